@@ -526,15 +526,18 @@ public static class WorldContent
     }
 
     /// <summary>The files under content/Localization/ with a column per language.</summary>
-    public const string InteractionTextsFile = "Interaction", UITextsFile = "UI", InventoryTextsFile = "Inventory", SkillTextsFile = "Skills";
+    public const string InteractionTextsFile = "Interaction", UITextsFile = "UI", InventoryTextsFile = "Inventory", SkillTextsFile = "Skills",
+        PointAndClickTextsFile = "PointAndClick", MissionTextsFile = "Missions";
 
-    // The device prompts, the labels, the items and the skills in the language the player chooses.
+    // The device prompts, the labels, the items, the skills, the point-and-click panel and the missions in the language the player chooses.
     static void Localization(SceneText s) =>
         s.Add("Localization", components: [
             Of<interactionObjectsLocalizationManager>(Text(nameof(interactionObjectsLocalizationManager.fileName), InteractionTextsFile)),
             Of<UIElementsLocalizationManager>(Text(nameof(UIElementsLocalizationManager.fileName), UITextsFile)),
             Of<inventoryLocalizationManager>(Text(nameof(inventoryLocalizationManager.fileName), InventoryTextsFile)),
-            Of<skillsLocalizationManager>(Text(nameof(skillsLocalizationManager.fileName), SkillTextsFile))]);
+            Of<skillsLocalizationManager>(Text(nameof(skillsLocalizationManager.fileName), SkillTextsFile)),
+            Of<pointAndClickLocalizationManager>(Text(nameof(pointAndClickLocalizationManager.fileName), PointAndClickTextsFile)),
+            Of<missionLocalizationManager>(Text(nameof(missionLocalizationManager.fileName), MissionTextsFile))]);
 
     static void Factions(SceneText s)
     {
