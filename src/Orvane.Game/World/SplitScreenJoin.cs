@@ -5,6 +5,8 @@ using Orvane.Engine;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.Rendering;
 using Orvane.Inputs;
+using Orvane.UI;
+using Canvas = Orvane.Engine.UI.Canvas;
 
 namespace Orvane.Game.World;
 
@@ -95,6 +97,10 @@ public sealed class SplitScreenJoin : Component
             input.usingKeyBoard = !input.usingGamepad;
         }
 
+        // Every root canvas of each player is that player's (the template lists its HUD and pause canvases; the weapon,
+        // powers, melee and interaction canvases join here), so the players manager sets them all over its HUD camera.
+        listCanvases(first);
+        foreach (menuPause pause in copy.GetComponentsInChildren<menuPause>(true)) listCanvases(pause);
         players.addNewPlayerSpawned(copy);
         if (players.playerList.Count < 2)
         {
@@ -139,6 +145,19 @@ public sealed class SplitScreenJoin : Component
             splitScreen.camera2.Depth = 0f;
         }
         joinedBefore = true;
+    }
+
+    static void listCanvases(playerInfo player)
+    {
+        if (player.pauseManager != null) listCanvases(player.pauseManager);
+    }
+
+    static void listCanvases(menuPause pause)
+    {
+        Transform? own = pause.Transform.Parent;
+        if (own == null) return;
+        foreach (Canvas canvas in own.Entity.GetComponentsInChildren<Canvas>(true))
+            if (canvas.IsRootCanvas) pause.addNewCanvasToList(canvas);
     }
 
     static void setHudHalf(playerInfo player, Rect part)

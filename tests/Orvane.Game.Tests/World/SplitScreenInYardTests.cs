@@ -187,6 +187,11 @@ public sealed class SplitScreenInYardTests : IDisposable
             Assert.True(mode.X >= x && mode.X < x + 40f && mode.Width < 200f, $"{p.Name}'s mode text at {mode.X} {mode.Y}, {mode.Width} wide");
         }
         Assert.NotSame(Hud(First), Hud(Second));
+        // Every root canvas of each player (weapon, powers, melee marks, interaction, point-and-click too) over its own camera.
+        IEnumerable<Canvas> RootCanvases(playerInfo p) => Own(p).Entity.GetComponentsInChildren<Canvas>(true).Where(c => c.IsRootCanvas);
+        foreach (playerInfo p in new[] { First, Second })
+            Assert.All(RootCanvases(p), c => Assert.True(c.RenderMode == Orvane.Engine.UI.RenderMode.ScreenSpaceCamera && c.WorldCamera == HudCamera(p), p.Name + "'s " + c.Name));
+        Assert.True(RootCanvases(First).Count() >= 5);
 
         PressBack();
         Assert.Single(Players.playerList);
@@ -194,6 +199,7 @@ public sealed class SplitScreenInYardTests : IDisposable
         Assert.Equal(Orvane.Engine.UI.RenderMode.ScreenSpaceOverlay, hud1.RenderMode);
         Assert.Equal(new System.Numerics.Vector2(1280f, 720f), hud1.GetComponent<CanvasScaler>()!.ReferenceResolution);
         Assert.False(HudCamera(First).Entity.ActiveSelf);
+        Assert.All(RootCanvases(First), c => Assert.Equal(Orvane.Engine.UI.RenderMode.ScreenSpaceOverlay, c.RenderMode));
         Orvane.Engine.UI.Rect whole = ((RectTransform)hud1.Transform).WorldRect;
         Assert.Equal((0f, 1280f, 720f), (whole.X, whole.Width, whole.Height));
         Assert.Empty(H.Warnings);
