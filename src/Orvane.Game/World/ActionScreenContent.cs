@@ -7,13 +7,14 @@ using UiText = Orvane.Engine.UI.Text;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// The player's action screens: a key legend at the right of the HUD while the player drives or examines an object,
+/// The player's action screens: a key legend at the right of the HUD while the player drives, examines an object or works a puzzle,
 /// with its keyboard lines or its gamepad lines, whichever device the player used last.
 /// </summary>
 public static class ActionScreenContent
 {
     public const string PanelsName = "Input Panels", ParentName = "Action Screens";
-    public const string DrivingScreen = "Driving", ExamineScreen = Orvane.Devices.examineObjectSystem.defaultActionScreenName;
+    public const string DrivingScreen = "Driving", ExamineScreen = Orvane.Devices.examineObjectSystem.defaultActionScreenName,
+        PuzzleScreen = Orvane.Devices.puzzleSystem.defaultActionScreenName;
     public const string KeyboardSuffix = " Keys", GamepadSuffix = " Gamepad Buttons";
 
     /// <summary>The lines of each screen, as the default bindings have them.</summary>
@@ -23,6 +24,8 @@ public static class ActionScreenContent
             "Left stick  throttle, steer\nRight stick  camera\nX  get out"),
         (ExamineScreen, "Left button held  turn it\nWheel  zoom\nX / Z  reset turn / place\nEnter  read its message\nRight button  put it back",
             "Right stick  turn it"),
+        (PuzzleScreen, "Left button held  drag a piece\nR held  turn the held piece\nN / P, wheel  closer, farther\nF  put the pieces back\nE  leave the table",
+            "Right stick  turn the piece\nX  leave the table"),
     ];
 
     const int PanelsId = 16400, PanelSystemId = 16401, UISystemId = 16402, ParentId = 16403, FirstScreenId = 16410;

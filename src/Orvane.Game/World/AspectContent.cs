@@ -27,6 +27,9 @@ public static class AspectContent
     public const string StartingOutfitName = "Starting Outfit", DefenseStatName = "Defense";
     public const float HelmetDefense = 10f;
     public const string HeadMountPointName = "Head";
+    public const string HandleName = "Aspect Menu Handle", DragBarName = "Aspect Menu Drag Bar", CloseButtonName = "Aspect Menu Close Button";
+    public const string HelpButtonName = "Aspect Help Button", HelpPanelName = "Aspect Help";
+    public const string HelpText = "Hold the bar under the title to move the menu.\nHelmet, Vest: wear or take off.\nBelly: its shape.\nX or F10 closes the menu.";
     public const string PanelName = "Aspect Menu", HelmetToggleName = "Helmet Toggle", VestToggleName = "Vest Toggle", BellySliderName = "Belly Slider";
 
     // Components.
@@ -115,14 +118,42 @@ public static class AspectContent
         s.AddRaw("{\"id\": " + VestId + ", \"name\": " + Quote(VestName) + ", \"parent\": " + chestPoint + ", \"active\": false"
             + ", \"position\": [0, 0, -0.17], \"scale\": [0.4, 0.25, 0.36], \"components\": [" + Box(VestColour) + "]}");
 
+        int panelRect = s.NewId(), handleRect = s.NewId(), helpPanel = s.NewId(), helpButton = s.NewId();
+        // The handle a dragged menu hangs from while the drag bar is held: it follows the pointer in screen pixels.
+        s.Add(HandleName, hud, components: OfId<RectTransform>(handleRect, F("anchorMin", "[0, 0]"), F("anchorMax", "[0, 0]"), F("sizeDelta", "[0, 0]")));
         s.AddRaw("{\"id\": " + PanelId + ", \"name\": " + Quote(PanelName) + ", \"parent\": " + hud + ", \"active\": false, \"components\": ["
-            + Rect("[1, 1]", "[-180, -300]", "[300, 320]") + ", " + Of<Image>(Text("color", "#1B2230D0")) + ", "
+            + OfId<RectTransform>(panelRect, F("anchorMin", "[1, 1]"), F("anchorMax", "[1, 1]"), F("pivot", "[0.5, 0.5]"),
+                F("anchoredPosition", "[-180, -300]"), F("sizeDelta", "[300, 320]")) + ", " + Of<Image>(Text("color", "#1B2230D0")) + ", "
             + OfId<characterAspectCustomizationUISystem>(PanelComponentId, Text(nameof(characterAspectCustomizationUISystem.menuPanelName), MenuName),
                 RefTo(nameof(characterAspectCustomizationUISystem.menuPanelObject), PanelId),
+                F(nameof(characterAspectCustomizationUISystem.movePanelsEnabled), true), RefTo(nameof(characterAspectCustomizationUISystem.mainPanelToMoveTransform), handleRect),
+                F(nameof(characterAspectCustomizationUISystem.enableDisablePanelsEnabled), true),
+                F(nameof(characterAspectCustomizationUISystem.menuPanelInfoList), "[{\"Name\": \"Help\", \"mainPanel\": " + Ref(helpPanel) + ", \"mainPanelButton\": " + Ref(helpButton) + "}]"),
                 F(nameof(characterAspectCustomizationUISystem.characterCustomizationTypeButtonInfoList), "[{\"Name\": \"Pieces\", \"characterCustomizationButtonInfoList\": [" + Toggle(HelmetName, HelmetToggleId) + ", " + Toggle(VestName, VestToggleId) + ", {\"Name\": " + Quote(BellyShape) + ", \"buttonObject\": " + Ref(BellySliderId) + ", \"canBePressedMultipleTimes\": true, \"isSlider\": true, \"sliderName\": " + Quote(BellyShape) + ", \"setInitialValueFromBlendshape\": true}]}]"),
                 F(nameof(characterAspectCustomizationUISystem.panelCategoryInfoList), "[{\"Name\": \"Body\", \"panelInfoList\": [{\"Name\": \"Body\", \"panelObject\": " + Ref(PanelId) + ", \"setCameraPositionOnPanel\": true, \"cameraPositionOffset\": [0.6, 1.5, 2.6], \"cameraEulerOffset\": [8, 192, 0]}]}]"),
                 RefTo(nameof(characterAspectCustomizationUISystem.currentCharacterCustomizationManager), CustomizationId)) + "]}");
+        // Held, the bar under the title drags the menu; released, the menu stays where it was let go.
+        s.Add(DragBarName, PanelId, components:
+        [
+            Rect("[0.5, 1]", "[-25, -30]", "[240, 44]"), Of<Image>(Text("color", "#2A3446FF")),
+            Of<Orvane.Inputs.touchButtonEventSystem>(F(nameof(Orvane.Inputs.touchButtonEventSystem.eventEnabled), true),
+                F(nameof(Orvane.Inputs.touchButtonEventSystem.eventOnPressDown), "{\"entries\": [{\"target\": " + Ref(PanelComponentId) + ", \"operation\": "
+                    + Quote(nameof(characterAspectCustomizationUISystem.enableMovePanel)) + ", \"argument\": \"Fixed\", \"objectValue\": " + Ref(panelRect) + "}]}"),
+                F(nameof(Orvane.Inputs.touchButtonEventSystem.eventOnPressUp), SceneUi.Call(PanelComponentId, nameof(characterAspectCustomizationUISystem.disableMovePanel)))),
+        ]);
         Label(s, TitleId, "Aspect", "[0, -30]");
+        // A tap on the cross closes the menu as its key does.
+        SceneUi.Button(s, PanelId, CloseButtonName, "X", SceneUi.Rect("[1, 1]", "[1, 1]", "[-24, -30]", "[36, 36]"),
+            SceneUi.Call(PanelComponentId, nameof(characterAspectCustomizationUISystem.openOrCloseMenuFromTouch)), fontSize: 20, colour: "#8A3030FF");
+        // The help button shows and hides the help beside the menu.
+        s.AddRaw("{\"id\": " + helpButton + ", \"name\": " + Quote(HelpButtonName) + ", \"parent\": " + PanelId + ", \"components\": ["
+            + Rect("[0.5, 0]", "[0, 28]", "[120, 32]") + ", " + SceneUi.Image(SceneUi.ButtonColour) + ", "
+            + Of<Orvane.Engine.UI.Button>(F("onClick", "{\"entries\": [{\"target\": " + Ref(PanelComponentId) + ", \"operation\": "
+                + Quote(nameof(characterAspectCustomizationUISystem.toggleMenuPanelActiveState)) + ", \"argument\": \"Fixed\", \"objectValue\": " + Ref(helpButton) + "}]}")) + "]}");
+        s.Add(HelpButtonName + " Label", helpButton, components: [SceneUi.Filled(), SceneUi.Text("Help", 20, raycastTarget: false)]);
+        s.AddRaw("{\"id\": " + helpPanel + ", \"name\": " + Quote(HelpPanelName) + ", \"parent\": " + PanelId + ", \"active\": false, \"components\": ["
+            + SceneUi.Rect("[0, 1]", "[0, 1]", "[-130, -130]", "[240, 200]") + ", " + SceneUi.Image("#1B2230E0", raycastTarget: false) + "]}");
+        s.Add(HelpPanelName + " Text", helpPanel, components: [SceneUi.Rect("[0, 0]", "[1, 1]", "[0, 0]", "[-16, -16]"), SceneUi.Text(HelpText, 16, "UpperLeft", raycastTarget: false)]);
         Label(s, HelmetLabelId, HelmetName, "[-40, -100]");
         Label(s, VestLabelId, VestName, "[-40, -160]");
         Label(s, BellyLabelId, BellyShape, "[-40, -200]");

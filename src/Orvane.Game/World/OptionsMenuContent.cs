@@ -64,26 +64,39 @@ public static class OptionsMenuContent
         const string button = "Orvane.Engine.UI.Button";
         pause.Set(OpenButton, button, ("onClick", Events(Show(pause.Id(Menu), true), Show(pause.Id(PauseScreen), false))));
         pause.Set(CloseButton, button, ("onClick", Events(Show(pause.Id(Menu), false), Show(pause.Id(PauseScreen), true))));
+        // Taller than the template for the HUD pieces' second row, the close button going down with it.
+        pause.Set(Menu, "Orvane.Engine.UI.RectTransform", ("sizeDelta", "[520, 420]"));
+        pause.Set(CloseButton, "Orvane.Engine.UI.RectTransform", ("anchoredPosition", "[0, -165]"));
     }
 
-    public const string HudPiecesName = "HUD Pieces", CarriedItemsElement = "Carried Items";
+    public const string HudPiecesName = "HUD Pieces", CarriedItemsElement = "Carried Items", MovementAxisElement = "Movement Axis";
     public const string HideCarriedItemsButton = "Hide Carried Items Button", ShowCarriedItemsButton = "Show Carried Items Button";
+    public const string HideMovementAxisButton = "Hide Movement Axis Button", ShowMovementAxisButton = "Show Movement Axis Button";
 
     /// <summary>
-    /// A row of the page that hides or shows the HUD's list of carried items by its name, through the HUD's element
-    /// manager (its entity beside the pause menu, after the list it names).
+    /// Rows of the page that hide or show HUD pieces by their names (the list of carried items, the movement axis read-out),
+    /// through the HUD's element manager (its entity beside the pause menu, after the pieces it names). The page grows
+    /// by a row for the second one (<see cref="Wire"/>).
     /// </summary>
-    internal static void AddHudChoice(SceneText s, EmbeddedTemplate pause, int root, int carriedItems)
+    internal static void AddHudChoice(SceneText s, EmbeddedTemplate pause, int root, int carriedItems, int movementAxis)
     {
+        (string Element, int Entity, string Hide, string Show, int Y)[] rows =
+        [
+            (CarriedItemsElement, carriedItems, HideCarriedItemsButton, ShowCarriedItemsButton, -20),
+            (MovementAxisElement, movementAxis, HideMovementAxisButton, ShowMovementAxisButton, -70),
+        ];
         int manager = s.NewId();
         s.Add(HudPiecesName, root, components: OfId<Orvane.Core.ORVUIManager>(manager, F(nameof(Orvane.Core.ORVUIManager.UIElementInfoList),
-            "[{\"Name\": " + Quote(CarriedItemsElement) + ", \"UIGameObject\": " + Ref(carriedItems) + "}]")));
+            "[" + string.Join(", ", rows.Select(r => "{\"Name\": " + Quote(r.Element) + ", \"UIGameObject\": " + Ref(r.Entity) + "}")) + "]")));
         int menu = pause.Id(Menu);
-        SceneUi.Label(s, menu, "Carried Items Option Label", CarriedItemsElement, 20, SceneUi.Centred("[-150, -60]", "[180, 32]"));
-        SceneUi.Button(s, menu, HideCarriedItemsButton, "Hide", SceneUi.Centred("[10, -60]", "[90, 32]"),
-            Events(Entry(manager, nameof(Orvane.Core.ORVUIManager.disableUIElement), "\"argument\": \"Fixed\", \"stringValue\": " + Quote(CarriedItemsElement))), fontSize: 18);
-        SceneUi.Button(s, menu, ShowCarriedItemsButton, "Show", SceneUi.Centred("[110, -60]", "[90, 32]"),
-            Events(Entry(manager, nameof(Orvane.Core.ORVUIManager.enableUIElement), "\"argument\": \"Fixed\", \"stringValue\": " + Quote(CarriedItemsElement))), fontSize: 18);
+        foreach (var (element, _, hide, show, y) in rows)
+        {
+            SceneUi.Label(s, menu, element + " Option Label", element, 20, SceneUi.Centred("[-150, " + y + "]", "[180, 32]"));
+            SceneUi.Button(s, menu, hide, "Hide", SceneUi.Centred("[10, " + y + "]", "[90, 32]"),
+                Events(Entry(manager, nameof(Orvane.Core.ORVUIManager.disableUIElement), "\"argument\": \"Fixed\", \"stringValue\": " + Quote(element))), fontSize: 18);
+            SceneUi.Button(s, menu, show, "Show", SceneUi.Centred("[110, " + y + "]", "[90, 32]"),
+                Events(Entry(manager, nameof(Orvane.Core.ORVUIManager.enableUIElement), "\"argument\": \"Fixed\", \"stringValue\": " + Quote(element))), fontSize: 18);
+        }
     }
 
     /// <summary>The player's save component of the options.</summary>

@@ -216,7 +216,9 @@ public static class PlayerContent
     public const int InventorySlots = 25, InventoryAmountPerSlot = 10;
     public static readonly (string Name, int Amount)[] StartingItems = [(ItemContent.MedkitName, 3), (ItemContent.PistolAmmoName, 25), (ItemContent.ArrowName, ArcheryContent.StartingArrows),
         (ProjectileKindsContent.GrenadeItemName, ProjectileKindsContent.StartingGrenades), .. CraftingContent.StartingItems];
-    public const string InventoryTextName = "Inventory Text", ItemMessageName = "Item Message";
+    public const string HudCameraName = "Player HUD Camera";
+    internal const int HudCameraComponentId = 16480, HudCanvasComponentId = 16481;
+    public const string InventoryTextName = "Inventory Text", ItemMessageName = "Item Message", MovementAxisTextName = "Movement Axis Text";
 
     /// <summary>The key that uses one medkit, and how long an item message stays.</summary>
     public const string UseMedkitAction = "Use Medkit";
@@ -277,7 +279,7 @@ public static class PlayerContent
 
     // The pause menu's and the camera rig's entities and components keep their template ids moved up by these.
     const int PauseMenuOffset = 2000, CameraRigOffset = 3000, InteractionPanelOffset = 4000;
-    const int PauseMenuRoot = 1, PauseManagerComponent = 2, PauseMenuCanvas = 3, TryAgainButton = 42, DieMenuChoiceComponent = 230;
+    const int PauseMenuRoot = 1, PauseManagerComponent = 2, PauseMenuCanvas = 3, PauseMenuCanvasComponent = 11, TryAgainButton = 42, DieMenuChoiceComponent = 230;
     const int CameraRigRoot = 1, CameraRigPivot = 2, CameraRigView = 4, CameraRigLookAtTarget = 7;
     const int PanelIcon = 2, PanelKey = 3, PanelAction = 4, PanelName = 5, PanelDescription = 6, PanelPicture = 7,
         PanelAmount = 8, PanelAmountText = 9, PanelHoldFill = 10, PanelHoldTimer = 11, PanelMessage = 12, PanelMessageText = 13;
@@ -1136,7 +1138,12 @@ public static class PlayerContent
         // The player's map on the pause manager, its panel on the player canvas, its camera and rig beside them.
         pause.Add(PauseMenuRoot, MapPanelContent.MapSystem(character, InputId, pauseManager, ControllerId));
         pause.Add(PauseMenuRoot, MapPanelContent.Picture());
+        // The player's canvases, which the players manager sets over the player's own HUD camera while several play.
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainCanvasCamera", Ref(HudCameraComponentId)),
+            ("canvasInfoList", "[{\"Name\": \"Player Canvas\", \"mainCanvas\": " + Ref(pause.Id(PauseMenuCanvasComponent)) + "}, {\"Name\": \"Player HUD\", \"mainCanvas\": " + Ref(HudCanvasComponentId) + "}]"));
         pause.WriteTo(s, root);
+        // Off with one player; it draws nothing of the world, only gives the canvases their part of the screen.
+        s.Add(HudCameraName, root, active: false, components: OfId<Camera>(HudCameraComponentId, Text("ClearFlags", "Nothing"), F("CullingMask", 0), F("Depth", 10)));
         MapPanelContent.PanelInPlayer(InputId).WriteTo(s, pause.Id(PauseMenuCanvas));
         MapPanelContent.AddCamera(s, pause.Id(PauseMenuRoot));
         panel.WriteTo(s, root);
@@ -1158,7 +1165,17 @@ public static class PlayerContent
             OfId<UiText>(InventoryTextTextId, F("fontSize", 18), Text("alignment", "UpperLeft"), Text("color", "#FFFFFFFF"), F("raycastTarget", false)),
             OfId<InventoryListText>(InventoryTextId, RefTo(nameof(InventoryListText.inventory), InventoryId), RefTo(nameof(InventoryListText.text), InventoryTextTextId)),
         ]);
-        OptionsMenuContent.AddHudChoice(s, pause, root, carriedItems);
+        // The movement axis as numbers, bottom left over the ability slots' row; hidden until the options show it.
+        int axisText = s.NewId();
+        int movementAxis = s.Add(MovementAxisTextName, playerHud, active: false, components:
+        [
+            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[0, 0]"), F("pivot", "[0, 0]"),
+                F("anchoredPosition", "[16, 140]"), F("sizeDelta", "[260, 28]")),
+            OfId<UiText>(axisText, F("fontSize", 20), Text("alignment", "MiddleLeft"), Text("color", "#A0FFA0FF"), F("raycastTarget", false)),
+            Of<Orvane.Inputs.showPlayerInputValues>(RefTo(nameof(Orvane.Inputs.showPlayerInputValues.inputText), axisText),
+                RefTo(nameof(Orvane.Inputs.showPlayerInputValues.playerInput), InputId)),
+        ]);
+        OptionsMenuContent.AddHudChoice(s, pause, root, carriedItems, movementAxis);
         // Above the carried items' text, which would take the clicks on the menu's lists.
         CraftingContent.AddMenu(s, playerHud);
         // An item's use message, in the middle above the prompt; shown only while a message stands.
@@ -1588,7 +1605,7 @@ public static class PlayerContent
     {
         int hud = s.Add("Player HUD", root, components:
         [
-            Of<Canvas>(F("sortingOrder", 4)),
+            OfId<Canvas>(HudCanvasComponentId, F("sortingOrder", 4)),
             Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]")),
         ]);
         HudContent.DamageScreen(s, hud);

@@ -129,7 +129,9 @@ public static class PointAndClickContent
         [
             Short<BoxCollider>(F("center", "[0, 0.7, 0]"), F("size", "[0.6, 1.4, 0.6]")),
             OfId<pointAndClickElement>(ElementId, RefTo(nameof(pointAndClickElement.objectToUse), lampSwitchRoot), RefTo(nameof(pointAndClickElement.positionForNavMesh), approachId),
-                F(nameof(pointAndClickElement.layerForElements), (1 << PlayerContent.CharacterLayer))),
+                F(nameof(pointAndClickElement.layerForElements), (1 << PlayerContent.CharacterLayer)),
+                // Pressed on, the panel names it (the device's name) over its buttons.
+                F(nameof(pointAndClickElement.useElementTextInfo), true), Text(nameof(pointAndClickElement.elementTextInfo), "Switch the lamp")),
         ]);
 
         Vector3 post = GuidePostCentre with { Y = WorldHeights.Height(GuidePostCentre.X, GuidePostCentre.Z) };

@@ -22,6 +22,8 @@ public static class SplitScreenContent
         CameraSystemName = "Split Screen Camera System", ViewName = "Split Screen Top-Down View", FreeViewName = "Split Screen Edge";
     /// <summary>The layout of the player manager's cameras with two players: both over the whole screen, the divider shares it.</summary>
     public const string LayoutName = "Dynamic Split";
+    /// <summary>The canvases' layout size while two play; each player's HUD is drawn over its half of the screen.</summary>
+    public static readonly Vector2 SplitHudResolution = new(1280f, 1440f);
 
     public const float WestX = 122f, EastX = 140f, SouthZ = 136f, NorthZ = 152f;
     public static readonly Vector3 Centre = new((WestX + EastX) * 0.5f, 0f, (SouthZ + NorthZ) * 0.5f);

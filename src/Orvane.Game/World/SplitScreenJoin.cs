@@ -5,13 +5,16 @@ using Orvane.Engine;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.Rendering;
 using Orvane.Inputs;
+using Orvane.UI;
+using Canvas = Orvane.Engine.UI.Canvas;
 
 namespace Orvane.Game.World;
 
 /// <summary>
 /// The second local player of the split screen square: while the first player is on the square, Back on the first
 /// gamepad brings a second player in (from the player template, on that pad; the keyboard and mouse stay with the
-/// first player), hands both to the split screen and puts the divider under the first player's camera; Back again
+/// first player), hands both to the split screen, each with its own HUD over its half of the screen, and puts the
+/// divider under the first player's camera; Back again
 /// takes the second player out and gives the one player its game back as it was.
 /// </summary>
 public sealed class SplitScreenJoin : Component
@@ -94,6 +97,10 @@ public sealed class SplitScreenJoin : Component
             input.usingKeyBoard = !input.usingGamepad;
         }
 
+        // Every root canvas of each player is that player's (the template lists its HUD and pause canvases; the weapon,
+        // powers, melee and interaction canvases join here), so the players manager sets them all over its HUD camera.
+        listCanvases(first);
+        foreach (menuPause pause in copy.GetComponentsInChildren<menuPause>(true)) listCanvases(pause);
         players.addNewPlayerSpawned(copy);
         if (players.playerList.Count < 2)
         {
@@ -102,10 +109,13 @@ public sealed class SplitScreenJoin : Component
             return;
         }
         playerInfo second = players.playerList[1];
-        // One HUD and one set of menus on the shared screen, the first player's; and no fade from black for the newcomer.
+        // Each player's HUD over its own half of the screen, the first player's on the left (the players manager has
+        // set the canvases over each player's HUD camera); one set of menus, the first player's, and no fade from
+        // black for the newcomer.
+        setHudHalf(first, new Rect(0f, 0f, 0.5f, 1f));
+        setHudHalf(second, new Rect(0.5f, 0f, 0.5f, 1f));
         if (second.pauseManager != null)
         {
-            second.pauseManager.enableOrDisablePlayerHUD(false);
             second.pauseManager.inoreCreateIngameMenuPanel = true;
             second.pauseManager.fadeScreenActive = false;
         }
@@ -137,6 +147,25 @@ public sealed class SplitScreenJoin : Component
         joinedBefore = true;
     }
 
+    static void listCanvases(playerInfo player)
+    {
+        if (player.pauseManager != null) listCanvases(player.pauseManager);
+    }
+
+    static void listCanvases(menuPause pause)
+    {
+        Transform? own = pause.Transform.Parent;
+        if (own == null) return;
+        foreach (Canvas canvas in own.Entity.GetComponentsInChildren<Canvas>(true))
+            if (canvas.IsRootCanvas) pause.addNewCanvasToList(canvas);
+    }
+
+    static void setHudHalf(playerInfo player, Rect part)
+    {
+        Camera? hudCamera = player.pauseManager != null ? player.pauseManager.getMainCanvasCamera() : null;
+        if (hudCamera != null) hudCamera.Rect = part;
+    }
+
     public void leave()
     {
         playerCharactersManager? players = playerCharactersManager.Instance;
@@ -157,6 +186,7 @@ public sealed class SplitScreenJoin : Component
             if (splitScreen.camera1 != null) splitScreen.camera1.Depth = firstCameraDepth;
         }
 
+        setHudHalf(first, Rect.Unit);
         DestroyImmediate(secondPlayer);
         secondPlayer = null;
         players.currentNumberOfPlayers = 1;

@@ -66,7 +66,8 @@ public static class TerminalYardContent
         StatueBodyColliderId = ContentIds.Named(Yard, 18), PadlockMoverId = ContentIds.Named(Yard, 19), StatueMoverId = ContentIds.Named(Yard, 20),
         HackId = ContentIds.Named(Yard, 21), HackMoverId = ContentIds.Named(Yard, 22), HackStatusId = ContentIds.Named(Yard, 23),
         HackCodeId = ContentIds.Named(Yard, 24), HackBackId = ContentIds.Named(Yard, 25), HackSliderId = ContentIds.Named(Yard, 26),
-        HackFillRectId = ContentIds.Named(Yard, 27);
+        HackFillRectId = ContentIds.Named(Yard, 27), KnockDeviceId = ContentIds.Named(Yard, 28), KnockCounterId = ContentIds.Named(Yard, 29),
+        BenchDeviceId = ContentIds.Named(Yard, 30), BenchMenuId = ContentIds.Named(Yard, 31), BenchActionId = ContentIds.Named(Yard, 32);
 
     static string Fixed(bool value) => "\"argument\": \"Fixed\", \"boolValue\": " + (value ? "true" : "false");
 
@@ -99,6 +100,82 @@ public static class TerminalYardContent
         Shutter(s);
         Crate(s);
         Statue(s);
+        KnockDoor(s);
+        GunsmithBench(s);
+    }
+
+    // --- the gunsmith's bench ---
+
+    public const string BenchName = "Gunsmith Bench";
+    /// <summary>The bench's top on its base and the vice on the top.</summary>
+    public static readonly string[] RaisedParts = [BenchName + " Top", BenchName + " Vice"];
+    public static readonly Vector3 BenchAt = new(97f, 0f, 59.8f);
+    /// <summary>Where the player stands to use the bench, facing it (+z).</summary>
+    public static Vector3 BenchStand => OnGround(BenchAt + new Vector3(0f, 0f, -1.3f));
+
+    /// <summary>
+    /// A bench south of the computer: E with a weapon in hand opens the weapon's attachment editor, E again closes it.
+    /// The bench's menu opener runs the attachment action in place of a menu; with no weapon in hand nothing opens.
+    /// </summary>
+    static void GunsmithBench(SceneText s)
+    {
+        int root = s.NextId;
+        s.Add(BenchName, 0, OnGround(BenchAt), tag: PlayerContent.DeviceTag, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, -1]"), F("size", "[2, 2, 1.6]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), BenchName), Text(nameof(deviceStringAction.deviceAction), "Fit Attachments"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.4f)),
+            // Each use ends at once: the first E opens the editor, the next closes it.
+            OfId<electronicDevice>(BenchDeviceId, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
+                F(nameof(electronicDevice.setCurrentPlayerEvent), Events(Entry(BenchMenuId, nameof(Orvane.UI.openMenuSystem.setCurrentPlayer), "\"argument\": \"Passed\""))),
+                F(nameof(electronicDevice.functionToUseDevice), Events(Entry(BenchMenuId, nameof(Orvane.UI.openMenuSystem.toggleOpenOrCloseMenu))))),
+            OfId<Orvane.UI.openMenuSystem>(BenchMenuId, F(nameof(Orvane.UI.openMenuSystem.openMenuEnabled), true),
+                F(nameof(Orvane.UI.openMenuSystem.useCustomActionOpenMenuSystem), true),
+                RefTo(nameof(Orvane.UI.openMenuSystem.mainCustomActionOpenMenuSystem), BenchActionId)),
+            OfId<Orvane.UI.customActionOpenMenuWeaponAttachment>(BenchActionId),
+        ]);
+        Block(s, BenchName + " Top", root, new Vector3(0f, 0.85f, 0f), new Vector3(1.6f, 0.1f, 0.7f), "color:#6A5A48");
+        Block(s, BenchName + " Base", root, new Vector3(0f, 0.4f, 0f), new Vector3(1.4f, 0.8f, 0.5f), "color:#3E4448");
+        Block(s, BenchName + " Vice", root, new Vector3(0.5f, 0.98f, 0.1f), new Vector3(0.2f, 0.16f, 0.2f), "color:#80868C");
+    }
+
+    // --- the knock door ---
+
+    public const string KnockDoorName = "Knock Door", KnockDoorLeafName = "Knock Door Leaf";
+    public const int KnocksToOpen = 3;
+    /// <summary>The most time between two knocks; a slower knock starts the count again (it counts as the first).</summary>
+    public const float MaxSecondsBetweenKnocks = 1f;
+    public static readonly Vector3 KnockDoorAt = new(101.8f, 0f, 57.8f);
+    /// <summary>Where the player stands to knock, facing the door (south).</summary>
+    public static Vector3 KnockDoorStand => OnGround(KnockDoorAt + new Vector3(0f, 0f, 1.3f));
+
+    /// <summary>
+    /// A door on the yard's south edge, east of the bench, that opens to three knocks (E) in a row, each within a second of the last:
+    /// every use of it counts one, and the count starts again after a pause.
+    /// </summary>
+    static void KnockDoor(SceneText s)
+    {
+        int root = s.NextId, leaf = root + 1;
+        s.Add(KnockDoorName, 0, OnGround(KnockDoorAt), tag: PlayerContent.DeviceTag, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0.9]"), F("size", "[1.6, 2, 1.6]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), KnockDoorName), Text(nameof(deviceStringAction.deviceAction), "Knock"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 2.4f)),
+            // Each use ends at once, so every E is one knock.
+            OfId<electronicDevice>(KnockDeviceId, F(nameof(electronicDevice.useOnlyForTrigger), true),
+                F(nameof(electronicDevice.functionToUseDevice), Events(Entry(KnockCounterId, nameof(Orvane.Inputs.pressMultipleKeysActionInputSystem.setPressedKeyState), Fixed(true))))),
+            OfId<Orvane.Inputs.pressMultipleKeysActionInputSystem>(KnockCounterId,
+                F(nameof(Orvane.Inputs.pressMultipleKeysActionInputSystem.numberOfKeysToPress), KnocksToOpen),
+                F(nameof(Orvane.Inputs.pressMultipleKeysActionInputSystem.resetNumberOfKeysPressedAtEnd), true),
+                F(nameof(Orvane.Inputs.pressMultipleKeysActionInputSystem.resetNumberOfKeysAfterDelay), true),
+                F(nameof(Orvane.Inputs.pressMultipleKeysActionInputSystem.maxDelayToPressKeys), MaxSecondsBetweenKnocks),
+                F(nameof(Orvane.Inputs.pressMultipleKeysActionInputSystem.eventToUseOnKeysPressed), Events(Entry(leaf, nameof(Entity.SetActive), Fixed(false))))),
+        ]);
+        int made = s.Add(KnockDoorLeafName, root, new Vector3(0f, 1.1f, 0f), scale: new Vector3(1.2f, 2.2f, 0.12f), layer: WorldContent.SceneryLayer,
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#5A3A22")), Short<BoxCollider>()]);
+        if (made != leaf) throw new InvalidOperationException("the knock door's leaf id moved");
+        Block(s, KnockDoorName + " Post East", root, new Vector3(0.7f, 1.2f, 0f), new Vector3(0.2f, 2.4f, 0.25f), "color:#3A2C20");
+        Block(s, KnockDoorName + " Post West", root, new Vector3(-0.7f, 1.2f, 0f), new Vector3(0.2f, 2.4f, 0.25f), "color:#3A2C20");
     }
 
     // --- the code terminal and its door ---

@@ -489,6 +489,8 @@ public static class WorldContent
     [
         F(nameof(playerCharactersManager.cameraStatesList), SplitScreenContent.CameraLayouts()),
         Text(nameof(playerCharactersManager.cameraStateNameToUse), SplitScreenContent.LayoutName),
+        // Each player's HUD takes its half of the screen at half size: the HUD's 1280 wide layout over a half as wide view.
+        F(nameof(playerCharactersManager.splitReferenceResolution), "[" + Num(SplitScreenContent.SplitHudResolution.X) + ", " + Num(SplitScreenContent.SplitHudResolution.Y) + "]"),
         RefTo(nameof(playerCharactersManager.mainDynamicSplitScreenSystem), SplitScreenContent.SystemComponentId),
     ];
 
@@ -522,13 +524,18 @@ public static class WorldContent
     }
 
     /// <summary>The files under content/Localization/ with a column per language.</summary>
-    public const string InteractionTextsFile = "Interaction", UITextsFile = "UI";
+    public const string InteractionTextsFile = "Interaction", UITextsFile = "UI", InventoryTextsFile = "Inventory", SkillTextsFile = "Skills",
+        PointAndClickTextsFile = "PointAndClick", MissionTextsFile = "Missions";
 
-    // The device prompts and the labels in the language the player chooses.
+    // The device prompts, the labels, the items, the skills, the point-and-click panel and the missions in the language the player chooses.
     static void Localization(SceneText s) =>
         s.Add("Localization", components: [
             Of<interactionObjectsLocalizationManager>(Text(nameof(interactionObjectsLocalizationManager.fileName), InteractionTextsFile)),
-            Of<UIElementsLocalizationManager>(Text(nameof(UIElementsLocalizationManager.fileName), UITextsFile))]);
+            Of<UIElementsLocalizationManager>(Text(nameof(UIElementsLocalizationManager.fileName), UITextsFile)),
+            Of<inventoryLocalizationManager>(Text(nameof(inventoryLocalizationManager.fileName), InventoryTextsFile)),
+            Of<skillsLocalizationManager>(Text(nameof(skillsLocalizationManager.fileName), SkillTextsFile)),
+            Of<pointAndClickLocalizationManager>(Text(nameof(pointAndClickLocalizationManager.fileName), PointAndClickTextsFile)),
+            Of<missionLocalizationManager>(Text(nameof(missionLocalizationManager.fileName), MissionTextsFile))]);
 
     static void Factions(SceneText s)
     {

@@ -74,7 +74,7 @@ public static class YardScenes
             SwitchYardContent.YardSpawn, SwitchYardContent.YardHeading, [SwitchYardContent.Yard]),
         new("courseYard", "Course Yard", "The course of five posts started at its sign and run against the clock (a tone at each post, ticks in the last ten seconds, a tone for the finish or the failure), the zipline to the yard's far corner, the wardrobe with its two doors and the drawer that holds a health pickup, the laser chain (the shield sends the red beam into the cube, then catches the cube's green beam and sends it onto the receiver, which opens the grate), the reflection dial that sets the shield's reflections, the hiding box (look around, slide and zoom inside) and hedge with the guard walking past, and the security camera with its panel and screen.",
             CourseYardContent.YardSpawn, 0f, [CourseYardContent.Yard]),
-        new("terminalYard", "Terminal Yard", "The code terminal that unlocks the door beside it, the computer whose password opens a shutter, the crate shut by a padlock of three wheels and the statue to examine.",
+        new("terminalYard", "Terminal Yard", "The code terminal that unlocks the door beside it, the computer whose password opens a shutter, the crate shut by a padlock of three wheels, the statue to examine, the gunsmith bench that opens the attachment editor of the weapon in hand and the knock door that opens to three quick knocks.",
             TerminalYardContent.YardSpawn, 0f, [TerminalYardContent.Yard]),
         new("checkpointYard", "Checkpoint Yard", "The checkpoint arch: passed once, a death brings the player back at it from the die menu's Try again.",
             CheckpointContent.YardSpawn, 0f, [CheckpointContent.Yard]),

@@ -73,7 +73,7 @@ public sealed class DragPuzzleInWorldTests
     }
 
     [Fact]
-    public void The_puzzle_keys_answer_only_while_the_table_is_in_use_and_F_puts_a_moved_piece_back()
+    public void The_puzzle_keys_and_their_legend_are_on_only_while_the_table_is_in_use_and_F_puts_a_moved_piece_back()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load(DeviceSquareInWorldTests.Scene));
@@ -84,7 +84,9 @@ public sealed class DragPuzzleInWorldTests
         var puzzle = h.Scene.Find(DeviceYardContent.PuzzleTableName)!.GetComponent<puzzleSystem>()!;
         Transform piece = h.Scene.Find(DeviceYardContent.PuzzlePieceName(0))!.Transform;
         bool PuzzleKeysOn() => input.multiAxesList.Find(g => g.axesName == TerminalYardContent.PuzzleGroup) is { currentlyActive: true };
+        bool Shown(string suffix) => h.Scene.Find(ActionScreenContent.PuzzleScreen + suffix) is { ActiveInHierarchy: true };
         Assert.False(PuzzleKeysOn());
+        Assert.False(Shown(" Screen"));
 
         Vector3 at = DeviceYardContent.PuzzleTableStand;
         controller.setNewPlayerCharacterPositionAndRotation(at with { Y = at.Y + 0.1f }, Vector3.Zero);
@@ -93,6 +95,10 @@ public sealed class DragPuzzleInWorldTests
         h.StepSeconds(1f);
         Assert.True(puzzle.usingPuzzle);
         Assert.True(PuzzleKeysOn());
+        // The table's legend, in the keyboard's lines (no pad in use).
+        Assert.True(Shown(" Screen") && Shown(ActionScreenContent.KeyboardSuffix));
+        Assert.False(Shown(ActionScreenContent.GamepadSuffix));
+        Assert.Contains("F  put the pieces back", h.Scene.Find(ActionScreenContent.PuzzleScreen + ActionScreenContent.KeyboardSuffix)!.GetComponent<Orvane.Engine.UI.Text>()!.Value);
         Assert.Same(puzzle, player.GetComponent<playerComponentsManager>()!.getPuzzleSystemPlayerManagement()!.currentPuzzleSystem);
 
         // A piece pushed aside by hand comes back to where it started at F.
@@ -111,6 +117,7 @@ public sealed class DragPuzzleInWorldTests
         h.StepSeconds(1.5f);
         Assert.False(puzzle.usingPuzzle);
         Assert.False(PuzzleKeysOn());
+        Assert.False(Shown(" Screen"));
         Assert.Empty(h.Warnings);
     }
 

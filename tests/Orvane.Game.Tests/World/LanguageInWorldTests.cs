@@ -8,7 +8,7 @@ using Orvane.UI;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The world in Spanish: the lamp's prompt and the pause screen follow the language the player chooses.</summary>
+/// <summary>The world in Spanish: the lamp's prompt, the pause screen, the items and the skills follow the language the player chooses.</summary>
 public sealed class LanguageInWorldTests
 {
     [Fact]
@@ -63,6 +63,48 @@ public sealed class LanguageInWorldTests
         Assert.Equal(("Pantalla", "Mirar"), (screen.deviceName, screen.deviceAction));
         gameLanguageSelector.Instance!.setGameLanguage("English");
         Assert.Equal(("Screen", "Look"), (screen.deviceName, screen.deviceAction));
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void In_Spanish_the_inventory_menu_names_its_items_and_the_skills_menu_its_skills_in_Spanish_and_English_brings_them_back()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var inventory = player.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
+        var skills = h.Scene.FindObjectOfType<Orvane.Progression.playerSkillsUISystem>()!;
+        void Tap(KeyCode key)
+        {
+            h.Input.Press(key);
+            h.Step();
+            h.Input.Release(key);
+            h.Step(2);
+        }
+        (string Slot, string Name, string Info) Items()
+        {
+            Tap(KeyCode.I);
+            var shown = (inventory.menuIconElementList[0].iconName!.Value, inventory.currentObjectName!.Value, inventory.currentObjectInfo!.Value);
+            Tap(KeyCode.I);
+            return shown;
+        }
+        (string Category, string Name, string Description) Skills()
+        {
+            Tap(KeyCode.K);
+            var shown = (skills.currentSkillCategoryNameText!.Value, skills.currentSkillNameText!.Value, skills.currentSkillDescriptionText!.Value);
+            Tap(KeyCode.K);
+            return shown;
+        }
+
+        Assert.Equal(("Medkit", "Medkit", "A medkit"), Items());
+        Assert.Equal(("Body", "Stamina", "A longer stamina bar"), Skills());
+        gameLanguageSelector.Instance!.setGameLanguage("Spanish");
+        Assert.Equal(("Botiquin", "Botiquin", "Un botiquin"), Items());
+        Assert.Equal(("Cuerpo", "Aguante", "Una barra de aguante mas larga"), Skills());
+        gameLanguageSelector.Instance!.setGameLanguage("English");
+        Assert.Equal(("Medkit", "Medkit", "A medkit"), Items());
+        Assert.Equal(("Body", "Stamina", "A longer stamina bar"), Skills());
         Assert.Empty(h.Warnings);
     }
 }

@@ -65,6 +65,18 @@ public sealed class MissionYardInWorldTests : IDisposable
     Entity Post(int i) => H.Scene.Find(MissionContent.PostTitle(i))!;
 
     [Fact]
+    public void In_Spanish_the_plate_starts_the_run_under_its_Spanish_name_and_objective()
+    {
+        Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("Spanish");
+        StandAt(MissionContent.PlatePosition);
+        Assert.True(Mission.objectiveInProcess);
+        Assert.Equal("Viaje de suministros", Shown("Objective Name Text"));
+        Assert.Equal("Llega al puesto A (0/3)", Shown("Objective Description Text"));
+        Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("English");
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
     public void The_plate_starts_the_run_and_the_posts_in_order_move_the_marker_on_to_completion()
     {
         Assert.Equal("(hidden)", Shown("Objective Description Text"));

@@ -162,4 +162,44 @@ public sealed class OptionsInWorldTests : IDisposable
         Assert.True(NorthUpOff() < 0.01f);
         Assert.Empty(h.Warnings);
     }
+
+    [Fact]
+    public void The_options_page_shows_the_movement_axis_which_reads_the_keys_held_and_hides_it_again()
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.Transform.Root.Entity;
+        Entity Named(string name) => player.Transform.FindDeep(name)!.Entity;
+        Entity axis = Named(PlayerContent.MovementAxisTextName);
+        Text text = axis.GetComponent<Text>()!;
+        Assert.False(axis.ActiveInHierarchy);
+        h.Hold(Orvane.Engine.Inputs.KeyCode.Escape, 1);
+        h.Step();
+        Named(OptionsMenuContent.OpenButtonName).GetComponent<Button>()!.OnClick.Invoke();
+        h.Step();
+        Named(OptionsMenuContent.ShowMovementAxisButton).GetComponent<Button>()!.OnClick.Invoke();
+        Named(OptionsMenuContent.CloseButtonName).GetComponent<Button>()!.OnClick.Invoke();
+        h.Hold(Orvane.Engine.Inputs.KeyCode.Escape, 1);
+        h.StepSeconds(0.5f);
+        Assert.True(axis.ActiveInHierarchy);
+        Assert.Equal("0.00, 0.00", text.Value);
+        h.Input.Press(Orvane.Engine.Inputs.KeyCode.W);
+        h.Input.Press(Orvane.Engine.Inputs.KeyCode.D);
+        h.StepSeconds(0.5f);
+        Assert.Equal("1.00, 1.00", text.Value);
+        h.Input.Release(Orvane.Engine.Inputs.KeyCode.D);
+        h.StepSeconds(0.5f);
+        Assert.Equal("0.00, 1.00", text.Value);
+        h.Input.Release(Orvane.Engine.Inputs.KeyCode.W);
+        h.StepSeconds(0.5f);
+        Assert.Equal("0.00, 0.00", text.Value);
+
+        h.Hold(Orvane.Engine.Inputs.KeyCode.Escape, 1);
+        h.Step();
+        Named(OptionsMenuContent.OpenButtonName).GetComponent<Button>()!.OnClick.Invoke();
+        Named(OptionsMenuContent.HideMovementAxisButton).GetComponent<Button>()!.OnClick.Invoke();
+        Assert.False(axis.ActiveSelf);
+        Assert.Empty(h.Warnings);
+    }
 }

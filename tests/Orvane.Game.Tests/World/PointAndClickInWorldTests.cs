@@ -80,6 +80,21 @@ public sealed class PointAndClickInWorldTests
     }
 
     [Fact]
+    public void In_Spanish_the_panel_names_the_lamp_switch_and_its_action_in_Spanish()
+    {
+        using var w = new World();
+        Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("Spanish");
+        w.Tap(KeyCode.Backslash);
+        Entity lamp = w.H.Scene.Find("Lamp Switch")!;
+        w.PressFromAbove(lamp.Transform.Position + new Vector3(0f, 0.5f, 0f));
+        Assert.True(w.H.StepUntil(() => w.Nav.isStartButtonShown(), 60 * 8));
+        Assert.Equal(("Lampara", "Encender la lampara"), (w.Nav.elementNameText!.Value, w.Nav.startUseDeviceButtonText!.Value));
+        w.Tap(KeyCode.Backslash);
+        Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("English");
+        Assert.Empty(w.H.Warnings);
+    }
+
+    [Fact]
     public void The_guide_post_walks_the_player_round_the_house_steering_round_the_crate_on_its_way_and_ends_at_the_last_waypoint_with_the_mode_off()
     {
         using var w = new World();

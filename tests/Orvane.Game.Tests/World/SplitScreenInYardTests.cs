@@ -6,6 +6,7 @@ using Orvane.Engine;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
 using Orvane.Game.World;
 using Orvane.Inputs;
 
@@ -151,6 +152,56 @@ public sealed class SplitScreenInYardTests : IDisposable
         Assert.Equal(1, First.playerInput!.playerID);
         Assert.True(inputManager.Instance!.allowKeyboardAndGamepad);
         Assert.Equal(SplitScreenContent.ViewName, rig1.currentLockedCameraAxisInfo?.name);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void While_two_play_each_player_has_its_own_HUD_over_its_half_of_the_screen_and_alone_the_first_has_the_whole_screen_again()
+    {
+        H.Input.ScreenWidth = 1280;
+        H.Input.ScreenHeight = 720;
+        // Both players hang under the players manager: each is searched from its own template's root, the pause manager's parent.
+        Transform Own(playerInfo p) => p.pauseManager!.Transform.Parent!;
+        Canvas Hud(playerInfo p) => Own(p).FindDeep("Player HUD")!.Entity.GetComponent<Canvas>()!;
+        RectTransform ModeText(playerInfo p) => (RectTransform)Own(p).FindDeep(PlayerContent.ModeTextName)!;
+        Camera HudCamera(playerInfo p) => p.pauseManager!.getMainCanvasCamera()!;
+        Canvas hud1 = Hud(First);
+        Assert.Equal(Orvane.Engine.UI.RenderMode.ScreenSpaceOverlay, hud1.RenderMode);
+        Assert.False(HudCamera(First).Entity.ActiveSelf);
+
+        PressBack();
+        Assert.True(Players.playerList.Count == 2, "nobody joined; " + Said);
+        H.StepSeconds(0.5f);
+        foreach (var (p, x) in new[] { (First, 0f), (Second, 640f) })
+        {
+            Canvas hud = Hud(p);
+            Camera camera = HudCamera(p);
+            Assert.True(hud.Entity.ActiveInHierarchy && camera.Entity.ActiveInHierarchy, p.Name + "'s HUD or its camera is off");
+            Assert.Equal(Orvane.Engine.UI.RenderMode.ScreenSpaceCamera, hud.RenderMode);
+            Assert.Same(camera, hud.WorldCamera);
+            Assert.Equal(SplitScreenContent.SplitHudResolution, hud.GetComponent<CanvasScaler>()!.ReferenceResolution);
+            // Laid out over that player's half, at half size: its mode text top left of the half.
+            Orvane.Engine.UI.Rect area = ((RectTransform)hud.Transform).WorldRect;
+            Assert.Equal((x, 640f, 720f), (area.X, area.Width, area.Height));
+            Orvane.Engine.UI.Rect mode = ModeText(p).WorldRect;
+            Assert.True(mode.X >= x && mode.X < x + 40f && mode.Width < 200f, $"{p.Name}'s mode text at {mode.X} {mode.Y}, {mode.Width} wide");
+        }
+        Assert.NotSame(Hud(First), Hud(Second));
+        // Every root canvas of each player (weapon, powers, melee marks, interaction, point-and-click too) over its own camera.
+        IEnumerable<Canvas> RootCanvases(playerInfo p) => Own(p).Entity.GetComponentsInChildren<Canvas>(true).Where(c => c.IsRootCanvas);
+        foreach (playerInfo p in new[] { First, Second })
+            Assert.All(RootCanvases(p), c => Assert.True(c.RenderMode == Orvane.Engine.UI.RenderMode.ScreenSpaceCamera && c.WorldCamera == HudCamera(p), p.Name + "'s " + c.Name));
+        Assert.True(RootCanvases(First).Count() >= 5);
+
+        PressBack();
+        Assert.Single(Players.playerList);
+        H.StepSeconds(0.3f);
+        Assert.Equal(Orvane.Engine.UI.RenderMode.ScreenSpaceOverlay, hud1.RenderMode);
+        Assert.Equal(new System.Numerics.Vector2(1280f, 720f), hud1.GetComponent<CanvasScaler>()!.ReferenceResolution);
+        Assert.False(HudCamera(First).Entity.ActiveSelf);
+        Assert.All(RootCanvases(First), c => Assert.Equal(Orvane.Engine.UI.RenderMode.ScreenSpaceOverlay, c.RenderMode));
+        Orvane.Engine.UI.Rect whole = ((RectTransform)hud1.Transform).WorldRect;
+        Assert.Equal((0f, 1280f, 720f), (whole.X, whole.Width, whole.Height));
         Assert.Empty(H.Warnings);
     }
 

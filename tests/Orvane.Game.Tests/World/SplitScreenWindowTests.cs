@@ -80,6 +80,28 @@ public sealed class SplitScreenWindowTests : IDisposable
         Assert.True(split - alone > 800, $"{alone} dark pixels in the middle alone, {split} split");
     }
 
+    // White text under the top left corner of the screen's right half (50 to 135 pixels from the top), where the second
+    // player's HUD lists its carried items and the one player's HUD draws nothing.
+    static int WhiteTopLeftOfRightHalf(Texture2D picture)
+    {
+        int n = 0;
+        for (int fromTop = 50; fromTop < 135; fromTop++)
+            for (int x = picture.Width / 2 + 6; x < picture.Width / 2 + 100; x++)
+            {
+                Color c = picture.GetPixel(x, picture.Height - 1 - fromTop);
+                if (c.r > 0.9f && c.g > 0.9f && c.b > 0.9f) n++;
+            }
+        return n;
+    }
+
+    [WindowFact]
+    public void While_two_play_the_second_players_HUD_writes_in_the_right_half_and_alone_nothing_does()
+    {
+        RunYard(_dir, Script, Frames);
+        int two = WhiteTopLeftOfRightHalf(Picture(SharedShotAt)), one = WhiteTopLeftOfRightHalf(Picture(AloneShotAt));
+        Assert.True(two > 100 && one < 10, $"{two} white pixels top left of the right half with two players, {one} alone");
+    }
+
     [Fact]
     public void The_same_play_headless_joins_splits_with_the_divider_upright_joins_again_and_leaves_one_player()
     {
