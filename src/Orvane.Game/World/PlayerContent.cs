@@ -568,6 +568,8 @@ public static class PlayerContent
                 F(nameof(playerController.crouchSlidingEnabled), true), F(nameof(playerController.noAnimatorCrouchSlidingSpeed), CrouchSlideSpeed),
                 F(nameof(playerController.noAnimatorCrouchSlidingDuration), CrouchSlideSeconds), F(nameof(playerController.noAnimatorCrouchSlidingLerpDelay), 0.4f),
                 F(nameof(playerController.noAnimatorCrouchSlidingLerpSpeed), 3), F(nameof(playerController.getUpAfterCrouchSlidingEnd), true),
+                // Stairs that carry their own step limits give them to the player while it walks on them.
+                F(nameof(playerController.checkForStairAdherenceSystem), true),
                 F(nameof(playerController.canUseSphereMode), true), F(nameof(playerController.enabledRegularJump), true),
                 // Jumps of about a metre, a little more when running, for a character 1.8 m tall.
                 F(nameof(playerController.jumpPower), 8), F(nameof(playerController.sprintJumpPower), 9), F(nameof(playerController.useMaxWalkSurfaceAngle), true),
