@@ -91,6 +91,9 @@ public static class PlayerContent
     const int LandMarkId = 16450;
     /// <summary>The first-person crouch slide: its speed and how long it lasts.</summary>
     public const float CrouchSlideSpeed = 11f, CrouchSlideSeconds = 1.2f;
+    /// <summary>The third-person slide: the push it adds to the run at its start, easing off over its time.</summary>
+    public const float ThirdPersonSlideSpeed = 5f, ThirdPersonSlideSeconds = 1f;
+    const int ThirdPersonSlideId = 16455;
     internal const string ShirtColour = "#3A62B0";
     const string Shirt = "color:" + ShirtColour, Skin = "color:#E0B48C", Trousers = "color:#3B3B46", Shoes = "color:#2A221C";
 
@@ -568,6 +571,10 @@ public static class PlayerContent
                 F(nameof(playerController.crouchSlidingEnabled), true), F(nameof(playerController.noAnimatorCrouchSlidingSpeed), CrouchSlideSpeed),
                 F(nameof(playerController.noAnimatorCrouchSlidingDuration), CrouchSlideSeconds), F(nameof(playerController.noAnimatorCrouchSlidingLerpDelay), 0.4f),
                 F(nameof(playerController.noAnimatorCrouchSlidingLerpSpeed), 3), F(nameof(playerController.getUpAfterCrouchSlidingEnd), true),
+                // In third person the same press slides through the slide events.
+                F(nameof(playerController.useCrouchSlidingOnThirdPersonEnabled), true),
+                F(nameof(playerController.eventOnCrouchSlidingThirdPersonStart), "{\"entries\": [{\"target\": " + Ref(ThirdPersonSlideId) + ", \"operation\": \"" + nameof(ThirdPersonSlide.startSlide) + "\", \"argument\": \"None\"}]}"),
+                F(nameof(playerController.eventOnCrouchSlidingThirdPersonEnd), "{\"entries\": [{\"target\": " + Ref(ThirdPersonSlideId) + ", \"operation\": \"" + nameof(ThirdPersonSlide.endSlide) + "\", \"argument\": \"None\"}]}"),
                 // Stairs that carry their own step limits give them to the player while it walks on them.
                 F(nameof(playerController.checkForStairAdherenceSystem), true),
                 F(nameof(playerController.canUseSphereMode), true), F(nameof(playerController.enabledRegularJump), true),
@@ -921,6 +928,8 @@ public static class PlayerContent
                 RefTo(nameof(freezeCharacterState.mainPlayerController), ControllerId)),
             OfId<playerIdleSystem>(IdlesId, Fields(Idles())),
             OfId<IdleAnimation>(IdleAnimationId, RefTo(nameof(IdleAnimation.mainPlayerController), ControllerId)),
+            OfId<ThirdPersonSlide>(ThirdPersonSlideId, RefTo(nameof(ThirdPersonSlide.mainPlayerController), ControllerId),
+                F(nameof(ThirdPersonSlide.slideSpeed), ThirdPersonSlideSpeed), F(nameof(ThirdPersonSlide.slideDuration), ThirdPersonSlideSeconds)),
             // Seated in a vehicle, the mode groups whose keys the vehicle reads are paused, and come back as they were on getting off.
             OfId<playerInputPauseSystem>(InputPauseId, RefTo(nameof(playerInputPauseSystem.mainPlayerInputManager), InputId),
                 F(nameof(playerInputPauseSystem.inputCategoryInfoList), "[{\"Name\": " + Quote(DrivingKeys.SeatedInputCategory) + ", \"inputInfoList\": ["
