@@ -43,7 +43,9 @@ public static class RideContent
     /// The stairs carry their own step limits: the player's own take no step lower than 0.2 m, and the first step rises
     /// less than that from the paved foot before it. Nothing is probed for steps from the yard's bare ground.
     /// </summary>
-    public const float StairsMinStep = 0.1f, StairsMaxStep = 0.3f, StairsAdherence = 8f, FootTop = 0.01f, FootDepth = 2f;
+    public const float StairsMinStep = 0.1f, StairsMaxStep = 0.3f, StairsAdherence = 8f, FootTop = 0.01f, FootDepth = 2f, FootWidth = 1.8f;
+    /// <summary>The foot paves the stairs' east side, clear of the ball's line up their middle (its edge would check the ball).</summary>
+    public static float FootX => StairsX + StairsWidth * 0.5f - FootWidth * 0.5f;
     public const float StepRise = 0.2f, StepDepth = 1f, StairsWidth = 4f, StairsStartZ = -19f, LandingDepth = 3f;
     public const float StairsX = -75f;
     public static float LandingTop => StepCount * StepRise;
@@ -174,9 +176,9 @@ public static class RideContent
     static void Stairs(SceneText s)
     {
         // The ground probe looks for steps only off terrain: a paved foot, barely above the ground, leads onto the stairs.
-        Entity(s, foot, StairsName + " Foot", 0, new Vector3(StairsX, FootTop * 0.5f, StairsStartZ - FootDepth * 0.5f), null, null, 0,
+        Entity(s, foot, StairsName + " Foot", 0, new Vector3(FootX, FootTop * 0.5f, StairsStartZ - FootDepth * 0.5f), null, null, 0,
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#7E7A70")),
-            Short<BoxCollider>(), "scale:" + Vec(new Vector3(StairsWidth, FootTop, FootDepth)));
+            Short<BoxCollider>(), "scale:" + Vec(new Vector3(FootWidth, FootTop, FootDepth)));
         for (int i = 0; i < StepCount; i++)
         {
             float top = (i + 1) * StepRise;

@@ -185,7 +185,7 @@ public sealed class RideYardInWorldTests
     {
         using var w = new World();
         w.Controller.checkForStairAdherenceSystem = stairLimits;
-        w.Controller.setNewPlayerCharacterPositionAndRotation(new Vector3(RideContent.StairsX + 0.5f, RideContent.FootTop, RideContent.StairsStartZ - 1.5f), Vector3.Zero);
+        w.Controller.setNewPlayerCharacterPositionAndRotation(new Vector3(RideContent.FootX, RideContent.FootTop, RideContent.StairsStartZ - 1.5f), Vector3.Zero);
         w.H.Step(3);
         w.H.Input.SetAxis("Vertical", 1f);
         // 2.4 s at the walk's 1.5 m/s: from 1.5 m before the stairs onto the first step, or pressed against it.
