@@ -83,6 +83,12 @@ public static class RideContent
     public const float LaserStandHeight = 3.2f;
 
     public static readonly Vector3 WolfSpot = new(-82f, 0f, -12f);
+    /// <summary>
+    /// The player's mount, a friendly AI hound made east of the spawn, in the yard's own scene only (its walks allocate in
+    /// the path search): Keypad3 calls it. Within 20 m it walks to the player, up to 100 m it appears behind the player.
+    /// </summary>
+    public const string MountName = "Hound", MountPart = "Mount Post", MountSpawnName = "Hound Spawn", CallMountAction = "Call Mount";
+    public static readonly Vector3 MountSpot = new(-64f, 0f, -6f);
     public static readonly Vector3 SpiderSpot = new(-82f, 0.4f, -24f);
 
     // The ids the parts name one another by, from the yard's own block.
@@ -105,6 +111,10 @@ public static class RideContent
     static readonly int spiderLegs = Id(88), spiderTarget = Id(89), spiderTorso = Id(90), spiderLeg0 = Id(91), spiderSeat = Id(95), spiderLeftExit = Id(96), spiderRightExit = Id(97), spiderRig = Id(98), spiderPivot = Id(99), spiderView = Id(100);
 
     static string ProbeLayers => CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
+
+    internal static void AddMount(SceneText s) =>
+        s.Add(MountSpawnName, position: MountSpot with { Y = WorldHeights.Height(MountSpot.X, MountSpot.Z) }, rotation: new Vector3(0f, -90f, 0f),
+            components: Of<MountSpawner>());
 
     internal static void Write(SceneText s, BindingTable bindings)
     {

@@ -282,7 +282,7 @@ public static class WorldContent
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     // Parts met in their yard scenes only. The wanderer's walk to each new place allocates in its path search, and the
     // default world's frame must allocate nothing; it joins the world once that search is allocation-free.
-    static readonly HashSet<string> s_yardScenesOnly = [GuardContent.WandererPostPart];
+    static readonly HashSet<string> s_yardScenesOnly = [GuardContent.WandererPostPart, RideContent.MountPart];
 
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
     [
@@ -388,7 +388,8 @@ public static class WorldContent
         (SpecialShotsContent.Yard, (s, _) => SpecialShotsContent.AddToWorld(s)),
         (BodyViewContent.Yard, (s, _) => BodyViewContent.AddToWorld(s)),
         (SplitScreenContent.Yard, (s, _) => SplitScreenContent.AddToWorld(s)),
-        (ScriptsYardContent.Yard, (s, _) => ScriptsYardContent.AddToWorld(s))
+        (ScriptsYardContent.Yard, (s, _) => ScriptsYardContent.AddToWorld(s)),
+        (RideContent.MountPart, (s, _) => RideContent.AddMount(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
