@@ -94,6 +94,10 @@ public static class PlayerContent
     /// <summary>The third-person slide: the push it adds to the run at its start, easing off over its time.</summary>
     public const float ThirdPersonSlideSpeed = 5f, ThirdPersonSlideSeconds = 1f;
     const int ThirdPersonSlideId = 16455;
+    /// <summary>The air dash (a push along the way the player moves, once the fall has lasted half a second) and the walk and run toggle.</summary>
+    public const string AirDashAction = "Air Dash", WalkRunToggleAction = "Walk Run Toggle";
+    /// <summary>Held jump makes gravity this fraction of its pull while falling.</summary>
+    public const float SlowFallGravity = 0f;
     internal const string ShirtColour = "#3A62B0";
     const string Shirt = "color:" + ShirtColour, Skin = "color:#E0B48C", Trousers = "color:#3B3B46", Shoes = "color:#2A221C";
 
@@ -573,6 +577,7 @@ public static class PlayerContent
                 F(nameof(playerController.noAnimatorCrouchSlidingLerpSpeed), 3), F(nameof(playerController.getUpAfterCrouchSlidingEnd), true),
                 // In third person the same press slides through the slide events.
                 F(nameof(playerController.useCrouchSlidingOnThirdPersonEnabled), true),
+                F(nameof(playerController.airDashEnabled), true), F(nameof(playerController.slowDownGravityMultiplier), SlowFallGravity),
                 F(nameof(playerController.eventOnCrouchSlidingThirdPersonStart), "{\"entries\": [{\"target\": " + Ref(ThirdPersonSlideId) + ", \"operation\": \"" + nameof(ThirdPersonSlide.startSlide) + "\", \"argument\": \"None\"}]}"),
                 F(nameof(playerController.eventOnCrouchSlidingThirdPersonEnd), "{\"entries\": [{\"target\": " + Ref(ThirdPersonSlideId) + ", \"operation\": \"" + nameof(ThirdPersonSlide.endSlide) + "\", \"argument\": \"None\"}]}"),
                 // Stairs that carry their own step limits give them to the player while it walks on them.
@@ -651,6 +656,15 @@ public static class PlayerContent
                         new("Run", "getKeyUp", SwimContent.SwimId, "inputChangeTurboState", Bool: false),
                         new("Crouch", "getKeyDown", ControllerId, "inputCrouch"),
                         new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch"),
+                        // Held in the air, jump slows the fall; zero gravity and free floating read the run key as their faster pace.
+                        new("Jump", "getKey", ControllerId, nameof(playerController.inputStartSlowDownFall)),
+                        new("Jump", "getKeyUp", ControllerId, nameof(playerController.inputStopSlowDownFall)),
+                        new("Run", "getKeyDown", ControllerId, nameof(playerController.inputSetChangeZeroGravityMovementSpeeState), Bool: true),
+                        new("Run", "getKeyUp", ControllerId, nameof(playerController.inputSetChangeZeroGravityMovementSpeeState), Bool: false),
+                        new("Run", "getKeyDown", ControllerId, nameof(playerController.inputSetChangeFreeFloatingMovementSpeeState), Bool: true),
+                        new("Run", "getKeyUp", ControllerId, nameof(playerController.inputSetChangeFreeFloatingMovementSpeeState), Bool: false),
+                        new(AirDashAction, "getKeyDown", ControllerId, nameof(playerController.inputAirDash)),
+                        new(WalkRunToggleAction, "getKeyDown", ControllerId, nameof(playerController.inputToggleWalkAndRun)),
                         // Pressed in the air, crouch starts the roll watch; released in the air, it ends it.
                         new("Crouch", "getKeyDown", TraversalContent.RollId, "inputActivateRollOnLanding"),
                         new("Crouch", "getKeyUp", TraversalContent.RollId, "inputDeactivateRollOnLanding"),
