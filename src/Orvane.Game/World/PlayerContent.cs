@@ -98,6 +98,8 @@ public static class PlayerContent
     public const string AirDashAction = "Air Dash", WalkRunToggleAction = "Walk Run Toggle";
     /// <summary>Held jump makes gravity this fraction of its pull while falling.</summary>
     public const float SlowFallGravity = 0f;
+    /// <summary>The pace the move keys give in zero gravity (the run key multiplies it by 1.4).</summary>
+    public const float ZeroGravitySpeed = 4f;
     internal const string ShirtColour = "#3A62B0";
     const string Shirt = "color:" + ShirtColour, Skin = "color:#E0B48C", Trousers = "color:#3B3B46", Shoes = "color:#2A221C";
 
@@ -578,6 +580,8 @@ public static class PlayerContent
                 // In third person the same press slides through the slide events.
                 F(nameof(playerController.useCrouchSlidingOnThirdPersonEnabled), true),
                 F(nameof(playerController.airDashEnabled), true), F(nameof(playerController.slowDownGravityMultiplier), SlowFallGravity),
+                // Afloat, the move keys push the player along the view; the run key held makes it the faster pace.
+                F(nameof(playerController.zeroGravityMovementSpeed), ZeroGravitySpeed), F(nameof(playerController.zeroGravityControlSpeed), 4),
                 F(nameof(playerController.eventOnCrouchSlidingThirdPersonStart), "{\"entries\": [{\"target\": " + Ref(ThirdPersonSlideId) + ", \"operation\": \"" + nameof(ThirdPersonSlide.startSlide) + "\", \"argument\": \"None\"}]}"),
                 F(nameof(playerController.eventOnCrouchSlidingThirdPersonEnd), "{\"entries\": [{\"target\": " + Ref(ThirdPersonSlideId) + ", \"operation\": \"" + nameof(ThirdPersonSlide.endSlide) + "\", \"argument\": \"None\"}]}"),
                 // Stairs that carry their own step limits give them to the player while it walks on them.
