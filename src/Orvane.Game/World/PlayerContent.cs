@@ -96,8 +96,6 @@ public static class PlayerContent
     const int ThirdPersonSlideId = 16455;
     /// <summary>The air dash (a push along the way the player moves, once the fall has lasted half a second) and the walk and run toggle.</summary>
     public const string AirDashAction = "Air Dash", WalkRunToggleAction = "Walk Run Toggle";
-    /// <summary>Held jump makes gravity this fraction of its pull while falling.</summary>
-    public const float SlowFallGravity = 0f;
     /// <summary>The pace the move keys give in zero gravity (the run key multiplies it by 1.4).</summary>
     public const float ZeroGravitySpeed = 4f;
     internal const string ShirtColour = "#3A62B0";
@@ -579,7 +577,7 @@ public static class PlayerContent
                 F(nameof(playerController.noAnimatorCrouchSlidingLerpSpeed), 3), F(nameof(playerController.getUpAfterCrouchSlidingEnd), true),
                 // In third person the same press slides through the slide events.
                 F(nameof(playerController.useCrouchSlidingOnThirdPersonEnabled), true),
-                F(nameof(playerController.airDashEnabled), true), F(nameof(playerController.slowDownGravityMultiplier), SlowFallGravity),
+                F(nameof(playerController.airDashEnabled), true),
                 // Afloat, the move keys push the player along the view; the run key held makes it the faster pace.
                 F(nameof(playerController.zeroGravityMovementSpeed), ZeroGravitySpeed), F(nameof(playerController.zeroGravityControlSpeed), 4),
                 F(nameof(playerController.eventOnCrouchSlidingThirdPersonStart), "{\"entries\": [{\"target\": " + Ref(ThirdPersonSlideId) + ", \"operation\": \"" + nameof(ThirdPersonSlide.startSlide) + "\", \"argument\": \"None\"}]}"),
@@ -660,9 +658,7 @@ public static class PlayerContent
                         new("Run", "getKeyUp", SwimContent.SwimId, "inputChangeTurboState", Bool: false),
                         new("Crouch", "getKeyDown", ControllerId, "inputCrouch"),
                         new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch"),
-                        // Held in the air, jump slows the fall; zero gravity and free floating read the run key as their faster pace.
-                        new("Jump", "getKey", ControllerId, nameof(playerController.inputStartSlowDownFall)),
-                        new("Jump", "getKeyUp", ControllerId, nameof(playerController.inputStopSlowDownFall)),
+                        // Zero gravity and free floating read the run key as their faster pace.
                         new("Run", "getKeyDown", ControllerId, nameof(playerController.inputSetChangeZeroGravityMovementSpeeState), Bool: true),
                         new("Run", "getKeyUp", ControllerId, nameof(playerController.inputSetChangeZeroGravityMovementSpeeState), Bool: false),
                         new("Run", "getKeyDown", ControllerId, nameof(playerController.inputSetChangeFreeFloatingMovementSpeeState), Bool: true),

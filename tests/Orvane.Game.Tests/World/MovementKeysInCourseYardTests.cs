@@ -7,8 +7,8 @@ using Orvane.Game.World;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The movement keys on the course yard's south edge: jump held in the air slows the fall, the air dash (the mouse's
-/// side button) pushes the falling player along its way, and keypad Enter switches between walking only and running.
+/// The movement keys on the course yard's south edge: the air dash (the mouse's side button) pushes the falling player
+/// along its way, and keypad Enter switches between walking only and running.
 /// </summary>
 public sealed class MovementKeysInCourseYardTests
 {
@@ -30,43 +30,7 @@ public sealed class MovementKeysInCourseYardTests
         return (h, h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!);
     }
 
-    static float Down(playerController p) => -p.mainRigidbody!.Velocity.Y;
-
     static float Flat(playerController p) => (p.mainRigidbody!.Velocity with { Y = 0f }).Length();
-
-    // From 30 m up: Space pressed in the air (the air jump) and held falls slower than the same jump let go at once.
-    [Fact]
-    public void Jump_held_while_falling_slows_the_fall_and_letting_it_go_gives_the_full_pull_back()
-    {
-        float[] falling = new float[2];
-        foreach (bool held in new[] { false, true })
-        {
-            var (h, p) = Load();
-            using (h)
-            {
-                p.setNewPlayerCharacterPositionAndRotation(CourseYardContent.OnGround(Spot) + new Vector3(0f, 30f, 0f), Vector3.Zero);
-                h.Step(3);
-                h.Input.Press(KeyCode.Space);
-                h.Step();
-                if (!held) h.Input.Release(KeyCode.Space);
-                h.StepSeconds(1f);
-                Assert.False(p.playerOnGround);
-                falling[held ? 1 : 0] = Down(p);
-                if (held)
-                {
-                    // Let go, the fall speeds up again at the full pull.
-                    h.Input.Release(KeyCode.Space);
-                    h.Step();
-                    float before = Down(p);
-                    h.StepSeconds(0.2f);
-                    float gain = Down(p) - before;
-                    Assert.True(gain > 2f, $"let go, the fall gained {gain} m/s in 0.2 s");
-                }
-                Assert.Empty(h.Warnings);
-            }
-        }
-        Assert.True(falling[1] < falling[0] * 0.8f, $"held, the fall is {falling[1]} m/s, let go {falling[0]} m/s");
-    }
 
     [Fact]
     public void The_air_dash_pushes_a_falling_player_along_its_facing_and_does_nothing_on_the_ground()
