@@ -58,6 +58,7 @@ public static class KeyTable
         "Mouse1" => "right mouse button",
         "Mouse2" => "middle mouse button",
         "Mouse3" => "side mouse button",
+        "Mouse4" => "second side mouse button",
         "Comma" => ", (comma)",
         "Period" => ". (period)",
         "Semicolon" => "; (semicolon)",

@@ -91,6 +91,13 @@ public static class PlayerContent
     const int LandMarkId = 16450;
     /// <summary>The first-person crouch slide: its speed and how long it lasts.</summary>
     public const float CrouchSlideSpeed = 11f, CrouchSlideSeconds = 1.2f;
+    /// <summary>The third-person slide: the push it adds to the run at its start, easing off over its time.</summary>
+    public const float ThirdPersonSlideSpeed = 5f, ThirdPersonSlideSeconds = 1f;
+    const int ThirdPersonSlideId = 16455;
+    /// <summary>The air dash (a push along the way the player moves, once the fall has lasted half a second) and the walk and run toggle.</summary>
+    public const string AirDashAction = "Air Dash", WalkRunToggleAction = "Walk Run Toggle";
+    /// <summary>The pace the move keys give in zero gravity (the run key multiplies it by 1.4).</summary>
+    public const float ZeroGravitySpeed = 4f;
     internal const string ShirtColour = "#3A62B0";
     const string Shirt = "color:" + ShirtColour, Skin = "color:#E0B48C", Trousers = "color:#3B3B46", Shoes = "color:#2A221C";
 
@@ -572,6 +579,15 @@ public static class PlayerContent
                 F(nameof(playerController.crouchSlidingEnabled), true), F(nameof(playerController.noAnimatorCrouchSlidingSpeed), CrouchSlideSpeed),
                 F(nameof(playerController.noAnimatorCrouchSlidingDuration), CrouchSlideSeconds), F(nameof(playerController.noAnimatorCrouchSlidingLerpDelay), 0.4f),
                 F(nameof(playerController.noAnimatorCrouchSlidingLerpSpeed), 3), F(nameof(playerController.getUpAfterCrouchSlidingEnd), true),
+                // In third person the same press slides through the slide events.
+                F(nameof(playerController.useCrouchSlidingOnThirdPersonEnabled), true),
+                F(nameof(playerController.airDashEnabled), true),
+                // Afloat, the move keys push the player along the view; the run key held makes it the faster pace.
+                F(nameof(playerController.zeroGravityMovementSpeed), ZeroGravitySpeed), F(nameof(playerController.zeroGravityControlSpeed), 4),
+                F(nameof(playerController.eventOnCrouchSlidingThirdPersonStart), "{\"entries\": [{\"target\": " + Ref(ThirdPersonSlideId) + ", \"operation\": \"" + nameof(ThirdPersonSlide.startSlide) + "\", \"argument\": \"None\"}]}"),
+                F(nameof(playerController.eventOnCrouchSlidingThirdPersonEnd), "{\"entries\": [{\"target\": " + Ref(ThirdPersonSlideId) + ", \"operation\": \"" + nameof(ThirdPersonSlide.endSlide) + "\", \"argument\": \"None\"}]}"),
+                // Stairs that carry their own step limits give them to the player while it walks on them.
+                F(nameof(playerController.checkForStairAdherenceSystem), true),
                 F(nameof(playerController.canUseSphereMode), true), F(nameof(playerController.enabledRegularJump), true),
                 // Jumps of about a metre, a little more when running, for a character 1.8 m tall.
                 F(nameof(playerController.jumpPower), 8), F(nameof(playerController.sprintJumpPower), 9), F(nameof(playerController.useMaxWalkSurfaceAngle), true),
@@ -650,6 +666,13 @@ public static class PlayerContent
                         new("Run", "getKeyUp", SwimContent.SwimId, "inputChangeTurboState", Bool: false),
                         new("Crouch", "getKeyDown", ControllerId, "inputCrouch"),
                         new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch"),
+                        // Zero gravity and free floating read the run key as their faster pace.
+                        new("Run", "getKeyDown", ControllerId, nameof(playerController.inputSetChangeZeroGravityMovementSpeeState), Bool: true),
+                        new("Run", "getKeyUp", ControllerId, nameof(playerController.inputSetChangeZeroGravityMovementSpeeState), Bool: false),
+                        new("Run", "getKeyDown", ControllerId, nameof(playerController.inputSetChangeFreeFloatingMovementSpeeState), Bool: true),
+                        new("Run", "getKeyUp", ControllerId, nameof(playerController.inputSetChangeFreeFloatingMovementSpeeState), Bool: false),
+                        new(AirDashAction, "getKeyDown", ControllerId, nameof(playerController.inputAirDash)),
+                        new(WalkRunToggleAction, "getKeyDown", ControllerId, nameof(playerController.inputToggleWalkAndRun)),
                         // Pressed in the air, crouch starts the roll watch; released in the air, it ends it.
                         new("Crouch", "getKeyDown", TraversalContent.RollId, "inputActivateRollOnLanding"),
                         new("Crouch", "getKeyUp", TraversalContent.RollId, "inputDeactivateRollOnLanding"),
@@ -697,6 +720,7 @@ public static class PlayerContent
                         new(RemoteControlContent.ControlAction, "getKeyDown", RemoteControlContent.OverrideControlId, "checkElementToControl"),
                         new(ArcheryContent.SphereAction, "getKeyDown", ArcheryContent.SphereModeId, "toggleSphereModeActiveState"),
                         new(RemoteControlContent.BeastAction, "getKeyDown", RemoteControlContent.BodiesId, "toggleCustomCharacterController", Text: RemoteControlContent.BeastName),
+                        new(RideContent.CallMountAction, "getKeyDown", RemoteControlContent.MountId, nameof(AIMountManager.callCurrentMount)),
                         new(AbilityContent.UseAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputPressDownUseCurrentAbility"),
                         new(AbilityContent.UseAbilityAction, "getKeyUp", AbilityContent.AbilitiesId, "inputPressUpUseCurrentAbility"),
                         new(AbilityContent.NextAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputSetNextAbility"),
@@ -935,6 +959,8 @@ public static class PlayerContent
                 RefTo(nameof(freezeCharacterState.mainPlayerController), ControllerId)),
             OfId<playerIdleSystem>(IdlesId, Fields(Idles())),
             OfId<IdleAnimation>(IdleAnimationId, RefTo(nameof(IdleAnimation.mainPlayerController), ControllerId)),
+            OfId<ThirdPersonSlide>(ThirdPersonSlideId, RefTo(nameof(ThirdPersonSlide.mainPlayerController), ControllerId),
+                F(nameof(ThirdPersonSlide.slideSpeed), ThirdPersonSlideSpeed), F(nameof(ThirdPersonSlide.slideDuration), ThirdPersonSlideSeconds)),
             // Seated in a vehicle, the mode groups whose keys the vehicle reads are paused, and come back as they were on getting off.
             OfId<playerInputPauseSystem>(InputPauseId, RefTo(nameof(playerInputPauseSystem.mainPlayerInputManager), InputId),
                 F(nameof(playerInputPauseSystem.inputCategoryInfoList), "[{\"Name\": " + Quote(DrivingKeys.SeatedInputCategory) + ", \"inputInfoList\": ["

@@ -39,6 +39,13 @@ public static class RideContent
 
     /// <summary>Five steps of 0.2 m rising north from z −19, then a landing 1 m up to z −11.</summary>
     public const int StepCount = 5;
+    /// <summary>
+    /// The stairs carry their own step limits: the player's own take no step lower than 0.2 m, and the first step rises
+    /// less than that from the paved foot before it. Nothing is probed for steps from the yard's bare ground.
+    /// </summary>
+    public const float StairsMinStep = 0.1f, StairsMaxStep = 0.3f, StairsAdherence = 8f, FootTop = 0.01f, FootDepth = 2f, FootWidth = 1.8f;
+    /// <summary>The foot paves the stairs' east side, clear of the ball's line up their middle (its edge would check the ball).</summary>
+    public static float FootX => StairsX + StairsWidth * 0.5f - FootWidth * 0.5f;
     public const float StepRise = 0.2f, StepDepth = 1f, StairsWidth = 4f, StairsStartZ = -19f, LandingDepth = 3f;
     public const float StairsX = -75f;
     public static float LandingTop => StepCount * StepRise;
@@ -76,6 +83,12 @@ public static class RideContent
     public const float LaserStandHeight = 3.2f;
 
     public static readonly Vector3 WolfSpot = new(-82f, 0f, -12f);
+    /// <summary>
+    /// The player's mount, a friendly AI hound made east of the spawn, in the yard's own scene only (its walks allocate in
+    /// the path search): keypad / calls it. Within 20 m it walks to the player, up to 100 m it appears behind the player.
+    /// </summary>
+    public const string MountName = "Hound", MountPart = "Mount Post", MountSpawnName = "Hound Spawn", CallMountAction = "Call Mount";
+    public static readonly Vector3 MountSpot = new(-64f, 0f, -6f);
     public static readonly Vector3 SpiderSpot = new(-82f, 0.4f, -24f);
 
     // The ids the parts name one another by, from the yard's own block.
@@ -83,7 +96,7 @@ public static class RideContent
     const string Yard = "Ride";
     static readonly int ball = Id(0), ballBody = Id(1), ballHub = Id(2), ballController = Id(3), ballIk = Id(4), ballInput = Id(5), ballGravity = Id(6), ballCamera = Id(7);
     static readonly int ballMesh = Id(8), ballStripe = Id(9), ballSeat = Id(10), ballLeftExit = Id(11), ballRightExit = Id(12), ballRig = Id(13), ballPivot = Id(14), ballView = Id(15), ballStripe2 = Id(16);
-    static readonly int step0 = Id(20), landing = Id(25), wall = Id(27);
+    static readonly int step0 = Id(20), landing = Id(25), foot = Id(26), wall = Id(27);
     static readonly int turret = Id(30), turretBody = Id(31), turretHub = Id(32), turretController = Id(33), turretIk = Id(34), turretInput = Id(35), turretGravity = Id(36), turretCamera = Id(37);
     static readonly int turretPart = Id(38), turretBarrel = Id(39), turretSeat = Id(40), turretLeftExit = Id(41), turretRightExit = Id(42), turretRig = Id(43), turretPivot = Id(44), turretView = Id(45), post = Id(46), turretDrum = Id(47), turretBase = Id(48);
     static readonly int wolf = Id(50), wolfBody = Id(51), wolfHub = Id(52), wolfController = Id(53), wolfIk = Id(54), wolfInput = Id(55), wolfGravity = Id(56), wolfCamera = Id(57);
@@ -98,6 +111,10 @@ public static class RideContent
     static readonly int spiderLegs = Id(88), spiderTarget = Id(89), spiderTorso = Id(90), spiderLeg0 = Id(91), spiderSeat = Id(95), spiderLeftExit = Id(96), spiderRightExit = Id(97), spiderRig = Id(98), spiderPivot = Id(99), spiderView = Id(100);
 
     static string ProbeLayers => CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
+
+    internal static void AddMount(SceneText s) =>
+        s.Add(MountSpawnName, position: MountSpot with { Y = WorldHeights.Height(MountSpot.X, MountSpot.Z) }, rotation: new Vector3(0f, -90f, 0f),
+            components: Of<MountSpawner>());
 
     internal static void Write(SceneText s, BindingTable bindings)
     {
@@ -163,18 +180,25 @@ public static class RideContent
         Box(s, kickGunMesh, "Kick Gun Tube", ballGuns, new Vector3(0f, 0.2f, BallRadius + 0.1f), new Vector3(0.12f, 0.12f, 0.5f), "#30343A");
     }
 
+    static string StairLimits() => Of<stairAdherenceSystem>(F(nameof(stairAdherenceSystem.stairsMinValue), StairsMinStep),
+        F(nameof(stairAdherenceSystem.stairsMaxValue), StairsMaxStep), F(nameof(stairAdherenceSystem.stairsGroundAdherence), StairsAdherence));
+
     static void Stairs(SceneText s)
     {
+        // The ground probe looks for steps only off terrain: a paved foot, barely above the ground, leads onto the stairs.
+        Entity(s, foot, StairsName + " Foot", 0, new Vector3(FootX, FootTop * 0.5f, StairsStartZ - FootDepth * 0.5f), null, null, 0,
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#7E7A70")),
+            Short<BoxCollider>(), "scale:" + Vec(new Vector3(FootWidth, FootTop, FootDepth)));
         for (int i = 0; i < StepCount; i++)
         {
             float top = (i + 1) * StepRise;
             Entity(s, step0 + i, $"{StairsName} Step {i + 1}", 0, new Vector3(StairsX, top * 0.5f, StairsStartZ + (i + 0.5f) * StepDepth), null, null, 0,
                 Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#9A9488")),
-                Short<BoxCollider>(), "scale:" + Vec(new Vector3(StairsWidth, top, StepDepth)));
+                Short<BoxCollider>(), StairLimits(), "scale:" + Vec(new Vector3(StairsWidth, top, StepDepth)));
         }
         Entity(s, landing, StairsName + " Landing", 0, new Vector3(StairsX, LandingTop * 0.5f, StairsEndZ - LandingDepth * 0.5f), null, null, 0,
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#9A9488")),
-            Short<BoxCollider>(), "scale:" + Vec(new Vector3(StairsWidth, LandingTop, LandingDepth)));
+            Short<BoxCollider>(), StairLimits(), "scale:" + Vec(new Vector3(StairsWidth, LandingTop, LandingDepth)));
         Entity(s, wall, WallName, 0, WallCentre, null, null, ClimbableLayer,
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#6A8A50")),
             Short<BoxCollider>(), "scale:" + Vec(WallSize));

@@ -283,6 +283,9 @@ public static class WorldContent
         return changed;
     }
 
+    // Parts met in their yard scenes only: the ride yard's mount, not tried in the world beside the other yards' runs.
+    static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart];
+
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
     [
@@ -389,7 +392,8 @@ public static class WorldContent
         (SpecialShotsContent.Yard, (s, _) => SpecialShotsContent.AddToWorld(s)),
         (BodyViewContent.Yard, (s, _) => BodyViewContent.AddToWorld(s)),
         (SplitScreenContent.Yard, (s, _) => SplitScreenContent.AddToWorld(s)),
-        (ScriptsYardContent.Yard, (s, _) => ScriptsYardContent.AddToWorld(s))
+        (ScriptsYardContent.Yard, (s, _) => ScriptsYardContent.AddToWorld(s)),
+        (RideContent.MountPart, (s, _) => RideContent.AddMount(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
@@ -402,7 +406,10 @@ public static class WorldContent
         Ground(s);
         Managers(s, bindings, SpawnPosition, 0f, splitScreen: true);
         foreach (var (name, write) in s_yards)
+        {
+            if (s_yardScenesOnly.Contains(name)) continue;
             using (s.Yard(name)) write(s, bindings);
+        }
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         LampSwitch(s, lampSwitchText);
         MouseCursor(s);

@@ -262,4 +262,32 @@ public sealed class GravityInWorldTests
         Assert.False(w.Gravity.zeroGravityModeOn);
         Assert.True(w.Finite);
     }
+    // Afloat in the hall, the run key held is zero gravity's faster pace: W from the west wall moves the player faster, and
+    // let go, the pace is the normal one again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_the_hall_the_run_key_held_moves_the_floating_player_faster_and_let_go_gives_the_normal_pace_back(bool runKey)
+    {
+        using var w = new Ground();
+        Vector3 inside = new(GravityContent.HallWest + 1.5f, GravityContent.HallFloor + 1.5f, (GravityContent.HallSouth + GravityContent.HallNorth) * 0.5f);
+        w.Put(inside, 90f);
+        w.H.StepSeconds(1f);
+        Assert.True(w.Controller.zeroGravityModeOn);
+        if (runKey) w.H.Input.Press(Orvane.Engine.Inputs.KeyCode.LeftShift);
+        w.H.Input.SetAxis("Vertical", 1f);
+        w.H.StepSeconds(1f);
+        float speed = w.Controller.mainRigidbody!.Velocity.Length();
+        // The normal pace: the walk's share of the move input times the zero-gravity speed.
+        float pace = w.Controller.walkSpeed * PlayerContent.ZeroGravitySpeed;
+        float expected = runKey ? pace * w.Controller.zeroGravitySpeedMultiplier : pace;
+        Assert.True(MathF.Abs(speed - expected) < expected * 0.15f, $"afloat at {speed} m/s, the pace is {expected}");
+        Assert.Equal(runKey ? w.Controller.zeroGravitySpeedMultiplier : 1f, w.Controller.currentZeroGravitySpeedMultiplier);
+        w.H.Input.Release(Orvane.Engine.Inputs.KeyCode.LeftShift);
+        w.H.Step(2);
+        Assert.Equal(1f, w.Controller.currentZeroGravitySpeedMultiplier);
+        w.H.Input.SetAxis("Vertical", 0f);
+        Assert.True(w.Finite);
+        Assert.Empty(w.H.Warnings);
+    }
 }

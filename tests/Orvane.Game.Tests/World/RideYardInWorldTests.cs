@@ -174,4 +174,37 @@ public sealed class RideYardInWorldTests
         Assert.False(spiderHub.isBeingDriven);
         Assert.Empty(w.H.Warnings);
     }
+    /// <summary>
+    /// On foot up the low stairs from their paved foot: the first step rises 0.19 m, below the player's own lowest step
+    /// (0.2 m), so only the stairs' own limits take it; the other steps rise 0.2 m each, onto the landing 1 m up.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_player_walks_up_the_low_stairs_by_their_own_step_limits_and_is_held_at_the_first_step_without_them(bool stairLimits)
+    {
+        using var w = new World();
+        w.Controller.checkForStairAdherenceSystem = stairLimits;
+        w.Controller.setNewPlayerCharacterPositionAndRotation(new Vector3(RideContent.FootX, RideContent.FootTop, RideContent.StairsStartZ - 1.5f), Vector3.Zero);
+        w.H.Step(3);
+        w.H.Input.SetAxis("Vertical", 1f);
+        // 2.4 s at the walk's 1.5 m/s: from 1.5 m before the stairs onto the first step, or pressed against it.
+        w.H.Step(120);
+        float first = w.Controller.Transform.Position.Y;
+        if (!stairLimits)
+        {
+            Assert.True(first < RideContent.StepRise * 0.5f, $"without the stairs' limits the player is {first} up at {w.Controller.Transform.Position}");
+            w.H.Input.SetAxis("Vertical", 0f);
+            Assert.Empty(w.H.Warnings);
+            return;
+        }
+        Assert.True(first > RideContent.StepRise - 0.05f, $"the first step taken only to {first} at {w.Controller.Transform.Position}");
+        for (int i = 0; i < 300 && w.Controller.Transform.Position.Z < RideContent.StairsEndZ - 1.5f; i++) w.H.Step();
+        w.H.Input.SetAxis("Vertical", 0f);
+        w.H.StepSeconds(0.5f);
+        Vector3 at = w.Controller.Transform.Position;
+        Assert.True(MathF.Abs(at.Y - RideContent.LandingTop) < 0.05f && at.Z > RideContent.StairsEndZ - RideContent.LandingDepth, $"the player ended at {at}");
+        Assert.True(w.Controller.playerOnGround && w.Controller.stairAdherenceSystemDetected);
+        Assert.Empty(w.H.Warnings);
+    }
 }

@@ -16,7 +16,7 @@ public sealed class YardSceneTests
     [InlineData("range", 78)]
     [InlineData("archeryLane", 80)]
     [InlineData("carYard", 113)]
-    [InlineData("rideYard", 212)]
+    [InlineData("rideYard", 214)]
     [InlineData("cuttingYard", 130)]
     [InlineData("lockedCameraYard", 88)]
     [InlineData("gravityYard", 94)]
