@@ -90,10 +90,7 @@ public class dragObjectSystem : Component
         updateRunning = true;
     }
 
-    /// <summary>
-    /// Lets go. An obstacle reported at that moment would leave the body kinematic for good (nothing
-    /// reports it gone once dragging has stopped): the flag is cleared and the body given back to physics.
-    /// </summary>
+    /// <summary>Lets go; the body stays as the obstacle trigger last left it.</summary>
     public void dropObject()
     {
         objectGrabbed = false;
