@@ -331,12 +331,6 @@ public partial class climbLedgeSystem
 
     public void activateGrabToSurfaceAction()
     {
-        // Letting go of a held surface needs none of the grab's conditions.
-        if (grabbingSurface && !callingActivateGrabToSurfaceActionExternally)
-        {
-            enableOrDisableGrabToSurfaceState();
-            return;
-        }
         if (!canGrabToSurface() || grabToSurfaceInputPaused || !canGrabAnySurfaceOnAirActive || climbLedgeActionPaused || otherClimbActionActive) return;
         if (usingDevicesManager != null && usingDevicesManager.hasDeviceToUse()) return;
         enableOrDisableGrabToSurfaceState();

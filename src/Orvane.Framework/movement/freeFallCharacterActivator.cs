@@ -152,6 +152,7 @@ public class freeFallCharacterActivator : Component
             c.setUseMaxFallSpeedExternallyActiveState(false);
             c.setCustomMaxFallSpeedExternally(0f);
         }
+        // Only the end of a free fall that began: the timing stop after every ordinary landing would fire an end with no start.
         if (useEventsOnFreeFallStateChange && wasActive) eventOnFreeFallDeactivate.Invoke();
     }
 

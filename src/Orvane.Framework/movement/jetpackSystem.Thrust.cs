@@ -75,9 +75,9 @@ public partial class jetpackSystem
         if (!(regenerativeSpeed > 0f) || lastTimeUsed == 0f) return;
         if (Time.TimeSinceStart < lastTimeUsed + timeToRegenerate) return;
         jetpackFuelAmount += regenerativeSpeed * Time.FixedDeltaTime;
-        if (jetpackFuelAmount >= fuelCapacity)
+        if (jetpackFuelAmount >= tankSize)
         {
-            jetpackFuelAmount = fuelCapacity;
+            jetpackFuelAmount = tankSize;
             lastTimeUsed = 0f;
         }
         updateJetpackUIInfo();

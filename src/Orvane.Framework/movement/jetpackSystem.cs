@@ -74,8 +74,10 @@ public partial class jetpackSystem : externalControllerBehavior
     [NotStored] public bool playerIsAiming;
     [NotStored] public bool originalJetpackEnabled;
     [NotStored] public externalControllerBehavior? previousExternalControllerBehavior;
-    /// <summary>The tank's size: the bar's maximum, kept here too so a jetpack without a bar still has one.</summary>
+    /// <summary>The size of a jetpack without a fuel bar; with a bar its maximum is the tank's size.</summary>
     [NotStored] public float fuelCapacity;
+
+    float tankSize => jetpackSlider != null ? jetpackSlider.MaxValue : fuelCapacity;
 
     // The whole number last written, so the text is rebuilt only when it changes.
     [NotStored] int shownFuel = int.MinValue;
@@ -112,8 +114,8 @@ public partial class jetpackSystem : externalControllerBehavior
         jetpackFuelRate = usableOr(jetpackFuelRate, 1f, nameof(jetpackFuelRate), owner);
         if (jetpack == null)
             Log.Warning($"{owner}: jetpackSystem is enabled but has no jetpack object; the jetpack is disabled");
-        if (!(jetpackFuelAmount > 0f))
-            Log.Warning($"{owner}: jetpackSystem.jetpackFuelAmount is {jetpackFuelAmount}; the tank is empty and has no size until fuel is added");
+        if (!(jetpackFuelAmount > 0f) && jetpackSlider == null)
+            Log.Warning($"{owner}: jetpackSystem.jetpackFuelAmount is {jetpackFuelAmount} and there is no fuel bar; the tank has no size and fuel cannot be added");
     }
 
     static float usableOr(float value, float fallback, string field, string owner)
@@ -272,12 +274,12 @@ public partial class jetpackSystem : externalControllerBehavior
     public void getJetpackFuel(float amount)
     {
         if (!(amount > 0f)) return;
-        jetpackFuelAmount = MathF.Min(fuelCapacity, jetpackFuelAmount + amount);
+        jetpackFuelAmount = MathF.Min(tankSize, jetpackFuelAmount + amount);
         updateJetpackUIInfo();
     }
 
     /// <summary>The fuel missing to a full tank.</summary>
-    public float getJetpackFuelAmountToPick() => MathF.Max(0f, fuelCapacity - jetpackFuelAmount);
+    public float getJetpackFuelAmountToPick() => MathF.Max(0f, tankSize - jetpackFuelAmount);
 
     public void updateJetpackUIInfo()
     {

@@ -107,6 +107,24 @@ public sealed class JetpackTests
         Assert.Equal(100f, a.Jetpack.jetpackFuelAmount);
     }
 
+    // A tank that starts empty takes its size from the fuel bar, so pickups fill it up to the bar's maximum.
+    [Fact]
+    public void An_empty_tank_is_filled_by_pickups_up_to_the_bar_maximum()
+    {
+        using var a = new airScene(s =>
+        {
+            s.Jetpack.jetpackFuelAmount = 0f;
+            s.FuelBar.MaxValue = 50f;
+        });
+        Assert.Equal(50f, a.Jetpack.getJetpackFuelAmountToPick());
+        a.Jetpack.getJetpackFuel(30f);
+        Assert.Equal(30f, a.Jetpack.jetpackFuelAmount);
+        a.Jetpack.getJetpackFuel(30f);
+        Assert.Equal(50f, a.Jetpack.jetpackFuelAmount);
+        Assert.Equal(50f, a.FuelBar.Value);
+        Assert.DoesNotContain(a.S.Warnings, w => w.Contains("jetpackFuelAmount"));
+    }
+
     [Theory]
     [InlineData(12.4f, "12")]
     [InlineData(12.6f, "13")]
@@ -182,7 +200,8 @@ public sealed class JetpackTests
     [Fact]
     public void Without_its_object_or_its_fuel_it_warns_and_the_character_still_walks()
     {
-        using var a = new airScene(s => { s.Jetpack.jetpack = null; s.Jetpack.jetpackFuelAmount = 0f; });
+        // Without a fuel bar an empty tank has no size at all.
+        using var a = new airScene(s => { s.Jetpack.jetpack = null; s.Jetpack.jetpackFuelAmount = 0f; s.Jetpack.jetpackSlider = null; });
         Assert.Contains(a.S.Warnings, w => w.Contains("no jetpack object", StringComparison.Ordinal));
         Assert.Contains(a.S.Warnings, w => w.Contains("jetpackFuelAmount is 0", StringComparison.Ordinal));
         Assert.False(a.Jetpack.jetpackEnabled);
@@ -337,6 +356,30 @@ public sealed class FreeFallTests
         a.S.Seconds(1.5f);
         Assert.False(a.FreeFall.freeFallActive);
         Assert.NotEqual(3, a.Controller.currentAirID);
+    }
+
+    // The start and end hooks pair up: an ordinary jump's landing fires no end of a free fall that never began.
+    [Fact]
+    public void The_end_hook_fires_only_for_a_free_fall_that_began()
+    {
+        int starts = 0, ends = 0;
+        using var a = new airScene(s =>
+        {
+            s.FreeFall.useEventsOnFreeFallStateChange = true;
+            s.FreeFall.eventOnFreeFallActive.AddListener(() => starts++);
+            s.FreeFall.eventOnFreeFallDeactivate.AddListener(() => ends++);
+        });
+        a.Controller.inputJump();
+        a.S.Seconds(1.5f);
+        Assert.True(a.Controller.playerOnGround);
+        Assert.Equal((0, 0), (starts, ends));
+
+        a.Drop(80f);
+        a.S.Seconds(2.2f);
+        Assert.Equal((1, 0), (starts, ends));
+        Assert.True(a.S.H.StepUntil(() => a.Controller.playerOnGround, 3000));
+        a.S.Step(2);
+        Assert.Equal((1, 1), (starts, ends));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Movement;
 
 namespace Orvane.Framework.Tests.Movement;
@@ -121,5 +122,37 @@ public class FreeClimbJumpTests
 
         Assert.False(c.Climb.activateClimbStateOnNextSurfaceDetectedActive);
         Assert.Equal(climbs, c.Climb.climbActive);
+    }
+
+    public static TheoryData<float, Vector3, Vector3, Vector3> Impulses => new()
+    {
+        // No limit: the push is the change, whatever the body already does.
+        { 0f, new Vector3(0f, 0f, 2f), new Vector3(0f, 5f, 0f), new Vector3(0f, 5f, 0f) },
+        { -1f, new Vector3(0f, 0f, 2f), new Vector3(0f, 5f, 0f), new Vector3(0f, 5f, 0f) },
+        // A limit: the change is the push minus the velocity, taken whole when short enough...
+        { 10f, new Vector3(0f, 0f, 2f), new Vector3(0f, 5f, 0f), new Vector3(0f, 5f, -2f) },
+        // ...and shortened to the limit when not.
+        { 2f, new Vector3(0f, 1f, 0f), new Vector3(0f, 5f, 0f), new Vector3(0f, 2f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Impulses))]
+    public void An_extra_impulse_is_a_velocity_change_limited_by_the_slide_limit(float limit, Vector3 velocity, Vector3 push, Vector3 change)
+    {
+        using var c = new climbScene(f => f.maxVelocityChangeSlide = limit);
+        // A free weightless body, so the change shows whole after a step.
+        Entity free = c.S.H.Create("free body");
+        free.Transform.Position = new Vector3(0f, 20f, 20f);
+        Rigidbody body = free.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        c.Climb.mainRigidbody = body;
+        c.Step();
+        body.Velocity = velocity;
+        // The camera-direction flag is not used.
+        c.Climb.setExtraImpulseForce(push, true);
+        Assert.True(Vector3.Distance(change, c.Climb.velocityChange) < 1e-4f, $"{c.Climb.velocityChange}");
+        Assert.Equal(c.Climb.velocityChange, c.Controller.velocityChange);
+        c.Step();
+        Assert.True(Vector3.Distance(velocity + change, body.Velocity) < 1e-3f, $"{body.Velocity}");
     }
 }

@@ -278,6 +278,37 @@ public sealed class SurfaceGrabTests
         Assert.True(l.HandedBack);
     }
 
+    // The grab key's let-go obeys the same switches as the grab: a paused grab input keeps the hold.
+    [Theory]
+    [InlineData("input paused")]
+    [InlineData("grab switched off")]
+    [InlineData("other climb action")]
+    public void A_blocked_grab_key_does_not_let_go_of_a_held_surface(string blocker)
+    {
+        using var l = grabScene();
+        l.Block(0.6f, 6f);
+        l.Step();
+        airborne(l);
+        l.Ledge.inputGrabSurface();
+        Assert.True(l.Ledge.grabbingSurface);
+        l.Seconds(0.3f);
+        void block(bool state)
+        {
+            switch (blocker)
+            {
+                case "input paused": l.Ledge.setGrabToSurfaceInputPausedState(state); break;
+                case "grab switched off": l.Ledge.setCanGrabAnySurfaceOnAirActiveState(!state); break;
+                default: l.Ledge.setOtherClimbActionActiveState(state); break;
+            }
+        }
+        block(true);
+        l.Ledge.inputGrabSurface();
+        Assert.True(l.Ledge.grabbingSurface);
+        block(false);
+        l.Ledge.inputGrabSurface();
+        Assert.True(l.HandedBack);
+    }
+
     [Fact]
     public void With_a_limit_of_one_the_second_grab_of_a_jump_is_refused_until_landing()
     {
