@@ -283,8 +283,10 @@ public static class WorldContent
         return changed;
     }
 
-    // Parts met in their yard scenes only: the ride yard's mount, not tried in the world beside the other yards' runs.
-    static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart];
+    // Parts met in their yard scenes only. The AI posts south of the guard's round (the wanderer, the sentry, the escort)
+    // walk where the world's long scripted runs pass (they turned the aircraft run and the side walk's route), and the
+    // ride yard's mount was not tried in the world beside the other yards' runs.
+    static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart, GuardContent.WandererPostPart, GuardContent.EscortPostPart];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =

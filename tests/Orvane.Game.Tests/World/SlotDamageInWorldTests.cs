@@ -15,7 +15,8 @@ public sealed class SlotDamageInWorldTests
 {
     static readonly string[] s_kinds =
     [
-        WeaponContent.SaveInfoName, PlayerContent.InventorySaveName, PlayerContent.ElementsSaveName, PlayerContent.BankSaveName, PlayerContent.MeleeSaveName,
+        WeaponContent.SaveInfoName, PlayerContent.InventorySaveName, PlayerContent.ElementsSaveName, PlayerContent.BankSaveName, PlayerContent.VendorSaveName, PlayerContent.ShapeSaveName,
+        PlayerContent.MeleeSaveName,
         OptionsMenuContent.SaveName, SkillsContent.SaveName, SkillsContent.StatsSaveName, CheckpointContent.TravelSaveName,
         MissionMenusContent.SaveName, DialogContent.SaveName,
     ];
