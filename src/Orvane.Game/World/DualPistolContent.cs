@@ -41,7 +41,7 @@ public static class DualPistolContent
     /// <summary>The manager's pockets and the partner each pistol offers when P pairs it.</summary>
     internal static string ManagerFields() => "\"weaponPocketList\": [{\"Name\": " + Quote(HipsPocketName) + ", \"weaponOnPocketList\": ["
         + "{\"Name\": " + Quote(RightHipName) + ", \"weaponList\": [" + Ref(RightPoseEntityId) + ", " + Ref(SparePoseEntityId) + "]}, "
-        + "{\"Name\": " + Quote(LeftHipName) + ", \"weaponList\": [" + Ref(LeftPoseEntityId) + "]}]}]";
+        + "{\"Name\": " + Quote(LeftHipName) + ", \"weaponList\": [" + Ref(LeftPoseEntityId) + "]}]}, " + HealerHolsterContent.Pocket() + "]";
 
     internal static void AddToPlayer(SceneText s, int character, int capsule, int rig, int view)
     {
