@@ -32,16 +32,7 @@ public static class HealerHolsterContent
     {
         int was = s.ContinueAt(FirstEntityId);
         WeaponContent.Weapon(s, character, capsule, rig, view, SignalPistolName, SignalPistolName + " Firing", PoseId, FiringId, FirearmToolsContent.HealerHolster,
-            new Vector3(0.05f, 0.1f, 0.22f), "color:#C84020", WeaponContent.BulletTemplate, string.Join(", ",
-                "\"Name\": " + Quote(SignalPistolName),
-                "\"numberKey\": " + FirearmToolsContent.HealerKey,
-                "\"ammoPerClip\": " + WeaponContent.PistolMagazine,
-                "\"clipSize\": " + WeaponContent.PistolMagazine,
-                "\"remainAmmo\": " + WeaponContent.PistolReserve,
-                "\"fireRate\": " + Num(WeaponContent.PistolFireRate),
-                "\"shootAProjectile\": true",
-                "\"useRayCastShoot\": true",
-                "\"projectileDamage\": " + Num(WeaponContent.PistolDamage)), enabled: false);
+            new Vector3(0.05f, 0.1f, 0.22f), "color:#C84020", WeaponContent.BulletTemplate, DualPistolContent.PistolSettings(SignalPistolName, FirearmToolsContent.HealerKey), enabled: false);
         if (s.NextId != FirstEntityId + Entities) throw new InvalidOperationException(SignalPistolName + " does not fit its reserved ids");
         s.ContinueAt(was);
     }

@@ -1,6 +1,4 @@
-using System.Globalization;
 using Orvane.Engine;
-using Orvane.Engine.Rendering;
 using Orvane.Game.World;
 using Orvane.Weapons;
 using UiText = Orvane.Engine.UI.Text;
@@ -51,21 +49,6 @@ public sealed class SignalPistolWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void In_the_window_the_walk_up_to_the_signal_pistol_shows_the_refusal_without_a_warning()
-    {
-        string script = Path.Combine(_dir, "play.txt");
-        File.WriteAllText(script, Script);
-        string shot = Path.Combine(_dir, "shot.png");
-        var (code, output, errors) = GameProcess.Run(
-            ["--scene", "range", "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
-            underXvfb: true, TimeSpan.FromSeconds(180));
-        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        Assert.Empty(GameProcess.ProblemLines(output, errors));
-        Assert.StartsWith("frames " + Frames, GameProcess.SummaryLine(output));
-        var picture = new Texture2D(1, 1);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
-        Assert.Equal((ScriptedPlay.Width, ScriptedPlay.Height), (picture.Width, picture.Height));
-        if (Environment.GetEnvironmentVariable("ORVANE_KEEP_SHOT") is { Length: > 0 } keep) File.Copy(shot, keep, true);
-    }
+    public void In_the_window_the_walk_up_to_the_signal_pistol_shows_the_refusal_without_a_warning() =>
+        YardWindowRun.Play(_dir, "range", Frames, Script, "orvane-signal-pistol.png");
 }
