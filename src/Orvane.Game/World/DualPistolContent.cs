@@ -41,7 +41,7 @@ public static class DualPistolContent
     /// <summary>The manager's pockets and the partner each pistol offers when P pairs it.</summary>
     internal static string ManagerFields() => "\"weaponPocketList\": [{\"Name\": " + Quote(HipsPocketName) + ", \"weaponOnPocketList\": ["
         + "{\"Name\": " + Quote(RightHipName) + ", \"weaponList\": [" + Ref(RightPoseEntityId) + ", " + Ref(SparePoseEntityId) + "]}, "
-        + "{\"Name\": " + Quote(LeftHipName) + ", \"weaponList\": [" + Ref(LeftPoseEntityId) + "]}]}]";
+        + "{\"Name\": " + Quote(LeftHipName) + ", \"weaponList\": [" + Ref(LeftPoseEntityId) + "]}]}, " + HealerHolsterContent.Pocket() + "]";
 
     internal static void AddToPlayer(SceneText s, int character, int capsule, int rig, int view)
     {
@@ -52,6 +52,20 @@ public static class DualPistolContent
         s.ContinueAt(was);
     }
 
+    /// <summary>A pistol's firing settings: the rack pistol's magazine, reserve, rate and damage.</summary>
+    internal static string PistolSettings(string name, int key) => string.Join(", ",
+        "\"Name\": " + Quote(name),
+        "\"numberKey\": " + key,
+        "\"ammoPerClip\": " + WeaponContent.PistolMagazine,
+        "\"clipSize\": " + WeaponContent.PistolMagazine,
+        "\"remainAmmo\": " + WeaponContent.PistolReserve,
+        "\"fireRate\": " + Num(WeaponContent.PistolFireRate),
+        "\"shootAProjectile\": true",
+        "\"useRayCastShoot\": true",
+        "\"projectileDamage\": " + Num(WeaponContent.PistolDamage),
+        "\"impactForceApplied\": 3",
+        "\"forceMode\": \"Impulse\"");
+
     static void Pistol(SceneText s, int character, int capsule, int rig, int view, string name, int poseId, int firingId, Vector3 hip, int key, string partner, bool enabled, int pose)
     {
         if (s.NextId != pose) throw new InvalidOperationException(name + " does not start at its reserved id " + pose);
@@ -61,18 +75,7 @@ public static class DualPistolContent
             + ", \"handTransform\": " + Ref(PlayerContent.HandBoneId(character, right: rightHand)) + ", \"position\": " + Ref(pose + (rightHand ? RightGripOffset : LeftGripOffset))
             + ", \"usedToDrawWeapon\": true}]}";
         int firing = WeaponContent.Weapon(s, character, capsule, rig, view, name, name + " Firing", poseId, firingId, hip, Barrel, WeaponContent.SootMaterial,
-            WeaponContent.BulletTemplate, string.Join(", ",
-                "\"Name\": " + Quote(name),
-                "\"numberKey\": " + key,
-                "\"ammoPerClip\": " + WeaponContent.PistolMagazine,
-                "\"clipSize\": " + WeaponContent.PistolMagazine,
-                "\"remainAmmo\": " + WeaponContent.PistolReserve,
-                "\"fireRate\": " + Num(WeaponContent.PistolFireRate),
-                "\"shootAProjectile\": true",
-                "\"useRayCastShoot\": true",
-                "\"projectileDamage\": " + Num(WeaponContent.PistolDamage),
-                "\"impactForceApplied\": 3",
-                "\"forceMode\": \"Impulse\""), enabled: enabled,
+            WeaponContent.BulletTemplate, PistolSettings(name, key), enabled: enabled,
             poseFields: "\"linkedDualWeaponName\": " + Quote(partner),
             thirdPersonFields: "\"rightHandDualWeaopnInfo\": " + hand(true) + ", \"leftHandDualWeaponInfo\": " + hand(false),
             firstPersonFields: "\"rightHandDualWeaopnInfo\": {\"firstPersonHandMesh\": " + Ref(pose + RightHandModelOffset) + "}, \"leftHandDualWeaponInfo\": {\"firstPersonHandMesh\": "

@@ -31,7 +31,8 @@ public static class FirearmToolsContent
     public const string CutterSparksName = CutterName + " Sparks";
 
     // Component ids of the weapons (player template) and of the range (world scene).
-    const int HealerPoseId = 12901, HealerFiringId = 12902, FlamePoseId = 12903, FlameFiringId = 12904, LaserPoseId = 12905, LaserFiringId = 12906;
+    internal const int HealerPoseId = 12901;
+    const int HealerFiringId = 12902, FlamePoseId = 12903, FlameFiringId = 12904, LaserPoseId = 12905, LaserFiringId = 12906;
     const int CutterPoseId = 12907, CutterFiringId = 12908, PhonePoseId = 12909, PhoneFiringId = 12910, SlicerPoseId = 12911, SlicerFiringId = 12912;
     const int HealerId = 12920, FlameId = 12921, FlameParticlesId = 12922, LaserId = 12923, LaserLineId = 12924, CutterId = 12925;
     internal const int PhoneId = 12927;
@@ -44,6 +45,9 @@ public static class FirearmToolsContent
     public const string ForwardAction = "Forward Action", BackwardAction = "Backward Action";
     const int ReceiverId = 12950, DummyHealthId = 12951, DoorLeafCollider = 12952;
     static int CrateSurfaceId(int i) => 12960 + i;
+
+    /// <summary>Where the healer rests, kept on the right of the belt.</summary>
+    internal static readonly Vector3 HealerHolster = new(0.32f, 1.05f, 0.15f);
 
     /// <summary>The entities a weapon without shells or a draw spline is made of.</summary>
     const int WeaponEntities = 15;
@@ -67,7 +71,7 @@ public static class FirearmToolsContent
         string ammo(string name, int key) => string.Join(", ", "\"Name\": " + Quote(name), "\"numberKey\": " + key,
             "\"ammoPerClip\": " + ToolMagazine, "\"clipSize\": " + ToolMagazine, "\"remainAmmo\": " + ToolReserve, "\"fireRate\": 0.2");
 
-        WeaponContent.Weapon(s, character, capsule, rig, view, HealerName, HealerFiringName, HealerPoseId, HealerFiringId, new Vector3(0.32f, 1.05f, 0.15f),
+        WeaponContent.Weapon(s, character, capsule, rig, view, HealerName, HealerFiringName, HealerPoseId, HealerFiringId, HealerHolster,
             new Vector3(0.09f, 0.09f, 0.45f), Teal, WeaponContent.BulletTemplate, ammo(HealerName, HealerKey) + ", " + ability(HealerId, "downButtonAction", "upButtonAction")
                 // The secondary action (the right button) switches between healing and draining.
                 + ", \"useSecondaryActionOnDownPress\": true, \"secondaryActionOnDownPress\": {\"entries\": [" + Call(HealerId, "changeMode") + "]}",

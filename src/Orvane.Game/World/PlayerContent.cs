@@ -1256,6 +1256,7 @@ public static class PlayerContent
             GravityId, root);
         LaserVisionContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         DualPistolContent.AddToPlayer(s, character, CapsuleId, rig, view);
+        HealerHolsterContent.AddToPlayer(s, character, CapsuleId, rig, view);
         MovingGunsContent.Weapons(s, character, CapsuleId, rig, view);
         WheelContent.AddToHud(s, playerHud, pauseManager);
         PowersWheelContent.AddToHud(s, playerHud, pauseManager);

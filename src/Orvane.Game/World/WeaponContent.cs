@@ -216,7 +216,7 @@ public static class WeaponContent
         Fields(WeaponViewContent.ManagerFields(character)),
         // On a locked camera the aim goes through this cursor on the HUD.
         RefTo(nameof(playerWeaponsManager.cursorRectTransform), SpriteContent.CursorId),
-        F(nameof(playerWeaponsManager.weaponsList), "[" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + ", " + Ref(PistolPoseId) + ", " + string.Join(", ", FirearmToolsContent.PoseIds.Select(Ref)) + ", " + string.Join(", ", MovingGunsContent.PoseIds.Select(Ref)) + DualPistolContent.ListTail() + "]"),
+        F(nameof(playerWeaponsManager.weaponsList), "[" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + ", " + Ref(PistolPoseId) + ", " + string.Join(", ", FirearmToolsContent.PoseIds.Select(Ref)) + ", " + string.Join(", ", MovingGunsContent.PoseIds.Select(Ref)) + DualPistolContent.ListTail() + HealerHolsterContent.ListTail() + "]"),
         Fields(DualPistolContent.ManagerFields()));
 
     /// <summary>The name and file of the weapons' entry in the player's save system.</summary>
@@ -720,5 +720,7 @@ public static class WeaponContent
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Brick)), Short<BoxCollider>(), MeleeContent.SurfaceInfo(MeleeContent.StoneSurface),
             Of<decalTypeInformation>(F(nameof(decalTypeInformation.impactDecalIndex), 0), Text(nameof(decalTypeInformation.impactDecalName), ConcreteImpact)),
         ]);
+        // Last, so the range's earlier entities keep their ids.
+        HealerHolsterContent.AddPickup(s);
     }
 }

@@ -66,6 +66,7 @@ public static class WeaponIcons
         (DualPistolContent.RightPistolName, Shape.Pistol, "#C0C4CC"),
         (DualPistolContent.LeftPistolName, Shape.Pistol, "#C0C4CC"),
         (DualPistolContent.SparePistolName, Shape.Pistol, "#8A8E96"),
+        (HealerHolsterContent.SignalPistolName, Shape.Pistol, "#C84020"),
     ];
 
     // The powers' icons for the selected-power display.

@@ -14,7 +14,7 @@ public static class YardScenes
     [
         new("deviceYard", "Device Yard", "The lamp switch, the cart's cameras, the wall screen, the box to examine, the crate, the safe and the door.",
             new Vector3(0.7f, 0f, 0.3f), 0f, ["Devices", "Grab Objects", "Cart"], LampSwitch: true),
-        new("range", "Range", "The firearms range: the target dummy before the wall that keeps its scorches, and the plate that exposes its head.",
+        new("range", "Range", "The firearms range: the target dummy before the wall that keeps its scorches, the plate that exposes its head, and the signal pistol lying 3 m north-west of the spawn, refused since the healer that shares its holster cannot be dropped.",
             new Vector3(-2f, 0f, 6f), -90f, ["Weapon Range"]),
         new("archeryLane", "Archery Lane", "The bow rack, the target dummy, the dummy behind its energy barrier, and the shoot door west of the target dummy, whose leaf rises for a while when a shot or an arrow strikes it.",
             new Vector3(37f, 0f, 80f), 0f, ["Archery Lane", "Bow Range"]),

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
@@ -9,8 +11,8 @@ using UiText = Orvane.Engine.UI.Text;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// On the firing range: a tool that cannot be dropped says so above the reticle and the grip key holds the rifle in one
-/// hand and back in two.
+/// On the firing range: a tool that cannot be dropped says so above the reticle, so does a weapon whose holster it
+/// keeps, and the grip key holds the rifle in one hand and back in two.
 /// </summary>
 public sealed class WeaponHandsInWorldTests
 {
@@ -45,6 +47,43 @@ public sealed class WeaponHandsInWorldTests
         Assert.True(m.getIKWeaponSystem(FirearmToolsContent.HealerName)!.weaponEnabled);
         h.StepSeconds(2.5f);
         Assert.False(window.ActiveSelf);
+    }
+
+    [Fact]
+    public void Walking_up_to_the_signal_pistol_is_refused_since_the_healer_in_its_holster_cannot_be_dropped()
+    {
+        var (h, m) = Range();
+        using var _ = h;
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerController controller = player.GetComponent<playerController>()!;
+        Vector3 pickup = HealerHolsterContent.PickupPosition;
+        // East of the pickup: the range's spawn faces west, so forward walks up to it.
+        Vector3 start = new(pickup.X + 2.5f, WorldHeights.Height(pickup.X + 2.5f, pickup.Z) + 0.05f, pickup.Z);
+        controller.mainRigidbody!.Velocity = Vector3.Zero;
+        controller.mainRigidbody.Position = start;
+        player.Transform.Position = start;
+        h.Step();
+        Assert.True(m.checkIfWeaponIsOnSamePocket(FirearmToolsContent.HealerName, HealerHolsterContent.SignalPistolName));
+        IKWeaponSystem healer = m.getIKWeaponSystem(FirearmToolsContent.HealerName)!, signal = m.getIKWeaponSystem(HealerHolsterContent.SignalPistolName)!;
+        Assert.True(healer.isWeaponEnabled());
+        Assert.False(signal.isWeaponEnabled());
+
+        // Hidden until a message shows, so found through the manager.
+        Entity window = m.weaponsMessageWindow!;
+        Assert.Equal(WeaponDropContent.MessageWindowName, window.Name);
+        Assert.False(window.ActiveSelf);
+        h.Input.Press(KeyCode.W);
+        bool shown = h.StepUntil(() => window.ActiveSelf, 240);
+        h.Input.Release(KeyCode.W);
+        Assert.True(shown, $"no message on the way: the player at {player.Transform.Position}");
+        Assert.Equal(FirearmToolsContent.HealerName + " The weapon can't be picked", window.GetComponentInChildren<UiText>(true)!.Value);
+        // Nothing changes hands: the healer stays, the pistol is not owned and still lies there.
+        Assert.True(healer.isWeaponEnabled());
+        Assert.False(signal.isWeaponEnabled());
+        Assert.NotNull(h.Scene.Find(HealerHolsterContent.PickupName));
+        h.StepSeconds(2.5f);
+        Assert.False(window.ActiveSelf);
+        Assert.Empty(h.Warnings);
     }
 
     [Fact]

@@ -34,9 +34,10 @@ public sealed class WeaponPoseInWorldTests
         Assert.Equal(WeaponContent.RifleName, manager.getCurrentWeaponName());
         Assert.Equal(MovingGunsContent.AttractorKey, manager.weaponsSlotsAmount);
         // The rifle and both launchers, the pistol, which waits disabled until the inventory equips it, the six tools,
-        // the three guns that move things and the hip pistols: the right and left owned, the spare not.
-        Assert.Equal(16, manager.weaponsList.Count);
-        Assert.Equal(new[] { true, true, true, false, true, true, true, true, true, true, true, true, true, true, true, false }, manager.weaponsList.Select(p => p.isWeaponEnabled()));
+        // the three guns that move things, the hip pistols (the right and left owned, the spare not) and the signal pistol,
+        // not owned, of the healer's holster.
+        Assert.Equal(17, manager.weaponsList.Count);
+        Assert.Equal(new[] { true, true, true, false, true, true, true, true, true, true, true, true, true, true, true, false, false }, manager.weaponsList.Select(p => p.isWeaponEnabled()));
         foreach (IKWeaponSystem pose in manager.weaponsList)
         {
             Assert.True(pose.componentsInitialized);
