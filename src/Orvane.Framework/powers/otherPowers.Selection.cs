@@ -11,6 +11,8 @@ public partial class otherPowers
 
     public int initialPowerIndex;
     public bool usedByAI;
+    /// <summary>The powers wheel, whose list shows only the enabled powers.</summary>
+    public powersListManager? powersManager;
 
     [NotStored] public int choosedPower;
     /// <summary>The current power; none while the list has nothing at the initial index.</summary>
@@ -221,6 +223,7 @@ public partial class otherPowers
             Powers power = powersList[i];
             if (power.powerEnabled || power.Name != powerName) continue;
             power.powerEnabled = true;
+            if (powersManager != null) powersManager.enableOrDisablePowerSlot(power.Name, true);
             updateAmountPowersEnabled();
             choosedPower = i;
             powerChanged();
@@ -236,6 +239,7 @@ public partial class otherPowers
             Powers power = powersList[i];
             if (!power.powerEnabled || power.Name != powerName) continue;
             power.powerEnabled = false;
+            if (powersManager != null) powersManager.enableOrDisablePowerSlot(power.Name, false);
             updateAmountPowersEnabled();
             return;
         }

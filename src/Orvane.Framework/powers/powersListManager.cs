@@ -772,7 +772,9 @@ public class powersListManager : Component
                         }
                         else
                         {
-                            powersManager!.changePowerState(previousPower, -1, false, -1);
+                            // The placed power counts in before the replaced one leaves, or each swap would lose one from the manager's count.
+                            powersManager!.changePowerState(power, target.numberKey, true, 1);
+                            powersManager.changePowerState(previousPower, -1, false, -1);
                             trace("set in occupied");
                         }
                     }

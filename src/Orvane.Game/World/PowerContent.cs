@@ -149,6 +149,7 @@ public static class PowerContent
             RefTo(nameof(otherPowers.playerCameraManager), rig), RefTo(nameof(otherPowers.mainCameraTransform), view),
             RefTo(nameof(otherPowers.grabObjectsManager), grab), RefTo(nameof(otherPowers.IKManager), ik), RefTo(nameof(otherPowers.headBobManager), headBob),
             RefTo(nameof(otherPowers.playerInput), input), RefTo(nameof(otherPowers.playerCollider), capsule),
+            RefTo(nameof(otherPowers.powersManager), PowersWheelContent.WheelId),
             F(nameof(otherPowers.layerToDamage), PlayerContent.WorldLayers), F(nameof(otherPowers.targetForScorchLayer), PlayerContent.WorldLayers),
             // The "Powers" group's keys choose the power.
             F(nameof(otherPowers.changePowersWithNumberKeysActive), false), F(nameof(otherPowers.regeneratePower), true),

@@ -317,6 +317,63 @@ public sealed class PowersWheelTests
         Assert.Equal(1f, b.W.powerSlotInfoList[3].slotCenter!.LocalScale.X, 3);
     }
 
+    [Fact]
+    public void Swapping_list_powers_onto_an_occupied_slot_keeps_the_count_so_selection_still_works()
+    {
+        using var b = new PowersWheelBench(slots: 3, adjust: false);
+        int before = b.Powers.amountPowersEnabled;
+        b.W.inputEditPowerSlots();
+        // More swaps than the count holds: a lost count per swap would end at nothing enabled.
+        for (int i = 0; i < before + 2; i++)
+        {
+            b.Drag(b.ListIcon(3), b.SlotIcon(0));
+            Assert.Equal("P4", b.W.powerSlotInfoList[0].Name);
+            b.Drag(b.ListIcon(0), b.SlotIcon(0));
+            Assert.Equal("P1", b.W.powerSlotInfoList[0].Name);
+        }
+        b.Drag(b.ListIcon(3), b.SlotIcon(0));
+        Orvane.Powers.Powers p1 = b.Powers.shootsettings.powersList[0], p4 = b.Powers.shootsettings.powersList[3];
+        Assert.Equal(before, b.Powers.amountPowersEnabled);
+        Assert.True(p4.powerAssigned);
+        Assert.Equal(1, p4.numberKey);
+        Assert.False(p1.powerAssigned);
+        Assert.Equal(-1, p1.numberKey);
+
+        b.W.inputEditPowerSlots();
+        b.Powers.setCurrentPowerByName("P4");
+        b.Powers.chooseNextPower();
+        Assert.Equal("P2", b.Current);
+    }
+
+    // Slot names after the move, the moved power's key, the power the move unassigned (or none) and the change of the count.
+    public static TheoryData<string, int, int, string[], int, string?, int> SlotMoves => new()
+    {
+        { "to an empty slot", 0, 6, new[] { "", "P2", "P3", "P4", "P5", "", "P1", "" }, 7, null, 0 },
+        { "to an occupied slot", 0, 2, new[] { "", "P2", "P1", "P4", "P5", "", "", "" }, 3, "P3", -1 },
+        { "onto itself", 0, 0, new[] { "P1", "P2", "P3", "P4", "P5", "", "", "" }, 1, null, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SlotMoves))]
+    public void A_slot_power_dragged_to_a_slot_moves_there_empties_its_slot_and_unassigns_the_one_it_replaced(
+        string move, int from, int to, string[] names, int movedKey, string? unassigned, int countChange)
+    {
+        using var b = new PowersWheelBench(adjust: false);
+        int before = b.Powers.amountPowersEnabled;
+        b.W.inputEditPowerSlots();
+        b.Drag(b.SlotIcon(from), b.SlotIcon(to));
+        Assert.True(names.SequenceEqual(b.W.powerSlotInfoList.Select(s => s.Name)), move + ": " + string.Join(",", b.W.powerSlotInfoList.Select(s => s.Name)));
+        Assert.Equal(names.Select(n => n != ""), b.W.powerSlotInfoList.Select(s => s.slotWithPowerAssigned));
+        Orvane.Powers.Powers moved = b.Powers.shootsettings.powersList[0];
+        Assert.Equal(movedKey, moved.numberKey);
+        Assert.True(moved.powerAssigned);
+        foreach (Orvane.Powers.Powers p in b.Powers.shootsettings.powersList)
+            Assert.Equal(p.Name != unassigned, p.powerAssigned);
+        if (unassigned != null) Assert.Equal(-1, b.Powers.shootsettings.powersList.First(p => p.Name == unassigned).numberKey);
+        Assert.Equal(before + countChange, b.Powers.amountPowersEnabled);
+        Assert.True(b.W.buttonToMove == null);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-2)]

@@ -30,7 +30,7 @@ public sealed class PowersEditingInWorldTests
 
     internal static Vector2 SlotIcon(powersListManager wheel, int number) => ScreenAt(wheel.powerSlotInfoList[number - 1].powerIconSlot!);
 
-    static void Drag(SceneHarness h, Vector2 from, Vector2 to)
+    internal static void Drag(SceneHarness h, Vector2 from, Vector2 to)
     {
         h.Input.MousePosition = from;
         h.Step();

@@ -137,6 +137,33 @@ public sealed class WallRunInWorldTests : IDisposable
         Assert.True(reach.powerEnabled && Reach.powerEnabled);
         board.disableGeneralPower(PowerContent.ReachName);
         Assert.False(reach.powerEnabled || Reach.powerEnabled);
+        Assert.False(ReachEntry.ActiveSelf, "the wheel's list still shows the reach");
+        Assert.Empty(H.Warnings);
+    }
+
+    powersListManager Wheel => H.Scene.FindObjectOfType<powersListManager>()!;
+
+    Entity ReachEntry => Wheel.powersListElements.Single(e => e.Name == PowerContent.ReachName);
+
+    [Fact]
+    public void Taking_the_pickup_shows_the_reach_in_the_wheel_s_list_and_it_can_be_dragged_onto_a_slot()
+    {
+        Assert.False(ReachEntry.ActiveSelf);
+        int counted = Wheel.numberOfEnabledPowers;
+        PlaceAt(WallRunContent.ReachPickupFoot + new Vector3(-0.6f, 0f, 0f), 90f);
+        Assert.True(H.StepUntil(() => Reach.powerEnabled, 120), "the pickup did not switch the reach on");
+        Assert.True(ReachEntry.ActiveSelf, "the wheel's list still hides the reach");
+        Assert.Equal(counted + 1, Wheel.numberOfEnabledPowers);
+
+        Tap(KeyCode.Q);
+        Tap(KeyCode.RightShift);
+        Assert.True(Wheel.editingPowers);
+        PowersEditingInWorldTests.Drag(H, PowersEditingInWorldTests.ListIcon(Wheel, PowerContent.ReachName), PowersEditingInWorldTests.SlotIcon(Wheel, 2));
+        Assert.Equal(PowerContent.ReachName, Wheel.powerSlotInfoList[1].Name);
+        Assert.Equal(2, Reach.numberKey);
+        Assert.True(Reach.powerAssigned);
+        Tap(KeyCode.RightShift);
+        Assert.False(Wheel.editingPowers);
         Assert.Empty(H.Warnings);
     }
 }
