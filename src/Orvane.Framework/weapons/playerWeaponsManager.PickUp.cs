@@ -278,9 +278,13 @@ public partial class playerWeaponsManager
         }
         if (usingDualWeapon)
         {
-            if (pairWeaponLost != null) pairWeaponLost.setHandsIKTargetValue(0f, 0f);
-            if (currentRightIKWeapon != null) currentRightIKWeapon.weaponConfiguredAsDualWeapon = false;
-            if (currentLeftIkWeapon != null) currentLeftIkWeapon.weaponConfiguredAsDualWeapon = false;
+            // A pair that lost no weapon stays set up as a pair, to be drawn again as one.
+            if (pairWeaponLost != null)
+            {
+                pairWeaponLost.setHandsIKTargetValue(0f, 0f);
+                if (currentRightIKWeapon != null) currentRightIKWeapon.weaponConfiguredAsDualWeapon = false;
+                if (currentLeftIkWeapon != null) currentLeftIkWeapon.weaponConfiguredAsDualWeapon = false;
+            }
             if (showDebugLog) Log.Info("previously using dual weapons");
             settingSingleWeaponFromNumberKeys = true;
             singleWeaponNameToChangeFromNumberkeys = weaponName;
@@ -295,9 +299,16 @@ public partial class playerWeaponsManager
     void unequipPocketNeighbour(IKWeaponSystem neighbour, string newName, ref bool drawnPairRemoved)
     {
         bool inDrawnPair = usingDualWeapon && (neighbour == currentRightIKWeapon || neighbour == currentLeftIkWeapon);
-        if ((usingDualWeapon && inDrawnPair) || (!usingDualWeapon && currentIKWeaponLocated && currentIKWeapon == neighbour))
+        if (inDrawnPair)
         {
-            if (neighbour.carrying || isUsingWeapons()) checkIfDisableCurrentWeapon();
+            // Only that hand's weapon goes at once; the other hand keeps its weapon for the change to the single one.
+            currentIKWeapon = neighbour;
+            currentWeaponSystem = neighbour.weaponSystemManager;
+            checkIfCurrentIkWeaponNotNull();
+        }
+        if (inDrawnPair || (!usingDualWeapon && currentIKWeaponLocated && currentIKWeapon == neighbour))
+        {
+            disableCurrentWeapon();
             neighbour.carrying = false;
             neighbour.carryingWeapon = false;
         }

@@ -76,7 +76,8 @@ public partial class playerWeaponsManager
         {
             // Flagged out with no weapon to put away: only the flags go.
             clearAimFlags();
-            carryingWeaponInThirdPerson = carryingWeaponInFirstPerson = false;
+            if (carryingWeaponInThirdPerson) setCarryingWeaponInThirdPersonState(false);
+            setCarryingWeaponInFirstPersonState(false);
             return;
         }
         IKWeaponSystem weapon = currentIKWeapon!;
@@ -94,14 +95,15 @@ public partial class playerWeaponsManager
             IKManager.usingWeapons = false;
             IKManager.setDisableWeaponsState(false);
         }
-        carryingWeaponInThirdPerson = false;
+        // Through the setter: the full-body view's extra collider and the head's body weight go with the flag.
+        if (carryingWeaponInThirdPerson) setCarryingWeaponInThirdPersonState(false);
         carryingWeaponInFirstPerson = false;
         hideWeaponDisplays();
         // The other hand of a pair still holds its weapon.
         if (other)
         {
-            carryingWeaponInThirdPerson = !firstPersonActive;
-            carryingWeaponInFirstPerson = firstPersonActive;
+            if (firstPersonActive) setCarryingWeaponInFirstPersonState(true);
+            else setCarryingWeaponInThirdPersonState(true);
             if (IKManager != null && !firstPersonActive) IKManager.usingWeapons = true;
         }
         if (playerControllerManager != null) playerControllerManager.playerUsingWeapons = carryingWeaponInThirdPerson || carryingWeaponInFirstPerson;
@@ -120,7 +122,7 @@ public partial class playerWeaponsManager
         clearAimFlags();
         if (currentRightIKWeapon != null) quickKeep(currentRightIKWeapon);
         if (currentLeftIkWeapon != null) quickKeep(currentLeftIkWeapon);
-        carryingWeaponInThirdPerson = false;
+        if (carryingWeaponInThirdPerson) setCarryingWeaponInThirdPersonState(false);
         carryingWeaponInFirstPerson = false;
         if (playerControllerManager != null) playerControllerManager.playerUsingWeapons = false;
         hideWeaponDisplays();

@@ -573,4 +573,32 @@ public sealed class DualWeaponTests
         Assert.Equal(("Pistol", "Revolver"), (r.M.currentRighWeaponName, r.M.currentLeftWeaponName));
         if (stored) Assert.Contains("dual Pistol Revolver", r.Bar.Calls);
     }
+
+    [Theory]
+    [InlineData("Spare Pistol")]
+    [InlineData("Rifle")]
+    public void Equipping_a_single_weapon_over_a_drawn_pair_puts_away_only_the_hand_its_pocket_takes(string equipped)
+    {
+        using var r = new PairRange();
+        r.M.drawWeaponWhenPicked = true;
+        r.Pair();
+        r["Rifle"].setWeaponEnabledState(false);
+        bool handLost = equipped == "Spare Pistol";
+
+        r.M.equipWeapon(equipped, false, false, "", "");
+
+        // The spare shares the pistol's hip: the pistol goes at once, and the revolver left in the other hand is
+        // kept through the change from the pair to the single weapon, not remembered as a pair to draw back.
+        Assert.Equal(!handLost, r["Pistol"].weaponEnabled);
+        Assert.True(r.M.changingSingleWeapon);
+        Assert.False(r.M.usingDualWeaponsPreviously);
+        r.A.H.Step(40);
+        Assert.Equal(equipped, r.M.getCurrentWeaponName());
+        Assert.True(r.Carried(equipped));
+        Assert.False(r.M.usingDualWeapon);
+        Assert.False(r.Carried("Revolver") || r.Carried("Pistol"));
+        // A pair that lost no weapon stays set up to be drawn again as a pair.
+        Assert.Equal(!handLost, r["Revolver"].weaponConfiguredAsDualWeapon);
+        Assert.Equal(!handLost, r["Pistol"].weaponConfiguredAsDualWeapon);
+    }
 }

@@ -1,5 +1,6 @@
 using Orvane.Engine;
 using Orvane.Engine.Animations;
+using Orvane.Engine.Dynamics;
 using Orvane.Weapons;
 
 namespace Orvane.Framework.Tests.Weapons;
@@ -36,6 +37,32 @@ public sealed class WeaponPutAwayTests
         Assert.True(r.Carried("Pistol"));
         Assert.Equal(pair, r.Carried("Revolver"));
         Assert.False(m.usingDualWeaponsPreviously);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Putting_away_at_once_in_full_body_view_drops_the_extra_collider_and_the_heads_body_weight(bool pair)
+    {
+        using var r = new PairRange();
+        playerWeaponsManager m = r.M;
+        m.useExtraColliderOnFireWeaponsOnThirdPerson = true;
+        m.extraColliderOnFireWeaponOnFBA = r.A.H.Create("Extra Collider").AddComponent<BoxCollider>();
+        foreach (IKWeaponSystem pose in r.A.Poses) pose.extraColliderScaleOnFireWeaponOnFBA = new System.Numerics.Vector3(0.1f, 0.15f, 0.6f);
+        Orvane.Body.headTrack head = r.A.H.Create("Head").AddComponent<Orvane.Body.headTrack>();
+        m.headTrackManager = head;
+        if (pair) r.Pair();
+        else r.Draw("Pistol");
+        Assert.True(m.extraColliderOnFireWeaponOnFBAActive);
+        m.fullBodyAwarenessActive = true;
+        head.originalCameraBodyWeight = 0.3f;
+        head.cameraBodyWeightTarget = 1f;
+
+        m.checkIfDisableCurrentWeapon();
+
+        Assert.False(m.isUsingWeapons());
+        Assert.False(m.extraColliderOnFireWeaponOnFBAActive);
+        Assert.Equal(0.3f, head.cameraBodyWeightTarget);
     }
 
     [Fact]
