@@ -61,6 +61,17 @@ public sealed class FieldAndMindPowersInWorldTests
         AimAndFire(h, beyond);
     }
 
+    // 8 m north of the tower's north face, facing it, once the yard has settled.
+    static (Entity Player, Vector3 Stand) StandNorthOfTheTower(SceneHarness h)
+    {
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Vector3 stand = new(WorldContent.TowerCentre.X + 1.5f, 0f, WorldContent.TowerCentre.Z + 4f + 8f);
+        player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(stand with { Y = WorldHeights.Height(stand.X, stand.Z) + 0.05f }, new Vector3(0f, 180f, 0f));
+        h.StepSeconds(0.5f);
+        return (player, stand);
+    }
+
     [Fact]
     public void Key_0_turns_the_world_s_gravity_to_the_face_aimed_at_and_aimed_at_the_ground_brings_it_back()
     {
@@ -69,13 +80,8 @@ public sealed class FieldAndMindPowersInWorldTests
         Vector3 before = Physics.Gravity;
         try
         {
-            h.StepSeconds(1f);
-            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            var (player, stand) = StandNorthOfTheTower(h);
             var powers = player.GetComponent<otherPowers>()!;
-            // 8 m north of the tower's north face, facing it.
-            Vector3 stand = new(WorldContent.TowerCentre.X + 1.5f, 0f, WorldContent.TowerCentre.Z + 4f + 8f);
-            player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(stand with { Y = WorldHeights.Height(stand.X, stand.Z) + 0.05f }, new Vector3(0f, 180f, 0f));
-            h.StepSeconds(0.5f);
             Tap(h, KeyCode.Q);
             Tap(h, KeyCode.Alpha0);
             Assert.Equal(PowerContent.WorldGravityName, powers.currentPowerName);
@@ -103,12 +109,8 @@ public sealed class FieldAndMindPowersInWorldTests
         Vector3 before = Physics.Gravity;
         try
         {
-            h.StepSeconds(1f);
-            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            var (player, stand) = StandNorthOfTheTower(h);
             var gravity = player.GetComponent<gravitySystem>()!;
-            Vector3 stand = new(WorldContent.TowerCentre.X + 1.5f, 0f, WorldContent.TowerCentre.Z + 4f + 8f);
-            player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(stand with { Y = WorldHeights.Height(stand.X, stand.Z) + 0.05f }, new Vector3(0f, 180f, 0f));
-            h.StepSeconds(0.5f);
             Tap(h, KeyCode.Q);
             // Not before its power is chosen: the bolt has no second use.
             Tap(h, KeyCode.Enter);
