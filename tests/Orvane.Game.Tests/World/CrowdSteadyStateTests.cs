@@ -61,10 +61,15 @@ public sealed class CrowdSteadyStateTests
         try
         {
             using var crowd = new WalkingCrowd(200).Settle();
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             Walk(crowd);
+            TimeSpan window = clock.Elapsed;
             long passes = Workers.ParallelPasses;
             long others = Math.Min(OtherThreadsDuring(() => Walk(crowd)), OtherThreadsDuring(() => Walk(crowd)));
-            Assert.True(others <= 16 * 1024, $"{others} bytes on other threads over {Window} frames with {workers} workers");
+            // What the runtime's and the test host's threads take in as long with the crowd standing still: it grows with
+            // the tests run before (a loaded host takes 18 KB a window where a quiet one takes 9.5).
+            long idle = OtherThreadsDuring(() => Thread.Sleep(window));
+            Assert.True(others - idle <= 16 * 1024, $"{others} bytes on other threads over {Window} frames with {workers} workers ({idle} standing still as long)");
             Assert.Equal(workers > 1, Workers.ParallelPasses > passes);
             Assert.Empty(crowd.Harness.Warnings);
         }
