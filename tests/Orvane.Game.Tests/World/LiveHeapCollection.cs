@@ -2,7 +2,8 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// Tests that read the process's live heap or count a thread's allocations, which other test threads' collections
-/// disturb; xUnit runs them alone, after the parallel ones.
+/// disturb, or choose the process's worker count in a world's options, which other worlds' options take back; xUnit runs
+/// them alone, after the parallel ones.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class LiveHeapCollection

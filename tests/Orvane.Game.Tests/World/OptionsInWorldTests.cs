@@ -9,7 +9,8 @@ using Orvane.World;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The pause menu's "Options" page in the loaded world: its slider and toggle change the volume and the head bob, and a saved game gives them back.</summary>
-[Collection(WorkerCountCollection.Name)]
+// Alone: its worker count is the process's, and every other world starting beside it would take its options' Auto back.
+[Collection(LiveHeapCollection.Name)]
 public sealed class OptionsInWorldTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-options-world-").FullName;
