@@ -169,3 +169,12 @@ sealed class WindowFactAttribute : FactAttribute
         if (GameProcess.XvfbRun is null) Skip = "xvfb-run is not installed (apt-get install xvfb xauth libgl1 libgl1-mesa-dri); the window test cannot run";
     }
 }
+
+/// <summary>A table of window runs, skipped as <see cref="WindowFactAttribute"/> is where no virtual screen can start.</summary>
+sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (GameProcess.XvfbRun is null) Skip = "xvfb-run is not installed (apt-get install xvfb xauth libgl1 libgl1-mesa-dri); the window test cannot run";
+    }
+}

@@ -73,8 +73,16 @@ public static class WeaponDropContent
         "\"maxDropForce\": " + Num(MaxForce),
         "\"dropIncreaseForceSpeed\": " + Num(ForceSpeed),
         "\"mainCollider\": " + Ref(PlayerContent.CapsuleId),
-        // A weapon that cannot be dropped or picked says so here.
-        "\"weaponsMessageWindow\": " + Ref(MessageWindowId));
+        // A weapon that cannot be dropped or picked says so here, after its name.
+        "\"weaponsMessageWindow\": " + Ref(MessageWindowId),
+        "\"cantDropCurrentWeaponMessage\": " + Quote(CantDropMessage),
+        "\"cantPickWeaponMessage\": " + Quote(CantPickWeaponMessage),
+        "\"cantPickAttachmentMessage\": " + Quote(CantPickAttachmentMessage),
+        "\"weaponMessageDuration\": " + Num(MessageDuration));
+
+    public const string CantDropMessage = "The current weapon can't be dropped", CantPickWeaponMessage = "The weapon can't be picked",
+        CantPickAttachmentMessage = "can't be picked";
+    public const float MessageDuration = 2f;
 
     /// <summary>The camera's named reticle of a held throw: a ring at the screen's centre, hidden until shown.</summary>
     internal static void AddThrowReticle(SceneText s, int playerHud) =>

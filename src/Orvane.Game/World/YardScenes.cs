@@ -14,8 +14,8 @@ public static class YardScenes
     [
         new("deviceYard", "Device Yard", "The lamp switch, the cart's cameras, the wall screen, the box to examine, the crate, the safe and the door.",
             new Vector3(0.7f, 0f, 0.3f), 0f, ["Devices", "Grab Objects", "Cart"], LampSwitch: true),
-        new("range", "Range", "The firearms range: the target dummy before the wall that keeps its scorches, the plate that exposes its head, and the signal pistol lying 3 m north-west of the spawn, refused since the healer that shares its holster cannot be dropped.",
-            new Vector3(-2f, 0f, 6f), -90f, ["Weapon Range"]),
+        new("range", "Range", "The firearms range: the target dummy before the wall that keeps its scorches, the plate that exposes its head, and the signal pistol lying 3 m north-west of the spawn, refused since the healer that shares its holster cannot be dropped, and a spare silencer 5 m east of the spawn, refused since the rifle has one (\"Silencer can't be picked\").",
+            new Vector3(-2f, 0f, 6f), -90f, ["Weapon Range", HealerHolsterContent.SilencerPart]),
         new("archeryLane", "Archery Lane", "The bow rack, the target dummy, the dummy behind its energy barrier, and the shoot door west of the target dummy, whose leaf rises for a while when a shot or an arrow strikes it.",
             new Vector3(37f, 0f, 80f), 0f, ["Archery Lane", "Bow Range"]),
         new("carYard", "Car Yard", "The red car on its pad, with its refuel point: once the car has used fuel, E at the yellow pump pours one carried Fuel Can (two lie west of it, E takes them) into the tank, 20 fuel a can, and so does , (comma) at the wheel. At the wheel the panel shows its health, boost, fuel and speed; Tab lists the car's keys (its Close button or Tab again closes the list), P counts down to blowing the car up (P again stops it), Left Alt throws the driver out (- asks for free floating as it does), = gets off, and the seated body leans with the steering. Beside it, Keypad1 takes the wheel and Keypad2 a passenger seat.",

@@ -11,8 +11,8 @@ using UiText = Orvane.Engine.UI.Text;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// On the firing range: a tool that cannot be dropped says so above the reticle, so does a weapon whose holster it
-/// keeps, and the grip key holds the rifle in one hand and back in two.
+/// On the firing range: a tool that cannot be dropped says so above the reticle, so do a weapon whose holster it
+/// keeps and an attachment the rifle has already, and the grip key holds the rifle in one hand and back in two.
 /// </summary>
 public sealed class WeaponHandsInWorldTests
 {
@@ -24,10 +24,10 @@ public sealed class WeaponHandsInWorldTests
         h.Step();
     }
 
-    static (SceneHarness h, playerWeaponsManager m) Range()
+    static (SceneHarness h, playerWeaponsManager m) Range(string scene = "range")
     {
         var h = new SceneHarness();
-        Assert.True(h.Load("range"));
+        Assert.True(h.Load(scene));
         h.StepSeconds(1.2f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         return (h, player.GetComponentInChildren<playerWeaponsManager>()!);
@@ -49,24 +49,33 @@ public sealed class WeaponHandsInWorldTests
         Assert.False(window.ActiveSelf);
     }
 
-    [Fact]
-    public void Walking_up_to_the_signal_pistol_is_refused_since_the_healer_in_its_holster_cannot_be_dropped()
+    public static TheoryData<string, string, string> RefusedPickups => new()
     {
-        var (h, m) = Range();
+        // Taking the pistol would put away the healer, which cannot be dropped.
+        { "range", HealerHolsterContent.PickupName, FirearmToolsContent.HealerName + " " + WeaponDropContent.CantPickWeaponMessage },
+        // The rifle owns a silencer already. In the range's own scene only: in the world it turned a long scripted run.
+        { "range", HealerHolsterContent.SilencerPickupName, AttachmentContent.SilencerName + " " + WeaponDropContent.CantPickAttachmentMessage },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedPickups))]
+    public void Walking_up_to_a_pickup_that_cannot_be_taken_says_why_and_nothing_changes_hands(string scene, string pickupName, string message)
+    {
+        var (h, m) = Range(scene);
         using var _ = h;
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         playerController controller = player.GetComponent<playerController>()!;
-        Vector3 pickup = HealerHolsterContent.PickupPosition;
-        // East of the pickup: the range's spawn faces west, so forward walks up to it.
-        Vector3 start = new(pickup.X + 2.5f, WorldHeights.Height(pickup.X + 2.5f, pickup.Z) + 0.05f, pickup.Z);
+        Vector3 pickup = h.Scene.Find(pickupName)!.Transform.Position;
+        // Behind the pickup as the spawn faces, so forward walks up to it.
+        Vector3 facing = player.Transform.Forward with { Y = 0f };
+        Vector3 back = pickup - Vector3.Normalize(facing) * 2.5f;
+        Vector3 start = back with { Y = WorldHeights.Height(back.X, back.Z) + 0.05f };
         controller.mainRigidbody!.Velocity = Vector3.Zero;
         controller.mainRigidbody.Position = start;
         player.Transform.Position = start;
         h.Step();
         Assert.True(m.checkIfWeaponIsOnSamePocket(FirearmToolsContent.HealerName, HealerHolsterContent.SignalPistolName));
-        IKWeaponSystem healer = m.getIKWeaponSystem(FirearmToolsContent.HealerName)!, signal = m.getIKWeaponSystem(HealerHolsterContent.SignalPistolName)!;
-        Assert.True(healer.isWeaponEnabled());
-        Assert.False(signal.isWeaponEnabled());
+        string before = Owned(m);
 
         // Hidden until a message shows, so found through the manager.
         Entity window = m.weaponsMessageWindow!;
@@ -76,14 +85,22 @@ public sealed class WeaponHandsInWorldTests
         bool shown = h.StepUntil(() => window.ActiveSelf, 240);
         h.Input.Release(KeyCode.W);
         Assert.True(shown, $"no message on the way: the player at {player.Transform.Position}");
-        Assert.Equal(FirearmToolsContent.HealerName + " The weapon can't be picked", window.GetComponentInChildren<UiText>(true)!.Value);
-        // Nothing changes hands: the healer stays, the pistol is not owned and still lies there.
-        Assert.True(healer.isWeaponEnabled());
-        Assert.False(signal.isWeaponEnabled());
-        Assert.NotNull(h.Scene.Find(HealerHolsterContent.PickupName));
-        h.StepSeconds(2.5f);
+        Assert.Equal(message, window.GetComponentInChildren<UiText>(true)!.Value);
+        // The pickup still lies there and the weapons and the rifle's attachments are as they were.
+        Assert.Equal(before, Owned(m));
+        Assert.NotNull(h.Scene.Find(pickupName));
+        h.StepSeconds(WeaponDropContent.MessageDuration + 0.5f);
         Assert.False(window.ActiveSelf);
         Assert.Empty(h.Warnings);
+    }
+
+    // Which weapons are owned and which of the rifle's attachments are owned and fitted.
+    static string Owned(playerWeaponsManager m)
+    {
+        var weapons = m.weaponsList.Select(w => w.getWeaponSystemName() + (w.isWeaponEnabled() ? "+" : "-"));
+        var attachments = m.getIKWeaponSystem(WeaponContent.RifleName)!.getWeaponAttachmentSystem()!.attachmentInfoList
+            .SelectMany(p => p.attachmentPlaceInfoList).Select(a => a.Name + (a.attachmentEnabled ? "+" : "-") + (a.attachmentActive ? "+" : "-"));
+        return string.Join(" ", weapons.Concat(attachments));
     }
 
     [Fact]
