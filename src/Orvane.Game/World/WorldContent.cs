@@ -285,8 +285,10 @@ public static class WorldContent
 
     // Parts met in their yard scenes only. The AI posts south of the guard's round (the wanderer, the sentry, the escort)
     // walk where the world's long scripted runs pass (they turned the aircraft run and the side walk's route), and the
-    // ride yard's mount was not tried in the world beside the other yards' runs.
-    static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart, GuardContent.WandererPostPart, GuardContent.EscortPostPart];
+    // ride yard's mount was not tried in the world beside the other yards' runs. The car yard's painted car shows the
+    // stored paint where no paint page is (the world's page paints the spawn menu's cars itself).
+    static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart, GuardContent.WandererPostPart, GuardContent.EscortPostPart,
+        GameLayerContent.PaintedCarPart];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
@@ -395,7 +397,8 @@ public static class WorldContent
         (BodyViewContent.Yard, (s, _) => BodyViewContent.AddToWorld(s)),
         (SplitScreenContent.Yard, (s, _) => SplitScreenContent.AddToWorld(s)),
         (ScriptsYardContent.Yard, (s, _) => ScriptsYardContent.AddToWorld(s)),
-        (RideContent.MountPart, (s, _) => RideContent.AddMount(s))
+        (RideContent.MountPart, (s, _) => RideContent.AddMount(s)),
+        (GameLayerContent.PaintedCarPart, (s, _) => GameLayerContent.PaintedCar(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
