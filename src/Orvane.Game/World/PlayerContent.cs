@@ -827,9 +827,9 @@ public static class PlayerContent
                         new("Camera Distance", "posMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: false),
                         new("Camera Distance", "negMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: true),
                         // 1 to 9 choose by slot number through the manager's own digit read; the wheel writes the numbers.
-                        new("Power 10", "getKeyDown", PowerContent.PowersId, nameof(Orvane.Powers.otherPowers.selectPowerByNumberKey), Int: 10),
-                        new("Power 11", "getKeyDown", PowerContent.PowersId, nameof(Orvane.Powers.otherPowers.selectPowerByNumberKey), Int: 11),
-                        new("Power 12", "getKeyDown", PowerContent.PowersId, nameof(Orvane.Powers.otherPowers.selectPowerByNumberKey), Int: 12),
+                        new("Power 10", "getKeyDown", PowerContent.PowersId, nameof(Orvane.Powers.otherPowers.inputSelectPowerByNumberKey), Int: 10),
+                        new("Power 11", "getKeyDown", PowerContent.PowersId, nameof(Orvane.Powers.otherPowers.inputSelectPowerByNumberKey), Int: 11),
+                        new("Power 12", "getKeyDown", PowerContent.PowersId, nameof(Orvane.Powers.otherPowers.inputSelectPowerByNumberKey), Int: 12),
                         // The current power's second use (the world gravity's: the player's own gravity).
                         new(PowerContent.SecondaryAction, "getKeyDown", PowerContent.PowersId, "inputActivateSecondaryAction"),
                         // Held, the powers wheel stays open; letting go keeps the power pointed at.

@@ -75,6 +75,20 @@ public sealed class FieldAndMindPowersInWorldTests
         return (player, stand);
     }
 
+    // Aiming (the right button held) at the tower's north face from the stand, Enter: the current power's second use.
+    static void SecondUseAtTheFace(SceneHarness h, Vector3 stand)
+    {
+        h.Input.Press(KeyCode.Mouse1);
+        h.StepSeconds(0.3f);
+        Transform view = MainCamera(h);
+        view.Rotation = Quat.LookRotation(Vector3.Normalize(new Vector3(stand.X, 3f, WorldContent.TowerCentre.Z + 4f) - view.Position), Vector3.UnitY);
+        h.Input.Press(KeyCode.Enter);
+        h.Step();
+        h.Input.Release(KeyCode.Enter);
+        h.Input.Release(KeyCode.Mouse1);
+        h.StepSeconds(0.5f);
+    }
+
     [Fact]
     public void Key_9_turns_the_world_s_gravity_to_the_face_aimed_at_and_aimed_at_the_ground_brings_it_back()
     {
@@ -120,15 +134,7 @@ public sealed class FieldAndMindPowersInWorldTests
             Assert.Equal(Vector3.UnitY, gravity.currentNormal);
             Tap(h, KeyCode.Alpha9);
 
-            h.Input.Press(KeyCode.Mouse1);
-            h.StepSeconds(0.3f);
-            Transform view = MainCamera(h);
-            view.Rotation = Quat.LookRotation(Vector3.Normalize(new Vector3(stand.X, 3f, WorldContent.TowerCentre.Z + 4f) - view.Position), Vector3.UnitY);
-            h.Input.Press(KeyCode.Enter);
-            h.Step();
-            h.Input.Release(KeyCode.Enter);
-            h.Input.Release(KeyCode.Mouse1);
-            h.StepSeconds(0.5f);
+            SecondUseAtTheFace(h, stand);
             Assert.True(Vector3.Distance(Vector3.UnitZ, gravity.currentNormal) < 1e-3f, $"the player's up is {gravity.currentNormal}");
             Assert.True(Vector3.Distance(new Vector3(0f, 0f, -changeGlobalGravityPower.gravityStrength), Physics.Gravity) < 1e-3f, $"gravity is {Physics.Gravity}");
             Assert.Empty(h.Warnings);
@@ -160,15 +166,7 @@ public sealed class FieldAndMindPowersInWorldTests
             Tap(h, KeyCode.Q);
             Tap(h, KeyCode.Alpha9);
             Assert.Equal(PowerContent.WorldGravityName, player.GetComponent<otherPowers>()!.currentPowerName);
-            h.Input.Press(KeyCode.Mouse1);
-            h.StepSeconds(0.3f);
-            Transform view = MainCamera(h);
-            view.Rotation = Quat.LookRotation(Vector3.Normalize(new Vector3(stand.X, 3f, WorldContent.TowerCentre.Z + 4f) - view.Position), Vector3.UnitY);
-            h.Input.Press(KeyCode.Enter);
-            h.Step();
-            h.Input.Release(KeyCode.Enter);
-            h.Input.Release(KeyCode.Mouse1);
-            h.StepSeconds(0.5f);
+            SecondUseAtTheFace(h, stand);
 
             Assert.True(Vector3.Distance(new Vector3(0f, 0f, -changeGlobalGravityPower.gravityStrength), Physics.Gravity) < 1e-3f, $"gravity is {Physics.Gravity}");
             Vector3 up = player.GetComponent<gravitySystem>()!.currentNormal;

@@ -95,8 +95,12 @@ public sealed class PowersEditingInWorldTests
         Assert.False(wheel.powerSlotInfoList[2].slotWithPowerAssigned);
         Assert.Equal(-1, Power(PowerContent.PushName).numberKey);
         Assert.True(wheel.buttonToMove == null);
-        // The clicks on the screen fire no power.
+        // The clicks on the screen fire no power, and the keys choose none while it is open.
         Assert.Equal(energy, powers.getCurrentEnergyAmount());
+        string chosen = powers.currentPowerName;
+        Tap(h, KeyCode.Alpha2);
+        Tap(h, KeyCode.Alpha0);
+        Assert.Equal(chosen, powers.currentPowerName);
 
         Tap(h, KeyCode.RightShift);
         Assert.False(wheel.editingPowers);
