@@ -190,6 +190,16 @@ public partial class otherPowers
         }
     }
 
+    /// <summary>
+    /// A key bound to a slot past the digits the frame reads: it chooses as they do, and only when they would (the
+    /// number keys on, the powers mode, not busy nor in a menu, not on touch controls).
+    /// </summary>
+    public void inputSelectPowerByNumberKey(int key)
+    {
+        if (usedByAI || !changePowersWithNumberKeysActive || usingTouchControls() || !canUseSelectionInput()) return;
+        selectPowerByNumberKey(key);
+    }
+
     /// <summary>A number key pressed: each enabled power of that slot other than the chosen one is selected.</summary>
     public void selectPowerByNumberKey(int key)
     {

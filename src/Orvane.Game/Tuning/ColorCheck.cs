@@ -13,6 +13,8 @@ public class ColorCheck : Component
 
     public Material? PaintMaterial;
 
+    [NotStored] bool paintOwned;
+
     protected override void OnFirstFrame() => CheckAndApply();
 
     public void CheckAndApply()
@@ -25,6 +27,11 @@ public class ColorCheck : Component
         {
             Log.Error(noMaterialText);
             return;
+        }
+        if (!paintOwned)
+        {
+            paintOwned = true;
+            PaintMaterial = VehicleColor.sceneOwnPaint(Entity, PaintMaterial);
         }
         PaintMaterial.SetColor(VehicleColor.colorProperty, colour);
         Log.Info(loadedText + colour);

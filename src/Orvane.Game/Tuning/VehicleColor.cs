@@ -40,21 +40,25 @@ public class VehicleColor : Component
         ChangeColor();
     }
 
-    /// <summary>
-    /// A paint loaded from the content is shared by every scene loaded in the process: the scene paints its own copy,
-    /// put on each of its renderers that shows the shared one, so a second world keeps its own colour.
-    /// </summary>
     void ownPaint()
     {
         if (paintOwned || paintJobMaterial == null) return;
         paintOwned = true;
-        Material shared = paintJobMaterial;
-        if (shared.AssetPath.Length == 0) return;
+        paintJobMaterial = sceneOwnPaint(Entity, paintJobMaterial);
+    }
+
+    /// <summary>
+    /// A paint loaded from the content is shared by every scene loaded in the process: the scene paints its own copy,
+    /// put on each of its renderers that shows the shared one, so a second scene keeps its own colour.
+    /// </summary>
+    internal static Material sceneOwnPaint(Entity entity, Material shared)
+    {
+        if (shared.AssetPath.Length == 0 || entity.Scene == null) return shared;
         var own = new Material(shared);
-        List<Renderer> renderers = Entity.Scene!.FindObjectsOfType<Renderer>(includeInactive: true);
+        List<Renderer> renderers = entity.Scene.FindObjectsOfType<Renderer>(includeInactive: true);
         for (int i = 0; i < renderers.Count; i++)
             if (ReferenceEquals(renderers[i].SharedMaterial, shared)) renderers[i].SharedMaterial = own;
-        paintJobMaterial = own;
+        return own;
     }
 
     void setUp(Slider? slider, string key, float defaultValue)

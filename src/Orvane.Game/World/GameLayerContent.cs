@@ -241,6 +241,27 @@ public static class GameLayerContent
 
     static readonly string[] Palette = ["#C23B22", "#2E6FBF", "#E0B030", "#3B8C4A", "#7A3FA0", "#D0D4D8", "#20242A"];
 
+    /// <summary>The car yard's part with the painted car: met in the car yard's own scene, where no paint page is.</summary>
+    public const string PaintedCarPart = "Paint Check";
+    public const string PaintedCarName = "Painted Car";
+    /// <summary>Parked east of the red car's pad and its wall, facing north as the yard's spawn does.</summary>
+    public static readonly Vector3 PaintedCarAt = new(21.5f, 0f, 19f);
+
+    /// <summary>
+    /// A parked car whose body wears the paint: its <see cref="ColorCheck"/> puts the colour stored by the world's paint
+    /// page on the paint as the car yard starts.
+    /// </summary>
+    internal static void PaintedCar(SceneText s)
+    {
+        int car = s.Add(PaintedCarName, 0, Ground(PaintedCarAt), components:
+        [
+            Short<BoxCollider>(F("center", "[0, 0.75, 0]"), F("size", "[1.8, 1.5, 4.2]")),
+            Of<ColorCheck>(Text(nameof(ColorCheck.PaintMaterial), PaintMaterial)),
+        ]);
+        Block(s, car, "Body", new Vector3(0f, 0.55f, 0f), new Vector3(1.8f, 0.7f, 4.2f), PaintMaterial);
+        Block(s, car, "Cabin", new Vector3(0f, 1.15f, -0.3f), new Vector3(1.6f, 0.55f, 2.1f), "color:#2A3440");
+    }
+
     static void Block(SceneText s, int parent, string name, Vector3 position, Vector3 size, string material) =>
         s.Add(name, parent, position, scale: size, components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
             Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material))]);

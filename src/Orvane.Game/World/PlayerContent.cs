@@ -826,19 +826,10 @@ public static class PlayerContent
                         new("Sink", "getKeyUp", FlyId, "inputStopMoveDown"),
                         new("Camera Distance", "posMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: false),
                         new("Camera Distance", "negMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: true),
-                        new("Power 1", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.BoltName),
-                        new("Power 2", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.HomingBoltName),
-                        new("Power 3", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.PushName),
-                        new("Power 4", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.JoinName),
-                        new("Power 5", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.SwapName),
-                        new("Power 6", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.SlowShotName),
-                        new("Power 7", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.BlackHoleName),
-                        new("Power 8", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.BladeName),
-                        // Nothing until the reach's pickup is taken: a power switched off is not chosen.
-                        new("Power 9", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.ReachName),
-                        new("Power 10", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.WorldGravityName),
-                        new("Power 11", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.MindControlName),
-                        new("Power 12", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.FloatFieldName),
+                        // 1 to 9 choose by slot number through the manager's own digit read; the wheel writes the numbers.
+                        new("Power 10", "getKeyDown", PowerContent.PowersId, nameof(Orvane.Powers.otherPowers.inputSelectPowerByNumberKey), Int: 10),
+                        new("Power 11", "getKeyDown", PowerContent.PowersId, nameof(Orvane.Powers.otherPowers.inputSelectPowerByNumberKey), Int: 11),
+                        new("Power 12", "getKeyDown", PowerContent.PowersId, nameof(Orvane.Powers.otherPowers.inputSelectPowerByNumberKey), Int: 12),
                         // The current power's second use (the world gravity's: the player's own gravity).
                         new(PowerContent.SecondaryAction, "getKeyDown", PowerContent.PowersId, "inputActivateSecondaryAction"),
                         // Held, the powers wheel stays open; letting go keeps the power pointed at.

@@ -151,8 +151,7 @@ public static class PowerContent
             RefTo(nameof(otherPowers.playerInput), input), RefTo(nameof(otherPowers.playerCollider), capsule),
             RefTo(nameof(otherPowers.powersManager), PowersWheelContent.WheelId),
             F(nameof(otherPowers.layerToDamage), PlayerContent.WorldLayers), F(nameof(otherPowers.targetForScorchLayer), PlayerContent.WorldLayers),
-            // The "Powers" group's keys choose the power.
-            F(nameof(otherPowers.changePowersWithNumberKeysActive), false), F(nameof(otherPowers.regeneratePower), true),
+            F(nameof(otherPowers.regeneratePower), true),
             F(nameof(otherPowers.constantRegenerate), true), F(nameof(otherPowers.regenerateSpeed), RegenerateSpeed),
             F(nameof(otherPowers.regenerateTime), RegenerateDelay),
             F(nameof(otherPowers.settings), "{\"cursor\": " + Ref(CursorId) + ", \"powerBar\": " + Ref(BarId) + ", \"powerBarText\": " + Ref(TextId) + "}"),
@@ -211,7 +210,12 @@ public static class PowerContent
             RefTo(nameof(useDevicesAtDistancePower.playerCollider), capsule), RefTo(nameof(useDevicesAtDistancePower.player), character)),
         OfId<changeGlobalGravityPower>(WorldGravityId, F(nameof(changeGlobalGravityPower.layer), PlayerContent.WorldLayers),
             RefTo(nameof(changeGlobalGravityPower.powersManager), PowersId), RefTo(nameof(changeGlobalGravityPower.mainCameraTransform), view),
-            RefTo(nameof(changeGlobalGravityPower.gravityManager), gravity), F(nameof(changeGlobalGravityPower.changeGravityOnCharacter), true)),
+            RefTo(nameof(changeGlobalGravityPower.gravityManager), gravity),
+            // Its second use turns everything at once: the world's gravity, the player's own, every vehicle onto the
+            // surface, and every other character pushed off it.
+            F(nameof(changeGlobalGravityPower.changeGlobalGravityOnSecondaryPowerActive), true), F(nameof(changeGlobalGravityPower.changeGravityOnCharacter), true),
+            F(nameof(changeGlobalGravityPower.changeGravityOnVehicles), true), F(nameof(changeGlobalGravityPower.pushNPCS), true),
+            F(nameof(changeGlobalGravityPower.ignoreTagList), "[" + Quote(PlayerContent.PlayerTag) + "]")),
         // The switchboard a power pickup calls: the reach's component and its entry go on (or off) together.
         OfId<powersAndAbilitiesSystem>(SwitchboardId, F(nameof(powersAndAbilitiesSystem.powerInfoList), "[{\"Name\": " + Quote(ReachName)
             + ", \"eventToEnable\": " + Switch(true) + ", \"eventToDisable\": " + Switch(false) + "}]")),

@@ -6,7 +6,7 @@ using static Orvane.Game.World.Typed;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// The powers wheel on the player's HUD, made as the weapon wheel is: a round panel with eight slots copied from
+/// The powers wheel on the player's HUD, made as the weapon wheel is: a round panel with twelve slots copied from
 /// one hidden template (as many shown as there are powers), the pointed power's name in its middle and an arrow
 /// toward the pointer. Tab held in the "Powers" mode opens it in slowed time; letting go keeps the power pointed at.
 /// Right Shift opens the editing screen: the list of every power left of the wheel, whose icons are dragged onto slots,
@@ -24,7 +24,7 @@ public static class PowersWheelContent
     public const string SlotTemplateName = "Powers Wheel Slot", ArrowName = "Powers Wheel Arrow", ArrowTipName = "Powers Wheel Arrow Tip";
     public const string ListPanelName = "Powers List Panel", ListContentName = "Powers List Content", ListEntryName = "Powers List Entry";
     public const float SlowTimeScale = 0.2f;
-    public const int Radius = 200, SlotCount = 8;
+    public const int Radius = 200, SlotCount = 12;
 
     internal const int WheelEntity = 16300, WheelId = 16301, PanelEntity = 16303, SlotsEntity = 16304;
     internal const int SlotEntity = 16305, SlotElementId = 16306, SlotCenterEntity = 16307, SlotIconEntity = 16308, SlotIconId = 16309;

@@ -287,7 +287,10 @@ public static class WorldContent
     // walk where the world's long scripted runs pass (they turned the aircraft run and the side walk's route), and the
     // ride yard's mount was not tried in the world beside the other yards' runs. The range's spare silencer, one more
     // body in the world's physics, turned the run back from the armed enemy's fire (the camera ended inside the player).
-    static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart, GuardContent.WandererPostPart, GuardContent.EscortPostPart, HealerHolsterContent.SilencerPart];
+    // The car yard's painted car shows the stored paint where no paint page is (the world's page paints the spawn menu's
+    // cars itself).
+    static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart, GuardContent.WandererPostPart, GuardContent.EscortPostPart,
+        HealerHolsterContent.SilencerPart, GameLayerContent.PaintedCarPart];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
@@ -398,6 +401,7 @@ public static class WorldContent
         (ScriptsYardContent.Yard, (s, _) => ScriptsYardContent.AddToWorld(s)),
         (RideContent.MountPart, (s, _) => RideContent.AddMount(s)),
         (HealerHolsterContent.SilencerPart, (s, _) => HealerHolsterContent.AddSilencerPickup(s)),
+        (GameLayerContent.PaintedCarPart, (s, _) => GameLayerContent.PaintedCar(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

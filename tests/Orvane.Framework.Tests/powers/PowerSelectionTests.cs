@@ -63,6 +63,25 @@ public class PowerSelectionTests
         }
     }
 
+    // A key bound past the digits chooses its slot's power only when the digit keys would.
+    [Theory]
+    [InlineData("in the powers mode", true, true, false, "Bolt")]
+    [InlineData("outside the powers mode", false, true, false, "Fire")]
+    [InlineData("number keys off", true, false, false, "Fire")]
+    [InlineData("input paused", true, true, true, "Fire")]
+    public void A_bound_slot_key_chooses_as_the_digit_keys_do(string name, bool powersMode, bool numberKeys, bool paused, string expected)
+    {
+        var (h, p) = Caster("Fire:1 Ice:2 Bolt:11", slots: 12);
+        using (h)
+        {
+            p.powersModeActive = powersMode;
+            p.changePowersWithNumberKeysActive = numberKeys;
+            p.otherPowersInputPaused = paused;
+            p.inputSelectPowerByNumberKey(11);
+            Assert.True(expected == p.currentPowerName, name);
+        }
+    }
+
     [Fact]
     public void With_selection_changes_off_the_current_power_stays()
     {

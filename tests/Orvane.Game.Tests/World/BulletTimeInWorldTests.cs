@@ -78,7 +78,8 @@ public sealed class BulletTimeInWorldTests : IDisposable
         var wheel = H.Scene.FindObjectOfType<powersListManager>()!;
         Assert.True(wheel.selectingPower);
         Assert.Equal(PowersWheelContent.SlowTimeScale, Time.TimeScale, 4);
-        Assert.Equal(8, wheel.powerSlotInfoList.Count(s => s.slotActive));
+        // A slot for each power the player has: all but the reach, not yet taken.
+        Assert.Equal(11, wheel.powerSlotInfoList.Count(s => s.slotActive));
         // Pointing up, at the first slot: the bolt's name in the middle.
         H.Input.MousePosition = centre + new Vector2(0f, 200f);
         H.Step(3);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.AI;
+using Orvane.Body;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
@@ -12,9 +13,11 @@ using Orvane.Powers;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The powers on 0, - and = of the "Powers" mode, used as a player would: the world's gravity turned toward the wall-run
-/// tower's north face and back to the ground; the guard of the guard yard turned to the player's companions by the
+/// The powers on 9, 0 and - of the "Powers" mode (the wheel's slots 9 to 11), used as a player would: the world's
+/// gravity turned toward the wall-run tower's north face and back to the ground; the guard of the guard yard turned to the player's companions by the
 /// mind-control shot; and the float field shot at the guard, which leaves it floating while the player 5 m off does not.
+/// The world gravity's second use (Enter) turns the world's and the player's gravity, and in the world also lands every
+/// vehicle on the face and pushes every other character off it.
 /// </summary>
 public sealed class FieldAndMindPowersInWorldTests
 {
@@ -72,8 +75,22 @@ public sealed class FieldAndMindPowersInWorldTests
         return (player, stand);
     }
 
+    // Aiming (the right button held) at the tower's north face from the stand, Enter: the current power's second use.
+    static void SecondUseAtTheFace(SceneHarness h, Vector3 stand)
+    {
+        h.Input.Press(KeyCode.Mouse1);
+        h.StepSeconds(0.3f);
+        Transform view = MainCamera(h);
+        view.Rotation = Quat.LookRotation(Vector3.Normalize(new Vector3(stand.X, 3f, WorldContent.TowerCentre.Z + 4f) - view.Position), Vector3.UnitY);
+        h.Input.Press(KeyCode.Enter);
+        h.Step();
+        h.Input.Release(KeyCode.Enter);
+        h.Input.Release(KeyCode.Mouse1);
+        h.StepSeconds(0.5f);
+    }
+
     [Fact]
-    public void Key_0_turns_the_world_s_gravity_to_the_face_aimed_at_and_aimed_at_the_ground_brings_it_back()
+    public void Key_9_turns_the_world_s_gravity_to_the_face_aimed_at_and_aimed_at_the_ground_brings_it_back()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("wallRunYard"));
@@ -83,7 +100,7 @@ public sealed class FieldAndMindPowersInWorldTests
             var (player, stand) = StandNorthOfTheTower(h);
             var powers = player.GetComponent<otherPowers>()!;
             Tap(h, KeyCode.Q);
-            Tap(h, KeyCode.Alpha0);
+            Tap(h, KeyCode.Alpha9);
             Assert.Equal(PowerContent.WorldGravityName, powers.currentPowerName);
 
             AimAndFire(h, new Vector3(stand.X, 3f, WorldContent.TowerCentre.Z + 4f));
@@ -102,7 +119,7 @@ public sealed class FieldAndMindPowersInWorldTests
     }
 
     [Fact]
-    public void Enter_with_the_world_gravity_chosen_turns_the_player_s_own_gravity_to_the_face_aimed_at_and_leaves_the_world_s()
+    public void Enter_with_the_world_gravity_chosen_turns_the_player_s_own_gravity_and_the_world_s_to_the_face_aimed_at()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("wallRunYard"));
@@ -115,20 +132,51 @@ public sealed class FieldAndMindPowersInWorldTests
             // Not before its power is chosen: the bolt has no second use.
             Tap(h, KeyCode.Enter);
             Assert.Equal(Vector3.UnitY, gravity.currentNormal);
-            Tap(h, KeyCode.Alpha0);
+            Tap(h, KeyCode.Alpha9);
 
-            h.Input.Press(KeyCode.Mouse1);
-            h.StepSeconds(0.3f);
-            Transform view = MainCamera(h);
-            view.Rotation = Quat.LookRotation(Vector3.Normalize(new Vector3(stand.X, 3f, WorldContent.TowerCentre.Z + 4f) - view.Position), Vector3.UnitY);
-            h.Input.Press(KeyCode.Enter);
-            h.Step();
-            h.Input.Release(KeyCode.Enter);
-            h.Input.Release(KeyCode.Mouse1);
-            h.StepSeconds(0.5f);
+            SecondUseAtTheFace(h, stand);
             Assert.True(Vector3.Distance(Vector3.UnitZ, gravity.currentNormal) < 1e-3f, $"the player's up is {gravity.currentNormal}");
-            Assert.Equal(before, Physics.Gravity);
+            Assert.True(Vector3.Distance(new Vector3(0f, 0f, -changeGlobalGravityPower.gravityStrength), Physics.Gravity) < 1e-3f, $"gravity is {Physics.Gravity}");
             Assert.Empty(h.Warnings);
+        }
+        finally
+        {
+            Physics.Gravity = before;
+        }
+    }
+
+    [Fact]
+    public void In_the_world_Enter_also_lands_every_vehicle_on_the_face_and_pushes_every_other_character_off_it()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        Vector3 before = Physics.Gravity;
+        try
+        {
+            var (player, stand) = StandNorthOfTheTower(h);
+            h.StepSeconds(1f);
+            vehicleGravityControl[] vehicles = h.Scene.FindObjectsOfType<vehicleGravityControl>().ToArray();
+            ragdollActivator[] others = h.Scene.FindObjectsOfType<ragdollActivator>()
+                .Where(r => r.Entity != player && r.Entity.GetComponent<playerController>() != null && r.currentHipsRigidbodyLocated).ToArray();
+            Assert.NotEmpty(vehicles);
+            Assert.NotEmpty(others);
+            int[] pushes = others.Select(r => r.pushCount).ToArray();
+            int ownPushes = player.GetComponent<ragdollActivator>()!.pushCount;
+
+            Tap(h, KeyCode.Q);
+            Tap(h, KeyCode.Alpha9);
+            Assert.Equal(PowerContent.WorldGravityName, player.GetComponent<otherPowers>()!.currentPowerName);
+            SecondUseAtTheFace(h, stand);
+
+            Assert.True(Vector3.Distance(new Vector3(0f, 0f, -changeGlobalGravityPower.gravityStrength), Physics.Gravity) < 1e-3f, $"gravity is {Physics.Gravity}");
+            Vector3 up = player.GetComponent<gravitySystem>()!.currentNormal;
+            Assert.True(Vector3.Distance(Vector3.UnitZ, up) < 1e-3f, $"the player's up is {up}");
+            foreach (vehicleGravityControl vehicle in vehicles)
+                Assert.True(Vector3.Distance(Vector3.UnitZ, vehicle.rotatingToSurfaceNormal) < 1e-3f, $"{vehicle.Entity.Name} turns to {vehicle.rotatingToSurfaceNormal}");
+            for (int i = 0; i < others.Length; i++)
+                Assert.True(others[i].pushCount == pushes[i] + 1, $"{others[i].Entity.Name} was pushed {others[i].pushCount - pushes[i]} times");
+            // The player's own gravity turned; it is not pushed as the others are.
+            Assert.Equal(ownPushes, player.GetComponent<ragdollActivator>()!.pushCount);
         }
         finally
         {
@@ -157,7 +205,7 @@ public sealed class FieldAndMindPowersInWorldTests
     }
 
     [Fact]
-    public void Key_minus_shoots_the_mind_control_shot_which_turns_the_guard_to_the_player_s_companions()
+    public void Key_0_shoots_the_mind_control_shot_which_turns_the_guard_to_the_player_s_companions()
     {
         var (h, guard, player, powers) = GuardYard();
         using (h)
@@ -166,7 +214,7 @@ public sealed class FieldAndMindPowersInWorldTests
             var faction = body.Entity.GetComponent<playerComponentsManager>()!.mainCharacterFactionManager!;
             Assert.Equal(WorldContent.EnemyFaction, faction.getFactionName());
             Tap(h, KeyCode.Q);
-            Tap(h, KeyCode.Minus);
+            Tap(h, KeyCode.Alpha0);
             Assert.Equal(PowerContent.MindControlName, powers.currentPowerName);
 
             bool turned = false;
@@ -183,7 +231,7 @@ public sealed class FieldAndMindPowersInWorldTests
     }
 
     [Fact]
-    public void Key_equals_opens_a_float_field_where_the_shot_meets_the_guard_and_the_guard_floats()
+    public void Key_minus_opens_a_float_field_where_the_shot_meets_the_guard_and_the_guard_floats()
     {
         var (h, guard, player, powers) = GuardYard();
         using (h)
@@ -192,7 +240,7 @@ public sealed class FieldAndMindPowersInWorldTests
             gravitySystem gravity = body.Entity.GetComponent<playerComponentsManager>()!.mainGravitySystem!;
             Assert.False(gravity.zeroGravityModeOn);
             Tap(h, KeyCode.Q);
-            Tap(h, KeyCode.Equals);
+            Tap(h, KeyCode.Minus);
             Assert.Equal(PowerContent.FloatFieldName, powers.currentPowerName);
 
             bool floats = false;

@@ -12,7 +12,7 @@ using Orvane.Inputs;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The spawn menu played headless: one car of 80 at a spawn point, painted red and red again after a restart, a cheat's box and notice, the stand-in advertisement.</summary>
+/// <summary>The spawn menu played headless: one car of 80 at a spawn point, painted red and red again after a restart (and the car yard's painted car with it), a cheat's box and notice, the stand-in advertisement.</summary>
 public sealed class GameLayerInWorldTests : IDisposable
 {
     readonly string _data = Directory.CreateTempSubdirectory("orvane-layer-").FullName;
@@ -63,6 +63,16 @@ public sealed class GameLayerInWorldTests : IDisposable
         Assert.InRange(again.Runtime.Preferences.GetFloat(VehicleColor.greenPrefsKey, -1f), 0f, 0.02f);
         AssertRed(again, again.Scene.AllEntities().First(e => e.Name == SpawnMenuPlay.Car));
         Assert.Empty(again.Warnings);
+
+        // Elsewhere, with no paint page: the car yard's painted car is red as that yard starts.
+        using var yard = new SceneHarness(dataFolder: _data);
+        Assert.True(yard.Load("carYard"));
+        yard.Step(2);
+        Color painted = PaintedCarInCarYardTests.Paint(yard).Color;
+        Assert.Equal(1f, painted.r, 3);
+        Assert.InRange(painted.g, 0f, 0.02f);
+        Assert.Equal(0f, painted.b, 3);
+        Assert.Empty(yard.Warnings);
     }
 
     static void AssertRed(SceneHarness h, Entity car)

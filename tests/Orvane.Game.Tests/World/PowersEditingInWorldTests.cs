@@ -10,8 +10,8 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// The powers wheel's editing screen on the player's HUD, used as a player would in the wall-run yard: Q, Right Shift,
-/// a power dragged from the list onto an occupied slot, a slot's power dragged off the wheel, a click that fires nothing,
-/// Right Shift again; the wheel then holds what was placed.
+/// a slot's power dragged onto an occupied slot, another dragged off the wheel, a click that fires nothing, Right Shift
+/// again; the wheel then holds what was placed and the number keys choose by the new slot numbers.
 /// </summary>
 public sealed class PowersEditingInWorldTests
 {
@@ -45,7 +45,7 @@ public sealed class PowersEditingInWorldTests
     }
 
     [Fact]
-    public void Right_shift_opens_the_list_a_list_power_replaces_a_slot_s_a_power_dragged_off_leaves_and_the_wheel_keeps_the_change()
+    public void Right_shift_opens_the_list_a_slot_s_power_moved_onto_another_replaces_it_one_dragged_off_leaves_and_the_keys_follow_the_slots()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("wallRunYard"));
@@ -70,16 +70,24 @@ public sealed class PowersEditingInWorldTests
         Assert.Equal(PowerContent.FloatFieldName, floatEntry.GetComponentInChildren<Text>()!.Value);
         Assert.False(wheel.powersListElements.Single(e => e.Name == PowerContent.ReachName).ActiveSelf);
         Assert.False(wheel.powersListElement!.ActiveSelf);
-        // Eight slots, the first eight powers on them; the float field is not among them.
-        Assert.Equal(8, wheel.powerSlotInfoList.Count(s => s.slotActive));
+        // A slot for each power the player has, numbered in the list's order past the reach not yet taken.
+        Assert.Equal(11, wheel.powerSlotInfoList.Count(s => s.slotActive));
         Assert.Equal(PowerContent.HomingBoltName, wheel.powerSlotInfoList[1].Name);
-        Assert.Equal(-1, Power(PowerContent.FloatFieldName).numberKey);
+        Assert.Equal((9, 10, 11), (Power(PowerContent.WorldGravityName).numberKey, Power(PowerContent.MindControlName).numberKey,
+            Power(PowerContent.FloatFieldName).numberKey));
+        Assert.Equal(-1, Power(PowerContent.ReachName).numberKey);
+
+        // The float field, a power already on the wheel, changes nothing dragged from the list.
+        Drag(h, ListIcon(wheel, PowerContent.FloatFieldName), SlotIcon(wheel, 2));
+        Assert.Equal(PowerContent.HomingBoltName, wheel.powerSlotInfoList[1].Name);
+        Assert.Equal(11, Power(PowerContent.FloatFieldName).numberKey);
 
         float energy = powers.getCurrentEnergyAmount();
-        Drag(h, ListIcon(wheel, PowerContent.FloatFieldName), SlotIcon(wheel, 2));
+        Drag(h, SlotIcon(wheel, 11), SlotIcon(wheel, 2));
         Assert.Equal(PowerContent.FloatFieldName, wheel.powerSlotInfoList[1].Name);
         Assert.Equal(2, Power(PowerContent.FloatFieldName).numberKey);
         Assert.True(Power(PowerContent.FloatFieldName).powerAssigned);
+        Assert.False(wheel.powerSlotInfoList[10].slotWithPowerAssigned);
         Assert.Equal(-1, Power(PowerContent.HomingBoltName).numberKey);
         Assert.False(Power(PowerContent.HomingBoltName).powerAssigned);
 
@@ -87,12 +95,27 @@ public sealed class PowersEditingInWorldTests
         Assert.False(wheel.powerSlotInfoList[2].slotWithPowerAssigned);
         Assert.Equal(-1, Power(PowerContent.PushName).numberKey);
         Assert.True(wheel.buttonToMove == null);
-        // The clicks on the screen fire no power.
+        // The clicks on the screen fire no power, and the keys choose none while it is open.
         Assert.Equal(energy, powers.getCurrentEnergyAmount());
+        string chosen = powers.currentPowerName;
+        Tap(h, KeyCode.Alpha2);
+        Tap(h, KeyCode.Alpha0);
+        Assert.Equal(chosen, powers.currentPowerName);
 
         Tap(h, KeyCode.RightShift);
         Assert.False(wheel.editingPowers);
         Assert.False(list.ActiveInHierarchy);
+
+        // The keys follow the slots: 2 is the float field's now; 3 and - (slot 11) have none and change nothing.
+        Tap(h, KeyCode.Alpha1);
+        Assert.Equal(PowerContent.BoltName, powers.currentPowerName);
+        Tap(h, KeyCode.Alpha2);
+        Assert.Equal(PowerContent.FloatFieldName, powers.currentPowerName);
+        Tap(h, KeyCode.Alpha3);
+        Tap(h, KeyCode.Minus);
+        Assert.Equal(PowerContent.FloatFieldName, powers.currentPowerName);
+        Tap(h, KeyCode.Alpha0);
+        Assert.Equal(PowerContent.MindControlName, powers.currentPowerName);
 
         // The wheel now shows the float field on 2 and neither the homing bolt nor the push.
         h.Input.MousePosition = new Vector2(h.Input.ScreenWidth / 2f, h.Input.ScreenHeight / 2f);
@@ -103,9 +126,10 @@ public sealed class PowersEditingInWorldTests
         Assert.Contains(PowerContent.FloatFieldName, shown);
         Assert.DoesNotContain(PowerContent.HomingBoltName, shown);
         Assert.DoesNotContain(PowerContent.PushName, shown);
-        Assert.Equal(7, shown.Length);
+        Assert.Equal(9, shown.Length);
         h.Input.Release(KeyCode.Tab);
         h.Step(2);
         Assert.False(wheel.selectingPower);
+        Assert.Empty(h.Warnings);
     }
 }

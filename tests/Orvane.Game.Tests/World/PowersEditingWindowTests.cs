@@ -6,36 +6,39 @@ using Orvane.Powers;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// In the wall-run yard: Q, Right Shift, the float field dragged from the list onto slot 2, slot 3's push dragged off
-/// the wheel, Right Shift again, then Tab held: the wheel shows the float field and not the push. The same in the window
-/// and headless; the picture of frame 180 shows the editing screen, the last one the wheel.
+/// In the wall-run yard: Q, Right Shift, the float field dragged from slot 11 onto slot 2, slot 3's push dragged off
+/// the wheel, Right Shift again, 2 (now the float field's key), then Tab held: the wheel shows the float field and not
+/// the push. The same in the window and headless; the picture of frame 180 shows the editing screen, the last one the wheel.
 /// </summary>
 internal static class PowersEditingPlay
 {
     public const string Scene = "wallRunYard";
     public const int Frames = 270, EditingFrame = 180;
 
-    // The pointer starts at the window's centre; the list's float field icon lies 576 px left and 41 px up of it,
-    // slot 2's icon 435 px right and 100 px up of that, slot 3's 59 px left and 141 px down of slot 2's.
+    // The pointer starts at the window's centre, the wheel's middle; eleven slots 200 px out, slot 1 straight up and
+    // the others anticlockwise: slot 11's icon lies 108 px right and 168 px up, slot 2's as far left, slot 3's 74 px
+    // left and 85 px down of slot 2's.
     public const string Script = """
         # the player's input is ignored for the first 0.4 s
         40 keydown Q
         41 keyup Q
         60 keydown RightShift
         61 keyup RightShift
-        90 mousemove -576 -41
+        90 mousemove 108 -168
         100 mousedown left
-        105 mousemove 217 -50
-        106 mousemove 218 -50
+        105 mousemove -108 0
+        106 mousemove -108 0
         120 mouseup left
-        140 mousemove -59 141
+        140 mousemove -74 85
         150 mousedown left
-        155 mousemove 300 -200
+        155 mousemove 300 -150
         156 mousemove 300 -100
         170 mouseup left
         180 screenshot
         200 keydown RightShift
         201 keyup RightShift
+        210 keydown Alpha2
+        211 keyup Alpha2
         230 keydown Tab
         """;
 }
@@ -69,7 +72,7 @@ public sealed class PowersEditingWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_same_play_headless_puts_the_float_field_on_slot_2_and_takes_the_push_off()
+    public void The_same_play_headless_moves_the_float_field_to_slot_2_takes_the_push_off_and_2_chooses_it()
     {
         bool editingSeen = false;
         var (_, _, h) = ScriptedPlay.RunHeadless(PowersEditingPlay.Script, PowersEditingPlay.Frames, scene: PowersEditingPlay.Scene,
@@ -83,6 +86,7 @@ public sealed class PowersEditingWindowTests : IDisposable
             Assert.True(wheel.selectingPower, "Tab did not open the wheel after the editing screen closed");
             Assert.Equal(2, powers.shootsettings.powersList.Single(p => p.Name == PowerContent.FloatFieldName).numberKey);
             Assert.Equal(-1, powers.shootsettings.powersList.Single(p => p.Name == PowerContent.PushName).numberKey);
+            Assert.Equal(PowerContent.FloatFieldName, powers.currentPowerName);
             string[] shown = wheel.powerSlotInfoList.Where(s => s.slotActive).Select(s => s.Name).ToArray();
             Assert.Contains(PowerContent.FloatFieldName, shown);
             Assert.DoesNotContain(PowerContent.PushName, shown);

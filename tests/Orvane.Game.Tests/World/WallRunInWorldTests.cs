@@ -97,11 +97,12 @@ public sealed class WallRunInWorldTests : IDisposable
         Assert.False(Reach.powerEnabled);
         Assert.False(lit.ActiveSelf);
 
-        // Before the pickup, 9 in the powers mode chooses nothing new.
+        // Before the pickup the reach is on no slot: =, the wheel's twelfth, chooses nothing new.
         Tap(KeyCode.Q);
         string before = Manager.currentPowerName;
-        Tap(KeyCode.Alpha9);
+        Tap(KeyCode.Equals);
         Assert.Equal(before, Manager.currentPowerName);
+        Assert.Equal(-1, Reach.numberKey);
 
         // Walked onto the pickup: both the power and its entry come on, and it is the chosen power.
         PlaceAt(WallRunContent.ReachPickupFoot + new Vector3(-0.6f, 0f, 0f), 90f);
@@ -164,6 +165,13 @@ public sealed class WallRunInWorldTests : IDisposable
         Assert.True(Reach.powerAssigned);
         Tap(KeyCode.RightShift);
         Assert.False(Wheel.editingPowers);
+
+        // 2 now chooses the reach; the homing bolt it replaced has no key left.
+        Tap(KeyCode.Alpha1);
+        Assert.Equal(PowerContent.BoltName, Manager.currentPowerName);
+        Tap(KeyCode.Alpha2);
+        Assert.Equal(PowerContent.ReachName, Manager.currentPowerName);
+        Assert.Equal(-1, Manager.shootsettings.powersList.Single(p => p.Name == PowerContent.HomingBoltName).numberKey);
         Assert.Empty(H.Warnings);
     }
 }

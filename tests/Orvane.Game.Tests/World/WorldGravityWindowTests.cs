@@ -8,7 +8,7 @@ using Orvane.Powers;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// From the wall-run yard's spawn, facing the tower: Q (the powers mode), 0 (the world gravity), the right button held
+/// From the wall-run yard's spawn, facing the tower: Q (the powers mode), 9 (the world gravity), the right button held
 /// to aim and a click: the world's gravity turns toward the tower's north face. The same in the window and headless.
 /// </summary>
 internal static class WorldGravityPlay
@@ -20,15 +20,15 @@ internal static class WorldGravityPlay
         # the player's input is ignored for the first 0.4 s
         40 keydown Q
         41 keyup Q
-        60 keydown Alpha0
-        61 keyup Alpha0
+        60 keydown Alpha9
+        61 keyup Alpha9
         80 mousedown right
         130 mousedown left
         132 mouseup left
         150 mouseup right
         """;
 
-    /// <summary>The same, with Enter in place of the click: the world gravity's second use, the player's own gravity.</summary>
+    /// <summary>The same, with Enter in place of the click: the world gravity's second use, the player's own gravity with the world's.</summary>
     public static string SecondUse => Script.Replace("130 mousedown left", "130 keydown Enter").Replace("132 mouseup left", "132 keyup Enter");
 }
 
@@ -87,14 +87,14 @@ public sealed class WorldGravityWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_same_play_headless_turns_the_player_s_up_toward_the_tower_s_north_face_and_leaves_the_world_s_gravity()
+    public void The_same_play_headless_turns_the_player_s_up_and_the_world_s_gravity_toward_the_tower_s_north_face()
     {
         var (_, _, h) = ScriptedPlay.RunHeadless(WorldGravityPlay.SecondUse, WorldGravityPlay.Frames, scene: WorldGravityPlay.Scene);
         using (h)
         {
             Vector3 world = Physics.Gravity;
             Physics.Gravity = Physics.DefaultGravity;
-            Assert.True(Vector3.Distance(Physics.DefaultGravity, world) < 1e-3f, $"gravity is {world}");
+            Assert.True(Vector3.Distance(new Vector3(0f, 0f, -changeGlobalGravityPower.gravityStrength), world) < 1e-3f, $"gravity is {world}");
             Vector3 up = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<Orvane.Movement.gravitySystem>()!.currentNormal;
             Assert.True(Vector3.Distance(Vector3.UnitZ, up) < 1e-3f, $"the player's up is {up}");
             Assert.Empty(h.Warnings);

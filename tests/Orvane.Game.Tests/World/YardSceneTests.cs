@@ -15,7 +15,7 @@ public sealed class YardSceneTests
     [InlineData("deviceYard", 101)]
     [InlineData("range", 84)]
     [InlineData("archeryLane", 80)]
-    [InlineData("carYard", 113)]
+    [InlineData("carYard", 116)]
     [InlineData("rideYard", 214)]
     [InlineData("cuttingYard", 130)]
     [InlineData("lockedCameraYard", 88)]
