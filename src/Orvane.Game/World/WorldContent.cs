@@ -286,7 +286,8 @@ public static class WorldContent
     // Parts met in their yard scenes only. The AI posts south of the guard's round (the wanderer, the sentry, the escort)
     // walk where the world's long scripted runs pass (they turned the aircraft run and the side walk's route), and the
     // ride yard's mount was not tried in the world beside the other yards' runs.
-    static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart, GuardContent.WandererPostPart, GuardContent.EscortPostPart];
+    // The hackable turret fires on whoever it spots within 9 m, so it stays in the laser turret yard's own scene.
+    static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart, GuardContent.WandererPostPart, GuardContent.EscortPostPart, HackTurretContent.Part];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
@@ -395,7 +396,8 @@ public static class WorldContent
         (BodyViewContent.Yard, (s, _) => BodyViewContent.AddToWorld(s)),
         (SplitScreenContent.Yard, (s, _) => SplitScreenContent.AddToWorld(s)),
         (ScriptsYardContent.Yard, (s, _) => ScriptsYardContent.AddToWorld(s)),
-        (RideContent.MountPart, (s, _) => RideContent.AddMount(s))
+        (RideContent.MountPart, (s, _) => RideContent.AddMount(s)),
+        (HackTurretContent.Part, (s, _) => HackTurretContent.Add(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

@@ -37,7 +37,7 @@ public sealed class YardSceneTests
     [InlineData("terminalYard", 168)]
     [InlineData("consoleYard", 119)]
     [InlineData("hookYard", 77)]
-    [InlineData("laserTurretYard", 69)]
+    [InlineData("laserTurretYard", 101)]
     [InlineData("placingYard", 71)]
     [InlineData("deviceSquare", 190)]
     [InlineData("tradeYard", 108)]
