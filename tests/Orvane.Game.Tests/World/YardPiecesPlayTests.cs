@@ -50,14 +50,16 @@ public sealed class YardPiecesPlayTests
         hideCharacterFixedPlaceSystem? box = null;
         bool hidden = false, outAgain = false, dialShown = false;
         Vector2 turned = default;
+        Vector3 viewBefore = default, viewTurned = default;
         float fovBefore = 0f, fovZoomed = 0f;
         bool resetAfterX = true;
         int limit = 0;
         using SceneHarness h = Play(play, (f, hh) =>
         {
             if (box == null) box = hh.Scene.Find(CourseYardContent.HidingBoxName)!.GetComponent<hideCharacterFixedPlaceSystem>();
-            if (f == play.At(YardPiecesPlays.InBox)) hidden = box!.hidingCharacter;
-            if (f == play.At(YardPiecesPlays.Turned)) { turned = box!.currentLookAngle; fovBefore = box.currentFovValue; }
+            Vector3 View() => hh.Scene.FindObjectOfType<Orvane.Cameras.playerCamera>()!.getMainCamera()!.Transform.Forward;
+            if (f == play.At(YardPiecesPlays.InBox)) { hidden = box!.hidingCharacter; viewBefore = View(); }
+            if (f == play.At(YardPiecesPlays.Turned)) { turned = box!.currentLookAngle; fovBefore = box.currentFovValue; viewTurned = View(); }
             if (f == play.At(YardPiecesPlays.Zoomed)) fovZoomed = box!.currentFovValue;
             if (f == play.At(YardPiecesPlays.AfterX)) resetAfterX = box!.canResetCameraRotation;
             if (f == play.At(YardPiecesPlays.OutOfBox)) outAgain = !box!.hidingCharacter;
@@ -68,6 +70,9 @@ public sealed class YardPiecesPlayTests
         });
         Assert.True(hidden, "the player did not hide in the box");
         Assert.Equal(new Vector2(DeviceYardContent.HidingLookPan, DeviceYardContent.HidingLookTilt), turned);
+        // The view itself turned, not only the box's count of it.
+        float degrees = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(viewBefore), Vector3.Normalize(viewTurned)), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(degrees > 30f, $"the view turned {degrees} degrees: {viewBefore} then {viewTurned}");
         Assert.True(fovZoomed < fovBefore - 0.5f, $"the wheel did not zoom: {fovBefore} then {fovZoomed}");
         Assert.False(resetAfterX);
         Assert.True(outAgain, "the player stayed in the box");

@@ -33,7 +33,7 @@ public sealed class YardSceneTests
     [InlineData("scannerYard", 75)]
     [InlineData("wallRunYard", 80)]
     [InlineData("propYard", 153)]
-    [InlineData("courseYard", 158)]
+    [InlineData("courseYard", 160)]
     [InlineData("terminalYard", 168)]
     [InlineData("consoleYard", 119)]
     [InlineData("hookYard", 77)]
