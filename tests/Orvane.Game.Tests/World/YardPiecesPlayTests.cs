@@ -85,7 +85,7 @@ public sealed class YardPiecesPlayTests
     }
 
     [Fact]
-    public void Crouched_behind_the_turret_the_player_starts_its_hack_unseen_and_two_wrong_guesses_and_E_leave_it_hostile()
+    public void Crouched_behind_the_turret_the_player_starts_its_hack_unseen_and_two_guesses_and_E_leave_it_hostile()
     {
         var play = YardPiecesPlays.Hack;
         bool spotted = false, shown = false, atPanel = false;

@@ -39,7 +39,7 @@ public static class YardPiecesPlays
     // A notch of the wheel up as the zoom step starts.
     static Play WithWheel(Play play) => play with { Extra = (play.Marks[Turned] + 1).ToString(CultureInfo.InvariantCulture) + " wheel 1\n" };
 
-    /// <summary>Crouched (C) from the laser turret yard's spawn west to the hackable turret's panel: E, two arrows, E again.</summary>
+    /// <summary>Crouched (C) from the laser turret yard's spawn west to the hackable turret's panel behind it: E, two arrows, E again.</summary>
     public static readonly Play Hack = new("laserTurretYard",
     [
         ("", 40), ("tap C", 20), ("A", 151), ("W", 55), ("", 20),

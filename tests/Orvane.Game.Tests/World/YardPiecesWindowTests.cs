@@ -36,7 +36,6 @@ public sealed class YardPiecesWindowTests : IDisposable
             Assert.True(picture.LoadImage(File.ReadAllBytes(Path.Combine(_dir, "shot-" + f.ToString(CultureInfo.InvariantCulture) + ".png"))));
             Assert.Equal((ScriptedPlay.Width, ScriptedPlay.Height), (picture.Width, picture.Height));
             shots[f] = picture;
-            File.Copy(Path.Combine(_dir, "shot-" + f.ToString(CultureInfo.InvariantCulture) + ".png"), Path.Combine("/tmp/w242", play.Scene + "-" + f + ".png"), true);
         }
         return shots;
     }
@@ -45,20 +44,82 @@ public sealed class YardPiecesWindowTests : IDisposable
     public void The_ram_swings_into_the_player_standing_in_its_lane()
     {
         var play = YardPiecesPlays.Rams;
-        var shots = RunInWindow(play, play.At(2) + 150, play.At(2) + 180);
+        int coming = play.At(2) + 150, struck = play.At(2) + 180;
+        var shots = RunInWindow(play, coming, struck);
+        // The health bar (red, left to right from x 96 at 53 px above the bottom) is shorter once the ram has struck.
+        int Red(Texture2D p)
+        {
+            int n = 0;
+            for (int x = 96; x < 340; x++)
+            {
+                Color c = p.GetPixel(x, 53);
+                if (c.r > 0.6f && c.g < 0.3f && c.b < 0.3f) n++;
+            }
+            return n;
+        }
+        Assert.True(Red(shots[struck]) < Red(shots[coming]) - 5, $"the health bar: {Red(shots[coming])} then {Red(shots[struck])} px");
+        // The ram's orange comes from the left up to the player in the middle.
+        float OrangeX(Texture2D p)
+        {
+            float sum = 0f;
+            int n = 0;
+            for (int x = 0; x < ScriptedPlay.Width; x += 2)
+                for (int y = 140; y < 360; y += 2)
+                {
+                    Color c = p.GetPixel(x, y);
+                    if (c.r > 0.6f && c.g > 0.3f && c.g < 0.6f && c.b < 0.25f && c.r - c.g > 0.2f) { sum += x; n++; }
+                }
+            Assert.True(n > 200, $"{n} orange pixels of the ram");
+            return sum / n;
+        }
+        Assert.True(OrangeX(shots[struck]) > OrangeX(shots[coming]) + 100f, $"the ram at x {OrangeX(shots[coming])} then {OrangeX(shots[struck])}");
     }
 
     [WindowFact]
     public void The_hiding_box_turns_and_zooms_its_view_and_the_dials_slider_takes_a_click()
     {
         var play = YardPiecesPlays.Look;
-        var shots = RunInWindow(play, play.At(YardPiecesPlays.InBox), play.At(YardPiecesPlays.Turned), play.At(YardPiecesPlays.Zoomed), play.At(YardPiecesPlays.Clicked));
+        int inBox = play.At(YardPiecesPlays.InBox), turned = play.At(YardPiecesPlays.Turned), clicked = play.At(YardPiecesPlays.Clicked);
+        var shots = RunInWindow(play, inBox, turned, clicked);
+        // Turned 60 degrees right and 30 down, the middle of the picture is another one.
+        float diff = 0f;
+        int all = 0;
+        for (int x = 300; x < 980; x += 4)
+            for (int y = 170; y < 560; y += 4)
+            {
+                Color a = shots[inBox].GetPixel(x, y), b = shots[turned].GetPixel(x, y);
+                diff += MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b);
+                all++;
+            }
+        Assert.True(diff / all > 0.15f, $"the view barely changed: {diff / all}");
+        // The dial's slider, 160 px above the bottom from x 490 to 730: its yellow fill a third of the way, to the click.
+        int yellow = 0;
+        for (int x = 490; x < 730; x++)
+        {
+            Color c = shots[clicked].GetPixel(x, 160);
+            if (c.r > 0.8f && c.g > 0.6f && c.b < 0.4f) yellow++;
+        }
+        Assert.InRange(yellow, 65, 100);
     }
 
     [WindowFact]
     public void The_turrets_hacking_panel_slides_out_with_its_arrows()
     {
         var play = YardPiecesPlays.Hack;
-        var shots = RunInWindow(play, play.At(YardPiecesPlays.AtPanel), play.At(YardPiecesPlays.HackShown));
+        int shown = play.At(YardPiecesPlays.HackShown);
+        var shots = RunInWindow(play, shown);
+        // Right of the middle the display: dark, with four grey arrows in its middle row and the orange timer below.
+        int dark = 0, grey = 0, orange = 0;
+        for (int x = 840; x < 1160; x += 2)
+            for (int y = 290; y < 510; y += 2)
+            {
+                Color c = shots[shown].GetPixel(x, y);
+                if (c.r < 0.2f && c.g < 0.15f && c.b < 0.15f) dark++;
+                else if (MathF.Abs(c.r - c.g) < 0.06f && MathF.Abs(c.g - c.b) < 0.06f && c.r > 0.4f && c.r < 0.8f && y > 360 && y < 440) grey++;
+                else if (c.r > 0.75f && c.g > 0.3f && c.g < 0.55f && c.b < 0.3f) orange++;
+            }
+        Assert.True(dark > 5000, $"{dark} dark pixels of the display");
+        Assert.True(grey > 400, $"{grey} grey pixels of the arrows");
+        Assert.True(orange > 100, $"{orange} orange pixels of the timer and the status");
     }
 }
