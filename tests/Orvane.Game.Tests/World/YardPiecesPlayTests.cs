@@ -88,17 +88,19 @@ public sealed class YardPiecesPlayTests
     public void Crouched_behind_the_turret_the_player_starts_its_hack_unseen_and_two_guesses_and_E_leave_it_hostile()
     {
         var play = YardPiecesPlays.Hack;
-        bool spotted = false, shown = false, atPanel = false;
+        bool spotted = false, shown = false, atPanel = false, crouched = false;
         using SceneHarness h = Play(play, (f, hh) =>
         {
             Entity turret = hh.Scene.Find(HackTurretContent.TurretName)!;
             spotted |= f < play.At(YardPiecesPlays.HackShown) && turret.GetComponent<manageAITarget>()!.onSpotted;
+            if (f == play.At(YardPiecesPlays.AtPanel)) crouched = PlayerOf(hh).GetComponent<playerController>()!.isCrouching();
             if (f == play.At(YardPiecesPlays.AtPanel))
                 atPanel = PlayerOf(hh).GetComponent<usingDevicesSystem>()!.objectToUse is { } used && EngineObject.IsAlive(used) && used.Name == HackTurretContent.PanelName;
             if (f == play.At(YardPiecesPlays.HackShown))
                 shown = hh.Scene.Find(HackTurretContent.HackName)!.GetComponent<hackTerminal>()!.usingPanel && hh.Scene.Find(HackTurretContent.HackHudName) is { ActiveInHierarchy: true };
         });
         Assert.True(atPanel, "the panel was not offered");
+        Assert.True(crouched, "the player walked up standing");
         Assert.False(spotted, "the turret saw the player coming");
         Assert.True(shown, "the hack was not shown");
         Entity turretEntity = h.Scene.Find(HackTurretContent.TurretName)!;
