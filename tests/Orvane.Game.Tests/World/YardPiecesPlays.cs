@@ -3,11 +3,12 @@ using System.Globalization;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// Short plays of this round's pieces, the same in the window and headless: each walks from its yard's spawn (walking,
-/// not running, so the stops are where they are meant) and uses the piece with the keys and the mouse.
+/// Short plays of pieces a player meets in three yards, the same in the window and headless: each goes from its yard's
+/// spawn to the piece (walking, or running up the course yard's slope) and uses it with the keys and the mouse.
 /// </summary>
 public static class YardPiecesPlays
 {
+    /// <summary>A scene, its steps (as <see cref="StepScript"/> writes them, Left Shift held with <paramref name="Run"/>) and script lines of its own.</summary>
     public sealed record Play(string Scene, (string Keys, int Frames)[] Steps, bool Run = false, string Extra = "")
     {
         public int[] Marks => StepScript.Marks(Steps);
