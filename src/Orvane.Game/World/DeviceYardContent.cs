@@ -410,6 +410,7 @@ public static class DeviceYardContent
     // the last input unless X has switched the spring off (X again switches it on); the wheel zooms.
     internal static void HidingBox(SceneText s, string name, Vector3 at, int deviceId, int placeId, bool lookAround = false)
     {
+        int prompt = s.NewId();
         int root = s.NextId;
         // Looking round turns and slides a rig under the view's place: its pivot pans and slides, the camera on it tilts;
         // both rest at no turn and no offset, where entering and leaving put them back.
@@ -420,7 +421,7 @@ public static class DeviceYardContent
         s.Add(name, 0, at, tag: PlayerContent.DeviceTag, components:
         [
             Short<SphereCollider>(F("isTrigger", true), F("radius", 1.6f), F("center", "[0, 0.8, 0]")),
-            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), "Hide"),
+            OfId<deviceStringAction>(prompt, Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), "Hide"),
                 Text(nameof(deviceStringAction.secondaryDeviceAction), "Leave"), F(nameof(deviceStringAction.showIcon), true),
                 F(nameof(deviceStringAction.actionOffset), 1.8f)),
             // The view moves into the box; the second E ends the use and brings it back.
@@ -429,7 +430,10 @@ public static class DeviceYardContent
                 F(nameof(electronicDevice.functionToUseDevice), Calls((placeId, nameof(hideCharacterFixedPlaceSystem.checkIfDetected)),
                     (placeId, nameof(hideCharacterFixedPlaceSystem.enableOrDisableHideState))))),
             // Found inside, the player is thrown out; the collider stays on, so the box stays within the player's reach.
+            // Inside, the prompt offers to leave.
             OfId<hideCharacterFixedPlaceSystem>(placeId, [F(nameof(hideCharacterFixedPlaceSystem.checkIfDetectedWhileHidden), true),
+                F(nameof(hideCharacterFixedPlaceSystem.hidenEvent), Call(prompt, nameof(deviceStringAction.changeActionName), FlagArgument(true))),
+                F(nameof(hideCharacterFixedPlaceSystem.visbleEvent), Call(prompt, nameof(deviceStringAction.changeActionName), FlagArgument(false))),
                 F(nameof(hideCharacterFixedPlaceSystem.cameraCanMove), lookAround), F(nameof(hideCharacterFixedPlaceSystem.cameraCanRotate), lookAround),
                 F(nameof(hideCharacterFixedPlaceSystem.zoomEnabled), lookAround), F(nameof(hideCharacterFixedPlaceSystem.useSpringRotation), lookAround),
                 F(nameof(hideCharacterFixedPlaceSystem.useSpringMovement), lookAround),

@@ -257,6 +257,8 @@ public sealed class CourseYardInWorldTests : IDisposable
         H.Hold(KeyCode.E, 2);
         H.StepSeconds(1f);
         Assert.True(box.hidingCharacter, string.Join("|", H.Warnings));
+        var prompt = box.Entity.GetComponent<deviceStringAction>()!;
+        Assert.Equal("Leave", prompt.currentDeviceAction);
         var hiding = Player.GetComponent<Orvane.Character.playerComponentsManager>()!.getHideCharacterFixedPlaceSystemPlayerManagement()!;
         Assert.True(hiding.playerHiding);
         Assert.Same(box, hiding.currentFixedHideSystem);
@@ -303,6 +305,7 @@ public sealed class CourseYardInWorldTests : IDisposable
         H.StepSeconds(0.8f);
         Assert.False(box.hidingCharacter);
         Assert.False(hiding.playerHiding);
+        Assert.Equal("Hide", prompt.currentDeviceAction);
         Assert.Empty(H.Warnings);
     }
 
