@@ -410,11 +410,18 @@ public static class DeviceYardContent
     // the last input unless X has switched the spring off (X again switches it on); the wheel zooms.
     internal static void HidingBox(SceneText s, string name, Vector3 at, int deviceId, int placeId, bool lookAround = false)
     {
+        int prompt = s.NewId();
         int root = s.NextId;
+        // Looking round turns and slides a rig under the view's place: its pivot pans and slides, the camera on it tilts;
+        // both rest at no turn and no offset, where entering and leaving put them back.
+        int view = lookAround ? root + 4 : root + 2;
+        (string Name, string Json)[] rig = lookAround
+            ? [RefTo(nameof(hideCharacterFixedPlaceSystem.pivotTransform), root + 3), RefTo(nameof(hideCharacterFixedPlaceSystem.cameraTransform), view)]
+            : [];
         s.Add(name, 0, at, tag: PlayerContent.DeviceTag, components:
         [
             Short<SphereCollider>(F("isTrigger", true), F("radius", 1.6f), F("center", "[0, 0.8, 0]")),
-            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), "Hide"),
+            OfId<deviceStringAction>(prompt, Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), "Hide"),
                 Text(nameof(deviceStringAction.secondaryDeviceAction), "Leave"), F(nameof(deviceStringAction.showIcon), true),
                 F(nameof(deviceStringAction.actionOffset), 1.8f)),
             // The view moves into the box; the second E ends the use and brings it back.
@@ -423,18 +430,24 @@ public static class DeviceYardContent
                 F(nameof(electronicDevice.functionToUseDevice), Calls((placeId, nameof(hideCharacterFixedPlaceSystem.checkIfDetected)),
                     (placeId, nameof(hideCharacterFixedPlaceSystem.enableOrDisableHideState))))),
             // Found inside, the player is thrown out; the collider stays on, so the box stays within the player's reach.
-            OfId<hideCharacterFixedPlaceSystem>(placeId, F(nameof(hideCharacterFixedPlaceSystem.checkIfDetectedWhileHidden), true),
+            // Inside, the prompt offers to leave.
+            OfId<hideCharacterFixedPlaceSystem>(placeId, [F(nameof(hideCharacterFixedPlaceSystem.checkIfDetectedWhileHidden), true),
+                F(nameof(hideCharacterFixedPlaceSystem.hidenEvent), Call(prompt, nameof(deviceStringAction.changeActionName), FlagArgument(true))),
+                F(nameof(hideCharacterFixedPlaceSystem.visbleEvent), Call(prompt, nameof(deviceStringAction.changeActionName), FlagArgument(false))),
                 F(nameof(hideCharacterFixedPlaceSystem.cameraCanMove), lookAround), F(nameof(hideCharacterFixedPlaceSystem.cameraCanRotate), lookAround),
                 F(nameof(hideCharacterFixedPlaceSystem.zoomEnabled), lookAround), F(nameof(hideCharacterFixedPlaceSystem.useSpringRotation), lookAround),
                 F(nameof(hideCharacterFixedPlaceSystem.useSpringMovement), lookAround),
                 F(nameof(hideCharacterFixedPlaceSystem.rangeAngleX), "[" + Num(-HidingLookTilt) + ", " + Num(HidingLookTilt) + "]"),
                 F(nameof(hideCharacterFixedPlaceSystem.rangeAngleY), "[" + Num(-HidingLookPan) + ", " + Num(HidingLookPan) + "]"),
                 F(nameof(hideCharacterFixedPlaceSystem.moveCameraLimitsX), "[" + Num(-HidingSlide) + ", " + Num(HidingSlide) + "]"),
-                F(nameof(hideCharacterFixedPlaceSystem.moveCameraLimitsY), "[" + Num(-HidingSlide) + ", " + Num(HidingSlide) + "]")),
-            Of<moveCameraToDevice>(RefTo(nameof(moveCameraToDevice.cameraPosition), root + 2)),
+                F(nameof(hideCharacterFixedPlaceSystem.moveCameraLimitsY), "[" + Num(-HidingSlide) + ", " + Num(HidingSlide) + "]"), .. rig]),
+            Of<moveCameraToDevice>(RefTo(nameof(moveCameraToDevice.cameraPosition), view)),
         ]);
         Block(s, name + " Body", root, new Vector3(0f, 0.8f, 0f), new Vector3(1.2f, 1.6f, 1.2f), "color:#6B5A3A");
-        s.Add(name + " View", root, new Vector3(0.45f, 1.3f, 0f), rotation: new Vector3(0f, 90f, 0f));
+        int place = s.Add(name + " View", root, new Vector3(0.45f, 1.3f, 0f), rotation: new Vector3(0f, 90f, 0f));
+        if (!lookAround) return;
+        int pivot = s.Add(name + " View Pivot", place);
+        s.Add(name + " View Camera", pivot);
     }
 
     /// <summary>How far the view inside a box that lets the player look around tilts and pans (degrees) and slides (metres).</summary>

@@ -31,58 +31,70 @@ public static class RoofTurretContent
 
     const string Yard = "Roof Turret";
     static int Id(int n) => ContentIds.Named(Yard, n);
-    static readonly int root = Id(0), body = Id(1), sphere = Id(2), faction = Id(3), icons = Id(4), detector = Id(5), turret = Id(6), health = Id(7), audio = Id(8);
-    static readonly int turretBase = Id(10), baseMesh = Id(11), head = Id(12), headMesh = Id(13), barrel = Id(14), eye = Id(15), gun = Id(16), gunSystem = Id(17),
-        muzzle = Id(18), gunAudio = Id(19), surprised = Id(20), wondering = Id(21), hull = Id(22), hullCollider = Id(23);
 
     internal static void Add(SceneText s)
     {
-        string gunWeapon = "{\"Name\": " + Quote(GunName) + ", \"fireRate\": " + Num(FireRate) + ", \"useSimpleWeaponSystem\": true, \"mainSimpleWeaponSystem\": " + Ref(gunSystem) + "}";
+        AddTurret(s, Yard, TurretName, GunName, Position, Radius, Damage, Health, hackDevice: 0);
+        AddLaserBarrier(s);
+    }
+
+    /// <summary>
+    /// An AI turret of the "Enemies" at <paramref name="position"/>, facing north, its ids from the yard's named block
+    /// (0 to 23): it sweeps, spots within <paramref name="radius"/> in its 90 degree cone, fires its one gun every half
+    /// second and falls apart when shot enough. With a hacking panel its detector knows the panel's device.
+    /// </summary>
+    internal static void AddTurret(SceneText s, string yard, string turretName, string gunName, Vector3 position, float radius, float damage, float life, int hackDevice)
+    {
+        int Named(int n) => ContentIds.Named(yard, n);
+        int root = Named(0), body = Named(1), sphere = Named(2), faction = Named(3), icons = Named(4), detector = Named(5), turret = Named(6), health = Named(7), audio = Named(8);
+        int turretBase = Named(10), baseMesh = Named(11), head = Named(12), headMesh = Named(13), barrel = Named(14), eye = Named(15), gun = Named(16), gunSystem = Named(17),
+            muzzle = Named(18), gunAudio = Named(19), surprised = Named(20), wondering = Named(21), hull = Named(22), hullCollider = Named(23);
+        string gunWeapon = "{\"Name\": " + Quote(gunName) + ", \"fireRate\": " + Num(FireRate) + ", \"useSimpleWeaponSystem\": true, \"mainSimpleWeaponSystem\": " + Ref(gunSystem) + "}";
         string Icon(string name, int entity) => "{\"Name\": " + Quote(name) + ", \"iconGameObjectThirdPerson\": " + Ref(entity) + "}";
-        Raw(s, root, TurretName, 0, Position, Layers.IgnoreRaycast, null, false,
+        (string Name, string Json)[] detectorFields = hackDevice != 0 ? [RefTo(nameof(manageAITarget.hackDevice), hackDevice)] : [];
+        Raw(s, root, turretName, 0, position, Layers.IgnoreRaycast, null, false,
             ShortId<Rigidbody>(body, F("isKinematic", true), F("useGravity", false)),
-            ShortId<SphereCollider>(sphere, F("isTrigger", true), F("radius", Radius)),
+            ShortId<SphereCollider>(sphere, F("isTrigger", true), F("radius", radius)),
             ShortId<AudioSource>(audio, F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 1)),
             OfId<characterFactionManager>(faction, Text(nameof(characterFactionManager.factionName), WorldContent.EnemyFaction),
                 F(nameof(characterFactionManager.factionIndex), WorldContent.EnemyFactionIndex)),
             OfId<characterStateIconSystem>(icons, F(nameof(characterStateIconSystem.characterStateInfoList), "[" + Icon("Surprised", surprised) + ", " + Icon("Wondering", wondering) + "]")),
-            OfId<manageAITarget>(detector, F(nameof(manageAITarget.timeToCheckSuspect), TimeToCheckSuspect), F(nameof(manageAITarget.visionRange), Cone),
+            OfId<manageAITarget>(detector, [F(nameof(manageAITarget.timeToCheckSuspect), TimeToCheckSuspect), F(nameof(manageAITarget.visionRange), Cone),
                 F(nameof(manageAITarget.extraFieldOfViewRadiusOnSpot), ExtraRadiusOnSpot), F(nameof(manageAITarget.layerMask), RayLayers),
                 F(nameof(manageAITarget.layerToCheckTargets), RayLayers), F(nameof(manageAITarget.layerToCheckRaycastToViewTarget), RayLayers),
                 RefTo(nameof(manageAITarget.rayCastPosition), eye), RefTo(nameof(manageAITarget.fovTrigger), sphere),
-                RefTo(nameof(manageAITarget.factionManager), faction), RefTo(nameof(manageAITarget.characterStateIconManager), icons)),
-            OfId<AITurret>(turret, F(nameof(AITurret.layer), RayLayers), Text(nameof(AITurret.defaultWeaponActiveName), GunName),
+                RefTo(nameof(manageAITarget.factionManager), faction), RefTo(nameof(manageAITarget.characterStateIconManager), icons), .. detectorFields]),
+            OfId<AITurret>(turret, F(nameof(AITurret.layer), RayLayers), Text(nameof(AITurret.defaultWeaponActiveName), gunName),
                 F(nameof(AITurret.turretWeaponInfoList), "[" + gunWeapon + "]"), RefTo(nameof(AITurret.rayCastPosition), eye),
                 RefTo(nameof(AITurret.rotatingBase), turretBase), RefTo(nameof(AITurret.head), head), RefTo(nameof(AITurret.targetManager), detector),
                 RefTo(nameof(AITurret.mainRigidbody), body), RefTo(nameof(AITurret.audioSource), audio), Text(nameof(AITurret.locatedEnemy), "builtin:tone:880:0.15")),
             // Dead, it falls apart: the turret and its detector hear of it.
-            OfId<health>(health, F(nameof(Orvane.Health.health.healthAmount), Health), F(nameof(Orvane.Health.health.maxHealthAmount), Health), RefTo(nameof(Orvane.Health.health.placeToShoot), head),
+            OfId<health>(health, F(nameof(Orvane.Health.health.healthAmount), life), F(nameof(Orvane.Health.health.maxHealthAmount), life), RefTo(nameof(Orvane.Health.health.placeToShoot), head),
                 F(nameof(Orvane.Health.health.deadFuncionCall), "{\"entries\": [{\"target\": " + Ref(turret) + ", \"operation\": \"setDeathState\", \"argument\": \"None\"}, {\"target\": " + Ref(detector) + ", \"operation\": \"setAIStateToDead\", \"argument\": \"None\"}]}")));
 
         // What shots meet: one box round base and head that stays still (colliders turning under the body would be rebuilt
         // every frame); its hits go to the turret's health.
-        Raw(s, hull, TurretName + " Hull", root, new Vector3(0f, 0.65f, 0f), 0, null, false,
-            ShortId<BoxCollider>(hullCollider, F("size", "[1, 1.3, 1]")), Receiver());
+        Raw(s, hull, turretName + " Hull", root, new Vector3(0f, 0.65f, 0f), 0, null, false,
+            ShortId<BoxCollider>(hullCollider, F("size", "[1, 1.3, 1]")), Receiver(root, health));
         // The base turns about the roof's up; the head on it pitches; the eye and the gun look along the barrel.
-        Raw(s, turretBase, TurretName + " Base", root, new Vector3(0f, 0.25f, 0f), 0, null, false);
-        Raw(s, baseMesh, TurretName + " Base Mesh", turretBase, Vector3.Zero, 0, new Vector3(0.9f, 0.5f, 0.9f), false, Mesh("#4A4E54"));
-        Raw(s, head, TurretName + " Head", turretBase, new Vector3(0f, 0.5f, 0f), 0, null, false);
-        Raw(s, headMesh, TurretName + " Head Mesh", head, Vector3.Zero, 0, new Vector3(0.6f, 0.4f, 0.7f), false, Mesh("#8A3028"));
-        Raw(s, barrel, TurretName + " Barrel", head, new Vector3(0f, 0f, 0.6f), 0, new Vector3(0.12f, 0.12f, 0.5f), false, Mesh("#23262A"));
-        Raw(s, eye, TurretName + " Eye", head, new Vector3(0f, 0.05f, 0.95f), 0, null, false);
-        Raw(s, gun, GunName, head, new Vector3(0f, 0f, 0.6f), 0, null, false,
+        Raw(s, turretBase, turretName + " Base", root, new Vector3(0f, 0.25f, 0f), 0, null, false);
+        Raw(s, baseMesh, turretName + " Base Mesh", turretBase, Vector3.Zero, 0, new Vector3(0.9f, 0.5f, 0.9f), false, Mesh("#4A4E54"));
+        Raw(s, head, turretName + " Head", turretBase, new Vector3(0f, 0.5f, 0f), 0, null, false);
+        Raw(s, headMesh, turretName + " Head Mesh", head, Vector3.Zero, 0, new Vector3(0.6f, 0.4f, 0.7f), false, Mesh("#8A3028"));
+        Raw(s, barrel, turretName + " Barrel", head, new Vector3(0f, 0f, 0.6f), 0, new Vector3(0.12f, 0.12f, 0.5f), false, Mesh("#23262A"));
+        Raw(s, eye, turretName + " Eye", head, new Vector3(0f, 0.05f, 0.95f), 0, null, false);
+        Raw(s, gun, gunName, head, new Vector3(0f, 0f, 0.6f), 0, null, false,
             ShortId<AudioSource>(gunAudio, F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 1)),
             OfId<simpleWeaponSystem>(gunSystem,
-                F(nameof(simpleWeaponSystem.weaponSettings), "{\"Name\": " + Quote(GunName) + ", \"useRayCastShoot\": true, \"infiniteAmmo\": true, \"clipSize\": 100, \"projectilesPerShoot\": 1, \"projectileDamage\": " + Num(Damage) + ", \"shootSoundEffect\": \"builtin:tone:200:0.06\", \"projectilePosition\": [" + Ref(muzzle) + "]}"),
+                F(nameof(simpleWeaponSystem.weaponSettings), "{\"Name\": " + Quote(gunName) + ", \"useRayCastShoot\": true, \"infiniteAmmo\": true, \"clipSize\": 100, \"projectilesPerShoot\": 1, \"projectileDamage\": " + Num(damage) + ", \"shootSoundEffect\": \"builtin:tone:200:0.06\", \"projectilePosition\": [" + Ref(muzzle) + "]}"),
                 F(nameof(simpleWeaponSystem.weaponProjectile), "{\"template\": " + Quote(WeaponContent.BulletTemplate) + "}"),
                 F(nameof(simpleWeaponSystem.layer), RayLayers), RefTo(nameof(simpleWeaponSystem.mainCameraTransform), eye),
                 RefTo(nameof(simpleWeaponSystem.weaponsEffectsSource), gunAudio), RefTo(nameof(simpleWeaponSystem.playerCollider), hullCollider),
                 RefTo(nameof(simpleWeaponSystem.playerControllerGameObject), root)));
-        Raw(s, muzzle, GunName + " Muzzle", gun, new Vector3(0f, 0f, 0.4f), 0, null, false);
+        Raw(s, muzzle, gunName + " Muzzle", gun, new Vector3(0f, 0f, 0.4f), 0, null, false);
         // The state icons float over the turret, hidden until the detector shows one.
         Raw(s, surprised, SurprisedIcon, root, new Vector3(0f, 1.6f, 0f), 0, new Vector3(0.25f, 0.25f, 0.25f), true, Mesh("#FFD020"));
         Raw(s, wondering, WonderingIcon, root, new Vector3(0f, 1.6f, 0f), 0, new Vector3(0.25f, 0.25f, 0.25f), true, Mesh("#40A0FF"));
-        AddLaserBarrier(s);
     }
 
     public const string LaserBarrierName = "Laser Barrier", LaserEmitterName = "Laser Barrier Emitter", LaserSparksName = "Laser Barrier Sparks";
@@ -115,17 +127,22 @@ public static class RoofTurretContent
             Mesh("#FFE040"), Short<BoxCollider>(F("isTrigger", true)));
     }
 
-    static string Receiver() => Of<characterDamageReceiver>(RefTo(nameof(characterDamageReceiver.character), root), RefTo(nameof(characterDamageReceiver.healthManager), health),
+    static string Receiver(int root, int health) => Of<characterDamageReceiver>(RefTo(nameof(characterDamageReceiver.character), root), RefTo(nameof(characterDamageReceiver.healthManager), health),
         F(nameof(characterDamageReceiver.characterAssigned), true));
 
-    static string Mesh(string colour) => Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + colour));
+    internal static string Mesh(string colour) => Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + colour));
 
-    static void Raw(SceneText s, int id, string name, int parent, Vector3 position, int layer, Vector3? scale, bool inactive, params string[] components) =>
+    internal static void Raw(SceneText s, int id, string name, int parent, Vector3 position, int layer, Vector3? scale, bool inactive, params string[] components) =>
         Raw(s, id, name, parent, position, Vector3.Zero, layer, scale, inactive, components);
 
-    static void Raw(SceneText s, int id, string name, int parent, Vector3 position, Vector3 rotation, int layer, Vector3? scale, bool inactive, params string[] components)
+    internal static void Raw(SceneText s, int id, string name, int parent, Vector3 position, Vector3 rotation, int layer, Vector3? scale, bool inactive, params string[] components) =>
+        Tagged(s, id, name, null, parent, position, rotation, layer, scale, inactive, components);
+
+    /// <summary>An entity of a fixed id, with a tag when one is given.</summary>
+    internal static void Tagged(SceneText s, int id, string name, string? tag, int parent, Vector3 position, Vector3 rotation, int layer, Vector3? scale, bool inactive, params string[] components)
     {
         var parts = new List<string> { "\"id\": " + id, "\"name\": " + Quote(name) };
+        if (tag != null) parts.Add("\"tag\": " + Quote(tag));
         if (layer != 0) parts.Add("\"layer\": " + layer);
         if (parent != 0) parts.Add("\"parent\": " + parent);
         if (inactive) parts.Add("\"active\": false");

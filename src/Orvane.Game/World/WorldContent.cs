@@ -285,12 +285,12 @@ public static class WorldContent
 
     // Parts met in their yard scenes only. The AI posts south of the guard's round (the wanderer, the sentry, the escort)
     // walk where the world's long scripted runs pass (they turned the aircraft run and the side walk's route), and the
-    // ride yard's mount was not tried in the world beside the other yards' runs. The range's spare silencer, one more
-    // body in the world's physics, turned the run back from the armed enemy's fire (the camera ended inside the player).
-    // The car yard's painted car shows the stored paint where no paint page is (the world's page paints the spawn menu's
-    // cars itself).
+    // ride yard's mount was not tried in the world beside the other yards' runs.
+    // The range's spare silencer, one more body in the world's physics, turned the run back from the armed enemy's fire.
+    // The car yard's painted car shows the stored paint where no paint page is (the world's page paints the spawn menu's cars itself).
+    // The hackable turret fires on whoever it spots within 9 m, so it stays in the laser turret yard's own scene.
     static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart, GuardContent.WandererPostPart, GuardContent.EscortPostPart,
-        HealerHolsterContent.SilencerPart, GameLayerContent.PaintedCarPart];
+        HealerHolsterContent.SilencerPart, GameLayerContent.PaintedCarPart, HackTurretContent.Part];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
@@ -402,6 +402,7 @@ public static class WorldContent
         (RideContent.MountPart, (s, _) => RideContent.AddMount(s)),
         (HealerHolsterContent.SilencerPart, (s, _) => HealerHolsterContent.AddSilencerPickup(s)),
         (GameLayerContent.PaintedCarPart, (s, _) => GameLayerContent.PaintedCar(s)),
+        (HackTurretContent.Part, (s, _) => HackTurretContent.Add(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

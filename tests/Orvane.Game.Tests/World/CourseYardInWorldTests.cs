@@ -257,11 +257,15 @@ public sealed class CourseYardInWorldTests : IDisposable
         H.Hold(KeyCode.E, 2);
         H.StepSeconds(1f);
         Assert.True(box.hidingCharacter, string.Join("|", H.Warnings));
+        var prompt = box.Entity.GetComponent<deviceStringAction>()!;
+        Assert.Equal("Leave", prompt.currentDeviceAction);
         var hiding = Player.GetComponent<Orvane.Character.playerComponentsManager>()!.getHideCharacterFixedPlaceSystemPlayerManagement()!;
         Assert.True(hiding.playerHiding);
         Assert.Same(box, hiding.currentFixedHideSystem);
 
-        // A long pull to the right and down: the view pans and tilts only as far as the box allows.
+        // A long pull to the right and down: the view pans and tilts only as far as the box allows, and the view itself turns so.
+        Transform view = H.Scene.FindObjectOfType<Orvane.Cameras.playerCamera>()!.getMainCamera()!.Transform;
+        Vector3 ahead = view.Forward;
         H.Input.SetAxis("Mouse X", 5f);
         H.Input.SetAxis("Mouse Y", -5f);
         H.StepSeconds(0.3f);
@@ -270,6 +274,12 @@ public sealed class CourseYardInWorldTests : IDisposable
         H.Step();
         Assert.Equal(DeviceYardContent.HidingLookPan, box.currentLookAngle.X);
         Assert.Equal(DeviceYardContent.HidingLookTilt, box.currentLookAngle.Y);
+        H.StepSeconds(0.5f);
+        Vector3 turned = view.Forward;
+        float pan = MathF.Atan2(Vector3.Cross(Flat(ahead), Flat(turned)).Y, Vector3.Dot(Flat(ahead), Flat(turned))) * 180f / MathF.PI;
+        // Turned right (a positive turn about up) and down, each close to the box's limit.
+        Assert.InRange(pan, DeviceYardContent.HidingLookPan - 10f, DeviceYardContent.HidingLookPan + 1f);
+        Assert.InRange(MathF.Asin(-turned.Y) * 180f / MathF.PI, DeviceYardContent.HidingLookTilt - 10f, DeviceYardContent.HidingLookTilt + 1f);
 
         // A notch of the wheel up zooms in for a tenth of a second.
         float fov = box.currentFovValue;
@@ -295,8 +305,11 @@ public sealed class CourseYardInWorldTests : IDisposable
         H.StepSeconds(0.8f);
         Assert.False(box.hidingCharacter);
         Assert.False(hiding.playerHiding);
+        Assert.Equal("Hide", prompt.currentDeviceAction);
         Assert.Empty(H.Warnings);
     }
+
+    static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0f });
 
     [Fact]
     public void Hidden_in_the_box_the_player_stays_out_of_the_unarmed_guards_sight_while_it_walks_past()
