@@ -22,7 +22,7 @@ public sealed class YardSceneTests
     [InlineData("gravityYard", 94)]
     [InlineData("waterYard", 163)]
     [InlineData("movingGunsYard", 113)]
-    [InlineData("mageYard", 69)]
+    [InlineData("mageYard", 72)]
     [InlineData("guardYard", 129)]
     [InlineData("roofTurretYard", 115)]
     [InlineData("selfDrivingYard", 182)]
