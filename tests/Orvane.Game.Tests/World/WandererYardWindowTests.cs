@@ -4,7 +4,7 @@ using Orvane.Game.World;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The wanderer yard in the real window under Xvfb: the player steps up to the bell and rings it (E), or up to the escort, and nothing warns.</summary>
+/// <summary>The wanderer yard in the real window under Xvfb: the player steps up to the bell and rings it (E), up to the escort, or to the sleep dart's post (E), and nothing warns.</summary>
 public sealed class WandererYardWindowTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-wanderer-").FullName;
@@ -47,5 +47,37 @@ public sealed class WandererYardWindowTests : IDisposable
             if (escort != null && escort.isPartnerFound()) taken = true;
         });
         using (h) Assert.True(taken, "the escort never took the player up");
+    }
+
+    // The spawn faces south-west: S and A together step east, to the dart's post.
+    const string DartScript = """
+        # the player's input is ignored for the first 0.4 s
+        40 keydown S
+        40 keydown A
+        110 keyup S
+        110 keyup A
+        130 keydown E
+        133 keyup E
+        """;
+
+    [WindowFact]
+    public void Firing_the_sleep_dart_puts_the_sentry_to_sleep_under_its_letters_and_prints_no_warning()
+    {
+        string output = YardWindowRun.Play(_dir, "wandererYard", 360, DartScript, "orvane-sleep-dart.png");
+        Assert.True(GameProcess.PlayerAt(output) is { } at && at.X > 41f, $"the player did not step to the dart's post:\n{GameProcess.SummaryLine(output)}");
+
+        bool asleep = false, letters = false;
+        var (_, _, h) = ScriptedPlay.RunHeadless(DartScript, 360, scene: "wandererYard", onFrame: (_, hh) =>
+        {
+            GuardSpawner sentry = hh.Scene.Find(GuardContent.SentrySpawnName)!.GetComponent<GuardSpawner>()!;
+            if (sentry.controller == null) return;
+            asleep |= sentry.controller.GetComponent<Orvane.Health.health>()!.sedateActive;
+            letters |= sentry.sleepIcons!.sleepIconList.Count > 0;
+        });
+        using (h)
+        {
+            Assert.True(asleep, "the dart did not put the sentry to sleep");
+            Assert.True(letters, "no letter rose over the sleeping sentry");
+        }
     }
 }
