@@ -154,6 +154,28 @@ public static class GuardContent
             ]) != letter) throw new InvalidOperationException("the sleep letter's id moved");
     }
 
+    /// <summary>
+    /// 6 m east of the wanderer yard's spawn, facing south: the guide, a traveller that leads the player who comes up to it
+    /// to the white post 21 m south. It halts while the player is more than <see cref="GuideRange"/> behind and comes back
+    /// for them beyond <see cref="GuideReturn"/>.
+    /// </summary>
+    public const string GuideWalkPart = "Guide Walk", GuideName = "AI Guide", GuideSpawnName = "AI Guide Spawn", GuideGoalName = "Guide Goal";
+    public static readonly Vector3 GuidePost = WandererYardSpawn + new Vector3(6f, 0f, 2f), GuideGoal = GuidePost + new Vector3(0f, 0f, -20f);
+    public const float GuideHeading = 180f, GuideRange = 6f, GuideReturn = 12f;
+
+    internal static void AddGuideWalk(SceneText s)
+    {
+        // The goal is the ground before the post: the post itself stands out of the walkable mesh.
+        s.Add(GuideGoalName, position: OnGround(new Vector2(GuideGoal.X, GuideGoal.Z)));
+        s.Add(GuideGoalName + " Post", position: OnGround(new Vector2(GuideGoal.X, GuideGoal.Z - 1f), 1f), scale: new Vector3(0.2f, 2f, 0.2f),
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#F0F0F0")), Short<BoxCollider>()]);
+        s.Add(GuideSpawnName, position: OnGround(new Vector2(GuidePost.X, GuidePost.Z)), rotation: new Vector3(0f, GuideHeading, 0f),
+            components: Of<AICharacterSpawner>(Text(nameof(AICharacterSpawner.characterName), GuideName),
+                Text(nameof(AICharacterSpawner.factionName), WorldContent.TravellersFaction), F(nameof(AICharacterSpawner.factionIndex), WorldContent.TravellersFactionIndex),
+                F(nameof(AICharacterSpawner.followMainPlayer), false), Text(nameof(AICharacterSpawner.guideGoalName), GuideGoalName),
+                F(nameof(AICharacterSpawner.guideRange), GuideRange), F(nameof(AICharacterSpawner.guideReturnDistance), GuideReturn)));
+    }
+
     internal static void AddEscortPost(SceneText s) =>
         s.Add(EscortSpawnName, position: OnGround(new Vector2(EscortPost.X, EscortPost.Z)), rotation: new Vector3(0f, EscortHeading, 0f),
             components: Of<AICharacterSpawner>(Text(nameof(AICharacterSpawner.characterName), EscortName),

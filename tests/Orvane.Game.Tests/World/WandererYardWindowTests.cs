@@ -4,7 +4,7 @@ using Orvane.Game.World;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The wanderer yard in the real window under Xvfb: the player steps up to the bell and rings it (E), up to the escort, or to the sleep dart's post (E), and nothing warns.</summary>
+/// <summary>The wanderer yard in the real window under Xvfb: the player steps up to the bell and rings it (E), up to the escort or the guide, or to the sleep dart's post (E), and nothing warns.</summary>
 public sealed class WandererYardWindowTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-wanderer-").FullName;
@@ -79,5 +79,31 @@ public sealed class WandererYardWindowTests : IDisposable
             Assert.True(asleep, "the dart did not put the sentry to sleep");
             Assert.True(letters, "no letter rose over the sleeping sentry");
         }
+    }
+
+    // The spawn faces south-west: S steps north-east past the dart's post, S and A together then east, to within the guide's reach.
+    const string GuideScript = """
+        # the player's input is ignored for the first 0.4 s
+        40 keydown S
+        130 keydown A
+        240 keyup S
+        240 keyup A
+        """;
+
+    [WindowFact]
+    public void Stepping_up_to_the_guide_has_it_lead_off_toward_its_goal_and_prints_no_warning()
+    {
+        string output = YardWindowRun.Play(_dir, "wandererYard", 420, GuideScript, "orvane-guide.png");
+        Vector3 post = GuardContent.GuidePost;
+        Assert.True(GameProcess.PlayerAt(output) is { } at && Vector2.Distance(new(at.X, at.Z), new(post.X, post.Z)) < 4f,
+            $"the player did not step up to the guide:\n{GameProcess.SummaryLine(output)}");
+
+        bool guiding = false;
+        var (_, _, h) = ScriptedPlay.RunHeadless(GuideScript, 420, scene: "wandererYard", onFrame: (_, hh) =>
+        {
+            AICharacterSpawner spawner = hh.Scene.Find(GuardContent.GuideSpawnName)!.GetComponent<AICharacterSpawner>()!;
+            if (spawner.navigation != null && spawner.navigation.guidingPartnerActive) guiding = true;
+        });
+        using (h) Assert.True(guiding, "the guide never took the player up to lead them");
     }
 }
