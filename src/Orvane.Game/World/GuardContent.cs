@@ -176,6 +176,18 @@ public static class GuardContent
                 F(nameof(AICharacterSpawner.guideRange), GuideRange), F(nameof(AICharacterSpawner.guideReturnDistance), GuideReturn)));
     }
 
+    /// <summary>
+    /// 5 m north of the wanderer yard's spawn: the squire, a traveller with the rifle in its hands that walks with the
+    /// player who comes up to it and, on the followers list's "Lend Weapon" (F9), throws the player its rifle.
+    /// </summary>
+    public const string SquirePostPart = "Squire Post", SquireName = "AI Squire", SquireSpawnName = "AI Squire Spawn";
+    public static readonly Vector3 SquirePost = WandererYardSpawn + new Vector3(0f, 0f, 5f);
+    public const float SquireHeading = 180f;
+
+    internal static void AddSquirePost(SceneText s) =>
+        s.Add(SquireSpawnName, position: OnGround(new Vector2(SquirePost.X, SquirePost.Z)), rotation: new Vector3(0f, SquireHeading, 0f),
+            components: Of<SquireSpawner>());
+
     internal static void AddEscortPost(SceneText s) =>
         s.Add(EscortSpawnName, position: OnGround(new Vector2(EscortPost.X, EscortPost.Z)), rotation: new Vector3(0f, EscortHeading, 0f),
             components: Of<AICharacterSpawner>(Text(nameof(AICharacterSpawner.characterName), EscortName),

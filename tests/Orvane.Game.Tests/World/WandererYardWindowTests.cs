@@ -4,7 +4,7 @@ using Orvane.Game.World;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The wanderer yard in the real window under Xvfb: the player steps up to the bell and rings it (E), up to the escort or the guide, or to the sleep dart's post (E), and nothing warns.</summary>
+/// <summary>The wanderer yard in the real window under Xvfb: the player steps up to the bell and rings it (E), up to the escort, the guide or the squire (F9, Lend Weapon), or to the sleep dart's post (E), and nothing warns.</summary>
 public sealed class WandererYardWindowTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-wanderer-").FullName;
@@ -105,5 +105,36 @@ public sealed class WandererYardWindowTests : IDisposable
             if (spawner.navigation != null && spawner.navigation.guidingPartnerActive) guiding = true;
         });
         using (h) Assert.True(guiding, "the guide never took the player up to lead them");
+    }
+
+    // The spawn faces south-west: S and D together step north, to within the squire's reach; then F9 and the list's order.
+    static readonly string SquireScript = $"""
+        # the player's input is ignored for the first 0.4 s
+        40 keydown S
+        40 keydown D
+        150 keyup S
+        150 keyup D
+        200 keydown F9
+        202 keyup F9
+        240 click {FollowersContent.ButtonAt(FollowersContent.LendWeaponOrder).X} {FollowersContent.ButtonAt(FollowersContent.LendWeaponOrder).Y}
+        """;
+
+    [WindowFact]
+    public void Asking_the_squire_to_lend_its_weapon_puts_its_rifle_in_the_players_inventory_and_prints_no_warning()
+    {
+        string output = YardWindowRun.Play(_dir, "wandererYard", 420, SquireScript, "orvane-squire.png");
+        Assert.True(GameProcess.PlayerAt(output) is { } at && at.Z > -34.5f, $"the player did not step up to the squire:\n{GameProcess.SummaryLine(output)}");
+
+        int before = -1, after = -1;
+        var (_, _, h) = ScriptedPlay.RunHeadless(SquireScript, 420, scene: "wandererYard", onFrame: (frame, hh) =>
+        {
+            Orvane.Engine.Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
+            Orvane.Inventory.inventoryManager? bag = player != null ? player.GetComponent<Orvane.Inventory.inventoryManager>() : null;
+            if (bag == null) return;
+            int now = bag.getInventoryObjectAmountByName(WeaponContent.RifleName);
+            if (frame == 200) before = now;
+            after = now;
+        });
+        using (h) Assert.True(before >= 0 && after == before + 1, $"the player's rifles went from {before} to {after}");
     }
 }
