@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.AI;
+using Orvane.Engine.Testing;
 using Orvane.Game.World;
 
 namespace Orvane.Game.Tests.World;
@@ -10,6 +11,14 @@ public sealed class WandererYardWindowTests : IDisposable
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-wanderer-").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>Whether the same script played headless in the loaded yard shows <paramref name="seen"/> at some frame.</summary>
+    static bool SeenHeadless(string script, int frames, Func<SceneHarness, bool> seen)
+    {
+        bool found = false;
+        var (_, _, h) = ScriptedPlay.RunHeadless(script, frames, scene: "wandererYard", onFrame: (_, hh) => found |= seen(hh));
+        using (h) return found;
+    }
 
     [WindowFact]
     public void Walking_to_the_bell_and_ringing_it_prints_no_warning()
@@ -39,14 +48,12 @@ public sealed class WandererYardWindowTests : IDisposable
         Assert.True(GameProcess.PlayerAt(output) is { } at && Vector2.Distance(new(at.X, at.Z), new(post.X, post.Z)) < 3.5f,
             $"the player did not step up to the escort:\n{GameProcess.SummaryLine(output)}");
 
-        bool taken = false;
-        var (_, _, h) = ScriptedPlay.RunHeadless(EscortScript, 360, scene: "wandererYard", onFrame: (_, hh) =>
+        Assert.True(SeenHeadless(EscortScript, 360, hh =>
         {
             AICharacterSpawner spawner = hh.Scene.Find(GuardContent.EscortSpawnName)!.GetComponent<AICharacterSpawner>()!;
             findObjectivesSystem? escort = spawner.controller != null ? spawner.controller.GetComponent<findObjectivesSystem>() : null;
-            if (escort != null && escort.isPartnerFound()) taken = true;
-        });
-        using (h) Assert.True(taken, "the escort never took the player up");
+            return escort != null && escort.isPartnerFound();
+        }), "the escort never took the player up");
     }
 
     // The spawn faces south-west: S and A together step east, to the dart's post.
@@ -66,19 +73,12 @@ public sealed class WandererYardWindowTests : IDisposable
         string output = YardWindowRun.Play(_dir, "wandererYard", 360, DartScript, "orvane-sleep-dart.png");
         Assert.True(GameProcess.PlayerAt(output) is { } at && at.X > 41f, $"the player did not step to the dart's post:\n{GameProcess.SummaryLine(output)}");
 
-        bool asleep = false, letters = false;
-        var (_, _, h) = ScriptedPlay.RunHeadless(DartScript, 360, scene: "wandererYard", onFrame: (_, hh) =>
+        // Asleep with a letter over it, at the same frame.
+        Assert.True(SeenHeadless(DartScript, 360, hh =>
         {
             GuardSpawner sentry = hh.Scene.Find(GuardContent.SentrySpawnName)!.GetComponent<GuardSpawner>()!;
-            if (sentry.controller == null) return;
-            asleep |= sentry.controller.GetComponent<Orvane.Health.health>()!.sedateActive;
-            letters |= sentry.sleepIcons!.sleepIconList.Count > 0;
-        });
-        using (h)
-        {
-            Assert.True(asleep, "the dart did not put the sentry to sleep");
-            Assert.True(letters, "no letter rose over the sleeping sentry");
-        }
+            return sentry.controller != null && sentry.controller.GetComponent<Orvane.Health.health>()!.sedateActive && sentry.sleepIcons!.sleepIconList.Count > 0;
+        }), "the dart did not put the sentry to sleep under its letters");
     }
 
     // The spawn faces south-west: S steps north-east past the dart's post, S and A together then east, to within the guide's reach.
@@ -98,13 +98,11 @@ public sealed class WandererYardWindowTests : IDisposable
         Assert.True(GameProcess.PlayerAt(output) is { } at && Vector2.Distance(new(at.X, at.Z), new(post.X, post.Z)) < 4f,
             $"the player did not step up to the guide:\n{GameProcess.SummaryLine(output)}");
 
-        bool guiding = false;
-        var (_, _, h) = ScriptedPlay.RunHeadless(GuideScript, 420, scene: "wandererYard", onFrame: (_, hh) =>
+        Assert.True(SeenHeadless(GuideScript, 420, hh =>
         {
             AICharacterSpawner spawner = hh.Scene.Find(GuardContent.GuideSpawnName)!.GetComponent<AICharacterSpawner>()!;
-            if (spawner.navigation != null && spawner.navigation.guidingPartnerActive) guiding = true;
-        });
-        using (h) Assert.True(guiding, "the guide never took the player up to lead them");
+            return spawner.navigation != null && spawner.navigation.guidingPartnerActive;
+        }), "the guide never took the player up to lead them");
     }
 
     // The spawn faces south-west: S and D together step north, to within the squire's reach; then F9 and the list's order.
