@@ -219,6 +219,9 @@ public partial class AINavMesh
         if (numberOfObstacleDirectionDetected == 0)
         {
             obstacleDetected = false;
+            // The way ahead is clear: with no avoided direction to keep yet it takes its own, or what only its facing met
+            // (the partner it has just turned from) would hold it still at every move.
+            if (newMoveDirection.LengthSquared() < 0.0000000001f) newMoveDirection = v;
             return;
         }
         float angle = defaultAvoidAngle;

@@ -41,6 +41,14 @@ public sealed class AICharacterSpawner : SingleAISpawner
     /// drops them once farther off than this; then it walks back to this spawner's place and turns the way it faces.
     /// </summary>
     public float partnerLeash;
+    /// <summary>
+    /// Set (with <see cref="followMainPlayer"/> off): the entity of that name is the goal it leads the player who comes into its
+    /// view to. It halts while they are more than <see cref="guideRange"/> behind and walks back for them beyond
+    /// <see cref="guideReturnDistance"/>; on the way it steers round the characters in front of it.
+    /// </summary>
+    public string guideGoalName = string.Empty;
+    public float guideRange = 6f;
+    public float guideReturnDistance = 12f;
 
     const string untaggedTag = "Untagged";
 
@@ -76,6 +84,7 @@ public sealed class AICharacterSpawner : SingleAISpawner
         if (joinPlayerTurnCombatTeam && hub != null) joinTurnCombatTeam(hub, character);
         if (takeOrders && hub != null) takeFollowersOrders(hub, nav);
         else if (partnerLeash > 0f && hub != null) escortOnALeash(hub, nav);
+        else if (guideGoalName.Length > 0 && hub != null) guideToGoal(hub, nav);
         if (startPaused) nav.pauseAI(true);
         // Following a step behind, it walks on the camera's line to the player: it fades there as walls do.
         if (followMainPlayer) body.AddComponent<SeeThroughFriend>();
@@ -114,6 +123,31 @@ public sealed class AICharacterSpawner : SingleAISpawner
         perception.returnToPositionWhenPartnerRemoved = true;
         perception.positionToReturnAfterPartnerRemoved = Transform;
         perception.adjustPlayerRotationAfterPlayerRemoved = true;
+    }
+
+    void guideToGoal(playerComponentsManager hub, AINavMesh nav)
+    {
+        Entity? goal = Entity.Scene!.Find(guideGoalName);
+        if (goal == null)
+        {
+            Log.Warning($"AICharacterSpawner on '{Entity.Name}': no guide goal '{guideGoalName}' in the scene; the character only stands");
+            return;
+        }
+        findObjectivesSystem perception = addPartnerPerception(hub, nav);
+        perception.followPartnerOnTrigger = true;
+        nav.maxDistanceToPartnerWhenGuidingHim = guideRange;
+        nav.returnToTargetToGuideWhenOutOfRange = true;
+        nav.maxDistanceToReturnToTargetToGuide = guideReturnDistance;
+        nav.useDynamicObstacleDetection = true;
+        nav.dynamicObstacleLayer = 1 << PlayerContent.CharacterLayer;
+        // The partner found, it heads for the goal instead, with the partner to lead there.
+        Transform to = goal.Transform;
+        nav.eventOnPartnerFound.AddListener(() =>
+        {
+            if (nav.guidingPartnerActive) return;
+            nav.setTarget(to);
+            nav.setGuidingPartnerActiveState(true);
+        });
     }
 
     // A perception that only follows a partner: no attack, no noises, a short view of its own.

@@ -9,24 +9,24 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// The player's followers: the list on the HUD that F9 opens, a line per companion with its number, name and state,
-/// the general orders "Attack", "Follow", "Wait" and "Hide" as buttons, the custom orders they use, and two hiding
+/// the general orders "Attack", "Follow", "Wait", "Hide" and "Lend Weapon" as buttons, the custom orders they use, and two hiding
 /// places behind House B in the world.
 /// </summary>
 public static class FollowersContent
 {
     public const string YardName = "Hide Positions";
     public const string MenuAction = "Followers", PanelName = "Followers Menu", LineTemplateName = "Follower Line", ListName = "Followers List";
-    public const string AttackOrder = TurnCombatContent.AttackOrder, FollowOrder = "Follow", WaitOrder = "Wait", HideOrder = "Hide";
-    public const string FollowingState = "Following", WaitingState = "Waiting", HidingState = "Hiding", AttackingState = "Attacking";
+    public const string AttackOrder = TurnCombatContent.AttackOrder, FollowOrder = "Follow", WaitOrder = "Wait", HideOrder = "Hide", LendWeaponOrder = "Lend Weapon";
+    public const string FollowingState = "Following", WaitingState = "Waiting", HidingState = "Hiding", AttackingState = "Attacking", LendingState = "Lending";
     public const string HidePositionsName = "Hide Positions";
     /// <summary>Behind House B (x -22, z -10; its door faces east): along its west wall.</summary>
     public static readonly Vector3[] HidePlaces = [new(-27.5f, 0f, -12f), new(-27.5f, 0f, -8f)];
-    public static readonly string[] Orders = [AttackOrder, FollowOrder, WaitOrder, HideOrder];
+    public static readonly string[] Orders = [AttackOrder, FollowOrder, WaitOrder, HideOrder, LendWeaponOrder];
 
     /// <summary>The order buttons' centres in the 1280 × 720 screen (from the top left), for scripts that click them.</summary>
-    public static Vector2 ButtonAt(string order) => new(640f - 165f + 110f * Array.IndexOf(Orders, order), 520f);
+    public static Vector2 ButtonAt(string order) => new(640f - 55f * (Orders.Length - 1) + 110f * Array.IndexOf(Orders, order), 520f);
 
-    internal const int FollowBehaviourId = 16250, WaitBehaviourId = 16251, HideBehaviourId = 16252;
+    internal const int FollowBehaviourId = 16250, WaitBehaviourId = 16251, HideBehaviourId = 16252, LendBehaviourId = 16254;
     const int PanelId = 16260, ListId = 16261, LineId = 16262, LineNameId = 16263, LineStateId = 16264, LineNameTextId = 16265, LineStateTextId = 16266,
         LineElementId = 16267, TitleId = 16268, ButtonIds = 16270;
 
@@ -35,10 +35,14 @@ public static class FollowersContent
 
     static string Events(params string[] calls) => "{\"entries\": [" + string.Join(", ", calls) + "]}";
 
-    static string Definition(string order, string state, int behaviour, bool target) =>
+    static string Definition(string order, string state, int behaviour, bool target, bool sendPlayer = false) =>
         "{" + string.Join(", ", "\"Name\": " + Quote(order), "\"orderName\": " + Quote(state), "\"checkCharacterToReceiveOrdersComponent\": true",
             behaviour == 0 ? "\"useCustomOrderBehavior\": false"
-                : "\"useCustomOrderBehavior\": true, \"mainCustomOrderBehavior\": " + Ref(behaviour) + (target ? ", \"getCustomTargetFromBehavior\": true" : "")) + "}";
+                : "\"useCustomOrderBehavior\": true, \"mainCustomOrderBehavior\": " + Ref(behaviour) + (target ? ", \"getCustomTargetFromBehavior\": true" : "")
+                    + (sendPlayer ? ", \"sendPlayerOnOrder\": true" : "")) + "}";
+
+    // The menu closes first: the player it holds busy could not take up what the order hands over.
+    static string Closing(string definition) => definition[..^1] + ", \"closeMenuOnOrderSelected\": true}";
 
     /// <summary>The followers list and the custom orders, on the character.</summary>
     internal static string[] CharacterComponents(int character, int controller, int capsule, int pauseManager) =>
@@ -49,7 +53,8 @@ public static class FollowersContent
                 Definition(AttackOrder, AttackingState, 0, false),
                 Definition(FollowOrder, FollowingState, FollowBehaviourId, true),
                 Definition(WaitOrder, WaitingState, WaitBehaviourId, true),
-                Definition(HideOrder, HidingState, HideBehaviourId, true)) + "]"),
+                Definition(HideOrder, HidingState, HideBehaviourId, true),
+                Closing(Definition(LendWeaponOrder, LendingState, LendBehaviourId, false, sendPlayer: true))) + "]"),
             F(nameof(friendListManager.orderButtonList), "[" + string.Join(", ", Orders.Select((_, i) => Ref(ButtonIds + 2 * i + 1))) + "]"),
             RefTo(nameof(friendListManager.playerControllerManager), controller),
             RefTo(nameof(friendListManager.mainCollider), capsule),
@@ -60,6 +65,8 @@ public static class FollowersContent
         OfId<customOrderBehaviorToFollow>(FollowBehaviourId, F(nameof(customOrderBehaviorToFollow.ignoreToGetClosestEnemy), true)),
         OfId<customOrderBehaviorToWait>(WaitBehaviourId),
         OfId<customOrderBehaviorToHide>(HideBehaviourId),
+        // The companion's weapon is pushed toward the player, who takes it up at once.
+        OfId<customOrderBehaviorToBorrowWeapon>(LendBehaviourId, F(nameof(customOrderBehaviorToBorrowWeapon.pickWeaponDirectlyOnPlayer), true)),
     ];
 
     /// <summary>What a companion that takes the character as partner calls on it: the list's join and leave.</summary>
@@ -108,7 +115,7 @@ public static class FollowersContent
             s.AddRaw("{\"id\": " + (ButtonIds + 20 + i) + ", \"name\": " + Quote(Orders[i] + " Order Label") + ", \"parent\": " + button + ", \"components\": ["
                 + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"),
                     F("sizeDelta", "[0, 0]"))
-                + ", " + Of<UiText>(Text("text", Orders[i]), F("fontSize", 20), Text("alignment", "MiddleCenter"), Text("color", "#1B2230FF"),
+                + ", " + Of<UiText>(Text("text", Orders[i]), F("fontSize", Orders[i].Length > 8 ? 15 : 20), Text("alignment", "MiddleCenter"), Text("color", "#1B2230FF"),
                     F("raycastTarget", false)) + "]}");
         }
     }

@@ -60,6 +60,15 @@ public static class GuardContent
     public static readonly Vector3 WandererYardSpawn = new(40f, 0f, -36f);
     public const float WandererYardHeading = -135f;
     public const string WandererPostPart = "Wanderer Post", EscortPostPart = "Escort Post";
+    /// <summary>
+    /// 2 m east of the wanderer yard's spawn: the post whose dart (E) puts the sentry to sleep for <see cref="SleepDartSeconds"/> s,
+    /// a "Z" floating up from its head now and then, fading from white to blue over the sleep.
+    /// </summary>
+    public const string SleepDartSwitchName = "Sleep Dart Switch", SleepIconsName = "Sentry Sleep Letters", SleepLetterName = "Sleep Letter";
+    public static readonly Vector3 SleepDartSwitchPosition = WandererYardSpawn + new Vector3(2f, 0f, 0f);
+    public const float SleepDartSeconds = 10f, SleepLetterRate = 0.6f, SleepLetterLife = 1.8f;
+    public const int SleepLettersAtOnce = 3;
+    public const string SleepStartColor = "#FFFFFFFF", SleepEndColor = "#7399FFFF";
     /// <summary>Seeds the guard's draws, so a scripted run plays the same every time.</summary>
     public const int RandomSeed = 175;
 
@@ -105,9 +114,13 @@ public static class GuardContent
     /// <summary>The wanderer, its bell and the sentry south of the guard's route.</summary>
     internal static void AddWandererPost(SceneText s)
     {
+        // Named ids: the post's running ids (the wanderer's among them, which seed its draws) stay as they were.
+        int letters = ContentIds.Named(WandererPostPart, 0), sentry = ContentIds.Named(WandererPostPart, 1);
+        int dartAction = ContentIds.Named(WandererPostPart, 2), dartDevice = ContentIds.Named(WandererPostPart, 3);
         s.Add(SentrySpawnName, position: OnGround(new Vector2(SentryPost.X, SentryPost.Z)), rotation: new Vector3(0f, SentryHeading, 0f),
-            components: Of<GuardSpawner>(Text(nameof(GuardSpawner.characterName), SentryName), F(nameof(GuardSpawner.heading), SentryHeading),
-                F(nameof(GuardSpawner.returnsToPost), true), F(nameof(GuardSpawner.viewRadius), SentryView)));
+            components: OfId<GuardSpawner>(sentry, Text(nameof(GuardSpawner.characterName), SentryName), F(nameof(GuardSpawner.heading), SentryHeading),
+                F(nameof(GuardSpawner.returnsToPost), true), F(nameof(GuardSpawner.viewRadius), SentryView),
+                RefTo(nameof(GuardSpawner.sleepIcons), letters), F(nameof(GuardSpawner.sleepDartDuration), SleepDartSeconds)));
         s.Add(WandererSpawnName, position: OnGround(new Vector2(WandererPost.X, WandererPost.Z)), rotation: new Vector3(0f, WandererHeading, 0f),
             components: Of<WandererSpawner>());
         int bellNoise = s.NewId(), bellAction = s.NewId(), bellDevice = s.NewId();
@@ -115,7 +128,65 @@ public static class GuardContent
             nameof(noiseSystem.activateNoiseExternally), "#C8A030", extra: OfId<noiseSystem>(bellNoise, F(nameof(noiseSystem.useNoise), true),
                 F(nameof(noiseSystem.useNoiseDetection), true), F(nameof(noiseSystem.useNoiseMesh), false), F(nameof(noiseSystem.noiseRadius), BellRange),
                 F(nameof(noiseSystem.noiseDetectionLayer), 1 << PlayerContent.CharacterLayer), F(nameof(noiseSystem.noiseID), BellNoiseID)));
+        SleepLetters(s, letters);
+        SparringContent.Switch(s, SleepDartSwitchName, SleepDartSwitchPosition, "Sleep Dart", "Dart the sentry", dartAction, dartDevice, sentry,
+            nameof(GuardSpawner.sedateWithDart), "#5070D0", single: true);
     }
+
+    // The letters' system waits by the sentry's post until the sentry's spawner puts it on the sentry's head.
+    static void SleepLetters(SceneText s, int system)
+    {
+        int holder = s.NextId, letter = holder + 1;
+        s.Add(SleepIconsName, position: OnGround(new Vector2(SentryPost.X, SentryPost.Z), 2f), components:
+            OfId<sleepingStateIconSystem>(system, RefTo(nameof(sleepingStateIconSystem.sleepIcon), letter), RefTo(nameof(sleepingStateIconSystem.spawnPosition), holder),
+                F(nameof(sleepingStateIconSystem.spawnPositionOffset), 0.3f), F(nameof(sleepingStateIconSystem.spawnRate), SleepLetterRate),
+                F(nameof(sleepingStateIconSystem.maxNumberOfIconsAtTime), SleepLettersAtOnce), F(nameof(sleepingStateIconSystem.lifeTime), SleepLetterLife),
+                F(nameof(sleepingStateIconSystem.increaseSizeSpeed), 0.004f), F(nameof(sleepingStateIconSystem.movementSpeed), 1f),
+                F(nameof(sleepingStateIconSystem.verticalSpeed), 0.6f), F(nameof(sleepingStateIconSystem.horizontalMovementAmount), 0.15f),
+                F(nameof(sleepingStateIconSystem.horizontalMovementSpeed), 3f), F(nameof(sleepingStateIconSystem.changeTextColorToDuration), true),
+                Text(nameof(sleepingStateIconSystem.startColor), SleepStartColor), Text(nameof(sleepingStateIconSystem.endColor), SleepEndColor),
+                F(nameof(sleepingStateIconSystem.localOffset), "[0, 0.25, 0]")));
+        // One letter on a small world canvas; copies of it are made and switched on.
+        if (s.Add(SleepLetterName, holder, scale: new Vector3(0.01f, 0.01f, 0.01f), active: false, components:
+            [
+                Of<Orvane.Engine.UI.RectTransform>(F("sizeDelta", "[40, 40]")), Of<Orvane.Engine.UI.Canvas>(Text("renderMode", "WorldSpace")),
+                Of<Orvane.Engine.UI.Text>(Text("text", "Z"), F("fontSize", 36), Text("alignment", "MiddleCenter"), Text("color", SleepStartColor), F("raycastTarget", false)),
+            ]) != letter) throw new InvalidOperationException("the sleep letter's id moved");
+    }
+
+    /// <summary>
+    /// 6 m east of the wanderer yard's spawn, facing south: the guide, a traveller that leads the player who comes up to it
+    /// to the white post 21 m south. It halts while the player is more than <see cref="GuideRange"/> behind and comes back
+    /// for them beyond <see cref="GuideReturn"/>.
+    /// </summary>
+    public const string GuideWalkPart = "Guide Walk", GuideName = "AI Guide", GuideSpawnName = "AI Guide Spawn", GuideGoalName = "Guide Goal";
+    public static readonly Vector3 GuidePost = WandererYardSpawn + new Vector3(6f, 0f, 2f), GuideGoal = GuidePost + new Vector3(0f, 0f, -20f);
+    public const float GuideHeading = 180f, GuideRange = 6f, GuideReturn = 12f;
+
+    internal static void AddGuideWalk(SceneText s)
+    {
+        // The goal is the ground before the post: the post itself stands out of the walkable mesh.
+        s.Add(GuideGoalName, position: OnGround(new Vector2(GuideGoal.X, GuideGoal.Z)));
+        s.Add(GuideGoalName + " Post", position: OnGround(new Vector2(GuideGoal.X, GuideGoal.Z - 1f), 1f), scale: new Vector3(0.2f, 2f, 0.2f),
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#F0F0F0")), Short<BoxCollider>()]);
+        s.Add(GuideSpawnName, position: OnGround(new Vector2(GuidePost.X, GuidePost.Z)), rotation: new Vector3(0f, GuideHeading, 0f),
+            components: Of<AICharacterSpawner>(Text(nameof(AICharacterSpawner.characterName), GuideName),
+                Text(nameof(AICharacterSpawner.factionName), WorldContent.TravellersFaction), F(nameof(AICharacterSpawner.factionIndex), WorldContent.TravellersFactionIndex),
+                F(nameof(AICharacterSpawner.followMainPlayer), false), Text(nameof(AICharacterSpawner.guideGoalName), GuideGoalName),
+                F(nameof(AICharacterSpawner.guideRange), GuideRange), F(nameof(AICharacterSpawner.guideReturnDistance), GuideReturn)));
+    }
+
+    /// <summary>
+    /// 5 m north of the wanderer yard's spawn: the squire, a traveller with the rifle in its hands that walks with the
+    /// player who comes up to it and, on the followers list's "Lend Weapon" (F9), throws the player its rifle.
+    /// </summary>
+    public const string SquirePostPart = "Squire Post", SquireName = "AI Squire", SquireSpawnName = "AI Squire Spawn";
+    public static readonly Vector3 SquirePost = WandererYardSpawn + new Vector3(0f, 0f, 5f);
+    public const float SquireHeading = 180f;
+
+    internal static void AddSquirePost(SceneText s) =>
+        s.Add(SquireSpawnName, position: OnGround(new Vector2(SquirePost.X, SquirePost.Z)), rotation: new Vector3(0f, SquireHeading, 0f),
+            components: Of<SquireSpawner>());
 
     internal static void AddEscortPost(SceneText s) =>
         s.Add(EscortSpawnName, position: OnGround(new Vector2(EscortPost.X, EscortPost.Z)), rotation: new Vector3(0f, EscortHeading, 0f),

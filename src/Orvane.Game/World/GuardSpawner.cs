@@ -39,6 +39,10 @@ public sealed class GuardSpawner : RifleAISpawnerBase
     public bool unarmed;
     /// <summary>Off, it is not drawn away from its round by the player's running steps: it goes only by what it sees.</summary>
     public bool hearsNoises = true;
+    /// <summary>The floating sleep letters shown over its head while it is sedated (a scene link; none, no letters).</summary>
+    public sleepingStateIconSystem? sleepIcons;
+    /// <summary>How long a sleep dart (<see cref="sedateWithDart"/>) keeps it down.</summary>
+    public float sleepDartDuration = 10f;
 
     public const string coneName = "Guard View Cone", suspectViewName = "AI Suspect View", iconsName = "Guard State Icons";
     public const string wonderingIconName = "Wondering Icon", surprisedIconName = "Surprised Icon";
@@ -120,6 +124,7 @@ public sealed class GuardSpawner : RifleAISpawnerBase
 
         icons = makeIcons(scene, body, made.controller, sight);
         made.controller.characterStateIconManager = icons;
+        if (sleepIcons != null) showSleepOver(body, sleepIcons);
 
         // Its draws (blasts, rolls) are the same in every run.
         brain!.randomSource = new Random(GuardContent.RandomSeed);
@@ -127,6 +132,26 @@ public sealed class GuardSpawner : RifleAISpawnerBase
 
         // In scene data an event list switches the brain on; here the spawner does.
         made.behavior.setSystemActiveState(true);
+    }
+
+    /// <summary>A sleep dart: it falls asleep where it stands for <see cref="sleepDartDuration"/> s, then gets up.</summary>
+    public void sedateWithDart()
+    {
+        Orvane.Health.health? life = controller != null ? controller.GetComponent<Orvane.Health.health>() : null;
+        if (life != null) life.sedateCharacter(sleepDartDuration);
+    }
+
+    // In scene data the health's sedation events call the letters; here the spawner binds them, and the letters ride on its head.
+    static void showSleepOver(Entity body, sleepingStateIconSystem letters)
+    {
+        Orvane.Health.health? life = body.GetComponent<Orvane.Health.health>();
+        if (life == null) return;
+        letters.healthManager = life;
+        Transform? head = body.Transform.FindDeep(nameof(Orvane.Engine.Animations.HumanBodyBones.Head));
+        letters.parentToAttach = head != null ? head : body.Transform;
+        life.useEventOnSedate = true;
+        life.sedateStartEvent.AddListener(() => letters.setSleepState(true));
+        life.sedateEndEvent.AddListener(() => letters.setSleepState(false));
     }
 
     // The fan on the ground before its feet, cut by what stands in the way.

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Orvane.AI;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Health;
+using Orvane.Weapons;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 
@@ -40,6 +44,44 @@ public static class MageContent
     public const string HeldBurstSwitchName = "Held Burst Switch";
     public static readonly Vector3 HeldBurstSwitchPosition = YardSpawn + new Vector3(4f, 0f, 3f);
     public const float HeldBurstWait = 0.6f, HeldBurstEnd = 1.2f, HeldBurstStill = 1f;
+
+    /// <summary>
+    /// The archer's post, 4 m west and 6 m north of the yard's spawn, facing east along a lane that ends at a straw butt 10 m
+    /// off; it is met in the yard's own scene only. The green switch 2 m west of the volley switch has it loose
+    /// <see cref="ArcherArrows"/> arrows at the butt, its scripted bow action.
+    /// </summary>
+    public const string ArcherPostPart = "Archer Post";
+    public const string ArcherName = "AI Archer", ArcherSpawnName = "AI Archer Spawn", ArcherButtName = "Archer Butt";
+    public static readonly Vector3 ArcherPosition = YardSpawn + new Vector3(-4f, 0f, 6f);
+    public const float ArcherHeading = 90f;
+    public static readonly Vector3 ArcherButtPosition = ArcherPosition + new Vector3(10f, 0f, 0f);
+    public const string ArrowVolleySwitchName = "Arrow Volley Switch";
+    public static readonly Vector3 ArrowVolleySwitchPosition = YardSpawn + new Vector3(-2f, 0f, 3f);
+    public const int ArcherArrows = 3;
+    /// <summary>At least this long between two arrows: each is drawn, pulled and loosed before the next.</summary>
+    public const float ArcherFireRate = 0.3f;
+
+    internal static void AddArcherPost(SceneText s)
+    {
+        int volley = ContentIds.Named(ArcherPostPart, 0), action = ContentIds.Named(ArcherPostPart, 1), device = ContentIds.Named(ArcherPostPart, 2);
+        // The volley counts its arrows: it ends once the bow has loosed that many, whatever the time.
+        s.Add(ArcherSpawnName, position: ArcherPosition with { Y = WorldHeights.Height(ArcherPosition.X, ArcherPosition.Z) }, rotation: new Vector3(0f, ArcherHeading, 0f),
+            components: [Of<ArcherSpawner>(), OfId<shootBowSimpleAIAction>(volley, F(nameof(simpleAIAction.useUpdateSystemCoroutine), true),
+                F(nameof(shootBowSimpleAIAction.useAmountOfProjectilesToShoot), true), F(nameof(shootBowSimpleAIAction.amountOfProjectilesToShoot), ArcherArrows),
+                F(nameof(shootBowSimpleAIAction.useFireRate), true), F(nameof(shootBowSimpleAIAction.fireRate), ArcherFireRate))]);
+        Vector3 buttFoot = ArcherButtPosition with { Y = WorldHeights.Height(ArcherButtPosition.X, ArcherButtPosition.Z) };
+        s.Add(ArcherButtName, position: buttFoot + new Vector3(0f, 1.1f, 0f), scale: new Vector3(0.8f, 1.1f, 0.8f), components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Capsule")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#C8A85A")),
+            Short<CapsuleCollider>(),
+            Of<health>(),
+            // A still body: the arrows stay in it a while.
+            Short<Rigidbody>(F("isKinematic", true), F("useGravity", false)),
+            Of<projectilesOnCharacterBodyManager>(),
+        ]);
+        SparringContent.Switch(s, ArrowVolleySwitchName, ArrowVolleySwitchPosition, "Archer", "Loose three arrows", action, device, volley,
+            nameof(simpleAIAction.startAIAction), "#40A050", single: true);
+    }
 
     internal static void Add(SceneText s)
     {

@@ -290,7 +290,8 @@ public static class WorldContent
     // The car yard's painted car shows the stored paint where no paint page is (the world's page paints the spawn menu's cars itself).
     // The hackable turret fires on whoever it spots within 9 m, so it stays in the laser turret yard's own scene.
     static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart, GuardContent.WandererPostPart, GuardContent.EscortPostPart,
-        HealerHolsterContent.SilencerPart, GameLayerContent.PaintedCarPart, HackTurretContent.Part];
+        HealerHolsterContent.SilencerPart, GameLayerContent.PaintedCarPart, HackTurretContent.Part,
+        MageContent.ArcherPostPart, GuardContent.GuideWalkPart, GuardContent.SquirePostPart];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
@@ -365,9 +366,12 @@ public static class WorldContent
         ("Moving Guns", (s, _) => MovingGunsContent.AddToWorld(s)),
         ("Grenade Trap", (s, _) => GrenadeTrapContent.AddToWorld(s)),
         ("Mage", (s, _) => MageContent.Add(s)),
+        (MageContent.ArcherPostPart, (s, _) => MageContent.AddArcherPost(s)),
         ("Guard Patrol", (s, _) => GuardContent.Add(s)),
         (GuardContent.WandererPostPart, (s, _) => GuardContent.AddWandererPost(s)),
         (GuardContent.EscortPostPart, (s, _) => GuardContent.AddEscortPost(s)),
+        (GuardContent.GuideWalkPart, (s, _) => GuardContent.AddGuideWalk(s)),
+        (GuardContent.SquirePostPart, (s, _) => GuardContent.AddSquirePost(s)),
         ("Roof Turret", (s, _) => RoofTurretContent.Add(s)),
         (SelfDrivingContent.Yard, (s, b) => SelfDrivingContent.AddToWorld(s, b)),
         (SparringContent.Yard, (s, _) => SparringContent.AddToWorld(s)),

@@ -86,6 +86,20 @@ public class AvoidanceTests
     }
 
     [Fact]
+    public void An_obstacle_only_its_facing_meets_does_not_hold_still_a_follower_whose_way_the_other_way_is_clear()
+    {
+        var (h, nav) = Scene();
+        using var _h = h;
+        // It faces +Z, where something stands 2 m off; its way is -Z, where nothing does.
+        nav.Hits[0] = 2f;
+        nav.moveNavMesh(-Vector3.UnitZ, false, false);
+        Assert.False(nav.obstacleDetected);
+        Assert.Equal(-Vector3.UnitZ, nav.newMoveDirection);
+        for (int i = 0; i < 4; i++) nav.moveNavMesh(-Vector3.UnitZ, false, false);
+        Assert.True(nav.AIMoveInput.moveInput.Z < 0f, $"it stands still: {nav.AIMoveInput.moveInput}");
+    }
+
+    [Fact]
     public void A_paused_follower_casts_no_ray_and_its_direction_decays_while_a_zero_move_passes_untouched()
     {
         var (h, nav) = Scene();

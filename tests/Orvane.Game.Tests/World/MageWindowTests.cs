@@ -1,8 +1,10 @@
 using System.Globalization;
+using Orvane.AI;
+using Orvane.Game.World;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The mage's yard in the real window: W from 20 m to about 5 m under its rifle and then its bolts, or a step to the volley switch and E; nothing warns.</summary>
+/// <summary>The mage's yard in the real window: W from 20 m to about 5 m under its rifle and then its bolts, or a step to the volley switch or the archer's switch and E; nothing warns.</summary>
 public sealed class MageWindowTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-mage-").FullName;
@@ -36,5 +38,35 @@ public sealed class MageWindowTests : IDisposable
             133 keyup E
             """, "orvane-mage-volley.png");
         Assert.True(GameProcess.PlayerAt(output) is { } at && at.Z > 28.4f, $"the player did not step north to the switch:\n{GameProcess.SummaryLine(output)}");
+    }
+
+    const string ArrowVolleyScript = """
+        # the player's input is ignored for the first 0.4 s; facing west, D steps north and W west to the archer's switch
+        40 keydown D
+        120 keyup D
+        125 keydown W
+        190 keyup W
+        200 keydown E
+        203 keyup E
+        """;
+
+    [WindowFact]
+    public void Stepping_to_the_archers_switch_and_using_it_has_the_archer_loose_its_arrows_and_prints_no_warning()
+    {
+        string output = YardWindowRun.Play(_dir, MagePlay.Scene, 600, ArrowVolleyScript, "orvane-archer-volley.png");
+        Assert.True(GameProcess.PlayerAt(output) is { } at && at.Z > 28.4f && at.X < -16.8f,
+            $"the player did not step to the archer's switch:\n{GameProcess.SummaryLine(output)}");
+
+        int arrows = 0;
+        var (_, _, h) = ScriptedPlay.RunHeadless(ArrowVolleyScript, 600, scene: MagePlay.Scene, onFrame: (_, hh) =>
+        {
+            ArcherSpawner? archer = hh.Scene.FindObjectOfType<ArcherSpawner>();
+            if (archer != null && archer.bow != null) arrows = archer.bow.getLastAmountOfFiredProjectiles();
+        });
+        using (h)
+        {
+            Assert.Equal(MageContent.ArcherArrows, arrows);
+            Assert.False(h.Scene.FindObjectOfType<ArcherSpawner>()!.GetComponent<shootBowSimpleAIAction>()!.actionActive, "the volley did not end");
+        }
     }
 }

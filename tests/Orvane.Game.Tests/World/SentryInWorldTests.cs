@@ -74,3 +74,47 @@ public sealed class SentryInWorldTests
         }
     }
 }
+
+/// <summary>The sleep dart by the wanderer yard's spawn: the sentry falls asleep with letters floating up from its head, fading over the sleep.</summary>
+public sealed class SentrySleepInWorldTests
+{
+    [Fact]
+    public void The_sleep_dart_puts_the_sentry_to_sleep_with_letters_rising_from_its_head_that_fade_and_go_when_it_wakes()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("wandererYard"));
+        GuardSpawner sentry = h.Scene.Find(GuardContent.SentrySpawnName)!.GetComponent<GuardSpawner>()!;
+        Assert.True(h.StepUntil(() => sentry.perception != null, 60), "no sentry made");
+        h.StepSeconds(1f);
+        Orvane.AI.sleepingStateIconSystem letters = sentry.sleepIcons!;
+        Orvane.Health.health life = sentry.controller!.GetComponent<Orvane.Health.health>()!;
+        Assert.False(letters.sleepStateActive);
+
+        h.Scene.Find(GuardContent.SleepDartSwitchName)!.GetComponent<Orvane.Devices.electronicDevice>()!.activateDevice();
+        Assert.True(h.StepUntil(() => life.sedateActive, 60 * 3), "the dart did not put the sentry to sleep");
+        Assert.True(letters.sleepStateActive);
+        Assert.Equal(GuardContent.SleepDartSeconds, letters.sleepDuration);
+        // The letters ride on its head and rise from there.
+        Assert.Equal(nameof(Orvane.Engine.Animations.HumanBodyBones.Head), letters.Transform.Parent!.Entity.Name);
+        Assert.True(h.StepUntil(() => letters.sleepIconList.Count > 0, 60), "no letter shows");
+        Transform first = letters.sleepIconList[0].iconTransform!;
+        // Above the head it rides on, which falls with the body.
+        float above() => first.Position.Y - letters.Transform.Position.Y;
+        float bornAt = above();
+        h.StepSeconds(0.8f);
+        Assert.True(above() > bornAt + 0.1f, $"the first letter did not rise over the head ({bornAt:0.00} to {above():0.00})");
+
+        // Never more than the set number at once; half way through the sleep the colour is half way to the end colour.
+        int most = 0;
+        h.StepUntil(() => { most = Math.Max(most, letters.sleepIconList.Count); return letters.transitionColor >= 0.5f; }, 60 * 8);
+        Assert.InRange(most, 1, GuardContent.SleepLettersAtOnce);
+        Orvane.Engine.UI.Text text = letters.sleepIconList[^1].meshText!;
+        Assert.InRange(text.Color.r, 0.6f, 0.8f);
+
+        // Awake again, the letters are gone at once.
+        Assert.True(h.StepUntil(() => !life.sedateActive, 60 * 15), "the sentry never woke");
+        Assert.False(letters.sleepStateActive);
+        Assert.Empty(letters.sleepIconList);
+        Assert.Empty(h.Warnings);
+    }
+}

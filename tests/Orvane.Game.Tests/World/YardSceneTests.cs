@@ -22,8 +22,8 @@ public sealed class YardSceneTests
     [InlineData("gravityYard", 94)]
     [InlineData("waterYard", 163)]
     [InlineData("movingGunsYard", 113)]
-    [InlineData("mageYard", 69)]
-    [InlineData("guardYard", 129)]
+    [InlineData("mageYard", 72)]
+    [InlineData("guardYard", 132)]
     [InlineData("roofTurretYard", 115)]
     [InlineData("selfDrivingYard", 182)]
     [InlineData("sparringYard", 101)]
@@ -49,7 +49,7 @@ public sealed class YardSceneTests
     [InlineData("skillYard", 96)]
     [InlineData("missionYard", 135)]
     [InlineData("areaEffectsYard", 75)]
-    [InlineData("wandererYard", 70)]
+    [InlineData("wandererYard", 77)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
     {
         YardScene yard = YardScenes.Find(name) ?? throw new InvalidOperationException("no yard scene " + name);
