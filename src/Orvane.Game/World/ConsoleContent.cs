@@ -201,14 +201,105 @@ public static class ConsoleContent
         string pageList = "[" + string.Join(", ", pages.Select((p, i) => "{\"Name\": \"Page " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "\", \"panelGameObject\": " + Ref(p) + "}")) + "]";
         string tutorial = "{\"Name\": " + Quote(TutorialTitle) + ", \"panelGameObject\": " + Ref(panel) + ", \"tutorialPanelList\": " + pageList
             + ", \"pressAnyButtonToNextTutorial\": true, \"setCustomTimeScale\": true, \"customTimeScale\": 0, \"playTutorialOnlyOnce\": true}";
-        s.Add(TutorialsName, components: OfId<tutorialUISystem>(TutorialUiId, F(nameof(tutorialUISystem.tutorialInfoList), "[" + tutorial + "]"),
-            RefTo(nameof(tutorialUISystem.tutorialsPanel), canvas)));
+        (string video, int player) = VideoTutorial(s, canvas);
+        s.Add(TutorialsName, components: OfId<tutorialUISystem>(TutorialUiId, F(nameof(tutorialUISystem.tutorialInfoList), "[" + tutorial + ", " + video + "]"),
+            RefTo(nameof(tutorialUISystem.tutorialsPanel), canvas), RefTo(nameof(tutorialUISystem.mainVideoPlayerPanel), player),
+            RefTo(nameof(tutorialUISystem.videoAudioSource), VideoSoundId)));
         s.Add(TutorialActivatorName, position: OnGround(YardSpawn), layer: Layers.IgnoreRaycast, components:
         [
             Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[2, 2, 2]")),
             OfId<tutorialActivatorSystem>(ActivatorId, Text(nameof(tutorialActivatorSystem.tutorialName), TutorialName), Text(nameof(tutorialActivatorSystem.extraString), TutorialSuffix)),
             PlayerTrigger(Handed("Open the tutorial", ActivatorId, nameof(tutorialActivatorSystem.activateTutorial))),
         ]);
+    }
+
+    // --- the console tutorial: a short video of the console opening, then a page of text ---
+
+    public const string VideoTutorialName = "Console", VideoTutorialTitle = VideoTutorialName + " " + TutorialSuffix;
+    public const string VideoPanelName = "Console Controls Panel", VideoActivatorName = "Console Tutorial Activator", VideoActivatorMarkName = "Console Tutorial Post",
+        VideoImageName = "Console Controls Video", VideoPlayerName = "Tutorial Video Player", VideoSoundName = "Tutorial Video Sound";
+    public const string VideoClip = "videos/consoleTutorial";
+    public const int VideoFrames = 12, VideoWidth = 160, VideoHeight = 96;
+    public const float VideoFrameRate = 6f, VideoVolume = 0.8f, VideoSoundHertz = 22050f;
+    /// <summary>North of the spawn, clear of the pad, the lamp and the switches.</summary>
+    public static readonly Vector3 VideoActivatorPosition = new(-92f, 0f, 26f);
+    public static readonly string[] VideoTutorialPages =
+    [
+        "Console Controls\nThe backquote key opens the console.",
+        "Console Controls\nType help and press Enter for the commands; spawn barrel 3 drops three barrels on the pad.\nPress any key.",
+    ];
+    static readonly int VideoActivatorId = ContentIds.Named(Yard, 50), VideoImageId = ContentIds.Named(Yard, 51), VideoPlayerId = ContentIds.Named(Yard, 52),
+        VideoSoundId = ContentIds.Named(Yard, 53);
+
+    /// <summary>
+    /// The tutorial's first page plays the clip once with its sound and turns to the second page when it ends; a key
+    /// turns it sooner. The player and the sound are the interface's, shared by every tutorial of the scene.
+    /// </summary>
+    static (string Json, int Player) VideoTutorial(SceneText s, int canvas)
+    {
+        int panel = s.Add(VideoPanelName, canvas, active: false, components: [Centred("[0, 40]", "[640, 320]"), Image("#101820E8", raycastTarget: false)]);
+        int first = s.Add(VideoPanelName + " Page 1", panel, active: false, components: [Filled()]);
+        s.Add(VideoPanelName + " Page 1 Text", first, components: [Rect("[0, 1]", "[1, 1]", "[0, -28]", "[-40, 48]"), Text(VideoTutorialPages[0], 22)]);
+        s.Add(VideoImageName, first, components: [Centred("[0, -24]", "[400, 240]"), OfId<RawImage>(VideoImageId, Text("color", "#FFFFFFFF"), F("raycastTarget", false))]);
+        int second = s.Add(VideoPanelName + " Page 2", panel, active: false, components: [Rect("[0, 0]", "[1, 1]", "[0, 0]", "[-40, -30]"), Text(VideoTutorialPages[1], 22)]);
+        int player = s.Add(VideoPlayerName, canvas, components: [OfId<Orvane.Engine.Video.VideoPlayer>(VideoPlayerId, Text(nameof(Orvane.Engine.Video.VideoPlayer.clip), VideoClip),
+            F(nameof(Orvane.Engine.Video.VideoPlayer.frameRate), VideoFrameRate))]);
+        s.Add(VideoSoundName, canvas, components: [ShortId<AudioSource>(VideoSoundId, F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 0))]);
+        string pages = "[{\"Name\": \"Video\", \"panelGameObject\": " + Ref(first) + "}, {\"Name\": \"Commands\", \"panelGameObject\": " + Ref(second) + "}]";
+        string video = "{\"Name\": \"Console Opening\", \"videoRawImage\": " + Ref(VideoImageId) + ", \"videoFile\": " + Quote(VideoClip)
+            + ", \"videoAudioVolume\": " + Num(VideoVolume) + ", \"loopVideo\": false}";
+        string json = "{\"Name\": " + Quote(VideoTutorialTitle) + ", \"panelGameObject\": " + Ref(panel) + ", \"tutorialPanelList\": " + pages
+            + ", \"pressAnyButtonToNextTutorial\": true, \"playTutorialOnlyOnce\": true, \"containsVideo\": true, \"videoInfoList\": [" + video + "]"
+            + ", \"setNextPanelWhenVideoEnds\": true}";
+        s.Add(VideoActivatorName, position: OnGround(VideoActivatorPosition), layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[2, 2, 2]")),
+            OfId<tutorialActivatorSystem>(VideoActivatorId, Text(nameof(tutorialActivatorSystem.tutorialName), VideoTutorialName), Text(nameof(tutorialActivatorSystem.extraString), TutorialSuffix)),
+            PlayerTrigger(Handed("Open the console tutorial", VideoActivatorId, nameof(tutorialActivatorSystem.activateTutorial))),
+        ]);
+        // A cyan post beside the trigger shows where it is.
+        WorldContent.Block(s, 0, VideoActivatorMarkName, OnGround(VideoActivatorPosition + new Vector3(1.6f, 0f, 0f), 0.7f), new Vector3(0.2f, 1.4f, 0.2f), "color:#40A0C0");
+        return (json, player);
+    }
+
+    /// <summary>The clip's frames: the backquote key goes down, the console slides from the top and a line is typed; its sound, a click and a chime.</summary>
+    internal static IEnumerable<(string Path, byte[] Bytes)> VideoFiles()
+    {
+        Color ground = Hex("#1A2230"), key = Hex("#C8CCD4"), keyDown = Hex("#7C8490"), console = Hex("#0C0C10"),
+            letters = Hex("#70E070"), cursor = Hex("#E0E0E0");
+        for (int f = 0; f < VideoFrames; f++)
+        {
+            var t = new Texture2D(VideoWidth, VideoHeight);
+            t.Fill(ground);
+            // The key cap at the bottom left, down for the first three frames; the backquote mark on it.
+            Box(t, 8, 6, 36, 30, f < 3 ? keyDown : key);
+            Box(t, 20, 20, 23, 25, console);
+            // The console comes down over six frames, then the letters of "help" come one a frame and the cursor blinks.
+            int drop = Math.Min(f, 6) * (VideoHeight / 2) / 6;
+            if (drop > 0) Box(t, 0, VideoHeight - drop, VideoWidth - 1, VideoHeight - 1, console);
+            int typed = Math.Clamp(f - 6, 0, 4);
+            for (int c = 0; c < typed; c++) Box(t, 8 + c * 12, VideoHeight - 44, 16 + c * 12, VideoHeight - 34, letters);
+            if (f >= 6 && f % 2 == 0) Box(t, 8 + typed * 12, VideoHeight - 44, 10 + typed * 12, VideoHeight - 34, cursor);
+            yield return (VideoClip + "/frame" + f.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ".png", t.EncodeToPng());
+        }
+        int length = (int)(VideoSoundHertz * VideoFrames / VideoFrameRate);
+        var samples = new float[length];
+        for (int i = 0; i < length; i++)
+        {
+            float time = i / VideoSoundHertz;
+            // A click as the key goes down, a soft chime as the console opens.
+            if (time < 0.03f) samples[i] = 0.5f * MathF.Sin(2f * MathF.PI * 1800f * time) * (1f - time / 0.03f);
+            else if (time >= 1f && time < 1.4f) samples[i] = 0.3f * MathF.Sin(2f * MathF.PI * 660f * time) * (1.4f - time) / 0.4f;
+        }
+        yield return (VideoClip + "/" + Orvane.Engine.Video.VideoPlayer.AudioTrackName + ".wav", Orvane.Engine.Audio.WavCodec.Encode16(1, (int)VideoSoundHertz, samples));
+    }
+
+    static Color Hex(string hex) => Color.TryParseHex(hex, out Color c) ? c : Color.White;
+
+    static void Box(Texture2D t, int x0, int y0, int x1, int y1, Color c)
+    {
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++) t.SetPixel(x, y, c);
     }
 
     /// <summary>"Money: 50" under the compass, shown shortly after the start and again at each coin.</summary>

@@ -28,6 +28,30 @@ public static class ConsolePlay
     public static readonly string RefusedScript = Write(RefusedLine, walk: false, out RefusedFrames);
     public static readonly int RefusedFrames;
 
+    /// <summary>The frames W is held from the spawn to the console tutorial's trigger north of it.</summary>
+    public const int NorthWalk = 200;
+
+    /// <summary>
+    /// The movement tutorial read, then the walk north into the console tutorial's trigger; the run ends while its clip
+    /// plays, so that the picture shows the clip's page.
+    /// </summary>
+    public static readonly string VideoScript = WriteVideo(out VideoFrames);
+    public static readonly int VideoFrames;
+
+    static string WriteVideo(out int frames)
+    {
+        var sb = new StringBuilder();
+        void At(int f, string what, string key) => sb.Append(f.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(what).Append(' ').Append(key).Append('\n');
+        At(30, "keydown", "Enter");
+        At(31, "keyup", "Enter");
+        At(70, "keydown", "Enter");
+        At(71, "keyup", "Enter");
+        At(110, "keydown", "W");
+        At(110 + NorthWalk, "keyup", "W");
+        frames = 110 + NorthWalk + 30;
+        return sb.ToString();
+    }
+
     static string Write(string line, bool walk, out int frames)
     {
         var sb = new StringBuilder();

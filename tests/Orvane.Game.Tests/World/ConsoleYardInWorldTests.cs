@@ -282,6 +282,47 @@ public sealed class ConsoleYardInWorldTests : IDisposable
     }
 
     [Fact]
+    public void The_console_tutorial_plays_its_clip_with_its_sound_turns_the_page_when_it_ends_and_opens_once()
+    {
+        Entity page(int n) => Named(ConsoleContent.VideoPanelName + " Page " + n);
+        var player = Named(ConsoleContent.VideoPlayerName).GetComponent<Orvane.Engine.Video.VideoPlayer>()!;
+        var sound = Named(ConsoleContent.VideoSoundName).GetComponent<AudioSource>()!;
+        RawImage picture = Named(ConsoleContent.VideoImageName).GetComponent<RawImage>()!;
+        Vector3 back = Player.Transform.Position;
+
+        MovePlayer(ConsoleContent.OnGround(ConsoleContent.VideoActivatorPosition));
+        Assert.True(Tutorials.tutorialOpened);
+        Assert.Equal(ConsoleContent.VideoTutorialTitle, Tutorials.currentTutorialInfo!.Name);
+        Assert.True(page(1).ActiveSelf);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(ConsoleContent.VideoFrames, player.FrameCount);
+        Assert.NotNull(player.Texture);
+        Assert.Same(player.Texture, picture.Texture);
+        Assert.True(sound.IsPlaying, "the clip's sound plays with it");
+        Assert.Same(player.AudioTrack, sound.Clip);
+        Assert.Equal(ConsoleContent.VideoVolume, sound.Volume);
+        int shown = player.Frame;
+        H.StepSeconds(0.5f);
+        Assert.True(player.Frame > shown, $"the clip stands on frame {player.Frame}");
+        Assert.True(page(1).ActiveSelf);
+
+        // The clip runs two seconds; the page turns as it ends, and it does not start again.
+        H.StepSeconds(ConsoleContent.VideoFrames / ConsoleContent.VideoFrameRate);
+        Assert.True(page(2).ActiveSelf);
+        Assert.False(page(1).ActiveSelf);
+        Assert.False(player.IsPlaying);
+        Assert.Equal(ConsoleContent.VideoFrames - 1, player.Frame);
+        Assert.True(Tutorials.tutorialOpened);
+        Press(KeyCode.Enter);
+        Assert.False(Tutorials.tutorialOpened);
+
+        MovePlayer(back);
+        MovePlayer(ConsoleContent.OnGround(ConsoleContent.VideoActivatorPosition));
+        Assert.False(Tutorials.tutorialOpened);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
     public void Each_coin_goes_into_the_pocket_once_and_the_money_on_screen_follows()
     {
         Text money = H.Scene.Find(ConsoleContent.MoneyName)!.GetComponent<Text>()!;
