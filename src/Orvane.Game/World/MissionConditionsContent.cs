@@ -33,6 +33,14 @@ public static class MissionConditionsContent
     public const float HolsterTime = 3f;
     static readonly int HolsterWatchId = ContentIds.Named(Block, 40);
 
+    public const string CartName = "Supply Cart", CartGateName = "Cart Gate", CartGateBarName = "Cart Gate Bar", CartLeverName = "Cart Gate Lever";
+    /// <summary>The south-east corner: the cart, the gate on its downhill side, the lever west of the cart.</summary>
+    public static readonly Vector3 CartAt = new(74.2f, 0f, -38f), CartGateAt = new(75.8f, 0f, -38f), CartLeverAt = new(72.6f, 0f, -38f);
+    public static readonly Vector3 CartSize = new(1f, 0.5f, 0.7f);
+    /// <summary>The lever lifts the bar only while the cart rolls no faster than this, in metres a second.</summary>
+    public const float CartStillSpeed = 0.3f;
+    static readonly int CartBodyId = ContentIds.Named(Block, 41), CartConditionId = ContentIds.Named(Block, 42), CartLeverDeviceId = ContentIds.Named(Block, 43);
+
     // The table's top, 0.5 m over the highest ground under its corners.
     static float TableHeight(Vector3 at) =>
         new[] { -0.7f, 0.7f }.SelectMany(x => new[] { -0.3f, 0.3f }.Select(z => WorldHeights.Height(at.X + x, at.Z + z))).Max() + 0.5f;
@@ -80,6 +88,7 @@ public static class MissionConditionsContent
         ]);
         BladeLamp(s);
         HolsterLamp(s);
+        CartGate(s);
     }
 
     // The lamp's zone re-tests every step and reports only the changes: green while the sword is in the hand, red when it
@@ -128,6 +137,39 @@ public static class MissionConditionsContent
                 F(nameof(Orvane.World.checkIfCharacterUsingWeaponsToChangeMode.eventOnNotCarryingWeapons), Events(Show(green, true), Show(red, false)))),
             Of<ScenePlayerWatch>(RefTo(nameof(ScenePlayerWatch.watch), HolsterWatchId)),
         ]);
+    }
+
+    // E at the lever lifts the gate's bar, and E again lowers it; the lever takes the first E only while the cart stands
+    // (no faster than a walk's crawl), so a cart pushed at the gate is not let through on the move.
+    static void CartGate(SceneText s)
+    {
+        s.Add(CartName, 0, OnGround(CartAt, 0.6f), scale: CartSize, components:
+        [
+            Look("color:#8A6A40"), Short<BoxCollider>(), ShortId<Rigidbody>(CartBodyId, F("mass", 40)),
+        ]);
+        int gate = s.Add(CartGateName, 0, OnGround(CartGateAt));
+        foreach (float side in new[] { -0.9f, 0.9f })
+            s.Add(CartGateName + (side < 0 ? " South" : " North") + " Post", 0, OnGround(CartGateAt + new Vector3(0f, 0f, side), 0.6f), scale: new Vector3(0.2f, 1.4f, 0.2f),
+                layer: WorldContent.SceneryLayer, components: [Look("color:#6A6A70"), Short<BoxCollider>()]);
+        int bar = s.Add(CartGateBarName, gate, new Vector3(0f, 0.6f, 0f), scale: new Vector3(0.15f, 0.2f, 1.7f), components: [Look("color:#E0A020"), Short<BoxCollider>()]);
+        int lever = s.Add(CartLeverName, 0, OnGround(CartLeverAt), tag: PlayerContent.DeviceTag, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[1.4, 2, 1.4]")),
+            Of<Orvane.Devices.deviceStringAction>(Text(nameof(Orvane.Devices.deviceStringAction.deviceName), CartGateName),
+                Text(nameof(Orvane.Devices.deviceStringAction.deviceAction), "Lift"), F(nameof(Orvane.Devices.deviceStringAction.showIcon), true),
+                F(nameof(Orvane.Devices.deviceStringAction.actionOffset), 1.4f)),
+            OfId<Orvane.Devices.electronicDevice>(CartLeverDeviceId, F(nameof(Orvane.Devices.electronicDevice.useOnlyForTrigger), true),
+                F(nameof(Orvane.Devices.electronicDevice.useConditionSystemToStartDevice), true),
+                RefTo(nameof(Orvane.Devices.electronicDevice.mainORVConditionInfoToStartDevice), CartConditionId),
+                F(nameof(Orvane.Devices.electronicDevice.useEventOnStartUsingDevice), true), F(nameof(Orvane.Devices.electronicDevice.eventOnStartUsingDevice), Events(Show(bar, false))),
+                F(nameof(Orvane.Devices.electronicDevice.useEventOnStopUsingDevice), true), F(nameof(Orvane.Devices.electronicDevice.eventOnStopUsingDevice), Events(Show(bar, true)))),
+            OfId<ORVVehicleConditionSystem>(CartConditionId, F(nameof(ORVConditionInfo.conditionCheckEnabled), true),
+                F(nameof(ORVVehicleConditionSystem.checkMaxSpeedToGetOn), true), F(nameof(ORVVehicleConditionSystem.maxSpeedToGetOn), CartStillSpeed),
+                RefTo(nameof(ORVVehicleConditionSystem.mainVehicleRigidbody), CartBodyId)),
+        ]);
+        s.Add(CartLeverName + " Post", lever, new Vector3(0f, 0.5f, 0f), scale: new Vector3(0.15f, 1f, 0.15f), layer: WorldContent.SceneryLayer,
+            components: [Look("color:#6A6A70"), Short<BoxCollider>()]);
+        s.Add(CartLeverName + " Handle", lever, new Vector3(0f, 1.1f, 0f), scale: new Vector3(0.1f, 0.4f, 0.1f), components: [Look("color:#E0A020")]);
     }
 
     /// <summary>A lamp on its post (a little into the sloping ground), its red head lit, its green one dark.</summary>

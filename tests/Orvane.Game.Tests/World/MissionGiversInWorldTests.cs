@@ -385,6 +385,33 @@ public sealed class MissionGiversInWorldTests : IDisposable
         NoWarnings();
     }
 
+    // The lever asks the cart's speed before a use begins: pushed and rolling, E leaves the bar down; standing, E lifts it
+    // and E again lowers it.
+    [Fact]
+    public void The_cart_gates_lever_lifts_its_bar_only_while_the_cart_stands_and_lowers_it_again()
+    {
+        Entity cart = H.Scene.Find(MissionConditionsContent.CartName)!;
+        var body = cart.GetComponent<Orvane.Engine.Dynamics.Rigidbody>()!;
+        H.StepSeconds(1f);
+        Assert.True(body.Velocity.Length() <= MissionConditionsContent.CartStillSpeed, $"the cart rolls at {body.Velocity.Length()} by itself");
+        Assert.True(cart.Transform.Position.Y > WorldHeights.Height(cart.Transform.Position.X, cart.Transform.Position.Z), "the cart sank into the ground");
+        StandAt(MissionConditionsContent.CartLeverAt);
+
+        body.Velocity = new Vector3(0f, 0f, 1.5f);
+        H.Step();
+        Assert.True(body.Velocity.Length() > MissionConditionsContent.CartStillSpeed);
+        Tap(KeyCode.E);
+        Assert.True(Lit(MissionConditionsContent.CartGateBarName), "the bar lifted for a rolling cart");
+
+        Assert.True(H.StepUntil(() => body.Velocity.Length() < 0.05f, 300), $"the cart still rolls at {body.Velocity.Length()}");
+        Tap(KeyCode.E);
+        Assert.False(Lit(MissionConditionsContent.CartGateBarName), "the bar stayed down for a standing cart");
+        H.StepSeconds(0.5f);
+        Tap(KeyCode.E);
+        Assert.True(Lit(MissionConditionsContent.CartGateBarName));
+        NoWarnings();
+    }
+
     // The bar lifts for three Medkits; with one used up it stays down.
     [Theory]
     [InlineData(0, false)]

@@ -47,7 +47,7 @@ public sealed class YardSceneTests
     [InlineData("switchYard", 147)]
     [InlineData("checkpointYard", 81)]
     [InlineData("skillYard", 96)]
-    [InlineData("missionYard", 155)]
+    [InlineData("missionYard", 163)]
     [InlineData("areaEffectsYard", 75)]
     [InlineData("wandererYard", 70)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
