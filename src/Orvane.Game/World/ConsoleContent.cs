@@ -21,7 +21,9 @@ namespace Orvane.Game.World;
 /// with its spawn point before the yard's spawn, the frame counter in the screen's bottom right corner, and the catalogue's
 /// "Barrel" the console spawns. At the spawn the "Movement Controls" tutorial opens (two pages, once, the game stopped
 /// while it shows); south of it three switches in a row, pressed in order, light the lamp north-east of the spawn; five
-/// coins lie on the way and the money shows under the compass; two crates east of the spawn knock when hit hard.
+/// coins lie on the way and the money shows under the compass; two crates east of the spawn knock when hit hard. North of
+/// the spawn the "Console Controls" tutorial plays a clip on its first page; at the north end the dusk switch darkens the
+/// light and the bell post rings.
 /// </summary>
 public static class ConsoleContent
 {
@@ -77,7 +79,7 @@ public static class ConsoleContent
     /// <summary>The parts held up by others: the switches' plates on their posts, the bulbs on the lamp's post.</summary>
     public static readonly string[] RaisedParts =
         [.. Enumerable.Range(1, SwitchPositions.Length).Select(i => SwitchName + " " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + PlateSuffix),
-         LampName + BulbSuffix, LampLightName + GlowSuffix, ChimeLampName];
+         LampName + BulbSuffix, LampLightName + GlowSuffix, ChimeLampName, DuskSwitchName + PlateSuffix, BellPostName + " Bell"];
     public const string CrateName = "Knocking Crate";
     public static readonly Vector3[] CratePositions = [new(-88.5f, 0f, 9f), new(-88.5f, 0f, 11f)];
     public const float CrateSize = 0.8f, KnockSpeed = 2f;
@@ -125,6 +127,86 @@ public static class ConsoleContent
         Lamp(s);
         Crates(s);
         Chime(s);
+        Dusk(s);
+        Bells(s);
+    }
+
+    // --- the dusk switch and the bell post, at the yard's north end ---
+
+    public const string DuskSwitchName = "Dusk Switch", DuskFlareName = "Dusk Flare", DuskSparksName = "Dusk Sparks", DuskHumName = "Dusk Hum";
+    public const string BellPostName = "Bell Post";
+    public static readonly Vector3 DuskSwitchPosition = new(-95f, 0f, 30.5f), BellPostPosition = new(-89f, 0f, 30.5f);
+    /// <summary>The ambient light the switch sets at dusk, and the grey it gives back at the second use.</summary>
+    public const float DuskLight = 0.1f, DayLight = 0.34f;
+    public const string HumClip = "builtin:tone:110:2";
+    /// <summary>The bell post's sounds, by category: two high bells and two low ones.</summary>
+    public static readonly (string Category, string[] Clips)[] BellSounds =
+        [("High", ["builtin:tone:880:0.5", "builtin:tone:990:0.5"]), ("Low", ["builtin:tone:330:0.6", "builtin:tone:294:0.6"])];
+    static readonly int DuskEventsId = ContentIds.Named(Yard, 60), DuskLightingId = ContentIds.Named(Yard, 61), DuskFlareId = ContentIds.Named(Yard, 62),
+        DuskHumSourceId = ContentIds.Named(Yard, 63), DuskSparksSystemId = ContentIds.Named(Yard, 64), BellSoundsId = ContentIds.Named(Yard, 65),
+        BellSourceId = ContentIds.Named(Yard, 66), BellEventsId = ContentIds.Named(Yard, 67);
+
+    /// <summary>
+    /// E at the switch brings dusk: the ambient light falls, a flare flashes over the post for two seconds and sparks rise
+    /// from its top; E again brings the day back and the sparks stop. The switch hums from the scene's start.
+    /// </summary>
+    static void Dusk(SceneText s)
+    {
+        // The switch, its post, its plate, the flare, then the sparks.
+        int switchEntity = s.NextId, flare = switchEntity + 3, sparks = switchEntity + 4;
+        string dusk = Entries(Entry(DuskLightingId, nameof(simpleLightingModifier.setAmbientColor), NumberArgument(DuskLight)),
+            Entry(DuskFlareId, nameof(simpleLensFlareSystem.enableOrDisableLesnFlare), FlagArgument(true)),
+            Entry(sparks, "SetActive", FlagArgument(true)), Entry(DuskSparksSystemId, nameof(ParticleSystem.Play)));
+        string day = Entries(Entry(DuskLightingId, nameof(simpleLightingModifier.setAmbientColor), NumberArgument(DayLight)), Entry(sparks, "SetActive", FlagArgument(false)));
+        s.Add(DuskSwitchName, 0, OnGround(DuskSwitchPosition), tag: PlayerContent.DeviceTag, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[1.6, 2, 1.6]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), DuskSwitchName), Text(nameof(deviceStringAction.deviceAction), "Dusk"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.4f)),
+            OfId<simpleEventSystem>(DuskEventsId, F(nameof(simpleEventSystem.eventToCallOnActivate), dusk), F(nameof(simpleEventSystem.eventToCallOnDisable), day)),
+            OfId<simpleLightingModifier>(DuskLightingId),
+            OfId<simpleLensFlareSystem>(DuskFlareId, RefTo(nameof(simpleLensFlareSystem.lensFlareGameObject), flare)),
+            ShortId<AudioSource>(DuskHumSourceId, Text(nameof(AudioSource.Clip), HumClip), F(nameof(AudioSource.Loop), true), F(nameof(AudioSource.PlayOnAwake), false),
+                F(nameof(AudioSource.SpatialBlend), 1), F(nameof(AudioSource.Volume), 0.3f), F(nameof(AudioSource.MaxDistance), 6f)),
+            Of<simpleAudioPlay>(RefTo(nameof(simpleAudioPlay.mainAudioSource), DuskHumSourceId)),
+        ]);
+        s.Add(DuskSwitchName + " Post", switchEntity, new Vector3(0f, 0.65f, 0f), scale: new Vector3(0.3f, 1.3f, 0.3f), layer: WorldContent.SceneryLayer,
+            components: [Look("builtin:Box", "color:#4A4460"), Short<BoxCollider>()]);
+        s.Add(DuskSwitchName + PlateSuffix, switchEntity, new Vector3(0f, 1.1f, -0.17f), scale: new Vector3(0.2f, 0.2f, 0.05f),
+            components: [Look("builtin:Box", "color:#8060E0"), Short<BoxCollider>()]);
+        if (s.Add(DuskFlareName, switchEntity, new Vector3(0f, 2.4f, 0f), scale: new Vector3(0.5f), active: false, components:
+            [Look("builtin:Sphere", "color:#FFF4C0"), Short<Light>(Text(nameof(Light.Type), "Point"), Text(nameof(Light.Color), "#FFF0C0"), F(nameof(Light.Intensity), 4f), F(nameof(Light.Range), 10f))]) != flare)
+            throw new InvalidOperationException("the dusk switch's parts moved");
+        // Stopped at the start, so that they rise only at dusk; switched off with the day, they stop and go at once.
+        s.Add(DuskSparksName, switchEntity, new Vector3(0f, 1.35f, 0f), new Vector3(-90f, 0f, 0f), components:
+        [
+            ShortId<ParticleSystem>(DuskSparksSystemId, F(nameof(ParticleSystem.Loop), true), F(nameof(ParticleSystem.RateOverTime), 20), F(nameof(ParticleSystem.MaxParticles), 60),
+                F(nameof(ParticleSystem.StartLifetime), 1.2f), F(nameof(ParticleSystem.StartSpeed), 1.5f), F(nameof(ParticleSystem.StartSize), 0.08f),
+                Text(nameof(ParticleSystem.StartColor), "#FFD060FF"), Text(nameof(ParticleSystem.EndColor), "#FF602000"), F(nameof(ParticleSystem.ConeAngle), 20),
+                F(nameof(ParticleSystem.RandomSeed), 5)),
+            Of<stopParticlesAtStart>(), Of<stopParticlesOnDisable>(),
+        ]);
+    }
+
+    /// <summary>E at the post rings one of its four bells, a category drawn first, then a bell of it.</summary>
+    static void Bells(SceneText s)
+    {
+        string categories = "[" + string.Join(", ", BellSounds.Select(c => "{\"categoryName\": " + Quote(c.Category) + ", \"soundInfoList\": ["
+            + string.Join(", ", c.Clips.Select((clip, i) => "{\"Name\": " + Quote(c.Category + " " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))
+                + ", \"soundClip\": " + Quote(clip) + "}")) + "]}")) + "]";
+        int post = s.Add(BellPostName, 0, OnGround(BellPostPosition), tag: PlayerContent.DeviceTag, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[1.6, 2, 1.6]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), BellPostName), Text(nameof(deviceStringAction.deviceAction), "Ring"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.4f)),
+            OfId<simpleEventSystem>(BellEventsId, F(nameof(simpleEventSystem.useEventsOnActivateAndDisabled), false),
+                F(nameof(simpleEventSystem.regularEventToCall), Call(BellSoundsId, nameof(simpleSoundSystem.playRandomSound)))),
+            ShortId<AudioSource>(BellSourceId, F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 1)),
+            OfId<simpleSoundSystem>(BellSoundsId, F(nameof(simpleSoundSystem.soundCategoryInfoList), categories), RefTo(nameof(simpleSoundSystem.mainAudioSource), BellSourceId)),
+        ]);
+        s.Add(BellPostName + " Pole", post, new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.15f, 1.8f, 0.15f), layer: WorldContent.SceneryLayer,
+            components: [Look("builtin:Box", "color:#6A5A40"), Short<BoxCollider>()]);
+        s.Add(BellPostName + " Bell", post, new Vector3(0f, 1.95f, 0f), scale: new Vector3(0.35f), components: [Look("builtin:Sphere", "color:#D0A040"), Short<SphereCollider>()]);
     }
 
     public const string ChimePlateName = "Chime Plate", ChimeLampName = "Chime Lamp", ChimeGlowName = "Chime Glow";
@@ -217,8 +299,9 @@ public static class ConsoleContent
 
     public const string VideoTutorialName = "Console", VideoTutorialTitle = VideoTutorialName + " " + TutorialSuffix;
     public const string VideoPanelName = "Console Controls Panel", VideoActivatorName = "Console Tutorial Activator", VideoActivatorMarkName = "Console Tutorial Post",
-        VideoImageName = "Console Controls Video", VideoPlayerName = "Tutorial Video Player", VideoSoundName = "Tutorial Video Sound";
+        VideoImageName = "Console Controls Video", VideoHintName = "Console Controls Video Hint", VideoPlayerName = "Tutorial Video Player", VideoSoundName = "Tutorial Video Sound";
     public const string VideoClip = "videos/consoleTutorial";
+    public const string VideoHint = "The backquote key: left of 1, under Esc";
     public const int VideoFrames = 12, VideoWidth = 160, VideoHeight = 96;
     public const float VideoFrameRate = 6f, VideoVolume = 0.8f, VideoSoundHertz = 22050f;
     /// <summary>North of the spawn, clear of the pad, the lamp and the switches.</summary>
@@ -240,7 +323,13 @@ public static class ConsoleContent
         int panel = s.Add(VideoPanelName, canvas, active: false, components: [Centred("[0, 40]", "[640, 320]"), Image("#101820E8", raycastTarget: false)]);
         int first = s.Add(VideoPanelName + " Page 1", panel, active: false, components: [Filled()]);
         s.Add(VideoPanelName + " Page 1 Text", first, components: [Rect("[0, 1]", "[1, 1]", "[0, -28]", "[-40, 48]"), Text(VideoTutorialPages[0], 22)]);
-        s.Add(VideoImageName, first, components: [Centred("[0, -24]", "[400, 240]"), OfId<RawImage>(VideoImageId, Text("color", "#FFFFFFFF"), F("raycastTarget", false))]);
+        // The pointer over the clip shows where the key is; the tutorial frees the cursor for it.
+        int hint = s.NextId + 1;
+        s.Add(VideoImageName, first, components: [Centred("[0, -24]", "[400, 240]"), OfId<RawImage>(VideoImageId, Text("color", "#FFFFFFFF")),
+            Of<UIMouseHoverEvent>(F(nameof(UIMouseHoverEvent.eventOnTriggerEnter), Call(hint, "SetActive", FlagArgument(true))),
+                F(nameof(UIMouseHoverEvent.eventOnTriggerExit), Call(hint, "SetActive", FlagArgument(false))))]);
+        if (s.Add(VideoHintName, first, active: false, components: [Rect("[0, 0]", "[1, 0]", "[0, 14]", "[-40, 24]"), Text(VideoHint, 18, colour: "#F0E080FF", raycastTarget: false)]) != hint)
+            throw new InvalidOperationException("the clip's hint moved");
         int second = s.Add(VideoPanelName + " Page 2", panel, active: false, components: [Rect("[0, 0]", "[1, 1]", "[0, 0]", "[-40, -30]"), Text(VideoTutorialPages[1], 22)]);
         int player = s.Add(VideoPlayerName, canvas, components: [OfId<Orvane.Engine.Video.VideoPlayer>(VideoPlayerId, Text(nameof(Orvane.Engine.Video.VideoPlayer.clip), VideoClip),
             F(nameof(Orvane.Engine.Video.VideoPlayer.frameRate), VideoFrameRate))]);
@@ -249,7 +338,7 @@ public static class ConsoleContent
         string video = "{\"Name\": \"Console Opening\", \"videoRawImage\": " + Ref(VideoImageId) + ", \"videoFile\": " + Quote(VideoClip)
             + ", \"videoAudioVolume\": " + Num(VideoVolume) + ", \"loopVideo\": false}";
         string json = "{\"Name\": " + Quote(VideoTutorialTitle) + ", \"panelGameObject\": " + Ref(panel) + ", \"tutorialPanelList\": " + pages
-            + ", \"pressAnyButtonToNextTutorial\": true, \"playTutorialOnlyOnce\": true, \"containsVideo\": true, \"videoInfoList\": [" + video + "]"
+            + ", \"unlockCursorOnTutorialActive\": true, \"pressAnyButtonToNextTutorial\": true, \"playTutorialOnlyOnce\": true, \"containsVideo\": true, \"videoInfoList\": [" + video + "]"
             + ", \"setNextPanelWhenVideoEnds\": true}";
         s.Add(VideoActivatorName, position: OnGround(VideoActivatorPosition), layer: Layers.IgnoreRaycast, components:
         [

@@ -301,6 +301,15 @@ public sealed class ConsoleYardInWorldTests : IDisposable
         Assert.True(sound.IsPlaying, "the clip's sound plays with it");
         Assert.Same(player.AudioTrack, sound.Clip);
         Assert.Equal(ConsoleContent.VideoVolume, sound.Volume);
+        // The cursor is free over the page: the pointer on the clip shows the key's hint, off it hides it.
+        Entity hint = Named(ConsoleContent.VideoHintName);
+        Assert.False(hint.ActiveSelf);
+        H.Input.MousePosition = ((RectTransform)picture.Entity.Transform).WorldRect.Center;
+        H.Step(2);
+        Assert.True(hint.ActiveSelf, "the pointer on the clip showed no hint");
+        H.Input.MousePosition = new Vector2(4f, 4f);
+        H.Step(2);
+        Assert.False(hint.ActiveSelf);
         int shown = player.Frame;
         H.StepSeconds(0.5f);
         Assert.True(player.Frame > shown, $"the clip stands on frame {player.Frame}");
@@ -319,6 +328,57 @@ public sealed class ConsoleYardInWorldTests : IDisposable
         MovePlayer(back);
         MovePlayer(ConsoleContent.OnGround(ConsoleContent.VideoActivatorPosition));
         Assert.False(Tutorials.tutorialOpened);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void The_dusk_switch_darkens_the_light_flashes_its_flare_and_raises_sparks_and_a_second_use_brings_the_day_back()
+    {
+        var render = H.Scene.GetOrAddSystem<Orvane.Engine.Rendering.RenderSystem>();
+        Entity sw = Named(ConsoleContent.DuskSwitchName), flare = Named(ConsoleContent.DuskFlareName), sparksEntity = Named(ConsoleContent.DuskSparksName);
+        var sparks = sparksEntity.GetComponent<Orvane.Engine.Rendering.ParticleSystem>()!;
+        // From the start: the hum plays, the sparks are held back.
+        Assert.True(sw.GetComponent<AudioSource>()!.IsPlaying, "the switch's hum did not start with the scene");
+        Assert.False(sparks.IsEmitting);
+        Assert.Equal(0, sparks.ParticleCount);
+        Assert.False(flare.ActiveSelf);
+
+        MovePlayer(ConsoleContent.OnGround(ConsoleContent.DuskSwitchPosition));
+        Press(KeyCode.E);
+        H.Step(2);
+        foreach (Orvane.Engine.Color c in new[] { render.AmbientColor, render.AmbientEquatorColor, render.AmbientGroundColor })
+            Assert.Equal(new Orvane.Engine.Color(ConsoleContent.DuskLight, ConsoleContent.DuskLight, ConsoleContent.DuskLight, ConsoleContent.DuskLight), c);
+        Assert.True(flare.ActiveSelf);
+        Assert.True(sparks.IsEmitting);
+        H.StepSeconds(1f);
+        Assert.True(sparks.ParticleCount > 0);
+        H.StepSeconds(1.3f);
+        Assert.False(flare.ActiveSelf);
+
+        Press(KeyCode.E);
+        H.Step(2);
+        Assert.Equal(new Orvane.Engine.Color(ConsoleContent.DayLight, ConsoleContent.DayLight, ConsoleContent.DayLight, ConsoleContent.DayLight), render.AmbientColor);
+        Assert.False(sparksEntity.ActiveSelf);
+        Assert.False(sparks.IsEmitting);
+        Assert.Equal(0, sparks.ParticleCount);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void Each_use_of_the_bell_post_rings_one_of_its_bells()
+    {
+        var audio = H.Scene.GetOrAddSystem<AudioSystem>();
+        var bells = Named(ConsoleContent.BellPostName).GetComponent<simpleSoundSystem>()!;
+        Assert.All(bells.soundCategoryInfoList.SelectMany(c => c.soundInfoList), b => Assert.NotNull(b.soundClipAudioElement.clip));
+        MovePlayer(ConsoleContent.OnGround(ConsoleContent.BellPostPosition));
+        for (int ring = 1; ring <= 3; ring++)
+        {
+            // Each bell is over within a second, so the sounds playing are the last ring's.
+            H.StepSeconds(1f);
+            int before = audio.OneShotCount;
+            Press(KeyCode.E);
+            Assert.Equal(before + 1, audio.OneShotCount);
+        }
         Assert.Empty(H.Warnings);
     }
 
