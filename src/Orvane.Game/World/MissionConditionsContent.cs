@@ -27,8 +27,8 @@ public static class MissionConditionsContent
     public const string SwordTableName = "Sword Table";
 
     public const string HolsterLampName = "Holster Lamp", HolsterZoneName = "Holster Zone", HolsterRedName = "Holster Lamp Red", HolsterGreenName = "Holster Lamp Green";
-    /// <summary>The east side, clear of the run from post B to post C: the lamp, its zone west of it.</summary>
-    public static readonly Vector3 HolsterLampAt = new(75f, 0f, -33f), HolsterZoneAt = new(73.2f, 0f, -33f);
+    /// <summary>The east side, east of the run from post B to post C, at the foot of the rise: the lamp, its zone west of it.</summary>
+    public static readonly Vector3 HolsterLampAt = new(72.9f, 0f, -31.8f), HolsterZoneAt = new(70.9f, 0f, -31.8f);
     /// <summary>How long the player in the zone goes without a weapon in use before the lamp turns green.</summary>
     public const float HolsterTime = 3f;
     static readonly int HolsterWatchId = ContentIds.Named(Block, 40);
