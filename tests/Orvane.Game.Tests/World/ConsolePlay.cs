@@ -52,6 +52,15 @@ public static class ConsolePlay
         return sb.ToString();
     }
 
+    /// <summary>
+    /// The movement tutorial read, then north beside the console tutorial's trigger, west and north again to the dusk
+    /// switch, E there, and a moment for the flare and the sparks.
+    /// </summary>
+    public static readonly (string Keys, int Frames)[] DuskSteps =
+        [("", 30), ("tap Enter", 40), ("tap Enter", 40), ("D", 8), ("", 10), ("W", 120), ("", 10), ("A", 66), ("", 10), ("W", 76), ("", 20), ("E", 40)];
+    public static readonly string DuskScript = StepScript.Write(DuskSteps, run: false);
+    public static readonly int DuskFrames = StepScript.Marks(DuskSteps)[^1];
+
     static string Write(string line, bool walk, out int frames)
     {
         var sb = new StringBuilder();

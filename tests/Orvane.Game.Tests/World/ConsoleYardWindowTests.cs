@@ -115,4 +115,35 @@ public sealed class ConsoleYardWindowTests : IDisposable
             Assert.Empty(h.Warnings);
         }
     }
+
+    /// <summary>
+    /// The walk to the dusk switch and E there in the window: no warning; the same walk headless ends at dusk, the flare
+    /// lit and the sparks rising.
+    /// </summary>
+    [WindowFact]
+    public void The_dusk_switch_used_in_the_window_brings_dusk_the_flare_and_the_sparks_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "dusk.txt");
+        File.WriteAllText(script, ConsolePlay.DuskScript);
+        string shot = Path.Combine(_dir, "dusk.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", ConsoleContent.SceneName, "--data-dir", Path.Combine(_dir, "dusk-data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", ConsolePlay.DuskFrames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(180));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "orvane-console-yard-dusk.png"), overwrite: true);
+
+        var (_, _, h) = ScriptedPlay.RunHeadless(ConsolePlay.DuskScript, ConsolePlay.DuskFrames, scene: ConsoleContent.SceneName);
+        using (h)
+        {
+            var render = h.Scene.GetOrAddSystem<RenderSystem>();
+            Assert.Equal(ConsoleContent.DuskLight, render.AmbientColor.r);
+            Assert.True(h.Scene.AllEntities(includeInactive: true).First(e => e.Name == ConsoleContent.DuskFlareName).ActiveSelf);
+            Assert.True(h.Scene.Find(ConsoleContent.DuskSparksName)!.GetComponent<ParticleSystem>()!.IsEmitting);
+            Assert.Empty(h.Warnings);
+        }
+    }
 }
