@@ -23,7 +23,7 @@ namespace Orvane.Game.World;
 /// while it shows); south of it three switches in a row, pressed in order, light the lamp north-east of the spawn; five
 /// coins lie on the way and the money shows under the compass; two crates east of the spawn knock when hit hard. North of
 /// the spawn the "Console Controls" tutorial plays a clip on its first page; at the north end the dusk switch darkens the
-/// light and the bell post rings.
+/// light and the bell post rings; on the west side the grow switch grows a cube and the glide switch glides a block.
 /// </summary>
 public static class ConsoleContent
 {
@@ -79,7 +79,8 @@ public static class ConsoleContent
     /// <summary>The parts held up by others: the switches' plates on their posts, the bulbs on the lamp's post.</summary>
     public static readonly string[] RaisedParts =
         [.. Enumerable.Range(1, SwitchPositions.Length).Select(i => SwitchName + " " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + PlateSuffix),
-         LampName + BulbSuffix, LampLightName + GlowSuffix, ChimeLampName, DuskSwitchName + PlateSuffix, BellPostName + " Bell"];
+         LampName + BulbSuffix, LampLightName + GlowSuffix, ChimeLampName, DuskSwitchName + PlateSuffix, BellPostName + " Bell",
+         GrowSwitchName + PlateSuffix, GlideSwitchName + PlateSuffix, GrownLightName];
     public const string CrateName = "Knocking Crate";
     public static readonly Vector3[] CratePositions = [new(-88.5f, 0f, 9f), new(-88.5f, 0f, 11f)];
     public const float CrateSize = 0.8f, KnockSpeed = 2f;
@@ -129,6 +130,8 @@ public static class ConsoleContent
         Chime(s);
         Dusk(s);
         Bells(s);
+        Grow(s);
+        Glide(s);
     }
 
     // --- the dusk switch and the bell post, at the yard's north end ---
@@ -207,6 +210,75 @@ public static class ConsoleContent
         s.Add(BellPostName + " Pole", post, new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.15f, 1.8f, 0.15f), layer: WorldContent.SceneryLayer,
             components: [Look("builtin:Box", "color:#6A5A40"), Short<BoxCollider>()]);
         s.Add(BellPostName + " Bell", post, new Vector3(0f, 1.95f, 0f), scale: new Vector3(0.35f), components: [Look("builtin:Sphere", "color:#D0A040"), Short<SphereCollider>()]);
+    }
+
+    // --- the grow switch and the glide switch, on the west side south of the pad ---
+
+    public const string GrowSwitchName = "Grow Switch", GrowingCubeName = "Growing Cube", GrownLightName = "Grown Light";
+    public const string GlideSwitchName = "Glide Switch", GlideBlockName = "Glide Block", GlideMarkName = "Glide Mark", GlideHomeName = "Glide Home";
+    public static readonly Vector3 GrowSwitchPosition = new(-95.8f, 0f, 4f), GrowingCubePosition = new(-97.8f, 0f, 4f),
+        GlideSwitchPosition = new(-95.8f, 0f, 8f), GlideHomePosition = new(-97.8f, 0f, 7f), GlideMarkPosition = new(-97.8f, 0f, 10.5f);
+    public const string BigState = "Big", SmallState = "Small";
+    public const float SmallSize = 0.6f, BigSize = 1.4f, GrowSpeed = 1.5f, GlideSpeed = 1.75f, GlideSize = 0.7f;
+    static readonly int GrowEventsId = ContentIds.Named(Yard, 70), GrowScaleId = ContentIds.Named(Yard, 71), GrownLightStateId = ContentIds.Named(Yard, 72),
+        GlideEventsId = ContentIds.Named(Yard, 73), GlideOutId = ContentIds.Named(Yard, 74), GlideBackId = ContentIds.Named(Yard, 75);
+
+    /// <summary>A switch: a post with a plate, its use trigger, and the event system E reaches.</summary>
+    static int EventSwitch(SceneText s, string name, Vector3 at, string action, string plate, int events, string onActivate, string onDisable, params string[] more)
+    {
+        int sw = s.Add(name, 0, OnGround(at), tag: PlayerContent.DeviceTag, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[1.6, 2, 1.6]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), action),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.4f)),
+            OfId<simpleEventSystem>(events, F(nameof(simpleEventSystem.eventToCallOnActivate), onActivate), F(nameof(simpleEventSystem.eventToCallOnDisable), onDisable)),
+            .. more,
+        ]);
+        s.Add(name + " Post", sw, new Vector3(0f, 0.65f, 0f), scale: new Vector3(0.3f, 1.3f, 0.3f), layer: WorldContent.SceneryLayer,
+            components: [Look("builtin:Box", "color:#5A5A62"), Short<BoxCollider>()]);
+        s.Add(name + PlateSuffix, sw, new Vector3(-0.17f, 1.1f, 0f), scale: new Vector3(0.05f, 0.2f, 0.2f), components: [Look("builtin:Box", plate), Short<BoxCollider>()]);
+        return sw;
+    }
+
+    /// <summary>
+    /// E at the switch grows the cube west of it to its big size, and its light comes on as it gets there; E again shrinks
+    /// it, the light going out as it starts. The cube grows from the ground up: its box stands on the scaled root.
+    /// </summary>
+    static void Grow(SceneText s)
+    {
+        string state(string name) => Entries(Entry(GrowScaleId, nameof(setObjectScaleSystem.setScaleState), TextArgument(name)));
+        EventSwitch(s, GrowSwitchName, GrowSwitchPosition, "Grow", "color:#40B060", GrowEventsId, state(BigState), state(SmallState));
+        int cube = s.NextId, light = cube + 2;
+        string lightTo(bool on) => Entries(Entry(GrownLightStateId, nameof(setGameObjectActiveState.setActiveState), FlagArgument(on)));
+        string states = "[{\"Name\": " + Quote(BigState) + ", \"objectScale\": " + Vec(new Vector3(BigSize)) + ", \"eventOnStopChangeScale\": " + lightTo(true) + "}, "
+            + "{\"Name\": " + Quote(SmallState) + ", \"objectScale\": " + Vec(new Vector3(SmallSize)) + ", \"eventOnStartChangeScale\": " + lightTo(false) + "}]";
+        s.Add(GrowingCubeName, 0, OnGround(GrowingCubePosition, -0.05f), scale: new Vector3(SmallSize), components:
+        [
+            OfId<setObjectScaleSystem>(GrowScaleId, F(nameof(setObjectScaleSystem.changeScaleSpeed), GrowSpeed), RefTo(nameof(setObjectScaleSystem.objectToScale), cube),
+                F(nameof(setObjectScaleSystem.scaleStateInfoList), states)),
+            OfId<setGameObjectActiveState>(GrownLightStateId, RefTo(nameof(setGameObjectActiveState.objectToActive), light),
+                F(nameof(setGameObjectActiveState.setInitialState), true), F(nameof(setGameObjectActiveState.initialState), false)),
+        ]);
+        s.Add(GrowingCubeName + " Box", cube, new Vector3(0f, 0.5f, 0f), layer: WorldContent.SceneryLayer, components: [Look("builtin:Box", "color:#3C8C50"), Short<BoxCollider>()]);
+        if (s.Add(GrownLightName, cube, new Vector3(0f, 1.2f, 0f), scale: new Vector3(0.2f), components:
+            [Look("builtin:Sphere", "color:#C0FFC0"), Short<Light>(Text(nameof(Light.Type), "Point"), Text(nameof(Light.Color), "#C0FFC0"), F(nameof(Light.Intensity), 2f), F(nameof(Light.Range), 5f))]) != light)
+            throw new InvalidOperationException("the growing cube's parts moved");
+    }
+
+    /// <summary>E at the switch glides the block west of it north to its mark; E again glides it home.</summary>
+    static void Glide(SceneText s)
+    {
+        // The switch, its post and plate, then the block, its home and its mark.
+        int block = s.NextId + 3, home = block + 1, mark = block + 2;
+        string mover(int id, int target) => OfId<simpleMoveObjectSystem>(id, F(nameof(simpleMoveObjectSystem.movementSpeed), GlideSpeed),
+            RefTo(nameof(simpleMoveObjectSystem.objectToMove), block), RefTo(nameof(simpleMoveObjectSystem.targetPositionTransform), target));
+        EventSwitch(s, GlideSwitchName, GlideSwitchPosition, "Glide", "color:#4090E0", GlideEventsId,
+            Call(GlideOutId, nameof(simpleMoveObjectSystem.activateMovement)), Call(GlideBackId, nameof(simpleMoveObjectSystem.activateMovement)),
+            mover(GlideOutId, mark), mover(GlideBackId, home));
+        s.Add(GlideBlockName, 0, OnGround(GlideHomePosition, GlideSize * 0.5f), scale: new Vector3(GlideSize), layer: WorldContent.SceneryLayer,
+            components: [Look("builtin:Box", "color:#4070B0"), Short<BoxCollider>()]);
+        s.Add(GlideHomeName, 0, OnGround(GlideHomePosition, GlideSize * 0.5f));
+        if (s.Add(GlideMarkName, 0, OnGround(GlideMarkPosition, GlideSize * 0.5f)) != mark) throw new InvalidOperationException("the glide block's marks moved");
     }
 
     public const string ChimePlateName = "Chime Plate", ChimeLampName = "Chime Lamp", ChimeGlowName = "Chime Glow";

@@ -365,6 +365,51 @@ public sealed class ConsoleYardInWorldTests : IDisposable
     }
 
     [Fact]
+    public void The_grow_switch_grows_the_cube_lighting_it_on_arrival_and_shrinks_it_again_putting_the_light_out_as_it_starts()
+    {
+        Transform cube = Named(ConsoleContent.GrowingCubeName).Transform;
+        Entity light = Named(ConsoleContent.GrownLightName);
+        Assert.Equal(new Vector3(ConsoleContent.SmallSize), cube.LocalScale);
+        Assert.False(light.ActiveSelf);
+        MovePlayer(ConsoleContent.OnGround(ConsoleContent.GrowSwitchPosition));
+        Press(KeyCode.E);
+        H.StepSeconds(0.2f);
+        Assert.True(cube.LocalScale.X > ConsoleContent.SmallSize && cube.LocalScale.X < ConsoleContent.BigSize, $"the cube stands at {cube.LocalScale} while it grows");
+        Assert.False(light.ActiveSelf);
+        H.StepSeconds(1.5f);
+        Assert.True(Vector3.Distance(new Vector3(ConsoleContent.BigSize), cube.LocalScale) < 0.01f, $"the cube stopped at {cube.LocalScale}");
+        Assert.True(light.ActiveSelf);
+
+        Press(KeyCode.E);
+        H.Step(2);
+        Assert.False(light.ActiveSelf);
+        H.StepSeconds(1.5f);
+        Assert.True(Vector3.Distance(new Vector3(ConsoleContent.SmallSize), cube.LocalScale) < 0.01f, $"the cube stopped at {cube.LocalScale}");
+        Assert.False(light.ActiveSelf);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void The_glide_switch_glides_the_block_onto_its_mark_in_the_time_its_speed_takes_and_home_again()
+    {
+        Transform block = Named(ConsoleContent.GlideBlockName).Transform;
+        Vector3 home = Named(ConsoleContent.GlideHomeName).Transform.Position, mark = Named(ConsoleContent.GlideMarkName).Transform.Position;
+        Assert.Equal(home, block.Position);
+        float glide = Vector3.Distance(home, mark) / ConsoleContent.GlideSpeed;
+        MovePlayer(ConsoleContent.OnGround(ConsoleContent.GlideSwitchPosition));
+        Press(KeyCode.E);
+        // Each frame it closes a growing share of what is left, so it is on its way at once and on the mark by the glide's time.
+        H.StepSeconds(0.1f);
+        Assert.True(Vector3.Distance(block.Position, mark) > 0.1f && Vector3.Distance(block.Position, home) > 0.1f, $"the block stands at {block.Position} as it starts");
+        H.StepSeconds(glide);
+        Assert.Equal(mark, block.Position);
+        Press(KeyCode.E);
+        H.StepSeconds(glide + 0.2f);
+        Assert.Equal(home, block.Position);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
     public void Each_use_of_the_bell_post_rings_one_of_its_bells()
     {
         var audio = H.Scene.GetOrAddSystem<AudioSystem>();

@@ -35,7 +35,7 @@ public sealed class YardSceneTests
     [InlineData("propYard", 153)]
     [InlineData("courseYard", 158)]
     [InlineData("terminalYard", 168)]
-    [InlineData("consoleYard", 137)]
+    [InlineData("consoleYard", 149)]
     [InlineData("hookYard", 77)]
     [InlineData("laserTurretYard", 69)]
     [InlineData("placingYard", 71)]
