@@ -21,7 +21,9 @@ namespace Orvane.Game.World;
 /// with its spawn point before the yard's spawn, the frame counter in the screen's bottom right corner, and the catalogue's
 /// "Barrel" the console spawns. At the spawn the "Movement Controls" tutorial opens (two pages, once, the game stopped
 /// while it shows); south of it three switches in a row, pressed in order, light the lamp north-east of the spawn; five
-/// coins lie on the way and the money shows under the compass; two crates east of the spawn knock when hit hard.
+/// coins lie on the way and the money shows under the compass; two crates east of the spawn knock when hit hard. North of
+/// the spawn the "Console Controls" tutorial plays a clip on its first page; at the north end the dusk switch darkens the
+/// light and the bell post rings; on the west side the grow switch grows a cube and the glide switch glides a block.
 /// </summary>
 public static class ConsoleContent
 {
@@ -77,7 +79,8 @@ public static class ConsoleContent
     /// <summary>The parts held up by others: the switches' plates on their posts, the bulbs on the lamp's post.</summary>
     public static readonly string[] RaisedParts =
         [.. Enumerable.Range(1, SwitchPositions.Length).Select(i => SwitchName + " " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + PlateSuffix),
-         LampName + BulbSuffix, LampLightName + GlowSuffix, ChimeLampName];
+         LampName + BulbSuffix, LampLightName + GlowSuffix, ChimeLampName, DuskSwitchName + PlateSuffix, BellPostName + " Bell",
+         GrowSwitchName + PlateSuffix, GlideSwitchName + PlateSuffix, GrownLightName];
     public const string CrateName = "Knocking Crate";
     public static readonly Vector3[] CratePositions = [new(-88.5f, 0f, 9f), new(-88.5f, 0f, 11f)];
     public const float CrateSize = 0.8f, KnockSpeed = 2f;
@@ -125,6 +128,157 @@ public static class ConsoleContent
         Lamp(s);
         Crates(s);
         Chime(s);
+        Dusk(s);
+        Bells(s);
+        Grow(s);
+        Glide(s);
+    }
+
+    // --- the dusk switch and the bell post, at the yard's north end ---
+
+    public const string DuskSwitchName = "Dusk Switch", DuskFlareName = "Dusk Flare", DuskSparksName = "Dusk Sparks", DuskHumName = "Dusk Hum";
+    public const string BellPostName = "Bell Post";
+    public static readonly Vector3 DuskSwitchPosition = new(-95f, 0f, 30.5f), BellPostPosition = new(-89f, 0f, 30.5f);
+    /// <summary>The ambient light the switch sets at dusk, and the grey it gives back at the second use.</summary>
+    public const float DuskLight = 0.1f, DayLight = 0.34f;
+    public const string HumClip = "builtin:tone:110:2";
+    /// <summary>The bell post's sounds, by category: two high bells and two low ones.</summary>
+    public static readonly (string Category, string[] Clips)[] BellSounds =
+        [("High", ["builtin:tone:880:0.5", "builtin:tone:990:0.5"]), ("Low", ["builtin:tone:330:0.6", "builtin:tone:294:0.6"])];
+    static readonly int DuskEventsId = ContentIds.Named(Yard, 60), DuskLightingId = ContentIds.Named(Yard, 61), DuskFlareId = ContentIds.Named(Yard, 62),
+        DuskHumSourceId = ContentIds.Named(Yard, 63), DuskSparksSystemId = ContentIds.Named(Yard, 64), BellSoundsId = ContentIds.Named(Yard, 65),
+        BellSourceId = ContentIds.Named(Yard, 66), BellEventsId = ContentIds.Named(Yard, 67);
+
+    /// <summary>
+    /// E at the switch brings dusk: the ambient light falls, a flare flashes over the post for two seconds and sparks rise
+    /// from its top; E again brings the day back and the sparks stop. The switch hums from the scene's start.
+    /// </summary>
+    static void Dusk(SceneText s)
+    {
+        // The switch, its post, its plate, the flare, then the sparks.
+        int switchEntity = s.NextId, flare = switchEntity + 3, sparks = switchEntity + 4;
+        string dusk = Entries(Entry(DuskLightingId, nameof(simpleLightingModifier.setAmbientColor), NumberArgument(DuskLight)),
+            Entry(DuskFlareId, nameof(simpleLensFlareSystem.enableOrDisableLesnFlare), FlagArgument(true)),
+            Entry(sparks, "SetActive", FlagArgument(true)), Entry(DuskSparksSystemId, nameof(ParticleSystem.Play)));
+        string day = Entries(Entry(DuskLightingId, nameof(simpleLightingModifier.setAmbientColor), NumberArgument(DayLight)), Entry(sparks, "SetActive", FlagArgument(false)));
+        s.Add(DuskSwitchName, 0, OnGround(DuskSwitchPosition), tag: PlayerContent.DeviceTag, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[1.6, 2, 1.6]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), DuskSwitchName), Text(nameof(deviceStringAction.deviceAction), "Dusk"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.4f)),
+            OfId<simpleEventSystem>(DuskEventsId, F(nameof(simpleEventSystem.eventToCallOnActivate), dusk), F(nameof(simpleEventSystem.eventToCallOnDisable), day)),
+            OfId<simpleLightingModifier>(DuskLightingId),
+            OfId<simpleLensFlareSystem>(DuskFlareId, RefTo(nameof(simpleLensFlareSystem.lensFlareGameObject), flare)),
+            ShortId<AudioSource>(DuskHumSourceId, Text(nameof(AudioSource.Clip), HumClip), F(nameof(AudioSource.Loop), true), F(nameof(AudioSource.PlayOnAwake), false),
+                F(nameof(AudioSource.SpatialBlend), 1), F(nameof(AudioSource.Volume), 0.3f), F(nameof(AudioSource.MaxDistance), 6f)),
+            Of<simpleAudioPlay>(RefTo(nameof(simpleAudioPlay.mainAudioSource), DuskHumSourceId)),
+        ]);
+        s.Add(DuskSwitchName + " Post", switchEntity, new Vector3(0f, 0.65f, 0f), scale: new Vector3(0.3f, 1.3f, 0.3f), layer: WorldContent.SceneryLayer,
+            components: [Look("builtin:Box", "color:#4A4460"), Short<BoxCollider>()]);
+        s.Add(DuskSwitchName + PlateSuffix, switchEntity, new Vector3(0f, 1.1f, -0.17f), scale: new Vector3(0.2f, 0.2f, 0.05f),
+            components: [Look("builtin:Box", "color:#8060E0"), Short<BoxCollider>()]);
+        if (s.Add(DuskFlareName, switchEntity, new Vector3(0f, 2.4f, 0f), scale: new Vector3(0.5f), active: false, components:
+            [Look("builtin:Sphere", "color:#FFF4C0"), Short<Light>(Text(nameof(Light.Type), "Point"), Text(nameof(Light.Color), "#FFF0C0"), F(nameof(Light.Intensity), 4f), F(nameof(Light.Range), 10f))]) != flare)
+            throw new InvalidOperationException("the dusk switch's parts moved");
+        // Stopped at the start, so that they rise only at dusk; switched off with the day, they stop and go at once.
+        s.Add(DuskSparksName, switchEntity, new Vector3(0f, 1.35f, 0f), new Vector3(-90f, 0f, 0f), components:
+        [
+            ShortId<ParticleSystem>(DuskSparksSystemId, F(nameof(ParticleSystem.Loop), true), F(nameof(ParticleSystem.RateOverTime), 20), F(nameof(ParticleSystem.MaxParticles), 60),
+                F(nameof(ParticleSystem.StartLifetime), 1.2f), F(nameof(ParticleSystem.StartSpeed), 1.5f), F(nameof(ParticleSystem.StartSize), 0.08f),
+                Text(nameof(ParticleSystem.StartColor), "#FFD060FF"), Text(nameof(ParticleSystem.EndColor), "#FF602000"), F(nameof(ParticleSystem.ConeAngle), 20),
+                F(nameof(ParticleSystem.RandomSeed), 5)),
+            Of<stopParticlesAtStart>(), Of<stopParticlesOnDisable>(),
+        ]);
+    }
+
+    /// <summary>E at the post rings one of its four bells, a category drawn first, then a bell of it.</summary>
+    static void Bells(SceneText s)
+    {
+        string categories = "[" + string.Join(", ", BellSounds.Select(c => "{\"categoryName\": " + Quote(c.Category) + ", \"soundInfoList\": ["
+            + string.Join(", ", c.Clips.Select((clip, i) => "{\"Name\": " + Quote(c.Category + " " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))
+                + ", \"soundClip\": " + Quote(clip) + "}")) + "]}")) + "]";
+        int post = s.Add(BellPostName, 0, OnGround(BellPostPosition), tag: PlayerContent.DeviceTag, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[1.6, 2, 1.6]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), BellPostName), Text(nameof(deviceStringAction.deviceAction), "Ring"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.4f)),
+            OfId<simpleEventSystem>(BellEventsId, F(nameof(simpleEventSystem.useEventsOnActivateAndDisabled), false),
+                F(nameof(simpleEventSystem.regularEventToCall), Call(BellSoundsId, nameof(simpleSoundSystem.playRandomSound)))),
+            ShortId<AudioSource>(BellSourceId, F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 1)),
+            OfId<simpleSoundSystem>(BellSoundsId, F(nameof(simpleSoundSystem.soundCategoryInfoList), categories), RefTo(nameof(simpleSoundSystem.mainAudioSource), BellSourceId)),
+        ]);
+        s.Add(BellPostName + " Pole", post, new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.15f, 1.8f, 0.15f), layer: WorldContent.SceneryLayer,
+            components: [Look("builtin:Box", "color:#6A5A40"), Short<BoxCollider>()]);
+        s.Add(BellPostName + " Bell", post, new Vector3(0f, 1.95f, 0f), scale: new Vector3(0.35f), components: [Look("builtin:Sphere", "color:#D0A040"), Short<SphereCollider>()]);
+    }
+
+    // --- the grow switch and the glide switch, on the west side south of the pad ---
+
+    public const string GrowSwitchName = "Grow Switch", GrowingCubeName = "Growing Cube", GrownLightName = "Grown Light";
+    public const string GlideSwitchName = "Glide Switch", GlideBlockName = "Glide Block", GlideMarkName = "Glide Mark", GlideHomeName = "Glide Home";
+    public static readonly Vector3 GrowSwitchPosition = new(-95.8f, 0f, 4f), GrowingCubePosition = new(-97.8f, 0f, 4f),
+        GlideSwitchPosition = new(-95.8f, 0f, 8f), GlideHomePosition = new(-97.8f, 0f, 7f), GlideMarkPosition = new(-97.8f, 0f, 10.5f);
+    public const string BigState = "Big", SmallState = "Small";
+    public const float SmallSize = 0.6f, BigSize = 1.4f, GrowSpeed = 1.5f, GlideSpeed = 1.75f, GlideSize = 0.7f;
+    static readonly int GrowEventsId = ContentIds.Named(Yard, 70), GrowScaleId = ContentIds.Named(Yard, 71), GrownLightStateId = ContentIds.Named(Yard, 72),
+        GlideEventsId = ContentIds.Named(Yard, 73), GlideOutId = ContentIds.Named(Yard, 74), GlideBackId = ContentIds.Named(Yard, 75);
+
+    /// <summary>A switch: a post with a plate, its use trigger, and the event system E reaches.</summary>
+    static int EventSwitch(SceneText s, string name, Vector3 at, string action, string plate, int events, string onActivate, string onDisable, params string[] more)
+    {
+        int sw = s.Add(name, 0, OnGround(at), tag: PlayerContent.DeviceTag, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[1.6, 2, 1.6]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), action),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.4f)),
+            OfId<simpleEventSystem>(events, F(nameof(simpleEventSystem.eventToCallOnActivate), onActivate), F(nameof(simpleEventSystem.eventToCallOnDisable), onDisable)),
+            .. more,
+        ]);
+        s.Add(name + " Post", sw, new Vector3(0f, 0.65f, 0f), scale: new Vector3(0.3f, 1.3f, 0.3f), layer: WorldContent.SceneryLayer,
+            components: [Look("builtin:Box", "color:#5A5A62"), Short<BoxCollider>()]);
+        s.Add(name + PlateSuffix, sw, new Vector3(-0.17f, 1.1f, 0f), scale: new Vector3(0.05f, 0.2f, 0.2f), components: [Look("builtin:Box", plate), Short<BoxCollider>()]);
+        return sw;
+    }
+
+    /// <summary>
+    /// E at the switch grows the cube west of it to its big size, and its light comes on as it gets there; E again shrinks
+    /// it, the light going out as it starts. The cube grows from the ground up: its box stands on the scaled root.
+    /// </summary>
+    static void Grow(SceneText s)
+    {
+        string state(string name) => Entries(Entry(GrowScaleId, nameof(setObjectScaleSystem.setScaleState), TextArgument(name)));
+        EventSwitch(s, GrowSwitchName, GrowSwitchPosition, "Grow", "color:#40B060", GrowEventsId, state(BigState), state(SmallState));
+        int cube = s.NextId, light = cube + 2;
+        string lightTo(bool on) => Entries(Entry(GrownLightStateId, nameof(setGameObjectActiveState.setActiveState), FlagArgument(on)));
+        string states = "[{\"Name\": " + Quote(BigState) + ", \"objectScale\": " + Vec(new Vector3(BigSize)) + ", \"eventOnStopChangeScale\": " + lightTo(true) + "}, "
+            + "{\"Name\": " + Quote(SmallState) + ", \"objectScale\": " + Vec(new Vector3(SmallSize)) + ", \"eventOnStartChangeScale\": " + lightTo(false) + "}]";
+        s.Add(GrowingCubeName, 0, OnGround(GrowingCubePosition, -0.05f), scale: new Vector3(SmallSize), components:
+        [
+            OfId<setObjectScaleSystem>(GrowScaleId, F(nameof(setObjectScaleSystem.changeScaleSpeed), GrowSpeed), RefTo(nameof(setObjectScaleSystem.objectToScale), cube),
+                F(nameof(setObjectScaleSystem.scaleStateInfoList), states)),
+            OfId<setGameObjectActiveState>(GrownLightStateId, RefTo(nameof(setGameObjectActiveState.objectToActive), light),
+                F(nameof(setGameObjectActiveState.setInitialState), true), F(nameof(setGameObjectActiveState.initialState), false)),
+        ]);
+        s.Add(GrowingCubeName + " Box", cube, new Vector3(0f, 0.5f, 0f), layer: WorldContent.SceneryLayer, components: [Look("builtin:Box", "color:#3C8C50"), Short<BoxCollider>()]);
+        if (s.Add(GrownLightName, cube, new Vector3(0f, 1.2f, 0f), scale: new Vector3(0.2f), components:
+            [Look("builtin:Sphere", "color:#C0FFC0"), Short<Light>(Text(nameof(Light.Type), "Point"), Text(nameof(Light.Color), "#C0FFC0"), F(nameof(Light.Intensity), 2f), F(nameof(Light.Range), 5f))]) != light)
+            throw new InvalidOperationException("the growing cube's parts moved");
+    }
+
+    /// <summary>E at the switch glides the block west of it north to its mark; E again glides it home.</summary>
+    static void Glide(SceneText s)
+    {
+        // The switch, its post and plate, then the block, its home and its mark.
+        int block = s.NextId + 3, home = block + 1, mark = block + 2;
+        string mover(int id, int target) => OfId<simpleMoveObjectSystem>(id, F(nameof(simpleMoveObjectSystem.movementSpeed), GlideSpeed),
+            RefTo(nameof(simpleMoveObjectSystem.objectToMove), block), RefTo(nameof(simpleMoveObjectSystem.targetPositionTransform), target));
+        EventSwitch(s, GlideSwitchName, GlideSwitchPosition, "Glide", "color:#4090E0", GlideEventsId,
+            Call(GlideOutId, nameof(simpleMoveObjectSystem.activateMovement)), Call(GlideBackId, nameof(simpleMoveObjectSystem.activateMovement)),
+            mover(GlideOutId, mark), mover(GlideBackId, home));
+        s.Add(GlideBlockName, 0, OnGround(GlideHomePosition, GlideSize * 0.5f), scale: new Vector3(GlideSize), layer: WorldContent.SceneryLayer,
+            components: [Look("builtin:Box", "color:#4070B0"), Short<BoxCollider>()]);
+        s.Add(GlideHomeName, 0, OnGround(GlideHomePosition, GlideSize * 0.5f));
+        if (s.Add(GlideMarkName, 0, OnGround(GlideMarkPosition, GlideSize * 0.5f)) != mark) throw new InvalidOperationException("the glide block's marks moved");
     }
 
     public const string ChimePlateName = "Chime Plate", ChimeLampName = "Chime Lamp", ChimeGlowName = "Chime Glow";
@@ -201,14 +355,112 @@ public static class ConsoleContent
         string pageList = "[" + string.Join(", ", pages.Select((p, i) => "{\"Name\": \"Page " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "\", \"panelGameObject\": " + Ref(p) + "}")) + "]";
         string tutorial = "{\"Name\": " + Quote(TutorialTitle) + ", \"panelGameObject\": " + Ref(panel) + ", \"tutorialPanelList\": " + pageList
             + ", \"pressAnyButtonToNextTutorial\": true, \"setCustomTimeScale\": true, \"customTimeScale\": 0, \"playTutorialOnlyOnce\": true}";
-        s.Add(TutorialsName, components: OfId<tutorialUISystem>(TutorialUiId, F(nameof(tutorialUISystem.tutorialInfoList), "[" + tutorial + "]"),
-            RefTo(nameof(tutorialUISystem.tutorialsPanel), canvas)));
+        (string video, int player) = VideoTutorial(s, canvas);
+        s.Add(TutorialsName, components: OfId<tutorialUISystem>(TutorialUiId, F(nameof(tutorialUISystem.tutorialInfoList), "[" + tutorial + ", " + video + "]"),
+            RefTo(nameof(tutorialUISystem.tutorialsPanel), canvas), RefTo(nameof(tutorialUISystem.mainVideoPlayerPanel), player),
+            RefTo(nameof(tutorialUISystem.videoAudioSource), VideoSoundId)));
         s.Add(TutorialActivatorName, position: OnGround(YardSpawn), layer: Layers.IgnoreRaycast, components:
         [
             Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[2, 2, 2]")),
             OfId<tutorialActivatorSystem>(ActivatorId, Text(nameof(tutorialActivatorSystem.tutorialName), TutorialName), Text(nameof(tutorialActivatorSystem.extraString), TutorialSuffix)),
             PlayerTrigger(Handed("Open the tutorial", ActivatorId, nameof(tutorialActivatorSystem.activateTutorial))),
         ]);
+    }
+
+    // --- the console tutorial: a short video of the console opening, then a page of text ---
+
+    public const string VideoTutorialName = "Console", VideoTutorialTitle = VideoTutorialName + " " + TutorialSuffix;
+    public const string VideoPanelName = "Console Controls Panel", VideoActivatorName = "Console Tutorial Activator", VideoActivatorMarkName = "Console Tutorial Post",
+        VideoImageName = "Console Controls Video", VideoHintName = "Console Controls Video Hint", VideoPlayerName = "Tutorial Video Player", VideoSoundName = "Tutorial Video Sound";
+    public const string VideoClip = "videos/consoleTutorial";
+    public const string VideoHint = "The backquote key: left of 1, under Esc";
+    public const int VideoFrames = 12, VideoWidth = 160, VideoHeight = 96;
+    public const float VideoFrameRate = 6f, VideoVolume = 0.8f, VideoSoundHertz = 22050f;
+    /// <summary>North of the spawn, clear of the pad, the lamp and the switches.</summary>
+    public static readonly Vector3 VideoActivatorPosition = new(-92f, 0f, 26f);
+    public static readonly string[] VideoTutorialPages =
+    [
+        "Console Controls\nThe backquote key opens the console.",
+        "Console Controls\nType help and press Enter for the commands; spawn barrel 3 drops three barrels on the pad.\nPress any key.",
+    ];
+    static readonly int VideoActivatorId = ContentIds.Named(Yard, 50), VideoImageId = ContentIds.Named(Yard, 51), VideoPlayerId = ContentIds.Named(Yard, 52),
+        VideoSoundId = ContentIds.Named(Yard, 53);
+
+    /// <summary>
+    /// The tutorial's first page plays the clip once with its sound and turns to the second page when it ends; a key
+    /// turns it sooner. The player and the sound are the interface's, shared by every tutorial of the scene.
+    /// </summary>
+    static (string Json, int Player) VideoTutorial(SceneText s, int canvas)
+    {
+        int panel = s.Add(VideoPanelName, canvas, active: false, components: [Centred("[0, 40]", "[640, 320]"), Image("#101820E8", raycastTarget: false)]);
+        int first = s.Add(VideoPanelName + " Page 1", panel, active: false, components: [Filled()]);
+        s.Add(VideoPanelName + " Page 1 Text", first, components: [Rect("[0, 1]", "[1, 1]", "[0, -28]", "[-40, 48]"), Text(VideoTutorialPages[0], 22)]);
+        // The pointer over the clip shows where the key is; the tutorial frees the cursor for it.
+        int hint = s.NextId + 1;
+        s.Add(VideoImageName, first, components: [Centred("[0, -24]", "[400, 240]"), OfId<RawImage>(VideoImageId, Text("color", "#FFFFFFFF")),
+            Of<UIMouseHoverEvent>(F(nameof(UIMouseHoverEvent.eventOnTriggerEnter), Call(hint, "SetActive", FlagArgument(true))),
+                F(nameof(UIMouseHoverEvent.eventOnTriggerExit), Call(hint, "SetActive", FlagArgument(false))))]);
+        if (s.Add(VideoHintName, first, active: false, components: [Rect("[0, 0]", "[1, 0]", "[0, 14]", "[-40, 24]"), Text(VideoHint, 18, colour: "#F0E080FF", raycastTarget: false)]) != hint)
+            throw new InvalidOperationException("the clip's hint moved");
+        int second = s.Add(VideoPanelName + " Page 2", panel, active: false, components: [Rect("[0, 0]", "[1, 1]", "[0, 0]", "[-40, -30]"), Text(VideoTutorialPages[1], 22)]);
+        int player = s.Add(VideoPlayerName, canvas, components: [OfId<Orvane.Engine.Video.VideoPlayer>(VideoPlayerId, Text(nameof(Orvane.Engine.Video.VideoPlayer.clip), VideoClip),
+            F(nameof(Orvane.Engine.Video.VideoPlayer.frameRate), VideoFrameRate))]);
+        s.Add(VideoSoundName, canvas, components: [ShortId<AudioSource>(VideoSoundId, F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 0))]);
+        string pages = "[{\"Name\": \"Video\", \"panelGameObject\": " + Ref(first) + "}, {\"Name\": \"Commands\", \"panelGameObject\": " + Ref(second) + "}]";
+        string video = "{\"Name\": \"Console Opening\", \"videoRawImage\": " + Ref(VideoImageId) + ", \"videoFile\": " + Quote(VideoClip)
+            + ", \"videoAudioVolume\": " + Num(VideoVolume) + ", \"loopVideo\": false}";
+        string json = "{\"Name\": " + Quote(VideoTutorialTitle) + ", \"panelGameObject\": " + Ref(panel) + ", \"tutorialPanelList\": " + pages
+            + ", \"unlockCursorOnTutorialActive\": true, \"pressAnyButtonToNextTutorial\": true, \"playTutorialOnlyOnce\": true, \"containsVideo\": true, \"videoInfoList\": [" + video + "]"
+            + ", \"setNextPanelWhenVideoEnds\": true}";
+        s.Add(VideoActivatorName, position: OnGround(VideoActivatorPosition), layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[2, 2, 2]")),
+            OfId<tutorialActivatorSystem>(VideoActivatorId, Text(nameof(tutorialActivatorSystem.tutorialName), VideoTutorialName), Text(nameof(tutorialActivatorSystem.extraString), TutorialSuffix)),
+            PlayerTrigger(Handed("Open the console tutorial", VideoActivatorId, nameof(tutorialActivatorSystem.activateTutorial))),
+        ]);
+        // A cyan post beside the trigger shows where it is.
+        WorldContent.Block(s, 0, VideoActivatorMarkName, OnGround(VideoActivatorPosition + new Vector3(1.6f, 0f, 0f), 0.7f), new Vector3(0.2f, 1.4f, 0.2f), "color:#40A0C0");
+        return (json, player);
+    }
+
+    /// <summary>The clip's frames: the backquote key goes down, the console slides from the top and a line is typed; its sound, a click and a chime.</summary>
+    internal static IEnumerable<(string Path, byte[] Bytes)> VideoFiles()
+    {
+        Color ground = Hex("#1A2230"), key = Hex("#C8CCD4"), keyDown = Hex("#7C8490"), console = Hex("#0C0C10"),
+            letters = Hex("#70E070"), cursor = Hex("#E0E0E0");
+        for (int f = 0; f < VideoFrames; f++)
+        {
+            var t = new Texture2D(VideoWidth, VideoHeight);
+            t.Fill(ground);
+            // The key cap at the bottom left, down for the first three frames; the backquote mark on it.
+            Box(t, 8, 6, 36, 30, f < 3 ? keyDown : key);
+            Box(t, 20, 20, 23, 25, console);
+            // The console comes down over six frames, then the letters of "help" come one a frame and the cursor blinks.
+            int drop = Math.Min(f, 6) * (VideoHeight / 2) / 6;
+            if (drop > 0) Box(t, 0, VideoHeight - drop, VideoWidth - 1, VideoHeight - 1, console);
+            int typed = Math.Clamp(f - 6, 0, 4);
+            for (int c = 0; c < typed; c++) Box(t, 8 + c * 12, VideoHeight - 44, 16 + c * 12, VideoHeight - 34, letters);
+            if (f >= 6 && f % 2 == 0) Box(t, 8 + typed * 12, VideoHeight - 44, 10 + typed * 12, VideoHeight - 34, cursor);
+            yield return (VideoClip + "/frame" + f.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ".png", t.EncodeToPng());
+        }
+        int length = (int)(VideoSoundHertz * VideoFrames / VideoFrameRate);
+        var samples = new float[length];
+        for (int i = 0; i < length; i++)
+        {
+            float time = i / VideoSoundHertz;
+            // A click as the key goes down, a soft chime as the console opens.
+            if (time < 0.03f) samples[i] = 0.5f * MathF.Sin(2f * MathF.PI * 1800f * time) * (1f - time / 0.03f);
+            else if (time >= 1f && time < 1.4f) samples[i] = 0.3f * MathF.Sin(2f * MathF.PI * 660f * time) * (1.4f - time) / 0.4f;
+        }
+        yield return (VideoClip + "/" + Orvane.Engine.Video.VideoPlayer.AudioTrackName + ".wav", Orvane.Engine.Audio.WavCodec.Encode16(1, (int)VideoSoundHertz, samples));
+    }
+
+    static Color Hex(string hex) => Color.TryParseHex(hex, out Color c) ? c : Color.White;
+
+    static void Box(Texture2D t, int x0, int y0, int x1, int y1, Color c)
+    {
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++) t.SetPixel(x, y, c);
     }
 
     /// <summary>"Money: 50" under the compass, shown shortly after the start and again at each coin.</summary>

@@ -42,7 +42,9 @@ public static class MissionContent
 
     /// <summary>The parts that rest on others, not on the ground.</summary>
     public static readonly string[] RaisedParts = [PlateName + " Top", TargetName + " 1", TargetName + " 2", TargetName + " 3", BoardName + " Face", DialogContent.GateBarName,
-        MissionConditionsContent.LampRedName, MissionConditionsContent.LampGreenName, MissionConditionsContent.GateBarName];
+        MissionConditionsContent.LampRedName, MissionConditionsContent.LampGreenName, MissionConditionsContent.GateBarName,
+        MissionConditionsContent.BladeRedName, MissionConditionsContent.BladeGreenName, MissionConditionsContent.HolsterRedName, MissionConditionsContent.HolsterGreenName,
+        MissionConditionsContent.CartGateBarName, MissionConditionsContent.CartLeverName + " Handle"];
 
     public static string PostTitle(int i) => PostName + " " + PostLetters[i];
 

@@ -351,16 +351,19 @@ public static class WeaponContent
                 "\"sniperSightFirstPersonEnabled\": true",
                 // Its flashlight is not on the right button: that button aims the rifle, and the lamp runs on its magazine.
                 "\"remainAmmoText\": " + Ref(hud.Reserve),
+                // Each aim and its end, in either view, asks the rifle's sight lamp whether it is aimed in third person.
+                SightAsks(),
                 WeaponViewContent.MagazineFields()), shells: true, feel: RifleFeel,
             // In first person the rifle plays its own animator with arms and reloads along its path.
             poseFields: WeaponViewContent.PoseFields() + ", " + AttachmentEditorContent.StrikeShakeFields(), firstPersonFields: WeaponViewContent.FirstPersonReload() + ", " + AttachmentEditorContent.FirstPersonEditFields(),
             meshComponents: WeaponViewContent.MeshComponents(RiflePoseId), thirdPersonFields: AttachmentEditorContent.ThirdPersonEditFields() + ", " + BodyViewContent.RifleFields(), leftGripRest: AttachmentEditorContent.ThirdPersonHandRestEntity,
             // It wears a little with each shot and mends itself a while after the last.
-            poseComponents: [OfId<durabilityInfoOnFireWeapons>(RifleDurabilityId, Text(nameof(durabilityInfo.objectName), RifleName),
+            poseComponents: [SightCondition(), OfId<durabilityInfoOnFireWeapons>(RifleDurabilityId, Text(nameof(durabilityInfo.objectName), RifleName),
                 F(nameof(durabilityInfo.maxDurabilityAmount), RifleDurability), F(nameof(durabilityInfo.durabilityAmount), RifleDurability),
                 F(nameof(durabilityInfo.regenerationSpeed), RifleDurabilityRegeneration), F(nameof(durabilityInfo.activateRegenerationAfterDelay), true),
                 F(nameof(durabilityInfo.delayToActivateRegeneration), RifleDurabilityDelay))],
             firingFields: "\"useObjectDurability\": true, \"durabilityUsedOnAttack\": " + Num(RifleWearPerShot) + ", \"mainDurabilityInfo\": " + Ref(RifleDurabilityId));
+        SightLamp(s, rifle);
         int launcherFiring = Weapon(s, character, capsule, rig, view, LauncherName, LauncherFiringName, LauncherPoseId, LauncherFiringId, new Vector3(-0.3f, 1.1f, 0.2f),
             new Vector3(0.14f, 0.14f, 0.6f), Olive, GrenadeTemplate, string.Join(", ",
                 "\"Name\": " + Quote(LauncherName),
@@ -431,6 +434,31 @@ public static class WeaponContent
                 "\"scorchRayCastDistance\": 1"), enabled: false, arms: true);
         return rifle;
     }
+
+    /// <summary>The rifle's sight lamp: lit while the rifle, the current weapon, is aimed in third person; dark in first person.</summary>
+    public const string RifleSightLampName = "Rifle Sight Lamp";
+    static readonly int RifleSightConditionId = ContentIds.Named(MissionConditionsContent.Block, 60), RifleSightLampId = ContentIds.Named(MissionConditionsContent.Block, 61);
+
+    static string SightAsks()
+    {
+        string ask = SceneUi.Call(RifleSightConditionId, nameof(simpleFireWeaponsConditionSystem.checkIfConditionComplete));
+        return string.Join(", ", new[] { "StartAimActionThirdPerson", "StopAimActionThirdPerson", "StartAimActionFirstPerson", "StopAimActionFirstPerson" }
+            .Select(e => "\"use" + e + "\": true, \"" + char.ToLowerInvariant(e[0]) + e[1..] + "\": " + ask));
+    }
+
+    static string SightCondition() =>
+        OfId<simpleFireWeaponsConditionSystem>(RifleSightConditionId, F(nameof(simpleFireWeaponsConditionSystem.conditionCheckEnabled), true),
+            F(nameof(simpleFireWeaponsConditionSystem.checkIfCurrentWeapon), true), F(nameof(simpleFireWeaponsConditionSystem.checkIfAimingWeapon), true),
+            F(nameof(simpleFireWeaponsConditionSystem.checkIfThirdPersonActive), true),
+            F(nameof(simpleFireWeaponsConditionSystem.eventOnConditionComplete), SceneUi.Call(RifleSightLampId, "SetActive", "\"argument\": \"Fixed\", \"boolValue\": true")),
+            F(nameof(simpleFireWeaponsConditionSystem.eventOnConditionNotComplete), SceneUi.Call(RifleSightLampId, "SetActive", "\"argument\": \"Fixed\", \"boolValue\": false")),
+            RefTo(nameof(simpleFireWeaponsConditionSystem.mainIKWeaponSystem), RiflePoseId));
+
+    // A fixed id of its own, so that the ids of the weapons written after the rifle stay as they were.
+    static void SightLamp(SceneText s, int rifleFiring) =>
+        s.AddRaw("{\"id\": " + RifleSightLampId + ", \"name\": " + Quote(RifleSightLampName) + ", \"parent\": " + rifleFiring + ", \"active\": false, \"position\": "
+            + Vec(new Vector3(0f, 0.06f, RifleBarrelLength * 0.35f)) + ", \"scale\": " + Vec(new Vector3(0.03f, 0.03f, 0.03f)) + ", \"components\": ["
+            + Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#FF3020")) + "]}");
 
     static readonly string HomingCarry = "\"useNewCarrySpeed\": true, \"newCarrySpeed\": " + Num(HomingLauncherCarrySpeed);
 

@@ -258,6 +258,7 @@ public static class WorldContent
         foreach (var (path, bytes) in DeviceYardContent.Images()) images[path] = bytes;
         foreach (var (path, bytes) in TerminalYardContent.Images()) images[path] = bytes;
         foreach (var (path, bytes) in DemoScenesContent.Images()) images[path] = bytes;
+        foreach (var (path, bytes) in ConsoleContent.VideoFiles()) images[path] = bytes;
         return images;
     }
 

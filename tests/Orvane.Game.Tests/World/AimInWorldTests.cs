@@ -85,4 +85,43 @@ public sealed class AimInWorldTests
         Assert.Equal(m.originalFov, camera.getMainCamera()!.FieldOfView);
         Assert.DoesNotContain(h.Warnings, w => w.StartsWith("WARNING: ", StringComparison.Ordinal));
     }
+
+    // The rifle asks its own sight lamp at each aim and each end of one: lit while it is aimed in third person, dark
+    // when the aim ends and while it is aimed in first person.
+    [Fact]
+    public void The_rifles_sight_lamp_lights_while_it_is_aimed_in_third_person_and_stays_dark_in_first_person()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1.2f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerWeaponsManager m = player.GetComponentInChildren<playerWeaponsManager>()!;
+        Entity lamp = player.Transform.Root.Entity.GetComponentsInChildren<Transform>(includeInactive: true)
+            .Select(t => t.Entity).First(e => e.Name == WeaponContent.RifleSightLampName);
+        Tap(h, KeyCode.Alpha1);
+        Tap(h, KeyCode.Alpha1);
+        Assert.True(h.StepUntil(() => m.isPlayerCarringWeapon(), 90));
+        h.StepSeconds(0.5f);
+        Assert.False(lamp.ActiveSelf);
+
+        h.Input.Press(KeyCode.Mouse1);
+        h.Step();
+        Assert.True(m.aimingInThirdPerson);
+        Assert.True(lamp.ActiveSelf, "the lamp stayed dark with the rifle aimed in third person");
+        h.Input.Release(KeyCode.Mouse1);
+        h.Step();
+        Assert.False(lamp.ActiveSelf);
+
+        Tap(h, KeyCode.V);
+        Assert.True(m.firstPersonActive);
+        h.StepSeconds(1f);
+        h.Input.Press(KeyCode.Mouse1);
+        h.Step();
+        Assert.True(m.aimingInFirstPerson);
+        Assert.False(lamp.ActiveSelf);
+        h.Input.Release(KeyCode.Mouse1);
+        h.StepSeconds(0.5f);
+        Assert.False(lamp.ActiveSelf);
+        Assert.Empty(h.Warnings);
+    }
 }

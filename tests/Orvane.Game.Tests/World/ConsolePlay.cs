@@ -28,6 +28,39 @@ public static class ConsolePlay
     public static readonly string RefusedScript = Write(RefusedLine, walk: false, out RefusedFrames);
     public static readonly int RefusedFrames;
 
+    /// <summary>The frames W is held from the spawn to the console tutorial's trigger north of it.</summary>
+    public const int NorthWalk = 200;
+
+    /// <summary>
+    /// The movement tutorial read, then the walk north into the console tutorial's trigger; the run ends while its clip
+    /// plays, so that the picture shows the clip's page.
+    /// </summary>
+    public static readonly string VideoScript = WriteVideo(out VideoFrames);
+    public static readonly int VideoFrames;
+
+    static string WriteVideo(out int frames)
+    {
+        var sb = new StringBuilder();
+        void At(int f, string what, string key) => sb.Append(f.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(what).Append(' ').Append(key).Append('\n');
+        At(30, "keydown", "Enter");
+        At(31, "keyup", "Enter");
+        At(70, "keydown", "Enter");
+        At(71, "keyup", "Enter");
+        At(110, "keydown", "W");
+        At(110 + NorthWalk, "keyup", "W");
+        frames = 110 + NorthWalk + 30;
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// The movement tutorial read, then north beside the console tutorial's trigger, west and north again to the dusk
+    /// switch, E there, and a moment for the flare and the sparks.
+    /// </summary>
+    public static readonly (string Keys, int Frames)[] DuskSteps =
+        [("", 30), ("tap Enter", 40), ("tap Enter", 40), ("D", 8), ("", 10), ("W", 120), ("", 10), ("A", 66), ("", 10), ("W", 76), ("", 20), ("E", 40)];
+    public static readonly string DuskScript = StepScript.Write(DuskSteps, run: false);
+    public static readonly int DuskFrames = StepScript.Marks(DuskSteps)[^1];
+
     static string Write(string line, bool walk, out int frames)
     {
         var sb = new StringBuilder();

@@ -282,6 +282,152 @@ public sealed class ConsoleYardInWorldTests : IDisposable
     }
 
     [Fact]
+    public void The_console_tutorial_plays_its_clip_with_its_sound_turns_the_page_when_it_ends_and_opens_once()
+    {
+        Entity page(int n) => Named(ConsoleContent.VideoPanelName + " Page " + n);
+        var player = Named(ConsoleContent.VideoPlayerName).GetComponent<Orvane.Engine.Video.VideoPlayer>()!;
+        var sound = Named(ConsoleContent.VideoSoundName).GetComponent<AudioSource>()!;
+        RawImage picture = Named(ConsoleContent.VideoImageName).GetComponent<RawImage>()!;
+        Vector3 back = Player.Transform.Position;
+
+        MovePlayer(ConsoleContent.OnGround(ConsoleContent.VideoActivatorPosition));
+        Assert.True(Tutorials.tutorialOpened);
+        Assert.Equal(ConsoleContent.VideoTutorialTitle, Tutorials.currentTutorialInfo!.Name);
+        Assert.True(page(1).ActiveSelf);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(ConsoleContent.VideoFrames, player.FrameCount);
+        Assert.NotNull(player.Texture);
+        Assert.Same(player.Texture, picture.Texture);
+        Assert.True(sound.IsPlaying, "the clip's sound plays with it");
+        Assert.Same(player.AudioTrack, sound.Clip);
+        Assert.Equal(ConsoleContent.VideoVolume, sound.Volume);
+        // The cursor is free over the page: the pointer on the clip shows the key's hint, off it hides it.
+        Entity hint = Named(ConsoleContent.VideoHintName);
+        Assert.False(hint.ActiveSelf);
+        H.Input.MousePosition = ((RectTransform)picture.Entity.Transform).WorldRect.Center;
+        H.Step(2);
+        Assert.True(hint.ActiveSelf, "the pointer on the clip showed no hint");
+        H.Input.MousePosition = new Vector2(4f, 4f);
+        H.Step(2);
+        Assert.False(hint.ActiveSelf);
+        int shown = player.Frame;
+        H.StepSeconds(0.5f);
+        Assert.True(player.Frame > shown, $"the clip stands on frame {player.Frame}");
+        Assert.True(page(1).ActiveSelf);
+
+        // The clip runs two seconds; the page turns as it ends, and it does not start again.
+        H.StepSeconds(ConsoleContent.VideoFrames / ConsoleContent.VideoFrameRate);
+        Assert.True(page(2).ActiveSelf);
+        Assert.False(page(1).ActiveSelf);
+        Assert.False(player.IsPlaying);
+        Assert.Equal(ConsoleContent.VideoFrames - 1, player.Frame);
+        Assert.True(Tutorials.tutorialOpened);
+        Press(KeyCode.Enter);
+        Assert.False(Tutorials.tutorialOpened);
+
+        MovePlayer(back);
+        MovePlayer(ConsoleContent.OnGround(ConsoleContent.VideoActivatorPosition));
+        Assert.False(Tutorials.tutorialOpened);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void The_dusk_switch_darkens_the_light_flashes_its_flare_and_raises_sparks_and_a_second_use_brings_the_day_back()
+    {
+        var render = H.Scene.GetOrAddSystem<Orvane.Engine.Rendering.RenderSystem>();
+        Entity sw = Named(ConsoleContent.DuskSwitchName), flare = Named(ConsoleContent.DuskFlareName), sparksEntity = Named(ConsoleContent.DuskSparksName);
+        var sparks = sparksEntity.GetComponent<Orvane.Engine.Rendering.ParticleSystem>()!;
+        // From the start: the hum plays, the sparks are held back.
+        Assert.True(sw.GetComponent<AudioSource>()!.IsPlaying, "the switch's hum did not start with the scene");
+        Assert.False(sparks.IsEmitting);
+        Assert.Equal(0, sparks.ParticleCount);
+        Assert.False(flare.ActiveSelf);
+
+        MovePlayer(ConsoleContent.OnGround(ConsoleContent.DuskSwitchPosition));
+        Press(KeyCode.E);
+        H.Step(2);
+        foreach (Orvane.Engine.Color c in new[] { render.AmbientColor, render.AmbientEquatorColor, render.AmbientGroundColor })
+            Assert.Equal(new Orvane.Engine.Color(ConsoleContent.DuskLight, ConsoleContent.DuskLight, ConsoleContent.DuskLight, ConsoleContent.DuskLight), c);
+        Assert.True(flare.ActiveSelf);
+        Assert.True(sparks.IsEmitting);
+        H.StepSeconds(1f);
+        Assert.True(sparks.ParticleCount > 0);
+        H.StepSeconds(1.3f);
+        Assert.False(flare.ActiveSelf);
+
+        Press(KeyCode.E);
+        H.Step(2);
+        Assert.Equal(new Orvane.Engine.Color(ConsoleContent.DayLight, ConsoleContent.DayLight, ConsoleContent.DayLight, ConsoleContent.DayLight), render.AmbientColor);
+        Assert.False(sparksEntity.ActiveSelf);
+        Assert.False(sparks.IsEmitting);
+        Assert.Equal(0, sparks.ParticleCount);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void The_grow_switch_grows_the_cube_lighting_it_on_arrival_and_shrinks_it_again_putting_the_light_out_as_it_starts()
+    {
+        Transform cube = Named(ConsoleContent.GrowingCubeName).Transform;
+        Entity light = Named(ConsoleContent.GrownLightName);
+        Assert.Equal(new Vector3(ConsoleContent.SmallSize), cube.LocalScale);
+        Assert.False(light.ActiveSelf);
+        MovePlayer(ConsoleContent.OnGround(ConsoleContent.GrowSwitchPosition));
+        Press(KeyCode.E);
+        H.StepSeconds(0.2f);
+        Assert.True(cube.LocalScale.X > ConsoleContent.SmallSize && cube.LocalScale.X < ConsoleContent.BigSize, $"the cube stands at {cube.LocalScale} while it grows");
+        Assert.False(light.ActiveSelf);
+        H.StepSeconds(1.5f);
+        Assert.True(Vector3.Distance(new Vector3(ConsoleContent.BigSize), cube.LocalScale) < 0.01f, $"the cube stopped at {cube.LocalScale}");
+        Assert.True(light.ActiveSelf);
+
+        Press(KeyCode.E);
+        H.Step(2);
+        Assert.False(light.ActiveSelf);
+        H.StepSeconds(1.5f);
+        Assert.True(Vector3.Distance(new Vector3(ConsoleContent.SmallSize), cube.LocalScale) < 0.01f, $"the cube stopped at {cube.LocalScale}");
+        Assert.False(light.ActiveSelf);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void The_glide_switch_glides_the_block_onto_its_mark_in_the_time_its_speed_takes_and_home_again()
+    {
+        Transform block = Named(ConsoleContent.GlideBlockName).Transform;
+        Vector3 home = Named(ConsoleContent.GlideHomeName).Transform.Position, mark = Named(ConsoleContent.GlideMarkName).Transform.Position;
+        Assert.Equal(home, block.Position);
+        float glide = Vector3.Distance(home, mark) / ConsoleContent.GlideSpeed;
+        MovePlayer(ConsoleContent.OnGround(ConsoleContent.GlideSwitchPosition));
+        Press(KeyCode.E);
+        // Each frame it closes a growing share of what is left, so it is on its way at once and on the mark by the glide's time.
+        H.StepSeconds(0.1f);
+        Assert.True(Vector3.Distance(block.Position, mark) > 0.1f && Vector3.Distance(block.Position, home) > 0.1f, $"the block stands at {block.Position} as it starts");
+        H.StepSeconds(glide);
+        Assert.Equal(mark, block.Position);
+        Press(KeyCode.E);
+        H.StepSeconds(glide + 0.2f);
+        Assert.Equal(home, block.Position);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void Each_use_of_the_bell_post_rings_one_of_its_bells()
+    {
+        var audio = H.Scene.GetOrAddSystem<AudioSystem>();
+        var bells = Named(ConsoleContent.BellPostName).GetComponent<simpleSoundSystem>()!;
+        Assert.All(bells.soundCategoryInfoList.SelectMany(c => c.soundInfoList), b => Assert.NotNull(b.soundClipAudioElement.clip));
+        MovePlayer(ConsoleContent.OnGround(ConsoleContent.BellPostPosition));
+        for (int ring = 1; ring <= 3; ring++)
+        {
+            // Each bell is over within a second, so the sounds playing are the last ring's.
+            H.StepSeconds(1f);
+            int before = audio.OneShotCount;
+            Press(KeyCode.E);
+            Assert.Equal(before + 1, audio.OneShotCount);
+        }
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
     public void Each_coin_goes_into_the_pocket_once_and_the_money_on_screen_follows()
     {
         Text money = H.Scene.Find(ConsoleContent.MoneyName)!.GetComponent<Text>()!;

@@ -74,4 +74,76 @@ public sealed class ConsoleYardWindowTests : IDisposable
             }
         Assert.True(light > 60, $"no log line under the money ({light} pixels)");
     }
+
+    /// <summary>
+    /// The walk north into the console tutorial's trigger: the run ends while the clip plays on its page, the frames
+    /// in the picture (green letters typed on the dark console), and the same walk headless has it playing with its sound.
+    /// </summary>
+    [WindowFact]
+    public void The_walk_north_opens_the_console_tutorial_whose_clip_plays_in_the_window_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "video.txt");
+        File.WriteAllText(script, ConsolePlay.VideoScript);
+        string shot = Path.Combine(_dir, "video.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", ConsoleContent.SceneName, "--data-dir", Path.Combine(_dir, "video-data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", ConsolePlay.VideoFrames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(180));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "orvane-console-yard-video.png"), overwrite: true);
+        int green = 0;
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+            {
+                Color c = picture.GetPixel(x, y);
+                if (c.g > 0.8f && c.r < 0.5f && c.b < 0.5f) green++;
+            }
+        Assert.True(green > 100, $"no typed letters of the clip in the picture ({green} pixels)");
+
+        var (_, _, h) = ScriptedPlay.RunHeadless(ConsolePlay.VideoScript, ConsolePlay.VideoFrames, scene: ConsoleContent.SceneName);
+        using (h)
+        {
+            var tutorials = h.Scene.FindObjectOfType<Orvane.Progression.playerTutorialSystem>()!;
+            Assert.True(tutorials.tutorialOpened);
+            Assert.Equal(ConsoleContent.VideoTutorialTitle, tutorials.currentTutorialInfo!.Name);
+            var player = h.Scene.Find(ConsoleContent.VideoPlayerName)!.GetComponent<Orvane.Engine.Video.VideoPlayer>()!;
+            Assert.True(player.IsPlaying && player.Frame > 0, $"the clip stands on frame {player.Frame}");
+            Assert.True(h.Scene.Find(ConsoleContent.VideoSoundName)!.GetComponent<Orvane.Engine.Audio.AudioSource>()!.IsPlaying);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    /// <summary>
+    /// The walk to the dusk switch and E there in the window: no warning; the same walk headless ends at dusk, the flare
+    /// lit and the sparks rising.
+    /// </summary>
+    [WindowFact]
+    public void The_dusk_switch_used_in_the_window_brings_dusk_the_flare_and_the_sparks_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "dusk.txt");
+        File.WriteAllText(script, ConsolePlay.DuskScript);
+        string shot = Path.Combine(_dir, "dusk.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", ConsoleContent.SceneName, "--data-dir", Path.Combine(_dir, "dusk-data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", ConsolePlay.DuskFrames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(180));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "orvane-console-yard-dusk.png"), overwrite: true);
+
+        var (_, _, h) = ScriptedPlay.RunHeadless(ConsolePlay.DuskScript, ConsolePlay.DuskFrames, scene: ConsoleContent.SceneName);
+        using (h)
+        {
+            var render = h.Scene.GetOrAddSystem<RenderSystem>();
+            Assert.Equal(ConsoleContent.DuskLight, render.AmbientColor.r);
+            Assert.True(h.Scene.AllEntities(includeInactive: true).First(e => e.Name == ConsoleContent.DuskFlareName).ActiveSelf);
+            Assert.True(h.Scene.Find(ConsoleContent.DuskSparksName)!.GetComponent<ParticleSystem>()!.IsEmitting);
+            Assert.Empty(h.Warnings);
+        }
+    }
 }

@@ -318,6 +318,100 @@ public sealed class MissionGiversInWorldTests : IDisposable
         NoWarnings();
     }
 
+    // The blade lamp re-tests every step: red with nothing in the hand, green once the sword from the table beside it is
+    // taken with G and carried into the zone, red as the player walks off with it, green on coming back and red once it is let go.
+    [Fact]
+    public void The_blade_lamp_turns_green_while_the_player_in_its_zone_holds_the_sword_and_red_when_it_is_let_go_or_the_player_leaves()
+    {
+        var grab = Player.GetComponent<Orvane.Grab.grabObjects>()!;
+        Entity sword = H.Scene.AllEntities().First(e => e.Name == WorldContent.SwordName);
+        (bool, bool) lamp() => (Lit(MissionConditionsContent.BladeRedName), Lit(MissionConditionsContent.BladeGreenName));
+        StandAt(MissionConditionsContent.BladeZoneAt);
+        Assert.Equal((true, false), lamp());
+
+        StandAt(MissionConditionsContent.SwordAt + new Vector3(0f, 0f, -0.9f));
+        Assert.Same(sword, grab.currentPhysicalObjectToGrabFound);
+        Tap(KeyCode.G);
+        H.StepSeconds(0.5f);
+        Assert.True(grab.isCarryingPhysicalObject());
+        StandAt(MissionConditionsContent.BladeZoneAt);
+        Assert.True(H.StepUntil(() => Lit(MissionConditionsContent.BladeGreenName), 30), "the lamp stayed red with the sword in the hand");
+        Assert.Equal((false, true), lamp());
+
+        StandAt(MissionConditionsContent.BladeZoneAt + new Vector3(0f, 0f, -5f));
+        Assert.Equal((true, false), lamp());
+        StandAt(MissionConditionsContent.BladeZoneAt);
+        Assert.True(H.StepUntil(() => Lit(MissionConditionsContent.BladeGreenName), 30), "the lamp stayed red as the player came back with the sword");
+
+        Tap(KeyCode.G);
+        Assert.True(H.StepUntil(() => !grab.isCarryingPhysicalObject(), 30));
+        Assert.True(H.StepUntil(() => Lit(MissionConditionsContent.BladeRedName), 30), "the lamp stayed green with the sword let go");
+        Assert.Equal((true, false), lamp());
+        NoWarnings();
+    }
+
+    // The watch runs only while the player is in the holster zone: three seconds there with no weapon in use turn the lamp
+    // green; walking out stops it and turns the lamp red; coming back with the rifle drawn keeps it red until the rifle
+    // is put away and three more seconds pass.
+    [Fact]
+    public void The_holster_lamp_turns_green_after_three_seconds_in_its_zone_without_a_weapon_in_use_and_the_watch_runs_only_there()
+    {
+        var watch = H.Scene.Find(MissionConditionsContent.HolsterZoneName)!.GetComponent<checkIfCharacterUsingWeaponsToChangeMode>()!;
+        var weapons = Player.GetComponentInChildren<Orvane.Weapons.playerWeaponsManager>()!;
+        (bool, bool) lamp() => (Lit(MissionConditionsContent.HolsterRedName), Lit(MissionConditionsContent.HolsterGreenName));
+        Assert.NotNull(watch.mainPlayerController);
+        Assert.False(watch.checkActive);
+
+        StandAt(MissionConditionsContent.HolsterZoneAt);
+        Assert.True(watch.checkActive);
+        H.StepSeconds(MissionConditionsContent.HolsterTime - 1f);
+        Assert.Equal((true, false), lamp());
+        H.StepSeconds(1.5f);
+        Assert.Equal((false, true), lamp());
+
+        StandAt(MissionConditionsContent.HolsterZoneAt + new Vector3(0f, 0f, 5f));
+        Assert.False(watch.checkActive);
+        Assert.Equal((true, false), lamp());
+        Tap(KeyCode.Alpha1);
+        Tap(KeyCode.Alpha1);
+        Assert.True(H.StepUntil(() => weapons.isPlayerCarringWeapon(), 90));
+        StandAt(MissionConditionsContent.HolsterZoneAt);
+        H.StepSeconds(MissionConditionsContent.HolsterTime + 1f);
+        Assert.Equal((true, false), lamp());
+        weapons.drawOrKeepWeapon(false);
+        Assert.True(H.StepUntil(() => !weapons.isPlayerCarringWeapon(), 120));
+        H.StepSeconds(MissionConditionsContent.HolsterTime + 0.7f);
+        Assert.Equal((false, true), lamp());
+        NoWarnings();
+    }
+
+    // The lever asks the cart's speed before a use begins: pushed and rolling, E leaves the bar down; standing, E lifts it
+    // and E again lowers it.
+    [Fact]
+    public void The_cart_gates_lever_lifts_its_bar_only_while_the_cart_stands_and_lowers_it_again()
+    {
+        Entity cart = H.Scene.Find(MissionConditionsContent.CartName)!;
+        var body = cart.GetComponent<Orvane.Engine.Dynamics.Rigidbody>()!;
+        H.StepSeconds(1f);
+        Assert.True(body.Velocity.Length() <= MissionConditionsContent.CartStillSpeed, $"the cart rolls at {body.Velocity.Length()} by itself");
+        Assert.True(cart.Transform.Position.Y > WorldHeights.Height(cart.Transform.Position.X, cart.Transform.Position.Z), "the cart sank into the ground");
+        StandAt(MissionConditionsContent.CartLeverAt);
+
+        body.Velocity = new Vector3(0f, 0f, 1.5f);
+        H.Step();
+        Assert.True(body.Velocity.Length() > MissionConditionsContent.CartStillSpeed);
+        Tap(KeyCode.E);
+        Assert.True(Lit(MissionConditionsContent.CartGateBarName), "the bar lifted for a rolling cart");
+
+        Assert.True(H.StepUntil(() => body.Velocity.Length() < 0.05f, 300), $"the cart still rolls at {body.Velocity.Length()}");
+        Tap(KeyCode.E);
+        Assert.False(Lit(MissionConditionsContent.CartGateBarName), "the bar stayed down for a standing cart");
+        H.StepSeconds(0.5f);
+        Tap(KeyCode.E);
+        Assert.True(Lit(MissionConditionsContent.CartGateBarName));
+        NoWarnings();
+    }
+
     // The bar lifts for three Medkits; with one used up it stays down.
     [Theory]
     [InlineData(0, false)]

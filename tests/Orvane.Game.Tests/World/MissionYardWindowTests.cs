@@ -34,4 +34,42 @@ public sealed class MissionYardWindowTests : IDisposable
         var at = new Vector2(float.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture), float.Parse(end.Groups[3].Value, CultureInfo.InvariantCulture));
         Assert.True(Vector2.Distance(at, new Vector2(MissionContent.Posts[2].X, MissionContent.Posts[2].Z)) < MissionContent.PostReach + 0.5f, $"the player ended at {at}");
     }
+
+    /// <summary>
+    /// The walk to the holster zone and the wait there in the window: no warning, and the picture shows the lamp green,
+    /// as the same walk headless ends with the watch running and the lamp lit.
+    /// </summary>
+    [WindowFact]
+    public void The_walk_to_the_holster_lamp_turns_it_green_in_the_window_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "holster.txt");
+        File.WriteAllText(script, MissionConditionsPlay.Script);
+        string shot = Path.Combine(_dir, "holster.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", MissionYardPlay.Scene, "--data-dir", Path.Combine(_dir, "holster-data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", MissionConditionsPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(180));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        var picture = new Orvane.Engine.Rendering.Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "orvane-mission-yard-holster.png"), overwrite: true);
+        // The lamp's head stands over the player, in the upper middle of the view, clear of the HUD's boxes.
+        int green = 0;
+        for (int y = 0; y < 250; y++)
+            for (int x = 400; x < 880; x++)
+            {
+                Orvane.Engine.Color c = picture.GetPixel(x, picture.Height - 1 - y);
+                if (c.g > c.r + 0.15f && c.g > c.b + 0.1f) green++;
+            }
+        Assert.True(green > 1000, $"no green lamp in the picture ({green} pixels)");
+
+        var (_, _, h) = ScriptedPlay.RunHeadless(MissionConditionsPlay.Script, MissionConditionsPlay.Frames, scene: MissionYardPlay.Scene);
+        using (h)
+        {
+            Assert.True(h.Scene.Find(MissionConditionsContent.HolsterZoneName)!.GetComponent<Orvane.World.checkIfCharacterUsingWeaponsToChangeMode>()!.checkActive);
+            Assert.True(h.Scene.AllEntities(includeInactive: true).First(e => e.Name == MissionConditionsContent.HolsterGreenName).ActiveSelf);
+            Assert.Empty(h.Warnings);
+        }
+    }
 }

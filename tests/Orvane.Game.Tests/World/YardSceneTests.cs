@@ -35,7 +35,7 @@ public sealed class YardSceneTests
     [InlineData("propYard", 153)]
     [InlineData("courseYard", 160)]
     [InlineData("terminalYard", 168)]
-    [InlineData("consoleYard", 119)]
+    [InlineData("consoleYard", 149)]
     [InlineData("hookYard", 77)]
     [InlineData("laserTurretYard", 101)]
     [InlineData("placingYard", 71)]
@@ -47,7 +47,7 @@ public sealed class YardSceneTests
     [InlineData("switchYard", 147)]
     [InlineData("checkpointYard", 81)]
     [InlineData("skillYard", 96)]
-    [InlineData("missionYard", 135)]
+    [InlineData("missionYard", 163)]
     [InlineData("areaEffectsYard", 75)]
     [InlineData("wandererYard", 77)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
