@@ -594,13 +594,13 @@ internal sealed class PhysicsWorld : IDisposable
         _materialsApplied = false;
         SleepNewStatics(beforeStep: true);
         // On the worker pool when it is free: the repeatable solve gives the same step on one thread or many.
-        Workers.EnterStep();
+        Workers.EnterPass();
         bool parallel = Workers.TryTake();
         try { J.Step(dt, parallel); }
         finally
         {
             if (parallel) Workers.Give();
-            Workers.ExitStep();
+            Workers.ExitPass();
         }
         SleepNewStatics(beforeStep: false);
 
