@@ -49,7 +49,7 @@ public sealed class AnimationSystem : SceneSystem
     Action<int>? _evaluateBatch;
 
     /// <summary>Below this many animators a pass stays on the calling thread: waking the workers would cost more.</summary>
-    internal const int ParallelFrom = 8;
+    internal const int ParallelFrom = 64;
 
     /// <summary>
     /// Steps the animators of one update mode: each takes the scene's state in the list's order, their graphs are

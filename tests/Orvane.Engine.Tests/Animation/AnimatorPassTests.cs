@@ -13,7 +13,8 @@ namespace Orvane.Engine.Tests.Animations;
 [Collection(WorkerCountCollection.Name)]
 public class AnimatorPassTests
 {
-    const int Rigs = 12, Frames = 90;
+    // Enough for the pass to go to the pool; each rig changes state in a frame of its own.
+    const int Rigs = AnimationSystem.ParallelFrom + 6, Frames = 40 + 3 * Rigs;
 
     public sealed class Told : Component
     {
@@ -43,11 +44,11 @@ public class AnimatorPassTests
             for (int i = 0; i < Rigs.Length; i++)
             {
                 // Each walks at its own speed with its own event time, and its second state turns the bone its own way.
-                var walk = Walk("walk " + i, 0.5f + 0.1f * i);
-                walk.AddEvent(new AnimationEvent { Time = 0.1f + 0.07f * i, FunctionName = "Step" });
+                var walk = Walk("walk " + i, 0.5f + 0.1f * (i % 10));
+                walk.AddEvent(new AnimationEvent { Time = 0.1f + 0.07f * (i % 12), FunctionName = "Step" });
                 var a = State("A", walk);
                 a.ExitMessage = "Leave";
-                var b = State("B", Hold("b " + i, 10f + 5f * i));
+                var b = State("B", Hold("b " + i, 10f + 2f * i));
                 b.EnterMessage = "Arrive";
                 a.AddTransition("B").AddCondition(AnimatorConditionMode.If, 0, "t").Duration = 0.1f;
                 Animator rig = Rig(H, Controller(a, b));
