@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using JitterPool = Jitter2.Parallelization.ThreadPool;
 
 namespace Orvane.Engine.Animations;
 
@@ -104,35 +103,12 @@ public sealed class AnimationSystem : SceneSystem
     void Evaluate()
     {
         int n = _pendingCount;
-        if (n < ParallelFrom)
+        if (n >= ParallelFrom)
         {
-            for (int i = 0; i < n; i++) _pending[i].EvaluateStep(defer: true);
-            return;
+            _batchSize = Workers.BatchSize(n, 1);
+            if (Workers.TryRunBatches(n, _batchSize, _evaluateBatch ??= EvaluateBatch)) return;
         }
-        Workers.EnterPass();
-        bool parallel = Workers.TryTake();
-        try
-        {
-            if (!parallel)
-            {
-                for (int i = 0; i < n; i++) _pending[i].EvaluateStep(defer: true);
-                return;
-            }
-            // A few batches a worker, so one slow character does not hold up the rest.
-            int batches = Math.Min(n, Workers.Count * 4);
-            _batchSize = (n + batches - 1) / batches;
-            batches = (n + _batchSize - 1) / _batchSize;
-            _evaluateBatch ??= EvaluateBatch;
-            var pool = JitterPool.Instance;
-            for (int b = 0; b < batches; b++) pool.AddTask(_evaluateBatch, b);
-            pool.Execute();
-            pool.PauseWorkers();
-        }
-        finally
-        {
-            if (parallel) Workers.Give();
-            Workers.ExitPass();
-        }
+        for (int i = 0; i < n; i++) _pending[i].EvaluateStep(defer: true);
     }
 
     void EvaluateBatch(int batch)

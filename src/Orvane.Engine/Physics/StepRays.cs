@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvane.Engine.Dynamics.Backend;
-using JitterPool = Jitter2.Parallelization.ThreadPool;
 
 namespace Orvane.Engine.Dynamics;
 
@@ -139,37 +138,14 @@ public sealed class StepRays
     void Cast()
     {
         int n = _count;
-        if (n < ParallelFrom)
+        if (n >= ParallelFrom)
         {
-            EnsureQueries(1);
-            CastRange(_queries[0], 0, n);
-            return;
+            _batchSize = Workers.BatchSize(n, 4);
+            EnsureQueries((n + _batchSize - 1) / _batchSize);
+            if (Workers.TryRunBatches(n, _batchSize, _castBatch ??= CastBatch)) return;
         }
-        Workers.EnterPass();
-        bool parallel = Workers.TryTake();
-        try
-        {
-            if (!parallel)
-            {
-                EnsureQueries(1);
-                CastRange(_queries[0], 0, n);
-                return;
-            }
-            int batches = Math.Min(n / 4, Workers.Count * 4);
-            _batchSize = (n + batches - 1) / batches;
-            batches = (n + _batchSize - 1) / _batchSize;
-            EnsureQueries(batches);
-            _castBatch ??= CastBatch;
-            var pool = JitterPool.Instance;
-            for (int b = 0; b < batches; b++) pool.AddTask(_castBatch, b);
-            pool.Execute();
-            pool.PauseWorkers();
-        }
-        finally
-        {
-            if (parallel) Workers.Give();
-            Workers.ExitPass();
-        }
+        EnsureQueries(1);
+        CastRange(_queries[0], 0, n);
     }
 
     // One query state a batch: the ray walk keeps its stack and filter in it, so no two threads share one.

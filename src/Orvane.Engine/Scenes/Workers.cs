@@ -143,6 +143,42 @@ public static class Workers
         }
     }
 
+    /// <summary>
+    /// How many items a batch of a pass over <paramref name="items"/> takes: a few batches a worker, so one slow item does
+    /// not hold up the rest, and at least <paramref name="leastPerBatch"/> items each.
+    /// </summary>
+    internal static int BatchSize(int items, int leastPerBatch)
+    {
+        int batches = Math.Clamp(items / Math.Max(1, leastPerBatch), 1, Count * 4);
+        return (items + batches - 1) / batches;
+    }
+
+    /// <summary>
+    /// Runs a pass over <paramref name="items"/> as jobs on the pool, <paramref name="batch"/> given each batch's number
+    /// (its items are those from number × <paramref name="batchSize"/>); false, with nothing run, when one worker is set or
+    /// the pool is taken, and the caller then runs the items on its own thread in order.
+    /// </summary>
+    internal static bool TryRunBatches(int items, int batchSize, Action<int> batch)
+    {
+        EnterPass();
+        bool parallel = TryTake();
+        try
+        {
+            if (!parallel) return false;
+            int batches = (items + batchSize - 1) / batchSize;
+            var pool = JitterPool.Instance;
+            for (int b = 0; b < batches; b++) pool.AddTask(batch, b);
+            pool.Execute();
+            pool.PauseWorkers();
+            return true;
+        }
+        finally
+        {
+            if (parallel) Give();
+            ExitPass();
+        }
+    }
+
     /// <summary>The passes run on the pool so far (tests tell by it that the pool was used).</summary>
     internal static long ParallelPasses { get; private set; }
 

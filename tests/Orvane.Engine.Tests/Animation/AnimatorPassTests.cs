@@ -83,18 +83,10 @@ public class AnimatorPassTests
         public void Dispose() => H.Dispose();
     }
 
-    static T WithWorkers<T>(int workers, Func<T> run)
-    {
-        int before = Workers.Count;
-        Workers.Set(workers);
-        try { return run(); }
-        finally { Workers.Set(before); }
-    }
-
     [Fact]
     public void Notices_and_poses_are_the_same_with_one_worker_or_four_in_the_frame_they_happen_and_in_the_animators_order()
     {
-        (List<string> Log, string Poses, long Passes) Run(int workers) => WithWorkers(workers, () =>
+        (List<string> Log, string Poses, long Passes) Run(int workers) => WorkerCountCollection.With(workers, () =>
         {
             using var crowd = new Crowd();
             long passes = Workers.ParallelPasses;
@@ -138,7 +130,7 @@ public class AnimatorPassTests
     [InlineData(4)]
     public void An_animator_switched_off_by_an_earlier_ones_event_is_neither_moved_nor_posed_that_frame(int workers)
     {
-        WithWorkers(workers, () =>
+        WorkerCountCollection.With(workers, () =>
         {
             using var crowd = new Crowd();
             Animator first = crowd.Rigs[0], last = crowd.Rigs[^1];

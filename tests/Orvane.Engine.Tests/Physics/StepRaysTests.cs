@@ -85,18 +85,10 @@ public class StepRaysTests
         return probers;
     }
 
-    static T WithWorkers<T>(int workers, Func<T> run)
-    {
-        int before = Workers.Count;
-        Workers.Set(workers);
-        try { return run(); }
-        finally { Workers.Set(before); }
-    }
-
     [Fact]
     public void A_row_of_rays_gets_the_same_answers_with_one_worker_or_four_and_as_cast_in_the_callback()
     {
-        (string Answers, long Passes) Run(int workers) => WithWorkers(workers, () =>
+        (string Answers, long Passes) Run(int workers) => WorkerCountCollection.With(workers, () =>
         {
             using var s = new PhysicsScene();
             List<Prober> probers = Row(s, Rays);
