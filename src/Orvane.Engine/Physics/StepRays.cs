@@ -43,7 +43,7 @@ public sealed class StepRays
     /// <summary>The rays cast for the last step (tests tell by it that the askers were asked).</summary>
     public int LastCount { get; private set; }
 
-    /// <summary>Answers given for the very ray asked, since the scene began (tests tell by it that the askers took them).</summary>
+    /// <summary>Answers given to the rays asked, since the scene began (the bench tells by it that the askers took them).</summary>
     public long AnswersTaken { get; private set; }
 
     public void Add(IStepRayAsker asker)
