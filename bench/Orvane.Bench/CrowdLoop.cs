@@ -15,20 +15,36 @@ namespace Orvane.Bench;
 /// </summary>
 public static class CrowdLoop
 {
-    /// <summary>`crowd 10,500 FRAMES` runs each crowd in turn in this one process and prints the ratio of their median blocks, per character, to the first.</summary>
+    /// <summary>
+    /// `crowd 10,500 FRAMES` runs each crowd in turn in this one process and prints the ratio of their median blocks, per
+    /// character, to the first. With CROWD_WORKERS=1,4 each crowd runs with each worker count in turn, side by side.
+    /// </summary>
     public static int Run(string[] args)
     {
         string[] sizes = (args.Length > 0 ? args[0] : "200").Split(',');
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000;
+        string? countsText = Environment.GetEnvironmentVariable("CROWD_WORKERS");
+        int[] counts = string.IsNullOrWhiteSpace(countsText) ? [Orvane.Engine.Workers.Count]
+            : countsText.Split(',').Select(c => int.Parse(c, CultureInfo.InvariantCulture)).ToArray();
         var medians = new double[sizes.Length];
-        for (int i = 0; i < sizes.Length; i++) medians[i] = RunOne(int.Parse(sizes[i], CultureInfo.InvariantCulture), frames);
+        var side = new List<string>();
+        for (int i = 0; i < sizes.Length; i++)
+            foreach (int count in counts)
+            {
+                Orvane.Engine.Workers.Set(count);
+                var r = RunOne(int.Parse(sizes[i], CultureInfo.InvariantCulture), frames);
+                if (count == counts[0]) medians[i] = r.Median;
+                side.Add(string.Create(CultureInfo.InvariantCulture,
+                    $"{sizes[i]} characters, {count} workers: wall {r.WallMs:F2} ms a frame, thread CPU {r.ThreadMs:F2} ms, process CPU {r.ProcessMs:F2} ms, median block {r.Median:F1} us a character"));
+            }
         for (int i = 1; i < sizes.Length; i++)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{sizes[i]} characters cost {medians[i] / medians[0]:F2} x the figure a character at {sizes[0]} (median blocks {medians[i]:F1} and {medians[0]:F1} us)"));
+        if (counts.Length > 1) foreach (string line in side) Console.WriteLine(line);
         return 0;
     }
 
-    static double RunOne(int characters, int frames)
+    static (double Median, double WallMs, double ThreadMs, double ProcessMs) RunOne(int characters, int frames)
     {
         var setup = Stopwatch.StartNew();
         var crowd = new WalkingCrowd(characters).Settle();
@@ -65,6 +81,8 @@ public static class CrowdLoop
         TimeSpan process0 = Process.GetCurrentProcess().TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         var before = new System.Numerics.Vector3[characters];
+        Orvane.Engine.Dynamics.StepRays rays = crowd.Harness.Scene.GetOrAddSystem<Orvane.Engine.Dynamics.PhysicsSystem>().StepRays;
+        long taken0 = rays.AnswersTaken;
         for (int f = 1; f <= frames; f++)
         {
             // Where each stood a second before the end, to tell a walker from one standing still.
@@ -91,6 +109,8 @@ public static class CrowdLoop
             if (System.Numerics.Vector3.Distance(crowd.Controllers[i].Transform.Position, before[i]) > 0.3f) walking++;
         }
         Console.WriteLine($"on their circles: {onCircle} of {characters}, walking: {walking}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"ground rays cast ahead: {rays.LastCount} the last step, {(rays.AnswersTaken - taken0) / (double)frames:F1} answers taken a frame"));
         double median = 0;
         if (blocks.Count > 0)
         {
@@ -100,7 +120,7 @@ public static class CrowdLoop
                 $"thread CPU in blocks of {block} frames: median {median:F1}, fastest {blocks[0]:F1} us a character"));
         }
         TimeTeardown(crowd);
-        return median;
+        return (median, ms, cpuMs, processMs);
     }
 
     /// <summary>The types of one walking copy still in the frame, after-frame or physics-step lists, most first.</summary>

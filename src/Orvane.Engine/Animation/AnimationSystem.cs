@@ -4,7 +4,7 @@ namespace Orvane.Engine.Animations;
 
 /// <summary>
 /// Advances a scene's enabled animators (in the frame's animation point, or in the physics step
-/// for those in physics mode, before the simulation) and its legacy clip players.
+/// for those in physics mode, before the simulation), their graphs on the worker threads, and its legacy clip players.
 /// </summary>
 public sealed class AnimationSystem : SceneSystem
 {
@@ -30,24 +30,11 @@ public sealed class AnimationSystem : SceneSystem
 
     internal void Remove(Animation a) => _players.Remove(a);
 
-    protected internal override void PhysicsStep(float dt)
-    {
-        for (int i = 0; i < _animators.Count; i++)
-        {
-            var a = _animators[i];
-            if (a.UpdateMode == AnimatorUpdateMode.AnimatePhysics) Run(a, dt);
-        }
-    }
+    protected internal override void PhysicsStep(float dt) => Pass(physics: true, dt, dt);
 
     protected internal override void Animate(float dt)
     {
-        float unscaled = GameRuntime.Current.Clock.UnscaledDeltaTime;
-        for (int i = 0; i < _animators.Count; i++)
-        {
-            var a = _animators[i];
-            if (a.UpdateMode == AnimatorUpdateMode.Normal) Run(a, dt);
-            else if (a.UpdateMode == AnimatorUpdateMode.UnscaledTime) Run(a, unscaled);
-        }
+        Pass(physics: false, dt, GameRuntime.Current.Clock.UnscaledDeltaTime);
         for (int i = 0; i < _players.Count; i++)
         {
             var p = _players[i];
@@ -55,11 +42,79 @@ public sealed class AnimationSystem : SceneSystem
         }
     }
 
-    static void Run(Animator a, float dt)
+    // The animators this pass steps, in the list's order; kept between passes so a pass allocates nothing.
+    Animator[] _pending = new Animator[16];
+    int _pendingCount, _batchSize;
+    Action<int>? _evaluateBatch;
+
+    /// <summary>Below this many animators a pass stays on the calling thread: waking the workers would cost more.</summary>
+    internal const int ParallelFrom = 64;
+
+    /// <summary>
+    /// Steps the animators of one update mode: each takes the scene's state in the list's order, their graphs are
+    /// evaluated as jobs on the worker threads (on this thread with one worker), then each finishes in the list's order
+    /// on this thread, its queued notices first. The result is the same whatever the worker count.
+    /// </summary>
+    void Pass(bool physics, float dt, float unscaled)
     {
-        if (!a.IsActiveAndEnabled) return;
-        try { a.Step(dt); }
-        catch (Exception e) { Log.Error($"animator on '{a.Name}' threw: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+        _pendingCount = 0;
+        for (int i = 0; i < _animators.Count; i++)
+        {
+            var a = _animators[i];
+            float step;
+            if (physics)
+            {
+                if (a.UpdateMode != AnimatorUpdateMode.AnimatePhysics) continue;
+                step = dt;
+            }
+            else if (a.UpdateMode == AnimatorUpdateMode.Normal) step = dt;
+            else if (a.UpdateMode == AnimatorUpdateMode.UnscaledTime) step = unscaled;
+            else continue;
+            if (!a.IsActiveAndEnabled) continue;
+            bool begun;
+            try { begun = a.BeginStep(step); }
+            catch (Exception e)
+            {
+                Log.Error($"animator on '{a.Name}' threw: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                continue;
+            }
+            if (!begun) continue;
+            if (_pendingCount == _pending.Length) Array.Resize(ref _pending, _pending.Length * 2);
+            _pending[_pendingCount++] = a;
+        }
+        if (_pendingCount == 0) return;
+        Evaluate();
+        for (int i = 0; i < _pendingCount; i++)
+        {
+            var a = _pending[i];
+            _pending[i] = null!;
+            // An animator switched off by one finished before it is not moved this frame.
+            if (!a.IsActiveAndEnabled)
+            {
+                a.DropStep();
+                continue;
+            }
+            try { a.FinishStep(); }
+            catch (Exception e) { Log.Error($"animator on '{a.Name}' threw: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+        }
+        _pendingCount = 0;
+    }
+
+    void Evaluate()
+    {
+        int n = _pendingCount;
+        if (n >= ParallelFrom)
+        {
+            _batchSize = Workers.BatchSize(n, 1);
+            if (Workers.TryRunBatches(n, _batchSize, _evaluateBatch ??= EvaluateBatch)) return;
+        }
+        for (int i = 0; i < n; i++) _pending[i].EvaluateStep(defer: true);
+    }
+
+    void EvaluateBatch(int batch)
+    {
+        int end = Math.Min(_pendingCount, (batch + 1) * _batchSize);
+        for (int i = batch * _batchSize; i < end; i++) _pending[i].EvaluateStep(defer: true);
     }
 
     protected internal override void OnComponentDestroyed(Component component)

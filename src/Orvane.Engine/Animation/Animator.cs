@@ -209,20 +209,79 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
 
     internal void Step(float dt)
     {
+        if (!BeginStep(dt)) return;
+        EvaluateStep(defer: false);
+        FinishStep();
+    }
+
+    // A frame's update in three parts, so that the scene's pass can run the middle one for many animators at once: what
+    // reads the scene, in the animators' order; the graph's own work, which reads and writes this animator's data alone and
+    // only queues its notices; then, in the animators' order again, the notices, the root motion, the IK and the pose.
+    Vector3 _stepPosition;
+    Quaternion _stepRotation = Quaternion.Identity;
+    float _stepDelta;
+    bool _stepPose, _deferNotices;
+    Exception? _stepFault;
+    readonly List<Notice> _notices = new();
+
+    enum NoticeKind : byte { Enter, Exit, Event }
+
+    readonly record struct Notice(NoticeKind Kind, int Layer, int State, AnimatorStateInfo Info, AnimationEvent? Event);
+
+    /// <summary>Takes the root's pose and the frame's clock; false when there is nothing to evaluate.</summary>
+    internal bool BeginStep(float dt)
+    {
         var g = Graph;
-        if (g == null || !IsAlive(this)) return;
+        if (g == null || !IsAlive(this)) return false;
         var tr = Transform;
-        Vector3 pos = tr.Position;
-        Quaternion rot = tr.Rotation;
-        float sdt = dt * speed;
+        _stepPosition = tr.Position;
+        _stepRotation = tr.Rotation;
+        _stepDelta = dt * speed;
         _lastDt = dt;
-        bool pose = _poseInterval <= 1 || ++_framesSincePose >= _poseInterval;
-        if (pose)
+        _stepPose = _poseInterval <= 1 || ++_framesSincePose >= _poseInterval;
+        if (_stepPose) _framesSincePose = 0;
+        return true;
+    }
+
+    /// <summary>
+    /// The graph's clocks, transitions and pose from what <see cref="BeginStep"/> took. With <paramref name="defer"/> it
+    /// touches nothing outside this animator, so it may run on any thread: its notices and a fault wait for
+    /// <see cref="FinishStep"/>.
+    /// </summary>
+    internal void EvaluateStep(bool defer)
+    {
+        var g = _graph!;
+        _deferNotices = defer;
+        try
         {
-            _framesSincePose = 0;
-            g.Evaluate(sdt, pos, rot);
+            if (_stepPose) g.Evaluate(_stepDelta, _stepPosition, _stepRotation);
+            else g.EvaluateRootOnly(_stepDelta, _stepPosition, _stepRotation);
         }
-        else g.EvaluateRootOnly(sdt, pos, rot);
+        catch (Exception e) when (defer) { _stepFault = e; }
+        finally { _deferNotices = false; }
+    }
+
+    /// <summary>Forgets an evaluated step whose animator was switched off before its turn came.</summary>
+    internal void DropStep()
+    {
+        _notices.Clear();
+        _stepFault = null;
+    }
+
+    /// <summary>The rest of the update, on the scene's thread: the queued notices first, as they came.</summary>
+    internal void FinishStep()
+    {
+        var g = _graph!;
+        if (_notices.Count > 0) DeliverNotices();
+        if (_stepFault is Exception fault)
+        {
+            _stepFault = null;
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(fault).Throw();
+        }
+        var tr = Transform;
+        Vector3 pos = _stepPosition;
+        Quaternion rot = _stepRotation;
+        bool pose = _stepPose;
         _rootPosition = pos + g.DeltaPosition;
         // No turn in the motion: the root keeps its rotation exactly, so a body given it back is not moved again.
         _rootRotation = g.DeltaRotation == Quaternion.Identity ? rot : Quaternion.Normalize(rot * g.DeltaRotation);
@@ -252,6 +311,22 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
         if (g.AnyIK()) g.SolveIK();
         WritePose(g);
         UpdateBehaviours(g);
+    }
+
+    void DeliverNotices()
+    {
+        // A notice's receiver may step this animator again (and queue no more: only a deferred evaluation queues).
+        for (int i = 0; i < _notices.Count; i++)
+        {
+            Notice n = _notices[i];
+            switch (n.Kind)
+            {
+                case NoticeKind.Enter: DeliverEnter(n.Layer, n.State, n.Info); break;
+                case NoticeKind.Exit: DeliverExit(n.Layer, n.State, n.Info); break;
+                default: DeliverEvent(n.Event!); break;
+            }
+        }
+        _notices.Clear();
     }
 
     // The components here that take root motion or the IK pass, in the entity's order: a character holds dozens of
@@ -316,11 +391,18 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
 
     void OnStateEnter(int layer, int state)
     {
+        if (_deferNotices) _notices.Add(new Notice(NoticeKind.Enter, layer, state, InfoForBehaviours(layer, state), null));
+        else DeliverEnter(layer, state, null);
+    }
+
+    // A queued notice brings the state's info as it was when the state changed; told at once, it is read after the message.
+    void DeliverEnter(int layer, int state, AnimatorStateInfo? queued)
+    {
         var st = _graph!.C.Layers[layer].States[state];
         if (st.EnterMessage.Length > 0) Entity.SendMessage(st.EnterMessage);
         var behaviours = st.Source.Behaviours;
         if (behaviours.Count == 0) return;
-        var info = InfoOf(layer, state);
+        var info = queued ?? InfoOf(layer, state);
         for (int i = 0; i < behaviours.Count; i++)
         {
             try { behaviours[i].OnStateEnter(this, info, layer); }
@@ -330,17 +412,27 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
 
     void IAnimatorGraphListener.OnStateExit(int layer, int state)
     {
+        if (_deferNotices) _notices.Add(new Notice(NoticeKind.Exit, layer, state, InfoForBehaviours(layer, state), null));
+        else DeliverExit(layer, state, null);
+    }
+
+    void DeliverExit(int layer, int state, AnimatorStateInfo? queued)
+    {
         var st = _graph!.C.Layers[layer].States[state];
         if (st.ExitMessage.Length > 0) Entity.SendMessage(st.ExitMessage);
         var behaviours = st.Source.Behaviours;
         if (behaviours.Count == 0) return;
-        var info = InfoOf(layer, state);
+        var info = queued ?? InfoOf(layer, state);
         for (int i = 0; i < behaviours.Count; i++)
         {
             try { behaviours[i].OnStateExit(this, info, layer); }
             catch (Exception e) { Log.Error($"{behaviours[i].GetType().Name}.OnStateExit threw: {e.GetType().Name}: {e.Message}"); }
         }
     }
+
+    // Taken when the state changes, as its behaviours are told of it; a state without behaviours needs none.
+    AnimatorStateInfo InfoForBehaviours(int layer, int state) =>
+        _graph!.C.Layers[layer].States[state].Source.Behaviours.Count > 0 ? InfoOf(layer, state) : default;
 
     AnimatorStateInfo InfoOf(int layer, int state)
     {
@@ -352,6 +444,12 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
     }
 
     void IAnimatorGraphListener.OnAnimationEvent(AnimationEvent e)
+    {
+        if (_deferNotices) _notices.Add(new Notice(NoticeKind.Event, 0, 0, default, e));
+        else DeliverEvent(e);
+    }
+
+    void DeliverEvent(AnimationEvent e)
     {
         if (!fireEvents) return;
         if (e.Argument == AnimationEventArgument.None) Entity.SendMessage(e.FunctionName);

@@ -37,7 +37,13 @@ public sealed class PhysicsSystem : SceneSystem
     {
         Settings = PhysicsSettings.Current;
         World = new PhysicsWorld(Settings.Layers) { Gravity = Settings.Gravity, TracksAllContacts = false };
+        StepRays = new StepRays(this);
     }
+
+    /// <summary>The rays the step's callbacks asked for ahead, cast together before them.</summary>
+    public StepRays StepRays { get; }
+
+    protected internal override void BeforePhysicsStep() => StepRays.AskAndCast();
 
     /// <summary>Physics steps before other systems' steps.</summary>
     public override int Order => -1000;
@@ -60,6 +66,7 @@ public sealed class PhysicsSystem : SceneSystem
 
     protected internal override void PhysicsStep(float dt)
     {
+        StepRays.Close();
         TakeTransforms();
         BuildJoints();
         World.Step(dt);

@@ -85,6 +85,7 @@ public sealed class Scene
     internal void RunPhysicsStep(float dt)
     {
         FlushFirstFrame();
+        for (int i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemPoint.BeforePhysicsStep, dt);
         _physicsStep.Run();
         for (int i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemPoint.PhysicsStep, dt);
         Routines.ResumePhysicsStep();
@@ -122,7 +123,7 @@ public sealed class Scene
         }
     }
 
-    enum SystemPoint { PhysicsStep, Animate, AfterFrame }
+    enum SystemPoint { BeforePhysicsStep, PhysicsStep, Animate, AfterFrame }
 
     static void RunSystem(SceneSystem s, SystemPoint point, float dt)
     {
@@ -130,6 +131,7 @@ public sealed class Scene
         {
             switch (point)
             {
+                case SystemPoint.BeforePhysicsStep: s.BeforePhysicsStep(); break;
                 case SystemPoint.PhysicsStep: s.PhysicsStep(dt); break;
                 case SystemPoint.Animate: s.Animate(dt); break;
                 case SystemPoint.AfterFrame: s.AfterFrame(); break;

@@ -13,6 +13,9 @@ public abstract class SceneSystem
 
     protected internal virtual void OnAttach() { }
 
+    /// <summary>Before the physics-step callbacks: work done ahead for them (the rays they will cast).</summary>
+    protected internal virtual void BeforePhysicsStep() { }
+
     /// <summary>After the physics-step callbacks: simulate one step of <paramref name="dt"/> and deliver contacts.</summary>
     protected internal virtual void PhysicsStep(float dt) { }
 

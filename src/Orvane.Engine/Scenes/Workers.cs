@@ -4,10 +4,11 @@ using JitterPool = Jitter2.Parallelization.ThreadPool;
 namespace Orvane.Engine;
 
 /// <summary>
-/// The worker threads the frame's parallel work runs on (today the physics step), one count for the process: the
+/// The worker threads the frame's parallel work runs on (the physics step, the animators' graphs), one count for the process: the
 /// command line's <c>--workers N</c>, else <see cref="EnvironmentVariable"/>, else <see cref="DefaultCount"/>. One
-/// worker runs everything on the calling thread. The physics solves in a repeatable order whatever the count, so a
-/// frame's result is the same bit for bit with one worker or many.
+/// worker runs everything on the calling thread. The physics solves in a repeatable order whatever the count, and a job
+/// of the animators' pass writes only its own characters' data, so a frame's result is the same bit for bit with one
+/// worker or many.
 /// </summary>
 public static class Workers
 {
@@ -15,7 +16,7 @@ public static class Workers
     public const int MaxCount = 64;
 
     static readonly object s_lock = new();
-    // Every physics step reads under it, a change of the pool's threads writes: the library stops its workers by waking them
+    // Every parallel pass reads under it, a change of the pool's threads writes: the library stops its workers by waking them
     // once, and a single-threaded step of another world pauses the pool again on its way out, so a change made beside any
     // step could wait for a worker that never wakes.
     static readonly ReaderWriterLockSlim s_change = new(LockRecursionPolicy.NoRecursion);
@@ -114,16 +115,17 @@ public static class Workers
     }
 
     /// <summary>
-    /// Enters one physics step, on the pool or not; the pool's thread count does not change until every step entered has
-    /// left. The count is settled first (a first use reads the environment), so a step never waits for itself.
+    /// Enters one parallel pass (a physics step, the animators' evaluation), on the pool or not; the pool's thread count
+    /// does not change until every pass entered has left. The count is settled first (a first use reads the environment),
+    /// so a pass never waits for itself.
     /// </summary>
-    internal static void EnterStep()
+    internal static void EnterPass()
     {
         _ = Count;
         s_change.EnterReadLock();
     }
 
-    internal static void ExitStep() => s_change.ExitReadLock();
+    internal static void ExitPass() => s_change.ExitReadLock();
 
     /// <summary>
     /// Takes the pool for one parallel pass; false when one worker is set or another thread's pass holds it (the shared
@@ -138,6 +140,42 @@ public static class Workers
             s_inUse = true;
             ParallelPasses++;
             return true;
+        }
+    }
+
+    /// <summary>
+    /// How many items a batch of a pass over <paramref name="items"/> takes: a few batches a worker, so one slow item does
+    /// not hold up the rest, and at least <paramref name="leastPerBatch"/> items each.
+    /// </summary>
+    internal static int BatchSize(int items, int leastPerBatch)
+    {
+        int batches = Math.Clamp(items / Math.Max(1, leastPerBatch), 1, Count * 4);
+        return (items + batches - 1) / batches;
+    }
+
+    /// <summary>
+    /// Runs a pass over <paramref name="items"/> as jobs on the pool, <paramref name="batch"/> given each batch's number
+    /// (its items are those from number × <paramref name="batchSize"/>); false, with nothing run, when one worker is set or
+    /// the pool is taken, and the caller then runs the items on its own thread in order.
+    /// </summary>
+    internal static bool TryRunBatches(int items, int batchSize, Action<int> batch)
+    {
+        EnterPass();
+        bool parallel = TryTake();
+        try
+        {
+            if (!parallel) return false;
+            int batches = (items + batchSize - 1) / batchSize;
+            var pool = JitterPool.Instance;
+            for (int b = 0; b < batches; b++) pool.AddTask(batch, b);
+            pool.Execute();
+            pool.PauseWorkers();
+            return true;
+        }
+        finally
+        {
+            if (parallel) Give();
+            ExitPass();
         }
     }
 

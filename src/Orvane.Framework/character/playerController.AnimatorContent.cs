@@ -22,6 +22,7 @@ public partial class playerController
     protected override void OnEnable()
     {
         joinDetailTiers();
+        joinStepRays();
         listAfterFrameWork();
         // Before the first frame writes to it, so that a broken animator costs one warning, not one per parameter.
         if (animatorContentChecked || !usingAnimator) return;

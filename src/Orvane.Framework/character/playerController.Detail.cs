@@ -73,5 +73,9 @@ public partial class playerController
         return view != null && view.Enabled && view.Entity.ActiveInHierarchy;
     }
 
-    protected override void OnDisable() => leaveDetailTiers();
+    protected override void OnDisable()
+    {
+        leaveDetailTiers();
+        leaveStepRays();
+    }
 }

@@ -71,6 +71,7 @@ public partial class playerController
         Vector3 P = currentPlayerPosition;
         Vector3 U = currentPlayerUp;
         groundRayAnswerCount = 0;
+        takeStepGroundRay(P + U, U);
 
         downSpeedValue = halfJumpPower != 0f ? halfJumpPower : MathF.Abs(gravityForce) * half;
 

@@ -10,9 +10,16 @@ namespace Orvane.Engine.Tests.Dynamics;
 /// follow what the thread hashed before.
 /// </summary>
 [Collection(Orvane.Engine.Tests.Scenes.WorkerCountCollection.Name)]
-public class ReplayTests
+public class ReplayTests : IDisposable
 {
     const int Steps = 250;
+
+    // The pile is smaller than the worlds whose steps go to the pool: here every step may.
+    readonly int _parallelFrom = PhysicsWorld.ParallelFromBodies;
+
+    public ReplayTests() => PhysicsWorld.ParallelFromBodies = 0;
+
+    public void Dispose() => PhysicsWorld.ParallelFromBodies = _parallelFrom;
 
     /// <summary>A pile: boxes stacked off-centre on the ground, balls dropped onto them, one spinning box thrown in.</summary>
     sealed class Pile : IDisposable

@@ -7,6 +7,15 @@ namespace Orvane.Engine.Tests.Scenes;
 public sealed class WorkerCountCollection
 {
     public const string Name = "worker count";
+
+    /// <summary>Runs <paramref name="run"/> with <paramref name="workers"/> workers, then sets the count back.</summary>
+    public static T With<T>(int workers, Func<T> run)
+    {
+        int before = Workers.Count;
+        Workers.Set(workers);
+        try { return run(); }
+        finally { Workers.Set(before); }
+    }
 }
 
 [Collection(WorkerCountCollection.Name)]

@@ -9,8 +9,9 @@ using Orvane.Health;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The frame's work spread over the worker pool gives the same world bit for bit as on one thread: the crowd of 500
-/// and the default world, 1,200 frames with one worker, with four and with the default count (twice).
+/// The frame's work spread over the worker pool (the physics step, the animators' graphs, the rays asked ahead) gives
+/// the same world bit for bit as on one thread: the crowd of 500 and the default world, 1,200 frames with one worker,
+/// with four and with the default count (twice).
 /// </summary>
 [Collection(WorkerCountCollection.Name)]
 public sealed class WorkerCountSameResultTests
@@ -72,7 +73,7 @@ public sealed class WorkerCountSameResultTests
         }
     }
 
-    // Every body's pose, every animator's states and every character's health, as bits.
+    // Every body's pose, every animator's states and pose and every character's health, as bits.
     static string State(Scene scene)
     {
         var text = new StringBuilder();
@@ -89,11 +90,30 @@ public sealed class WorkerCountSameResultTests
                 AnimatorStateInfo info = animator.GetCurrentAnimatorStateInfo(layer);
                 text.Append(' ').Append(info.FullPathHash).Append(' ').Append(Bits(info.NormalizedTime));
             }
-            text.Append('\n');
+            text.Append(" pose ").Append(PoseHash(animator.Transform).ToString("X16")).Append('\n');
         }
         foreach (health h in scene.FindObjectsOfType<health>(includeInactive: true))
             text.Append(h.Name).Append(' ').Append(Bits(h.healthAmount)).Append('\n');
         return text.ToString();
+    }
+
+    // Every local pose below the animator (the bones its jobs posed, the IK's turns), folded into one number.
+    static ulong PoseHash(Transform root)
+    {
+        ulong hash = 14695981039346656037UL;
+        void Add(float v)
+        {
+            hash ^= (uint)BitConverter.SingleToInt32Bits(v);
+            hash *= 1099511628211UL;
+        }
+        void Walk(Transform t)
+        {
+            Add(t.LocalPosition.X); Add(t.LocalPosition.Y); Add(t.LocalPosition.Z);
+            Add(t.LocalRotation.X); Add(t.LocalRotation.Y); Add(t.LocalRotation.Z); Add(t.LocalRotation.W);
+            for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i));
+        }
+        Walk(root);
+        return hash;
     }
 
     static string Bits(params float[] values) => string.Join(",", values.Select(v => BitConverter.SingleToInt32Bits(v).ToString("X8")));

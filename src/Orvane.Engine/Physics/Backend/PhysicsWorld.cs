@@ -576,6 +576,9 @@ internal sealed class PhysicsWorld : IDisposable
 
     // ------------------------------------------------------------------ the step
 
+    /// <summary>The awake bodies from which a step goes to the worker pool (a crowd has about two a character; tests of the pool's step lower it).</summary>
+    internal static int ParallelFromBodies { get; set; } = 128;
+
     /// <summary>One simulation step: our pushes and wheels, the solver, then triggers and contact events.</summary>
     internal void Step(float dt)
     {
@@ -593,14 +596,15 @@ internal sealed class PhysicsWorld : IDisposable
         if (_wheeled.Count > 0) WakeWheeledOnInput();
         _materialsApplied = false;
         SleepNewStatics(beforeStep: true);
-        // On the worker pool when it is free: the repeatable solve gives the same step on one thread or many.
-        Workers.EnterStep();
-        bool parallel = Workers.TryTake();
+        // On the worker pool when it is free and the step is big enough to share: the repeatable solve gives the same step
+        // on one thread or many. Ten characters' world (about 30 bodies awake) took longer on four threads than on one.
+        Workers.EnterPass();
+        bool parallel = J.RawData.ActiveRigidBodies.Length >= ParallelFromBodies && Workers.TryTake();
         try { J.Step(dt, parallel); }
         finally
         {
             if (parallel) Workers.Give();
-            Workers.ExitStep();
+            Workers.ExitPass();
         }
         SleepNewStatics(beforeStep: false);
 
