@@ -854,6 +854,8 @@ public static class PlayerContent
                         new("Fire", "getKeyUp", GrabId, "inputReleaseToLaunchObject"),
                         // The gravity power; in zero gravity the same keys shoot onto the wall ahead and turn upright.
                         new(GravityContent.GravityPowerAction, "getKeyDown", GravityId, "inputGravityPowerKey"),
+                        // Gravity given back from any phase of the power, or from a wall it landed on.
+                        new(GravityContent.GravityPowerOffAction, "getKeyDown", GravityId, "inputSetGravityPowerState", Bool: false),
                         new(GravityContent.ReverseGravityAction, "getKeyDown", GravityId, "inputReverseGravityKey"),
                         new(GravityContent.ZeroGravityAction, "getKeyDown", GravityId, "toggleZeroGravityModeOnState"),
                         new(WallRunContent.BootsAction, "getKeyDown", WallRunContent.BootsId, "toggleGravityBootsEnabledState")),
