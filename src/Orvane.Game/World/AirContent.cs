@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Core;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
@@ -22,6 +23,8 @@ public static class AirContent
     public const string JetpackMode = "Jetpack", ParagliderMode = "Paraglider";
     public const string JetpackAction = "Jetpack", ParagliderAction = "Paraglider";
     public const string JetpackName = "Jetpack", JetpackHudName = "Jetpack HUD", FuelTextName = "Jetpack Fuel Text";
+    public const string FuelBarName = "Jetpack Fuel Bar", FlameName = "Jetpack Flame", ThrustClipName = "Jetpack Thrust";
+    public const string ThrustClip = "animation/clips/jetpack_thrust.clip.json";
     public const string LaunchPadName = "Launch Pad", WindZoneName = "Rising Wind";
 
     public const float StartFuel = 100f, FuelRate = 50f, JetpackForce = 1.15f;
@@ -44,6 +47,9 @@ public static class AirContent
     // Player template: the three components on the character, the HUD and the worn jetpack.
     internal const int JetpackId = 11801, ParagliderId = 11802, FreeFallId = 11803, FuelTextId = 11804;
     const int HudEntity = 11805, FuelLabelEntity = 11806, FuelTextEntity = 11807, MeshEntity = 11808, LeftTank = 11809, RightTank = 11810, Nozzles = 11811;
+    const int ThrustClipsId = 11812, FuelBarEntity = 11813, FuelBarId = 11814, FuelFillEntity = 11815, FuelFillRectId = 11816;
+    static int FlameEntity(int side) => 11817 + side * 2;
+    static int FlameId(int side) => 11818 + side * 2;
     // World.
     const int PadLaunch = 11820, WindForce = 11821, WindDirection = 11822;
 
@@ -58,6 +64,8 @@ public static class AirContent
             F(nameof(jetpackSystem.jetpackFuelAmount), StartFuel), F(nameof(jetpackSystem.jetpackFuelRate), FuelRate),
             F(nameof(jetpackSystem.regenerativeSpeed), 10), F(nameof(jetpackSystem.timeToRegenerate), 3), RefTo(nameof(jetpackSystem.jetpack), MeshEntity),
             RefTo(nameof(jetpackSystem.jetpackHUDInfo), HudEntity), RefTo(nameof(jetpackSystem.fuelAmountText), FuelTextId),
+            RefTo(nameof(jetpackSystem.jetpackSlider), FuelBarId), F(nameof(jetpackSystem.thrustsParticles), "[" + Ref(FlameId(0)) + ", " + Ref(FlameId(1)) + "]"),
+            RefTo(nameof(jetpackSystem.jetPackAnimation), ThrustClipsId), Text(nameof(jetpackSystem.animationName), ThrustClipName),
             RefTo(nameof(jetpackSystem.mainPlayerController), controller), RefTo(nameof(jetpackSystem.mainPlayerCamera), rig),
             RefTo(nameof(jetpackSystem.IKManager), ik), F(nameof(jetpackSystem.useIKJetpack), true), RefTo(nameof(jetpackSystem.playerTransform), character),
             RefTo(nameof(jetpackSystem.mainRigidbody), rigidbody)),
@@ -77,15 +85,31 @@ public static class AirContent
     {
         s.AddRaw("{\"id\": " + HudEntity + ", \"name\": " + Quote(JetpackHudName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[0, 0]"), F("pivot", "[0, 0]"),
-                F("anchoredPosition", "[16, 16]"), F("sizeDelta", "[220, 36]")) + "]}");
+                F("anchoredPosition", "[16, 16]"), F("sizeDelta", "[220, 48]")) + "]}");
         s.AddRaw("{\"id\": " + FuelLabelEntity + ", \"name\": \"Jetpack Fuel Label\", \"parent\": " + HudEntity + ", \"components\": ["
-            + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[0.5, 1]"), F("sizeDelta", "[0, 0]")) + ", "
+            + Of<RectTransform>(F("anchorMin", "[0, 0.25]"), F("anchorMax", "[0.5, 1]"), F("sizeDelta", "[0, 0]")) + ", "
             + Of<UiText>(Text("text", "FUEL"), F("fontSize", 22), Text("alignment", "MiddleLeft"), Text("color", "#FFD060FF")) + "]}");
         s.AddRaw("{\"id\": " + FuelTextEntity + ", \"name\": " + Quote(FuelTextName) + ", \"parent\": " + HudEntity + ", \"components\": ["
-            + Of<RectTransform>(F("anchorMin", "[0.5, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")) + ", "
+            + Of<RectTransform>(F("anchorMin", "[0.5, 0.25]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")) + ", "
             + OfId<UiText>(FuelTextId, F("fontSize", 22), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF")) + "]}");
+        // The bar under the number: its length is the tank's share left.
+        s.AddRaw("{\"id\": " + FuelBarEntity + ", \"name\": " + Quote(FuelBarName) + ", \"parent\": " + HudEntity + ", \"components\": ["
+            + string.Join(", ", SceneUi.Rect("[0, 0]", "[1, 0]", "[0, 0]", "[0, 8]", "[0, 0]"), SceneUi.Image("#1E2430C0", raycastTarget: false),
+                OfId<Slider>(FuelBarId, F("minValue", 0), F("maxValue", StartFuel), F("value", StartFuel), RefTo("fillRect", FuelFillRectId))) + "]}");
+        s.AddRaw("{\"id\": " + FuelFillEntity + ", \"name\": " + Quote(FuelBarName + " Fill") + ", \"parent\": " + FuelBarEntity + ", \"components\": ["
+            + OfId<RectTransform>(FuelFillRectId, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]"))
+            + ", " + SceneUi.Image("#FFD060FF", raycastTarget: false) + "]}");
 
-        s.AddRaw("{\"id\": " + MeshEntity + ", \"name\": " + Quote(JetpackName) + ", \"parent\": " + character + ", \"active\": false, \"position\": [0, 1.25, -0.22]}");
+        // The thrust clip tips the nozzles down as the flames start, and back as they die.
+        s.AddRaw("{\"id\": " + MeshEntity + ", \"name\": " + Quote(JetpackName) + ", \"parent\": " + character + ", \"active\": false, \"position\": [0, 1.25, -0.22], \"components\": ["
+            + ShortId<Animation>(ThrustClipsId, F("clips", "[" + Quote(ThrustClip) + "]"), F("playAutomatically", false)) + "]}");
+        for (int side = 0; side < 2; side++)
+            s.AddRaw("{\"id\": " + FlameEntity(side) + ", \"name\": " + Quote(FlameName + (side == 0 ? " Left" : " Right")) + ", \"parent\": " + MeshEntity
+                + ", \"position\": " + Vec(new Vector3(side == 0 ? -0.11f : 0.11f, -0.36f, 0f)) + ", \"rotation\": [90, 0, 0], \"components\": ["
+                + ShortId<ParticleSystem>(FlameId(side), F(nameof(ParticleSystem.Loop), true), F(nameof(ParticleSystem.PlayOnAwake), false), F(nameof(ParticleSystem.RateOverTime), 50),
+                    F(nameof(ParticleSystem.StartLifetime), 0.3f), F(nameof(ParticleSystem.StartSpeed), 5), F(nameof(ParticleSystem.StartSize), 0.12f),
+                    Text(nameof(ParticleSystem.StartColor), "#FFC040"), Text(nameof(ParticleSystem.EndColor), "#80FF4000"), F(nameof(ParticleSystem.ConeAngle), 8),
+                    F(nameof(ParticleSystem.RandomSeed), 7 + side), Text(nameof(ParticleSystem.Material), "materials/spark.material.json")) + "]}");
         Part(s, LeftTank, "Jetpack Left Tank", new Vector3(-0.11f, 0f, 0f), new Vector3(0.16f, 0.5f, 0.16f), Tank);
         Part(s, RightTank, "Jetpack Right Tank", new Vector3(0.11f, 0f, 0f), new Vector3(0.16f, 0.5f, 0.16f), Tank);
         Part(s, Nozzles, "Jetpack Nozzles", new Vector3(0f, -0.3f, 0f), new Vector3(0.34f, 0.1f, 0.12f), Nozzle);

@@ -164,9 +164,25 @@ public sealed class AirInWorldTests
         Assert.True(m.Position.Y - ground > 0.5f, $"rose {m.Position.Y - ground} m");
         int shown = int.Parse(fuel.Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(shown, 40, 60);
+        // The flames burn under the nozzles, which the thrust clip has tipped down; the bar shows the tank's share.
+        var flames = m.Jetpack.thrustsParticles.ConvertAll(f => f!);
+        Assert.Equal(2, flames.Count);
+        Assert.All(flames, f => Assert.True(f.IsPlaying && f.Loop && f.Entity.ActiveInHierarchy && f.Entity.Name.StartsWith(AirContent.FlameName)));
+        Transform nozzles = mesh.Transform.Find("Jetpack Nozzles")!;
+        Assert.InRange(nozzles.LocalEulerAngles.X, 20f, 30f);
+        Slider bar = m.Jetpack.jetpackSlider!;
+        Assert.Equal(AirContent.FuelBarName, bar.Entity.Name);
+        Assert.True(bar.Entity.ActiveInHierarchy);
+        Assert.Equal(AirContent.StartFuel, bar.MaxValue);
+        Assert.Equal(m.Jetpack.jetpackFuelAmount, bar.Value, 0.01f);
 
         Assert.True(m.H.StepUntil(() => !m.Jetpack.usingJetpack, 60 * 6), "the thrust never stopped");
         Assert.Equal("0", fuel.Value);
+        Assert.Equal(0f, bar.Value, 0.01f);
+        // Out of fuel the flames stop feeding and die out, and the clip runs back.
+        Assert.All(flames, f => Assert.False(f.Loop));
+        m.H.StepSeconds(0.5f);
+        Assert.InRange(MathF.Abs(nozzles.LocalEulerAngles.X > 180f ? nozzles.LocalEulerAngles.X - 360f : nozzles.LocalEulerAngles.X), 0f, 2f);
         m.H.Input.Release(KeyCode.Space);
         Assert.True(m.H.StepUntil(() => m.Controller.playerOnGround, 60 * 10), $"never landed: at {m.Position}");
         Assert.False(m.Controller.isPlayerDead());
