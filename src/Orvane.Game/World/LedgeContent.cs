@@ -22,6 +22,8 @@ public static class LedgeContent
     public const string RopeAName = "Rope A", RopeBName = "Rope B", PoleName = "Pole", PortableRopeName = "Portable Rope";
     public const string ParapetName = "No-Climb Parapet", GripWallName = "Grip Wall", HoldTowerName = "Hold Tower";
     public const string HoldTriggerName = "Auto-Grab Hold", HandHoldName = "Hand Hold", HandHoldBarName = HandHoldName + " Bar";
+    /// <summary>Over the ladder tower's top: near an edge the player walks off by itself and hangs from it.</summary>
+    public const string TowerHangZoneName = "Tower Top Hang Zone";
 
     /// <summary>
     /// West of the block, their south faces on the block's line: the parapet (as high as the block, hung from but not
@@ -157,6 +159,14 @@ public static class LedgeContent
                 RefTo(nameof(ladderSystem.ladderDirectionTransform), LadderMarker), RefTo(nameof(ladderSystem.ladderRaycastDirectionTransform), LadderMarker)) + "]}");
         // The centre line up the face, looking into it.
         s.AddRaw("{\"id\": " + LadderMarker + ", \"name\": \"Ladder Direction\", \"parent\": " + LadderTrigger + ", \"position\": [0, 0, -0.1]}");
+        // The tower's top, up the ladder: inside the zone an edge found while walking takes the player over it at once,
+        // without the tap toward it that the ground elsewhere asks for; the ledge probes keep the character's lengths.
+        s.Add(TowerHangZoneName, 0, new Vector3(TowerX, tt + 1f, TowerFaceZ + TowerSize * 0.5f), layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("size", Vec(new Vector3(TowerSize, 2f, TowerSize)))),
+            Of<ledgeZoneSystem>(Text(nameof(ledgeZoneSystem.tagToCheck), PlayerContent.PlayerTag), F(nameof(ledgeZoneSystem.climbLedgeForwardRayDistance), 1),
+                F(nameof(ledgeZoneSystem.climbLedgeDownRayDistance), 1), F(nameof(ledgeZoneSystem.onlyHangFromLedgeIfPlayerIsNotMoving), false)),
+        ]);
 
         // The gantry: two posts and a beam, the ropes and the pole under it.
         float g = GantryTop;
