@@ -25,6 +25,9 @@ public static class AirContent
     public const string JetpackName = "Jetpack", JetpackHudName = "Jetpack HUD", FuelTextName = "Jetpack Fuel Text";
     public const string FuelBarName = "Jetpack Fuel Bar", FlameName = "Jetpack Flame", ThrustClipName = "Jetpack Thrust";
     public const string ThrustClip = "animation/clips/jetpack_thrust.clip.json";
+    /// <summary>The free fall's own view, its HUD word and the dust a turbo landing throws up.</summary>
+    public const string FreeFallView = "Free Fall View", FreeFallLabelName = "Free Fall Label", LandingDustName = "Free Fall Landing Dust";
+    public const float FreeFallTurboCap = 30f;
     public const string LaunchPadName = "Launch Pad", WindZoneName = "Rising Wind";
 
     public const float StartFuel = 100f, FuelRate = 50f, JetpackForce = 1.15f;
@@ -50,6 +53,7 @@ public static class AirContent
     const int ThrustClipsId = 11812, FuelBarEntity = 11813, FuelBarId = 11814, FuelFillEntity = 11815, FuelFillRectId = 11816;
     static int FlameEntity(int side) => 11817 + side * 2;
     static int FlameId(int side) => 11818 + side * 2;
+    const int FreeFallLabelEntity = 11823, LandingDustEntity = 11824, LandingDustId = 11825;
     // World.
     const int PadLaunch = 11820, WindForce = 11821, WindDirection = 11822;
 
@@ -73,8 +77,19 @@ public static class AirContent
             F(nameof(paragliderSystem.airSpeed), 7), F(nameof(paragliderSystem.airControl), 2), RefTo(nameof(paragliderSystem.mainPlayerController), controller),
             RefTo(nameof(paragliderSystem.mainPlayerCamera), rig), RefTo(nameof(paragliderSystem.mainRigidbody), rigidbody),
             RefTo(nameof(paragliderSystem.playerTransform), character)),
+        // A long fall pulls the view back and names itself on the HUD; the run key dives faster, shaking, its speed
+        // capped, and a dive that lands with it on takes no fall damage and throws up dust.
         OfId<freeFallCharacterActivator>(FreeFallId, RefTo(nameof(freeFallCharacterActivator.mainPlayerController), controller),
-            RefTo(nameof(freeFallCharacterActivator.mainPlayerCamera), rig)),
+            RefTo(nameof(freeFallCharacterActivator.mainPlayerCamera), rig),
+            F(nameof(freeFallCharacterActivator.setNewCameraStateOnFreeFallActive), true), Text(nameof(freeFallCharacterActivator.newCameraStateOnFreeFall), FreeFallView),
+            F(nameof(freeFallCharacterActivator.avoidFallDamageOnFreeFall), true), F(nameof(freeFallCharacterActivator.avoidFallDamageOnFreeFallOnlyOnTurbo), true),
+            F(nameof(freeFallCharacterActivator.useCameraShake), true), Text(nameof(freeFallCharacterActivator.regularCameraShakeName), "Shaking"),
+            F(nameof(freeFallCharacterActivator.useMaxFallSpeed), true), F(nameof(freeFallCharacterActivator.maxFallSpeed), FreeFallTurboCap),
+            F(nameof(freeFallCharacterActivator.useEventOnLandingWithTurbo), true),
+            F(nameof(freeFallCharacterActivator.eventOnLandingWithTurbo), SceneUi.Call(LandingDustId, nameof(ParticleSystem.Play))),
+            F(nameof(freeFallCharacterActivator.useEventsOnFreeFallStateChange), true),
+            F(nameof(freeFallCharacterActivator.eventOnFreeFallActive), SceneUi.Call(FreeFallLabelEntity, "SetActive", SceneUi.FlagArgument(true))),
+            F(nameof(freeFallCharacterActivator.eventOnFreeFallDeactivate), SceneUi.Call(FreeFallLabelEntity, "SetActive", SceneUi.FlagArgument(false)))),
     ];
 
     /// <summary>The mode manager's entries of the two air modes.</summary>
@@ -100,6 +115,13 @@ public static class AirContent
             + OfId<RectTransform>(FuelFillRectId, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]"))
             + ", " + SceneUi.Image("#FFD060FF", raycastTarget: false) + "]}");
 
+        s.AddRaw("{\"id\": " + FreeFallLabelEntity + ", \"name\": " + Quote(FreeFallLabelName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
+            + SceneUi.Rect("[0.5, 1]", "[0.5, 1]", "[0, -90]", "[260, 40]") + ", " + SceneUi.Text("FREE FALL", 28, colour: "#FFD060FF", raycastTarget: false) + "]}");
+        s.AddRaw("{\"id\": " + LandingDustEntity + ", \"name\": " + Quote(LandingDustName) + ", \"parent\": " + character + ", \"position\": [0, 0.05, 0], \"rotation\": [-90, 0, 0], \"components\": ["
+            + ShortId<ParticleSystem>(LandingDustId, F(nameof(ParticleSystem.Loop), false), F(nameof(ParticleSystem.PlayOnAwake), false), F(nameof(ParticleSystem.Duration), 0.3f),
+                F(nameof(ParticleSystem.RateOverTime), 120), F(nameof(ParticleSystem.StartLifetime), 0.8f), F(nameof(ParticleSystem.StartSpeed), 3), F(nameof(ParticleSystem.StartSize), 0.3f),
+                Text(nameof(ParticleSystem.StartColor), "#B8A890"), Text(nameof(ParticleSystem.EndColor), "#00B8A890"), F(nameof(ParticleSystem.ConeAngle), 80),
+                F(nameof(ParticleSystem.RandomSeed), 11), Text(nameof(ParticleSystem.Material), "materials/spark.material.json")) + "]}");
         // The thrust clip tips the nozzles down as the flames start, and back as they die.
         s.AddRaw("{\"id\": " + MeshEntity + ", \"name\": " + Quote(JetpackName) + ", \"parent\": " + character + ", \"active\": false, \"position\": [0, 1.25, -0.22], \"components\": ["
             + ShortId<Animation>(ThrustClipsId, F("clips", "[" + Quote(ThrustClip) + "]"), F("playAutomatically", false)) + "]}");

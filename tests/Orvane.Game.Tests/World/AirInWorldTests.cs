@@ -116,6 +116,60 @@ public sealed class AirInWorldTests
         Assert.Empty(m.H.Warnings);
     }
 
+    // Thrown by the pad into free fall: the view pulls back and the HUD names the fall. Held, the run key dives
+    // faster with the view shaking and the speed capped; landing with it on takes no fall damage and throws up dust.
+    // Without it the same fall hurts as any fall does.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_free_fall_has_its_view_and_its_word_and_a_turbo_dive_lands_unhurt_in_dust(bool turbo)
+    {
+        using var m = new Meadow();
+        var camera = (Orvane.Cameras.playerCamera)m.FreeFall.mainPlayerCamera!;
+        var health = m.Player.GetComponent<Orvane.Health.health>()!;
+        // The word is found only while shown.
+        Entity? label() => m.H.Scene.Find(AirContent.FreeFallLabelName);
+        var dust = m.H.Scene.Find(AirContent.LandingDustName)!.GetComponent<Orvane.Engine.Rendering.ParticleSystem>()!;
+        Assert.Null(label());
+        Vector3 pad = AirContent.LaunchPadCentre with { Y = WorldHeights.Height(AirContent.LaunchPadCentre.X, AirContent.LaunchPadCentre.Z) };
+        m.Put(pad + new Vector3(0f, 0.2f, -3.5f));
+        float before = health.healthAmount;
+        m.H.Input.Press(KeyCode.W);
+        Assert.True(m.H.StepUntil(() => m.Position.Y > pad.Y + 3f, 240), $"the pad never threw the player: at {m.Position}");
+        m.H.Input.Release(KeyCode.W);
+        Assert.True(m.H.StepUntil(() => m.FreeFall.freeFallActive, 600), "no free fall");
+        Assert.Equal(AirContent.FreeFallView, camera.currentStateName);
+        Assert.NotNull(label());
+
+        if (turbo)
+        {
+            Assert.True(m.H.StepUntil(() => m.VerticalSpeed < -2f, 600), "never fell");
+            m.H.Input.Press(KeyCode.LeftShift);
+            m.H.Step(2);
+            Assert.True(m.FreeFall.fallTurboActive);
+            Assert.Equal(m.FreeFall.fallTurboMultiplier, m.Controller.gravityMultiplier);
+            Assert.Equal("Shaking", camera.currentCameraShakeStateName);
+            Assert.True(m.Controller.fallDamageCheckOnHealthPaused);
+            float fastest = 0f;
+            for (int i = 0; i < 60 * 20 && !m.Controller.playerOnGround; i++)
+            {
+                m.H.Step();
+                fastest = MathF.Max(fastest, -m.VerticalSpeed);
+            }
+            Assert.InRange(fastest, 20f, AirContent.FreeFallTurboCap + 1f);
+        }
+        Assert.True(m.H.StepUntil(() => m.Controller.playerOnGround, 60 * 20), $"never landed: at {m.Position}");
+        m.H.Step(2);
+        Assert.False(m.FreeFall.freeFallActive);
+        Assert.Null(label());
+        Assert.NotEqual(AirContent.FreeFallView, camera.currentStateName);
+        Assert.Equal(turbo, dust.IsPlaying);
+        m.H.Input.Release(KeyCode.LeftShift);
+        m.H.StepSeconds(0.5f);
+        Assert.False(m.Controller.fallDamageCheckOnHealthPaused);
+        Assert.Equal(turbo, health.healthAmount >= before);
+    }
+
     static float SpeedGain(Meadow m, float seconds)
     {
         float before = -m.VerticalSpeed;
