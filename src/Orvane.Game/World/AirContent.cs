@@ -95,12 +95,12 @@ public static class AirContent
     /// <summary>The mode manager's entries of the two air modes.</summary>
     internal static string ModeEntries() => "{\"Name\": " + Quote(JetpackMode) + "}, {\"Name\": " + Quote(ParagliderMode) + "}";
 
-    /// <summary>The fuel under the mode text's column, bottom left; and the jetpack on the character's back, hidden until worn.</summary>
+    /// <summary>The fuel over the health bars, bottom left; and the jetpack on the character's back, hidden until worn.</summary>
     internal static void AddToPlayer(SceneText s, int playerHud, int character)
     {
         s.AddRaw("{\"id\": " + HudEntity + ", \"name\": " + Quote(JetpackHudName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[0, 0]"), F("pivot", "[0, 0]"),
-                F("anchoredPosition", "[16, 16]"), F("sizeDelta", "[220, 48]")) + "]}");
+                F("anchoredPosition", "[16, 92]"), F("sizeDelta", "[220, 48]")) + "]}");
         s.AddRaw("{\"id\": " + FuelLabelEntity + ", \"name\": \"Jetpack Fuel Label\", \"parent\": " + HudEntity + ", \"components\": ["
             + Of<RectTransform>(F("anchorMin", "[0, 0.25]"), F("anchorMax", "[0.5, 1]"), F("sizeDelta", "[0, 0]")) + ", "
             + Of<UiText>(Text("text", "FUEL"), F("fontSize", 22), Text("alignment", "MiddleLeft"), Text("color", "#FFD060FF")) + "]}");
