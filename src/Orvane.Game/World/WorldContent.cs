@@ -395,7 +395,8 @@ public static class WorldContent
         (BodyViewContent.Yard, (s, _) => BodyViewContent.AddToWorld(s)),
         (SplitScreenContent.Yard, (s, _) => SplitScreenContent.AddToWorld(s)),
         (ScriptsYardContent.Yard, (s, _) => ScriptsYardContent.AddToWorld(s)),
-        (RideContent.MountPart, (s, _) => RideContent.AddMount(s))
+        (RideContent.MountPart, (s, _) => RideContent.AddMount(s)),
+        ("Tower Hang Zone", (s, _) => LedgeContent.AddTowerHangZone(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
