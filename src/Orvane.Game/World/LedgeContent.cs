@@ -256,7 +256,7 @@ public static class LedgeContent
     /// <summary>
     /// The tower's top, up the ladder: inside the zone an edge found while walking takes the player over it at once,
     /// without the tap toward it that the ground elsewhere asks for; the ledge probes keep the character's lengths.
-    /// Written last in the world with a fixed id, so the pieces before it keep their order and ids.
+    /// Written last in the world with a fixed id, so everything written before it keeps its order and ids.
     /// </summary>
     internal static void AddTowerHangZone(SceneText s)
     {
