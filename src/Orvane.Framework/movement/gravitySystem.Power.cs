@@ -75,6 +75,12 @@ public partial class gravitySystem
         if (playerCameraManager != null) playerCameraManager.checkIfDropObjectIfNotPhysical(false);
 
         bool grounded = playerControllerManager != null ? playerControllerManager.playerOnGround : onGround;
+        if (grounded)
+        {
+            choosingDirection = true;
+            lifting = true;
+            return;
+        }
         if (lifting) return;
         if (choosingDirection)
         {
@@ -89,12 +95,6 @@ public partial class gravitySystem
             gravityDirection = cameraForward();
             rightAxis = cameraRight();
             if (canRotatePlayer()) checkRotateCharacter(-gravityDirection);
-            return;
-        }
-        if (grounded)
-        {
-            choosingDirection = true;
-            lifting = true;
             return;
         }
         disableCameraShake();

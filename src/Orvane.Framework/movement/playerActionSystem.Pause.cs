@@ -105,11 +105,7 @@ public partial class playerActionSystem
 
         playerController? controller = mainPlayerController;
         bool inFBA = cameraInFullBodyAwareness;
-        if (controller != null && step.pauseHeadTrack && (!inFBA || !step.usCustomPauseHeadTrackOnFBA || step.customPauseHeadTrackOnFBA))
-        {
-            if (mainHeadTrack != null) mainHeadTrack.useSmoothHeadTrackDisable = true;
-            controller.setHeadTrackCanBeUsedState(false);
-        }
+        pauseHeadTrackForStep(step, controller, inFBA);
         if (controller != null)
         {
             controller.actionActiveWithMovement = step.actionUsesMovement;
@@ -192,6 +188,15 @@ public partial class playerActionSystem
     }
 
     // The camera keeps the pitch the head-following pivot has, so the view does not jump when the head turns away.
+    // In the full-body view a step may use its own switch for the head track instead of the ordinary one.
+    void pauseHeadTrackForStep(actionSystem.actionInfo step, playerController? controller, bool inFBA)
+    {
+        bool pause = inFBA && step.usCustomPauseHeadTrackOnFBA ? step.customPauseHeadTrackOnFBA : step.pauseHeadTrack;
+        if (controller == null || !pause) return;
+        if (mainHeadTrack != null) mainHeadTrack.useSmoothHeadTrackDisable = true;
+        controller.setHeadTrackCanBeUsedState(false);
+    }
+
     void lookAtCustomHeadTrackTarget(playerCamera camera, actionSystem.actionInfo step)
     {
         if (camera.pivotCameraTransform != null)

@@ -45,7 +45,7 @@ public partial class playerActionSystem
         {
             float a = Vec3.SignedAngle(body.Forward, facing!.Forward, body.Up);
             float d = MathF.Abs(a) > step.minRotationAngle ? Math.Clamp(a * MathF.PI / 180f, -step.maxRotationAmount, step.maxRotationAmount) : 0f;
-            if (d == 0f) break;
+            // Inside the minimum angle the controller still gets one last frame of the minimum amount.
             float amount = d < 0f ? MathF.Min(d, -step.minRotationAmount) : MathF.Max(d, step.minRotationAmount);
             // The full-body view comes round with the body as it turns.
             if (cameraInFullBodyAwareness) mainPlayerCamera!.setPlayerCameraTransformRotation(body.Rotation);
@@ -56,6 +56,7 @@ public partial class playerActionSystem
                 break;
             }
             yield return null;
+            if (d == 0f) break;
         }
         controller!.setOverrideTurnAmount(0f, false);
         if (!step.pauseStrafeState) controller.activateOrDeactivateStrafeModeDuringActionSystem(strafeModeActivePreviously);

@@ -72,11 +72,7 @@ public partial class playerActionSystem
             camera.setPlayerCameraTransformRotation(character.Rotation);
             camera.setLookAngleValue(0f, 0f);
         }
-        if (controller != null && step.pauseHeadTrack && (!step.usCustomPauseHeadTrackOnFBA || step.customPauseHeadTrackOnFBA))
-        {
-            if (mainHeadTrack != null) mainHeadTrack.useSmoothHeadTrackDisable = true;
-            controller.setHeadTrackCanBeUsedState(false);
-        }
+        pauseHeadTrackForStep(step, controller, true);
     }
 
     IEnumerator walkToTarget(actionSystem.actionInfo step, bool playAnimationAtEnd)

@@ -107,6 +107,7 @@ public class playerSphereModeSystem : Component
         vehicleInfo? kept = currentVehicleInfo;
         if (chosen == null)
             Log.Warning("playerSphereModeSystem on '" + Entity.Name + "': no vehicle entry named '" + name + "' (vehicleInfoList); the vehicle in use is left and no other is chosen");
+        // A choice made by an event counts as the start: else the first request would swap it for the default entry.
         else initialized = true;
         // The entry in use is left while it is still the current one, so its own vehicle is the one put away.
         for (int i = 0; i < vehicleInfoList.Count; i++)
@@ -236,6 +237,8 @@ public class playerSphereModeSystem : Component
                     currentRiderSystemTransform.LocalRotation = Quaternion.Identity;
                 }
                 driven.SetActive(true);
+                // Off only while the vehicle waits hidden: no get-on switches a vehicle's own collider back on, and
+                // without it the ball would drop through the ground.
                 if (mainVehicleCollider != null) mainVehicleCollider.Enabled = true;
                 if (EngineObject.IsAlive(currentRiderSystem)) currentRiderSystem.setTriggerToDetect(playerCollider);
                 yield return null;

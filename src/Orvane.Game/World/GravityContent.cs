@@ -20,7 +20,8 @@ public static class GravityContent
     public const string PlanetName = "Gravity Planetoid", PlanetZoneName = "Planetoid Gravity Zone", CubeName = "Gravity Cube";
     public const string CubeZoneName = "Gravity Cube Zone", PlatformName = "Gravity Platform", HallName = "Zero Gravity Hall";
     public const string CrateName = "Floating Crate", SurfaceTag = "sphere", MovingTag = "moving";
-    public const string GravityPowerAction = "Gravity Power", ReverseGravityAction = "Reverse Gravity", ZeroGravityAction = "Zero Gravity";
+    public const string GravityPowerAction = "Gravity Power", ReverseGravityAction = "Reverse Gravity", ZeroGravityAction = "Zero Gravity",
+        GravityPowerOffAction = "Gravity Power Off", FreeFloatingAction = "Free Floating";
 
     public const float PlanetRadius = 5f, PlanetZoneRadius = 7f, PlanetLift = 0.6f;
     public static readonly Vector2 PlanetXZ = new(-52.5f, -19f);
@@ -71,6 +72,8 @@ public static class GravityContent
         "\"forwardSurfaceRayPosition\": " + Ref(ForwardRayId),
         "\"canResetRotationOnZeroGravityMode\": true",
         "\"canAdjustToForwardSurface\": true",
+        // Free floating comes from the car's floating ejection and the powers mode's key.
+        "\"canActivateFreeFloatingMode\": true",
         "\"maxDistanceToAdjust\": 12",
         "\"resetRotationZeroGravitySpeed\": 1.5",
         "\"adjustToForwardSurfaceSpeed\": 6");

@@ -22,6 +22,8 @@ public static class LedgeContent
     public const string RopeAName = "Rope A", RopeBName = "Rope B", PoleName = "Pole", PortableRopeName = "Portable Rope";
     public const string ParapetName = "No-Climb Parapet", GripWallName = "Grip Wall", HoldTowerName = "Hold Tower";
     public const string HoldTriggerName = "Auto-Grab Hold", HandHoldName = "Hand Hold", HandHoldBarName = HandHoldName + " Bar";
+    /// <summary>Over the ladder tower's top: near an edge the player walks off by itself and hangs from it.</summary>
+    public const string TowerHangZoneName = "Tower Top Hang Zone";
 
     /// <summary>
     /// West of the block, their south faces on the block's line: the parapet (as high as the block, hung from but not
@@ -58,6 +60,7 @@ public static class LedgeContent
     const int RopeAEntity = 13410, RopeATrigger = 13411, RopeASystem = 13412, RopeABottom = 13413, RopeATop = 13414, RopeATarget = 13415, RopeATargetBox = 13416;
     const int RopeBEntity = 13420, RopeBTrigger = 13421, RopeBSystem = 13422, RopeBBottom = 13423, RopeBTop = 13424, RopeBTarget = 13425, RopeBTargetBox = 13426;
     const int PoleEntity = 13430, PoleTrigger = 13431, PoleSystem = 13432, PoleBottom = 13433, PoleTop = 13434;
+    const int TowerHangZone = 13450;
     const int PortableEntity = 13440, PortablePivot = 13441, PortableTrigger = 13442, PortableSystem = 13443, PortableBottom = 13444, PortableTop = 13445, PortableId = 13446;
 
     /// <summary>The ledge and ladder components and the rope mode, on the character.</summary>
@@ -248,6 +251,21 @@ public static class LedgeContent
         s.Add(HandHoldBarName, hold, new Vector3(0f, 0f, -0.03f), scale: new Vector3(0.8f, 0.08f, 0.1f), components:
             [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#D8B040")), Short<BoxCollider>()]);
         _ = trigger;
+    }
+
+    /// <summary>
+    /// The tower's top, up the ladder: inside the zone an edge found while walking takes the player over it at once,
+    /// without the tap toward it that the ground elsewhere asks for; the ledge probes keep the character's lengths.
+    /// Written last in the world with a fixed id, so everything written before it keeps its order and ids.
+    /// </summary>
+    internal static void AddTowerHangZone(SceneText s)
+    {
+        float tt = TowerTop;
+        s.AddRaw("{\"id\": " + TowerHangZone + ", \"name\": " + Quote(TowerHangZoneName) + ", \"layer\": " + Layers.IgnoreRaycast + ", \"position\": "
+            + Vec(new Vector3(TowerX, tt + 1f, TowerFaceZ + TowerSize * 0.5f)) + ", \"components\": ["
+            + Short<BoxCollider>(F("isTrigger", true), F("size", Vec(new Vector3(TowerSize, 2f, TowerSize)))) + ", "
+            + Of<ledgeZoneSystem>(Text(nameof(ledgeZoneSystem.tagToCheck), PlayerContent.PlayerTag), F(nameof(ledgeZoneSystem.climbLedgeForwardRayDistance), 1),
+                F(nameof(ledgeZoneSystem.climbLedgeDownRayDistance), 1), F(nameof(ledgeZoneSystem.onlyHangFromLedgeIfPlayerIsNotMoving), false)) + "]}");
     }
 
     static void Block(SceneText s, string name, Vector3 centre, Vector3 size, string material) =>

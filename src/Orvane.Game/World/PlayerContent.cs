@@ -584,6 +584,8 @@ public static class PlayerContent
                 F(nameof(playerController.airDashEnabled), true),
                 // Afloat, the move keys push the player along the view; the run key held makes it the faster pace.
                 F(nameof(playerController.zeroGravityMovementSpeed), ZeroGravitySpeed), F(nameof(playerController.zeroGravityControlSpeed), 4),
+                // Floating free the same pace; the control speed also slows a thrown body to a hover.
+                F(nameof(playerController.freeFloatingMovementSpeed), ZeroGravitySpeed), F(nameof(playerController.freeFloatingControlSpeed), 4),
                 F(nameof(playerController.eventOnCrouchSlidingThirdPersonStart), "{\"entries\": [{\"target\": " + Ref(ThirdPersonSlideId) + ", \"operation\": \"" + nameof(ThirdPersonSlide.startSlide) + "\", \"argument\": \"None\"}]}"),
                 F(nameof(playerController.eventOnCrouchSlidingThirdPersonEnd), "{\"entries\": [{\"target\": " + Ref(ThirdPersonSlideId) + ", \"operation\": \"" + nameof(ThirdPersonSlide.endSlide) + "\", \"argument\": \"None\"}]}"),
                 // Stairs that carry their own step limits give them to the player while it walks on them.
@@ -845,8 +847,11 @@ public static class PlayerContent
                         new("Fire", "getKeyUp", GrabId, "inputReleaseToLaunchObject"),
                         // The gravity power; in zero gravity the same keys shoot onto the wall ahead and turn upright.
                         new(GravityContent.GravityPowerAction, "getKeyDown", GravityId, "inputGravityPowerKey"),
+                        // Gravity given back from any phase of the power, or from a wall it landed on.
+                        new(GravityContent.GravityPowerOffAction, "getKeyDown", GravityId, "inputSetGravityPowerState", Bool: false),
                         new(GravityContent.ReverseGravityAction, "getKeyDown", GravityId, "inputReverseGravityKey"),
                         new(GravityContent.ZeroGravityAction, "getKeyDown", GravityId, "toggleZeroGravityModeOnState"),
+                        new(GravityContent.FreeFloatingAction, "getKeyDown", GravityId, "changeFreeFloatingModeOnState"),
                         new(WallRunContent.BootsAction, "getKeyDown", WallRunContent.BootsId, "toggleGravityBootsEnabledState")),
                     // Close combat's own keys, switched on and off with it.
                     ModeGroup(bindings, CloseCombatGroup, false,

@@ -408,6 +408,7 @@ public static class WorldContent
         (HealerHolsterContent.SilencerPart, (s, _) => HealerHolsterContent.AddSilencerPickup(s)),
         (GameLayerContent.PaintedCarPart, (s, _) => GameLayerContent.PaintedCar(s)),
         (HackTurretContent.Part, (s, _) => HackTurretContent.Add(s)),
+        ("Tower Hang Zone", (s, _) => LedgeContent.AddTowerHangZone(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

@@ -665,7 +665,7 @@ public class ActionPlayTests
     }
 
     // Degrees off and whether the controller is asked to turn (a turner of 3 degrees per frame and unit);
-    // within the minimum angle nothing turns and the routine goes straight on.
+    // within the minimum angle the controller gets one frame of the minimum amount and the routine goes on.
     [Theory]
     [InlineData(90f, true)]
     [InlineData(-90f, true)]
@@ -684,25 +684,30 @@ public class ActionPlayTests
         var amounts = new List<float>();
         for (int frame = 0; frame < 400 && !s.Player.playingAnimation; frame++)
         {
-            s.H.Step(1);
             var c = s.Controller!;
-            if (!c.overrideTurnAmountActive) continue;
-            amounts.Add(c.overrideTurnAmount);
-            s.Body.Transform.Rotation *= Quat.Euler(0f, c.overrideTurnAmount * 3f, 0f);
+            if (c.overrideTurnAmountActive)
+            {
+                amounts.Add(c.overrideTurnAmount);
+                s.Body.Transform.Rotation *= Quat.Euler(0f, c.overrideTurnAmount * 3f, 0f);
+            }
+            s.H.Step(1);
         }
 
         Assert.True(s.Player.playingAnimation);
         Assert.False(s.Controller!.overrideTurnAmountActive);
+        // Within the minimum angle, give or take the last frame's turn.
         float left = Vec3.SignedAngle(s.Body.Transform.Forward, facing.Transform.Forward, Vector3.UnitY);
-        Assert.InRange(MathF.Abs(left), 0f, step.minRotationAngle);
+        Assert.InRange(MathF.Abs(left), 0f, step.minRotationAngle + step.minRotationAmount * 3f);
+        // The frame inside the minimum angle has no side left, so its amount is the minimum taken as positive.
+        Assert.Equal(step.minRotationAmount, amounts[^1], 3);
         if (!turns)
         {
-            Assert.Empty(amounts);
+            Assert.Single(amounts);
             return;
         }
         // 1 while more than a radian is left, then the angle in radians, then the minimum.
         float sign = MathF.Sign(off);
-        List<float> size = amounts.ConvertAll(a => a * sign);
+        List<float> size = amounts.GetRange(0, amounts.Count - 1).ConvertAll(a => a * sign);
         Assert.Equal(1f, size[0], 3);
         Assert.InRange(size[size.FindIndex(a => a < 0.999f)], 0.85f, 1f);
         Assert.Equal(0.3f, size[^1], 3);

@@ -116,6 +116,32 @@ public class ActionWalkTests
         Assert.False(w.S.Controller.fullBodyAwarenessActive);
     }
 
+    // In the full-body view a step's own switch for the head track, when it asks for one, replaces the ordinary switch.
+    [Theory]
+    [InlineData(true, false, false, true)]
+    [InlineData(false, true, true, true)]
+    [InlineData(true, true, false, false)]
+    [InlineData(false, false, true, false)]
+    public void In_full_body_awareness_the_walk_pauses_the_head_track_by_the_steps_switch_for_that_view(bool pauseHeadTrack, bool useCustom, bool custom, bool paused)
+    {
+        using var w = new Walk(configure: step =>
+        {
+            step.pauseHeadTrack = pauseHeadTrack;
+            step.usCustomPauseHeadTrackOnFBA = useCustom;
+            step.customPauseHeadTrackOnFBA = custom;
+        });
+        var camera = w.S.H.Create("Camera").AddComponent<Orvane.Cameras.playerCamera>();
+        camera.fullBodyAwarenessActive = true;
+        camera.playerCameraTransform = w.S.H.Create("Camera Rig").Transform;
+        w.Player.mainPlayerCamera = camera;
+        w.S.Controller.setHeadTrackCanBeUsedState(true);
+
+        w.Bench.setPlayerActionActive(w.S.Nav.Entity);
+        w.Frames(2);
+        Assert.True(w.Player.walkingToDirectionActive);
+        Assert.Equal(paused, !w.S.Controller.isHeadTrackCanBeUsed());
+    }
+
     [Fact]
     public void A_walk_after_the_animation_resumes_the_player_on_arrival()
     {

@@ -115,6 +115,31 @@ public sealed class GravityBeyondFloorTests
         Assert.False(g.Gravity.lifting);
         Assert.True(g.Gravity.hovering && g.Gravity.choosingDirection);
         Assert.True(g.S.Position.Y - y < 0.05f);
+
+        // Off the ground now, the next press launches the flight.
+        g.Gravity.setGravityPowerState(true);
+        Assert.True(g.Gravity.searchingSurface);
+        Assert.False(g.Gravity.lifting || g.Gravity.choosingDirection);
+    }
+
+    // "On the ground" is asked before "choosing already": a press while the character stands lifts it again.
+    [Fact]
+    public void A_press_while_hovering_but_standing_on_the_ground_lifts_again_instead_of_launching()
+    {
+        using var g = new gravityScene(gravity =>
+        {
+            gravity.gravityPowerEnabled = true;
+            gravity.liftToSearchEnabled = true;
+        });
+        g.S.Box("ceiling", new Vector3(0f, 2.7f, 0f), new Vector3(6f, 1f, 6f));
+        g.Gravity.setGravityPowerState(true);
+        g.S.Step();
+        Assert.True(g.Gravity.hovering && g.Gravity.choosingDirection);
+
+        g.Controller.playerOnGround = true;
+        g.Gravity.setGravityPowerState(true);
+        Assert.True(g.Gravity.lifting && g.Gravity.choosingDirection);
+        Assert.False(g.Gravity.searchingSurface);
     }
 
     [Fact]

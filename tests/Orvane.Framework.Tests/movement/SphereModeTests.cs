@@ -108,6 +108,29 @@ public sealed class SphereModeTests : IDisposable
         Assert.Same(kept, entry.currentVehicleObject);
     }
 
+    // Hidden while it is moved, the ball is shown with its collider on, so it rolls on the ground.
+    [Fact]
+    public void The_vehicle_shown_to_the_character_has_its_collider_on()
+    {
+        Request(true);
+        Assert.True(Ball().GetComponent<SphereCollider>()!.Enabled);
+        Request(false);
+        Request(true);
+        Assert.True(Ball().GetComponent<SphereCollider>()!.Enabled);
+    }
+
+    // An entry chosen by an event before the first request is the one the request uses.
+    [Fact]
+    public void An_entry_chosen_before_the_first_request_is_kept_by_it()
+    {
+        sphere.setCurrentVehicleInfo("Boulder");
+        Request(true);
+        Assert.Equal("Boulder", sphere.currentVehicleInfo!.Name);
+        Assert.True(sphere.vehicleInfoList[1].isCurrentVehicle);
+        Assert.Null(entry.currentVehicleObject);
+        Assert.True(sphere.usingSphereMode);
+    }
+
     [Fact]
     public void With_the_parent_adjusted_the_vehicle_is_spawned_one_unit_above_the_character()
     {

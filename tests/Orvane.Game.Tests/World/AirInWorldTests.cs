@@ -116,6 +116,60 @@ public sealed class AirInWorldTests
         Assert.Empty(m.H.Warnings);
     }
 
+    // Thrown by the pad into free fall: the view pulls back and the HUD names the fall. Held, the run key dives
+    // faster with the view shaking and the speed capped; landing with it on takes no fall damage and throws up dust.
+    // Without it the same fall hurts as any fall does.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_free_fall_has_its_view_and_its_word_and_a_turbo_dive_lands_unhurt_in_dust(bool turbo)
+    {
+        using var m = new Meadow();
+        var camera = (Orvane.Cameras.playerCamera)m.FreeFall.mainPlayerCamera!;
+        var health = m.Player.GetComponent<Orvane.Health.health>()!;
+        // The word is found only while shown.
+        Entity? label() => m.H.Scene.Find(AirContent.FreeFallLabelName);
+        var dust = m.H.Scene.Find(AirContent.LandingDustName)!.GetComponent<Orvane.Engine.Rendering.ParticleSystem>()!;
+        Assert.Null(label());
+        Vector3 pad = AirContent.LaunchPadCentre with { Y = WorldHeights.Height(AirContent.LaunchPadCentre.X, AirContent.LaunchPadCentre.Z) };
+        m.Put(pad + new Vector3(0f, 0.2f, -3.5f));
+        float before = health.healthAmount;
+        m.H.Input.Press(KeyCode.W);
+        Assert.True(m.H.StepUntil(() => m.Position.Y > pad.Y + 3f, 240), $"the pad never threw the player: at {m.Position}");
+        m.H.Input.Release(KeyCode.W);
+        Assert.True(m.H.StepUntil(() => m.FreeFall.freeFallActive, 600), "no free fall");
+        Assert.Equal(AirContent.FreeFallView, camera.currentStateName);
+        Assert.NotNull(label());
+
+        if (turbo)
+        {
+            Assert.True(m.H.StepUntil(() => m.VerticalSpeed < -2f, 600), "never fell");
+            m.H.Input.Press(KeyCode.LeftShift);
+            m.H.Step(2);
+            Assert.True(m.FreeFall.fallTurboActive);
+            Assert.Equal(m.FreeFall.fallTurboMultiplier, m.Controller.gravityMultiplier);
+            Assert.Equal("Shaking", camera.currentCameraShakeStateName);
+            Assert.True(m.Controller.fallDamageCheckOnHealthPaused);
+            float fastest = 0f;
+            for (int i = 0; i < 60 * 20 && !m.Controller.playerOnGround; i++)
+            {
+                m.H.Step();
+                fastest = MathF.Max(fastest, -m.VerticalSpeed);
+            }
+            Assert.InRange(fastest, 20f, AirContent.FreeFallTurboCap + 1f);
+        }
+        Assert.True(m.H.StepUntil(() => m.Controller.playerOnGround, 60 * 20), $"never landed: at {m.Position}");
+        m.H.Step(2);
+        Assert.False(m.FreeFall.freeFallActive);
+        Assert.Null(label());
+        Assert.NotEqual(AirContent.FreeFallView, camera.currentStateName);
+        Assert.Equal(turbo, dust.IsPlaying);
+        m.H.Input.Release(KeyCode.LeftShift);
+        m.H.StepSeconds(0.5f);
+        Assert.False(m.Controller.fallDamageCheckOnHealthPaused);
+        Assert.Equal(turbo, health.healthAmount >= before);
+    }
+
     static float SpeedGain(Meadow m, float seconds)
     {
         float before = -m.VerticalSpeed;
@@ -164,9 +218,25 @@ public sealed class AirInWorldTests
         Assert.True(m.Position.Y - ground > 0.5f, $"rose {m.Position.Y - ground} m");
         int shown = int.Parse(fuel.Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(shown, 40, 60);
+        // The flames burn under the nozzles, which the thrust clip has tipped down; the bar shows the tank's share.
+        var flames = m.Jetpack.thrustsParticles.ConvertAll(f => f!);
+        Assert.Equal(2, flames.Count);
+        Assert.All(flames, f => Assert.True(f.IsPlaying && f.Loop && f.Entity.ActiveInHierarchy && f.Entity.Name.StartsWith(AirContent.FlameName)));
+        Transform nozzles = mesh.Transform.Find("Jetpack Nozzles")!;
+        Assert.InRange(nozzles.LocalEulerAngles.X, 20f, 30f);
+        Slider bar = m.Jetpack.jetpackSlider!;
+        Assert.Equal(AirContent.FuelBarName, bar.Entity.Name);
+        Assert.True(bar.Entity.ActiveInHierarchy);
+        Assert.Equal(AirContent.StartFuel, bar.MaxValue);
+        Assert.Equal(m.Jetpack.jetpackFuelAmount, bar.Value, 0.01f);
 
         Assert.True(m.H.StepUntil(() => !m.Jetpack.usingJetpack, 60 * 6), "the thrust never stopped");
         Assert.Equal("0", fuel.Value);
+        Assert.Equal(0f, bar.Value, 0.01f);
+        // Out of fuel the flames stop feeding and die out, and the clip runs back.
+        Assert.All(flames, f => Assert.False(f.Loop));
+        m.H.StepSeconds(0.5f);
+        Assert.InRange(MathF.Abs(nozzles.LocalEulerAngles.X > 180f ? nozzles.LocalEulerAngles.X - 360f : nozzles.LocalEulerAngles.X), 0f, 2f);
         m.H.Input.Release(KeyCode.Space);
         Assert.True(m.H.StepUntil(() => m.Controller.playerOnGround, 60 * 10), $"never landed: at {m.Position}");
         Assert.False(m.Controller.isPlayerDead());

@@ -154,6 +154,45 @@ public sealed class DriverKeysInCarYardTests
         Assert.Empty(h.Warnings);
     }
 
+    // In the powers mode Right Alt floats the player free and lands it again; thrown out of the car by -, the driver
+    // floats free a moment later and hovers where the throw ends, until Right Alt gives its weight back.
+    [Fact]
+    public void Right_alt_in_the_powers_mode_floats_the_player_and_minus_at_the_wheel_throws_the_driver_out_floating()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(YardScene));
+        h.StepSeconds(1f);
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var player = playerEntity.GetComponent<playerController>()!;
+        var gravity = playerEntity.GetComponent<Orvane.Movement.gravitySystem>()!;
+        var hub = h.Scene.Find(CarContent.CarName)!.GetComponent<vehicleHUDManager>()!;
+        Tap(h, KeyCode.RightAlt);
+        Assert.False(gravity.freeFloatingModeOn, "Right Alt is the weapons mode's one-hand grip");
+        Tap(h, KeyCode.Q);
+        Tap(h, KeyCode.RightAlt);
+        Assert.True(gravity.freeFloatingModeOn && player.freeFloatingModeOn);
+        h.StepSeconds(1f);
+        Tap(h, KeyCode.RightAlt);
+        Assert.False(gravity.freeFloatingModeOn || player.freeFloatingModeOn);
+        Assert.True(h.StepUntil(() => player.playerOnGround, 120), "the player did not stand again");
+
+        GetIn(h, player, hub);
+        Tap(h, KeyCode.Minus);
+        Assert.True(h.StepUntil(() => !player.driving, 60), "- did not throw the driver out");
+        Assert.True(h.StepUntil(() => gravity.freeFloatingModeOn, 120), "the thrown driver did not float");
+        h.StepSeconds(1.5f);
+        float aloft = player.Transform.Position.Y;
+        h.StepSeconds(2f);
+        Assert.True(player.freeFloatingModeOn && !player.playerOnGround);
+        Assert.True(aloft > 3f && MathF.Abs(player.Transform.Position.Y - aloft) < 0.5f, $"from {aloft} to {player.Transform.Position.Y}");
+
+        // The seat kept the powers mode: Right Alt gives the weight back and the player falls to the ground.
+        Tap(h, KeyCode.RightAlt);
+        Assert.False(gravity.freeFloatingModeOn || player.freeFloatingModeOn);
+        Assert.True(h.StepUntil(() => player.playerOnGround, 300), "the player did not come down at " + player.Transform.Position);
+        Assert.Empty(h.Warnings);
+    }
+
     [Fact]
     public void Comma_at_the_wheel_pours_the_fuel_cans_taken_beside_the_pump_into_the_tank_one_a_press()
     {

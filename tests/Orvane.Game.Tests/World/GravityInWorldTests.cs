@@ -159,6 +159,37 @@ public sealed class GravityInWorldTests
         Assert.DoesNotContain(w.H.Warnings, x => x.StartsWith("WARNING: "));
     }
 
+    // X lifts the player into its hover; in the "Powers" mode Left Alt gives gravity back and the player drops.
+    [Fact]
+    public void In_the_powers_mode_left_alt_ends_the_gravity_power_and_the_player_comes_down()
+    {
+        using var w = new Ground();
+        float x = -56.5f, z = GravityContent.HallNorth + 14f;
+        w.Put(new Vector3(x, WorldHeights.Height(x, z) + 0.05f, z), 0f);
+        w.H.StepSeconds(0.5f);
+        void tap(Orvane.Engine.Inputs.KeyCode key)
+        {
+            w.H.Input.Press(key);
+            w.H.Step(2);
+            w.H.Input.Release(key);
+            w.H.Step(2);
+        }
+        tap(Orvane.Engine.Inputs.KeyCode.Q);
+        float start = w.Player.Transform.Position.Y;
+        tap(Orvane.Engine.Inputs.KeyCode.X);
+        w.H.StepSeconds(1f);
+        Assert.True(w.Gravity.choosingDirection && w.Gravity.hovering);
+        Assert.True(w.Player.Transform.Position.Y - start > 1.5f);
+
+        tap(Orvane.Engine.Inputs.KeyCode.LeftAlt);
+        Assert.False(w.Gravity.choosingDirection || w.Gravity.hovering || w.Gravity.powerActivated || w.Gravity.gravityPowerActive);
+        w.H.StepSeconds(2f);
+        Assert.True(w.Controller.playerOnGround);
+        Assert.InRange(w.Player.Transform.Position.Y - start, -0.2f, 0.3f);
+        Assert.True(w.Gravity.isUsingRegularGravity());
+        Assert.DoesNotContain(w.H.Warnings, x => x.StartsWith("WARNING: "));
+    }
+
     [Fact]
     public void In_the_powers_mode_the_comma_key_switches_zero_gravity_on_and_off_in_the_loaded_world()
     {

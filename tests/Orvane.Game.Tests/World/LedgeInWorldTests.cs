@@ -122,6 +122,58 @@ public sealed class LedgeInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    // Walking toward the north edge of a top finds a drop to hang from. On the block the walk-off needs a short tap
+    // toward it; in the tower top's zone it starts by itself. Either way the player ends hanging from that edge.
+    [Theory]
+    [InlineData("block", true, true)]
+    [InlineData("block", false, false)]
+    [InlineData("tower", false, true)]
+    public void Walking_up_to_an_edge_offers_a_hang_and_the_walk_off_catches_it(string top, bool tap, bool hangs)
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var ledge = player.GetComponent<climbLedgeSystem>()!;
+        bool tower = top == "tower";
+        float edge = tower ? LedgeContent.TowerFaceZ + LedgeContent.TowerSize : LedgeContent.BlockFaceZ + LedgeContent.BlockDepth;
+        Vector3 at = tower ? new(LedgeContent.TowerX, LedgeContent.TowerTop + 0.05f, edge - 1.5f) : new(LedgeContent.BlockX, LedgeContent.BlockTop + 0.05f, edge - 0.8f);
+        controller.setNewPlayerCharacterPositionAndRotation(at, Vector3.Zero);
+        h.StepSeconds(1f);
+        Assert.True(controller.playerOnGround);
+        Assert.Equal(!tower, ledge.onlyHangFromLedgeIfPlayerIsNotMoving);
+
+        h.Input.Press(KeyCode.W);
+        Assert.True(h.StepUntil(() => ledge.surfaceToHangOnGroundFound, 90), $"no drop found from {player.Transform.Position}");
+        h.Input.Release(KeyCode.W);
+        if (!tower)
+        {
+            // Standing at the edge the player waits; a short tap toward it walks off.
+            h.StepSeconds(0.7f);
+            Assert.False(ledge.movingTowardSurfaceToHang);
+            if (tap)
+            {
+                h.Input.Press(KeyCode.W);
+                h.Step(6);
+                h.Input.Release(KeyCode.W);
+            }
+        }
+        h.StepSeconds(2.5f);
+        Assert.Equal(hangs, ledge.climbingLedge);
+        Vector3 p = player.Transform.Position;
+        if (hangs)
+        {
+            float topY = tower ? LedgeContent.TowerTop : LedgeContent.BlockTop;
+            Assert.InRange(p.Z, edge, edge + 0.9f);
+            Assert.InRange(p.Y, topY - 2.4f, topY - 1.4f);
+        }
+        else Assert.True(controller.playerOnGround && p.Z < edge, $"at {p}");
+        // Off the tower top's zone the ground's own rule is back.
+        Assert.True(ledge.onlyHangFromLedgeIfPlayerIsNotMoving);
+        Assert.Empty(h.Warnings);
+    }
+
     static void tap(SceneHarness h, KeyCode key)
     {
         h.Input.Press(key);
