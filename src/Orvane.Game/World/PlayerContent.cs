@@ -626,7 +626,7 @@ public static class PlayerContent
             .. PointAndClickContent.CharacterComponents(pointAndClick, ControllerId, rig, pauseManager, DevicesId),
             OfId<playerInputManager>(InputId,
                 F(nameof(playerInputManager.playerControllerManager), Ref(ControllerId)), Fields(ControlsMenuContent.PlayerInputFields(pause)),
-                Fields(VehiclePanelContent.InputFields()), Fields(ActionScreenContent.InputFields()),
+                Fields(VehiclePanelContent.InputFields()), Fields(ActionScreenContent.InputFields()), Fields(TouchLayoutContent.InputFields()),
                 // A fifth of a degree per pixel the mouse moves, with the camera's turn speed.
                 F(nameof(playerInputManager.mouseSensitivity), "0.4"),
                 F(nameof(playerInputManager.leftTouchSensitivity), "1"),
@@ -1171,6 +1171,7 @@ public static class PlayerContent
         TurnCombatContent.AddMenu(s, playerHud);
         InventoryMenuContent.AddCamera(s, root);
         VehiclePanelContent.AddPanel(s, playerHud, ControllerId, DevicesId, InputId);
+        TouchLayoutContent.AddPanels(s, VehiclePanelContent.TouchPanelId, InputId, pauseManager);
         // The player's map on the pause manager, its panel on the player canvas, its camera and rig beside them.
         pause.Add(PauseMenuRoot, MapPanelContent.MapSystem(character, InputId, pauseManager, ControllerId));
         pause.Add(PauseMenuRoot, MapPanelContent.Picture());
