@@ -109,9 +109,10 @@ public static class TerminalYardContent
     // --- the touch post ---
 
     public const string TouchPostName = "Touch Post";
-    public static readonly Vector3 TouchPostAt = new(103f, 0f, 63.5f);
-    /// <summary>Where the player stands to use the post, facing it (+x).</summary>
-    public static Vector3 TouchPostStand => OnGround(TouchPostAt + new Vector3(-1.3f, 0f, 0f));
+    /// <summary>North-west of the yard's spawn, by the yard's west edge.</summary>
+    public static readonly Vector3 TouchPostAt = new(89.6f, 0f, 60.2f);
+    /// <summary>Where the player stands to use the post, facing it (-x).</summary>
+    public static Vector3 TouchPostStand => OnGround(TouchPostAt + new Vector3(1.3f, 0f, 0f));
 
     // E turns touch controls on (the layout's Keys button turns them off again).
     static void TouchPost(SceneText s)
@@ -119,7 +120,7 @@ public static class TerminalYardContent
         int root = s.NextId;
         s.Add(TouchPostName, 0, OnGround(TouchPostAt), tag: PlayerContent.DeviceTag, components:
         [
-            Short<BoxCollider>(F("isTrigger", true), F("center", "[-0.9, 1, 0]"), F("size", "[1.6, 2, 1.6]")),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0.8, 1, 0]"), F("size", "[1.2, 2, 1.2]")),
             Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), TouchPostName), Text(nameof(deviceStringAction.deviceAction), "Touch Controls"),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.8f)),
             OfId<electronicDevice>(TouchDeviceId, F(nameof(electronicDevice.useOnlyForTrigger), true),
@@ -127,7 +128,7 @@ public static class TerminalYardContent
             OfId<TouchControlsPost>(TouchPostId, RefTo(nameof(TouchControlsPost.device), TouchDeviceId)),
         ]);
         Block(s, TouchPostName + " Pillar", root, new Vector3(0f, 0.6f, 0f), new Vector3(0.3f, 1.2f, 0.3f), "color:#3A4458");
-        Block(s, TouchPostName + " Screen", root, new Vector3(-0.12f, 1.3f, 0f), new Vector3(0.06f, 0.4f, 0.6f), "color:#2A6FD6");
+        Block(s, TouchPostName + " Screen", root, new Vector3(0.12f, 1.3f, 0f), new Vector3(0.06f, 0.4f, 0.6f), "color:#2A6FD6");
     }
 
     // --- the gunsmith's bench ---

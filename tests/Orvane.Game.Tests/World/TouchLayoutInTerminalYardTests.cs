@@ -28,17 +28,17 @@ public sealed class TouchLayoutInTerminalYardTests
             Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
             Input = H.Scene.FindObjectOfType<inputManager>()!;
             Vector3 at = TerminalYardContent.TouchPostStand;
-            Player.setNewPlayerCharacterPositionAndRotation(at with { Y = at.Y + 0.1f }, new Vector3(0f, 90f, 0f));
+            Player.setNewPlayerCharacterPositionAndRotation(at with { Y = at.Y + 0.1f }, new Vector3(0f, 270f, 0f));
             H.StepSeconds(0.6f);
         }
 
         public void Dispose() => H.Dispose();
 
-        /// <summary>E at the post (facing it, east), then the player turned south, where the way is open.</summary>
+        /// <summary>E at the post (facing it, west), then the player turned north, where the way is open.</summary>
         public void TouchOn()
         {
             Tap(KeyCode.E);
-            Player.setNewPlayerCharacterPositionAndRotation(Player.Transform.Position, new Vector3(0f, 180f, 0f));
+            Player.setNewPlayerCharacterPositionAndRotation(Player.Transform.Position, Vector3.Zero);
             H.StepSeconds(0.3f);
         }
 
