@@ -110,7 +110,7 @@ public static class TerminalYardContent
 
     public const string TouchPostName = "Touch Post";
     /// <summary>North-west of the yard's spawn, by the yard's west edge.</summary>
-    public static readonly Vector3 TouchPostAt = new(89.6f, 0f, 60.2f);
+    public static readonly Vector3 TouchPostAt = new(90.3f, 0f, 60.2f);
     /// <summary>Where the player stands to use the post, facing it (-x).</summary>
     public static Vector3 TouchPostStand => OnGround(TouchPostAt + new Vector3(1.3f, 0f, 0f));
 
@@ -127,15 +127,16 @@ public static class TerminalYardContent
                 F(nameof(electronicDevice.functionToUseDevice), Events(Entry(TouchPostId, nameof(TouchControlsPost.turnOn))))),
             OfId<TouchControlsPost>(TouchPostId, RefTo(nameof(TouchControlsPost.device), TouchDeviceId)),
         ]);
-        Block(s, TouchPostName + " Pillar", root, new Vector3(0f, 0.6f, 0f), new Vector3(0.3f, 1.2f, 0.3f), "color:#3A4458");
+        // Sunk a little: the yard's level ground meets its bank under the post.
+        Block(s, TouchPostName + " Pillar", root, new Vector3(0f, 0.55f, 0f), new Vector3(0.3f, 1.3f, 0.3f), "color:#3A4458");
         Block(s, TouchPostName + " Screen", root, new Vector3(0.12f, 1.3f, 0f), new Vector3(0.06f, 0.4f, 0.6f), "color:#2A6FD6");
     }
 
     // --- the gunsmith's bench ---
 
     public const string BenchName = "Gunsmith Bench";
-    /// <summary>The bench's top on its base and the vice on the top.</summary>
-    public static readonly string[] RaisedParts = [BenchName + " Top", BenchName + " Vice"];
+    /// <summary>The bench's top on its base and the vice on the top; the touch post's screen on its pillar.</summary>
+    public static readonly string[] RaisedParts = [BenchName + " Top", BenchName + " Vice", TouchPostName + " Screen"];
     public static readonly Vector3 BenchAt = new(97f, 0f, 59.8f);
     /// <summary>Where the player stands to use the bench, facing it (+z).</summary>
     public static Vector3 BenchStand => OnGround(BenchAt + new Vector3(0f, 0f, -1.3f));

@@ -4,11 +4,10 @@ using Orvane.Engine;
 
 namespace Orvane.Game.World;
 
-/// <summary>A post that turns touch controls on for whoever used it, showing the touch layout's first scheme.</summary>
+/// <summary>A post that turns touch controls on for whoever used it, showing the touch layout's main scheme.</summary>
 public sealed class TouchControlsPost : Component
 {
     public electronicDevice? device;
-    public string scheme = TouchLayoutContent.OnFootScheme;
 
     public void turnOn()
     {
@@ -18,6 +17,6 @@ public sealed class TouchControlsPost : Component
         hub.mainPauseManager.enableOrDisableTouchControlsOutOfPauseMenu(true);
         // The desktop's finger is the mouse: a locked cursor reaches no button.
         hub.mainPauseManager.showOrHideCursor(true);
-        if (hub.mainPlayerInputManager != null) hub.mainPlayerInputManager.enableTouchPanelSchemeByName(scheme);
+        if (hub.mainPlayerInputManager != null) hub.mainPlayerInputManager.enableCurrentMainTouchPanelScheme();
     }
 }

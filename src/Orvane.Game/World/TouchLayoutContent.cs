@@ -38,12 +38,12 @@ public static class TouchLayoutContent
     /// <summary>The player input manager's movement stick.</summary>
     internal static string InputFields() => "\"" + nameof(playerInputManager.touchMovementControl) + "\": " + Ref(JoystickId);
 
-    /// <summary>The panel system's touch panels and schemes; "On Foot" is the main one, the scheme to come back to.</summary>
+    /// <summary>The panel system's touch panels and schemes; "On Foot" is the main one, the scheme touch controls come back to.</summary>
     internal static string PanelSystemFields()
     {
         string panels = string.Join(", ", Panels.Select((name, i) => "{\"Name\": " + Quote(name) + ", \"touchPanel\": " + Ref(PanelIds[i]) + "}"));
         static string Scheme(string name, bool main, params int[] ids) =>
-            "{\"Name\": " + Quote(name) + (main ? ", \"isMainGameTouchPanel\": true" : "")
+            "{\"Name\": " + Quote(name) + (main ? ", \"isMainGameTouchPanel\": true, \"mainGameTouchPanelActive\": true" : "")
             + ", \"enabledPanels\": [" + string.Join(", ", ids.Select(Ref)) + "]}";
         return "\"" + nameof(playerInputPanelSystem.touchPanelsInfoList) + "\": [" + panels + "], \""
             + nameof(playerInputPanelSystem.touchPanelsSchemesInfoList) + "\": ["

@@ -27,6 +27,11 @@ public sealed class TouchLayoutInTerminalYardTests
             H.StepSeconds(1f);
             Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
             Input = H.Scene.FindObjectOfType<inputManager>()!;
+            StandAtPost();
+        }
+
+        public void StandAtPost()
+        {
             Vector3 at = TerminalYardContent.TouchPostStand;
             Player.setNewPlayerCharacterPositionAndRotation(at with { Y = at.Y + 0.1f }, new Vector3(0f, 270f, 0f));
             H.StepSeconds(0.6f);
@@ -141,6 +146,14 @@ public sealed class TouchLayoutInTerminalYardTests
         Assert.Equal([TouchLayoutContent.MovePanelName, TouchLayoutContent.ActionsPanelName, TouchLayoutContent.KeysPanelName, TouchLayoutContent.OneHandPanelName],
             y.Panels());
         Assert.True(y.Walked(0.5f) > 0.5f, "the stick came back but does not walk");
+
+        // Left in One Hand, touch controls turned on again come back in the main scheme.
+        y.Click(TouchLayoutContent.OneHandButtonName);
+        y.Click(TouchLayoutContent.KeysButtonName);
+        y.StandAtPost();
+        y.TouchOn();
+        Assert.Equal([TouchLayoutContent.MovePanelName, TouchLayoutContent.ActionsPanelName, TouchLayoutContent.KeysPanelName, TouchLayoutContent.OneHandPanelName],
+            y.Panels());
         Assert.Empty(y.H.Warnings);
     }
 }
