@@ -31,7 +31,7 @@ public sealed class ReadmeKeyTableTests
     public void A_key_changed_in_the_binding_table_changes_the_table_and_the_tool_writes_it_between_the_markers_only()
     {
         string bindings = Bindings(RepositoryRoot());
-        string moved = bindings.Replace("{\"Name\": \"Jump\", \"key\": \"Space\"}", "{\"Name\": \"Jump\", \"key\": \"J\"}", StringComparison.Ordinal);
+        string moved = bindings.Replace("{\"Name\": \"Jump\", \"key\": \"Space\"", "{\"Name\": \"Jump\", \"key\": \"J\"", StringComparison.Ordinal);
         Assert.NotEqual(bindings, moved);
         string table = KeyTable.Markdown(moved);
         Assert.Contains("| Movements | Jump | J |", table);

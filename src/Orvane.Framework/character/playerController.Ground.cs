@@ -121,6 +121,9 @@ public partial class playerController
             }
 
             slowFallExternallyActive = false;
+            // A slowed fall whose release went unseen (input closed by a swim, an action, a mode switched away) ends
+            // here; a held key slows the next fall again.
+            if (slowingFall) gravityMultiplier = currentGravityMultiplier;
             slowingFall = false;
             jump = false;
             groundPoint = mainGroundHit.Point;

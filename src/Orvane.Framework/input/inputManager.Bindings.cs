@@ -218,7 +218,13 @@ public partial class inputManager
         {
             foreach (Axes action in group.axes)
             {
-                if (action.touchButtonPanelIndex > 0) checkTouchBinding(group, action);
+                // Before the player's touch buttons are collected, or for a player with no touch panels at all,
+                // nothing can be bound (nor found wrong); the collection binds them.
+                if (action.touchButtonPanelIndex > 0)
+                {
+                    if (touchButtonListCollected && touchButtonsInfoList.Count > 0) checkTouchBinding(group, action);
+                    else action.currentTouchButtonIndex = -1;
+                }
                 action.keyButton = keyName(action.key);
             }
         }

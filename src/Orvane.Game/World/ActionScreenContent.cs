@@ -44,7 +44,8 @@ public static class ActionScreenContent
             // The canvas is the player's own, set here: the search that the first action screen runs finds it set (no
             // template is made, there being none), and only then counts it found.
             + OfId<playerInputPanelSystem>(PanelSystemId, RefTo(nameof(playerInputPanelSystem.playerInput), PlayerContent.InputId),
-                RefTo(nameof(playerInputPanelSystem.mainInputPanelUISystem), UISystemId), F(nameof(playerInputPanelSystem.instantiateInputPanelUIIfNotFound), true)) + ", "
+                RefTo(nameof(playerInputPanelSystem.mainInputPanelUISystem), UISystemId), F(nameof(playerInputPanelSystem.instantiateInputPanelUIIfNotFound), true),
+                Fields(TouchLayoutContent.PanelSystemFields())) + ", "
             + OfId<inputPanelUISystem>(UISystemId, RefTo(nameof(inputPanelUISystem.mainPlayerInputPanelSystem), PanelSystemId),
                 RefTo(nameof(inputPanelUISystem.inputPanelGameObject), PanelsId), RefTo(nameof(inputPanelUISystem.screenActionParent), ParentId),
                 F(nameof(inputPanelUISystem.screenActionInfoList), "[" + screens + "]")) + "]}");

@@ -96,6 +96,9 @@ public static class PlayerContent
     const int ThirdPersonSlideId = 16455;
     /// <summary>The air dash (a push along the way the player moves, once the fall has lasted half a second) and the walk and run toggle.</summary>
     public const string AirDashAction = "Air Dash", WalkRunToggleAction = "Walk Run Toggle";
+    /// <summary>Powers mode: held in the air, the fall slows (the pull's multiplier); each press walks faster or back at the walking pace.</summary>
+    public const string SlowFallAction = "Slow Fall", WalkFasterAction = "Walk Faster";
+    public const float SlowFallGravity = 0f, FasterWalkSpeed = 0.8f;
     /// <summary>The pace the move keys give in zero gravity (the run key multiplies it by 1.4).</summary>
     public const float ZeroGravitySpeed = 4f;
     internal const string ShirtColour = "#3A62B0";
@@ -581,7 +584,9 @@ public static class PlayerContent
                 F(nameof(playerController.noAnimatorCrouchSlidingLerpSpeed), 3), F(nameof(playerController.getUpAfterCrouchSlidingEnd), true),
                 // In third person the same press slides through the slide events.
                 F(nameof(playerController.useCrouchSlidingOnThirdPersonEnabled), true),
-                F(nameof(playerController.airDashEnabled), true),
+                F(nameof(playerController.airDashEnabled), true), F(nameof(playerController.slowDownGravityMultiplier), SlowFallGravity),
+                // A press of the faster walk takes the walking pace (half the full one) to 0.8 of it, the next back.
+                F(nameof(playerController.increaseWalkSpeedEnabled), true), F(nameof(playerController.increaseWalkSpeedValue), FasterWalkSpeed),
                 // Afloat, the move keys push the player along the view; the run key held makes it the faster pace.
                 F(nameof(playerController.zeroGravityMovementSpeed), ZeroGravitySpeed), F(nameof(playerController.zeroGravityControlSpeed), 4),
                 // Floating free the same pace; the control speed also slows a thrown body to a hover.
@@ -623,7 +628,7 @@ public static class PlayerContent
             .. PointAndClickContent.CharacterComponents(pointAndClick, ControllerId, rig, pauseManager, DevicesId),
             OfId<playerInputManager>(InputId,
                 F(nameof(playerInputManager.playerControllerManager), Ref(ControllerId)), Fields(ControlsMenuContent.PlayerInputFields(pause)),
-                Fields(VehiclePanelContent.InputFields()), Fields(ActionScreenContent.InputFields()),
+                Fields(VehiclePanelContent.InputFields()), Fields(ActionScreenContent.InputFields()), Fields(TouchLayoutContent.InputFields()),
                 // A fifth of a degree per pixel the mouse moves, with the camera's turn speed.
                 F(nameof(playerInputManager.mouseSensitivity), "0.4"),
                 F(nameof(playerInputManager.leftTouchSensitivity), "1"),
@@ -852,7 +857,12 @@ public static class PlayerContent
                         new(GravityContent.ReverseGravityAction, "getKeyDown", GravityId, "inputReverseGravityKey"),
                         new(GravityContent.ZeroGravityAction, "getKeyDown", GravityId, "toggleZeroGravityModeOnState"),
                         new(GravityContent.FreeFloatingAction, "getKeyDown", GravityId, "changeFreeFloatingModeOnState"),
-                        new(WallRunContent.BootsAction, "getKeyDown", WallRunContent.BootsId, "toggleGravityBootsEnabledState")),
+                        new(WallRunContent.BootsAction, "getKeyDown", WallRunContent.BootsId, "toggleGravityBootsEnabledState"),
+                        // Held in the air, the fall slows; let go (or landed), the full pull is back.
+                        new(SlowFallAction, "getKey", ControllerId, nameof(playerController.inputStartSlowDownFall)),
+                        new(SlowFallAction, "getKeyUp", ControllerId, nameof(playerController.inputStopSlowDownFall)),
+                        // Each press walks faster, the next at the walking pace again.
+                        new(WalkFasterAction, "getKeyDown", ControllerId, nameof(playerController.inputSetIncreaseMovementSpeedState), Bool: true)),
                     // Close combat's own keys, switched on and off with it.
                     ModeGroup(bindings, CloseCombatGroup, false,
                         new Dispatch(AttackAction, "getKeyDown", CloseCombatId, "inputAttack", Text: GroundComboName),
@@ -1157,6 +1167,7 @@ public static class PlayerContent
         TurnCombatContent.AddMenu(s, playerHud);
         InventoryMenuContent.AddCamera(s, root);
         VehiclePanelContent.AddPanel(s, playerHud, ControllerId, DevicesId, InputId);
+        TouchLayoutContent.AddPanels(s, VehiclePanelContent.TouchPanelId, InputId, pauseManager);
         // The player's map on the pause manager, its panel on the player canvas, its camera and rig beside them.
         pause.Add(PauseMenuRoot, MapPanelContent.MapSystem(character, InputId, pauseManager, ControllerId));
         pause.Add(PauseMenuRoot, MapPanelContent.Picture());

@@ -67,6 +67,7 @@ public static class TerminalYardContent
         HackId = ContentIds.Named(Yard, 21), HackMoverId = ContentIds.Named(Yard, 22), HackStatusId = ContentIds.Named(Yard, 23),
         HackCodeId = ContentIds.Named(Yard, 24), HackBackId = ContentIds.Named(Yard, 25), HackSliderId = ContentIds.Named(Yard, 26),
         HackFillRectId = ContentIds.Named(Yard, 27), KnockDeviceId = ContentIds.Named(Yard, 28), KnockCounterId = ContentIds.Named(Yard, 29),
+        TouchDeviceId = ContentIds.Named(Yard, 40), TouchPostId = ContentIds.Named(Yard, 41),
         BenchDeviceId = ContentIds.Named(Yard, 30), BenchMenuId = ContentIds.Named(Yard, 31), BenchActionId = ContentIds.Named(Yard, 32);
 
     static string Fixed(bool value) => "\"argument\": \"Fixed\", \"boolValue\": " + (value ? "true" : "false");
@@ -102,13 +103,40 @@ public static class TerminalYardContent
         Statue(s);
         KnockDoor(s);
         GunsmithBench(s);
+        TouchPost(s);
+    }
+
+    // --- the touch post ---
+
+    public const string TouchPostName = "Touch Post";
+    /// <summary>North-west of the yard's spawn, by the yard's west edge.</summary>
+    public static readonly Vector3 TouchPostAt = new(90.3f, 0f, 60.2f);
+    /// <summary>Where the player stands to use the post, facing it (-x).</summary>
+    public static Vector3 TouchPostStand => OnGround(TouchPostAt + new Vector3(1.3f, 0f, 0f));
+
+    // E turns touch controls on (the layout's Keys button turns them off again).
+    static void TouchPost(SceneText s)
+    {
+        int root = s.NextId;
+        s.Add(TouchPostName, 0, OnGround(TouchPostAt), tag: PlayerContent.DeviceTag, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0.8, 1, 0]"), F("size", "[1.2, 2, 1.2]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), TouchPostName), Text(nameof(deviceStringAction.deviceAction), "Touch Controls"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.8f)),
+            OfId<electronicDevice>(TouchDeviceId, F(nameof(electronicDevice.useOnlyForTrigger), true),
+                F(nameof(electronicDevice.functionToUseDevice), Events(Entry(TouchPostId, nameof(TouchControlsPost.turnOn))))),
+            OfId<TouchControlsPost>(TouchPostId, RefTo(nameof(TouchControlsPost.device), TouchDeviceId)),
+        ]);
+        // Sunk a little: the yard's level ground meets its bank under the post.
+        Block(s, TouchPostName + " Pillar", root, new Vector3(0f, 0.55f, 0f), new Vector3(0.3f, 1.3f, 0.3f), "color:#3A4458");
+        Block(s, TouchPostName + " Screen", root, new Vector3(0.12f, 1.3f, 0f), new Vector3(0.06f, 0.4f, 0.6f), "color:#2A6FD6");
     }
 
     // --- the gunsmith's bench ---
 
     public const string BenchName = "Gunsmith Bench";
-    /// <summary>The bench's top on its base and the vice on the top.</summary>
-    public static readonly string[] RaisedParts = [BenchName + " Top", BenchName + " Vice"];
+    /// <summary>The bench's top on its base and the vice on the top; the touch post's screen on its pillar.</summary>
+    public static readonly string[] RaisedParts = [BenchName + " Top", BenchName + " Vice", TouchPostName + " Screen"];
     public static readonly Vector3 BenchAt = new(97f, 0f, 59.8f);
     /// <summary>Where the player stands to use the bench, facing it (+z).</summary>
     public static Vector3 BenchStand => OnGround(BenchAt + new Vector3(0f, 0f, -1.3f));

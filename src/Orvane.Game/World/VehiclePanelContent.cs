@@ -22,7 +22,8 @@ public static class VehiclePanelContent
     public const int SeatIcons = 3;
 
     internal const int SystemId = 16030;
-    const int TouchPanelId = 16031, PanelId = 16032, DriverPanelId = 16033, DriverButtonId = 16034, DriverClickId = 16035, DriverLabelId = 16036,
+    internal const int TouchPanelId = 16031;
+    const int PanelId = 16032, DriverPanelId = 16033, DriverButtonId = 16034, DriverClickId = 16035, DriverLabelId = 16036,
         DriverTextId = 16037, PassengerPanelId = 16038, PassengerButtonId = 16039, PassengerClickId = 16040, PassengerLabelId = 16041,
         PassengerTextId = 16042, FreePanelId = 16043, FreeTextId = 16044, HolderId = 16045, IconsId = 16046,
         DriverKeyId = 16060, DriverKeyTextId = 16061, PassengerKeyId = 16062, PassengerKeyTextId = 16063;

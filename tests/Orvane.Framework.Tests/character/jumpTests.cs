@@ -244,4 +244,26 @@ public sealed class jumpTests
         Assert.Equal(2f, s.Controller.gravityMultiplier);
         Assert.False(s.Controller.slowingFall);
     }
+
+    // The release goes unseen while input is closed (a swim, an action, a mode switched away): the landing ends the
+    // slowed fall, or every later fall would keep the low pull.
+    [Fact]
+    public void A_slow_fall_whose_release_went_unseen_ends_at_the_landing()
+    {
+        using var s = controllerTestKit.humanoidOnGround(c => c.slowDownGravityMultiplier = 0.2f);
+        s.Controller.inputJump();
+        s.Step(20);
+        s.Controller.inputStartSlowDownFall();
+        s.Step();
+        Assert.True(s.Controller.slowingFall);
+
+        s.Controller.playerActionsInputEnabled = false;
+        s.Controller.inputStopSlowDownFall();
+        Assert.Equal(0.2f, s.Controller.gravityMultiplier);
+        s.Controller.playerActionsInputEnabled = true;
+        for (int i = 0; i < 300 && !s.Controller.playerOnGround; i++) s.Step();
+        Assert.True(s.Controller.playerOnGround, "never landed");
+        Assert.Equal(2f, s.Controller.gravityMultiplier);
+        Assert.False(s.Controller.slowingFall);
+    }
 }

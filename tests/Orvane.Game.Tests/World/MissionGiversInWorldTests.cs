@@ -153,6 +153,40 @@ public sealed class MissionGiversInWorldTests : IDisposable
     }
 
     [Fact]
+    public void In_Spanish_the_quartermasters_form_and_the_board_give_both_missions_and_the_end_of_them_in_Spanish()
+    {
+        (string, string, string) Form() => (Shown("Character Mission Name"), Shown("Character Mission Description"), Shown("Character Mission Rewards"));
+        Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("Spanish");
+        try
+        {
+            OpenStation();
+            Assert.Equal(("Viaje de suministros", "Llega al puesto A", "El siguiente encargo del intendente"), Form());
+            Press("Character Accept Button");
+            H.StepSeconds(1f);
+            for (int i = 0; i < MissionContent.Posts.Length; i++) StandAt(MissionContent.Posts[i]);
+
+            OpenStation();
+            Press("Character Reward Button");
+            H.Step();
+            Assert.Equal(("Despeja el campo de tiro", "Acierta en las tres dianas", "50 de dinero"), Form());
+            Press("Character Accept Button");
+            H.StepSeconds(1f);
+            Assert.Equal(["Viaje de suministros: complete", "Despeja el campo de tiro: accepted"], ReadBoard());
+
+            for (int i = 0; i < MissionContent.Targets.Length; i++) Hit(i);
+            OpenStation();
+            Press("Character Reward Button");
+            H.StepSeconds(1f);
+            Assert.Equal("NO HAY MISIONES DISPONIBLES", Shown("Character Mission Name"));
+        }
+        finally
+        {
+            Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("English");
+        }
+        NoWarnings();
+    }
+
+    [Fact]
     public void A_pressed_log_row_shows_its_mission_and_the_log_cancels_and_starts_it()
     {
         OpenStation();

@@ -244,6 +244,37 @@ public sealed class TradeInWorldTests
         }
     }
 
+    [Fact]
+    public void In_Spanish_the_counter_names_its_categories_items_and_the_chosen_one_in_Spanish_and_English_chosen_while_open_brings_them_back()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var vendorMenu = player.GetComponent<vendorUISystem>()!;
+        string Shown() => string.Join(" | ", vendorMenu.vendorCategorySlotPanelInfoList.Select(c => c.categoryNameText!.Value)) + " / "
+            + string.Join(" | ", vendorMenu.vendorObjectSlotPanelInfoList.Select(p => p.objectNameText!.Value)) + " / "
+            + vendorMenu.currentObjectNameText!.Value + ": " + vendorMenu.currentObjectInformationText!.Value;
+
+        Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("Spanish");
+        try
+        {
+            Place(h, player, TradeContent.CounterPosition + new Vector3(0f, 0f, 1.3f), 180f);
+            Press(h, KeyCode.E);
+            h.StepSeconds(0.1f);
+            Assert.True(vendorMenu.menuOpened);
+            Assert.Equal("Salud | Municion / Botiquin | Balas de pistola / Botiquin: Un botiquin", Shown());
+            // The language changed with the menu open sets its texts again.
+            Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("English");
+            Assert.Equal("Health | Ammunition / Medkit | Pistol Ammo / Medkit: A medkit", Shown());
+        }
+        finally
+        {
+            Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("English");
+        }
+        Assert.Empty(h.Warnings);
+    }
+
     static void Click(SceneHarness h, string button) =>
         h.Scene.AllEntities().First(e => e.Name == button).GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
 

@@ -34,7 +34,7 @@ public sealed class YardSceneTests
     [InlineData("wallRunYard", 80)]
     [InlineData("propYard", 153)]
     [InlineData("courseYard", 160)]
-    [InlineData("terminalYard", 168)]
+    [InlineData("terminalYard", 171)]
     [InlineData("consoleYard", 149)]
     [InlineData("hookYard", 77)]
     [InlineData("laserTurretYard", 101)]

@@ -1,0 +1,117 @@
+using Orvane.Engine.UI;
+using Orvane.Inputs;
+using Orvane.UI;
+using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The player's touch layout, in the HUD's touch controls (shown only while touch controls are on): a movement stick
+/// bottom left, Jump and Use bottom right, and at the top a Keys button that gives the keyboard back and a button that
+/// switches between the two schemes: "On Foot" (everything) and "One Hand" (the buttons without the stick). On the
+/// desktop the mouse is the finger.
+/// </summary>
+public static class TouchLayoutContent
+{
+    public const string MovePanelName = "Touch Move", ActionsPanelName = "Touch Actions", KeysPanelName = "Touch Keys",
+        OneHandPanelName = "Touch One Hand", BothHandsPanelName = "Touch Both Hands";
+    public const string StickZoneName = "Touch Move Stick", JumpButtonName = "Touch Jump", UseButtonName = "Touch Use",
+        KeysButtonName = "Touch Keys Button", OneHandButtonName = "Touch One Hand Button", BothHandsButtonName = "Touch Both Hands Button";
+    public const string OnFootScheme = "On Foot", OneHandScheme = "One Hand";
+    /// <summary>How far from its middle the stick is pulled for the full axis, in the HUD's pixels.</summary>
+    public const float StickReach = 70f;
+    /// <summary>The touch panels in the order the input manager numbers them (from 1): the actions' touch buttons are in the second.</summary>
+    public static readonly string[] Panels = [MovePanelName, ActionsPanelName, KeysPanelName, OneHandPanelName, BothHandsPanelName];
+    /// <summary>The actions the touch buttons stand for, in the actions panel's order.</summary>
+    public static readonly string[] TouchActions = ["Jump", "Interact"];
+
+    const int FirstId = 16460;
+    const int MoveId = FirstId, ActionsId = FirstId + 1, KeysId = FirstId + 2, OneHandId = FirstId + 3, BothHandsId = FirstId + 4,
+        ZoneId = FirstId + 5, JoystickId = FirstId + 6, BaseId = FirstId + 7, StickId = FirstId + 8, JumpId = FirstId + 9, UseId = FirstId + 10,
+        KeysButtonId = FirstId + 11, OneHandButtonId = FirstId + 12, BothHandsButtonId = FirstId + 13, ZoneEventsId = FirstId + 14;
+    static readonly int[] PanelIds = [MoveId, ActionsId, KeysId, OneHandId, BothHandsId];
+    // A button's caption is the button's id and this.
+    const int CaptionOffset = 20;
+
+    /// <summary>The player input manager's movement stick.</summary>
+    internal static string InputFields() => "\"" + nameof(playerInputManager.touchMovementControl) + "\": " + Ref(JoystickId);
+
+    /// <summary>The panel system's touch panels and schemes; "On Foot" is the main one, the scheme touch controls come back to.</summary>
+    internal static string PanelSystemFields()
+    {
+        string panels = string.Join(", ", Panels.Select((name, i) => "{\"Name\": " + Quote(name) + ", \"touchPanel\": " + Ref(PanelIds[i]) + "}"));
+        static string Scheme(string name, bool main, params int[] ids) =>
+            "{\"Name\": " + Quote(name) + (main ? ", \"isMainGameTouchPanel\": true, \"mainGameTouchPanelActive\": true" : "")
+            + ", \"enabledPanels\": [" + string.Join(", ", ids.Select(Ref)) + "]}";
+        return "\"" + nameof(playerInputPanelSystem.touchPanelsInfoList) + "\": [" + panels + "], \""
+            + nameof(playerInputPanelSystem.touchPanelsSchemesInfoList) + "\": ["
+            + Scheme(OnFootScheme, true, MoveId, ActionsId, KeysId, OneHandId) + ", "
+            + Scheme(OneHandScheme, false, ActionsId, KeysId, BothHandsId) + "]";
+    }
+
+    static string Rect(string anchor, string position, string size) =>
+        Of<RectTransform>(F("anchorMin", anchor), F("anchorMax", anchor), F("pivot", "[0.5, 0.5]"), F("anchoredPosition", position), F("sizeDelta", size));
+
+    static string Stretch() => Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]"));
+
+    static string Label(string text, int size) =>
+        Of<UiText>(Text("text", text), F("fontSize", size), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF"), F("raycastTarget", false));
+
+    static void Panel(SceneText s, int id, string name, int parent) =>
+        s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + ", \"active\": false, \"components\": [" + Stretch() + "]}");
+
+    // A touch button: held while the pointer holds it; the input manager reads it for the action bound to its place.
+    static void TouchButton(SceneText s, int id, string name, int parent, string position) =>
+        s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + ", \"components\": ["
+            + Rect("[1, 0]", position, "[110, 70]") + ", " + Of<Image>(Text("color", "#2A6FD6C0")) + ", "
+            + Of<touchButtonListener>(F(nameof(touchButtonListener.changeColorOnPress), true), Text(nameof(touchButtonListener.releaseColor), "#2A6FD6C0"),
+                Text(nameof(touchButtonListener.pressColor), "#7FB0FFE0"), F(nameof(touchButtonListener.colorChangeSpeed), 20)) + "]}");
+
+    // Fixed ids, as the rest of the layout: the template's numbered entities after it keep theirs.
+    static void Caption(SceneText s, int parent, string name, string caption, int size) =>
+        s.AddRaw("{\"id\": " + (parent + CaptionOffset) + ", \"name\": " + Quote(name + " Label") + ", \"parent\": " + parent + ", \"components\": ["
+            + Stretch() + ", " + Label(caption, size) + "]}");
+
+    // Under the compass, left of the middle or right of it.
+    static void ClickButton(SceneText s, int id, string name, int parent, bool right, string onClick) =>
+        s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + ", \"components\": ["
+            + Rect("[0.5, 1]", right ? "[85, -86]" : "[-85, -86]", "[150, 36]") + ", " + Of<Image>(Text("color", "#1B2230D0")) + ", " + Of<Button>(F("onClick", onClick)) + "]}");
+
+    /// <summary>The layout under the HUD's touch controls <paramref name="touchControls"/>.</summary>
+    internal static void AddPanels(SceneText s, int touchControls, int input, int pauseManager)
+    {
+        foreach (var (id, name) in PanelIds.Zip(Panels)) Panel(s, id, name, touchControls);
+
+        // The stick: a press in its zone takes the finger (the mouse's button on the desktop), the stick following it
+        // within its reach; the base stays where the press began.
+        s.AddRaw("{\"id\": " + ZoneId + ", \"name\": " + Quote(StickZoneName) + ", \"parent\": " + MoveId + ", \"components\": ["
+            + Rect("[0, 0]", "[210, 230]", "[260, 260]") + ", " + Of<Image>(Text("color", "#FFFFFF18")) + ", "
+            + OfId<touchJoystick>(JoystickId, F(nameof(touchJoystick.dragDistance), StickReach), F(nameof(touchJoystick.showJoystick), true),
+                F(nameof(touchJoystick.snapsToFinger), true), RefTo(nameof(touchJoystick.stickBase), BaseId), RefTo(nameof(touchJoystick.stick), StickId)) + ", "
+            + OfId<touchButtonEventSystem>(ZoneEventsId, F(nameof(touchButtonEventSystem.eventEnabled), true),
+                F(nameof(touchButtonEventSystem.eventOnPressDown), SceneUi.Call(JoystickId, nameof(touchJoystick.setHoverState), SceneUi.FlagArgument(true))),
+                F(nameof(touchButtonEventSystem.eventOnPressUp), SceneUi.Call(JoystickId, nameof(touchJoystick.setHoverState), SceneUi.FlagArgument(false)))) + "]}");
+        s.AddRaw("{\"id\": " + BaseId + ", \"name\": \"Touch Move Stick Base\", \"parent\": " + ZoneId + ", \"components\": ["
+            + Rect("[0.5, 0.5]", "[0, 0]", "[140, 140]") + ", " + Of<Image>(Text("color", "#FFFFFF40"), F("raycastTarget", false)) + "]}");
+        s.AddRaw("{\"id\": " + StickId + ", \"name\": \"Touch Move Stick Knob\", \"parent\": " + ZoneId + ", \"components\": ["
+            + Rect("[0.5, 0.5]", "[0, 0]", "[60, 60]") + ", " + Of<Image>(Text("color", "#FFFFFFA0"), F("raycastTarget", false)) + "]}");
+
+        TouchButton(s, JumpId, JumpButtonName, ActionsId, "[-80, 400]");
+        Caption(s, JumpId, JumpButtonName, "Jump", 22);
+        TouchButton(s, UseId, UseButtonName, ActionsId, "[-200, 400]");
+        Caption(s, UseId, UseButtonName, "Use", 22);
+
+        ClickButton(s, KeysButtonId, KeysButtonName, KeysId, false,
+            SceneUi.Entries(SceneUi.Entry(pauseManager, nameof(menuPause.enableOrDisableTouchControlsOutOfPauseMenu), SceneUi.FlagArgument(false)),
+                SceneUi.Entry(pauseManager, nameof(menuPause.showOrHideCursor), SceneUi.FlagArgument(false))));
+        Caption(s, KeysButtonId, KeysButtonName, "Keys", 18);
+        ClickButton(s, OneHandButtonId, OneHandButtonName, OneHandId, true,
+            SceneUi.Call(input, nameof(playerInputManager.enableTouchPanelSchemeByName), SceneUi.TextArgument(OneHandScheme)));
+        Caption(s, OneHandButtonId, OneHandButtonName, "One Hand", 18);
+        ClickButton(s, BothHandsButtonId, BothHandsButtonName, BothHandsId, true,
+            SceneUi.Call(input, nameof(playerInputManager.enablePreviousTouchPanelScheme)));
+        Caption(s, BothHandsButtonId, BothHandsButtonName, "Both Hands", 18);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Inputs;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The terminal yard's touch post, headless with the mouse as the finger: E turns touch controls on with the "On Foot"
+/// layout, whose stick walks the player and whose Jump jumps while the keys do nothing; "One Hand" and "Both Hands"
+/// switch the scheme's panels; Keys gives the keyboard back.
+/// </summary>
+public sealed class TouchLayoutInTerminalYardTests
+{
+    sealed class Yard : IDisposable
+    {
+        public readonly SceneHarness H = ScreenPoints.Harness();
+        public readonly playerController Player;
+        public readonly inputManager Input;
+
+        public Yard()
+        {
+            Assert.True(H.Load(TerminalYardInWorldTests.Scene));
+            H.StepSeconds(1f);
+            Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
+            Input = H.Scene.FindObjectOfType<inputManager>()!;
+            StandAtPost();
+        }
+
+        public void StandAtPost()
+        {
+            Vector3 at = TerminalYardContent.TouchPostStand;
+            Player.setNewPlayerCharacterPositionAndRotation(at with { Y = at.Y + 0.1f }, new Vector3(0f, 270f, 0f));
+            H.StepSeconds(0.6f);
+        }
+
+        public void Dispose() => H.Dispose();
+
+        /// <summary>E at the post (facing it, west), then the player turned north, where the way is open.</summary>
+        public void TouchOn()
+        {
+            Tap(KeyCode.E);
+            Player.setNewPlayerCharacterPositionAndRotation(Player.Transform.Position, Vector3.Zero);
+            H.StepSeconds(0.3f);
+        }
+
+        public void Tap(KeyCode key)
+        {
+            H.Input.Press(key);
+            H.Step();
+            H.Input.Release(key);
+            H.StepSeconds(0.2f);
+        }
+
+        public Vector2 Centre(string name) => ScreenPoints.Centre(H, name);
+
+        public void Click(string name)
+        {
+            H.Input.MousePosition = Centre(name);
+            H.Step();
+            H.Input.SendMouseButton(0, true);
+            H.Step(2);
+            H.Input.SendMouseButton(0, false);
+            H.StepSeconds(0.2f);
+        }
+
+        public bool Shown(string name) => ScreenPoints.Named(H, name).ActiveInHierarchy;
+
+        public string[] Panels() => TouchLayoutContent.Panels.Where(Shown).ToArray();
+
+        /// <summary>How far the player goes in <paramref name="seconds"/> with the stick held up by its reach, the mouse as the finger.</summary>
+        public float Walked(float seconds)
+        {
+            Vector3 from = Player.Transform.Position;
+            Vector2 zone = Centre(TouchLayoutContent.StickZoneName);
+            H.Input.MousePosition = zone;
+            H.Step();
+            H.Input.SendMouseButton(0, true);
+            H.Step();
+            for (int f = 1; f <= 10; f++)
+            {
+                H.Input.MousePosition = zone + new Vector2(0f, TouchLayoutContent.StickReach * f / 10f);
+                H.Step();
+            }
+            H.StepSeconds(seconds);
+            H.Input.SendMouseButton(0, false);
+            H.StepSeconds(0.5f);
+            return ((Player.Transform.Position - from) with { Y = 0f }).Length();
+        }
+    }
+
+    [Fact]
+    public void E_at_the_post_gives_the_on_foot_layout_whose_stick_walks_and_jump_jumps_and_keys_gives_the_keyboard_back()
+    {
+        using var y = new Yard();
+        Assert.False(y.Input.isUsingTouchControls());
+        Assert.False(y.Shown(VehiclePanelContent.TouchPanelName));
+        y.TouchOn();
+        Assert.True(y.Input.isUsingTouchControls());
+        Assert.Equal([TouchLayoutContent.MovePanelName, TouchLayoutContent.ActionsPanelName, TouchLayoutContent.KeysPanelName, TouchLayoutContent.OneHandPanelName],
+            y.Panels());
+
+        // The keys answer nothing now; the stick walks the player.
+        Vector3 before = y.Player.Transform.Position;
+        y.H.Input.Press(KeyCode.W);
+        y.H.StepSeconds(1f);
+        y.H.Input.Release(KeyCode.W);
+        y.H.StepSeconds(0.3f);
+        Assert.True(Vector3.Distance(before, y.Player.Transform.Position) < 0.2f, "W moved the player under touch controls");
+        Assert.True(y.Walked(1f) > 1f, "the stick did not walk the player");
+
+        // Jump held for two frames leaves the ground.
+        Assert.True(y.Player.playerOnGround);
+        y.H.Input.MousePosition = y.Centre(TouchLayoutContent.JumpButtonName);
+        y.H.Step();
+        y.H.Input.SendMouseButton(0, true);
+        bool left = y.H.StepUntil(() => !y.Player.playerOnGround, 30);
+        y.H.Input.SendMouseButton(0, false);
+        Assert.True(left, "the Jump button did not jump");
+        y.H.StepSeconds(1.5f);
+
+        y.Click(TouchLayoutContent.KeysButtonName);
+        Assert.False(y.Input.isUsingTouchControls());
+        Assert.False(y.Shown(VehiclePanelContent.TouchPanelName));
+        before = y.Player.Transform.Position;
+        y.H.Input.Press(KeyCode.W);
+        y.H.StepSeconds(1f);
+        y.H.Input.Release(KeyCode.W);
+        Assert.True(Vector3.Distance(before, y.Player.Transform.Position) > 1f, "W did not walk the player after Keys");
+        Assert.Empty(y.H.Warnings);
+    }
+
+    [Fact]
+    public void One_hand_shows_the_buttons_without_the_stick_and_both_hands_brings_the_on_foot_scheme_back()
+    {
+        using var y = new Yard();
+        y.TouchOn();
+        y.Click(TouchLayoutContent.OneHandButtonName);
+        Assert.Equal([TouchLayoutContent.ActionsPanelName, TouchLayoutContent.KeysPanelName, TouchLayoutContent.BothHandsPanelName], y.Panels());
+        Assert.True(y.Walked(0.5f) < 0.2f, "a press where the stick was walked the player");
+
+        y.Click(TouchLayoutContent.BothHandsButtonName);
+        Assert.Equal([TouchLayoutContent.MovePanelName, TouchLayoutContent.ActionsPanelName, TouchLayoutContent.KeysPanelName, TouchLayoutContent.OneHandPanelName],
+            y.Panels());
+        Assert.True(y.Walked(0.5f) > 0.5f, "the stick came back but does not walk");
+
+        // Left in One Hand, touch controls turned on again come back in the main scheme.
+        y.Click(TouchLayoutContent.OneHandButtonName);
+        y.Click(TouchLayoutContent.KeysButtonName);
+        y.StandAtPost();
+        y.TouchOn();
+        Assert.Equal([TouchLayoutContent.MovePanelName, TouchLayoutContent.ActionsPanelName, TouchLayoutContent.KeysPanelName, TouchLayoutContent.OneHandPanelName],
+            y.Panels());
+        Assert.Empty(y.H.Warnings);
+    }
+}
