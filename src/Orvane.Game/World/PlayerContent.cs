@@ -1280,6 +1280,7 @@ public static class PlayerContent
         AbilitiesEditorContent.AddToHud(s, playerHud);
         SlowDownContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         WeightlessContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
+        StealContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         return s.ToString();
     }
 
