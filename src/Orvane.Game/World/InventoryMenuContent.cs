@@ -26,7 +26,7 @@ public static class InventoryMenuContent
     public static readonly string[] Options = [UseOption, DropOption, CombineOption, ExamineOption];
     public const string ExaminePanelName = "Inventory Examine Panel", ExamineNameName = "Inventory Examine Name", ExamineInfoName = "Inventory Examine Info",
         ExaminePictureName = "Inventory Examine Picture", ExamineCloseButtonName = "Inventory Examine Close Button", TakeButtonName = "Inventory Examine Take Button",
-        ZoomInButtonName = "Inventory Zoom In Button", ZoomOutButtonName = "Inventory Zoom Out Button";
+        ZoomInButtonName = "Inventory Zoom In Button", ZoomOutButtonName = "Inventory Zoom Out Button", ExaminePickupsName = "Inventory Examine Pickups";
 
     /// <summary>Under the player's root, far below the terrain and away from the world's middle.</summary>
     public static readonly Vector3 CameraPosition = new(-300f, -200f, -300f);
@@ -92,6 +92,8 @@ public static class InventoryMenuContent
     // The examine panel over the menu, the preview's zoom buttons and the fourth option's button.
     const int ExaminePanelId = 19771, ExamineNameId = 19772, ExamineNameTextId = 19773, ExamineInfoId = 19774, ExamineInfoTextId = 19775,
         ExaminePictureId = 19776, ExaminePictureImageId = 19777, ExamineCloseId = 19778, TakeId = 19781, ZoomInId = 19784, ZoomOutId = 19786, ExamineOptionId = 19788;
+    const int ExaminePickupsId = 19757, ExaminePickupsToggleId = 19723, ExaminePickupsCheckId = 19758, ExaminePickupsCheckImageId = 19724,
+        ExaminePickupsBoxId = 19725, ExaminePickupsLabelId = 19726;
     static readonly int[] OptionButtons = [OptionButtonIds, OptionButtonIds + 3, OptionButtonIds + 6, ExamineOptionId];
     internal const int WeightPanelId = 19681, WeightTextId = 19682, ItemWeightPanelId = 19683, ItemWeightTextId = 19684;
     public const string WeightName = "Inventory Weight", ItemWeightName = "Inventory Item Weight";
@@ -177,6 +179,15 @@ public static class InventoryMenuContent
         Entity(s, WeightPanelId, WeightName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(GridLeft, -(GridTop + Rows * CellHeight + (Rows - 1) * Gap + 8)), new(430, 30)), Label("", 20, "MiddleLeft", WeightTextId));
         Entity(s, ItemWeightPanelId, ItemWeightName, PanelId, false, Rect("[0, 1]", "[0, 1]", new(470, -400), new(Column, 28)),
             Label("", 18, "MiddleLeft", ItemWeightTextId, "#C8D0DCFF"));
+        // On, a pickup the player takes opens the examine view first, with "Take" to store it.
+        Entity(s, ExaminePickupsId, ExaminePickupsName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(470, -434), new(220, 28)),
+            OfId<Toggle>(ExaminePickupsToggleId, RefTo("graphic", ExaminePickupsCheckImageId), F("isOn", false),
+                F("onValueChanged", Events(Call(nameof(inventoryManager.setExamineObjectBeforeStoreEnabledState), "\"argument\": \"Passed\"")))));
+        Entity(s, ExaminePickupsBoxId, ExaminePickupsName + " Box", ExaminePickupsId, true, Rect("[0, 0.5]", "[0, 0.5]", Vector2.Zero, new(24, 24)), Fill("#D0D4DCFF"));
+        Entity(s, ExaminePickupsCheckId, ExaminePickupsName + " Check", ExaminePickupsBoxId, true,
+            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[-8, -8]")), OfId<Image>(ExaminePickupsCheckImageId, Text("color", "#2A6A3AFF"), F("raycastTarget", false)));
+        Entity(s, ExaminePickupsLabelId, ExaminePickupsName + " Label", ExaminePickupsId, true, Rect("[0, 0.5]", "[0, 0.5]", new(32, 0), new(188, 28)),
+            Label("Examine pickups", 18, "MiddleLeft", 0));
         AddOptions(s);
         AddExaminePanel(s);
     }

@@ -96,4 +96,62 @@ public sealed class InventoryExamineInYardTests
         Tap(h, KeyCode.I);
         Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings));
     }
+
+    [Fact]
+    public void With_examine_pickups_on_E_at_the_lying_medkit_opens_the_examine_view_first_close_leaves_it_and_take_stores_it()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("tradeYard"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        inventoryManager inventory = player.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
+        var controller = player.GetComponent<playerController>()!;
+        Entity Medkit() => h.Scene.AllEntities().FirstOrDefault(e => e.Name == ItemContent.MedkitName && e.GetComponent<Orvane.Pickups.pickUpObject>() != null
+            && Vector3.Distance(e.Transform.Position with { Y = 0f }, TradeContent.LyingMedkitPosition) < 1f)!;
+        Assert.NotNull(Medkit());
+        int medkits = inventory.getInventoryObjectAmountByName(ItemContent.MedkitName);
+        void StandAt(Vector3 at)
+        {
+            controller.setNewPlayerCharacterPositionAndRotation(at with { Y = WorldHeights.Height(at.X, at.Z) + 0.05f }, new Vector3(0f, 90f, 0f));
+            h.StepSeconds(0.6f);
+        }
+
+        Tap(h, KeyCode.I);
+        Named(h, InventoryMenuContent.ExaminePickupsName).GetComponent<Toggle>()!.IsOn = true;
+        Assert.True(inventory.isExamineObjectBeforeStoreEnabled());
+        Tap(h, KeyCode.I);
+        Assert.False(inventory.isInventoryMenuOpened());
+
+        Entity panel = Named(h, InventoryMenuContent.ExaminePanelName);
+        Entity take = Named(h, InventoryMenuContent.TakeButtonName);
+        for (int round = 0; round < 2; round++)
+        {
+            // E at the medkit, 1 m west of it facing it.
+            StandAt(TradeContent.LyingMedkitPosition - new Vector3(1f, 0f, 0f));
+            Tap(h, KeyCode.E);
+            h.Step(2);
+            Assert.True(inventory.isInventoryMenuOpened() && panel.ActiveSelf, $"round {round}: the examine view did not open; device {player.GetComponent<usingDevicesSystem>()!.objectNameText!.Value}");
+            Assert.Equal(ItemContent.MedkitName, Named(h, InventoryMenuContent.ExamineNameName).GetComponent<Orvane.Engine.UI.Text>()!.Value);
+            Assert.Equal(ItemContent.MedkitName + " x 1", Named(h, InventoryMenuContent.NameTextName).GetComponent<Orvane.Engine.UI.Text>()!.Value);
+            Assert.True(take.ActiveSelf);
+            Assert.Equal(medkits, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
+            Assert.NotNull(Medkit());
+            if (round == 0)
+            {
+                // Closed, the view takes the menu with it and the medkit stays where it lies.
+                Named(h, InventoryMenuContent.ExamineCloseButtonName).GetComponent<Button>()!.OnClick.Invoke();
+                h.Step(2);
+                Assert.False(inventory.isInventoryMenuOpened());
+                Assert.NotNull(Medkit());
+                continue;
+            }
+            take.GetComponent<Button>()!.OnClick.Invoke();
+            h.Step(3);
+        }
+        Assert.Equal(medkits + 1, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        Assert.False(inventory.playerIsExaminingInventoryObject());
+        Assert.False(inventory.isInventoryMenuOpened());
+        Assert.Null(Medkit());
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings));
+    }
 }
