@@ -53,6 +53,12 @@ public static class InventoryMenuContent
     /// <summary>The centre of the "Categories" switch in the 1280 × 720 screen (from the top left), for scripts.</summary>
     public static Vector2 CategoriesButtonAt => new(640f - PanelWidth / 2f + GridLeft + 60f, 360f - PanelHeight / 2f + 14f + 16f);
 
+    /// <summary>The centre of the "Examine pickups" switch's box in the 1280 × 720 screen (from the top left), for scripts.</summary>
+    public static Vector2 ExaminePickupsAt => new(640f - PanelWidth / 2f + 470f + 12f, 360f - PanelHeight / 2f + 434f + 14f);
+
+    /// <summary>The centre of the "Outfit" button in the 1280 × 720 screen (from the top left), for scripts.</summary>
+    public static Vector2 OutfitButtonAt => new(640f + PanelWidth / 2f - 20f - 55f, 360f - PanelHeight / 2f + 14f + 16f);
+
     /// <summary>The centre of category button <paramref name="index"/> of the open row, for scripts.</summary>
     public static Vector2 CategoryAt(int index)
     {
@@ -93,7 +99,8 @@ public static class InventoryMenuContent
     const int ExaminePanelId = 19771, ExamineNameId = 19772, ExamineNameTextId = 19773, ExamineInfoId = 19774, ExamineInfoTextId = 19775,
         ExaminePictureId = 19776, ExaminePictureImageId = 19777, ExamineCloseId = 19778, TakeId = 19781, ZoomInId = 19784, ZoomOutId = 19786, ExamineOptionId = 19788;
     const int ExaminePickupsId = 19757, ExaminePickupsToggleId = 19723, ExaminePickupsCheckId = 19758, ExaminePickupsCheckImageId = 19724,
-        ExaminePickupsBoxId = 19725, ExaminePickupsLabelId = 19726;
+        ExaminePickupsBoxId = 19725, ExaminePickupsLabelId = 19726, OutfitButtonId = 19727;
+    public const string OutfitButtonName = "Inventory Outfit Button";
     static readonly int[] OptionButtons = [OptionButtonIds, OptionButtonIds + 3, OptionButtonIds + 6, ExamineOptionId];
     internal const int WeightPanelId = 19681, WeightTextId = 19682, ItemWeightPanelId = 19683, ItemWeightTextId = 19684;
     public const string WeightName = "Inventory Weight", ItemWeightName = "Inventory Item Weight";
@@ -179,6 +186,12 @@ public static class InventoryMenuContent
         Entity(s, WeightPanelId, WeightName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(GridLeft, -(GridTop + Rows * CellHeight + (Rows - 1) * Gap + 8)), new(430, 30)), Label("", 20, "MiddleLeft", WeightTextId));
         Entity(s, ItemWeightPanelId, ItemWeightName, PanelId, false, Rect("[0, 1]", "[0, 1]", new(470, -400), new(Column, 28)),
             Label("", 18, "MiddleLeft", ItemWeightTextId, "#C8D0DCFF"));
+        // The outfit view: the camera before the character, the menu put away while it is open.
+        Entity(s, OutfitButtonId, OutfitButtonName, PanelId, true, Rect("[1, 1]", "[1, 1]", new(-20, -14), new(110, 32)), Fill("#3A4454FF"),
+            OfId<Button>(OutfitButtonId + 1, F("onClick", Events("{\"target\": " + Ref(AspectContent.InventoryCustomizationId)
+                + ", \"operation\": \"openOrCloseCustomizationMenu\", \"argument\": \"Fixed\", \"boolValue\": true}"))));
+        Entity(s, OutfitButtonId + 2, OutfitButtonName + " Label", OutfitButtonId, true, Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")),
+            Label("Outfit", 18, "MiddleCenter", 0));
         // On, a pickup the player takes opens the examine view first, with "Take" to store it.
         Entity(s, ExaminePickupsId, ExaminePickupsName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(470, -434), new(220, 28)),
             OfId<Toggle>(ExaminePickupsToggleId, RefTo("graphic", ExaminePickupsCheckImageId), F("isOn", false),

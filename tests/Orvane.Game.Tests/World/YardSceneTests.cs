@@ -40,7 +40,7 @@ public sealed class YardSceneTests
     [InlineData("laserTurretYard", 69)]
     [InlineData("placingYard", 71)]
     [InlineData("deviceSquare", 190)]
-    [InlineData("tradeYard", 108)]
+    [InlineData("tradeYard", 109)]
     [InlineData("laserGateYard", 72)]
     [InlineData("lockYard", 106)]
     [InlineData("spellYard", 72)]
