@@ -220,15 +220,18 @@ public static class InventoryMenuContent
     {
         Entity(s, ExaminePanelId, ExaminePanelName, PanelId, false, Rect("[0.5, 0.5]", "[0.5, 0.5]", Vector2.Zero, new(PanelWidth - 40, PanelHeight - 40)), Fill("#10151EF8"));
         Entity(s, ExamineNameId, ExamineNameName, ExaminePanelId, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -14), new(PanelWidth - 80, 36)), Label("", 26, "MiddleCenter", ExamineNameTextId));
-        Entity(s, ExaminePictureId, ExaminePictureName, ExaminePanelId, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -58), new(560, 328)),
+        Entity(s, ExaminePictureId, ExaminePictureName, ExaminePanelId, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -58), new(480, 280)),
             OfId<RawImage>(ExaminePictureImageId, Text("color", "#FFFFFFFF"), F("raycastTarget", false)));
-        Entity(s, ExamineInfoId, ExamineInfoName, ExaminePanelId, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -392), new(PanelWidth - 80, 48)), Label("", 18, "UpperCenter", ExamineInfoTextId, "#C8D0DCFF"));
-        PanelButton(s, ExamineCloseId, ExamineCloseButtonName, "Close", new(-90, 14), Call(nameof(inventoryManager.examineCurrentObject), "\"argument\": \"Fixed\", \"boolValue\": false"));
-        Entity(s, TakeId, TakeButtonName, ExaminePanelId, false, Rect("[0.5, 0]", "[0.5, 0]", new(90, 14), new(150, 40)), Fill("#D0D4DCFF"),
+        Entity(s, ExamineInfoId, ExamineInfoName, ExaminePanelId, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -344), new(PanelWidth - 80, 48)), Label("", 18, "UpperCenter", ExamineInfoTextId, "#C8D0DCFF"));
+        PanelButton(s, ExamineCloseId, ExamineCloseButtonName, "Close", new(-90, ExamineButtonsUp), Call(nameof(inventoryManager.examineCurrentObject), "\"argument\": \"Fixed\", \"boolValue\": false"));
+        Entity(s, TakeId, TakeButtonName, ExaminePanelId, false, Rect("[0.5, 0]", "[0.5, 0]", new(90, ExamineButtonsUp), new(150, 40)), Fill("#D0D4DCFF"),
             OfId<Button>(TakeId + 1, F("onClick", Events(Call(nameof(inventoryManager.confirmToPickCurrentObjectInExaminingPanel))))));
         Entity(s, TakeId + 2, TakeButtonName + " Label", TakeId, true, Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")),
             Label("Take", 20, "MiddleCenter", 0, "#1B2230FF"));
     }
+
+    // Clear of the quick-access bar along the menu's bottom edge.
+    const float ExamineButtonsUp = 74f;
 
     static void PanelButton(SceneText s, int id, string name, string label, Vector2 at, string call)
     {
