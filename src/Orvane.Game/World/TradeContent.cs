@@ -52,13 +52,12 @@ public static class TradeContent
     static int ChestAnimationId => Named(5);
     static int SharedChestId => Named(6);
     static int SharedChestDeviceId => Named(7);
-    // The lying medkit's component ids, from this one on.
-    static int LyingMedkitComponents => Named(8);
 
     /// <summary>In House A's south-west corner, 2.5 m south of the Trade Chest along the same wall.</summary>
     public static readonly Vector3 SharedChestPosition = new(-25.5f, 0f, 9.5f);
     /// <summary>A medkit lying 4 m east of the yard's spawn in the warehouse, to examine before taking it.</summary>
     public static readonly Vector3 LyingMedkitPosition = new(28f, 0f, -23f);
+    public const string LyingMedkitPart = "Examine Medkit";
 
     /// <summary>The pause manager's in-game menus the two trade menus record themselves as, so that a click in them keeps the cursor.</summary>
     internal const string VendorMenuEntry = "{\"Name\": \"Vendor System\"}", BankMenuEntry = "{\"Name\": \"Inventory Bank Manager\"}";
@@ -331,9 +330,15 @@ public static class TradeContent
             OfId<inventoryBankSystem>(SharedChestId));
         Container(s, CounterId, CounterDeviceId, CounterName, CounterAction, CounterPosition, 0f, new Vector3(2.4f, 1f, 0.7f), "color:#8C8C80",
             OfId<inventoryBankSystem>(CounterId, F(nameof(inventoryBankSystem.useAsVendorSystem), true)));
-        ItemContent.AddLying(s, ItemContent.MedkitName, LyingMedkitPosition with { Y = WorldHeights.Height(LyingMedkitPosition.X, LyingMedkitPosition.Z) + ItemContent.BoxSize * 0.5f },
-            LyingMedkitComponents);
     }
+
+    /// <summary>
+    /// The medkit lying in the warehouse, in the trade yard's own scene only: an entity more in the world moves the ids
+    /// the world makes after it, and with them the draws of its fighters and the race car, which other runs rely on.
+    /// </summary>
+    internal static void AddLyingMedkit(SceneText s) =>
+        ItemContent.AddLying(s, ItemContent.MedkitName, LyingMedkitPosition with { Y = WorldHeights.Height(LyingMedkitPosition.X, LyingMedkitPosition.Z) + ItemContent.BoxSize * 0.5f },
+            ContentIds.Named(LyingMedkitPart, 0));
 
     // A box the player uses with E: near it the relay hands the player over, and each use opens or closes it.
     static int Container(SceneText s, int id, int deviceId, string name, string action, Vector3 at, float heading, Vector3 size, string material, params string[] container)

@@ -285,8 +285,10 @@ public static class WorldContent
 
     // Parts met in their yard scenes only. The AI posts south of the guard's round (the wanderer, the sentry, the escort)
     // walk where the world's long scripted runs pass (they turned the aircraft run and the side walk's route), and the
-    // ride yard's mount was not tried in the world beside the other yards' runs.
-    static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart, GuardContent.WandererPostPart, GuardContent.EscortPostPart, StealContent.PostPart];
+    // ride yard's mount was not tried in the world beside the other yards' runs. The spell yard's pistol guard is an AI
+    // post too; the trade yard's lying medkit, one entity more, moved the ids the world makes after it and with them the
+    // race car that the aircraft run passes.
+    static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart, GuardContent.WandererPostPart, GuardContent.EscortPostPart, StealContent.PostPart, TradeContent.LyingMedkitPart];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
@@ -365,6 +367,7 @@ public static class WorldContent
         (GuardContent.WandererPostPart, (s, _) => GuardContent.AddWandererPost(s)),
         (GuardContent.EscortPostPart, (s, _) => GuardContent.AddEscortPost(s)),
         (StealContent.PostPart, (s, _) => StealContent.AddPost(s)),
+        (TradeContent.LyingMedkitPart, (s, _) => TradeContent.AddLyingMedkit(s)),
         ("Roof Turret", (s, _) => RoofTurretContent.Add(s)),
         (SelfDrivingContent.Yard, (s, b) => SelfDrivingContent.AddToWorld(s, b)),
         (SparringContent.Yard, (s, _) => SparringContent.AddToWorld(s)),
