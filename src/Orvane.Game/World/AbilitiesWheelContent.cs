@@ -57,7 +57,8 @@ public static class AbilitiesWheelContent
                 RefTo(nameof(playerAbilitiesUISystem.playerControllerManager), PlayerContent.ControllerId), RefTo(nameof(playerAbilitiesUISystem.timeBulletManager), TimeId),
                 RefTo(nameof(playerAbilitiesUISystem.playerInput), PlayerContent.InputId), RefTo(nameof(playerAbilitiesUISystem.dpadPanel), QuickSlotsEntity),
                 F(nameof(playerAbilitiesUISystem.slowDownTimeWhenMenuActive), true), F(nameof(playerAbilitiesUISystem.timeScaleWhenMenuActive), SlowTimeScale),
-                F(nameof(playerAbilitiesUISystem.numberOfAbilitySlots), 10), F(nameof(playerAbilitiesUISystem.changeCurrentSlotSize), true), F(nameof(playerAbilitiesUISystem.changeCurrentSlotMultiplier), 1.3f),
+                // The highest list index given a slot: every ability of the player, so the editor reaches them all.
+                F(nameof(playerAbilitiesUISystem.numberOfAbilitySlots), AbilityContent.AbilityIds.Length - 1), F(nameof(playerAbilitiesUISystem.changeCurrentSlotSize), true), F(nameof(playerAbilitiesUISystem.changeCurrentSlotMultiplier), 1.3f),
                 F(nameof(playerAbilitiesUISystem.dpadIconInfoList), quickSlots)),
             // The wheel's own slow motion, as the weapon wheel has.
             OfId<timeBullet>(TimeId)));

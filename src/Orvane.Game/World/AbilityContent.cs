@@ -36,9 +36,17 @@ public static class AbilityContent
             F(nameof(playerAbilitiesSystem.abilitiesModeActive), true),
             RefTo(nameof(playerAbilitiesSystem.mainPlayerAbilitiesUISystem), AbilitiesWheelContent.WheelId),
             RefTo(nameof(playerAbilitiesSystem.mainPlayerStatsSystem), StatsId),
-            F(nameof(playerAbilitiesSystem.abilityInfoList), "[" + Ref(LampAbilityId) + ", " + Ref(BurstAbilityId) + ", " + Ref(ProjectileKindsContent.ThrowAbilityId) + ", " + Ref(HookContent.AbilityId) + ", " + Ref(CuttingContent.TeleportId) + ", " + Ref(ShieldContent.AbilityId) + ", "
-                + Ref(SpellYardContent.StealthAbilityId) + ", " + Ref(SpellYardContent.GravityAbilityId) + ", " + Ref(SpellYardContent.DrainAbilityId) + ", " + Ref(SpellYardContent.SpellAbilityId) + ", " + Ref(SpellYardContent.MineAbilityId) + ", " + Ref(LaserVisionContent.AbilityId) + ", " + Ref(SlowDownContent.AbilityId) + ", " + Ref(WeightlessContent.AbilityId) + "]")),
+            F(nameof(playerAbilitiesSystem.abilityInfoList), "[" + string.Join(", ", AbilityIds.Select(Ref)) + "]")),
         OfId<AbilityEffects>(EffectsId, RefTo(nameof(AbilityEffects.lamp), LampLightId), RefTo(nameof(AbilityEffects.burst), BurstParticlesId)),
+    ];
+
+    /// <summary>The player's abilities in list order; the wheel has a slot for each.</summary>
+    internal static readonly int[] AbilityIds =
+    [
+        LampAbilityId, BurstAbilityId, ProjectileKindsContent.ThrowAbilityId, HookContent.AbilityId, CuttingContent.TeleportId, ShieldContent.AbilityId,
+        SpellYardContent.StealthAbilityId, SpellYardContent.GravityAbilityId, SpellYardContent.DrainAbilityId, SpellYardContent.SpellAbilityId,
+        SpellYardContent.MineAbilityId, LaserVisionContent.AbilityId, SlowDownContent.AbilityId, WeightlessContent.AbilityId,
+        StealContent.AbilityId,
     ];
 
     /// <summary>The lamp at the chest, the sparks' emitter, and the display line under the mode text.</summary>

@@ -37,6 +37,10 @@ public sealed class ArmedEnemySpawner : SingleAISpawner
     /// wait, it steps about for 2 to 3 s at a time and holds its fire meanwhile.
     /// </summary>
     public bool takeTurnsAroundPlayer = true;
+    /// <summary>The one firearm it carries and draws, of the template's (empty: the template's own, the rifle first).</summary>
+    public string weaponName = "";
+    /// <summary>Placed facing the way the spawn does (its turn about the vertical), rather than the template's way.</summary>
+    public bool faceSpawnHeading;
 
     [NotStored] public findObjectivesSystem? perception;
     [NotStored] public AIFireWeaponsSystemBrain? brain;
@@ -61,6 +65,9 @@ public sealed class ArmedEnemySpawner : SingleAISpawner
         weapons = made.weapons;
         perception = made.perception;
         brain = made.brain;
+        if (weaponName.Length > 0 && weapons != null) carryOnly(weapons, weaponName);
+        if (faceSpawnHeading && spawnedRoot != null && spawnedRoot.GetComponent<ORV_PlayerPrefabSpawner>() is { } placer)
+            placer.setRotationToSpawn(new Vector3(0f, Transform.EulerAngles.Y, 0f));
         if (takeTurnsAroundPlayer)
         {
             perception.addAndRemoveEnemyAroundToDetectedPlayers = true;
@@ -110,6 +117,22 @@ public sealed class ArmedEnemySpawner : SingleAISpawner
             wash.characterGameObject = made.controller.Entity;
             wash.setnewPartnerGameObject(ORV_Utils.findMainPlayerOnScene());
         }
+    }
+
+    // Every other firearm of the copy is put away for good, so the one named is current and the one it draws.
+    void carryOnly(playerWeaponsManager manager, string name)
+    {
+        if (manager.getIKWeaponSystem(name) == null)
+        {
+            Log.Warning($"ArmedEnemySpawner on '{Entity.Name}': the template has no weapon '{name}'; it carries its own");
+            return;
+        }
+        for (int i = 0; i < manager.weaponsList.Count; i++)
+        {
+            IKWeaponSystem pose = manager.weaponsList[i];
+            if (pose != null) pose.setWeaponEnabledState(pose.getWeaponSystemName() == name);
+        }
+        manager.setWeaponByName(name);
     }
 
     /// <summary>What a rifle AI is made with: the spawner's fields.</summary>

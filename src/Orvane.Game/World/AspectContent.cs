@@ -44,6 +44,14 @@ public static class AspectContent
     // The toggles' check marks.
     const int HelmetCheckImageId = 12032, VestCheckImageId = 12033;
 
+    // The outfit view: its root over the screen, the area that turns the character, the box of controls and its buttons.
+    const int OutfitId = 12054, OutfitTurnAreaId = 12055, OutfitBoxId = 12056, OutfitTitleId = 12057, OutfitHintId = 12058,
+        OutfitBackId = 12061, OutfitBackButtonId = 12035, OutfitBackLabelId = 12062;
+    public const string OutfitName = "Outfit View", OutfitTurnAreaName = "Outfit Turn Area", OutfitBackName = "Outfit Back Button";
+    public const string OutfitHint = "Hold the left button on the character and move the mouse to turn it.";
+    /// <summary>Where the view's camera stands from the character (its feet), and how it is turned: in front, looking back at it.</summary>
+    public static readonly Vector3 OutfitCameraOffset = new(0f, 1.3f, 2.6f), OutfitCameraTurn = new(8f, 180f, 0f);
+
     /// <summary>The belly at full weight is this much wider and deeper.</summary>
     public const float BellyFullScale = 2f;
 
@@ -55,7 +63,7 @@ public static class AspectContent
     const string HelmetColour = "color:#5A6470", VestColour = "color:#3F5A3A";
 
     /// <summary>The character's builder, ragdoll builder, customization, shapes and inventory pieces.</summary>
-    public static string[] CharacterComponents(int character, int model, int animator, int ragdollActivator, int pauseManager,
+    public static string[] CharacterComponents(int character, int root, int cameraView, int model, int animator, int ragdollActivator, int pauseManager,
         Func<HumanBodyBones, int> part, float ragdollMass, string ragdollLists) =>
     [
         OfId<buildPlayer>(BuildPlayerId, RefTo(nameof(buildPlayer.player), character),
@@ -78,11 +86,54 @@ public static class AspectContent
             RefTo(nameof(inventoryCharacterCustomizationSystem.mainInventoryManager), PlayerContent.InventoryId),
             RefTo(nameof(inventoryCharacterCustomizationSystem.mainPlayerStatsSystem), AbilityContent.StatsId),
             F(nameof(inventoryCharacterCustomizationSystem.setInitialArmorClothPieceList), true),
+            // The outfit view: the camera before the character, held under the root the character turns in.
+            RefTo(nameof(inventoryCharacterCustomizationSystem.mainCameraTransform), cameraView), RefTo(nameof(inventoryCharacterCustomizationSystem.mainCameraParent), root),
+            F(nameof(inventoryCharacterCustomizationSystem.cameraPositionOffset), Vec(OutfitCameraOffset)),
+            F(nameof(inventoryCharacterCustomizationSystem.cameraEulerOffset), Vec(OutfitCameraTurn)),
+            F(nameof(inventoryCharacterCustomizationSystem.eventOnOpenMenu), "{\"entries\": [" + Shown(InventoryMenuContent.PanelId, false) + ", " + Shown(OutfitId, true) + "]}"),
+            F(nameof(inventoryCharacterCustomizationSystem.eventOnCloseMenu), "{\"entries\": [" + Shown(OutfitId, false) + "]}"),
             Text(nameof(inventoryCharacterCustomizationSystem.initialArmorClothPieceListName), StartingOutfitName),
             F(nameof(inventoryCharacterCustomizationSystem.initialArmorClothInfoList), "[{\"Name\": " + Quote(StartingOutfitName) + ", \"initialArmorClothPieceList\": [" + Quote(HelmetName) + "]}]"),
             F(nameof(inventoryCharacterCustomizationSystem.mainArmorClothPieceTemplateData), "{\"Name\": \"Pieces\", \"armorClothPieceTemplateList\": [{\"Name\": " + Quote(HelmetName)
                 + ", \"armorClothStatsInfoList\": [{\"Name\": " + Quote(DefenseStatName) + ", \"statAmount\": " + Num(HelmetDefense) + "}]}]}")),
     ];
+
+    static string Shown(int entity, bool state) =>
+        "{\"target\": " + Ref(entity) + ", \"operation\": \"SetActive\", \"argument\": \"Fixed\", \"boolValue\": " + (state ? "true" : "false") + "}";
+
+    static string Outfit(string operation, string argument) =>
+        "{\"target\": " + Ref(InventoryCustomizationId) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
+
+    /// <summary>
+    /// The outfit view's controls, shown while it is open: pressed on the character the pointer turns it, "Back" goes back
+    /// to the inventory menu (I closes both). Above the ability slots, right of the middle.
+    /// </summary>
+    internal static void AddOutfitView(SceneText s, int hud)
+    {
+        s.AddRaw("{\"id\": " + OutfitId + ", \"name\": " + Quote(OutfitName) + ", \"parent\": " + hud + ", \"active\": false, \"components\": [" + SceneUi.Filled() + "]}");
+        s.AddRaw("{\"id\": " + OutfitTurnAreaId + ", \"name\": " + Quote(OutfitTurnAreaName) + ", \"parent\": " + OutfitId + ", \"components\": ["
+            + SceneUi.Rect("[0, 0]", "[1, 1]", "[-170, 0]", "[-340, 0]") + ", " + Of<Image>(Text("color", "#00000001")) + ", "
+            + Of<Orvane.Inputs.touchButtonEventSystem>(F(nameof(Orvane.Inputs.touchButtonEventSystem.eventEnabled), true),
+                F(nameof(Orvane.Inputs.touchButtonEventSystem.eventOnPressDown), "{\"entries\": [" + Outfit(nameof(inventoryCharacterCustomizationSystem.inputSetRotationInputActive), "\"argument\": \"Fixed\", \"boolValue\": true") + "]}"),
+                F(nameof(Orvane.Inputs.touchButtonEventSystem.eventOnPressUp), "{\"entries\": [" + Outfit(nameof(inventoryCharacterCustomizationSystem.inputSetRotationInputActive), "\"argument\": \"Fixed\", \"boolValue\": false") + "]}")) + "]}");
+        s.AddRaw("{\"id\": " + OutfitBoxId + ", \"name\": " + Quote(OutfitName + " Box") + ", \"parent\": " + OutfitId + ", \"components\": ["
+            + SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[-20, 90]", "[300, 200]", "[1, 0.5]") + ", " + Of<Image>(Text("color", "#1B2230E0")) + "]}");
+        s.AddRaw("{\"id\": " + OutfitTitleId + ", \"name\": " + Quote(OutfitName + " Title") + ", \"parent\": " + OutfitBoxId + ", \"components\": ["
+            + SceneUi.Rect("[0.5, 1]", "[0.5, 1]", "[0, -10]", "[260, 36]", "[0.5, 1]") + ", " + SceneUi.Text("Outfit", 26, raycastTarget: false) + "]}");
+        s.AddRaw("{\"id\": " + OutfitHintId + ", \"name\": " + Quote(OutfitName + " Hint") + ", \"parent\": " + OutfitBoxId + ", \"components\": ["
+            + SceneUi.Rect("[0.5, 1]", "[0.5, 1]", "[0, -52]", "[260, 80]", "[0.5, 1]") + ", " + SceneUi.Text(OutfitHint, 16, "UpperLeft", raycastTarget: false) + "]}");
+        OutfitButton(s, OutfitBackId, OutfitBackButtonId, OutfitBackLabelId, OutfitBackName, "Back", "[0, 24]",
+            Outfit(nameof(inventoryCharacterCustomizationSystem.openOrCloseCustomizationMenu), "\"argument\": \"Fixed\", \"boolValue\": false") + ", " + Shown(InventoryMenuContent.PanelId, true));
+    }
+
+    static void OutfitButton(SceneText s, int id, int button, int label, string name, string text, string at, string calls)
+    {
+        s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + OutfitBoxId + ", \"components\": ["
+            + SceneUi.Rect("[0.5, 0]", "[0.5, 0]", at, "[220, 40]", "[0.5, 0]") + ", " + SceneUi.Image(SceneUi.ButtonColour) + ", "
+            + OfId<Orvane.Engine.UI.Button>(button, F("onClick", "{\"entries\": [" + calls + "]}")) + "]}");
+        s.AddRaw("{\"id\": " + label + ", \"name\": " + Quote(name + " Label") + ", \"parent\": " + id + ", \"components\": ["
+            + SceneUi.Filled() + ", " + SceneUi.Text(text, 20, raycastTarget: false) + "]}");
+    }
 
     static string BaseMesh(string type, int entity) =>
         "{\"Name\": " + Quote("Base " + type) + ", \"typeName\": " + Quote(type) + ", \"elementObject\": " + Ref(entity) + "}";

@@ -12,7 +12,8 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// The player's inventory menu that I opens: a grid of the slots, the selected item's name, description and turning
-/// model, and the options panel a second press on a slot shows ("Use", "Drop", "Combine"). The model is seen by an
+/// model (zoomed with the "+" and "-" buttons held), and the options panel a second press on a slot shows ("Use", "Drop",
+/// "Combine", "Examine": a larger view of the item, its model flown in spinning). The model is seen by an
 /// inventory camera with its light far below the terrain, drawn into the menu's picture.
 /// </summary>
 public static class InventoryMenuContent
@@ -21,8 +22,11 @@ public static class InventoryMenuContent
     public const string PanelName = "Inventory Menu", GridName = "Inventory Grid", IconTemplateName = "Inventory Slot Icon";
     public const string NameTextName = "Inventory Item Name", InfoTextName = "Inventory Item Info", PreviewName = "Inventory Preview";
     public const string OptionsName = "Inventory Slot Options", CameraName = "Inventory Camera", LightName = "Inventory Light", LookPointName = "Inventory Look Point";
-    public const string UseOption = "Use", DropOption = "Drop", CombineOption = "Combine";
-    public static readonly string[] Options = [UseOption, DropOption, CombineOption];
+    public const string UseOption = "Use", DropOption = "Drop", CombineOption = "Combine", ExamineOption = "Examine";
+    public static readonly string[] Options = [UseOption, DropOption, CombineOption, ExamineOption];
+    public const string ExaminePanelName = "Inventory Examine Panel", ExamineNameName = "Inventory Examine Name", ExamineInfoName = "Inventory Examine Info",
+        ExaminePictureName = "Inventory Examine Picture", ExamineCloseButtonName = "Inventory Examine Close Button", TakeButtonName = "Inventory Examine Take Button",
+        ZoomInButtonName = "Inventory Zoom In Button", ZoomOutButtonName = "Inventory Zoom Out Button", ExaminePickupsName = "Inventory Examine Pickups";
 
     /// <summary>Under the player's root, far below the terrain and away from the world's middle.</summary>
     public static readonly Vector3 CameraPosition = new(-300f, -200f, -300f);
@@ -48,6 +52,12 @@ public static class InventoryMenuContent
 
     /// <summary>The centre of the "Categories" switch in the 1280 × 720 screen (from the top left), for scripts.</summary>
     public static Vector2 CategoriesButtonAt => new(640f - PanelWidth / 2f + GridLeft + 60f, 360f - PanelHeight / 2f + 14f + 16f);
+
+    /// <summary>The centre of the "Examine pickups" switch's box in the 1280 × 720 screen (from the top left), for scripts.</summary>
+    public static Vector2 ExaminePickupsAt => new(640f - PanelWidth / 2f + 470f + 12f, 360f - PanelHeight / 2f + 434f + 14f);
+
+    /// <summary>The centre of the "Outfit" button in the 1280 × 720 screen (from the top left), for scripts.</summary>
+    public static Vector2 OutfitButtonAt => new(640f + PanelWidth / 2f - 20f - 55f, 360f - PanelHeight / 2f + 14f + 16f);
 
     /// <summary>The centre of category button <paramref name="index"/> of the open row, for scripts.</summary>
     public static Vector2 CategoryAt(int index)
@@ -85,6 +95,13 @@ public static class InventoryMenuContent
     public static readonly string[] FilterCategories = ["Health", "Ammunition", "Weapons", "Throwables", "Materials"];
     public static string CategoryButtonName(string category) => "Inventory Category " + category;
     const float CategoryRow = 30f;
+    // The examine panel over the menu, the preview's zoom buttons and the fourth option's button.
+    const int ExaminePanelId = 19771, ExamineNameId = 19772, ExamineNameTextId = 19773, ExamineInfoId = 19774, ExamineInfoTextId = 19775,
+        ExaminePictureId = 19776, ExaminePictureImageId = 19777, ExamineCloseId = 19778, TakeId = 19781, ZoomInId = 19784, ZoomOutId = 19786, ExamineOptionId = 19788;
+    const int ExaminePickupsId = 19757, ExaminePickupsToggleId = 19723, ExaminePickupsCheckId = 19758, ExaminePickupsCheckImageId = 19724,
+        ExaminePickupsBoxId = 19725, ExaminePickupsLabelId = 19726, OutfitButtonId = 19727;
+    public const string OutfitButtonName = "Inventory Outfit Button";
+    static readonly int[] OptionButtons = [OptionButtonIds, OptionButtonIds + 3, OptionButtonIds + 6, ExamineOptionId];
     internal const int WeightPanelId = 19681, WeightTextId = 19682, ItemWeightPanelId = 19683, ItemWeightTextId = 19684;
     public const string WeightName = "Inventory Weight", ItemWeightName = "Inventory Item Weight";
 
@@ -110,6 +127,15 @@ public static class InventoryMenuContent
         "\"zoomSpeed\": 40",
         "\"maxZoomValue\": 30",
         "\"minZoomValue\": 100",
+        "\"examineObjectPanel\": " + Ref(ExaminePanelId),
+        "\"examineObjectName\": " + Ref(ExamineNameTextId),
+        "\"examineObjectDescription\": " + Ref(ExamineInfoTextId),
+        "\"takeObjectInExaminePanelButton\": " + Ref(TakeId),
+        // Flown in from 3 m at 6 m/s, two turns winding down over 0.8 s.
+        "\"distanceToPlaceObjectInCamera\": 3",
+        "\"placeObjectInCameraSpeed\": 6",
+        "\"numberOfRotationsObjectInCamera\": 2",
+        "\"placeObjectInCameraRotationSpeed\": 0.8",
         "\"playerInput\": " + Ref(input),
         "\"usingDevicesManager\": " + Ref(devices));
 
@@ -151,12 +177,67 @@ public static class InventoryMenuContent
             Of<touchButtonEventSystem>(F(nameof(touchButtonEventSystem.eventEnabled), true),
                 F(nameof(touchButtonEventSystem.eventOnPressDown), Events(Call(nameof(inventoryManager.enableObjectRotation)))),
                 F(nameof(touchButtonEventSystem.eventOnPressUp), Events(Call(nameof(inventoryManager.disableObjectRotation))))),
-            Of<InventoryPreviewPicture>(RefTo(nameof(InventoryPreviewPicture.source), CameraComponentId), RefTo(nameof(InventoryPreviewPicture.picture), PreviewImageId)));
+            Of<InventoryPreviewPicture>(RefTo(nameof(InventoryPreviewPicture.source), CameraComponentId), RefTo(nameof(InventoryPreviewPicture.picture), PreviewImageId),
+                RefTo(nameof(InventoryPreviewPicture.examinePicture), ExaminePictureImageId)));
+        // Held, the two buttons at the picture's top right zoom the view in and out within the item's limits.
+        HoldButton(s, ZoomInId, ZoomInButtonName, "+", new(470 + Column - 76, -154), nameof(inventoryManager.zoomInEnabled), nameof(inventoryManager.zoomInDisabled));
+        HoldButton(s, ZoomOutId, ZoomOutButtonName, "-", new(470 + Column - 38, -154), nameof(inventoryManager.zoomOutEnabled), nameof(inventoryManager.zoomOutDisabled));
         // The carried total under the grid, and the selected item's weight under its picture.
         Entity(s, WeightPanelId, WeightName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(GridLeft, -(GridTop + Rows * CellHeight + (Rows - 1) * Gap + 8)), new(430, 30)), Label("", 20, "MiddleLeft", WeightTextId));
         Entity(s, ItemWeightPanelId, ItemWeightName, PanelId, false, Rect("[0, 1]", "[0, 1]", new(470, -400), new(Column, 28)),
             Label("", 18, "MiddleLeft", ItemWeightTextId, "#C8D0DCFF"));
+        // The outfit view: the camera before the character, the menu put away while it is open.
+        Entity(s, OutfitButtonId, OutfitButtonName, PanelId, true, Rect("[1, 1]", "[1, 1]", new(-20, -14), new(110, 32)), Fill("#3A4454FF"),
+            OfId<Button>(OutfitButtonId + 1, F("onClick", Events("{\"target\": " + Ref(AspectContent.InventoryCustomizationId)
+                + ", \"operation\": \"openOrCloseCustomizationMenu\", \"argument\": \"Fixed\", \"boolValue\": true}"))));
+        Entity(s, OutfitButtonId + 2, OutfitButtonName + " Label", OutfitButtonId, true, Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")),
+            Label("Outfit", 18, "MiddleCenter", 0));
+        // On, a pickup the player takes opens the examine view first, with "Take" to store it.
+        Entity(s, ExaminePickupsId, ExaminePickupsName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(470, -434), new(220, 28)),
+            OfId<Toggle>(ExaminePickupsToggleId, RefTo("graphic", ExaminePickupsCheckImageId), F("isOn", false),
+                F("onValueChanged", Events(Call(nameof(inventoryManager.setExamineObjectBeforeStoreEnabledState), "\"argument\": \"Passed\"")))));
+        Entity(s, ExaminePickupsBoxId, ExaminePickupsName + " Box", ExaminePickupsId, true, Rect("[0, 0.5]", "[0, 0.5]", Vector2.Zero, new(24, 24)), Fill("#D0D4DCFF"));
+        Entity(s, ExaminePickupsCheckId, ExaminePickupsName + " Check", ExaminePickupsBoxId, true,
+            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[-8, -8]")), OfId<Image>(ExaminePickupsCheckImageId, Text("color", "#2A6A3AFF"), F("raycastTarget", false)));
+        Entity(s, ExaminePickupsLabelId, ExaminePickupsName + " Label", ExaminePickupsId, true, Rect("[0, 0.5]", "[0, 0.5]", new(32, 0), new(188, 28)),
+            Label("Examine pickups", 18, "MiddleLeft", 0));
         AddOptions(s);
+        AddExaminePanel(s);
+    }
+
+    static void HoldButton(SceneText s, int id, string name, string label, Vector2 at, string press, string release)
+    {
+        Entity(s, id, name, PanelId, true, Rect("[0, 1]", "[0, 1]", at, new(34, 34)), Fill("#3A4454FF"),
+            Of<touchButtonEventSystem>(F(nameof(touchButtonEventSystem.eventEnabled), true),
+                F(nameof(touchButtonEventSystem.eventOnPressDown), Events(Call(press))), F(nameof(touchButtonEventSystem.eventOnPressUp), Events(Call(release)))));
+        Entity(s, id + 1, name + " Label", id, true, Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")),
+            Label(label, 24, "MiddleCenter", 0));
+    }
+
+    // Over the whole menu while an item is examined: its name, description and the model, larger, which W A S D turn;
+    // "Close" ends the examination, "Take" (shown for a pickup examined before it is stored) stores it.
+    static void AddExaminePanel(SceneText s)
+    {
+        Entity(s, ExaminePanelId, ExaminePanelName, PanelId, false, Rect("[0.5, 0.5]", "[0.5, 0.5]", Vector2.Zero, new(PanelWidth - 40, PanelHeight - 40)), Fill("#10151EF8"));
+        Entity(s, ExamineNameId, ExamineNameName, ExaminePanelId, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -14), new(PanelWidth - 80, 36)), Label("", 26, "MiddleCenter", ExamineNameTextId));
+        Entity(s, ExaminePictureId, ExaminePictureName, ExaminePanelId, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -58), new(480, 280)),
+            OfId<RawImage>(ExaminePictureImageId, Text("color", "#FFFFFFFF"), F("raycastTarget", false)));
+        Entity(s, ExamineInfoId, ExamineInfoName, ExaminePanelId, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -344), new(PanelWidth - 80, 48)), Label("", 18, "UpperCenter", ExamineInfoTextId, "#C8D0DCFF"));
+        PanelButton(s, ExamineCloseId, ExamineCloseButtonName, "Close", new(-90, ExamineButtonsUp), Call(nameof(inventoryManager.examineCurrentObject), "\"argument\": \"Fixed\", \"boolValue\": false"));
+        Entity(s, TakeId, TakeButtonName, ExaminePanelId, false, Rect("[0.5, 0]", "[0.5, 0]", new(90, ExamineButtonsUp), new(150, 40)), Fill("#D0D4DCFF"),
+            OfId<Button>(TakeId + 1, F("onClick", Events(Call(nameof(inventoryManager.confirmToPickCurrentObjectInExaminingPanel))))));
+        Entity(s, TakeId + 2, TakeButtonName + " Label", TakeId, true, Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")),
+            Label("Take", 20, "MiddleCenter", 0, "#1B2230FF"));
+    }
+
+    // Clear of the quick-access bar along the menu's bottom edge.
+    const float ExamineButtonsUp = 74f;
+
+    static void PanelButton(SceneText s, int id, string name, string label, Vector2 at, string call)
+    {
+        Entity(s, id, name, ExaminePanelId, true, Rect("[0.5, 0]", "[0.5, 0]", at, new(150, 40)), Fill("#D0D4DCFF"), OfId<Button>(id + 1, F("onClick", Events(call))));
+        Entity(s, id + 2, name + " Label", id, true, Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")),
+            Label(label, 20, "MiddleCenter", 0, "#1B2230FF"));
     }
 
     static string ManagerCall(string operation, string argument = "\"argument\": \"None\"") =>
@@ -245,11 +326,13 @@ public static class InventoryMenuContent
                 RefTo(nameof(inventorySlotOptionsButtons.useButton), OptionButtonIds),
                 RefTo(nameof(inventorySlotOptionsButtons.dropButton), OptionButtonIds + 3),
                 RefTo(nameof(inventorySlotOptionsButtons.combineButton), OptionButtonIds + 6),
+                RefTo(nameof(inventorySlotOptionsButtons.examineButton), ExamineOptionId),
                 RefTo(nameof(inventorySlotOptionsButtons.optionsPanel), OptionsRectId)));
-        string[] operations = [nameof(inventoryManager.useCurrentObject), nameof(inventoryManager.dropCurrentObject), nameof(inventoryManager.setCombiningObjectsState)];
+        string[] operations = [nameof(inventoryManager.useCurrentObject), nameof(inventoryManager.dropCurrentObject), nameof(inventoryManager.setCombiningObjectsState),
+            nameof(inventoryManager.examineCurrentObject)];
         for (int i = 0; i < Options.Length; i++)
         {
-            int button = OptionButtonIds + 3 * i;
+            int button = OptionButtons[i];
             string argument = Options[i] == UseOption ? "\"argument\": \"None\"" : "\"argument\": \"Fixed\", \"boolValue\": true";
             // The buttons stack from the panel's top; a hidden one leaves its place empty.
             Entity(s, button, Options[i] + " Option", OptionsId, true, Rect("[0, 1]", "[0, 1]", new(0, -OptionHeight * i), new(OptionWidth, OptionHeight - 2)),

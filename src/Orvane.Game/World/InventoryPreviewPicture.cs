@@ -9,6 +9,8 @@ public sealed class InventoryPreviewPicture : Component
 {
     public Camera? source;
     public RawImage? picture;
+    /// <summary>The examine panel's larger picture of the same view.</summary>
+    public RawImage? examinePicture;
     public int width = 410;
     public int height = 240;
 
@@ -22,5 +24,6 @@ public sealed class InventoryPreviewPicture : Component
         var target = new RenderTexture(Math.Max(1, width), Math.Max(1, height)) { Name = Entity.Name + " target" };
         source.TargetTexture = target;
         picture.RenderSource = target;
+        if (IsAlive(examinePicture)) examinePicture.RenderSource = target;
     }
 }

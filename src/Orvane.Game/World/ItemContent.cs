@@ -164,7 +164,7 @@ public static class ItemContent
             oil ? OfId<meleeWeaponConsumablePickup>(pickupId, Text(nameof(meleeWeaponConsumablePickup.weaponConsumableName), FireOilName),
                     F(nameof(meleeWeaponConsumablePickup.storePickupOnInventory), true))
                 : OfId<inventoryPickup>(own(), F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),
-            OfId<inventoryObject>(medkit || helmet || oil ? itemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0)),
+            OfId<inventoryObject>(medkit || helmet || oil ? itemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0, item.Template)),
                 .. (helmet || oil ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId) } : []),
                 .. (medkit ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId), F(nameof(inventoryObject.useZoomRange), true),
                     F(nameof(inventoryObject.initialZoom), MedkitInitialZoom), F(nameof(inventoryObject.maxZoom), MedkitMaxZoom), F(nameof(inventoryObject.minZoom), MedkitMinZoom) } : [])]),
@@ -254,7 +254,9 @@ public static class ItemContent
     /// <summary>The file of an item's model beside its pickup template's.</summary>
     public static string ModelTemplate(string template) => template[..^".json".Length] + "Model.json";
 
-    static string Record(string category, string name, int perUnit, string? template, int categoryIndex, int elementIndex)
+    // A pickup's record names the item's model as the database's does (<paramref name="modelOf"/>), so that examining the
+    // pickup before it is stored finds the item and shows its model.
+    static string Record(string category, string name, int perUnit, string? template, int categoryIndex, int elementIndex, string? modelOf = null)
     {
         string fields = "\"Name\": " + Quote(name) + ", \"objectInfo\": " + Quote(name == FireOilName ? FireOilInfo : "A " + name.ToLowerInvariant())
             + ", \"categoryName\": " + Quote(category) + ", \"categoryIndex\": " + categoryIndex + ", \"elementIndex\": " + elementIndex;
@@ -279,6 +281,8 @@ public static class ItemContent
         if (name == PistolAmmoName) fields += ", \"sellPrice\": " + Num(TradeContent.AmmoPrice / 2f);
         if (template != null)
             fields += ", \"inventoryGameObject\": {\"template\": " + Quote(ModelTemplate(template)) + "}, \"inventoryObjectPrefab\": {\"template\": " + Quote(template) + "}";
+        else if (modelOf != null)
+            fields += ", \"inventoryGameObject\": {\"template\": " + Quote(ModelTemplate(modelOf)) + "}";
         return "{" + fields + "}";
     }
 }

@@ -987,7 +987,7 @@ public static class PlayerContent
             // Its animator finds a named point's bone (the effects dummy's head is hidden by the point's name).
             OfId<bodyMountPointsSystem>(MountPointsId, RefTo(nameof(bodyMountPointsSystem.mainAnimator), AnimatorId),
                 F(nameof(bodyMountPointsSystem.bodyMountPointInfoList), "[{\"Name\": " + Quote(ChestMountPointName) + ", \"boneToAttach\": \"Chest\", \"alternativeBoneToAttach\": \"Spine\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(ChestMountPointId) + "}]}, " + AspectContent.MountPoint() + ", {\"Name\": " + Quote(BackMountPointName) + ", \"boneToAttach\": \"Chest\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(BackMountPointId) + "}]}, {\"Name\": " + Quote(HipMountPointName) + ", \"boneToAttach\": \"Hips\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(HipMountPointId) + "}]}]")),
-            .. AspectContent.CharacterComponents(character, bodyPivot, AnimatorId, RagdollId, pauseManager, bone => PartId(character, bone), RagdollMass, RagdollBuilderLists(character)),
+            .. AspectContent.CharacterComponents(character, root, view, bodyPivot, AnimatorId, RagdollId, pauseManager, bone => PartId(character, bone), RagdollMass, RagdollBuilderLists(character)),
             OfId<flySystem>(FlyId, Fields(Flying(rig, view, bodyPivot))),
             .. TraversalContent.CharacterComponents(ControllerId, rig, RigidbodyId, AnimatorId, character, bodyPivot, WeaponContent.WeaponsManagerId),
             DashContent.Dash(ControllerId, InputId, rig, CuttingContent.StaminaId),
@@ -1160,6 +1160,7 @@ public static class PlayerContent
         WeaponDropContent.AddMessageWindow(s, playerHud);
         SpriteContent.AddToPlayer(s, character, ControllerId, WeaponContent.WeaponsManagerId, rig, view, AnimatorId);
         AspectContent.AddEntities(s, BoneId(character, HumanBodyBones.Head), ChestMountPointId, playerHud, pauseManager);
+        AspectContent.AddOutfitView(s, playerHud);
         FollowersContent.AddMenu(s, playerHud);
         InventoryMenuContent.AddMenu(s, playerHud);
         QuickAccessBarContent.AddToHud(s, playerHud, InventoryMenuContent.PanelId);
@@ -1287,6 +1288,7 @@ public static class PlayerContent
         AbilitiesEditorContent.AddToHud(s, playerHud);
         SlowDownContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         WeightlessContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
+        StealContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         return s.ToString();
     }
 

@@ -55,6 +55,9 @@ public static class TradeContent
 
     /// <summary>In House A's south-west corner, 2.5 m south of the Trade Chest along the same wall.</summary>
     public static readonly Vector3 SharedChestPosition = new(-25.5f, 0f, 9.5f);
+    /// <summary>A medkit lying 4 m east of the yard's spawn in the warehouse, to examine before taking it.</summary>
+    public static readonly Vector3 LyingMedkitPosition = new(28f, 0f, -23f);
+    public const string LyingMedkitPart = "Examine Medkit";
 
     /// <summary>The pause manager's in-game menus the two trade menus record themselves as, so that a click in them keeps the cursor.</summary>
     internal const string VendorMenuEntry = "{\"Name\": \"Vendor System\"}", BankMenuEntry = "{\"Name\": \"Inventory Bank Manager\"}";
@@ -95,6 +98,9 @@ public static class TradeContent
     internal const int BankEntities = MenuEntities + 40;
     const int BankMenuEntity = BankEntities, PlayerListEntity = BankEntities + 2, PlayerSlotEntity = BankEntities + 3, BankListEntity = BankEntities + 7,
         BankSlotEntity = BankEntities + 8;
+    // Each list's rows and scroll bar (and its handle), after the hint.
+    const int PlayerRowsEntity = BankEntities + 17, BankRowsEntity = BankEntities + 18, PlayerBarEntity = BankEntities + 19, BankBarEntity = BankEntities + 21,
+        PlayerBarId = 19769, BankBarId = 19770;
     const int MoneyHudEntity = BankEntities + 30, MoneyHudTextId = 19766, MoneyHudId = 19767;
     const int MoneyTotalEntity = MoneyHudEntity + 1, MoneyTotalTextId = 19768;
     public const string MoneyHudName = "Money Text", MoneyTotalName = "Money Total";
@@ -105,9 +111,10 @@ public static class TradeContent
     static string BankMenuFields() => string.Join(", ",
         // The chest keeps its own stock and takes what the player puts in.
         "\"allowToDropPlayerInventoryIntoCustomInventoryBanks\": true",
-        "\"inventoryMenu\": " + Ref(BankMenuEntity), "\"playerInventorySlotsContent\": " + Ref(PlayerListEntity), "\"playerInventorySlot\": " + Ref(PlayerSlotEntity),
-        "\"bankInventorySlotsContent\": " + Ref(BankListEntity), "\"bankInventorySlot\": " + Ref(BankSlotEntity),
-        "\"playerInventorySlots\": " + Ref(PlayerListEntity), "\"bankInventorySlots\": " + Ref(BankListEntity));
+        "\"inventoryMenu\": " + Ref(BankMenuEntity), "\"playerInventorySlotsContent\": " + Ref(PlayerRowsEntity), "\"playerInventorySlot\": " + Ref(PlayerSlotEntity),
+        "\"bankInventorySlotsContent\": " + Ref(BankRowsEntity), "\"bankInventorySlot\": " + Ref(BankSlotEntity),
+        "\"playerInventorySlots\": " + Ref(PlayerListEntity), "\"bankInventorySlots\": " + Ref(BankListEntity),
+        "\"playerInventoryScrollbar\": " + Ref(PlayerBarId), "\"bankInventoryScrollbar\": " + Ref(BankBarId));
 
     static string VendorMenuFields() => string.Join(", ",
         "\"currentObjectSelectedPriceExtraText\": \"$\"",
@@ -199,9 +206,9 @@ public static class TradeContent
         int was = s.ContinueAt(BankEntities);
         s.Add(BankMenuName, playerHud, active: false, components: [SceneUi.Centred("[0, 0]", "[700, 420]"), SceneUi.Image(SceneUi.Panel)]);
         SceneUi.Label(s, BankMenuEntity, "Bank Title", "Chest", 28, SceneUi.Rect("[0, 1]", "[1, 1]", "[0, -10]", "[0, 40]", "[0.5, 1]"));
-        List(s, "Bank Player Items", 20, PlayerListEntity, "Bank Player Slot", PlayerSlotEntity, PlayerSlotIconId, PlayerSlotNameId, PlayerSlotAmountId);
+        List(s, "Bank Player Items", 20, PlayerListEntity, PlayerRowsEntity, PlayerBarEntity, PlayerBarId, "Bank Player Slot", PlayerSlotEntity, PlayerSlotIconId, PlayerSlotNameId, PlayerSlotAmountId);
         SceneUi.Label(s, BankMenuEntity, "Bank Player Title", "Inventory", 18, SceneUi.Rect("[0, 1]", "[0, 1]", "[20, -56]", "[300, 26]", "[0, 1]"));
-        List(s, "Bank Chest Items", 380, BankListEntity, "Bank Chest Slot", BankSlotEntity, BankSlotIconId, BankSlotNameId, BankSlotAmountId);
+        List(s, "Bank Chest Items", 380, BankListEntity, BankRowsEntity, BankBarEntity, BankBarId, "Bank Chest Slot", BankSlotEntity, BankSlotIconId, BankSlotNameId, BankSlotAmountId);
         SceneUi.Label(s, BankMenuEntity, "Bank Chest Title", "Chest", 18, SceneUi.Rect("[0, 1]", "[0, 1]", "[380, -56]", "[300, 26]", "[0, 1]"));
         SceneUi.Button(s, BankMenuEntity, TakeAllButtonName, "Take All", SceneUi.Rect("[1, 0]", "[1, 0]", "[-20, 20]", "[150, 44]", "[1, 0]"),
             SceneUi.Call(BankMenuId, "confirmMoveFullInventoryBankToPlayerInventory"));
@@ -224,15 +231,33 @@ public static class TradeContent
         s.ContinueAt(was);
     }
 
-    // A list of slot icons: its parent and the hidden slot the menu copies, with the item's name and amount.
-    static void List(SceneText s, string name, int left, int listEntity, string slotName, int slotEntity, int iconId, int nameId, int amountId)
+    // A list of slot icons scrolled inside its panel (the drop target; it clips the rows): the rows' parent, grown to
+    // the rows it holds, the hidden slot the menu copies, with the item's name and amount, and the scroll bar at its right.
+    static void List(SceneText s, string name, int left, int listEntity, int contentEntity, int barEntity, int barId, string slotName, int slotEntity,
+        int iconId, int nameId, int amountId)
     {
+        int was = s.ContinueAt(contentEntity);
+        s.Add(name + " Rows", listEntity, components:
+        [
+            SceneUi.Rect("[0, 1]", "[1, 1]", "[-7, 0]", "[-14, 0]", "[0.5, 1]"),
+            Of<Orvane.Engine.UI.VerticalLayoutGroup>(F("spacing", 4), F("childControlWidth", true)), Of<ListHeightFromRows>(),
+        ]);
+        s.ContinueAt(barEntity);
+        s.Add(name + " Scroll Bar", listEntity, components:
+        [
+            SceneUi.Rect("[1, 0]", "[1, 1]", "[0, 0]", "[10, 0]", "[1, 0.5]"), SceneUi.Image("#1A2230FF"),
+            OfId<Orvane.Engine.UI.Scrollbar>(barId, RefTo("handleRect", barEntity + 1), Text("direction", "BottomToTop")),
+        ]);
+        s.Add(name + " Scroll Handle", barEntity, components: [SceneUi.Filled(), SceneUi.Image("#5A6A80FF", raycastTarget: false)]);
+        s.ContinueAt(was);
         Expect(s.Add(name, BankMenuEntity, components:
         [
-            SceneUi.Rect("[0, 1]", "[0, 1]", "[" + left + ", -88]", "[300, 260]", "[0, 1]"), SceneUi.Image("#10161E80"),
-            Of<Orvane.Engine.UI.VerticalLayoutGroup>(F("spacing", 4), F("childControlWidth", true)),
+            SceneUi.Rect("[0, 1]", "[0, 1]", "[" + left + ", -88]", "[300, 260]", "[0, 1]"), SceneUi.Image("#10161E80"), Of<Orvane.Engine.UI.RectMask>(),
+            // The wheel and the bar scroll; a drag stays the menu's, moving an item.
+            Of<Orvane.UI.preventClickDrag>(RefTo("content", contentEntity), RefTo("viewport", listEntity), F("horizontal", false), Text("movementType", "Clamped"),
+                F("scrollSensitivity", 30), RefTo("verticalScrollbar", barId)),
         ]), listEntity);
-        Expect(s.Add(slotName, listEntity, active: false, components:
+        Expect(s.Add(slotName, contentEntity, active: false, components:
         [
             SceneUi.Rect("[0, 1]", "[0, 1]", "[0, 0]", "[300, 30]", "[0, 1]"), SceneUi.Image("#2B3545FF"),
             OfId<inventoryMenuIconElement>(iconId, RefTo(nameof(inventoryMenuIconElement.iconName), nameId), RefTo(nameof(inventoryMenuIconElement.amount), amountId)),
@@ -306,6 +331,14 @@ public static class TradeContent
         Container(s, CounterId, CounterDeviceId, CounterName, CounterAction, CounterPosition, 0f, new Vector3(2.4f, 1f, 0.7f), "color:#8C8C80",
             OfId<inventoryBankSystem>(CounterId, F(nameof(inventoryBankSystem.useAsVendorSystem), true)));
     }
+
+    /// <summary>
+    /// The medkit lying in the warehouse, in the trade yard's own scene only: an entity more in the world moves the ids
+    /// the world makes after it, and with them the draws of its fighters and the race car, which other runs rely on.
+    /// </summary>
+    internal static void AddLyingMedkit(SceneText s) =>
+        ItemContent.AddLying(s, ItemContent.MedkitName, LyingMedkitPosition with { Y = WorldHeights.Height(LyingMedkitPosition.X, LyingMedkitPosition.Z) + ItemContent.BoxSize * 0.5f },
+            ContentIds.Named(LyingMedkitPart, 0));
 
     // A box the player uses with E: near it the relay hands the player over, and each use opens or closes it.
     static int Container(SceneText s, int id, int deviceId, string name, string action, Vector3 at, float heading, Vector3 size, string material, params string[] container)

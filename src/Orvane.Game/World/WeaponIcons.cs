@@ -103,6 +103,7 @@ public static class WeaponIcons
         (LaserVisionContent.AbilityName, Shape.Eye, "#FF3020"),
         (SlowDownContent.AbilityName, Shape.Gate, "#60A0FF"),
         (WeightlessContent.AbilityName, Shape.Ball, "#B0E0FF"),
+        (StealContent.AbilityName, Shape.Pistol, "#F0C060"),
     ];
 
     /// <summary>An ability's picture fields, its wheel texture and its quick-slot sprite one image.</summary>

@@ -290,9 +290,12 @@ public static class WorldContent
     // The range's spare silencer, one more body in the world's physics, turned the run back from the armed enemy's fire.
     // The car yard's painted car shows the stored paint where no paint page is (the world's page paints the spawn menu's cars itself).
     // The hackable turret fires on whoever it spots within 9 m, so it stays in the laser turret yard's own scene.
+    // The spell yard's pistol guard is an AI post too; the trade yard's lying medkit, one entity more, moved the ids the
+    // world makes after it and with them the race car that the aircraft run passes.
     static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart, GuardContent.WandererPostPart, GuardContent.EscortPostPart,
         HealerHolsterContent.SilencerPart, GameLayerContent.PaintedCarPart, HackTurretContent.Part,
-        MageContent.ArcherPostPart, GuardContent.GuideWalkPart, GuardContent.SquirePostPart];
+        MageContent.ArcherPostPart, GuardContent.GuideWalkPart, GuardContent.SquirePostPart,
+        StealContent.PostPart, TradeContent.LyingMedkitPart];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
@@ -373,6 +376,8 @@ public static class WorldContent
         (GuardContent.EscortPostPart, (s, _) => GuardContent.AddEscortPost(s)),
         (GuardContent.GuideWalkPart, (s, _) => GuardContent.AddGuideWalk(s)),
         (GuardContent.SquirePostPart, (s, _) => GuardContent.AddSquirePost(s)),
+        (StealContent.PostPart, (s, _) => StealContent.AddPost(s)),
+        (TradeContent.LyingMedkitPart, (s, _) => TradeContent.AddLyingMedkit(s)),
         ("Roof Turret", (s, _) => RoofTurretContent.Add(s)),
         (SelfDrivingContent.Yard, (s, b) => SelfDrivingContent.AddToWorld(s, b)),
         (SparringContent.Yard, (s, _) => SparringContent.AddToWorld(s)),

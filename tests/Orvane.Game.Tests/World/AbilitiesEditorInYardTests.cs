@@ -95,4 +95,33 @@ public sealed class AbilitiesEditorInYardTests
         Assert.Equal(1f, wheel.completeAbilityWheel.Transform.LocalScale.X, 4);
         Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings));
     }
+
+    [Fact]
+    public void Every_ability_of_the_player_has_a_wheel_slot_so_the_last_ones_go_to_the_list_and_back()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("skillYard"));
+        h.StepSeconds(1f);
+        playerAbilitiesSystem abilities = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponentInChildren<playerAbilitiesSystem>()!;
+        var wheel = (playerAbilitiesUISystem)abilities.mainPlayerAbilitiesUISystem!;
+        var editor = h.Scene.AllEntities(true).First(e => e.Name == AbilitiesEditorContent.SystemName).GetComponent<playerAbilitiesUIEditorSystem>()!;
+        Entity area = h.Scene.AllEntities(true).First(e => e.Name == AbilitiesEditorContent.WheelAreaName);
+        Entity list = h.Scene.AllEntities(true).First(e => e.Name == AbilitiesEditorContent.ListName);
+        string[] OnWheel() => wheel.abilitySlotInfoList.Where(s => s.slotActive).Select(s => s.Name).ToArray();
+
+        Tap(h, KeyCode.KeypadMultiply);
+        Assert.Equal(abilities.abilityInfoList.Select(a => a.Name), OnWheel());
+        foreach (string name in new[] { LaserVisionContent.AbilityName, abilities.abilityInfoList[^1].Name })
+        {
+            Drag(h, Centre(wheel.abilitySlotInfoList.First(s => s.Name == name).abilityIcon!.Entity), Centre(list) + new Vector2(0f, -150f));
+            Assert.DoesNotContain(name, OnWheel());
+            abilitySlotInfo listed = editor.abilitySlotInfoList.First(s => s.Name == name);
+            Assert.True(listed.slot!.ActiveSelf, name);
+            Drag(h, Centre(listed.slot), Centre(area) + new Vector2(250f, 180f));
+            Assert.Contains(name, OnWheel());
+            Assert.False(listed.slot.ActiveSelf, name);
+        }
+        Tap(h, KeyCode.KeypadMultiply);
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings));
+    }
 }

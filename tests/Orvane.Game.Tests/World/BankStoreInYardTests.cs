@@ -89,4 +89,61 @@ public sealed class BankStoreInYardTests : IDisposable
         Assert.Equal((2, ItemContent.BankStoreAmmo - 1), (store.getInventoryObjectAmountByName(ItemContent.MedkitName), store.getInventoryObjectAmountByName(ItemContent.PistolAmmoName)));
         Assert.Empty(h.Warnings);
     }
+
+    // Whether the first element the pointer hits at a point, the one drawn on top, is the entity or one of its children.
+    static bool HitsFirst(Vector2 at, Entity e)
+    {
+        Entity? hit = TopHit(at);
+        return hit != null && (hit == e || hit.Transform.Parent == e.Transform);
+    }
+
+    static Entity? TopHit(Vector2 at)
+    {
+        var hits = new List<Orvane.Engine.UI.RaycastResult>();
+        Orvane.Engine.UI.EventSystem.Current!.RaycastAll(at, hits);
+        return hits.Count == 0 || hits[0].Graphic == null ? null : hits[0].Graphic!.Entity;
+    }
+
+    [Fact]
+    public void A_long_inventory_column_is_clipped_to_its_panel_and_the_wheel_scrolls_its_last_row_into_view_clear_of_put_all()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("tradeYard"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var bankMenu = player.GetComponent<inventoryBankUISystem>()!;
+        player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(
+            (TradeContent.SharedChestPosition + new Vector3(1.3f, 0f, 0f)) with { Y = WorldHeights.Height(TradeContent.SharedChestPosition.X + 1.3f, TradeContent.SharedChestPosition.Z) + 0.05f },
+            new Vector3(0f, -90f, 0f));
+        h.StepSeconds(0.5f);
+        Press(h, KeyCode.E);
+        h.StepSeconds(0.3f);
+        Assert.True(bankMenu.menuOpened);
+
+        var panel = (Orvane.Engine.UI.RectTransform)bankMenu.playerInventorySlots!.Transform;
+        Orvane.Engine.UI.Rect view = panel.WorldRect;
+        Orvane.Engine.UI.Rect RowRect(inventoryMenuIconElement icon) => ((Orvane.Engine.UI.RectTransform)icon.Entity.Transform).WorldRect;
+        List<inventoryMenuIconElement> rows = bankMenu.playerIconElementList.Where(i => i.Entity.ActiveSelf).ToList();
+        inventoryMenuIconElement first = rows[0], last = rows[^1];
+        // More rows than the panel holds: the list opens at its top, the last row below the panel and out of the pointer's reach.
+        Assert.True(RowRect(last).Center.Y < view.Y, $"the last of {rows.Count} rows at {RowRect(last)} inside {view}");
+        Assert.True(view.Contains(RowRect(first).Center), $"the first row at {RowRect(first)} outside {view}");
+        Assert.False(HitsFirst(RowRect(last).Center, last.Entity));
+        Entity putAll = h.Scene.AllEntities().First(e => e.Name == TradeContent.DepositAllButtonName);
+        Assert.True(HitsFirst(((Orvane.Engine.UI.RectTransform)putAll.Transform).WorldRect.Center, putAll), "Put All is covered");
+
+        // The wheel over the column scrolls it down to its last row, which the pointer then reaches.
+        h.Input.MousePosition = view.Center;
+        for (int k = 0; k < 20; k++)
+        {
+            h.Input.MouseScrollDelta = new Vector2(0f, -1f);
+            h.Step();
+        }
+        h.Input.MouseScrollDelta = Vector2.Zero;
+        h.Step(2);
+        Assert.True(view.Contains(RowRect(last).Center), $"the last row at {RowRect(last)} outside {view}");
+        Assert.True(HitsFirst(RowRect(last).Center, last.Entity));
+        Assert.True(RowRect(first).Center.Y > view.YMax);
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings));
+    }
 }

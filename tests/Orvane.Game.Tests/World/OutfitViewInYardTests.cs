@@ -1,0 +1,89 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
+using Orvane.Game.World;
+using Orvane.Inventory;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The inventory menu's outfit view: "Outfit" puts the camera before the character and the menu away, pressing the
+/// character holds the pointer's turn input, and "Back" (or I) gives the camera back to its rig.
+/// </summary>
+public sealed class OutfitViewInYardTests
+{
+    static void Tap(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step(2);
+    }
+
+    static Entity Named(SceneHarness h, string name) => h.Scene.AllEntities(true).First(e => e.Name == name);
+
+    static void Click(SceneHarness h, string name)
+    {
+        Named(h, name).GetComponent<Button>()!.OnClick.Invoke();
+        h.Step(2);
+    }
+
+    [Fact]
+    public void Outfit_puts_the_camera_before_the_character_which_the_held_pointer_turns_and_back_gives_the_camera_back_to_its_rig()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("tradeYard"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var hub = player.GetComponent<playerComponentsManager>()!;
+        inventoryManager inventory = hub.getInventoryManager()!;
+        var outfit = player.GetComponent<inventoryCharacterCustomizationSystem>()!;
+        Transform camera = h.Scene.Find("Main Camera")!.Transform;
+        Transform rigParent = camera.Parent!;
+        Entity menu = Named(h, InventoryMenuContent.PanelName), view = Named(h, AspectContent.OutfitName);
+
+        Tap(h, KeyCode.I);
+        Click(h, InventoryMenuContent.OutfitButtonName);
+        Assert.True(outfit.menuOpened);
+        Assert.False(menu.ActiveSelf);
+        Assert.True(view.ActiveSelf);
+        Assert.True(inventory.isInventoryMenuOpened());
+        // The camera stands before the character, looking back at it.
+        Vector3 expected = player.Transform.TransformPoint(AspectContent.OutfitCameraOffset);
+        Assert.True(Vector3.Distance(expected, camera.Position) < 0.05f, $"camera at {camera.Position}, expected {expected}");
+        Vector3 toCharacter = Vector3.Normalize((player.Transform.Position + Vector3.UnitY * 1.2f) - camera.Position);
+        Assert.True(Vector3.Dot(camera.Forward, toCharacter) > 0.9f, "the camera does not look at the character");
+        Vector3 placed = camera.Position;
+
+        // Held on the character (the turn area), the pointer turns it: the outfit view's own input.
+        h.Input.MousePosition = ((RectTransform)Named(h, AspectContent.OutfitTurnAreaName).Transform).WorldRect.Center;
+        h.Input.Press(KeyCode.Mouse0);
+        h.Step(2);
+        Assert.True(outfit.rotationInputActive);
+        h.Input.Release(KeyCode.Mouse0);
+        h.Step(2);
+        Assert.False(outfit.rotationInputActive);
+        Assert.True(Vector3.Distance(placed, camera.Position) < 0.01f);
+
+        Click(h, AspectContent.OutfitBackName);
+        Assert.False(outfit.menuOpened);
+        Assert.True(menu.ActiveSelf);
+        Assert.False(view.ActiveSelf);
+        Assert.Same(rigParent, camera.Parent);
+        Assert.Equal(Vector3.Zero, camera.LocalPosition);
+
+        // I closes the menu and the view with it.
+        Click(h, InventoryMenuContent.OutfitButtonName);
+        Assert.True(outfit.menuOpened);
+        Tap(h, KeyCode.I);
+        h.Step(2);
+        Assert.False(inventory.isInventoryMenuOpened());
+        Assert.False(outfit.menuOpened);
+        Assert.False(view.ActiveSelf);
+        Assert.Same(rigParent, camera.Parent);
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings));
+    }
+}
