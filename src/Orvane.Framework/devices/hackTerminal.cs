@@ -254,7 +254,17 @@ public class hackTerminal : Component
     {
         yield return new WaitSeconds(cameraReturnDelay);
         cameraReturnRoutine = null;
-        if (cameraMovementManager != null) cameraMovementManager.moveCamera(false);
+        if (cameraMovementManager == null) yield break;
+        // The device's use ended meanwhile and its own mover gave the view back to the player: moving it back now
+        // would take it to the device's view again, with nobody using the device.
+        if (deviceUseEnded()) cameraMovementManager.stopMovement();
+        else cameraMovementManager.moveCamera(false);
+    }
+
+    bool deviceUseEnded()
+    {
+        var device = electronicDeviceEntity != null ? electronicDeviceEntity.GetComponent<electronicDevice>() : null;
+        return device != null && !device.usingDevice;
     }
 
     public void moveHackTerminal(bool state)

@@ -137,6 +137,21 @@ public sealed class HackTurretInWorldTests
         Assert.True(!y.H.Warnings.Any(), string.Join("\n", y.H.Warnings.Distinct()));
     }
 
+    [Fact]
+    public void E_right_after_the_take_over_gives_the_view_back_to_the_player_for_good()
+    {
+        using var y = new Yard();
+        y.StartHack();
+        foreach (int code in y.Hack.order.ToArray()) y.Tap(Arrows[code]);
+        Assert.True(y.Hack.hacked);
+        // Before the panel's own view returns a second later.
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(HackTurretContent.UseEndsAfterHack + 1.5f);
+        Assert.Equal(WorldContent.FriendTurretsFaction, y.Faction.factionName);
+        y.AssertViewGivenBack();
+        Assert.True(!y.H.Warnings.Any(), string.Join("\n", y.H.Warnings.Distinct()));
+    }
+
     public enum HackEnd { WrongArrow, LeftMidway }
 
     /// <summary>However a hack ends without the arrows, the turret stays hostile; E leaves, and E again starts a new sequence.</summary>
