@@ -84,6 +84,7 @@ public class hackTerminal : Component
     [NotStored] Animation? hudAnimation;
     [NotStored] Text? statusText;
     [NotStored] Routine? cameraReturnRoutine;
+    [NotStored] bool deviceInUseAtStart;
     [NotStored] char[] shownBuffer = new char[64];
 
     protected override void OnFirstFrame()
@@ -153,13 +154,17 @@ public class hackTerminal : Component
         if (cameraMovementManager != null) cameraMovementManager.setCurrentPlayer(player);
     }
 
+    /// <summary>False while a hack is shown (its display still closing), once hacked, or with a part missing.</summary>
+    public bool canStartHack() => !(usingPanel || hacked || hackUnusable);
+
     public void activeHack()
     {
-        if (usingPanel || hacked || hackUnusable) return;
+        if (!canStartHack()) return;
         if (content != null) content.SetActive(true);
         moveHackTerminal(true);
         setCurrentPlayer();
         cameraMovementManager!.moveCamera(true);
+        deviceInUseAtStart = hackDevice() is { usingDevice: true };
 
         order.Clear();
         currentButtonIndex = 0;
@@ -261,11 +266,10 @@ public class hackTerminal : Component
         else cameraMovementManager.moveCamera(false);
     }
 
-    bool deviceUseEnded()
-    {
-        var device = electronicDeviceEntity != null ? electronicDeviceEntity.GetComponent<electronicDevice>() : null;
-        return device != null && !device.usingDevice;
-    }
+    electronicDevice? hackDevice() => electronicDeviceEntity != null ? electronicDeviceEntity.GetComponent<electronicDevice>() : null;
+
+    // Only a use under way when the hack started can have ended since.
+    bool deviceUseEnded() => deviceInUseAtStart && hackDevice() is { } device && !device.usingDevice;
 
     public void moveHackTerminal(bool state)
     {

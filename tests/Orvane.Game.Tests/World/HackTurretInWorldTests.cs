@@ -152,6 +152,33 @@ public sealed class HackTurretInWorldTests
         Assert.True(!y.H.Warnings.Any(), string.Join("\n", y.H.Warnings.Distinct()));
     }
 
+    [Fact]
+    public void After_a_time_out_E_out_and_in_again_while_the_display_closes_leaves_the_turret_watching()
+    {
+        using var y = new Yard();
+        y.StartHack();
+        y.H.StepSeconds(HackTurretContent.HackTimeLimit / y.Hack.timerSpeed + 0.2f);
+        Assert.False(y.Hack.checkHackState);
+        Assert.Equal(hackTerminal.failedText, y.Status);
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(0.5f);
+        Assert.True(y.Hack.usingPanel, "the display closed before the second E");
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(0.5f);
+        Assert.False(y.Detector.hacking, "the refused start told the turret a hack runs");
+        Assert.False(y.Hack.checkHackState);
+
+        // Out again; once the display has closed a new use starts a new hack.
+        y.Tap(KeyCode.E);
+        for (int i = 0; i < 60 * 8 && y.Hack.usingPanel; i++) y.H.Step();
+        y.H.StepSeconds(0.5f);
+        y.AssertViewGivenBack();
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(1.2f);
+        Assert.True(y.Hack.checkHackState && y.Detector.hacking);
+        Assert.True(!y.H.Warnings.Any(), string.Join("\n", y.H.Warnings.Distinct()));
+    }
+
     public enum HackEnd { WrongArrow, LeftMidway }
 
     /// <summary>However a hack ends without the arrows, the turret stays hostile; E leaves, and E again starts a new sequence.</summary>
