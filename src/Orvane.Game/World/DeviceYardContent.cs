@@ -443,6 +443,9 @@ public static class DeviceYardContent
                 F(nameof(hideCharacterFixedPlaceSystem.visbleEvent), Call(prompt, nameof(deviceStringAction.changeActionName), FlagArgument(false))),
                 F(nameof(hideCharacterFixedPlaceSystem.cameraCanMove), lookAround), F(nameof(hideCharacterFixedPlaceSystem.cameraCanRotate), lookAround),
                 F(nameof(hideCharacterFixedPlaceSystem.zoomEnabled), lookAround), F(nameof(hideCharacterFixedPlaceSystem.useSpringRotation), lookAround),
+                // The keys' legend names the look-round keys, so only such a box shows it; a fixed view narrows to a peek instead.
+                F(nameof(hideCharacterFixedPlaceSystem.activateActionScreen), lookAround),
+                F(nameof(hideCharacterFixedPlaceSystem.setHiddenFov), !lookAround), F(nameof(hideCharacterFixedPlaceSystem.hiddenFov), HiddenFov),
                 F(nameof(hideCharacterFixedPlaceSystem.useSpringMovement), lookAround),
                 F(nameof(hideCharacterFixedPlaceSystem.rangeAngleX), "[" + Num(-HidingLookTilt) + ", " + Num(HidingLookTilt) + "]"),
                 F(nameof(hideCharacterFixedPlaceSystem.rangeAngleY), "[" + Num(-HidingLookPan) + ", " + Num(HidingLookPan) + "]"),
@@ -459,6 +462,8 @@ public static class DeviceYardContent
 
     public const string UnableToHideMessage = "An enemy sees you: you cannot hide now";
     public const float UnableToHideMessageTime = 2f;
+    /// <summary>The field of view inside a box with a fixed view.</summary>
+    public const float HiddenFov = 40f;
 
     /// <summary>How far the view inside a box that lets the player look around tilts and pans (degrees) and slides (metres).</summary>
     public const float HidingLookTilt = 30f, HidingLookPan = 60f, HidingSlide = 0.25f;

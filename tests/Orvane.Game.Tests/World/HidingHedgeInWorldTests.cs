@@ -55,6 +55,7 @@ public sealed class HidingHedgeInWorldTests
         player.Transform.Position = DeviceYardContent.HidingBoxStand + new Vector3(0f, 0.05f, 0f);
         player.Transform.Rotation = Quat.LookRotation(-Vector3.UnitX);
         h.StepSeconds(0.5f);
+        float wide = h.Scene.FindObjectOfType<Orvane.Cameras.playerCamera>()!.getMainCamera()!.FieldOfView;
         h.Hold(KeyCode.E, 2);
         h.StepSeconds(0.3f);
         Assert.True(box.hidingCharacter);
@@ -62,15 +63,21 @@ public sealed class HidingHedgeInWorldTests
         // Inside, the view is the box's: the state is set, its icon over the head is not drawn while a device is used.
         Assert.Equal(DeviceYardContent.NotVisibleState, player.GetComponent<Orvane.Movement.characterStateIconSystem>()!.currentCharacterStateName);
         var relay = box.GetComponent<electronicDevice>()!;
-        // The view moves into the box before the next E counts.
+        // The view moves into the box before the next E counts, and narrows to a peek; its view is fixed, so no keys' legend.
         h.StepSeconds(1f);
         Assert.True(relay.usingDevice);
+        var camera = h.Scene.FindObjectOfType<Orvane.Cameras.playerCamera>()!;
+        h.StepSeconds(2f);
+        Assert.Equal(DeviceYardContent.HiddenFov, camera.getMainCamera()!.FieldOfView, 1f);
+        Assert.False(h.Scene.Find(ActionScreenContent.HidingScreen + ActionScreenContent.KeyboardSuffix) is { ActiveInHierarchy: true });
         h.Hold(KeyCode.E, 2);
         h.StepSeconds(0.5f);
         Assert.False(relay.usingDevice);
         h.StepSeconds(0.3f);
         Assert.False(box.hidingCharacter);
         Assert.True(controller.visibleToAI);
+        h.StepSeconds(3f);
+        Assert.Equal(wide, camera.getMainCamera()!.FieldOfView, 1f);
         Assert.DoesNotContain(h.Warnings, w => w.Contains("hideCharacterFixedPlaceSystem"));
     }
 
