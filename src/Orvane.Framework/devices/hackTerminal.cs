@@ -320,7 +320,9 @@ public class hackTerminal : Component
         return value > 127 ? '?' : (char)value;
     }
 
-    public bool isHackHudClipPlaying() => hudAnimation != null && hackingAnimation.Length > 0 && hudAnimation.IsPlayingClip(hackingAnimation);
+    // A display switched off mid-clip never plays it to its end, so its clip counts as stopped.
+    public bool isHackHudClipPlaying() => hudAnimation != null && hackingAnimation.Length > 0 && hudAnimation.Entity.ActiveInHierarchy
+        && hudAnimation.IsPlayingClip(hackingAnimation);
 
     void playHudClip(float speed)
     {

@@ -73,7 +73,13 @@ public sealed class HackTurretInWorldTests
             Assert.Equal(HackTurretContent.PanelName, Devices.objectToUse is { } used && EngineObject.IsAlive(used) ? used.Name : "none");
             Assert.False(Detector.onSpotted, "the turret saw the player coming");
             Tap(KeyCode.E);
-            H.StepSeconds(1.2f);
+            // The display slides in from the right of the screen (its clip played backwards), and only then takes arrows.
+            Transform hud = H.Scene.Find(HackTurretContent.HackHudName)!.Transform;
+            H.StepSeconds(0.1f);
+            Assert.True(hud.LocalPosition.X > HackTurretContent.HudAt.X + 50f, $"the display at {hud.LocalPosition}");
+            Assert.True(hud.Entity.GetComponent<Orvane.Engine.Animations.Animation>()!.IsPlayingClip(HackTurretContent.HudClip));
+            H.StepSeconds(1.1f);
+            Assert.Equal(HackTurretContent.HudAt.X, hud.LocalPosition.X, 1f);
             Assert.True(Hack.usingPanel);
             Assert.True(Detector.hacking, "the detector still watches during the hack");
             Assert.True(Shown(HackTurretContent.HackHudName));
