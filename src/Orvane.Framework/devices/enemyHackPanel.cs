@@ -22,16 +22,30 @@ public class enemyHackPanel : Component
         if (hackTerinalManager == null) Log.Warning($"enemyHackPanel on '{Entity.Name}': hackPanel carries no hackTerminal; the hack is off");
     }
 
+    /// <summary>
+    /// A start the panel refuses (its display still closing, or already hacked) changes nothing: the enemy is not told a
+    /// hack runs, and the stop of that use abandons nothing.
+    /// </summary>
     public void activateHackPanel(bool state)
     {
-        usingDevice = state;
-        if (hackTerinalManager == null) return;
+        if (hackTerinalManager == null)
+        {
+            usingDevice = state;
+            return;
+        }
         if (state)
         {
+            if (!hackTerinalManager.canStartHack()) return;
+            usingDevice = true;
             if (hasListeners(startHackFunction)) startHackFunction.Invoke();
             hackTerinalManager.activeHack();
         }
-        else hackTerinalManager.stopHacking();
+        else
+        {
+            if (!usingDevice) return;
+            usingDevice = false;
+            hackTerinalManager.stopHacking();
+        }
     }
 
     public void setCorrectlyHackedState() => setHackResult(true);

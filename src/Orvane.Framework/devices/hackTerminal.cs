@@ -84,6 +84,7 @@ public class hackTerminal : Component
     [NotStored] Animation? hudAnimation;
     [NotStored] Text? statusText;
     [NotStored] Routine? cameraReturnRoutine;
+    [NotStored] bool deviceInUseAtStart;
     [NotStored] char[] shownBuffer = new char[64];
 
     protected override void OnFirstFrame()
@@ -153,13 +154,17 @@ public class hackTerminal : Component
         if (cameraMovementManager != null) cameraMovementManager.setCurrentPlayer(player);
     }
 
+    /// <summary>False while a hack is shown (its display still closing), once hacked, or with a part missing.</summary>
+    public bool canStartHack() => !(usingPanel || hacked || hackUnusable);
+
     public void activeHack()
     {
-        if (usingPanel || hacked || hackUnusable) return;
+        if (!canStartHack()) return;
         if (content != null) content.SetActive(true);
         moveHackTerminal(true);
         setCurrentPlayer();
         cameraMovementManager!.moveCamera(true);
+        deviceInUseAtStart = hackDevice() is { usingDevice: true };
 
         order.Clear();
         currentButtonIndex = 0;
@@ -254,8 +259,17 @@ public class hackTerminal : Component
     {
         yield return new WaitSeconds(cameraReturnDelay);
         cameraReturnRoutine = null;
-        if (cameraMovementManager != null) cameraMovementManager.moveCamera(false);
+        if (cameraMovementManager == null) yield break;
+        // The device's use ended meanwhile and its own mover gave the view back to the player: moving it back now
+        // would take it to the device's view again, with nobody using the device.
+        if (deviceUseEnded()) cameraMovementManager.stopMovement();
+        else cameraMovementManager.moveCamera(false);
     }
+
+    electronicDevice? hackDevice() => electronicDeviceEntity != null ? electronicDeviceEntity.GetComponent<electronicDevice>() : null;
+
+    // Only a use under way when the hack started can have ended since.
+    bool deviceUseEnded() => deviceInUseAtStart && hackDevice() is { } device && !device.usingDevice;
 
     public void moveHackTerminal(bool state)
     {
@@ -306,7 +320,9 @@ public class hackTerminal : Component
         return value > 127 ? '?' : (char)value;
     }
 
-    public bool isHackHudClipPlaying() => hudAnimation != null && hackingAnimation.Length > 0 && hudAnimation.IsPlayingClip(hackingAnimation);
+    // A display switched off mid-clip never plays it to its end, so its clip counts as stopped.
+    public bool isHackHudClipPlaying() => hudAnimation != null && hackingAnimation.Length > 0 && hudAnimation.Entity.ActiveInHierarchy
+        && hudAnimation.IsPlayingClip(hackingAnimation);
 
     void playHudClip(float speed)
     {

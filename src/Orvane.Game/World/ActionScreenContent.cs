@@ -7,14 +7,14 @@ using UiText = Orvane.Engine.UI.Text;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// The player's action screens: a key legend at the right of the HUD while the player drives, examines an object or works a puzzle,
+/// The player's action screens: a key legend at the right of the HUD while the player drives, examines an object, works a puzzle or hides in a box that lets it look round,
 /// with its keyboard lines or its gamepad lines, whichever device the player used last.
 /// </summary>
 public static class ActionScreenContent
 {
     public const string PanelsName = "Input Panels", ParentName = "Action Screens";
     public const string DrivingScreen = "Driving", ExamineScreen = Orvane.Devices.examineObjectSystem.defaultActionScreenName,
-        PuzzleScreen = Orvane.Devices.puzzleSystem.defaultActionScreenName;
+        PuzzleScreen = Orvane.Devices.puzzleSystem.defaultActionScreenName, HidingScreen = "Use Hide System";
     public const string KeyboardSuffix = " Keys", GamepadSuffix = " Gamepad Buttons";
 
     /// <summary>The lines of each screen, as the default bindings have them.</summary>
@@ -26,6 +26,8 @@ public static class ActionScreenContent
             "Right stick  turn it"),
         (PuzzleScreen, "Left button held  drag a piece\nR held  turn the held piece\nN / P, wheel  closer, farther\nF  put the pieces back\nE  leave the table",
             "Right stick  turn the piece\nX  leave the table"),
+        (HidingScreen, "Mouse  look round\nW A S D  slide the view\nWheel, N / P held  zoom in, out\nX  keep the view where turned\nE  leave",
+            "Right stick  look round\nLeft stick  slide the view\nX  leave"),
     ];
 
     const int PanelsId = 16400, PanelSystemId = 16401, UISystemId = 16402, ParentId = 16403, FirstScreenId = 16410;

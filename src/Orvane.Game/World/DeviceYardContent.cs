@@ -424,18 +424,28 @@ public static class DeviceYardContent
             OfId<deviceStringAction>(prompt, Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), "Hide"),
                 Text(nameof(deviceStringAction.secondaryDeviceAction), "Leave"), F(nameof(deviceStringAction.showIcon), true),
                 F(nameof(deviceStringAction.actionOffset), 1.8f)),
-            // The view moves into the box; the second E ends the use and brings it back.
+            // The view moves into the box; the second E ends the use and brings it back. Whether the player is spotted is
+            // asked every frame the player stands by, so a spotted player's E is refused before the view moves, with a message.
             OfId<electronicDevice>(deviceId, F(nameof(electronicDevice.useMoveCameraToDevice), true), F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
                 F(nameof(electronicDevice.setCurrentPlayerEvent), Call(placeId, nameof(hideCharacterFixedPlaceSystem.setCurrentPlayer), "\"argument\": \"Passed\"")),
-                F(nameof(electronicDevice.functionToUseDevice), Calls((placeId, nameof(hideCharacterFixedPlaceSystem.checkIfDetected)),
-                    (placeId, nameof(hideCharacterFixedPlaceSystem.enableOrDisableHideState))))),
+                F(nameof(electronicDevice.activateEventOnTriggerStay), true), F(nameof(electronicDevice.eventOnTriggerStayRate), 0f),
+                F(nameof(electronicDevice.triggerStayEvent), Call(placeId, nameof(hideCharacterFixedPlaceSystem.checkIfDetected))),
+                F(nameof(electronicDevice.activateEventIfUnableToUseDevice), true),
+                F(nameof(electronicDevice.unableToUseDeviceEvent), Call(placeId, nameof(hideCharacterFixedPlaceSystem.showUnableToHideMessage))),
+                F(nameof(electronicDevice.functionToUseDevice), Call(placeId, nameof(hideCharacterFixedPlaceSystem.enableOrDisableHideState)))),
             // Found inside, the player is thrown out; the collider stays on, so the box stays within the player's reach.
             // Inside, the prompt offers to leave.
             OfId<hideCharacterFixedPlaceSystem>(placeId, [F(nameof(hideCharacterFixedPlaceSystem.checkIfDetectedWhileHidden), true),
+                F(nameof(hideCharacterFixedPlaceSystem.useMessageWhenUnableToHide), true),
+                Text(nameof(hideCharacterFixedPlaceSystem.unableToHideMessage), UnableToHideMessage),
+                F(nameof(hideCharacterFixedPlaceSystem.showMessageTime), UnableToHideMessageTime),
                 F(nameof(hideCharacterFixedPlaceSystem.hidenEvent), Call(prompt, nameof(deviceStringAction.changeActionName), FlagArgument(true))),
                 F(nameof(hideCharacterFixedPlaceSystem.visbleEvent), Call(prompt, nameof(deviceStringAction.changeActionName), FlagArgument(false))),
                 F(nameof(hideCharacterFixedPlaceSystem.cameraCanMove), lookAround), F(nameof(hideCharacterFixedPlaceSystem.cameraCanRotate), lookAround),
                 F(nameof(hideCharacterFixedPlaceSystem.zoomEnabled), lookAround), F(nameof(hideCharacterFixedPlaceSystem.useSpringRotation), lookAround),
+                // The keys' legend names the look-round keys, so only such a box shows it; a fixed view narrows to a peek instead.
+                F(nameof(hideCharacterFixedPlaceSystem.activateActionScreen), lookAround),
+                F(nameof(hideCharacterFixedPlaceSystem.setHiddenFov), !lookAround), F(nameof(hideCharacterFixedPlaceSystem.hiddenFov), HiddenFov),
                 F(nameof(hideCharacterFixedPlaceSystem.useSpringMovement), lookAround),
                 F(nameof(hideCharacterFixedPlaceSystem.rangeAngleX), "[" + Num(-HidingLookTilt) + ", " + Num(HidingLookTilt) + "]"),
                 F(nameof(hideCharacterFixedPlaceSystem.rangeAngleY), "[" + Num(-HidingLookPan) + ", " + Num(HidingLookPan) + "]"),
@@ -449,6 +459,11 @@ public static class DeviceYardContent
         int pivot = s.Add(name + " View Pivot", place);
         s.Add(name + " View Camera", pivot);
     }
+
+    public const string UnableToHideMessage = "An enemy sees you: you cannot hide now";
+    public const float UnableToHideMessageTime = 2f;
+    /// <summary>The field of view inside a box with a fixed view.</summary>
+    public const float HiddenFov = 40f;
 
     /// <summary>How far the view inside a box that lets the player look around tilts and pans (degrees) and slides (metres).</summary>
     public const float HidingLookTilt = 30f, HidingLookPan = 60f, HidingSlide = 0.25f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.AI;
 using Orvane.Devices;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Health;
@@ -29,6 +30,19 @@ public static class HackTurretContent
     public const float Radius = 9f, Damage = 4f, Health = 60f, DroneHealth = 20f, StandHeight = 0.8f;
     /// <summary>The hack's time limit in timer units, at the panel's 10 a second: six seconds.</summary>
     public const float HackTimeLimit = 60f;
+    /// <summary>The display's clip: from its place (start) out past the right of the screen (end); played backwards it slides in.</summary>
+    public const string HudClip = "Hack Display", HudClipPath = "animation/clips/hack_display.clip.json";
+    public const float HudClipLength = 0.35f;
+    public static readonly Vector2 HudAt = new(360f, 40f), HudAway = new(1000f, 40f);
+
+    static string Vec2(Vector2 v) => "[" + Num(v.X) + ", " + Num(v.Y) + "]";
+
+    internal static IEnumerable<(string Path, string Text)> Files()
+    {
+        yield return (HudClipPath, "{\n  \"name\": " + Quote(HudClip) + ",\n  \"length\": " + Num(HudClipLength) + ",\n  \"bones\": [\n"
+            + "    {\"bone\": \"\", \"times\": [0, " + Num(HudClipLength) + "], \"positions\": [[" + Num(HudAt.X) + ", " + Num(HudAt.Y) + ", 0], ["
+            + Num(HudAway.X) + ", " + Num(HudAway.Y) + ", 0]]}\n  ]\n}\n");
+    }
     /// <summary>After a hack, the use ends once the panel's own view has come back (1 s) and the panel has slid shut.</summary>
     public const float UseEndsAfterHack = 2f;
     /// <summary>The drone's shuttle: 8 m each side of its middle, in and out of the turret's reach; a cycle of about 12.6 s.</summary>
@@ -64,7 +78,8 @@ public static class HackTurretContent
     {
         int canvas = Canvas(s, "Hack Turret Canvas", 7);
         int back = s.NewId(), bar = s.NewId(), fill = s.NewId();
-        int hud = s.Add(HackHudName, canvas, active: false, components: [Centred("[360, 40]", "[340, 240]"), Image("#201418F0", back, raycastTarget: false)]);
+        int hud = s.Add(HackHudName, canvas, active: false, components: [Centred(Vec2(HudAt), "[340, 240]"), Image("#201418F0", back, raycastTarget: false),
+            Short<Animation>(F("clips", "[" + Quote(HudClipPath) + "]"), F("playAutomatically", false))]);
         int arrows = s.Add("Hack Turret Hack Arrows", hud, components: [Centred("[0, 0]", "[300, 70]")]);
         for (int i = 0; i < TerminalYardContent.HackIconPaths.Length; i++)
             s.Add("Hack Turret Hack Arrow " + (i + 1), arrows, components: [Centred("[" + Num(-105f + 70f * i) + ", 0]", "[60, 60]"), Image("#FFFFFF80", raycastTarget: false)]);
@@ -112,7 +127,7 @@ public static class HackTurretContent
             OfId<moveCameraToDevice>(hackMover, RefTo(nameof(moveCameraToDevice.cameraPosition), hackView), F(nameof(moveCameraToDevice.secondMoveCameraToDevice), true),
                 F(nameof(moveCameraToDevice.disableAllDynamicUIElements), false), F(nameof(moveCameraToDevice.disableSecondaryPlayerHUD), false)),
             OfId<hackTerminal>(hackTerminalId, RefTo(nameof(hackTerminal.electronicDeviceEntity), panel), RefTo(nameof(hackTerminal.hackTerminalTargetTransform), hackOpen),
-                F(nameof(hackTerminal.icons), "[" + string.Join(", ", TerminalYardContent.HackIconPaths.Select(Quote)) + "]"), F(nameof(hackTerminal.typeTime), 0.6f),
+                Text(nameof(hackTerminal.hackingAnimation), HudClip), F(nameof(hackTerminal.icons), "[" + string.Join(", ", TerminalYardContent.HackIconPaths.Select(Quote)) + "]"), F(nameof(hackTerminal.typeTime), 0.6f),
                 RefTo(nameof(hackTerminal.hackHud), hud), RefTo(nameof(hackTerminal.hackText), status), RefTo(nameof(hackTerminal.content), hackBody),
                 RefTo(nameof(hackTerminal.backGround), back), F(nameof(hackTerminal.hackedColor), "[0.1, 0.45, 0.2, 0.94]"), RefTo(nameof(hackTerminal.timeSlider), slider),
                 F(nameof(hackTerminal.correctHackedlyFunction), Entries(Entry(hackPanel, nameof(enemyHackPanel.setCorrectlyHackedState)))),

@@ -503,7 +503,8 @@ public static class TerminalYardContent
     // --- on the player ---
 
     public const string ExamineGroup = "Examine", PuzzleGroup = "Puzzle", PadlockGroup = "Padlock", PadlockWheelAction = "Padlock Wheel";
-    public const string HidingGroup = "Hiding", ResetHidingViewAction = "Reset Hiding View", HidingZoomAction = "Hiding Zoom";
+    public const string HidingGroup = "Hiding", ResetHidingViewAction = "Reset Hiding View", HidingZoomAction = "Hiding Zoom",
+        HidingZoomInAction = "Hiding Zoom In", HidingZoomOutAction = "Hiding Zoom Out";
     public const string CancelExamineAction = "Cancel Examine", ReadMessageAction = "Read Message", ResetRotationAction = "Reset Rotation",
         ResetPoseAction = "Reset Rotation And Position", ExamineZoomAction = "Examine Zoom";
     public const string PuzzleResetAction = "Puzzle Reset", TurnPieceAction = "Turn Piece", HoldCloserAction = "Hold Closer",
@@ -552,9 +553,13 @@ public static class TerminalYardContent
         new(PadlockWheelAction, "negMouseWheel", PadlockPlayerId, nameof(padlockSystemPlayerManagement.inputRotateWheel), Bool: false),
     ];
 
-    /// <summary>A fixed hiding place's keys: X resets the view, the wheel zooms in (up) and out (down).</summary>
+    /// <summary>A fixed hiding place's keys: X resets the view, the wheel zooms in (up) and out (down), as N and P held do.</summary>
     internal static PlayerContent.Dispatch[] HidingKeys() =>
     [
+        new(HidingZoomInAction, "getKeyDown", HidingPlayerId, nameof(hideCharacterFixedPlaceSystemPlayerManagement.hideInputSetIncreaseZoomStateByButton), Bool: true),
+        new(HidingZoomInAction, "getKeyUp", HidingPlayerId, nameof(hideCharacterFixedPlaceSystemPlayerManagement.hideInputSetIncreaseZoomStateByButton), Bool: false),
+        new(HidingZoomOutAction, "getKeyDown", HidingPlayerId, nameof(hideCharacterFixedPlaceSystemPlayerManagement.hideInputSetDecreaseZoomStateByButton), Bool: true),
+        new(HidingZoomOutAction, "getKeyUp", HidingPlayerId, nameof(hideCharacterFixedPlaceSystemPlayerManagement.hideInputSetDecreaseZoomStateByButton), Bool: false),
         new(ResetHidingViewAction, "getKeyDown", HidingPlayerId, nameof(hideCharacterFixedPlaceSystemPlayerManagement.hideInputResetCameraTransform)),
         new(HidingZoomAction, "posMouseWheel", HidingPlayerId, nameof(hideCharacterFixedPlaceSystemPlayerManagement.hideInputSetZoomValueByMouseWheel), Bool: true),
         new(HidingZoomAction, "negMouseWheel", HidingPlayerId, nameof(hideCharacterFixedPlaceSystemPlayerManagement.hideInputSetZoomValueByMouseWheel), Bool: false),

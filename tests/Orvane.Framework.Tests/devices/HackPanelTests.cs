@@ -363,4 +363,31 @@ public sealed class HackPanelTests
         p.S.H.StepSeconds(0.2f);
         Assert.True(p.Hack.panelClosed);
     }
+    [Fact]
+    public void A_start_the_enemy_panel_makes_while_the_display_still_closes_changes_nothing()
+    {
+        using var p = new Panel();
+        var relay = p.S.H.Create("Turret").AddComponent<enemyHackPanel>();
+        relay.hackPanel = p.Hack.Entity;
+        var heard = new List<string>();
+        relay.startHackFunction.AddListener(() => heard.Add("start"));
+        p.S.H.Step();
+        relay.activateHackPanel(true);
+        relay.activateHackPanel(false);
+        int[] sequence = p.Hack.order.ToArray();
+
+        // Refused while the bar drains: the enemy is not told, and the end of that use abandons nothing more.
+        relay.activateHackPanel(true);
+        Assert.False(relay.usingDevice);
+        relay.activateHackPanel(false);
+        Assert.Equal(["start"], heard);
+        Assert.Equal(["failed"], p.Results);
+        Assert.Equal(sequence, p.Hack.order);
+
+        for (int i = 0; i < 60 * 10 && p.Hack.usingPanel; i++) p.S.H.Step();
+        Assert.False(p.Hack.usingPanel);
+        relay.activateHackPanel(true);
+        Assert.Equal(["start", "start"], heard);
+        Assert.True(relay.usingDevice && p.Hack.checkHackState);
+    }
 }

@@ -262,6 +262,10 @@ public sealed class CourseYardInWorldTests : IDisposable
         var hiding = Player.GetComponent<Orvane.Character.playerComponentsManager>()!.getHideCharacterFixedPlaceSystemPlayerManagement()!;
         Assert.True(hiding.playerHiding);
         Assert.Same(box, hiding.currentFixedHideSystem);
+        // The keys' legend at the right of the screen names the box's keys.
+        Entity legend = H.Scene.Find(ActionScreenContent.HidingScreen + ActionScreenContent.KeyboardSuffix)!;
+        Assert.True(legend.ActiveInHierarchy);
+        Assert.Contains("N / P held", legend.GetComponent<Orvane.Engine.UI.Text>()!.Value);
 
         // A long pull to the right and down: the view pans and tilts only as far as the box allows, and the view itself turns so.
         Transform view = H.Scene.FindObjectOfType<Orvane.Cameras.playerCamera>()!.getMainCamera()!.Transform;
@@ -289,6 +293,17 @@ public sealed class CourseYardInWorldTests : IDisposable
         H.StepSeconds(0.4f);
         Assert.True(box.currentFovValue < fov - 0.5f, $"the view did not zoom in: {fov} then {box.currentFovValue}");
         Assert.False(box.increaseZoom);
+        // N held zooms in further, P held back out, each only while held.
+        foreach (var (key, closer) in new[] { (KeyCode.N, true), (KeyCode.P, false) })
+        {
+            fov = box.currentFovValue;
+            H.Input.Press(key);
+            H.StepSeconds(0.3f);
+            H.Input.Release(key);
+            H.Step(2);
+            Assert.True(closer ? box.currentFovValue < fov - 1f : box.currentFovValue > fov + 1f, $"{key} held: {fov} then {box.currentFovValue}");
+            Assert.False(box.increaseZoom || box.decreaseZoom);
+        }
 
         // Left alone a second, the view springs back; after X it stays where it is turned.
         H.StepSeconds(1.3f);
@@ -306,6 +321,7 @@ public sealed class CourseYardInWorldTests : IDisposable
         Assert.False(box.hidingCharacter);
         Assert.False(hiding.playerHiding);
         Assert.Equal("Hide", prompt.currentDeviceAction);
+        Assert.False(legend.ActiveInHierarchy);
         Assert.Empty(H.Warnings);
     }
 

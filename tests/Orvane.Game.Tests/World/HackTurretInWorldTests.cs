@@ -73,7 +73,13 @@ public sealed class HackTurretInWorldTests
             Assert.Equal(HackTurretContent.PanelName, Devices.objectToUse is { } used && EngineObject.IsAlive(used) ? used.Name : "none");
             Assert.False(Detector.onSpotted, "the turret saw the player coming");
             Tap(KeyCode.E);
-            H.StepSeconds(1.2f);
+            // The display slides in from the right of the screen (its clip played backwards), and only then takes arrows.
+            Transform hud = H.Scene.Find(HackTurretContent.HackHudName)!.Transform;
+            H.StepSeconds(0.1f);
+            Assert.True(hud.LocalPosition.X > HackTurretContent.HudAt.X + 50f, $"the display at {hud.LocalPosition}");
+            Assert.True(hud.Entity.GetComponent<Orvane.Engine.Animations.Animation>()!.IsPlayingClip(HackTurretContent.HudClip));
+            H.StepSeconds(1.1f);
+            Assert.Equal(HackTurretContent.HudAt.X, hud.LocalPosition.X, 1f);
             Assert.True(Hack.usingPanel);
             Assert.True(Detector.hacking, "the detector still watches during the hack");
             Assert.True(Shown(HackTurretContent.HackHudName));
@@ -134,6 +140,48 @@ public sealed class HackTurretInWorldTests
         Assert.True(y.Drone.dead, $"the drone kept {y.Drone.healthAmount} after {y.Turret.shotsFired} shots");
         Assert.True(y.Turret.shotsFired > 0);
         Assert.Equal(life, y.PlayerHealth.healthAmount);
+        Assert.True(!y.H.Warnings.Any(), string.Join("\n", y.H.Warnings.Distinct()));
+    }
+
+    [Fact]
+    public void E_right_after_the_take_over_gives_the_view_back_to_the_player_for_good()
+    {
+        using var y = new Yard();
+        y.StartHack();
+        foreach (int code in y.Hack.order.ToArray()) y.Tap(Arrows[code]);
+        Assert.True(y.Hack.hacked);
+        // Before the panel's own view returns a second later.
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(HackTurretContent.UseEndsAfterHack + 1.5f);
+        Assert.Equal(WorldContent.FriendTurretsFaction, y.Faction.factionName);
+        y.AssertViewGivenBack();
+        Assert.True(!y.H.Warnings.Any(), string.Join("\n", y.H.Warnings.Distinct()));
+    }
+
+    [Fact]
+    public void After_a_time_out_E_out_and_in_again_while_the_display_closes_leaves_the_turret_watching()
+    {
+        using var y = new Yard();
+        y.StartHack();
+        y.H.StepSeconds(HackTurretContent.HackTimeLimit / y.Hack.timerSpeed + 0.2f);
+        Assert.False(y.Hack.checkHackState);
+        Assert.Equal(hackTerminal.failedText, y.Status);
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(0.5f);
+        Assert.True(y.Hack.usingPanel, "the display closed before the second E");
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(0.5f);
+        Assert.False(y.Detector.hacking, "the refused start told the turret a hack runs");
+        Assert.False(y.Hack.checkHackState);
+
+        // Out again; once the display has closed a new use starts a new hack.
+        y.Tap(KeyCode.E);
+        for (int i = 0; i < 60 * 8 && y.Hack.usingPanel; i++) y.H.Step();
+        y.H.StepSeconds(0.5f);
+        y.AssertViewGivenBack();
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(1.2f);
+        Assert.True(y.Hack.checkHackState && y.Detector.hacking);
         Assert.True(!y.H.Warnings.Any(), string.Join("\n", y.H.Warnings.Distinct()));
     }
 
