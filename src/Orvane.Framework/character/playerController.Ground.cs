@@ -122,9 +122,11 @@ public partial class playerController
 
             slowFallExternallyActive = false;
             // A slowed fall whose release went unseen (input closed by a swim, an action, a mode switched away) ends
-            // here; a held key slows the next fall again.
-            if (slowingFall) gravityMultiplier = currentGravityMultiplier;
+            // here, and so does a press on the ground, or the next jump would fall slowed with no key held; a held key
+            // slows the next fall again.
+            if (slowingFall || slowingFallInput) gravityMultiplier = currentGravityMultiplier;
             slowingFall = false;
+            slowingFallInput = false;
             jump = false;
             groundPoint = mainGroundHit.Point;
             currentSurfaceBelowPlayer = mainGroundHit.Transform;

@@ -10,7 +10,8 @@ public partial class playerController
     internal const float runButtonTapLength = 0.12f;
     internal const float toggledWalkSpeed = 0.5f;
 
-    // The faster-walk value before the walk and run toggle took it over.
+    // The faster-walk value before the walk and run toggle took it over. Switching back gives it back: setting it to 1
+    // there would lose the character's configured faster pace for good after one round trip.
     float previousIncreaseWalkSpeedValue = 1f;
 
     /// <summary>Held run button, every frame: starts the run when the character may run, and times the hold.</summary>

@@ -246,21 +246,34 @@ public sealed class jumpTests
     }
 
     // The release goes unseen while input is closed (a swim, an action, a mode switched away): the landing ends the
-    // slowed fall, or every later fall would keep the low pull.
-    [Fact]
-    public void A_slow_fall_whose_release_went_unseen_ends_at_the_landing()
+    // slowed fall, or every later fall would keep the low pull; so does the ground under a key pressed there, or the
+    // next jump would fall slowed once with no key held.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_slow_fall_whose_release_went_unseen_ends_at_the_landing(bool pressedInTheAir)
     {
         using var s = controllerTestKit.humanoidOnGround(c => c.slowDownGravityMultiplier = 0.2f);
-        s.Controller.inputJump();
-        s.Step(20);
+        if (pressedInTheAir)
+        {
+            s.Controller.inputJump();
+            s.Step(20);
+        }
+        else s.Step(10);
         s.Controller.inputStartSlowDownFall();
         s.Step();
-        Assert.True(s.Controller.slowingFall);
+        Assert.Equal(pressedInTheAir, s.Controller.slowingFall);
 
         s.Controller.playerActionsInputEnabled = false;
         s.Controller.inputStopSlowDownFall();
-        Assert.Equal(0.2f, s.Controller.gravityMultiplier);
         s.Controller.playerActionsInputEnabled = true;
+        if (!pressedInTheAir)
+        {
+            s.Controller.inputJump();
+            s.Step(20);
+            Assert.False(s.Controller.slowingFall, "the next jump fell slowed with no key held");
+            Assert.Equal(2f, s.Controller.gravityMultiplier);
+        }
         for (int i = 0; i < 300 && !s.Controller.playerOnGround; i++) s.Step();
         Assert.True(s.Controller.playerOnGround, "never landed");
         Assert.Equal(2f, s.Controller.gravityMultiplier);
