@@ -43,7 +43,7 @@ public sealed class BadContentTests : IDisposable
         { PlayerContent.TemplatePath, "{\"type\": \"Animator\",", "{\"type\": \"NoSuchAnimator\",", "NoSuchAnimator" },
         { PlayerContent.TemplatePath, "\"controller\": \"animation/humanoid.controller.json\"", "\"controller\": \"animation/missing.controller.json\"", "missing.controller.json" },
         { WorldContent.ScenePath, "\"name\": \"Spawn Point\", \"position\": [0.7, 0, 0.3]", "\"name\": \"Spawn Point\", \"position\": \"0.7 0 0.3\"", "entity 'Spawn Point': position: expected a vector" },
-        { WorldContent.ScenePath, "{\"Name\":\"Jump\",\"key\":\"Space\"}", "{\"Name\":\"Jump\",\"key\":\"Spacebar\"}", "\"Spacebar\" (not a KeyCode)" },
+        { WorldContent.ScenePath, "{\"Name\":\"Jump\",\"key\":\"Space\",", "{\"Name\":\"Jump\",\"key\":\"Spacebar\",", "\"Spacebar\" (not a KeyCode)" },
         { WorldContent.ScenePath, "{\"id\": 20001, \"name\": \"House A\", \"parent\": 20000,", "{\"id\": 20001, \"name\": \"House A\", \"parent\": 20002,", "entity 'House A North Wall': parent: 20001 is this entity or one of its own children" },
     };
 
