@@ -116,7 +116,7 @@ public static class MissionMenusContent
         Entity(s, LogRowName, "Mission Log Row Name", LogRow, true, SceneUi.Rect("[0, 0]", "[1, 1]", "[-20, 0]", "[-60, 0]"),
             SceneUi.Text(null, 20, "MiddleLeft", SceneUi.White, LogRowNameText));
         Entity(s, LogRowDone, "Mission Log Row Complete", LogRow, false, SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[-45, 0]", "[90, 30]"),
-            SceneUi.Text("Complete", 16, "MiddleRight", "#60FF80FF"));
+            SceneUi.Text("Complete", 16, "MiddleRight", "#60FF80FF"), Of<Orvane.Localization.languageCheckerUIElement>());
         Entity(s, LogRowCurrent, "Mission Log Row Current", LogRow, false, SceneUi.Rect("[0, 0.5]", "[0, 0.5]", "[6, 0]", "[8, 24]"), SceneUi.Image("#FFD030FF"));
         Entity(s, LogRowSelected, "Mission Log Row Selected", LogRow, false, SceneUi.Rect("[0, 0]", "[0, 1]", "[2, 0]", "[4, 0]"), SceneUi.Image("#FFFFFFFF"));
         TextLine(s, "Mission Log Name", LogPanel, "[170, 130]", "[380, 36]", 24, LogNameText);
@@ -158,12 +158,12 @@ public static class MissionMenusContent
         Entity(s, BoardRowName, "Mission Board Row Name", BoardRow, true, SceneUi.Rect("[0, 0]", "[1, 1]", "[-20, 0]", "[-60, 0]"),
             SceneUi.Text(null, 20, "MiddleLeft", SceneUi.White, BoardRowNameText));
         Entity(s, BoardRowDone, "Mission Board Row Complete", BoardRow, false, SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[-45, 0]", "[90, 30]"),
-            SceneUi.Text("Complete", 16, "MiddleRight", "#60FF80FF"));
+            SceneUi.Text("Complete", 16, "MiddleRight", "#60FF80FF"), Of<Orvane.Localization.languageCheckerUIElement>());
         Entity(s, BoardRowAccepted, "Mission Board Row Accepted", BoardRow, false, SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[-45, 0]", "[90, 30]"),
-            SceneUi.Text("Accepted", 16, "MiddleRight", "#FFD030FF"));
+            SceneUi.Text("Accepted", 16, "MiddleRight", "#FFD030FF"), Of<Orvane.Localization.languageCheckerUIElement>());
         Entity(s, BoardRowSelected, "Mission Board Row Selected", BoardRow, false, SceneUi.Rect("[0, 0]", "[0, 1]", "[2, 0]", "[4, 0]"), SceneUi.Image("#FFFFFFFF"));
         Entity(s, BoardRowReward, "Mission Board Row Reward", BoardRow, false, SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[-150, 0]", "[110, 30]"),
-            SceneUi.Text("Reward", 16, "MiddleRight", "#F2D46BFF"));
+            SceneUi.Text("Reward", 16, "MiddleRight", "#F2D46BFF"), Of<Orvane.Localization.languageCheckerUIElement>());
         TextLine(s, "Mission Board Name", BoardMenu, "[170, 120]", "[380, 36]", 24, BoardNameText);
         TextLine(s, "Mission Board Description", BoardMenu, "[170, 50]", "[380, 80]", 18, BoardDescriptionText);
         TextLine(s, "Mission Board Rewards", BoardMenu, "[170, -30]", "[380, 40]", 18, BoardRewardsText);

@@ -72,7 +72,7 @@ public static class TouchLayoutContent
     // Fixed ids, as the rest of the layout: the template's numbered entities after it keep theirs.
     static void Caption(SceneText s, int parent, string name, string caption, int size) =>
         s.AddRaw("{\"id\": " + (parent + CaptionOffset) + ", \"name\": " + Quote(name + " Label") + ", \"parent\": " + parent + ", \"components\": ["
-            + Stretch() + ", " + Label(caption, size) + "]}");
+            + Stretch() + ", " + Label(caption, size) + ", " + Of<Orvane.Localization.languageCheckerUIElement>() + "]}");
 
     // Under the compass, left of the middle or right of it.
     static void ClickButton(SceneText s, int id, string name, int parent, bool right, string onClick) =>

@@ -107,4 +107,28 @@ public sealed class LanguageInWorldTests
         Assert.Equal(("Body", "Stamina", "A longer stamina bar"), Skills());
         Assert.Empty(h.Warnings);
     }
+
+    [Fact]
+    public void In_Spanish_every_item_and_category_of_the_worlds_database_has_its_own_text()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        var database = h.Scene.FindObjectOfType<Orvane.Inventory.inventoryListManager>()!;
+        Assert.NotEmpty(database.inventoryList);
+        gameLanguageSelector.Instance!.setGameLanguage("Spanish");
+        try
+        {
+            // A text without a row of its own comes back as its key, the English text.
+            var untranslated = database.inventoryList.SelectMany(item => new[] { item.Name, item.objectInfo })
+                .Concat(database.inventoryCategoryInfoList.Select(c => c.Name))
+                .Where(text => Orvane.Localization.inventoryLocalizationManager.GetLocalizedValue(text) == text).ToList();
+            Assert.Empty(untranslated);
+        }
+        finally
+        {
+            gameLanguageSelector.Instance!.setGameLanguage("English");
+        }
+        Assert.Empty(h.Warnings);
+    }
 }

@@ -156,14 +156,25 @@ public sealed class MissionGiversInWorldTests : IDisposable
     public void In_Spanish_the_quartermasters_form_and_the_board_give_both_missions_and_the_end_of_them_in_Spanish()
     {
         (string, string, string) Form() => (Shown("Character Mission Name"), Shown("Character Mission Description"), Shown("Character Mission Rewards"));
+        // The form's, the board's and the log's own labels, hidden ones too.
+        string Labels() => string.Join(" | ", new[] { "Character Accept Label", "Character Reward Label", "Character Close Label", "Mission Board Title",
+                "Mission Board Accept Label", "Mission Log Title", "Mission Log Start Label", "Mission Log Cancel Label" }
+            .Select(name => PlayerEntity(name).GetComponent<Text>()!.Value));
         Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("Spanish");
         try
         {
+            Assert.Equal("Aceptar | Recoger recompensa | Cerrar | Misiones | Aceptar | Registro de misiones | Empezar | Cancelar", Labels());
             OpenStation();
             Assert.Equal(("Viaje de suministros", "Llega al puesto A", "El siguiente encargo del intendente"), Form());
             Press("Character Accept Button");
             H.StepSeconds(1f);
             for (int i = 0; i < MissionContent.Posts.Length; i++) StandAt(MissionContent.Posts[i]);
+            // The rows' marks read as shown.
+            Assert.Equal(["Viaje de suministros: Completada, Recompensa", "Despeja el campo de tiro: open"], ReadBoard(markTexts: true));
+            Tap(KeyCode.J);
+            Transform logRow = Assert.Single(Log.objectiveSlotInfoList).objectiveSlotGameObject!.Transform;
+            Assert.Equal("Completada", logRow.Find("Mission Log Row Complete")!.Entity.GetComponent<Text>()!.Value);
+            Tap(KeyCode.J);
 
             OpenStation();
             Press("Character Reward Button");
@@ -172,6 +183,7 @@ public sealed class MissionGiversInWorldTests : IDisposable
             Press("Character Accept Button");
             H.StepSeconds(1f);
             Assert.Equal(["Viaje de suministros: complete", "Despeja el campo de tiro: accepted"], ReadBoard());
+            Assert.Equal(["Viaje de suministros: Completada", "Despeja el campo de tiro: Aceptada"], ReadBoard(markTexts: true));
 
             for (int i = 0; i < MissionContent.Targets.Length; i++) Hit(i);
             OpenStation();
@@ -183,6 +195,9 @@ public sealed class MissionGiversInWorldTests : IDisposable
         {
             Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("English");
         }
+        // Rows made while the game was in Spanish read English again.
+        Assert.Equal("Accept | Get Reward | Close | Missions | Accept | Mission Log | Start | Cancel", Labels());
+        Assert.Equal([MissionContent.MissionName + ": Complete", MissionContent.RangeMissionName + ": Complete"], ReadBoard(markTexts: true));
         NoWarnings();
     }
 
@@ -219,7 +234,7 @@ public sealed class MissionGiversInWorldTests : IDisposable
     }
 
     /// <summary>The board's rows as shown: each mission's name and the marks its row shows.</summary>
-    List<string> BoardRows()
+    List<string> BoardRows(bool markTexts = false)
     {
         var rows = new List<string>();
         Transform list = PlayerEntity("Mission Board List").Transform;
@@ -229,21 +244,25 @@ public sealed class MissionGiversInWorldTests : IDisposable
             if (!row.Entity.ActiveSelf) continue;
             objectiveMenuIconElement icon = row.Entity.GetComponent<objectiveMenuIconElement>()!;
             var marks = new List<string>();
-            if (icon.objectiveAcceptedText!.ActiveSelf) marks.Add("accepted");
-            if (icon.objectiveCompleteText!.ActiveSelf) marks.Add("complete");
-            if (icon.getRewardsText!.ActiveSelf) marks.Add("reward");
+            void Mark(Entity mark, string word)
+            {
+                if (mark.ActiveSelf) marks.Add(markTexts ? mark.GetComponent<Text>()!.Value : word);
+            }
+            Mark(icon.objectiveAcceptedText!, "accepted");
+            Mark(icon.objectiveCompleteText!, "complete");
+            Mark(icon.getRewardsText!, "reward");
             rows.Add(icon.objectiveNameText!.Value + ": " + (marks.Count == 0 ? "open" : string.Join(", ", marks)));
         }
         return rows;
     }
 
     /// <summary>E at the board, its rows, E again to close it.</summary>
-    List<string> ReadBoard()
+    List<string> ReadBoard(bool markTexts = false)
     {
         StandAt(InFrontOf(MissionContent.BoardPosition));
         Tap(KeyCode.E);
         Assert.True(Showing(MissionMenusContent.BoardMenuName));
-        List<string> rows = BoardRows();
+        List<string> rows = BoardRows(markTexts);
         Tap(KeyCode.E);
         Assert.False(Showing(MissionMenusContent.BoardMenuName));
         return rows;

@@ -156,4 +156,27 @@ public sealed class TouchLayoutInTerminalYardTests
             y.Panels());
         Assert.Empty(y.H.Warnings);
     }
+
+    [Fact]
+    public void In_Spanish_the_layouts_buttons_read_Spanish_and_English_brings_them_back()
+    {
+        using var y = new Yard();
+        string Captions() => string.Join(" | ", new[] { TouchLayoutContent.JumpButtonName, TouchLayoutContent.UseButtonName,
+                TouchLayoutContent.KeysButtonName, TouchLayoutContent.OneHandButtonName, TouchLayoutContent.BothHandsButtonName }
+            .Select(name => ScreenPoints.Named(y.H, name + " Label").GetComponent<Orvane.Engine.UI.Text>()!.Value));
+        Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("Spanish");
+        try
+        {
+            y.TouchOn();
+            Assert.Equal("Saltar | Usar | Teclado | Una mano | Dos manos", Captions());
+            y.Click(TouchLayoutContent.OneHandButtonName);
+            Assert.True(y.Shown(TouchLayoutContent.BothHandsPanelName));
+        }
+        finally
+        {
+            Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("English");
+        }
+        Assert.Equal("Jump | Use | Keys | One Hand | Both Hands", Captions());
+        Assert.Empty(y.H.Warnings);
+    }
 }

@@ -255,6 +255,13 @@ public sealed class TradeInWorldTests
         string Shown() => string.Join(" | ", vendorMenu.vendorCategorySlotPanelInfoList.Select(c => c.categoryNameText!.Value)) + " / "
             + string.Join(" | ", vendorMenu.vendorObjectSlotPanelInfoList.Select(p => p.objectNameText!.Value)) + " / "
             + vendorMenu.currentObjectNameText!.Value + ": " + vendorMenu.currentObjectInformationText!.Value;
+        // The counter's and the chest's own labels, the hidden bank menu's too.
+        string Labels() => string.Join(" | ", new[] { "Vendor Title", "Vendor Category Title", "Vendor Buy Label", "Vendor Sell Label",
+                "Vendor Buy Mode Label", "Vendor Sell Mode Label", "Vendor Unit Price Caption", "Vendor Number Caption", "Vendor Total Caption",
+                "Vendor Money Caption", "Bank Title", "Bank Player Title", "Bank Chest Title", "Bank Take All Label", "Bank Deposit All Label" }
+            .Select(name => h.Scene.AllEntities().First(e => e.Name == name).GetComponent<Orvane.Engine.UI.Text>()!.Value));
+        const string English = "Shop | Categories | Buy | Sell | Shop Items | My Items | Price | Number | Total | Money | Chest | Inventory | Chest | Take All | Put All";
+        Assert.Equal(English, Labels());
 
         Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("Spanish");
         try
@@ -264,9 +271,12 @@ public sealed class TradeInWorldTests
             h.StepSeconds(0.1f);
             Assert.True(vendorMenu.menuOpened);
             Assert.Equal("Salud | Municion / Botiquin | Balas de pistola / Botiquin: Un botiquin", Shown());
+            Assert.Equal("Tienda | Categorias | Comprar | Vender | De la tienda | Mis objetos | Precio | Cantidad | Total a pagar | Dinero"
+                + " | Cofre | Inventario | Cofre | Sacar todo | Guardar todo", Labels());
             // The language changed with the menu open sets its texts again.
             Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("English");
             Assert.Equal("Health | Ammunition / Medkit | Pistol Ammo / Medkit: A medkit", Shown());
+            Assert.Equal(English, Labels());
         }
         finally
         {
