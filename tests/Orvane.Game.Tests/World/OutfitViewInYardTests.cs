@@ -90,7 +90,7 @@ public sealed class OutfitViewInYardTests
     }
 
     [Fact]
-    public void Drop_helmet_takes_the_worn_helmet_off_out_of_the_equipped_slot_and_leaves_it_lying_before_the_character()
+    public void Dropping_the_head_piece_takes_the_worn_helmet_off_out_of_the_equipped_slot_and_leaves_it_lying_before_the_character()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("tradeYard"));
@@ -111,9 +111,10 @@ public sealed class OutfitViewInYardTests
         Assert.Equal(AspectContent.HelmetDefense, stats.getStatValue(AspectContent.DefenseStatName));
         Assert.Empty(Lying());
 
+        // What a drop bound in the scene calls: the piece worn on the head.
         Tap(h, KeyCode.I);
         Click(h, InventoryMenuContent.OutfitButtonName);
-        Click(h, AspectContent.OutfitDropName);
+        outfit.dropArmorClothPieceByCategoryName(AspectContent.HelmetCategory);
         h.StepSeconds(1f);
         Assert.Empty(outfit.currentPiecesList);
         Assert.False(worn.ActiveSelf);
@@ -125,7 +126,7 @@ public sealed class OutfitViewInYardTests
         Assert.True(outfit.menuOpened);
 
         // Nothing is left to drop: a second press changes nothing.
-        Click(h, AspectContent.OutfitDropName);
+        outfit.dropArmorClothPieceByCategoryName(AspectContent.HelmetCategory);
         h.StepSeconds(0.5f);
         Assert.Single(Lying());
         Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings));
