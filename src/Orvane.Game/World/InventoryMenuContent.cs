@@ -179,9 +179,10 @@ public static class InventoryMenuContent
                 F(nameof(touchButtonEventSystem.eventOnPressUp), Events(Call(nameof(inventoryManager.disableObjectRotation))))),
             Of<InventoryPreviewPicture>(RefTo(nameof(InventoryPreviewPicture.source), CameraComponentId), RefTo(nameof(InventoryPreviewPicture.picture), PreviewImageId),
                 RefTo(nameof(InventoryPreviewPicture.examinePicture), ExaminePictureImageId)));
-        // Held, the two buttons at the picture's top right zoom the view in and out within the item's limits.
-        HoldButton(s, ZoomInId, ZoomInButtonName, "+", new(470 + Column - 76, -154), nameof(inventoryManager.zoomInEnabled), nameof(inventoryManager.zoomInDisabled));
-        HoldButton(s, ZoomOutId, ZoomOutButtonName, "-", new(470 + Column - 38, -154), nameof(inventoryManager.zoomOutEnabled), nameof(inventoryManager.zoomOutDisabled));
+        // Held, the two buttons at the picture's top right zoom the view in and out within the item's limits; they are
+        // the picture's own, drawn on it.
+        HoldButton(s, ZoomInId, ZoomInButtonName, "+", PreviewId, new(Column - 76, -4), nameof(inventoryManager.zoomInEnabled), nameof(inventoryManager.zoomInDisabled));
+        HoldButton(s, ZoomOutId, ZoomOutButtonName, "-", PreviewId, new(Column - 38, -4), nameof(inventoryManager.zoomOutEnabled), nameof(inventoryManager.zoomOutDisabled));
         // The carried total under the grid, and the selected item's weight under its picture.
         Entity(s, WeightPanelId, WeightName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(GridLeft, -(GridTop + Rows * CellHeight + (Rows - 1) * Gap + 8)), new(430, 30)), Label("", 20, "MiddleLeft", WeightTextId));
         Entity(s, ItemWeightPanelId, ItemWeightName, PanelId, false, Rect("[0, 1]", "[0, 1]", new(470, -400), new(Column, 28)),
@@ -205,9 +206,9 @@ public static class InventoryMenuContent
         AddExaminePanel(s);
     }
 
-    static void HoldButton(SceneText s, int id, string name, string label, Vector2 at, string press, string release)
+    static void HoldButton(SceneText s, int id, string name, string label, int parent, Vector2 at, string press, string release)
     {
-        Entity(s, id, name, PanelId, true, Rect("[0, 1]", "[0, 1]", at, new(34, 34)), Fill("#3A4454FF"),
+        Entity(s, id, name, parent, true, Rect("[0, 1]", "[0, 1]", at, new(34, 34)), Fill("#3A4454FF"),
             Of<touchButtonEventSystem>(F(nameof(touchButtonEventSystem.eventEnabled), true),
                 F(nameof(touchButtonEventSystem.eventOnPressDown), Events(Call(press))), F(nameof(touchButtonEventSystem.eventOnPressUp), Events(Call(release)))));
         Entity(s, id + 1, name + " Label", id, true, Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")),
