@@ -128,6 +128,14 @@ public static class ConsoleContent
         Lamp(s);
         Crates(s);
         Chime(s);
+    }
+
+    /// <summary>The yard's own scene's part: the dusk switch, the bell post and the grow and glide switches.</summary>
+    public const string SwitchesPart = "Console Yard Switches";
+
+    // In the yard's own scene only: in the world they turned the long run to the pond west of the yard.
+    internal static void AddSwitches(SceneText s)
+    {
         Dusk(s);
         Bells(s);
         Grow(s);
