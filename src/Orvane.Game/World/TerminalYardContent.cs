@@ -114,7 +114,7 @@ public static class TerminalYardContent
     /// <summary>Where the player stands to use the post, facing it (-x).</summary>
     public static Vector3 TouchPostStand => OnGround(TouchPostAt + new Vector3(1.3f, 0f, 0f));
 
-    // E turns touch controls on (the layout's Keys button turns them off again).
+    // E turns touch controls on (the layout's Keys button turns them off again); the first time, with the layout's tip.
     static void TouchPost(SceneText s)
     {
         int root = s.NextId;
@@ -125,7 +125,7 @@ public static class TerminalYardContent
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.8f)),
             OfId<electronicDevice>(TouchDeviceId, F(nameof(electronicDevice.useOnlyForTrigger), true),
                 F(nameof(electronicDevice.functionToUseDevice), Events(Entry(TouchPostId, nameof(TouchControlsPost.turnOn))))),
-            OfId<TouchControlsPost>(TouchPostId, RefTo(nameof(TouchControlsPost.device), TouchDeviceId)),
+            OfId<TouchControlsPost>(TouchPostId, RefTo(nameof(TouchControlsPost.device), TouchDeviceId), Text(nameof(TouchControlsPost.tipPanelName), TouchLayoutContent.TipPanelName)),
         ]);
         // Sunk a little: the yard's level ground meets its bank under the post.
         Block(s, TouchPostName + " Pillar", root, new Vector3(0f, 0.55f, 0f), new Vector3(0.3f, 1.3f, 0.3f), "color:#3A4458");
