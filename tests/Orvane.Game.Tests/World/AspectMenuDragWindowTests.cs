@@ -28,15 +28,22 @@ public sealed class AspectMenuDragWindowTests : IDisposable
     static (Vector2 Bar, Vector2 Help, Vector2 Panel, Vector2 Cross) Points() => Points(out _, out _);
 
     // And the middles of a quick-access slot that the moved menu covers and of one clear of it.
-    static (Vector2 Bar, Vector2 Help, Vector2 Panel, Vector2 Cross) Points(out Vector2 covered, out Vector2 clear)
+    // The world with the menu opened by its key, at the play's size.
+    static SceneHarness WorldWithMenuOpen()
     {
-        using SceneHarness h = ScreenPoints.Harness();
+        SceneHarness h = ScreenPoints.Harness();
         Assert.True(h.Load("world"));
         h.StepSeconds(1f);
         h.Input.Press(KeyCode.F10);
         h.Step();
         h.Input.Release(KeyCode.F10);
         h.StepSeconds(0.5f);
+        return h;
+    }
+
+    static (Vector2 Bar, Vector2 Help, Vector2 Panel, Vector2 Cross) Points(out Vector2 covered, out Vector2 clear)
+    {
+        using SceneHarness h = WorldWithMenuOpen();
         Vector2 movedPanel = ScreenPoints.Centre(h, AspectContent.PanelName) + By;
         Vector2[] slots = Enumerable.Range(1, QuickAccessBarContent.SlotCount).Select(n => ScreenPoints.Centre(h, QuickAccessBarContent.SlotTemplateName + " " + n)).ToArray();
         covered = slots.MinBy(p => MathF.Abs(p.X - movedPanel.X));
@@ -88,13 +95,7 @@ public sealed class AspectMenuDragWindowTests : IDisposable
     [Fact]
     public void Dragged_onto_the_quick_access_bar_the_menu_stays_in_front_of_it_and_its_help_button_takes_the_press_there()
     {
-        using SceneHarness h = ScreenPoints.Harness();
-        Assert.True(h.Load("world"));
-        h.StepSeconds(1f);
-        h.Input.Press(KeyCode.F10);
-        h.Step();
-        h.Input.Release(KeyCode.F10);
-        h.StepSeconds(0.5f);
+        using SceneHarness h = WorldWithMenuOpen();
         Vector2 bar = ScreenPoints.Centre(h, AspectContent.DragBarName), help = ScreenPoints.Centre(h, AspectContent.HelpButtonName);
         Vector2 slot = ScreenPoints.Centre(h, QuickAccessBarContent.SlotTemplateName + " 5");
         Assert.False(FrontAt(h, slot).Menu);
