@@ -183,12 +183,15 @@ public static class AspectContent
                 F(nameof(characterAspectCustomizationUISystem.characterCustomizationTypeButtonInfoList), "[{\"Name\": \"Pieces\", \"characterCustomizationButtonInfoList\": [" + Toggle(HelmetName, HelmetToggleId) + ", " + Toggle(VestName, VestToggleId) + ", {\"Name\": " + Quote(BellyShape) + ", \"buttonObject\": " + Ref(BellySliderId) + ", \"canBePressedMultipleTimes\": true, \"isSlider\": true, \"sliderName\": " + Quote(BellyShape) + ", \"setInitialValueFromBlendshape\": true}]}]"),
                 F(nameof(characterAspectCustomizationUISystem.panelCategoryInfoList), "[{\"Name\": \"Body\", \"panelInfoList\": [{\"Name\": \"Body\", \"panelObject\": " + Ref(PanelId) + ", \"setCameraPositionOnPanel\": true, \"cameraPositionOffset\": [0.6, 1.5, 2.6], \"cameraEulerOffset\": [8, 192, 0]}]}]"),
                 RefTo(nameof(characterAspectCustomizationUISystem.currentCharacterCustomizationManager), CustomizationId)) + "]}");
-        // Held, the bar under the title drags the menu; released, the menu stays where it was let go.
+        // Held, the bar under the title drags the menu; released, the menu stays where it was let go (the last of the
+        // HUD's pieces, back under it). The handle is put last first: the menu hangs from it meanwhile, and drawn
+        // where it stands, before the quick-access bar, it would pass under the bar and leave the bar its presses.
         s.Add(DragBarName, PanelId, components:
         [
             Rect("[0.5, 1]", "[-25, -30]", "[240, 44]"), Of<Image>(Text("color", "#2A3446FF")),
             Of<Orvane.Inputs.touchButtonEventSystem>(F(nameof(Orvane.Inputs.touchButtonEventSystem.eventEnabled), true),
-                F(nameof(Orvane.Inputs.touchButtonEventSystem.eventOnPressDown), "{\"entries\": [{\"target\": " + Ref(PanelComponentId) + ", \"operation\": "
+                F(nameof(Orvane.Inputs.touchButtonEventSystem.eventOnPressDown), "{\"entries\": [{\"target\": " + Ref(handleRect) + ", \"operation\": "
+                    + Quote(nameof(RectTransform.SetAsLastSibling)) + ", \"argument\": \"None\"}, {\"target\": " + Ref(PanelComponentId) + ", \"operation\": "
                     + Quote(nameof(characterAspectCustomizationUISystem.enableMovePanel)) + ", \"argument\": \"Fixed\", \"objectValue\": " + Ref(panelRect) + "}]}"),
                 F(nameof(Orvane.Inputs.touchButtonEventSystem.eventOnPressUp), SceneUi.Call(PanelComponentId, nameof(characterAspectCustomizationUISystem.disableMovePanel)))),
         ]);

@@ -39,10 +39,8 @@ public static class BenchContent
         int walk = root + 1, seat = root + 2, facing = root + 3;
         s.Add(BenchName, 0, foot, new Vector3(0f, Heading, 0f), tag: PlayerContent.DeviceTag, components:
         [
-            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Bench"), Text(nameof(deviceStringAction.deviceAction), "Sit"),
-                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1)),
             // E uses the bench: the first press starts the use, every later one is a free interaction; both play the offered step.
-            OfId<electronicDevice>(Device, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.useFreeInteraction), true),
+            .. DevicePost.Prompted("Bench", "Sit", 1, Device, F(nameof(electronicDevice.useFreeInteraction), true),
                 F(nameof(electronicDevice.useFreeInteractionEvent), true), F(nameof(electronicDevice.freeInteractionEvent), Call(Action, "inputPlayCurrentAnimation")),
                 F(nameof(electronicDevice.useEventOnStartUsingDevice), true),
                 F(nameof(electronicDevice.eventOnStartUsingDevice), Call(Action, "inputPlayCurrentAnimation"))),

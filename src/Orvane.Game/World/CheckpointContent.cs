@@ -64,10 +64,7 @@ public static class CheckpointContent
             OfId<levelManagerIngame>(componentId, F(nameof(levelManagerIngame.levelManagerID), id), F(nameof(levelManagerIngame.sceneNumberToLoad), sceneIndex),
                 F(nameof(levelManagerIngame.levelManagerIDToLoad), toPoint), F(nameof(levelManagerIngame.changeLevelWithDelay), true),
                 RefTo(nameof(levelManagerIngame.spawPlayerPositionTransform), gate + 1)),
-            Of<Orvane.Devices.deviceStringAction>(Text(nameof(Orvane.Devices.deviceStringAction.deviceName), name),
-                Text(nameof(Orvane.Devices.deviceStringAction.deviceAction), "Go through"), F(nameof(Orvane.Devices.deviceStringAction.showIcon), true),
-                F(nameof(Orvane.Devices.deviceStringAction.actionOffset), 1.2f)),
-            Of<Orvane.Devices.electronicDevice>(F(nameof(Orvane.Devices.electronicDevice.useOnlyForTrigger), true),
+            .. DevicePost.Prompted(name, "Go through", 1.2f, 0,
                 F(nameof(Orvane.Devices.electronicDevice.functionToUseDevice), "{\"entries\": [{\"target\": " + Ref(componentId)
                     + ", \"operation\": \"" + nameof(levelManagerIngame.activateChangeOfLevel) + "\", \"argument\": \"None\"}]}")),
         ]);
@@ -108,10 +105,7 @@ public static class CheckpointContent
                 F(nameof(travelStationSystem.levelManagerIDToLoad), ownArrival),
                 F(nameof(travelStationSystem.travelStationInfoList), "[" + Destination(MeadowName, WorldPath, MeadowArrivalID) + ", "
                     + Destination(OutpostStationName, OutpostPath, OutpostStationArrivalID) + "]")),
-            Of<Orvane.Devices.deviceStringAction>(Text(nameof(Orvane.Devices.deviceStringAction.deviceName), fullName),
-                Text(nameof(Orvane.Devices.deviceStringAction.deviceAction), "Travel"), F(nameof(Orvane.Devices.deviceStringAction.showIcon), true),
-                F(nameof(Orvane.Devices.deviceStringAction.actionOffset), 2.2f)),
-            Of<Orvane.Devices.electronicDevice>(F(nameof(Orvane.Devices.electronicDevice.useOnlyForTrigger), true),
+            .. DevicePost.Prompted(fullName, "Travel", 2.2f, 0,
                 F(nameof(Orvane.Devices.electronicDevice.sendCurrentPlayerOnEvent), true),
                 F(nameof(Orvane.Devices.electronicDevice.setCurrentPlayerEvent), "{\"entries\": [{\"target\": " + Ref(stationId)
                     + ", \"operation\": \"" + nameof(travelStationSystem.setCurrentPlayer) + "\", \"argument\": \"Passed\"}]}"),

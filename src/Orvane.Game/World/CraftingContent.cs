@@ -283,10 +283,8 @@ public static class CraftingContent
         s.Add(WorkbenchName, 0, WorkbenchPosition, tag: PlayerContent.DeviceTag, components:
         [
             Short<SphereCollider>(F("isTrigger", true), F("radius", WorkbenchReach), F("center", "[0, 0.5, 0]")),
-            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), WorkbenchName), Text(nameof(deviceStringAction.deviceAction), "Craft"),
-                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f)),
             // Each use opens the menu at the bench; the bench lets go once the menu closes.
-            OfId<electronicDevice>(device, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
+            .. DevicePost.Prompted(WorkbenchName, "Craft", 1.2f, device, F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
                 F(nameof(electronicDevice.setCurrentPlayerEvent), Events(Call(use, nameof(WorkbenchUse.setCurrentPlayer), "\"argument\": \"Passed\""))),
                 F(nameof(electronicDevice.functionToUseDevice), Events(Call(use, nameof(WorkbenchUse.useWorkbench))))),
             OfId<craftingWorkbenchSystem>(bench, F(nameof(craftingWorkbenchSystem.workbenchID), WorkbenchID)),

@@ -521,10 +521,8 @@ public static class DeviceYardContent
         s.Add(LeverName, 0, LeverPosition, tag: PlayerContent.DeviceTag, components:
         [
             Short<BoxCollider>(F("center", "[0, 0.6, 0]"), F("size", "[0.3, 1.2, 0.3]")),
-            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Lever"), Text(nameof(deviceStringAction.deviceAction), "Pull"),
-                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.4f)),
             // Each pull drops; the use ends at once, so the next E pulls again.
-            OfId<electronicDevice>(LeverDeviceId, F(nameof(electronicDevice.useOnlyForTrigger), true),
+            .. DevicePost.Prompted("Lever", "Pull", 1.4f, LeverDeviceId,
                 F(nameof(electronicDevice.functionToUseDevice), Call(DropId, nameof(dropPickUpSystem.createDropPickUpObjects)))),
             OfId<dropPickUpSystem>(DropId, F(nameof(dropPickUpSystem.dropPickUpList), drops), F(nameof(dropPickUpSystem.managerPickUpList), Catalogue()),
                 F(nameof(dropPickUpSystem.dropDelay), LeverDropDelay), F(nameof(dropPickUpSystem.useCustomTransformPositionToSpawn), true),

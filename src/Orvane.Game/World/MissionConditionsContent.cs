@@ -154,11 +154,7 @@ public static class MissionConditionsContent
         int bar = s.Add(CartGateBarName, gate, new Vector3(0f, 0.6f, 0f), scale: new Vector3(0.15f, 0.2f, 1.7f), components: [Look("color:#E0A020"), Short<BoxCollider>()]);
         int lever = s.Add(CartLeverName, 0, OnGround(CartLeverAt), tag: PlayerContent.DeviceTag, components:
         [
-            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[1.4, 2, 1.4]")),
-            Of<Orvane.Devices.deviceStringAction>(Text(nameof(Orvane.Devices.deviceStringAction.deviceName), CartGateName),
-                Text(nameof(Orvane.Devices.deviceStringAction.deviceAction), "Lift"), F(nameof(Orvane.Devices.deviceStringAction.showIcon), true),
-                F(nameof(Orvane.Devices.deviceStringAction.actionOffset), 1.4f)),
-            OfId<Orvane.Devices.electronicDevice>(CartLeverDeviceId, F(nameof(Orvane.Devices.electronicDevice.useOnlyForTrigger), true),
+            .. DevicePost.Parts(CartGateName, "Lift", 1.4f, "[0, 1, 0]", "[1.4, 2, 1.4]", CartLeverDeviceId,
                 F(nameof(Orvane.Devices.electronicDevice.useConditionSystemToStartDevice), true),
                 RefTo(nameof(Orvane.Devices.electronicDevice.mainORVConditionInfoToStartDevice), CartConditionId),
                 F(nameof(Orvane.Devices.electronicDevice.useEventOnStartUsingDevice), true), F(nameof(Orvane.Devices.electronicDevice.eventOnStartUsingDevice), Events(Show(bar, false))),

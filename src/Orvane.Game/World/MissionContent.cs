@@ -102,14 +102,10 @@ public static class MissionContent
             Call(station, nameof(objectiveStationSystem.activateObjectiveStation)), Call(station, nameof(objectiveStationSystem.activateObjectiveStation)));
 
     static string[] Device(int device, string name, string action, float height, string player, string start, string stop) =>
-    [
-        Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), action),
-            F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), height)),
-        OfId<electronicDevice>(device, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
+        DevicePost.Prompted(name, action, height, device, F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
             F(nameof(electronicDevice.setCurrentPlayerEvent), player),
             F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), start),
-            F(nameof(electronicDevice.useEventOnStopUsingDevice), true), F(nameof(electronicDevice.eventOnStopUsingDevice), stop)),
-    ];
+            F(nameof(electronicDevice.useEventOnStopUsingDevice), true), F(nameof(electronicDevice.eventOnStopUsingDevice), stop));
 
     static string Entries() =>
         "[{\"Name\": " + Quote(MissionName) + ", \"mainObjectiveEventSystem\": " + Ref(MissionId) + "}, {\"Name\": " + Quote(RangeMissionName)

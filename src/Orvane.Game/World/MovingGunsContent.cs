@@ -203,9 +203,7 @@ public static class MovingGunsContent
         [
             Short<BoxCollider>(F("size", "[" + Num(CartSize.X) + ", " + Num(CartSize.Y) + ", " + Num(CartSize.Z) + "]")),
             ShortId<Rigidbody>(CartBodyId, F("mass", CartMass)),
-            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Cart"), Text(nameof(deviceStringAction.deviceAction), "Push"),
-                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1)),
-            OfId<electronicDevice>(CartDeviceId, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
+            .. DevicePost.Prompted("Cart", "Push", 1, CartDeviceId, F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
                 F(nameof(electronicDevice.setCurrentPlayerEvent), "{\"entries\": [{\"target\": " + Ref(CartDragId) + ", \"operation\": \"setCurrentPlayer\", \"argument\": \"Passed\"}]}"),
                 F(nameof(electronicDevice.useEventOnStartUsingDevice), true),
                 F(nameof(electronicDevice.eventOnStartUsingDevice), Events(Call(CartDragId, "grabObject"))),

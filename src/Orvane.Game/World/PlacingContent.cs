@@ -63,9 +63,7 @@ public static class PlacingContent
         string dispense = SceneUi.Call(system, nameof(objectDistributorSystem.spawnObject));
         int root = s.Add(DispenserName, position: DispenserCentre with { Y = g }, tag: PlayerContent.DeviceTag, components:
         [
-            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), DispenserName), Text(nameof(deviceStringAction.deviceAction), DispenserAction),
-                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.7f)),
-            OfId<electronicDevice>(device, F(nameof(electronicDevice.useOnlyForTrigger), true),
+            .. DevicePost.Prompted(DispenserName, DispenserAction, 1.7f, device,
                 F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), dispense),
                 F(nameof(electronicDevice.useEventOnStopUsingDevice), true), F(nameof(electronicDevice.eventOnStopUsingDevice), dispense)),
             ShortId<BoxCollider>(use, F("center", new Vector3(0f, DispenserHeight * 0.5f, 0f)), F("size", new Vector3(DispenserSize, DispenserHeight, DispenserSize))),

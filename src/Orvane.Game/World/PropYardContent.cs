@@ -74,11 +74,7 @@ public static class PropYardContent
 
     /// <summary>The device prompt (E) and its relay calling <paramref name="calls"/> at each use.</summary>
     static string[] Device(string name, string action, string calls) =>
-    [
-        Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), action),
-            F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f)),
-        Of<electronicDevice>(F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.functionToUseDevice), calls)),
-    ];
+        DevicePost.Prompted(name, action, 1.2f, 0, F(nameof(electronicDevice.functionToUseDevice), calls));
 
     static string Events(params string[] entries) => "{\"entries\": [" + string.Join(", ", entries) + "]}";
 

@@ -233,10 +233,7 @@ public static class ScannerContent
         s.Add(LensSwitchName, 0, OnGround(LensSwitchStand), tag: PlayerContent.DeviceTag, components:
         [
             Short<BoxCollider>(F("isTrigger", true), F("size", "[1.4, 2, 1.4]"), F("center", "[0, 1, 0]")),
-            Of<Orvane.Devices.deviceStringAction>(Text(nameof(Orvane.Devices.deviceStringAction.deviceName), LensName),
-                Text(nameof(Orvane.Devices.deviceStringAction.deviceAction), "Scan"), F(nameof(Orvane.Devices.deviceStringAction.showIcon), true),
-                F(nameof(Orvane.Devices.deviceStringAction.actionOffset), 1.4f)),
-            Of<Orvane.Devices.electronicDevice>(F(nameof(Orvane.Devices.electronicDevice.useOnlyForTrigger), true),
+            .. DevicePost.Prompted(LensName, "Scan", 1.4f, 0,
                 F(nameof(Orvane.Devices.electronicDevice.functionToUseDevice), SceneUi.Call(LensScannerId, nameof(simpleScannerSystem.toggleCameraEnabledState)))),
         ]);
         WorldContent.Block(s, 0, LensSwitchName + " Box", OnGround(LensSwitchStand + new Vector3(0f, 0f, 0.6f)) + new Vector3(0f, 0.5f, 0f), new Vector3(0.4f, 1f, 0.3f), "color:#3A6BB0");

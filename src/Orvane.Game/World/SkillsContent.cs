@@ -220,9 +220,7 @@ public static class SkillsContent
         [
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#B8862E")),
             Component("BoxCollider"),
-            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), ChestName), Text(nameof(deviceStringAction.deviceAction), "Open"),
-                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f)),
-            Of<electronicDevice>(F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.functionToUseDevice),
+            .. DevicePost.Prompted(ChestName, "Open", 1.2f, 0, F(nameof(electronicDevice.functionToUseDevice),
                 "{\"entries\": [{\"target\": " + Ref(RewardId) + ", \"operation\": " + Quote(nameof(objectExperienceSystem.sendExperienceToPlayerManually)) + ", \"argument\": \"None\"}]}")),
             // No player set by hand: the scene's main player takes it.
             OfId<objectExperienceSystem>(RewardId, F(nameof(objectExperienceSystem.experienceAmount), ChestExperience),

@@ -90,9 +90,7 @@ public static class StationsContent
             [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>()]);
 
     static string UseDevice(int deviceId, int target, string operation, string name, string action) =>
-        Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), action),
-            F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.4f)) + ", "
-        + OfId<electronicDevice>(deviceId, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.functionToUseDevice), Events(Call(target, operation))));
+        string.Join(", ", DevicePost.Prompted(name, action, 1.4f, deviceId, F(nameof(electronicDevice.functionToUseDevice), Events(Call(target, operation)))));
 
     /// <summary>A station's two sockets with their lines (no points until linked): the sockets take the first two ids, their lines the next two.</summary>
     internal static void Sockets(SceneText s, int station, int firstId, float halfWidth, float height)

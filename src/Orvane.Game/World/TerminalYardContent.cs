@@ -114,18 +114,15 @@ public static class TerminalYardContent
     /// <summary>Where the player stands to use the post, facing it (-x).</summary>
     public static Vector3 TouchPostStand => OnGround(TouchPostAt + new Vector3(1.3f, 0f, 0f));
 
-    // E turns touch controls on (the layout's Keys button turns them off again).
+    // E turns touch controls on (the layout's Keys button turns them off again); the first time, with the layout's tip.
     static void TouchPost(SceneText s)
     {
         int root = s.NextId;
         s.Add(TouchPostName, 0, OnGround(TouchPostAt), tag: PlayerContent.DeviceTag, components:
         [
-            Short<BoxCollider>(F("isTrigger", true), F("center", "[0.8, 1, 0]"), F("size", "[1.2, 2, 1.2]")),
-            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), TouchPostName), Text(nameof(deviceStringAction.deviceAction), "Touch Controls"),
-                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.8f)),
-            OfId<electronicDevice>(TouchDeviceId, F(nameof(electronicDevice.useOnlyForTrigger), true),
+            .. DevicePost.Parts(TouchPostName, "Touch Controls", 1.8f, "[0.8, 1, 0]", "[1.2, 2, 1.2]", TouchDeviceId,
                 F(nameof(electronicDevice.functionToUseDevice), Events(Entry(TouchPostId, nameof(TouchControlsPost.turnOn))))),
-            OfId<TouchControlsPost>(TouchPostId, RefTo(nameof(TouchControlsPost.device), TouchDeviceId)),
+            OfId<TouchControlsPost>(TouchPostId, RefTo(nameof(TouchControlsPost.device), TouchDeviceId), Text(nameof(TouchControlsPost.tipPanelName), TouchLayoutContent.TipPanelName)),
         ]);
         // Sunk a little: the yard's level ground meets its bank under the post.
         Block(s, TouchPostName + " Pillar", root, new Vector3(0f, 0.55f, 0f), new Vector3(0.3f, 1.3f, 0.3f), "color:#3A4458");
@@ -150,11 +147,8 @@ public static class TerminalYardContent
         int root = s.NextId;
         s.Add(BenchName, 0, OnGround(BenchAt), tag: PlayerContent.DeviceTag, components:
         [
-            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, -1]"), F("size", "[2, 2, 1.6]")),
-            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), BenchName), Text(nameof(deviceStringAction.deviceAction), "Fit Attachments"),
-                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.4f)),
             // Each use ends at once: the first E opens the editor, the next closes it.
-            OfId<electronicDevice>(BenchDeviceId, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
+            .. DevicePost.Parts(BenchName, "Fit Attachments", 1.4f, "[0, 1, -1]", "[2, 2, 1.6]", BenchDeviceId, F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
                 F(nameof(electronicDevice.setCurrentPlayerEvent), Events(Entry(BenchMenuId, nameof(Orvane.UI.openMenuSystem.setCurrentPlayer), "\"argument\": \"Passed\""))),
                 F(nameof(electronicDevice.functionToUseDevice), Events(Entry(BenchMenuId, nameof(Orvane.UI.openMenuSystem.toggleOpenOrCloseMenu))))),
             OfId<Orvane.UI.openMenuSystem>(BenchMenuId, F(nameof(Orvane.UI.openMenuSystem.openMenuEnabled), true),
@@ -186,11 +180,8 @@ public static class TerminalYardContent
         int root = s.NextId, leaf = root + 1;
         s.Add(KnockDoorName, 0, OnGround(KnockDoorAt), tag: PlayerContent.DeviceTag, components:
         [
-            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0.9]"), F("size", "[1.6, 2, 1.6]")),
-            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), KnockDoorName), Text(nameof(deviceStringAction.deviceAction), "Knock"),
-                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 2.4f)),
             // Each use ends at once, so every E is one knock.
-            OfId<electronicDevice>(KnockDeviceId, F(nameof(electronicDevice.useOnlyForTrigger), true),
+            .. DevicePost.Parts(KnockDoorName, "Knock", 2.4f, "[0, 1, 0.9]", "[1.6, 2, 1.6]", KnockDeviceId,
                 F(nameof(electronicDevice.functionToUseDevice), Events(Entry(KnockCounterId, nameof(Orvane.Inputs.pressMultipleKeysActionInputSystem.setPressedKeyState), Fixed(true))))),
             OfId<Orvane.Inputs.pressMultipleKeysActionInputSystem>(KnockCounterId,
                 F(nameof(Orvane.Inputs.pressMultipleKeysActionInputSystem.numberOfKeysToPress), KnocksToOpen),

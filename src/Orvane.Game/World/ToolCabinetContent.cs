@@ -97,9 +97,7 @@ public static class ToolCabinetContent
     // A device whose E plays its one-step action, offered while the player stands in its offer trigger.
     static string[] ActionDevice(int action, int device, int root, string name, string verb, string step) =>
     [
-        Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), verb),
-            F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1)),
-        OfId<electronicDevice>(device, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.useFreeInteraction), true),
+        .. DevicePost.Prompted(name, verb, 1, device, F(nameof(electronicDevice.useFreeInteraction), true),
             F(nameof(electronicDevice.useFreeInteractionEvent), true), F(nameof(electronicDevice.freeInteractionEvent), Call(action, "inputPlayCurrentAnimation")),
             F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), Call(action, "inputPlayCurrentAnimation"))),
         OfId<actionSystem>(action, RefTo(nameof(actionSystem.actionTransform), root), F(nameof(actionSystem.actionInfoList), "[" + step + "]")),

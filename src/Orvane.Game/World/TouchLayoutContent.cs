@@ -10,45 +10,61 @@ namespace Orvane.Game.World;
 /// <summary>
 /// The player's touch layout, in the HUD's touch controls (shown only while touch controls are on): a movement stick
 /// bottom left, Jump and Use bottom right, and at the top a Keys button that gives the keyboard back and a button that
-/// switches between the two schemes: "On Foot" (everything) and "One Hand" (the buttons without the stick). On the
-/// desktop the mouse is the finger.
+/// switches between the two main schemes: "On Foot" (everything) and "One Hand" (the buttons without the stick); the one
+/// chosen last is the one touch controls come back in. Help shows a card of what the buttons do (its own scheme, Back
+/// returns to the layout it came from); the tip over the layout is shown and hidden by name. On the desktop the mouse
+/// is the finger.
 /// </summary>
 public static class TouchLayoutContent
 {
     public const string MovePanelName = "Touch Move", ActionsPanelName = "Touch Actions", KeysPanelName = "Touch Keys",
-        OneHandPanelName = "Touch One Hand", BothHandsPanelName = "Touch Both Hands";
+        OneHandPanelName = "Touch One Hand", BothHandsPanelName = "Touch Both Hands", HelpPanelName = "Touch Help", TipPanelName = "Touch Tip";
     public const string StickZoneName = "Touch Move Stick", JumpButtonName = "Touch Jump", UseButtonName = "Touch Use",
-        KeysButtonName = "Touch Keys Button", OneHandButtonName = "Touch One Hand Button", BothHandsButtonName = "Touch Both Hands Button";
-    public const string OnFootScheme = "On Foot", OneHandScheme = "One Hand";
+        KeysButtonName = "Touch Keys Button", OneHandButtonName = "Touch One Hand Button", BothHandsButtonName = "Touch Both Hands Button",
+        HelpButtonName = "Touch Help Button", BackButtonName = "Touch Help Back Button", TipButtonName = "Touch Help Tip Button",
+        TipOkButtonName = "Touch Tip OK Button";
+    public const string OnFootScheme = "On Foot", OneHandScheme = "One Hand", HelpScheme = "Help";
+    /// <summary>The help card's lines, top to bottom.</summary>
+    public static readonly string[] HelpLines = ["The stick walks; Jump and Use act.", "One Hand hides the stick, Both Hands brings it back.",
+        "The post gives back the layout you left.", "Keys gives the keyboard back."];
+    public const string TipText = "Touch controls are on. Help says what each button does.";
     /// <summary>How far from its middle the stick is pulled for the full axis, in the HUD's pixels.</summary>
     public const float StickReach = 70f;
     /// <summary>The touch panels in the order the input manager numbers them (from 1): the actions' touch buttons are in the second.</summary>
-    public static readonly string[] Panels = [MovePanelName, ActionsPanelName, KeysPanelName, OneHandPanelName, BothHandsPanelName];
+    public static readonly string[] Panels = [MovePanelName, ActionsPanelName, KeysPanelName, OneHandPanelName, BothHandsPanelName, HelpPanelName, TipPanelName];
     /// <summary>The actions the touch buttons stand for, in the actions panel's order.</summary>
     public static readonly string[] TouchActions = ["Jump", "Interact"];
 
     const int FirstId = 16460;
     const int MoveId = FirstId, ActionsId = FirstId + 1, KeysId = FirstId + 2, OneHandId = FirstId + 3, BothHandsId = FirstId + 4,
         ZoneId = FirstId + 5, JoystickId = FirstId + 6, BaseId = FirstId + 7, StickId = FirstId + 8, JumpId = FirstId + 9, UseId = FirstId + 10,
-        KeysButtonId = FirstId + 11, OneHandButtonId = FirstId + 12, BothHandsButtonId = FirstId + 13, ZoneEventsId = FirstId + 14;
-    static readonly int[] PanelIds = [MoveId, ActionsId, KeysId, OneHandId, BothHandsId];
+        KeysButtonId = FirstId + 11, OneHandButtonId = FirstId + 12, BothHandsButtonId = FirstId + 13, ZoneEventsId = FirstId + 14,
+        HelpId = FirstId + 15, TipId = FirstId + 16, HelpButtonId = FirstId + 17, BackButtonId = FirstId + 18, TipButtonId = FirstId + 19,
+        TipOkButtonId = FirstId + 22, TipOkLabelId = FirstId + 23, TipTextId = FirstId + 24, FirstHelpLineId = FirstId + 25,
+        HelpCardId = FirstId + 34, TipCardId = FirstId + 35;
+    static readonly int[] PanelIds = [MoveId, ActionsId, KeysId, OneHandId, BothHandsId, HelpId, TipId];
     // A button's caption is the button's id and this.
     const int CaptionOffset = 20;
 
     /// <summary>The player input manager's movement stick.</summary>
     internal static string InputFields() => "\"" + nameof(playerInputManager.touchMovementControl) + "\": " + Ref(JoystickId);
 
-    /// <summary>The panel system's touch panels and schemes; "On Foot" is the main one, the scheme touch controls come back to.</summary>
+    /// <summary>
+    /// The panel system's touch panels and schemes. "On Foot" and "One Hand" are main schemes: touch controls come back in
+    /// whichever was chosen last, "On Foot" at first. "Help" is not: its Back returns to the layout it was opened from.
+    /// The tip is in no scheme: any switch hides it.
+    /// </summary>
     internal static string PanelSystemFields()
     {
         string panels = string.Join(", ", Panels.Select((name, i) => "{\"Name\": " + Quote(name) + ", \"touchPanel\": " + Ref(PanelIds[i]) + "}"));
-        static string Scheme(string name, bool main, params int[] ids) =>
-            "{\"Name\": " + Quote(name) + (main ? ", \"isMainGameTouchPanel\": true, \"mainGameTouchPanelActive\": true" : "")
+        static string Scheme(string name, bool main, bool returnedTo, params int[] ids) =>
+            "{\"Name\": " + Quote(name) + (main ? ", \"isMainGameTouchPanel\": true" : "") + (returnedTo ? ", \"mainGameTouchPanelActive\": true" : "")
             + ", \"enabledPanels\": [" + string.Join(", ", ids.Select(Ref)) + "]}";
         return "\"" + nameof(playerInputPanelSystem.touchPanelsInfoList) + "\": [" + panels + "], \""
             + nameof(playerInputPanelSystem.touchPanelsSchemesInfoList) + "\": ["
-            + Scheme(OnFootScheme, true, MoveId, ActionsId, KeysId, OneHandId) + ", "
-            + Scheme(OneHandScheme, false, ActionsId, KeysId, BothHandsId) + "]";
+            + Scheme(OnFootScheme, true, true, MoveId, ActionsId, KeysId, OneHandId) + ", "
+            + Scheme(OneHandScheme, true, false, ActionsId, KeysId, BothHandsId) + ", "
+            + Scheme(HelpScheme, false, false, HelpId) + "]";
     }
 
     static string Rect(string anchor, string position, string size) =>
@@ -70,14 +86,25 @@ public static class TouchLayoutContent
                 Text(nameof(touchButtonListener.pressColor), "#7FB0FFE0"), F(nameof(touchButtonListener.colorChangeSpeed), 20)) + "]}");
 
     // Fixed ids, as the rest of the layout: the template's numbered entities after it keep theirs.
-    static void Caption(SceneText s, int parent, string name, string caption, int size) =>
-        s.AddRaw("{\"id\": " + (parent + CaptionOffset) + ", \"name\": " + Quote(name + " Label") + ", \"parent\": " + parent + ", \"components\": ["
+    static void Caption(SceneText s, int parent, string name, string caption, int size, int id = 0) =>
+        s.AddRaw("{\"id\": " + (id != 0 ? id : parent + CaptionOffset) + ", \"name\": " + Quote(name + " Label") + ", \"parent\": " + parent + ", \"components\": ["
             + Stretch() + ", " + Label(caption, size) + ", " + Of<Orvane.Localization.languageCheckerUIElement>() + "]}");
 
     // Under the compass, left of the middle or right of it.
     static void ClickButton(SceneText s, int id, string name, int parent, bool right, string onClick) =>
+        ClickButton(s, id, name, parent, "[0.5, 1]", right ? "[85, -86]" : "[-85, -86]", onClick);
+
+    static void ClickButton(SceneText s, int id, string name, int parent, string anchor, string position, string onClick, string extra = "") =>
         s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + ", \"components\": ["
-            + Rect("[0.5, 1]", right ? "[85, -86]" : "[-85, -86]", "[150, 36]") + ", " + Of<Image>(Text("color", "#1B2230D0")) + ", " + Of<Button>(F("onClick", onClick)) + "]}");
+            + Rect(anchor, position, "[150, 36]") + ", " + Of<Image>(Text("color", "#1B2230D0")) + ", " + Of<Button>(F("onClick", onClick)) + extra + "]}");
+
+    static void Card(SceneText s, int id, string name, int parent, string position, string size) =>
+        s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + ", \"components\": ["
+            + Rect("[0.5, 0.5]", position, size) + ", " + Of<Image>(Text("color", "#10161FE0")) + "]}");
+
+    static void Line(SceneText s, int id, string name, int parent, float top, string text) =>
+        s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + ", \"components\": ["
+            + Rect("[0.5, 1]", "[0, " + Num(-top) + "]", "[540, 34]") + ", " + Label(text, 18) + ", " + Of<Orvane.Localization.languageCheckerUIElement>() + "]}");
 
     /// <summary>The layout under the HUD's touch controls <paramref name="touchControls"/>.</summary>
     internal static void AddPanels(SceneText s, int touchControls, int input, int pauseManager)
@@ -110,8 +137,30 @@ public static class TouchLayoutContent
         ClickButton(s, OneHandButtonId, OneHandButtonName, OneHandId, true,
             SceneUi.Call(input, nameof(playerInputManager.enableTouchPanelSchemeByName), SceneUi.TextArgument(OneHandScheme)));
         Caption(s, OneHandButtonId, OneHandButtonName, "One Hand", 18);
+        // Named, not the previous one: after touch controls come back in One Hand, One Hand is its own previous scheme.
         ClickButton(s, BothHandsButtonId, BothHandsButtonName, BothHandsId, true,
-            SceneUi.Call(input, nameof(playerInputManager.enablePreviousTouchPanelScheme)));
+            SceneUi.Call(input, nameof(playerInputManager.enableTouchPanelSchemeByName), SceneUi.TextArgument(OnFootScheme)));
         Caption(s, BothHandsButtonId, BothHandsButtonName, "Both Hands", 18);
+        ClickButton(s, HelpButtonId, HelpButtonName, KeysId, "[0.5, 1]", "[-255, -86]",
+            SceneUi.Call(input, nameof(playerInputManager.enableTouchPanelSchemeByName), SceneUi.TextArgument(HelpScheme)));
+        Caption(s, HelpButtonId, HelpButtonName, "Help", 18);
+
+        // The help card, a scheme of its own in the middle of the screen.
+        Card(s, HelpCardId, HelpPanelName + " Card", HelpId, "[0, 40]", "[560, 250]");
+        for (int i = 0; i < HelpLines.Length; i++)
+            Line(s, FirstHelpLineId + i, HelpPanelName + " Line " + (i + 1), HelpCardId, 30f + i * 40f, HelpLines[i]);
+        ClickButton(s, BackButtonId, BackButtonName, HelpCardId, "[0.5, 0]", "[-90, 34]",
+            SceneUi.Call(input, nameof(playerInputManager.enablePreviousTouchPanelScheme)));
+        Caption(s, BackButtonId, BackButtonName, "Back", 18);
+        ClickButton(s, TipButtonId, TipButtonName, HelpCardId, "[0.5, 0]", "[90, 34]", SceneUi.Call(TipButtonId, nameof(TouchPanelSwitch.switchPanel)),
+            ", " + Of<TouchPanelSwitch>(RefTo(nameof(TouchPanelSwitch.input), input), Text(nameof(TouchPanelSwitch.panelName), TipPanelName)));
+        Caption(s, TipButtonId, TipButtonName, "Tip", 18);
+
+        // The tip, below the middle, over whichever layout is shown.
+        Card(s, TipCardId, TipPanelName + " Card", TipId, "[0, -150]", "[560, 100]");
+        Line(s, TipTextId, TipPanelName + " Text", TipCardId, 28f, TipText);
+        ClickButton(s, TipOkButtonId, TipOkButtonName, TipCardId, "[0.5, 0]", "[0, 28]",
+            SceneUi.Call(input, nameof(playerInputManager.disableTouchPanelByName), SceneUi.TextArgument(TipPanelName)));
+        Caption(s, TipOkButtonId, TipOkButtonName, "OK", 18, TipOkLabelId);
     }
 }

@@ -10,8 +10,9 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// The terminal yard's touch post, headless with the mouse as the finger: E turns touch controls on with the "On Foot"
-/// layout, whose stick walks the player and whose Jump jumps while the keys do nothing; "One Hand" and "Both Hands"
-/// switch the scheme's panels; Keys gives the keyboard back.
+/// layout (and its tip, the first time), whose stick walks the player and whose Jump jumps while the keys do nothing;
+/// "One Hand" and "Both Hands" switch between the two main schemes, the one left last coming back at the post; Help's
+/// card goes back to the layout it was opened from; the tip is shown and hidden by name; Keys gives the keyboard back.
 /// </summary>
 public sealed class TouchLayoutInTerminalYardTests
 {
@@ -71,6 +72,10 @@ public sealed class TouchLayoutInTerminalYardTests
 
         public string[] Panels() => TouchLayoutContent.Panels.Where(Shown).ToArray();
 
+        /// <summary>The main schemes marked as the one touch controls come back in.</summary>
+        public string[] ReturnedTo() => Player.GetComponent<playerComponentsManager>()!.mainPlayerInputManager!.mainPlayerInputPanelSystem!
+            .touchPanelsSchemesInfoList.Where(scheme => scheme.isMainGameTouchPanel && scheme.mainGameTouchPanelActive).Select(scheme => scheme.Name).ToArray();
+
         /// <summary>How far the player goes in <paramref name="seconds"/> with the stick held up by its reach, the mouse as the finger.</summary>
         public float Walked(float seconds)
         {
@@ -92,6 +97,10 @@ public sealed class TouchLayoutInTerminalYardTests
         }
     }
 
+    static readonly string[] OnFoot = [TouchLayoutContent.MovePanelName, TouchLayoutContent.ActionsPanelName, TouchLayoutContent.KeysPanelName,
+        TouchLayoutContent.OneHandPanelName];
+    static readonly string[] OneHand = [TouchLayoutContent.ActionsPanelName, TouchLayoutContent.KeysPanelName, TouchLayoutContent.BothHandsPanelName];
+
     [Fact]
     public void E_at_the_post_gives_the_on_foot_layout_whose_stick_walks_and_jump_jumps_and_keys_gives_the_keyboard_back()
     {
@@ -100,8 +109,7 @@ public sealed class TouchLayoutInTerminalYardTests
         Assert.False(y.Shown(VehiclePanelContent.TouchPanelName));
         y.TouchOn();
         Assert.True(y.Input.isUsingTouchControls());
-        Assert.Equal([TouchLayoutContent.MovePanelName, TouchLayoutContent.ActionsPanelName, TouchLayoutContent.KeysPanelName, TouchLayoutContent.OneHandPanelName],
-            y.Panels());
+        Assert.Equal([.. OnFoot, TouchLayoutContent.TipPanelName], y.Panels());
 
         // The keys answer nothing now; the stick walks the player.
         Vector3 before = y.Player.Transform.Position;
@@ -134,26 +142,62 @@ public sealed class TouchLayoutInTerminalYardTests
     }
 
     [Fact]
-    public void One_hand_shows_the_buttons_without_the_stick_and_both_hands_brings_the_on_foot_scheme_back()
+    public void One_hand_and_both_hands_switch_the_main_scheme_and_the_post_gives_back_the_one_left_last()
     {
         using var y = new Yard();
         y.TouchOn();
+        Assert.Equal([TouchLayoutContent.OnFootScheme], y.ReturnedTo());
         y.Click(TouchLayoutContent.OneHandButtonName);
-        Assert.Equal([TouchLayoutContent.ActionsPanelName, TouchLayoutContent.KeysPanelName, TouchLayoutContent.BothHandsPanelName], y.Panels());
+        // The tip is in no scheme: the switch hides it.
+        Assert.Equal(OneHand, y.Panels());
+        Assert.Equal([TouchLayoutContent.OneHandScheme], y.ReturnedTo());
         Assert.True(y.Walked(0.5f) < 0.2f, "a press where the stick was walked the player");
 
-        y.Click(TouchLayoutContent.BothHandsButtonName);
-        Assert.Equal([TouchLayoutContent.MovePanelName, TouchLayoutContent.ActionsPanelName, TouchLayoutContent.KeysPanelName, TouchLayoutContent.OneHandPanelName],
-            y.Panels());
-        Assert.True(y.Walked(0.5f) > 0.5f, "the stick came back but does not walk");
-
-        // Left in One Hand, touch controls turned on again come back in the main scheme.
-        y.Click(TouchLayoutContent.OneHandButtonName);
+        // Left in One Hand, the post brings One Hand back (without the tip, shown only the first time) and Both Hands
+        // still leads to On Foot.
         y.Click(TouchLayoutContent.KeysButtonName);
         y.StandAtPost();
         y.TouchOn();
-        Assert.Equal([TouchLayoutContent.MovePanelName, TouchLayoutContent.ActionsPanelName, TouchLayoutContent.KeysPanelName, TouchLayoutContent.OneHandPanelName],
-            y.Panels());
+        Assert.Equal(OneHand, y.Panels());
+        y.Click(TouchLayoutContent.BothHandsButtonName);
+        Assert.Equal(OnFoot, y.Panels());
+        Assert.Equal([TouchLayoutContent.OnFootScheme], y.ReturnedTo());
+        Assert.True(y.Walked(0.5f) > 0.5f, "the stick came back but does not walk");
+
+        y.Click(TouchLayoutContent.KeysButtonName);
+        y.StandAtPost();
+        y.TouchOn();
+        Assert.Equal(OnFoot, y.Panels());
+        Assert.Empty(y.H.Warnings);
+    }
+
+    public static TheoryData<string> Layouts => new() { TouchLayoutContent.OnFootScheme, TouchLayoutContent.OneHandScheme };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Help_shows_its_card_alone_its_tip_button_shows_and_hides_the_tip_and_back_returns_to_the_layout_it_came_from(string layout)
+    {
+        using var y = new Yard();
+        y.TouchOn();
+        // OK puts the first use's tip away.
+        y.Click(TouchLayoutContent.TipOkButtonName);
+        Assert.Equal(OnFoot, y.Panels());
+        if (layout == TouchLayoutContent.OneHandScheme) y.Click(TouchLayoutContent.OneHandButtonName);
+        string[] before = y.Panels();
+
+        y.Click(TouchLayoutContent.HelpButtonName);
+        Assert.Equal([TouchLayoutContent.HelpPanelName], y.Panels());
+        y.Click(TouchLayoutContent.TipButtonName);
+        Assert.Equal([TouchLayoutContent.HelpPanelName, TouchLayoutContent.TipPanelName], y.Panels());
+        y.Click(TouchLayoutContent.TipButtonName);
+        Assert.Equal([TouchLayoutContent.HelpPanelName], y.Panels());
+        // Help is no main scheme: the layout to come back to stays the one chosen.
+        Assert.Equal([layout], y.ReturnedTo());
+
+        y.Click(TouchLayoutContent.TipButtonName);
+        y.Click(TouchLayoutContent.BackButtonName);
+        Assert.Equal(before, y.Panels());
+        Assert.Equal([layout], y.ReturnedTo());
         Assert.Empty(y.H.Warnings);
     }
 
@@ -162,13 +206,16 @@ public sealed class TouchLayoutInTerminalYardTests
     {
         using var y = new Yard();
         string Captions() => string.Join(" | ", new[] { TouchLayoutContent.JumpButtonName, TouchLayoutContent.UseButtonName,
-                TouchLayoutContent.KeysButtonName, TouchLayoutContent.OneHandButtonName, TouchLayoutContent.BothHandsButtonName }
-            .Select(name => ScreenPoints.Named(y.H, name + " Label").GetComponent<Orvane.Engine.UI.Text>()!.Value));
+                TouchLayoutContent.KeysButtonName, TouchLayoutContent.OneHandButtonName, TouchLayoutContent.BothHandsButtonName,
+                TouchLayoutContent.HelpButtonName, TouchLayoutContent.BackButtonName, TouchLayoutContent.TipButtonName, TouchLayoutContent.TipOkButtonName }
+            .Select(name => name + " Label").Concat([TouchLayoutContent.TipPanelName + " Text", TouchLayoutContent.HelpPanelName + " Line 4"])
+            .Select(name => ScreenPoints.Named(y.H, name).GetComponent<Orvane.Engine.UI.Text>()!.Value));
         Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("Spanish");
         try
         {
             y.TouchOn();
-            Assert.Equal("Saltar | Usar | Teclado | Una mano | Dos manos", Captions());
+            Assert.Equal("Saltar | Usar | Teclado | Una mano | Dos manos | Ayuda | Volver | Consejo | Vale"
+                + " | Controles tactiles activos. Ayuda explica cada boton. | Teclado devuelve el teclado.", Captions());
             y.Click(TouchLayoutContent.OneHandButtonName);
             Assert.True(y.Shown(TouchLayoutContent.BothHandsPanelName));
         }
@@ -176,7 +223,8 @@ public sealed class TouchLayoutInTerminalYardTests
         {
             Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("English");
         }
-        Assert.Equal("Jump | Use | Keys | One Hand | Both Hands", Captions());
+        Assert.Equal("Jump | Use | Keys | One Hand | Both Hands | Help | Back | Tip | OK"
+            + " | " + TouchLayoutContent.TipText + " | " + TouchLayoutContent.HelpLines[3], Captions());
         Assert.Empty(y.H.Warnings);
     }
 }

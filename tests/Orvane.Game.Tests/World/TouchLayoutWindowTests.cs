@@ -9,53 +9,64 @@ using Orvane.Inputs;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The touch post in a scripted play of the terminal yard, with the mouse as the finger: a few steps to the post, E, the
-/// stick held up walks the player north, Jump jumps, One Hand and Both Hands switch the layout, Keys gives the keyboard
-/// back and W walks again. Headless, then in the window.
+/// The touch post in a scripted play of the terminal yard, with the mouse as the finger: a few steps to the post, E (the
+/// tip shown, OK puts it away), One Hand, Keys and E again bring One Hand back; Help's card with its tip, Back to One
+/// Hand, Both Hands; the stick held up walks the player north, Jump jumps, Keys gives the keyboard back and W walks
+/// again. Headless, then in the window.
 /// </summary>
 public sealed class TouchLayoutWindowTests : IDisposable
 {
-    const int Frames = 560, Stick = 120, Jump = 220, OneHand = 300, BothHands = 360, Keys = 420, Walk = 440;
+    const int Frames = 640, Ok = 110, OneHand = 130, Leave = 160, Again = 180, Help = 220, Tip = 235, Back = 260, BothHands = 280,
+        Stick = 320, Jump = 420, Keys = 500, Walk = 520;
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-touch-layout-").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    // The layout's points at the play's size, with touch controls on.
+    static readonly string[] Buttons = [TouchLayoutContent.StickZoneName, TouchLayoutContent.JumpButtonName, TouchLayoutContent.OneHandButtonName,
+        TouchLayoutContent.BothHandsButtonName, TouchLayoutContent.KeysButtonName, TouchLayoutContent.HelpButtonName, TouchLayoutContent.TipButtonName,
+        TouchLayoutContent.BackButtonName, TouchLayoutContent.TipOkButtonName];
+
+    // The layout's points at the play's size, with touch controls on and the help card and the tip shown.
     static Dictionary<string, Vector2> Points()
     {
         using SceneHarness h = ScreenPoints.Harness();
         Assert.True(h.Load(TerminalYardInWorldTests.Scene));
         h.StepSeconds(1f);
         h.Scene.FindObjectOfType<inputManager>()!.setKeyboardControls(false);
+        var input = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerComponentsManager>()!.mainPlayerInputManager!;
+        input.enableTouchPanelByName(TouchLayoutContent.HelpPanelName);
+        input.enableTouchPanelByName(TouchLayoutContent.TipPanelName);
         h.Step(2);
-        string[] names = [TouchLayoutContent.StickZoneName, TouchLayoutContent.JumpButtonName, TouchLayoutContent.OneHandButtonName,
-            TouchLayoutContent.BothHandsButtonName, TouchLayoutContent.KeysButtonName];
-        return names.ToDictionary(n => n, n => ScreenPoints.Centre(h, n));
+        return Buttons.ToDictionary(n => n, n => ScreenPoints.Centre(h, n));
     }
 
     static string Script(Dictionary<string, Vector2> at)
     {
+        string Click(int frame, string name) => $"{frame} {ScreenPoints.Click(at[name])}";
         var lines = new List<string> { "30 keydown W", "44 keyup W", "50 keydown A", "70 keyup A", "90 keydown E", "91 keyup E",
-            $"{Stick - 4} {ScreenPoints.Click(at[TouchLayoutContent.StickZoneName])}", $"{Stick} mousedown left" };
+            Click(Ok, TouchLayoutContent.TipOkButtonName), Click(OneHand, TouchLayoutContent.OneHandButtonName), Click(Leave, TouchLayoutContent.KeysButtonName),
+            $"{Again} keydown E", $"{Again + 1} keyup E", $"{Again + 20} screenshot",
+            Click(Help, TouchLayoutContent.HelpButtonName), Click(Tip, TouchLayoutContent.TipButtonName), $"{Tip + 10} screenshot",
+            Click(Back, TouchLayoutContent.BackButtonName), Click(BothHands, TouchLayoutContent.BothHandsButtonName),
+            Click(Stick - 4, TouchLayoutContent.StickZoneName), $"{Stick} mousedown left" };
         for (int i = 0; i < 10; i++) lines.Add($"{Stick + 2 + i} mousemove 0 -7");
         lines.Add($"{Stick + 60} screenshot");
         lines.Add($"{Stick + 70} mouseup left");
-        lines.Add($"{Jump} {ScreenPoints.Click(at[TouchLayoutContent.JumpButtonName])}");
-        lines.Add($"{OneHand} {ScreenPoints.Click(at[TouchLayoutContent.OneHandButtonName])}");
-        lines.Add($"{OneHand + 20} screenshot");
-        lines.Add($"{BothHands} {ScreenPoints.Click(at[TouchLayoutContent.BothHandsButtonName])}");
-        lines.Add($"{Keys} {ScreenPoints.Click(at[TouchLayoutContent.KeysButtonName])}");
+        lines.Add(Click(Jump, TouchLayoutContent.JumpButtonName));
+        lines.Add(Click(Keys, TouchLayoutContent.KeysButtonName));
         lines.Add($"{Walk} keydown W");
         lines.Add($"{Walk + 60} keyup W");
         return string.Join("\n", lines);
     }
 
     [Fact]
-    public void The_scripted_play_walks_by_the_stick_jumps_switches_the_layout_and_walks_by_the_keys_again()
+    public void The_scripted_play_brings_the_layout_left_back_shows_the_help_and_tip_walks_by_the_stick_jumps_and_walks_by_the_keys_again()
     {
         Vector3 touchedAt = default, stickEnd = default, keysAt = default;
-        bool jumped = false, oneHand = false;
+        bool jumped = false;
+        var seen = new Dictionary<int, string>();
+        int[] looks = [Ok - 5, Ok + 10, Again + 20, Tip + 10, Back + 10, BothHands + 10];
         var (end, _, h) = ScriptedPlay.RunHeadless(Script(Points()), Frames, scene: TerminalYardInWorldTests.Scene, onFrame: (f, hh) =>
         {
             Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
@@ -64,16 +75,21 @@ public sealed class TouchLayoutWindowTests : IDisposable
             if (f == Stick - 6) touchedAt = player.Transform.Position;
             if (f == Stick + 80) stickEnd = player.Transform.Position;
             if (f > Jump && f < Jump + 40) jumped |= !controller.playerOnGround;
-            if (f == OneHand + 20) oneHand = !ScreenPoints.Named(hh, TouchLayoutContent.MovePanelName).ActiveInHierarchy
-                && ScreenPoints.Named(hh, TouchLayoutContent.BothHandsPanelName).ActiveInHierarchy;
+            if (looks.Contains(f))
+                seen[f] = string.Join(", ", TouchLayoutContent.Panels.Where(n => ScreenPoints.Named(hh, n).ActiveInHierarchy).Select(n => n.Replace("Touch ", "")));
             if (f == Walk) keysAt = player.Transform.Position;
         });
         using (h)
         {
             Assert.False(h.Scene.FindObjectOfType<inputManager>()!.isUsingTouchControls());
+            Assert.Equal("Move, Actions, Keys, One Hand, Tip", seen[Ok - 5]);
+            Assert.Equal("Move, Actions, Keys, One Hand", seen[Ok + 10]);
+            Assert.Equal("Actions, Keys, Both Hands", seen[Again + 20]);
+            Assert.Equal("Help, Tip", seen[Tip + 10]);
+            Assert.Equal("Actions, Keys, Both Hands", seen[Back + 10]);
+            Assert.Equal("Move, Actions, Keys, One Hand", seen[BothHands + 10]);
             Assert.True(stickEnd.Z - touchedAt.Z > 1f, $"the stick took the player from {touchedAt} to {stickEnd}");
             Assert.True(jumped, "the Jump button did not jump");
-            Assert.True(oneHand, "One Hand did not switch the layout");
             Assert.True(Vector3.Distance(keysAt, end) > 0.6f, $"W after Keys took the player from {keysAt} to {end}");
             Assert.Empty(h.Warnings);
         }
@@ -84,7 +100,7 @@ public sealed class TouchLayoutWindowTests : IDisposable
     {
         string script = Script(Points());
         string output = YardWindowRun.Play(_dir, TerminalYardInWorldTests.Scene, Frames, script, "orvane-touch-layout.png");
-        foreach (int frame in new[] { Stick + 60, OneHand + 20 })
+        foreach (int frame in new[] { Again + 20, Tip + 10, Stick + 60 })
             File.Copy(Orvane.Desktop.InputScript.ScreenshotPath(Path.Combine(_dir, TerminalYardInWorldTests.Scene + ".png"), frame),
                 Path.Combine(Path.GetTempPath(), "orvane-touch-layout-" + frame.ToString(CultureInfo.InvariantCulture) + ".png"), overwrite: true);
         Vector3 end = GameProcess.PlayerAt(output) ?? throw new InvalidOperationException("no player position in " + GameProcess.SummaryLine(output));
