@@ -32,7 +32,8 @@ public static class FollowersContent
     public static Vector2 ButtonAt(string order)
     {
         int i = Array.IndexOf(Orders, order);
-        return new(640f - 55f * (ButtonsPerRow - 1) + 110f * (i % ButtonsPerRow), 520f + 50f * (i / ButtonsPerRow));
+        // Just under the panel, both rows clear of the weapon slots at the foot of the screen.
+        return new(640f - 55f * (ButtonsPerRow - 1) + 110f * (i % ButtonsPerRow), 495f + 48f * (i / ButtonsPerRow));
     }
 
     internal const int FollowBehaviourId = 16250, WaitBehaviourId = 16251, HideBehaviourId = 16252, LendBehaviourId = 16254,

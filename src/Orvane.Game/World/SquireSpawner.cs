@@ -27,6 +27,8 @@ public sealed class SquireSpawner : RifleAISpawnerBase
         if (made == null) return;
         brain = made.brain;
         made.brain.attackEnabled = false;
+        // With its target gone it only lowers its aim: it walks with the player armed, ready to lend the rifle.
+        made.brain.keepWeaponsIfNotTargetsToAttack = false;
         made.nav.minDistanceToFriend = 2f;
         findObjectivesSystem sight = made.perception;
         sight.followPartnerOnTrigger = true;

@@ -83,6 +83,8 @@ public sealed class SquireInWorldTests
         at.h.StepSeconds(2f);
         Assert.Equal(after, butt.healthAmount);
         Assert.Null(at.squire.attackTarget);
+        // It holds its rifle still, to lend it.
+        Assert.True(at.hands.isPlayerCarringWeapon(), "the squire put its rifle away");
         Assert.Empty(at.h.Warnings);
     }
 
