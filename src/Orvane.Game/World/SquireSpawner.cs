@@ -9,9 +9,9 @@ namespace Orvane.Game.World;
 /// <summary>
 /// Makes, once the main player is there, a squire of the travellers' side with the rifle in its hands. It walks with the
 /// player who comes into its view, on the player's followers list, and understands the list's orders: "Attack" has it
-/// fire its rifle at the target the order names and "Follow" hold its fire again, "Use Ability" has it burst sparks, "Change Body" puts it in the beast's
-/// body and "Own Body" back in its own, and "Lend Weapon" has it throw the player its rifle. Travellers have no enemies:
-/// it fires only on the order.
+/// fire its rifle at the target the order names and "Follow" hold its fire again, "Use Ability" has it burst sparks,
+/// "Change Body" puts it in the beast's body and "Own Body" back in its own, and "Lend Weapon" has it throw the player
+/// its rifle. Travellers have no enemies: it fires only on the order.
 /// </summary>
 public sealed class SquireSpawner : RifleAISpawnerBase
 {
