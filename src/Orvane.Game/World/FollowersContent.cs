@@ -9,24 +9,35 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// The player's followers: the list on the HUD that F9 opens, a line per companion with its number, name and state,
-/// the general orders "Attack", "Follow", "Wait", "Hide" and "Lend Weapon" as buttons, the custom orders they use, and two hiding
-/// places behind House B in the world.
+/// the general orders "Attack", "Follow", "Wait", "Hide", "Lend Weapon", "Use Ability", "Change Body" and "Own Body" as
+/// buttons in two rows, the custom orders they use, and two hiding places behind House B in the world.
 /// </summary>
 public static class FollowersContent
 {
     public const string YardName = "Hide Positions";
     public const string MenuAction = "Followers", PanelName = "Followers Menu", LineTemplateName = "Follower Line", ListName = "Followers List";
-    public const string AttackOrder = TurnCombatContent.AttackOrder, FollowOrder = "Follow", WaitOrder = "Wait", HideOrder = "Hide", LendWeaponOrder = "Lend Weapon";
-    public const string FollowingState = "Following", WaitingState = "Waiting", HidingState = "Hiding", AttackingState = "Attacking", LendingState = "Lending";
+    public const string AttackOrder = TurnCombatContent.AttackOrder, FollowOrder = "Follow", WaitOrder = "Wait", HideOrder = "Hide", LendWeaponOrder = "Lend Weapon",
+        UseAbilityOrder = "Use Ability", ChangeBodyOrder = "Change Body", OwnBodyOrder = "Own Body";
+    public const string FollowingState = "Following", WaitingState = "Waiting", HidingState = "Hiding", AttackingState = "Attacking", LendingState = "Lending",
+        UsingAbilityState = "Using Ability", BeastBodyState = "Beast Body", OwnBodyState = "Own Body";
     public const string HidePositionsName = "Hide Positions";
     /// <summary>Behind House B (x -22, z -10; its door faces east): along its west wall.</summary>
     public static readonly Vector3[] HidePlaces = [new(-27.5f, 0f, -12f), new(-27.5f, 0f, -8f)];
-    public static readonly string[] Orders = [AttackOrder, FollowOrder, WaitOrder, HideOrder, LendWeaponOrder];
+    public static readonly string[] Orders = [AttackOrder, FollowOrder, WaitOrder, HideOrder, LendWeaponOrder, UseAbilityOrder, ChangeBodyOrder, OwnBodyOrder];
+    /// <summary>What the attack and ability orders look for: the lock-on's targets.</summary>
+    public const string TargetTag = LockOnContent.TargetTag;
+    const int ButtonsPerRow = 5;
 
     /// <summary>The order buttons' centres in the 1280 × 720 screen (from the top left), for scripts that click them.</summary>
-    public static Vector2 ButtonAt(string order) => new(640f - 55f * (Orders.Length - 1) + 110f * Array.IndexOf(Orders, order), 520f);
+    public static Vector2 ButtonAt(string order)
+    {
+        int i = Array.IndexOf(Orders, order);
+        // Just under the panel, both rows clear of the weapon slots at the foot of the screen.
+        return new(640f - 55f * (ButtonsPerRow - 1) + 110f * (i % ButtonsPerRow), 495f + 48f * (i / ButtonsPerRow));
+    }
 
-    internal const int FollowBehaviourId = 16250, WaitBehaviourId = 16251, HideBehaviourId = 16252, LendBehaviourId = 16254;
+    internal const int FollowBehaviourId = 16250, WaitBehaviourId = 16251, HideBehaviourId = 16252, LendBehaviourId = 16254,
+        AttackBehaviourId = 16255, AbilityBehaviourId = 16256, ChangeBodyBehaviourId = 16257, OwnBodyBehaviourId = 16258;
     const int PanelId = 16260, ListId = 16261, LineId = 16262, LineNameId = 16263, LineStateId = 16264, LineNameTextId = 16265, LineStateTextId = 16266,
         LineElementId = 16267, TitleId = 16268, ButtonIds = 16270;
 
@@ -50,11 +61,14 @@ public static class FollowersContent
         OfId<friendListManager>(TurnCombatContent.FriendsId,
             F(nameof(friendListManager.friendManagerEnabled), true),
             F(nameof(friendListManager.orderInfoList), "[" + string.Join(", ",
-                Definition(AttackOrder, AttackingState, 0, false),
+                Definition(AttackOrder, AttackingState, AttackBehaviourId, true),
                 Definition(FollowOrder, FollowingState, FollowBehaviourId, true),
                 Definition(WaitOrder, WaitingState, WaitBehaviourId, true),
                 Definition(HideOrder, HidingState, HideBehaviourId, true),
-                Closing(Definition(LendWeaponOrder, LendingState, LendBehaviourId, false, sendPlayer: true))) + "]"),
+                Closing(Definition(LendWeaponOrder, LendingState, LendBehaviourId, false, sendPlayer: true)),
+                Definition(UseAbilityOrder, UsingAbilityState, AbilityBehaviourId, true),
+                Definition(ChangeBodyOrder, BeastBodyState, ChangeBodyBehaviourId, false),
+                Definition(OwnBodyOrder, OwnBodyState, OwnBodyBehaviourId, false)) + "]"),
             F(nameof(friendListManager.orderButtonList), "[" + string.Join(", ", Orders.Select((_, i) => Ref(ButtonIds + 2 * i + 1))) + "]"),
             RefTo(nameof(friendListManager.playerControllerManager), controller),
             RefTo(nameof(friendListManager.mainCollider), capsule),
@@ -67,6 +81,12 @@ public static class FollowersContent
         OfId<customOrderBehaviorToHide>(HideBehaviourId),
         // The companion's weapon is pushed toward the player, who takes it up at once.
         OfId<customOrderBehaviorToBorrowWeapon>(LendBehaviourId, F(nameof(customOrderBehaviorToBorrowWeapon.pickWeaponDirectlyOnPlayer), true)),
+        // The target: what the player has locked on to, else the tagged target nearest the player.
+        OfId<customOrderBehaviorToAttack>(AttackBehaviourId, F(nameof(customOrderBehaviorToAttack.tagToLocate), "[" + Quote(TargetTag) + "]")),
+        OfId<customOrderBehaviorToUseAbility>(AbilityBehaviourId, F(nameof(customOrderBehaviorToUseAbility.tagToLocate), "[" + Quote(TargetTag) + "]")),
+        OfId<customOrderBehaviorToShapeShiftCharacter>(ChangeBodyBehaviourId,
+            Text(nameof(customOrderBehaviorToShapeShiftCharacter.customCharacterNameToConfigure), RemoteControlContent.BeastName)),
+        OfId<customOrderBehaviorToShapeShiftCharacter>(OwnBodyBehaviourId, F(nameof(customOrderBehaviorToShapeShiftCharacter.setRegularCharacter), true)),
     ];
 
     /// <summary>What a companion that takes the character as partner calls on it: the list's join and leave.</summary>

@@ -178,15 +178,30 @@ public static class GuardContent
 
     /// <summary>
     /// 5 m north of the wanderer yard's spawn: the squire, a traveller with the rifle in its hands that walks with the
-    /// player who comes up to it and, on the followers list's "Lend Weapon" (F9), throws the player its rifle.
+    /// player who comes up to it and takes the followers list's orders (F9): it fires at the straw butt 6 m west of it on
+    /// "Attack", bursts sparks on "Use Ability", changes body and back, and throws the player its rifle on "Lend Weapon".
     /// </summary>
-    public const string SquirePostPart = "Squire Post", SquireName = "AI Squire", SquireSpawnName = "AI Squire Spawn";
+    public const string SquirePostPart = "Squire Post", SquireName = "AI Squire", SquireSpawnName = "AI Squire Spawn", SquireButtName = "Squire Butt";
     public static readonly Vector3 SquirePost = WandererYardSpawn + new Vector3(0f, 0f, 5f);
+    public static readonly Vector3 SquireButtPosition = SquirePost + new Vector3(-6f, 0f, 1f);
     public const float SquireHeading = 180f;
+    /// <summary>How far off the squire fires at what it is told to attack, and what each of its shots takes.</summary>
+    public const float SquireReach = 15f, SquireShotDamage = 5f;
 
-    internal static void AddSquirePost(SceneText s) =>
+    internal static void AddSquirePost(SceneText s)
+    {
         s.Add(SquireSpawnName, position: OnGround(new Vector2(SquirePost.X, SquirePost.Z)), rotation: new Vector3(0f, SquireHeading, 0f),
             components: Of<SquireSpawner>());
+        // Tagged as the lock-on's targets are: what the attack order looks for.
+        s.Add(SquireButtName, position: OnGround(new Vector2(SquireButtPosition.X, SquireButtPosition.Z), 1.1f), scale: new Vector3(0.8f, 1.1f, 0.8f),
+            tag: FollowersContent.TargetTag, components:
+            [
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Capsule")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#C8A85A")),
+                Short<CapsuleCollider>(),
+                Of<Orvane.Health.health>(),
+                Short<Rigidbody>(F("isKinematic", true), F("useGravity", false)),
+            ]);
+    }
 
     internal static void AddEscortPost(SceneText s) =>
         s.Add(EscortSpawnName, position: OnGround(new Vector2(EscortPost.X, EscortPost.Z)), rotation: new Vector3(0f, EscortHeading, 0f),

@@ -5,7 +5,7 @@ using Orvane.Game.World;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The wanderer yard in the real window under Xvfb: the player steps up to the bell and rings it (E), up to the escort, the guide or the squire (F9, Lend Weapon), or to the sleep dart's post (E), and nothing warns.</summary>
+/// <summary>The wanderer yard in the real window under Xvfb: the player steps up to the bell and rings it (E), up to the escort, the guide or the squire (F9 and its orders), or to the sleep dart's post (E), and nothing warns.</summary>
 public sealed class WandererYardWindowTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-wanderer-").FullName;
@@ -105,34 +105,63 @@ public sealed class WandererYardWindowTests : IDisposable
         }), "the guide never took the player up to lead them");
     }
 
-    // The spawn faces south-west: S and D together step north, to within the squire's reach; then F9 and the list's order.
-    static readonly string SquireScript = $"""
-        # the player's input is ignored for the first 0.4 s
-        40 keydown S
-        40 keydown D
-        150 keyup S
-        150 keyup D
-        200 keydown F9
-        202 keyup F9
-        240 click {FollowersContent.ButtonAt(FollowersContent.LendWeaponOrder).X} {FollowersContent.ButtonAt(FollowersContent.LendWeaponOrder).Y}
-        """;
+    static string ClickOn(int frame, string order) => $"{frame} click {FollowersContent.ButtonAt(order).X} {FollowersContent.ButtonAt(order).Y}";
+
+    // The spawn faces south-west: S and D together step north, to within the squire's reach; then F9 and the list's
+    // orders one after another: attack, hold fire (follow), use the ability, lend the weapon (which closes the list),
+    // and, the list opened again, change body and back.
+    const int AttackAt = 240, FollowAt = 420, AbilityAt = 460, LendAt = 560, BeastAt = 660, OwnBodyAt = 760;
+    static readonly string SquireScript = string.Join("\n",
+        "# the player's input is ignored for the first 0.4 s",
+        "40 keydown S", "40 keydown D", "150 keyup S", "150 keyup D",
+        "200 keydown F9", "202 keyup F9",
+        ClickOn(AttackAt, FollowersContent.AttackOrder), $"{FollowAt - 2} screenshot", ClickOn(FollowAt, FollowersContent.FollowOrder),
+        ClickOn(AbilityAt, FollowersContent.UseAbilityOrder), ClickOn(LendAt, FollowersContent.LendWeaponOrder),
+        $"{BeastAt - 40} keydown F9", $"{BeastAt - 38} keyup F9",
+        ClickOn(BeastAt, FollowersContent.ChangeBodyOrder), $"{OwnBodyAt - 2} screenshot", ClickOn(OwnBodyAt, FollowersContent.OwnBodyOrder)) + "\n";
 
     [WindowFact]
-    public void Asking_the_squire_to_lend_its_weapon_puts_its_rifle_in_the_players_inventory_and_prints_no_warning()
+    public void Ordering_the_squire_about_from_the_followers_list_has_it_fire_burst_lend_its_rifle_and_change_body_and_prints_no_warning()
     {
-        string output = YardWindowRun.Play(_dir, "wandererYard", 420, SquireScript, "orvane-squire.png");
+        string output = YardWindowRun.Play(_dir, "wandererYard", 860, SquireScript, "orvane-squire.png");
         Assert.True(GameProcess.PlayerAt(output) is { } at && at.Z > -34.5f, $"the player did not step up to the squire:\n{GameProcess.SummaryLine(output)}");
+        foreach (int frame in new[] { FollowAt - 2, OwnBodyAt - 2 })
+            File.Copy(Path.Combine(_dir, $"wandererYard-{frame}.png"), Path.Combine(Path.GetTempPath(), $"orvane-squire-{frame}.png"), overwrite: true);
 
-        int before = -1, after = -1;
-        var (_, _, h) = ScriptedPlay.RunHeadless(SquireScript, 420, scene: "wandererYard", onFrame: (frame, hh) =>
+        int before = -1, after = -1, bursts = 0;
+        float buttAtAttack = -1f, buttAtFollow = -1f, buttAtEnd = -1f;
+        bool beast = false, ownBodyAgain = false;
+        var (_, _, h) = ScriptedPlay.RunHeadless(SquireScript, 860, scene: "wandererYard", onFrame: (frame, hh) =>
         {
             Orvane.Engine.Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
             Orvane.Inventory.inventoryManager? bag = player != null ? player.GetComponent<Orvane.Inventory.inventoryManager>() : null;
-            if (bag == null) return;
+            SquireSpawner squire = hh.Scene.Find(GuardContent.SquireSpawnName)!.GetComponent<SquireSpawner>()!;
+            if (bag == null || squire.controller == null) return;
+            Orvane.Health.health butt = hh.Scene.Find(GuardContent.SquireButtName)!.GetComponent<Orvane.Health.health>()!;
+            var hub = squire.controller.GetComponent<Orvane.Character.playerComponentsManager>()!;
+            var bodies = hub.mainCustomCharacterControllerManager!;
             int now = bag.getInventoryObjectAmountByName(WeaponContent.RifleName);
-            if (frame == 200) before = now;
-            after = now;
+            if (frame == AttackAt - 1)
+            {
+                before = now;
+                buttAtAttack = butt.healthAmount;
+                var burst = (Orvane.Abilities.customAbilitySystem)hub.getPlayerAbilitiesSystem()!.getAbilityByName(AbilityContent.BurstName)!;
+                burst.eventOnPressDown.AddListener(() => bursts++);
+            }
+            if (frame == FollowAt + 30) buttAtFollow = butt.healthAmount;
+            if (frame == LendAt - 1) buttAtEnd = butt.healthAmount;
+            if (frame == OwnBodyAt - 1) beast = bodies.isCustomCharacterControllerActive() && bodies.currentCharacterControllerName == RemoteControlContent.BeastName;
+            if (frame == OwnBodyAt + 90) ownBodyAgain = !bodies.isCustomCharacterControllerActive();
+            if (frame == BeastAt - 1) after = now;
         });
-        using (h) Assert.True(before >= 0 && after == before + 1, $"the player's rifles went from {before} to {after}");
+        using (h)
+        {
+            Assert.True(buttAtFollow >= 0f && buttAtFollow < buttAtAttack, $"the squire's shots did not hit the butt: {buttAtAttack} then {buttAtFollow}");
+            Assert.Equal(buttAtFollow, buttAtEnd);
+            Assert.Equal(1, bursts);
+            Assert.True(beast, "the squire did not take the beast's body");
+            Assert.True(ownBodyAgain, "the squire did not take its own body back");
+            Assert.True(before >= 0 && after == before + 1, $"the player's rifles went from {before} to {after}");
+        }
     }
 }
