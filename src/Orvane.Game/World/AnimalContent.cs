@@ -18,7 +18,7 @@ public static class AnimalContent
 {
     public const string FoxTemplate = "templates/animals/fox.json";
     public const string FoxPart = "Fox Den", FoxName = "AI Fox", FoxSpawnName = "AI Fox Spawn";
-    public static readonly Vector3 FoxSpot = new(-79f, 0f, -4.5f);
+    public static readonly Vector3 FoxSpot = new(-86.5f, 0f, -4.5f);
     /// <summary>It faces east, toward the yard's spawn.</summary>
     public const float FoxHeading = 90f;
     public const float FollowRadius = 4f, KeepOff = 2f, TrotSpeed = 3.5f;

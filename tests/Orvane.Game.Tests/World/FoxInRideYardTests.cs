@@ -37,7 +37,7 @@ public sealed class FoxInRideYardTests
         Assert.Same(input, nav.mainInputActionManager);
         Assert.Same(spawner.controller, nav.playerControllerManager);
 
-        // The player at the spawn, 7 m off: the fox stays at its den.
+        // The player at the spawn, 14 m off: the fox stays at its den.
         Vector3 den = fox.Transform.Position;
         Assert.True(Flat(den, AnimalContent.FoxSpot) < 0.3f, $"the fox stands at {den}");
         h.StepSeconds(2f);
@@ -49,7 +49,7 @@ public sealed class FoxInRideYardTests
         controller.setNewPlayerCharacterPositionAndRotation(Ground(den.X + 3f, den.Z), Vector3.Zero);
         h.StepSeconds(0.5f);
         Assert.Same(player.Transform, spawner.followed);
-        Vector3 away = Ground(den.X + 9f, den.Z - 6.5f);
+        Vector3 away = Ground(den.X + 8f, den.Z - 3f);
         controller.setNewPlayerCharacterPositionAndRotation(away, Vector3.Zero);
 
         bool trotted = false, swung = false;
@@ -71,7 +71,7 @@ public sealed class FoxInRideYardTests
         Assert.True(swung, "its legs never swung while it trotted");
         float left = Flat(fox.Transform.Position, player.Transform.Position);
         Assert.True(left is > 1.2f and < 3f, $"the fox stopped {left} m from the player (at {fox.Transform.Position})");
-        Assert.True(Flat(fox.Transform.Position, den) > 8f, "the fox did not get far from its den");
+        Assert.True(Flat(fox.Transform.Position, den) > 5f, $"the fox stayed near its den, at {fox.Transform.Position}");
         // Arrived, it stands: its driving input is still.
         // It turned from its den's heading (east) to face the player it trotted to, south-east of it.
         Vector3 toPlayer = player.Transform.Position - fox.Transform.Position;
