@@ -82,4 +82,19 @@ public sealed class FoxInRideYardTests
         Assert.True(input.getPlayerMovementAxis().Length() < 0.05f, $"the fox's input is {input.getPlayerMovementAxis()} once it arrived");
         Assert.Empty(h.Warnings);
     }
+
+    [Fact]
+    public void A_template_without_an_animal_path_follower_gives_a_warning_and_an_animal_that_stands()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("rideYard"));
+        h.StepSeconds(1f);
+        var spawner = h.Scene.CreateEntity("Odd Den").AddComponent<AnimalSpawner>();
+        spawner.templatePath = PlayerContent.NonPlayerTemplatePath;
+        spawner.Transform.Position = Ground(-84f, -5f);
+        h.StepSeconds(0.5f);
+        Assert.NotNull(spawner.controller);
+        Assert.Null(spawner.navigation);
+        Assert.Contains(h.Warnings, l => l.Contains("AnimalSpawner") && l.Contains("no animalAINavmesh"));
+    }
 }
