@@ -137,6 +137,33 @@ public abstract class AISpawner : Component
         });
     }
 
+    /// <summary>The parts every AI that watches through a view trigger is given, for its spawner to add to.</summary>
+    internal sealed record SightedAI(playerController controller, playerComponentsManager? hub, AINavMesh nav, characterFactionManager membership,
+        Transform eyes, findObjectivesSystem perception);
+
+    /// <summary>
+    /// Gives a character made from a template (<paramref name="root"/> its copy) what every watching AI has: its displays
+    /// hidden, a path follower at <paramref name="agentSpeed"/> set on enemies, the side <paramref name="factionName"/>,
+    /// eyes, a perception its hub knows and a view of <paramref name="viewRadius"/>. With <paramref name="useCarried"/> a
+    /// path follower and a perception the copy carries already are used.
+    /// </summary>
+    internal static SightedAI addSight(playerController character, Entity root, string factionName, float agentSpeed, float viewRadius,
+        bool useCarried = false)
+    {
+        Entity body = character.Entity;
+        Scene scene = body.Scene!;
+        playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
+        hideDisplays(root);
+        AINavMesh nav = addNavigation(character, hub, agentSpeed, useCarried);
+        nav.setTargetType(false, false);
+        characterFactionManager membership = joinFaction(body, factionName);
+        Transform eyes = addEyes(scene, body);
+        findObjectivesSystem perception = addPerception(character, nav, membership, eyes, useCarried ? body.GetComponent<findObjectivesSystem>() : null);
+        if (hub != null) hub.mainFindObjectivesSystem = perception;
+        addView(scene, body, perception, viewRadius);
+        return new SightedAI(character, hub, nav, membership, eyes, perception);
+    }
+
     /// <summary>The perception's view: a trigger sphere of <paramref name="radius"/> round the body that tells it what comes in.</summary>
     internal static void addView(Scene scene, Entity body, findObjectivesSystem perception, float radius)
     {

@@ -13,49 +13,36 @@ namespace Orvane.Game.World;
 /// hands and fights nobody. A bow action set on the spawner has it aim at the straw butt named <see cref="buttName"/>
 /// and loose its arrows there.
 /// </summary>
-public sealed class ArcherSpawner : SingleAISpawner
+public sealed class ArcherSpawner : SightedAISpawnerBase
 {
-    public string templatePath = PlayerContent.NonPlayerTemplatePath;
-    public string characterName = MageContent.ArcherName;
-    public string factionName = WorldContent.TravellersFaction;
-    public float viewRadius = 6f;
     public float heading = MageContent.ArcherHeading;
     public string buttName = MageContent.ArcherButtName;
 
-    [NotStored] public findObjectivesSystem? perception;
     [NotStored] public bowSystem? bow;
     [NotStored] public meleeWeaponsGrabbedManager? meleeWeapons;
 
-    protected override string spawnTemplatePath => templatePath;
+    public ArcherSpawner() : base(MageContent.ArcherName, WorldContent.TravellersFaction, 6f) { }
 
-    protected override void forgetParts()
+    protected override void forgetOwnParts()
     {
-        perception = null;
         bow = null;
         meleeWeapons = null;
     }
 
     protected override void spawn()
     {
-        playerController? found = makeCharacter(templatePath, characterName);
-        if (found == null) return;
-        Entity body = found.Entity;
+        SightedAI? made = makeSightedAI(1f);
+        if (made == null) return;
+        Entity body = made.controller.Entity;
         Scene scene = Entity.Scene!;
-        playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
-        hideDisplays(spawnedRoot!);
+        playerComponentsManager? hub = made.hub;
+        Transform eyes = made.eyes;
         ORV_PlayerPrefabSpawner? placer = spawnedRoot!.GetComponent<ORV_PlayerPrefabSpawner>();
         if (placer != null) placer.setRotationToSpawn(new Vector3(0f, heading, 0f));
-
-        AINavMesh nav = addNavigation(found, hub, 1f);
-        nav.setTargetType(false, false);
-        characterFactionManager membership = joinFaction(body, factionName);
-        Transform eyes = addEyes(scene, body);
-        perception = addPerception(found, nav, membership, eyes);
-        perception.canHearNoises = false;
-        perception.disableAttackMode();
-        perception.minDistanceToLookAtTarget = viewRadius;
-        if (hub != null) hub.mainFindObjectivesSystem = perception;
-        addView(scene, body, perception, viewRadius);
+        findObjectivesSystem sight = made.perception;
+        sight.canHearNoises = false;
+        sight.disableAttackMode();
+        sight.minDistanceToLookAtTarget = viewRadius;
 
         bow = body.GetComponent<bowSystem>();
         meleeWeapons = body.GetComponent<meleeWeaponsGrabbedManager>();
@@ -73,13 +60,13 @@ public sealed class ArcherSpawner : SingleAISpawner
         Entity? butt = scene.Find(buttName);
         if (butt == null) Log.Warning($"ArcherSpawner on '{Entity.Name}': no '{buttName}' in the scene; the archer shoots straight ahead");
         // The action's facing step looks at the perception's possible target: the butt.
-        else perception.setPossibleTargetForTurnBasedCombatSystem(butt);
+        else sight.setPossibleTargetForTurnBasedCombatSystem(butt);
 
         shootBowSimpleAIAction? volley = GetComponent<shootBowSimpleAIAction>();
         if (volley != null)
         {
             volley.mainBowSystem = bow;
-            volley.mainFindObjectivesSystem = perception;
+            volley.mainFindObjectivesSystem = sight;
             volley.mainPlayerCamera = hub != null ? hub.mainPlayerCamera : null;
         }
     }

@@ -13,12 +13,8 @@ namespace Orvane.Game.World;
 /// watches with a view trigger, and when the player comes near it turns, draws its rifle, aims
 /// and fires in bursts, rolls aside now and then, and puts the rifle away once the player is gone.
 /// </summary>
-public sealed class ArmedEnemySpawner : SingleAISpawner
+public sealed class ArmedEnemySpawner : SightedAISpawnerBase
 {
-    public string templatePath = PlayerContent.NonPlayerTemplatePath;
-    public string characterName = "AI Enemy";
-    public string factionName = WorldContent.EnemyFaction;
-    public float viewRadius = 20f;
     public float minDistanceToDraw = 18f;
     public float minDistanceToAim = 16f;
     public float minDistanceToShoot = 15f;
@@ -42,15 +38,13 @@ public sealed class ArmedEnemySpawner : SingleAISpawner
     /// <summary>Placed facing the way the spawn does (its turn about the vertical), rather than the template's way.</summary>
     public bool faceSpawnHeading;
 
-    [NotStored] public findObjectivesSystem? perception;
     [NotStored] public AIFireWeaponsSystemBrain? brain;
     [NotStored] public playerWeaponsManager? weapons;
 
-    protected override string spawnTemplatePath => templatePath;
+    public ArmedEnemySpawner() : base("AI Enemy", WorldContent.EnemyFaction, 20f) { }
 
-    protected override void forgetParts()
+    protected override void forgetOwnParts()
     {
-        perception = null;
         brain = null;
         weapons = null;
     }
@@ -161,26 +155,21 @@ public sealed class ArmedEnemySpawner : SingleAISpawner
     /// </summary>
     internal static RifleAI assembleRifleAI(playerController character, Entity root, RifleAISettings settings)
     {
+        // Its displays (the rifle's count among them) are nobody's; the template's membership changes side: the player's
+        // faction becomes its enemy.
+        SightedAI made = addSight(character, root, settings.factionName, settings.agentSpeed, settings.viewRadius, useCarried: true);
         Entity body = character.Entity;
-        Scene scene = body.Scene!;
-        playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
-        // Its displays (the rifle's count among them) are nobody's.
-        hideDisplays(root);
-
-        AINavMesh nav = addNavigation(character, hub, settings.agentSpeed, useCarried: true);
+        playerComponentsManager? hub = made.hub;
+        AINavMesh nav = made.nav;
         nav.minDistanceToEnemy = settings.minDistanceToEnemy;
-        nav.setTargetType(false, false);
-
-        // The template's membership changes side: the player's faction becomes its enemy.
-        characterFactionManager membership = joinFaction(body, settings.factionName);
-        Transform eyes = addEyes(scene, body);
+        Transform eyes = made.eyes;
 
         // The rolls press the character's dash ability.
         dashSystem dash = ownDash(body);
         playerWeaponsManager? weapons = body.GetComponent<playerWeaponsManager>();
         if (weapons != null) aimRiflesFrom(weapons, eyes, settings.rifleDamage);
 
-        findObjectivesSystem perception = addPerception(character, nav, membership, eyes, body.GetComponent<findObjectivesSystem>());
+        findObjectivesSystem perception = made.perception;
         perception.visionRange = 180f;
         perception.minDistanceToLookAtTarget = settings.viewRadius;
         perception.minDistanceToDraw = settings.minDistanceToDraw;
@@ -193,14 +182,8 @@ public sealed class ArmedEnemySpawner : SingleAISpawner
         perception.checkIf2_5ModeActiveOnSceneOnStart = settings.checkIf2_5ModeActiveOnSceneOnStart;
         // Only a camera owned by an AI answers the play line the perception gives it; the copy's is the player's until told.
         if (settings.checkIf2_5ModeActiveOnSceneOnStart && hub != null && hub.mainPlayerCamera != null) hub.mainPlayerCamera.setUsedByAIState(true);
-        if (hub != null)
-        {
-            hub.mainFindObjectivesSystem = perception;
-            // Its device user takes what it walks up to (a weapon pickup's button) as a player's interaction does.
-            perception.usingDevicesManager = hub.mainUsingDevicesSystem;
-        }
-
-        addView(scene, body, perception, settings.viewRadius);
+        // Its device user takes what it walks up to (a weapon pickup's button) as a player's interaction does.
+        if (hub != null) perception.usingDevicesManager = hub.mainUsingDevicesSystem;
 
         var brain = body.AddComponent<AIFireWeaponsSystemBrain>();
         brain.mainPlayerWeaponsManager = weapons;
@@ -220,7 +203,7 @@ public sealed class ArmedEnemySpawner : SingleAISpawner
         var behavior = body.AddComponent<weaponsAIBehavior>();
         behavior.mainAIFireWeaponsSystemBrain = brain;
         perception.mainWeaponAIBehavior = behavior;
-        return new RifleAI(character, eyes, nav, dash, weapons, perception, brain, behavior, membership);
+        return new RifleAI(character, eyes, nav, dash, weapons, perception, brain, behavior, made.membership);
     }
 
     // The AI's rifles shoot along its eyes, which its perception turns toward what it attacks.

@@ -33,25 +33,51 @@ public abstract class SingleAISpawner : AISpawner
 }
 
 /// <summary>
-/// A spawner of one AI set up as the rifle AI of <see cref="ArmedEnemySpawner"/> is: the template, name, side and sight
-/// it is made with, and its perception kept while it is there.
+/// A spawner of one AI that watches through a view trigger: the template, name, side and sight it is made with, and its
+/// perception kept while it is there.
 /// </summary>
-public abstract class RifleAISpawnerBase : SingleAISpawner
+public abstract class SightedAISpawnerBase : SingleAISpawner
 {
     public string templatePath = PlayerContent.NonPlayerTemplatePath;
     public string characterName;
-    public string factionName = WorldContent.EnemyFaction;
+    public string factionName;
     public float viewRadius;
 
     [NotStored] public findObjectivesSystem? perception;
 
-    protected RifleAISpawnerBase(string characterName, float viewRadius)
+    protected SightedAISpawnerBase(string characterName, string factionName, float viewRadius)
     {
         this.characterName = characterName;
+        this.factionName = factionName;
         this.viewRadius = viewRadius;
     }
 
     protected sealed override string spawnTemplatePath => templatePath;
+
+    /// <summary>The AI at this spawner's place, with this spawner's template, name, side and sight; none when the template gives none.</summary>
+    private protected SightedAI? makeSightedAI(float agentSpeed)
+    {
+        playerController? found = makeCharacter(templatePath, characterName);
+        if (found == null) return null;
+        SightedAI made = addSight(found, spawnedRoot!, factionName, agentSpeed, viewRadius);
+        perception = made.perception;
+        return made;
+    }
+
+    protected sealed override void forgetParts()
+    {
+        perception = null;
+        forgetOwnParts();
+    }
+
+    /// <summary>Forgets the parts of its own kind added to the character made.</summary>
+    protected abstract void forgetOwnParts();
+}
+
+/// <summary>A spawner of one AI set up as the rifle AI of <see cref="ArmedEnemySpawner"/> is.</summary>
+public abstract class RifleAISpawnerBase : SightedAISpawnerBase
+{
+    protected RifleAISpawnerBase(string characterName, float viewRadius) : base(characterName, WorldContent.EnemyFaction, viewRadius) { }
 
     /// <summary>The rifle AI at this spawner's place, with this spawner's template, name, side and sight; none when the template gives none.</summary>
     private protected ArmedEnemySpawner.RifleAI? makeRifleAI(float minDistanceToDraw, float minDistanceToAim, float minDistanceToShoot,
@@ -65,13 +91,4 @@ public abstract class RifleAISpawnerBase : SingleAISpawner
         perception = made.perception;
         return made;
     }
-
-    protected sealed override void forgetParts()
-    {
-        perception = null;
-        forgetOwnParts();
-    }
-
-    /// <summary>Forgets the parts of its own kind added to the character made.</summary>
-    protected abstract void forgetOwnParts();
 }

@@ -13,13 +13,9 @@ namespace Orvane.Game.World;
 /// a brawler striking in the template's unarmed combos and blocking, or (<see cref="swordsman"/>) one who starts without
 /// a weapon, takes up the melee weapon lying nearest, then attacks, blocks the target's swings and rolls aside.
 /// </summary>
-public sealed class SparringAISpawner : SingleAISpawner
+public sealed class SparringAISpawner : SightedAISpawnerBase
 {
-    public string templatePath = PlayerContent.NonPlayerTemplatePath;
-    public string characterName = "AI Brawler";
-    public string factionName = WorldContent.EnemyFaction;
     public bool swordsman;
-    public float viewRadius = 9f;
     public float agentSpeed = 1f;
     /// <summary>Weapons lying further off are not walked to: the world has others far away. It looks once its target is in reach.</summary>
     public float maxDistanceToGetWeapon = 12f;
@@ -35,17 +31,15 @@ public sealed class SparringAISpawner : SingleAISpawner
     /// <summary>The attack type the player's own attack key asks for; the world's sword has attacks of no other.</summary>
     public const string swordAttackType = "Fixed";
 
-    [NotStored] public findObjectivesSystem? perception;
     [NotStored] public AICloseCombatSystemBrain? brawlerBrain;
     [NotStored] public AIMeleeCombatSystemBrain? swordBrain;
     [NotStored] public closeCombatSystem? closeCombat;
     [NotStored] public grabbedObjectMeleeAttackSystem? meleeWeapons;
 
-    protected override string spawnTemplatePath => templatePath;
+    public SparringAISpawner() : base("AI Brawler", WorldContent.EnemyFaction, 9f) { }
 
-    protected override void forgetParts()
+    protected override void forgetOwnParts()
     {
-        perception = null;
         brawlerBrain = null;
         swordBrain = null;
         closeCombat = null;
@@ -54,37 +48,26 @@ public sealed class SparringAISpawner : SingleAISpawner
 
     protected override void spawn()
     {
-        playerController? found = makeCharacter(templatePath, characterName);
-        if (found == null) return;
-        playerController character = found;
+        SightedAI? made = makeSightedAI(agentSpeed);
+        if (made == null) return;
+        playerController character = made.controller;
         Entity body = character.Entity;
-        Scene scene = Entity.Scene!;
-        playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
-        hideDisplays(spawnedRoot!);
-
-        AINavMesh nav = addNavigation(character, hub, agentSpeed);
-        nav.setTargetType(false, false);
-
-        characterFactionManager membership = joinFaction(body, factionName);
-        Transform eyes = addEyes(scene, body);
+        AINavMesh nav = made.nav;
         dashSystem dash = ownDash(body);
 
-        perception = addPerception(character, nav, membership, eyes);
-        perception.visionRange = 180f;
-        perception.minDistanceToLookAtTarget = viewRadius;
-        perception.canHearNoises = false;
+        findObjectivesSystem sight = made.perception;
+        sight.visionRange = 180f;
+        sight.minDistanceToLookAtTarget = viewRadius;
+        sight.canHearNoises = false;
         // It stops about 1.5 m from its target's centre: the attack distance reaches past that.
-        perception.minDistanceToCloseCombat = attackDistance;
-        perception.minDistanceToMelee = attackDistance;
+        sight.minDistanceToCloseCombat = attackDistance;
+        sight.minDistanceToMelee = attackDistance;
         var facing = body.AddComponent<FaceTargetUpClose>();
-        facing.perception = perception;
+        facing.perception = sight;
         facing.controller = character;
-        if (hub != null) hub.mainFindObjectivesSystem = perception;
 
-        addView(scene, body, perception, viewRadius);
-
-        if (swordsman) makeSwordsman(body, perception, nav, dash);
-        else makeBrawler(body, perception, dash);
+        if (swordsman) makeSwordsman(body, sight, nav, dash);
+        else makeBrawler(body, sight, dash);
     }
 
     void makeBrawler(Entity body, findObjectivesSystem sight, dashSystem dash)

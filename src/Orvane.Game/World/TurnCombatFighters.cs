@@ -61,17 +61,9 @@ public sealed class TurnCombatFighters : AISpawner
         if (found == null) return null;
         playerController character = found;
         Entity body = character.Entity;
-        Scene scene = Entity.Scene!;
-        playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
-        hideDisplays(root!);
-
-        AINavMesh nav = addNavigation(character, hub, 1f);
-        nav.setTargetType(false, false);
-
-        characterFactionManager membership = joinFaction(body, factionName);
-        Transform eyes = addEyes(scene, body);
-
-        findObjectivesSystem perception = addPerception(character, nav, membership, eyes);
+        SightedAI made = addSight(character, root!, factionName, 1f, viewRadius);
+        playerComponentsManager? hub = made.hub;
+        findObjectivesSystem perception = made.perception;
         // It watches the whole ring, not only ahead.
         perception.visionRange = 360f;
         perception.minDistanceToLookAtTarget = viewRadius;
@@ -81,10 +73,7 @@ public sealed class TurnCombatFighters : AISpawner
         perception.attackType = AIAttackType.closeCombat;
         // The player hears of it: its around-manager arms the fight's start check.
         perception.addAndRemoveEnemyAroundToDetectedPlayers = true;
-        if (hub != null) hub.mainFindObjectivesSystem = perception;
         perceptions.Add(perception);
-
-        addView(scene, body, perception, viewRadius);
 
         turnBasedCombatActionsSystem? actions = hub != null ? hub.getTurnBasedCombatActionsSystem() : null;
         characterToReceiveOrders? orders = hub != null ? hub.getCharacterToReceiveOrders() : null;

@@ -218,6 +218,7 @@ public static class WorldContent
             [MenuContent.LoadingPath] = MenuContent.Loading(),
             [CatalogueCrateTemplate] = CrateTemplate(),
             [LockedCameraContent.TriggerTemplate] = LockedCameraContent.Template(),
+            [AnimalContent.FoxTemplate] = AnimalContent.Fox(),
         };
         string lampSwitch = File.ReadAllText(Path.Combine(contentFolder, LampSwitchTemplate));
         foreach (YardScene yard in YardScenes.All)
@@ -292,12 +293,13 @@ public static class WorldContent
     // The car yard's painted car shows the stored paint where no paint page is (the world's page paints the spawn menu's cars itself).
     // The hackable turret fires on whoever it spots within 9 m, so it stays in the laser turret yard's own scene.
     // The console yard's dusk, bell, grow and glide switches turned the long run to the pond west of the yard.
+    // The ride yard's fox follows the player who comes near, as the mount does.
     // The spell yard's pistol guard is an AI post too; the trade yard's lying medkit, one entity more, moved the ids the
     // world makes after it and with them the race car that the aircraft run passes.
     static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart, GuardContent.WandererPostPart, GuardContent.EscortPostPart,
         HealerHolsterContent.SilencerPart, GameLayerContent.PaintedCarPart, HackTurretContent.Part,
         MageContent.ArcherPostPart, GuardContent.GuideWalkPart, GuardContent.SquirePostPart,
-        StealContent.PostPart, TradeContent.LyingMedkitPart, ConsoleContent.SwitchesPart];
+        StealContent.PostPart, TradeContent.LyingMedkitPart, ConsoleContent.SwitchesPart, AnimalContent.FoxPart];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
@@ -417,6 +419,7 @@ public static class WorldContent
         (HackTurretContent.Part, (s, _) => HackTurretContent.Add(s)),
         ("Tower Hang Zone", (s, _) => LedgeContent.AddTowerHangZone(s)),
         (ConsoleContent.SwitchesPart, (s, _) => ConsoleContent.AddSwitches(s)),
+        (AnimalContent.FoxPart, (s, _) => AnimalContent.AddDen(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
