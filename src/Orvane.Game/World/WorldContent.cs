@@ -213,6 +213,7 @@ public static class WorldContent
             [PlayerContent.DamageBurstTemplate] = PlayerContent.DamageBurst(),
             [RemoteControlContent.RollingControllerTemplate] = RemoteControlContent.RollingController(bindings),
             [ArcheryContent.SphereTemplate] = ArcheryContent.Sphere(),
+            [SeatBallContent.TemplatePath] = SeatBallContent.Template(bindings),
             [ArcheryContent.ArrowTemplate] = ArcheryContent.Arrow(),
             [MenuContent.MainMenuPath] = MenuContent.MainMenu(bindings),
             [MenuContent.LoadingPath] = MenuContent.Loading(),
@@ -417,6 +418,7 @@ public static class WorldContent
         (HackTurretContent.Part, (s, _) => HackTurretContent.Add(s)),
         ("Tower Hang Zone", (s, _) => LedgeContent.AddTowerHangZone(s)),
         (ConsoleContent.SwitchesPart, (s, _) => ConsoleContent.AddSwitches(s)),
+        (SeatBallContent.Part, (s, _) => SeatBallContent.AddPads(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
