@@ -16,7 +16,7 @@ public sealed class YardSceneTests
     [InlineData("range", 84)]
     [InlineData("archeryLane", 80)]
     [InlineData("carYard", 116)]
-    [InlineData("rideYard", 214)]
+    [InlineData("rideYard", 218)]
     [InlineData("cuttingYard", 130)]
     [InlineData("lockedCameraYard", 88)]
     [InlineData("gravityYard", 94)]
