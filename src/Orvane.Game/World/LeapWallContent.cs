@@ -34,7 +34,7 @@ public static class LeapWallContent
     /// west into it is sprung up and back off the wall.
     /// </summary>
     public const string SpringName = "Spring Strip";
-    public const float SpringWidth = 0.7f, SpringBottom = 1.2f, SpringDepth = 0.35f;
+    public const float SpringWidth = 0.4f, SpringBottom = 1.2f, SpringDepth = 0.35f;
     public static readonly Vector3 SpringImpulse = new(0f, 9f, -6f);
     public static float SpringX => WallX - WallWidth * 0.5f + SpringWidth * 0.5f;
 

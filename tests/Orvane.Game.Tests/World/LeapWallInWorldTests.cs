@@ -216,9 +216,9 @@ public sealed class LeapWallInWorldTests : IDisposable
     // The spring strip down the face's west edge: climbed into, it springs the climber up and back off the wall with the
     // climbing mode's extra impulse; climbed away from, the climb goes on.
     [Theory]
-    [InlineData(KeyCode.A, true)]
-    [InlineData(KeyCode.D, false)]
-    public void Climbing_into_the_spring_strip_springs_the_climber_up_and_off_the_wall(KeyCode side, bool springs)
+    [InlineData(KeyCode.A, 20, true)]
+    [InlineData(KeyCode.D, 8, false)]
+    public void Climbing_into_the_spring_strip_springs_the_climber_up_and_off_the_wall(KeyCode side, int frames, bool springs)
     {
         var spring = H.Scene.Find(LeapWallContent.SpringName)!.GetComponent<ClimbSpring>()!;
         StandAt(LeapWallContent.LeapStand);
@@ -232,9 +232,10 @@ public sealed class LeapWallInWorldTests : IDisposable
         H.StepSeconds(1f);
         Assert.Equal(0, spring.springs);
 
-        // The strip is half a metre west of where the leap grabs: the climb reaches it within a fifth of a second.
+        // The strip is 0.8 m west of where the leap grabs: the climb reaches it within a third of a second. East, the
+        // climb is stopped short of the face's other edge.
         H.Input.Press(side);
-        bool sprung = H.StepUntil(() => spring.springs > 0, 12);
+        bool sprung = H.StepUntil(() => spring.springs > 0, frames);
         H.Input.Release(side);
         Assert.Equal(springs, sprung);
         Assert.Equal(!springs, Climb.climbActive);

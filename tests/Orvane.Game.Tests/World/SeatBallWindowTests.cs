@@ -68,7 +68,6 @@ public sealed class SeatBallWindowTests : IDisposable
             Assert.True(Vector3.Distance(headless, end) < 1.5f, $"the window play ended at {end}, the headless one at {headless}");
             Assert.Empty(h.Warnings);
         }
-        File.Copy(Path.Combine(_dir, "shot.png"), "/tmp/sb/end.png", true);
-        foreach (string f in Directory.GetFiles(_dir, "*.png")) File.Copy(f, "/tmp/sb/" + Path.GetFileName(f), true);
+        foreach (string f in Directory.GetFiles(_dir, "*.png")) File.Copy(f, Path.Combine(Path.GetTempPath(), "orvane-seat-ball-" + Path.GetFileName(f)), true);
     }
 }
