@@ -33,7 +33,7 @@ public static class LeapWallContent
     /// The spring strip down the face's west edge, from above a grabbing climber's feet to the top: a climber who climbs
     /// west into it is sprung up and back off the wall.
     /// </summary>
-    public const string SpringName = "Spring Strip";
+    public const string SpringName = "Spring Strip", SpringPaintName = SpringName + " Paint", SpringPart = "Spring Strip";
     public const float SpringWidth = 0.4f, SpringBottom = 1.2f, SpringDepth = 0.35f;
     public static readonly Vector3 SpringImpulse = new(0f, 9f, -6f);
     public static float SpringX => WallX - WallWidth * 0.5f + SpringWidth * 0.5f;
@@ -69,7 +69,7 @@ public static class LeapWallContent
 
     const string Stone = "color:#8A8078", Chalk = "color:#E8E4D8";
 
-    internal static void AddSpringStrip(SceneText s, int yard)
+    internal static void AddSpringStrip(SceneText s, int yard = 0)
     {
         float level = MovingGunsContent.YardLevel, height = WallHeight - SpringBottom;
         int strip = s.Add(SpringName, yard, new Vector3(SpringX, level + SpringBottom + height * 0.5f, WallFaceZ - SpringDepth * 0.5f), layer: Layers.IgnoreRaycast, components:
@@ -77,9 +77,9 @@ public static class LeapWallContent
             Short<BoxCollider>(F("isTrigger", true), F("size", Vec(new Vector3(SpringWidth, height, SpringDepth)))),
             Of<Game.World.ClimbSpring>(F(nameof(Game.World.ClimbSpring.impulse), SpringImpulse)),
         ]);
-        // Paint on the face: nothing to climb on or bump into.
-        s.Add(SpringName + " Paint", strip, new Vector3(0f, 0f, SpringDepth * 0.5f - 0.01f), scale: new Vector3(SpringWidth, height, 0.02f), layer: Layers.IgnoreRaycast, components:
-            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#E8C020"))]);
+        // Paint on the face, sunk all but 5 mm into the wall: nothing to climb on or bump into.
+        s.Add(SpringPaintName, strip, new Vector3(0f, 0f, SpringDepth * 0.5f + 0.005f), scale: new Vector3(SpringWidth, height, 0.02f), layer: Layers.IgnoreRaycast, components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#E8C020")), Short<BoxCollider>()]);
     }
 
     internal static void AddToYard(SceneText s, int yard)

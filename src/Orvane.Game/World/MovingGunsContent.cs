@@ -165,7 +165,6 @@ public static class MovingGunsContent
         ToolCabinetContent.AddToYard(s, yard);
         RoundPillarContent.AddToYard(s, yard);
         ToolCabinetContent.AddMark(s, yard);
-        LeapWallContent.AddSpringStrip(s, yard);
     }
 
     // A board on two legs with the small pickups standing on it, each with a body the vacuum can pull.

@@ -293,12 +293,13 @@ public static class WorldContent
     // The car yard's painted car shows the stored paint where no paint page is (the world's page paints the spawn menu's cars itself).
     // The hackable turret fires on whoever it spots within 9 m, so it stays in the laser turret yard's own scene.
     // The console yard's dusk, bell, grow and glide switches turned the long run to the pond west of the yard.
+    // The leap wall's spring strip: with it in the world the aircraft run ended short on the strip.
     // The spell yard's pistol guard is an AI post too; the trade yard's lying medkit, one entity more, moved the ids the
     // world makes after it and with them the race car that the aircraft run passes.
     static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart, GuardContent.WandererPostPart, GuardContent.EscortPostPart,
         HealerHolsterContent.SilencerPart, GameLayerContent.PaintedCarPart, HackTurretContent.Part,
         MageContent.ArcherPostPart, GuardContent.GuideWalkPart, GuardContent.SquirePostPart,
-        StealContent.PostPart, TradeContent.LyingMedkitPart, ConsoleContent.SwitchesPart];
+        StealContent.PostPart, TradeContent.LyingMedkitPart, ConsoleContent.SwitchesPart, LeapWallContent.SpringPart];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
@@ -419,6 +420,7 @@ public static class WorldContent
         ("Tower Hang Zone", (s, _) => LedgeContent.AddTowerHangZone(s)),
         (ConsoleContent.SwitchesPart, (s, _) => ConsoleContent.AddSwitches(s)),
         (SeatBallContent.Part, (s, _) => SeatBallContent.AddPads(s)),
+        (LeapWallContent.SpringPart, (s, _) => LeapWallContent.AddSpringStrip(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

@@ -31,7 +31,7 @@ public static class YardScenes
         new("waterYard", "Water Yard", "The pond with the sailing boat, the hovercraft and the hoverboard, and the swimming pond with its chute.",
             new Vector3(-66f, 0f, 24f), 0f, ["Water Basin", "Swim"]),
         new("movingGunsYard", "Moving Guns Yard", "The crates before a wall, the shelf of small pickups and the heavy cart for the guns that move things, the leap wall with its jump ring and the yellow spring strip down its west edge, which springs a climber who climbs into it up and off the wall, the tool cabinet and the drifting mark.",
-            new Vector3(84f, 0f, 78f), 0f, ["Moving Guns"]),
+            new Vector3(84f, 0f, 78f), 0f, ["Moving Guns", LeapWallContent.SpringPart]),
         new("mageYard", "Mage Yard", "The hostile mage: the rifle from afar, bolts in blasts and bursts of sparks closer than 8 m, the purple switch 3 m north of the spawn (E) that has it take its powers and cast a volley of three bolts, the orange one 2 m east of it (E) that has it burst sparks once, and the yellow one 2 m further east (E) that has it stand still and burst after a moment. The \"Slow Down\" ability (; to it, then L) holds the mage where it stands, L again lets it go. North-west of the spawn the archer of the travellers holds a bow: the green switch 2 m west of the purple one (E) has it loose three arrows at the straw butt 10 m east of it.",
             MageContent.YardSpawn, MageContent.YardHeading, ["Mage", MageContent.ArcherPostPart]),
         new("guardYard", "Guard Yard", "The guard round the warehouse: its patrol past two crates, the radio that calls it, its view cone and its suspect check, and south of it the wanderer, the sentry and the escort of the Wanderer Yard.",

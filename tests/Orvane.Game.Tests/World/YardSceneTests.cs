@@ -21,7 +21,7 @@ public sealed class YardSceneTests
     [InlineData("lockedCameraYard", 88)]
     [InlineData("gravityYard", 94)]
     [InlineData("waterYard", 163)]
-    [InlineData("movingGunsYard", 113)]
+    [InlineData("movingGunsYard", 115)]
     [InlineData("mageYard", 72)]
     [InlineData("guardYard", 132)]
     [InlineData("roofTurretYard", 115)]
