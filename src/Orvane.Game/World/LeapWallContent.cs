@@ -29,6 +29,15 @@ public static class LeapWallContent
     /// <summary>How far out from the face its climb zone reaches: short of where a running jump leaves the ground.</summary>
     public const float ZoneReach = 1.5f;
 
+    /// <summary>
+    /// The spring strip down the face's west edge, from above a grabbing climber's feet to the top: a climber who climbs
+    /// west into it is sprung up and back off the wall.
+    /// </summary>
+    public const string SpringName = "Spring Strip", SpringPaintName = SpringName + " Paint", SpringPart = "Spring Strip";
+    public const float SpringWidth = 0.4f, SpringBottom = 1.2f, SpringDepth = 0.35f;
+    public static readonly Vector3 SpringImpulse = new(0f, 9f, -6f);
+    public static float SpringX => WallX - WallWidth * 0.5f + SpringWidth * 0.5f;
+
     internal const int JumpTriggersId = 12305;
 
     /// <summary>The jump animation triggers on the character: ground jumps only where a scene switches them on.</summary>
@@ -59,6 +68,19 @@ public static class LeapWallContent
         "[{\"name\": " + Quote(name) + ", \"useRemoteEvent\": true, \"remoteEventNameList\": [" + Quote(eventName) + "]}]";
 
     const string Stone = "color:#8A8078", Chalk = "color:#E8E4D8";
+
+    internal static void AddSpringStrip(SceneText s, int yard = 0)
+    {
+        float level = MovingGunsContent.YardLevel, height = WallHeight - SpringBottom;
+        int strip = s.Add(SpringName, yard, new Vector3(SpringX, level + SpringBottom + height * 0.5f, WallFaceZ - SpringDepth * 0.5f), layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("size", Vec(new Vector3(SpringWidth, height, SpringDepth)))),
+            Of<Game.World.ClimbSpring>(F(nameof(Game.World.ClimbSpring.impulse), SpringImpulse)),
+        ]);
+        // Paint on the face, sunk all but 5 mm into the wall: nothing to climb on or bump into.
+        s.Add(SpringPaintName, strip, new Vector3(0f, 0f, SpringDepth * 0.5f + 0.005f), scale: new Vector3(SpringWidth, height, 0.02f), layer: Layers.IgnoreRaycast, components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#E8C020")), Short<BoxCollider>()]);
+    }
 
     internal static void AddToYard(SceneText s, int yard)
     {

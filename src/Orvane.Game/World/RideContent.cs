@@ -27,6 +27,8 @@ public static class RideContent
     public const string BallName = "Rolling Ball", TurretName = "Post Turret", WolfName = "Wolf", SpiderName = "Spider";
     public const string StairsName = "Low Stairs", WallName = "Climbing Block";
     public const string RideAction = "Ride", TurretAction = "Mount";
+    /// <summary>The child a ball's seat manager sits on when it drives the ball from outside.</summary>
+    public const string BallControlsName = "Ball Controls";
 
     /// <summary>The yard's level ground; the hills rise beyond it at the shore's bank slope.</summary>
     public static readonly Vector2 YardMin = new(-88f, -28f), YardMax = new(-62f, -3f);
@@ -94,8 +96,7 @@ public static class RideContent
     // The ids the parts name one another by, from the yard's own block.
     static int Id(int n) => ContentIds.Named(Yard, n);
     const string Yard = "Ride";
-    static readonly int ball = Id(0), ballBody = Id(1), ballHub = Id(2), ballController = Id(3), ballIk = Id(4), ballInput = Id(5), ballGravity = Id(6), ballCamera = Id(7);
-    static readonly int ballMesh = Id(8), ballStripe = Id(9), ballSeat = Id(10), ballLeftExit = Id(11), ballRightExit = Id(12), ballRig = Id(13), ballPivot = Id(14), ballView = Id(15), ballStripe2 = Id(16);
+    static readonly int ball = Id(0), ballBody = Id(1), ballHub = Id(2), ballCamera = Id(7);
     static readonly int step0 = Id(20), landing = Id(25), foot = Id(26), wall = Id(27);
     static readonly int turret = Id(30), turretBody = Id(31), turretHub = Id(32), turretController = Id(33), turretIk = Id(34), turretInput = Id(35), turretGravity = Id(36), turretCamera = Id(37);
     static readonly int turretPart = Id(38), turretBarrel = Id(39), turretSeat = Id(40), turretLeftExit = Id(41), turretRightExit = Id(42), turretRig = Id(43), turretPivot = Id(44), turretView = Id(45), post = Id(46), turretDrum = Id(47), turretBase = Id(48);
@@ -129,23 +130,40 @@ public static class RideContent
 
     static void Ball(SceneText s, BindingTable bindings)
     {
-        Entity(s, ball, BallName, 0, BallSpot, null, CarContent.DeviceTag, CarContent.VehicleLayer,
+        BallParts(s, bindings, Id, BallSpot, BallName, riderApart: false, guns: ballGunsComponent);
+        BallGun(s);
+    }
+
+    /// <summary>
+    /// A rolling ball's parts, numbered by <paramref name="id"/> as the yard's ball numbers them: its body, hub, driving keys,
+    /// vehicle gravity, seat and exits, rolling controller, banded mesh and camera rig. With <paramref name="riderApart"/> the seat
+    /// manager sits on a child of its own (number 17, with an electronic device, number 18) and drives the ball as an external controller.
+    /// </summary>
+    internal static void BallParts(SceneText s, BindingTable bindings, Func<int, int> id, Vector3 spot, string name, bool riderApart, int? guns)
+    {
+        int ball = id(0), ballBody = id(1), ballHub = id(2), ballController = id(3), ballIk = id(4), ballInput = id(5), ballGravity = id(6), ballCamera = id(7);
+        int ballMesh = id(8), ballStripe = id(9), ballSeat = id(10), ballLeftExit = id(11), ballRightExit = id(12), ballRig = id(13), ballPivot = id(14), ballView = id(15), ballStripe2 = id(16);
+        string seats = WaterBasinContent.Seats(ball, ballInput, ballCamera, ballHub, ballGravity, ballSeat, ballLeftExit, ballRightExit, ballIk, externalController: riderApart);
+        var parts = new List<string>
+        {
             ShortId<Rigidbody>(ballBody, F("mass", BallMass), F("useGravity", false), Text("constraints", "FreezeRotation")),
             // The ball slides on a body without friction; its mesh rolls to the distance.
             Short<SphereCollider>(F("radius", BallRadius), Text("material", PlayerContent.ZeroFriction)),
-            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), BallName), Text(nameof(deviceStringAction.deviceAction), RideAction),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), RideAction),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f)),
-            Hub(BallName, ProbeLayers, ballController, ballIk, ballCamera, ballGravity, ballBody, ball, ballHub),
-            OfId<inputActionManager>(ballInput, Fields(DrivingKeys.Table(bindings, ballHub, climber: ballController, weapons: ballGunsComponent))),
+            Hub(name, ProbeLayers, ballController, ballIk, ballCamera, ballGravity, ballBody, ball, ballHub),
+            OfId<inputActionManager>(ballInput, Fields(DrivingKeys.Table(bindings, ballHub, climber: ballController, weapons: guns))),
             OfId<vehicleGravityControl>(ballGravity),
-            Seats(ball, ballInput, ballCamera, ballHub, ballGravity, ballSeat, ballLeftExit, ballRightExit, ballIk),
-            OfId<sphereController>(ballController,
-                F(nameof(sphereController.vehicleControllerSettings), "{\"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 1}"),
-                Fields(Collaborators(ballHub, ballCamera, ballGravity, ballBody, ballIk, ballInput)),
-                F(nameof(sphereController.settings), "{\"layer\": " + ProbeLayers + ", \"vehicleCamera\": " + Ref(ballRig) + ", \"brakeForce\": 5}"),
-                F(nameof(sphereController.maxSpeed), BallSpeed), F(nameof(sphereController.probeMask), ProbeLayers),
-                F(nameof(sphereController.climbMask), (1 << ClimbableLayer)), F(nameof(sphereController.waterMask), (1 << Layers.Water)),
-                F(nameof(sphereController.sphereRadius), BallRadius), RefTo(nameof(sphereController.sphereTransform), ballMesh)));
+        };
+        if (!riderApart) parts.Add(seats);
+        parts.Add(OfId<sphereController>(ballController,
+            F(nameof(sphereController.vehicleControllerSettings), "{\"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 1}"),
+            Fields(Collaborators(ballHub, ballCamera, ballGravity, ballBody, ballIk, ballInput)),
+            F(nameof(sphereController.settings), "{\"layer\": " + ProbeLayers + ", \"vehicleCamera\": " + Ref(ballRig) + ", \"brakeForce\": 5}"),
+            F(nameof(sphereController.maxSpeed), BallSpeed), F(nameof(sphereController.probeMask), ProbeLayers),
+            F(nameof(sphereController.climbMask), (1 << ClimbableLayer)), F(nameof(sphereController.waterMask), (1 << Layers.Water)),
+            F(nameof(sphereController.sphereRadius), BallRadius), RefTo(nameof(sphereController.sphereTransform), ballMesh)));
+        Entity(s, ball, name, 0, spot, null, CarContent.DeviceTag, CarContent.VehicleLayer, parts.ToArray());
         // The visible ball: a sphere with two bands, so its rolling shows.
         Entity(s, ballMesh, "Ball Mesh", ball, Vector3.Zero, null, null, CarContent.VehicleLayer,
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#E8D040")));
@@ -159,7 +177,8 @@ public static class RideContent
         Entity(s, ballLeftExit, "Driver Left Exit", ball, new Vector3(-1.4f, 0f, 0f), null, null, CarContent.VehicleLayer);
         Entity(s, ballRightExit, "Driver Right Exit", ball, new Vector3(1.4f, 0f, 0f), null, null, CarContent.VehicleLayer);
         CameraRig(s, ball, ballRig, ballPivot, ballView, ballInput, ballBody, ballCamera, 6f);
-        BallGun(s);
+        if (riderApart)
+            Entity(s, id(17), BallControlsName, ball, Vector3.Zero, null, null, CarContent.VehicleLayer, seats, OfId<electronicDevice>(id(18), F(nameof(electronicDevice.useOnlyForTrigger), true)));
     }
 
     // The gun sits on the ball's unturned root; each shot pushes the ball back against the view it fires along.

@@ -321,13 +321,14 @@ public static class WaterBasinContent
             RefTo(nameof(vehicleHUDManager.vehicleGravitymanager), gravity), RefTo(nameof(vehicleHUDManager.mainRigidbody), body),
             RefTo(nameof(vehicleHUDManager.passengersParent), passengersParent));
 
-    internal static string Seats(int vehicle, int input, int camera, int hub, int gravity, int seat, int leftExit, int rightExit, int id)
+    internal static string Seats(int vehicle, int input, int camera, int hub, int gravity, int seat, int leftExit, int rightExit, int id, bool externalController = false)
     {
         string driver = "{\"Name\": \"Driver\", \"useAnimationActionIDOnDriveIdle\": true, \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(leftExit)
             + ", \"rightGetOffPosition\": " + Ref(rightExit) + ", \"getOffDistance\": 1.5, \"isDriverSeat\": true}}";
         return OfId<IKDrivingSystem>(id, DrivingKeys.RiderEvents(), RefTo(nameof(IKDrivingSystem.vehicle), vehicle), RefTo(nameof(IKDrivingSystem.actionManager), input),
             RefTo(nameof(IKDrivingSystem.vehicleCameraManager), camera), RefTo(nameof(IKDrivingSystem.HUDManager), hub),
-            RefTo(nameof(IKDrivingSystem.vehicleGravityManager), gravity), F(nameof(IKDrivingSystem.IKVehiclePassengersList), "[" + driver + "]"));
+            RefTo(nameof(IKDrivingSystem.vehicleGravityManager), gravity), F(nameof(IKDrivingSystem.IKVehiclePassengersList), "[" + driver + "]"),
+            externalController ? F(nameof(IKDrivingSystem.isExternalVehicleController), true) : Fields(""));
     }
 
     internal static string Collaborators(int hub, int camera, int gravity, int body, int ik, int input, bool hubUpdates = true) => string.Join(", ",

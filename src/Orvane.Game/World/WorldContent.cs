@@ -213,6 +213,7 @@ public static class WorldContent
             [PlayerContent.DamageBurstTemplate] = PlayerContent.DamageBurst(),
             [RemoteControlContent.RollingControllerTemplate] = RemoteControlContent.RollingController(bindings),
             [ArcheryContent.SphereTemplate] = ArcheryContent.Sphere(),
+            [SeatBallContent.TemplatePath] = SeatBallContent.Template(bindings),
             [ArcheryContent.ArrowTemplate] = ArcheryContent.Arrow(),
             [MenuContent.MainMenuPath] = MenuContent.MainMenu(bindings),
             [MenuContent.LoadingPath] = MenuContent.Loading(),
@@ -294,12 +295,14 @@ public static class WorldContent
     // The hackable turret fires on whoever it spots within 9 m, so it stays in the laser turret yard's own scene.
     // The console yard's dusk, bell, grow and glide switches turned the long run to the pond west of the yard.
     // The ride yard's fox follows the player who comes near, as the mount does.
+    // The leap wall's spring strip: with it in the world the aircraft run ended short on the strip.
     // The spell yard's pistol guard is an AI post too; the trade yard's lying medkit, one entity more, moved the ids the
     // world makes after it and with them the race car that the aircraft run passes.
     static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart, GuardContent.WandererPostPart, GuardContent.EscortPostPart,
         HealerHolsterContent.SilencerPart, GameLayerContent.PaintedCarPart, HackTurretContent.Part,
         MageContent.ArcherPostPart, GuardContent.GuideWalkPart, GuardContent.SquirePostPart,
-        StealContent.PostPart, TradeContent.LyingMedkitPart, ConsoleContent.SwitchesPart, AnimalContent.FoxPart];
+        StealContent.PostPart, TradeContent.LyingMedkitPart, ConsoleContent.SwitchesPart, AnimalContent.FoxPart,
+        LeapWallContent.SpringPart];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
@@ -419,6 +422,8 @@ public static class WorldContent
         (HackTurretContent.Part, (s, _) => HackTurretContent.Add(s)),
         ("Tower Hang Zone", (s, _) => LedgeContent.AddTowerHangZone(s)),
         (ConsoleContent.SwitchesPart, (s, _) => ConsoleContent.AddSwitches(s)),
+        (SeatBallContent.Part, (s, _) => SeatBallContent.AddPads(s)),
+        (LeapWallContent.SpringPart, (s, _) => LeapWallContent.AddSpringStrip(s)),
         (AnimalContent.FoxPart, (s, _) => AnimalContent.AddDen(s)),
     ];
 

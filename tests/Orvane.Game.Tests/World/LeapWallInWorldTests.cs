@@ -213,6 +213,55 @@ public sealed class LeapWallInWorldTests : IDisposable
         Assert.Empty(H.Warnings);
     }
 
+    // The spring strip down the face's west edge: climbed into, it springs the climber up and back off the wall with the
+    // climbing mode's extra impulse; climbed away from, the climb goes on.
+    [Theory]
+    [InlineData(KeyCode.A, 20, true)]
+    [InlineData(KeyCode.D, 8, false)]
+    public void Climbing_into_the_spring_strip_springs_the_climber_up_and_off_the_wall(KeyCode side, int frames, bool springs)
+    {
+        var spring = H.Scene.Find(LeapWallContent.SpringName)!.GetComponent<ClimbSpring>()!;
+        StandAt(LeapWallContent.LeapStand);
+        H.Input.Press(KeyCode.LeftShift);
+        H.Input.Press(KeyCode.W);
+        H.StepSeconds(0.3f);
+        Tap(KeyCode.Space);
+        Assert.True(H.StepUntil(() => Climb.climbActive, 150), $"no grab: at {Player.Transform.Position}");
+        H.Input.Release(KeyCode.W);
+        H.Input.Release(KeyCode.LeftShift);
+        H.StepSeconds(1f);
+        Assert.Equal(0, spring.springs);
+
+        // The strip is 0.8 m west of where the leap grabs: the climb reaches it within a third of a second. East, the
+        // climb is stopped short of the face's other edge.
+        H.Input.Press(side);
+        bool sprung = H.StepUntil(() => spring.springs > 0, frames);
+        H.Input.Release(side);
+        Assert.Equal(springs, sprung);
+        Assert.Equal(!springs, Climb.climbActive);
+        if (!springs)
+        {
+            H.StepSeconds(1f);
+            Assert.True(Climb.climbActive);
+            Assert.Equal(0, spring.springs);
+            Assert.Empty(H.Warnings);
+            return;
+        }
+        Assert.Equal(1, spring.springs);
+        // No limit is set, so the change is the impulse itself, stored on the mode and the controller.
+        Assert.Equal(LeapWallContent.SpringImpulse, Climb.velocityChange);
+        Assert.Equal(LeapWallContent.SpringImpulse, Controller.velocityChange);
+        float from = Player.Transform.Position.Y, top = from;
+        Assert.True(H.StepUntil(() =>
+        {
+            top = MathF.Max(top, Player.Transform.Position.Y);
+            return Controller.playerOnGround && top > from + 0.5f;
+        }, 60 * 4), $"no spring up: from {from} to at most {top}, at {Player.Transform.Position}");
+        Assert.True(Player.Transform.Position.Z < LeapWallContent.WallFaceZ - 1.5f, $"landed at {Player.Transform.Position}, under the face");
+        Assert.False(Climb.climbActive);
+        Assert.Empty(H.Warnings);
+    }
+
     public void Dispose()
     {
         H.Dispose();

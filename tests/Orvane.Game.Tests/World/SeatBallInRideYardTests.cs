@@ -1,0 +1,131 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Devices;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Movement;
+using Orvane.Vehicles;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The ride yard's two ball pads: the blue one chooses the seat ball, which Backspace brings beside the player and seats the
+/// player in through the device road, driven by its seat manager from a child of its own and rolling under its own gravity;
+/// Backspace again sets the player down and breaks the ball up. The white pad chooses the glowing ball again.
+/// </summary>
+public sealed class SeatBallInRideYardTests : IDisposable
+{
+    readonly SceneHarness h = new();
+    readonly Entity player;
+    readonly playerController controller;
+    readonly playerSphereModeSystem sphere;
+
+    public SeatBallInRideYardTests()
+    {
+        Assert.True(h.Load("rideYard"));
+        h.StepSeconds(2f);
+        player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        controller = player.GetComponent<playerController>()!;
+        sphere = player.GetComponent<playerSphereModeSystem>()!;
+    }
+
+    public void Dispose() => h.Dispose();
+
+    void StandOn(Vector3 spot)
+    {
+        controller.setNewPlayerCharacterPositionAndRotation(spot with { Y = WorldHeights.Height(spot.X, spot.Z) }, new Vector3(0f, 180f, 0f));
+        h.StepSeconds(0.5f);
+    }
+
+    void Tap(KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step();
+    }
+
+    Entity GetIn()
+    {
+        Tap(KeyCode.Backspace);
+        Assert.True(h.StepUntil(() => sphere.usingSphereMode, 60), "Backspace did not seat the player in the ball");
+        return sphere.currentVehicleInfo!.currentVehicleObject!;
+    }
+
+    [Fact]
+    public void On_the_blue_pad_backspace_seats_the_player_in_the_seat_ball_and_backspace_again_sets_the_player_down_and_breaks_it_up()
+    {
+        StandOn(SeatBallContent.SeatPadSpot);
+        Assert.Equal(SeatBallContent.EntryName, sphere.currentVehicleInfo!.Name);
+        Vector3 feet = player.Transform.Position;
+
+        Entity ball = GetIn();
+        Assert.StartsWith(SeatBallContent.BallName, ball.Name);
+        var hub = ball.GetComponent<vehicleHUDManager>()!;
+        Assert.True(h.StepUntil(() => hub.isBeingDriven, 60), "the ball's seat did not take the player");
+        Assert.True(controller.sphereModeActive && controller.driving);
+        Assert.Equal(1, sphere.step);
+        // Seen from outside, the seat manager is the ball's external controller: its child follows the ball and knows the rider.
+        Assert.True(sphere.isExternalVehicleController);
+        Entity controls = sphere.currentRiderSystemTransform!.Entity;
+        Assert.Equal(RideContent.BallControlsName, controls.Name);
+        Assert.Same(ball.Transform, controls.Transform.Parent);
+        Assert.Same(player, controls.GetComponent<electronicDevice>()!.currentPlayer);
+
+        // Shown one unit above the feet, the ball drops onto the ground by its own gravity, which took the player's.
+        var gravity = ball.GetComponent<vehicleGravityControl>()!;
+        Assert.Same(gravity, sphere.vehicleGravityManager);
+        Assert.True(Vector3.Distance(gravity.currentNormal, player.GetComponent<gravitySystem>()!.getCurrentNormal()) < 1e-4f);
+        h.StepSeconds(1.5f);
+        float ground = WorldHeights.Height(ball.Transform.Position.X, ball.Transform.Position.Z);
+        Assert.InRange(ball.Transform.Position.Y - ground, RideContent.BallRadius - 0.1f, RideContent.BallRadius + 0.1f);
+        Assert.True(Vector3.Distance(ball.Transform.Position with { Y = 0f }, feet with { Y = 0f }) < 0.5f, $"the ball at {ball.Transform.Position}, the feet at {feet}");
+
+        // E does not set the player down: the way out is the mode's own key.
+        Tap(KeyCode.E);
+        h.StepSeconds(0.5f);
+        Assert.True(hub.isBeingDriven);
+
+        Vector3 before = ball.Transform.Position;
+        h.Input.Press(KeyCode.W);
+        h.StepSeconds(1.5f);
+        h.Input.Release(KeyCode.W);
+        h.StepSeconds(0.5f);
+        Assert.True(Vector3.Distance(ball.Transform.Position, before) > 1f, $"the ball stayed at {before}");
+
+        Tap(KeyCode.Backspace);
+        Assert.True(h.StepUntil(() => !sphere.usingSphereMode, 120), "Backspace did not set the player down");
+        h.StepSeconds(0.5f);
+        Assert.False(controller.sphereModeActive || controller.driving);
+        Assert.Null(player.Transform.Parent);
+        Assert.False(EngineObject.IsAlive(ball), "the ball was kept");
+        Assert.False(EngineObject.IsAlive(controls), "the ball's controls were left behind");
+        Assert.Null(sphere.currentVehicleInfo!.currentVehicleObject);
+        Assert.True(h.StepUntil(() => controller.canMove && controller.playerOnGround, 120), "the player did not stand again");
+
+        // The next Backspace makes a new ball.
+        Entity next = GetIn();
+        Assert.NotSame(ball, next);
+        Assert.True(h.StepUntil(() => next.GetComponent<vehicleHUDManager>()!.isBeingDriven, 60));
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void The_white_pad_chooses_the_glowing_ball_again_and_backspace_takes_it_over_by_remote_control()
+    {
+        StandOn(SeatBallContent.SeatPadSpot);
+        Assert.Equal(SeatBallContent.EntryName, sphere.currentVehicleInfo!.Name);
+        StandOn(SeatBallContent.GlowPadSpot);
+        Assert.Equal(ArcheryContent.SphereEntryName, sphere.currentVehicleInfo!.Name);
+        Assert.False(sphere.vehicleInfoList.Single(e => e.Name == SeatBallContent.EntryName).isCurrentVehicle);
+
+        Entity ball = GetIn();
+        Assert.StartsWith(ArcheryContent.SphereName, ball.Name);
+        var control = player.GetComponent<Orvane.Inputs.overrideElementControlSystem>()!;
+        Assert.True(h.StepUntil(() => control.usingOverride, 120), "the glowing ball was not taken over");
+        Assert.False(controller.driving);
+        Assert.Empty(h.Warnings);
+    }
+}
