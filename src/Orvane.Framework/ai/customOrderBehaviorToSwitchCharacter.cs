@@ -16,13 +16,7 @@ public class customOrderBehaviorToSwitchCharacter : customOrderBehavior
     {
         if (character == null) return false;
         playerCharactersManager? manager = mainPlayerCharactersManager != null ? mainPlayerCharactersManager : playerCharactersManager.Instance;
-        if (manager == null) return false;
-        List<playerInfo> players = manager.playerList;
-        for (int i = 0; i < players.Count; i++)
-        {
-            playerInfo p = players[i];
-            if (p.playerControllerGameObject == character.Entity || p.playerParentGameObject == character.Entity) return true;
-        }
-        return false;
+        // Only a listed character itself is playable: its template's root, or any other part of it, is not.
+        return manager != null && manager.isCharacterInList(character.Entity);
     }
 }

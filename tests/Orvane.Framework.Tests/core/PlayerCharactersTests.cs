@@ -95,6 +95,38 @@ public class PlayerCharactersTests
         Assert.Equal(players[0].MainCamera.Transform.Position, players[1].Camera.previousCharacterControlCameraPosition);
     }
 
+    // Who the switch-character order's button is shown for: a listed character, through the linked manager or the
+    // scene's own; never an AI, a template root or nothing, and nobody without a manager.
+    [Theory]
+    [InlineData("sidekick", true, true)]
+    [InlineData("sidekick", false, true)]
+    [InlineData("hero", true, true)]
+    [InlineData("guard", true, false)]
+    [InlineData("sidekick root", true, false)]
+    [InlineData("none", true, false)]
+    [InlineData("sidekick", false, false, false)]
+    public void The_switch_order_is_offered_only_for_a_listed_playable_character(string who, bool linked, bool expected, bool withManager = true)
+    {
+        using var world = new CoreWorld();
+        PlayerParts guard = PlayerParts.Spawn(world, "Guard", ai: true);
+        PlayerParts hero = PlayerParts.Spawn(world, "Hero");
+        PlayerParts sidekick = PlayerParts.Spawn(world, "Sidekick");
+        playerCharactersManager? manager = withManager ? AddManager(world) : null;
+        var order = world.Add<customOrderBehaviorToSwitchCharacter>("Switch Character Order");
+        if (linked) order.mainPlayerCharactersManager = manager;
+        Transform? character = who switch
+        {
+            "sidekick" => sidekick.Character.Transform,
+            "hero" => hero.Character.Transform,
+            "guard" => guard.Character.Transform,
+            "sidekick root" => sidekick.Root.Transform,
+            _ => null,
+        };
+
+        Assert.Equal(expected, order.checkConditionToShowOrderButton(character));
+        if (character != null) Assert.Same(character, order.getCustomTarget(character, hero.Character.Transform));
+    }
+
     [Fact]
     public void With_one_player_there_is_nothing_to_switch_to()
     {
