@@ -66,15 +66,20 @@ public abstract class AISpawner : Component
     internal static AINavMesh addNavigation(playerController character, playerComponentsManager? hub, float agentSpeed, bool useCarried = false)
     {
         Entity body = character.Entity;
-        var agent = body.AddComponent<NavMeshAgent>();
-        agent.Speed = agentSpeed;
         AINavMesh? carried = useCarried ? body.GetComponent<AINavMesh>() : null;
+        // A carried path follower may bring its own agent and eyes (an animal's template does, so it loads clean alone).
+        NavMeshAgent? agent = carried != null ? carried.agent : null;
+        if (agent == null) agent = body.AddComponent<NavMeshAgent>();
+        agent.Speed = agentSpeed;
         AINavMesh nav = carried != null ? carried : body.AddComponent<AINavMesh>();
         nav.agent = agent;
         nav.playerControllerManager = character;
         if (hub != null) nav.playerCameraManager = hub.mainPlayerCamera;
-        Transform? head = body.Transform.FindDeep(nameof(Orvane.Engine.Animations.HumanBodyBones.Head));
-        nav.rayCastPosition = head != null ? head : body.Transform;
+        if (nav.rayCastPosition == null)
+        {
+            Transform? head = body.Transform.FindDeep(nameof(Orvane.Engine.Animations.HumanBodyBones.Head));
+            nav.rayCastPosition = head != null ? head : body.Transform;
+        }
         return nav;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.AI;
 using Orvane.Character;
 using Orvane.Engine.Dynamics;
+using Orvane.Engine.Navigation;
 using Orvane.Engine.Rendering;
 using Orvane.Inputs;
 using static Orvane.Game.World.SceneText;
@@ -35,8 +36,8 @@ public static class AnimalContent
     {
         var s = new SceneText();
         // The root's components name one another and the legs: its entities take the ids 1 on, its components 100 on.
-        const int root = 1, body = 100, capsule = 101, controller = 102, input = 103, nav = 104, legs = 105;
-        int model = root + 1, hip0 = model + 4;
+        const int root = 1, body = 100, capsule = 101, controller = 102, input = 103, nav = 104, legs = 105, agent = 106;
+        int model = root + 1, head = model + 2, hip0 = model + 4;
         s.Add(FoxName, layer: PlayerContent.CharacterLayer, components:
         [
             ShortId<Rigidbody>(body, F("mass", 25), F("useGravity", false), Text("constraints", "FreezeRotation")),
@@ -53,7 +54,10 @@ public static class AnimalContent
             OfId<inputActionManager>(input),
             // It trots at full pace up to its stop: slowed near the player, the move would fall under what its controller walks on
             // and leave it short of the stop with its legs still ticking over.
+            // Its own agent and eyes: the template loads clean alone, and the spawner sets the agent's pace.
+            OfId<NavMeshAgent>(agent, F(nameof(NavMeshAgent.Speed), 1f)),
             OfId<animalAINavmesh>(nav, RefTo(nameof(animalAINavmesh.mainInputActionManager), input), RefTo(nameof(animalAINavmesh.playerControllerManager), controller),
+                RefTo(nameof(animalAINavmesh.agent), agent), F(nameof(animalAINavmesh.rayCastPosition), Ref(head)),
                 F(nameof(animalAINavmesh.minDistanceToFriend), KeepOff), F(nameof(animalAINavmesh.smoothSpeedWhenCloseToTarget), false)),
             OfId<CreatureLegs>(legs, F(nameof(CreatureLegs.legs), "[" + string.Join(", ", Enumerable.Range(0, 4).Select(i => Ref(hip0 + i))) + "]"),
                 RefTo(nameof(CreatureLegs.drivingInput), input), F(nameof(CreatureLegs.stridesPerSecond), 2.4f)),
