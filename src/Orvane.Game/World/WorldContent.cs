@@ -417,6 +417,7 @@ public static class WorldContent
         (HackTurretContent.Part, (s, _) => HackTurretContent.Add(s)),
         ("Tower Hang Zone", (s, _) => LedgeContent.AddTowerHangZone(s)),
         (ConsoleContent.SwitchesPart, (s, _) => ConsoleContent.AddSwitches(s)),
+        (CourseMovementPosts.Part, (s, _) => CourseMovementPosts.AddToWorld(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
