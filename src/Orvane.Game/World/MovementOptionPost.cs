@@ -28,18 +28,19 @@ public sealed class MovementOptionPost : Component
         playerComponentsManager? hub = player != null ? player.GetComponent<playerComponentsManager>() : null;
         playerController? controller = hub != null ? hub.getPlayerController() : null;
         if (controller == null) return;
+        bool on;
         switch (option)
         {
             case HeldJump:
                 // A push still running ends with the option, as a release would end it.
                 controller.releaseJumpButton();
-                controller.addJumpForceWhileButtonPressed = !controller.addJumpForceWhileButtonPressed;
+                on = controller.addJumpForceWhileButtonPressed = !controller.addJumpForceWhileButtonPressed;
                 break;
             case AutoCrouch:
-                controller.useAutoCrouch = !controller.useAutoCrouch;
+                on = controller.useAutoCrouch = !controller.useAutoCrouch;
                 break;
             case DashOptions:
-                bool on = !controller.useDashLimit;
+                on = !controller.useDashLimit;
                 controller.useDashLimit = on;
                 controller.changeCameraFovOnDash = on;
                 controller.useEventsOnAirDash = on;
@@ -51,11 +52,14 @@ public sealed class MovementOptionPost : Component
                 // otherwise find it the other way round.
                 controller.setIncreaseWalkSpeedEnabled(controller.increaseWalkSpeedEnabled);
                 controller.setOriginalWalkSpeed();
-                controller.holdButtonToKeepIncreasedWalkSpeed = !controller.holdButtonToKeepIncreasedWalkSpeed;
+                on = controller.holdButtonToKeepIncreasedWalkSpeed = !controller.holdButtonToKeepIncreasedWalkSpeed;
                 break;
             default:
                 Log.Warning(Name + ": the movement option '" + option + "' is none this post knows; it switches nothing");
-                break;
+                return;
         }
+        // The prompt says what the next use does for this user.
+        deviceStringAction? prompt = Entity.GetComponent<deviceStringAction>();
+        if (prompt != null) prompt.changeActionName(on);
     }
 }

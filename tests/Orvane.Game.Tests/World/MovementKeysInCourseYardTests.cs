@@ -233,13 +233,17 @@ public sealed class MovementKeysInCourseYardTests
         {
             float plain = JumpHeight(h, p, held: true);
             Assert.True(plain > 0.5f, $"the plain jump rose {plain} m");
+            var prompt = h.Scene.Find(CourseMovementPosts.HeldJumpPostName)!.GetComponent<Orvane.Devices.deviceStringAction>()!;
+            Assert.Equal("Turn On", prompt.getDeviceAction());
             UsePost(h, p, CourseMovementPosts.HeldJumpPostAt);
             Assert.True(p.addJumpForceWhileButtonPressed);
+            Assert.Equal("Turn Off", prompt.getDeviceAction());
             float tapped = JumpHeight(h, p, held: false), higher = JumpHeight(h, p, held: true);
             Assert.True(MathF.Abs(tapped - plain) < 0.1f, $"a tap rose {tapped} m, the plain jump {plain} m");
             Assert.True(higher > plain + 0.3f, $"held, the jump rose {higher} m, the plain one {plain} m");
             UsePost(h, p, CourseMovementPosts.HeldJumpPostAt);
             Assert.False(p.addJumpForceWhileButtonPressed);
+            Assert.Equal("Turn On", prompt.getDeviceAction());
             float again = JumpHeight(h, p, held: true);
             Assert.True(MathF.Abs(again - plain) < 0.1f, $"switched off, the held jump rose {again} m, the plain one {plain} m");
             Assert.Empty(h.Warnings);

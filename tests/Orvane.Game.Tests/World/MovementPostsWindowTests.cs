@@ -62,9 +62,9 @@ public sealed class MovementPostsWindowTests : IDisposable
     [WindowFact]
     public void In_the_window_the_movement_posts_play_prints_no_warning_and_ends_where_the_headless_one_does()
     {
-        string script = Script + $"{Marks[HeldJump - 1] + 22} screenshot\n{Marks[UnderBar - 1] + 70} screenshot\n";
+        string script = Script + $"{Marks[HeldJump - 1] + 22} screenshot\n{Marks[UnderBar - 1] + 100} screenshot\n";
         string output = YardWindowRun.Play(_dir, CourseYardInWorldTests.Scene, Frames, script, "orvane-movement-posts.png");
-        foreach (int frame in new[] { Marks[HeldJump - 1] + 22, Marks[UnderBar - 1] + 70 })
+        foreach (int frame in new[] { Marks[HeldJump - 1] + 22, Marks[UnderBar - 1] + 100 })
             File.Copy(Orvane.Desktop.InputScript.ScreenshotPath(Path.Combine(_dir, CourseYardInWorldTests.Scene + ".png"), frame),
                 Path.Combine(Path.GetTempPath(), "orvane-movement-posts-" + frame.ToString(CultureInfo.InvariantCulture) + ".png"), overwrite: true);
         Vector3 end = GameProcess.PlayerAt(output) ?? throw new InvalidOperationException("no player position in " + GameProcess.SummaryLine(output));
