@@ -4,7 +4,6 @@ using Orvane.Devices;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Dynamics;
-using Orvane.Engine.Rendering;
 using Orvane.Map;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.SceneUi;
@@ -112,8 +111,8 @@ public static class CourseMovementPosts
                 F(nameof(electronicDevice.functionToUseDevice), Call(postId, nameof(MovementOptionPost.toggleOption)))),
             OfId<MovementOptionPost>(postId, RefTo(nameof(MovementOptionPost.device), deviceId), Text(nameof(MovementOptionPost.option), option)),
         ]);
-        Block(s, name + " Pillar", root, new Vector3(0f, 0.6f, 0f), new Vector3(0.3f, 1.4f, 0.3f), "color:#3A4458");
-        Block(s, name + " Screen", root, new Vector3(0f, 1.3f, -0.12f), new Vector3(0.6f, 0.4f, 0.06f), "color:" + colour);
+        CourseYardContent.Block(s, name + " Pillar", root, new Vector3(0f, 0.6f, 0f), new Vector3(0.3f, 1.4f, 0.3f), "color:#3A4458");
+        CourseYardContent.Block(s, name + " Screen", root, new Vector3(0f, 1.3f, -0.12f), new Vector3(0.6f, 0.4f, 0.06f), "color:" + colour);
     }
 
     // The bar follows the slope on its two uprights, its underside as high over the ground at both ends.
@@ -123,16 +122,10 @@ public static class CourseMovementPosts
         Vector3 south = CourseYardContent.OnGround(BarAt - new Vector3(0f, 0f, half)), north = CourseYardContent.OnGround(BarAt + new Vector3(0f, 0f, half));
         float slope = MathF.Atan2(north.Y - south.Y, BarLength);
         foreach ((string side, Vector3 foot) in new[] { (" South Upright", south), (" North Upright", north) })
-            Block(s, BarName + side, 0, foot + new Vector3(0f, (BarUnderside - 0.1f) * 0.5f, 0f), new Vector3(0.2f, BarUnderside + 0.1f, 0.2f), "color:#6B5030");
+            CourseYardContent.Block(s, BarName + side, 0, foot + new Vector3(0f, (BarUnderside - 0.1f) * 0.5f, 0f), new Vector3(0.2f, BarUnderside + 0.1f, 0.2f), "color:#6B5030");
         // Turned down by the slope about x (a positive turn lowers its north end); its underside's middle over the middle of the ground.
         Vector3 middle = (south + north) * 0.5f + new Vector3(0f, BarUnderside + BarThickness * 0.5f / MathF.Cos(slope), 0f);
         s.Add(BarName, 0, middle, rotation: new Vector3(-slope * 180f / MathF.PI, 0f, 0f), scale: new Vector3(BarDepth, BarThickness, BarLength / MathF.Cos(slope) + 0.2f),
-            layer: WorldContent.SceneryLayer, components: [Look("color:#D04030"), Short<BoxCollider>()]);
+            layer: WorldContent.SceneryLayer, components: [CourseYardContent.Look("color:#D04030"), Short<BoxCollider>()]);
     }
-
-    static string Look(string material) =>
-        Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material));
-
-    static int Block(SceneText s, string name, int parent, Vector3 position, Vector3 size, string material) =>
-        s.Add(name, parent, position, scale: size, layer: WorldContent.SceneryLayer, components: [Look(material), Short<BoxCollider>()]);
 }
