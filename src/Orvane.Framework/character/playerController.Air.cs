@@ -54,6 +54,11 @@ public partial class playerController
                 extraGravityForce = playerTransformUp * (gravityForce * (gravityMultiplier - 1f));
                 body.AddForce(extraGravityForce);
             }
+            else if (gravityForcePaused && unPauseGravityForceActive && body.UseGravity && !body.IsKinematic)
+            {
+                // The dash's pause holds off all of gravity, the body's own pull as well as the controller's.
+                body.AddForce(-Physics.Gravity * body.Mass);
+            }
 
             if (doubleJump)
             {

@@ -316,10 +316,10 @@ public static class CourseYardContent
         ]);
     }
 
-    static string Look(string material) =>
+    internal static string Look(string material) =>
         Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material));
 
-    static int Block(SceneText s, string name, int parent, Vector3 position, Vector3 size, string material) =>
+    internal static int Block(SceneText s, string name, int parent, Vector3 position, Vector3 size, string material) =>
         s.Add(name, parent, position, scale: size, layer: WorldContent.SceneryLayer, components: [Look(material), Short<BoxCollider>()]);
 
     // With a second text the prompt is read again after each use, so it says what the next use does.

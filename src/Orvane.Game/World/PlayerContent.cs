@@ -585,6 +585,9 @@ public static class PlayerContent
                 // In third person the same press slides through the slide events.
                 F(nameof(playerController.useCrouchSlidingOnThirdPersonEnabled), true),
                 F(nameof(playerController.airDashEnabled), true), F(nameof(playerController.slowDownGravityMultiplier), SlowFallGravity),
+                // The options the course yard's movement posts switch on (off by default): the held jump's push, auto crouch's
+                // rays and the air dash's limit, field of view and sounds.
+                CourseMovementPosts.ControllerFields(),
                 // A press of the faster walk takes the walking pace (half the full one) to 0.8 of it, the next back.
                 F(nameof(playerController.increaseWalkSpeedEnabled), true), F(nameof(playerController.increaseWalkSpeedValue), FasterWalkSpeed),
                 // Afloat, the move keys push the player along the view; the run key held makes it the faster pace.
@@ -636,6 +639,8 @@ public static class PlayerContent
                 F(nameof(playerInputManager.multiAxesList), "[" + string.Join(", ",
                     Group(bindings, "Movements",
                         new("Jump", "getKeyDown", ControllerId, "inputJump"),
+                        // With the held jump on, letting go ends the jump's push.
+                        new("Jump", "getKeyUp", ControllerId, nameof(playerController.inputReleaseJumpButton)),
                         // An action the jump may end (standing up from a seat) ends on the same press.
                         new("Jump", "getKeyDown", ActionsId, "inputCheckIfResumePlayerOnJump"),
                         // Off a ledge or a ladder (the rope takes the jump through the controller's hand-over).
@@ -862,7 +867,9 @@ public static class PlayerContent
                         new(SlowFallAction, "getKey", ControllerId, nameof(playerController.inputStartSlowDownFall)),
                         new(SlowFallAction, "getKeyUp", ControllerId, nameof(playerController.inputStopSlowDownFall)),
                         // Each press walks faster, the next at the walking pace again.
-                        new(WalkFasterAction, "getKeyDown", ControllerId, nameof(playerController.inputSetIncreaseMovementSpeedState), Bool: true)),
+                        new(WalkFasterAction, "getKeyDown", ControllerId, nameof(playerController.inputSetIncreaseMovementSpeedState), Bool: true),
+                        // Only a faster walk kept while held reads the release.
+                        new(WalkFasterAction, "getKeyUp", ControllerId, nameof(playerController.inputSetIncreaseMovementSpeedState), Bool: false)),
                     // Close combat's own keys, switched on and off with it.
                     ModeGroup(bindings, CloseCombatGroup, false,
                         new Dispatch(AttackAction, "getKeyDown", CloseCombatId, "inputAttack", Text: GroundComboName),
@@ -1031,6 +1038,7 @@ public static class PlayerContent
             .. SkillsContent.CharacterComponents(AbilityContent.StatsId, rig, pauseManager, ControllerId),
             .. CheckpointContent.CharacterComponents(pauseManager, ControllerId, SaveSystemId, DevicesId),
             .. CourseYardContent.CharacterComponents(),
+            .. CourseMovementPosts.CharacterComponents(),
             .. MissionMenusContent.CharacterComponents(character, pauseManager, ControllerId, DevicesId),
             .. DialogContent.CharacterComponents(character, pauseManager, ControllerId, AbilityContent.StatsId),
             .. TurnCombatContent.CharacterComponents(character, InputId, AbilityContent.StatsId),
@@ -1226,6 +1234,7 @@ public static class PlayerContent
         ]);
         PowerContent.Entities(s, root, character);
         LandMark(s, root);
+        CourseMovementPosts.AddToPlayer(s, character);
         RemoteControlContent.AddBeastAndMountPoint(s, root, character);
         HoundStones.AddHound(s, root, AnimatorId);
         // Top middle, pale blue, while the player is frozen.

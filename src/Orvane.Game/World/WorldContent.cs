@@ -425,6 +425,7 @@ public static class WorldContent
         (SeatBallContent.Part, (s, _) => SeatBallContent.AddPads(s)),
         (LeapWallContent.SpringPart, (s, _) => LeapWallContent.AddSpringStrip(s)),
         (AnimalContent.FoxPart, (s, _) => AnimalContent.AddDen(s)),
+        (CourseMovementPosts.Part, (s, _) => CourseMovementPosts.AddToWorld(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

@@ -216,6 +216,33 @@ public sealed class jumpTests
         Assert.True(s.Controller.lastTimeDash > firstDash);
     }
 
+    // With the body's own gravity on (as the game's characters have it), the dash's pause holds that off too, and only for its time.
+    [Fact]
+    public void An_air_dash_with_the_gravity_pause_holds_the_fall_still_for_the_pause_and_then_falls_again()
+    {
+        using var s = controllerTestKit.humanoidOnGround(c =>
+        {
+            c.airDashEnabled = true;
+            c.airDashForce = 20f;
+            c.minTimeOnAirToUseAirDash = 0.1f;
+            c.resetGravityForceOnDash = true;
+            c.pauseGravityForce = true;
+            c.gravityForcePausedTime = 0.5f;
+        });
+        s.Body.UseGravity = true;
+        s.Controller.setNewPlayerCharacterPositionAndRotation(s.Position + new Vector3(0f, 20f, 0f), Vector3.Zero);
+        s.Step(20);
+        Assert.True(s.Body.Velocity.Y < -3f);
+        s.Controller.inputAirDash();
+        s.Step();
+        Assert.True(s.Controller.isGravityForcePaused());
+        s.Step(20);
+        Assert.True(MathF.Abs(s.Body.Velocity.Y) < 0.2f, $"paused, the body falls at {s.Body.Velocity.Y} m/s");
+        s.Step(20);
+        Assert.False(s.Controller.isGravityForcePaused());
+        Assert.True(s.Body.Velocity.Y < -1f, $"the pause over, the body falls at {s.Body.Velocity.Y} m/s");
+    }
+
     [Fact]
     public void Holding_jump_while_falling_slows_the_fall_only_after_the_jump_and_letting_go_ends_it()
     {

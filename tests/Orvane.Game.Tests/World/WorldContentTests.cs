@@ -169,6 +169,7 @@ public sealed class WorldContentTests
                 or RoofTurretContent.LaserSparksName
                 || Array.IndexOf(SwitchYardRaised, name) >= 0
                 || Array.IndexOf(CourseYardContent.RaisedParts, name) >= 0
+                || Array.IndexOf(CourseMovementPosts.RaisedParts, name) >= 0
                 || Array.IndexOf(MechanismContent.RaisedParts, name) >= 0
                 || Array.IndexOf(ScannerContent.RaisedParts, name) >= 0
                 // The console yard's level pad is sunk into the slope under it; its plates and bulbs are held up by their posts.

@@ -33,7 +33,7 @@ public sealed class YardSceneTests
     [InlineData("scannerYard", 75)]
     [InlineData("wallRunYard", 80)]
     [InlineData("propYard", 153)]
-    [InlineData("courseYard", 160)]
+    [InlineData("courseYard", 175)]
     [InlineData("terminalYard", 171)]
     [InlineData("consoleYard", 149)]
     [InlineData("hookYard", 77)]
