@@ -23,7 +23,8 @@ namespace Orvane.Game.World;
 /// while it shows); south of it three switches in a row, pressed in order, light the lamp north-east of the spawn; five
 /// coins lie on the way and the money shows under the compass; two crates east of the spawn knock when hit hard. North of
 /// the spawn the "Console Controls" tutorial plays a clip on its first page; at the north end the dusk switch darkens the
-/// light and the bell post rings; on the west side the grow switch grows a cube and the glide switch glides a block.
+/// light and the bell post rings; on the west side the grow switch grows a cube and the glide switch glides a block. In the
+/// yard's own scene also: the turntable, the sign put on its plinth or a wall, the crates blown off their core, and the beam.
 /// </summary>
 public static class ConsoleContent
 {
@@ -132,7 +133,7 @@ public static class ConsoleContent
         Chime(s);
     }
 
-    /// <summary>The yard's own scene's part: the dusk switch, the bell post and the grow and glide switches.</summary>
+    /// <summary>The yard's own scene's part: the dusk switch, the bell post, the grow and glide switches, the turntable, the sign, the blast crates and the beam.</summary>
     public const string SwitchesPart = "Console Yard Switches";
 
     // In the yard's own scene only: in the world they turned the long run to the pond west of the yard.

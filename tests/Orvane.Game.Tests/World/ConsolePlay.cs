@@ -61,6 +61,15 @@ public static class ConsolePlay
     public static readonly string DuskScript = StepScript.Write(DuskSteps, run: false);
     public static readonly int DuskFrames = StepScript.Marks(DuskSteps)[^1];
 
+    /// <summary>
+    /// The movement tutorial read, then east a few steps and north past the lamp into the beam on the yard's east side,
+    /// and a moment standing in it.
+    /// </summary>
+    public static readonly (string Keys, int Frames)[] BeamSteps =
+        [("", 30), ("tap Enter", 40), ("tap Enter", 40), ("D", 30), ("", 10), ("W", 98), ("", 40)];
+    public static readonly string BeamScript = StepScript.Write(BeamSteps, run: false);
+    public static readonly int BeamFrames = StepScript.Marks(BeamSteps)[^1];
+
     static string Write(string line, bool walk, out int frames)
     {
         var sb = new StringBuilder();

@@ -24,7 +24,8 @@ namespace Orvane.Game.Tests.World;
 /// again; the backquote key opens the console, typed lines run its commands (the catalogue's barrels land on the pad,
 /// a wrong name says so and nothing more), the key closes it again; the frame counter writes its figures in the corner;
 /// the coins go into the pocket and the money on screen; the switches light the lamp only in order; the crates knock
-/// only when hit hard.
+/// only when hit hard; the turntable's vane keeps north, the sign goes to its plinth and the wall, the crates are blown off
+/// their core, and the beam ends on the player in it.
 /// </summary>
 public sealed class ConsoleYardInWorldTests : IDisposable
 {

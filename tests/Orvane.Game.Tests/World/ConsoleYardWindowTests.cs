@@ -146,4 +146,51 @@ public sealed class ConsoleYardWindowTests : IDisposable
             Assert.Empty(h.Warnings);
         }
     }
+
+    /// <summary>
+    /// The walk into the beam on the yard's east side in the window: no warning; the same walk headless ends with the
+    /// beam stopped on the player short of its stop.
+    /// </summary>
+    [WindowFact]
+    public void The_walk_into_the_beam_in_the_window_stops_it_on_the_player_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "beam.txt");
+        File.WriteAllText(script, ConsolePlay.BeamScript);
+        string shot = Path.Combine(_dir, "beam.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", ConsoleContent.SceneName, "--data-dir", Path.Combine(_dir, "beam-data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", ConsolePlay.BeamFrames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(180));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "orvane-console-yard-beam.png"), overwrite: true);
+        // The beam comes in from the post on the right and ends on the player in the middle: red right of the player,
+        // none left of it, where the stop stands (rows 280 to 440 from the top, above the bars and the health).
+        int Red(int x0, int x1)
+        {
+            int red = 0;
+            for (int y = 280; y < 440; y++)
+                for (int x = x0; x < x1; x++)
+                {
+                    Color c = picture.GetPixel(x, picture.Height - 1 - y);
+                    if (c.r > 0.8f && c.g < 0.3f && c.b < 0.3f) red++;
+                }
+            return red;
+        }
+        int right = Red(ScriptedPlay.Width / 2 + 60, ScriptedPlay.Width), left = Red(0, ScriptedPlay.Width / 2 - 60);
+        Assert.True(right > 500 && left < 50, $"the beam's red: {right} pixels right of the player, {left} left of it");
+
+        var (_, _, h) = ScriptedPlay.RunHeadless(ConsolePlay.BeamScript, ConsolePlay.BeamFrames, scene: ConsoleContent.SceneName);
+        using (h)
+        {
+            var beam = h.Scene.Find(ConsoleContent.BeamEmitterName)!.GetComponent<simpleLaserObjectDetectorSystem>()!;
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Assert.True(beam.hit.Collider != null && beam.hit.Collider.Transform.IsChildOf(player.Transform) || beam.hit.Collider!.Entity == player,
+                $"the beam ends on {(beam.hit.Collider == null ? "nothing" : beam.hit.Collider.Entity.Name)}, the player at {player.Transform.Position}");
+            Assert.Equal(beam.hit.Point, beam.lRenderer!.GetPosition(1));
+            Assert.Empty(h.Warnings);
+        }
+    }
 }
