@@ -367,16 +367,18 @@ public static class ConsoleContent
                 RefTo(nameof(simpleRaycastPlacementDetector.mainTransform), sign)));
     }
 
-    public const string BlastSwitchName = "Blast Switch", BlastCoreName = "Blast Core", BlastArrowName = "Blast Arrow", BlastCrateName = "Blast Crate";
+    public const string BlastSwitchName = "Blast Switch", BlastCoreName = "Blast Core", BlastArrowName = "Blast Arrow", BlastCrateName = "Blast Crate",
+        BlastCapName = "Blast Cap";
     public static readonly Vector3 BlastSwitchPosition = new(-95.5f, 0f, -3f), BlastCorePosition = new(-97.5f, 0f, -3f);
     public const int BlastCrates = 4;
-    public const float BlastCrateSize = 0.4f, BlastForce = 7f, BlastRadius = 3f, BlastUpward = 0.5f;
+    public const float BlastCrateSize = 0.4f, BlastForce = 7f, BlastRadius = 3f, BlastUpward = 0.5f,
+        BlastCapSize = 0.3f, BlastCapForce = 4f;
     /// <summary>The push after the blast: along the arrow's up axis, tipped toward the north.</summary>
     public static readonly Vector3 BlastArrowRotation = new(45f, 0f, 0f);
 
     /// <summary>
-    /// Four crates held still round the core until E at the switch blows them away from it; E again pushes them all
-    /// up and north along the arrow.
+    /// Four crates held still round the core until E at the switch blows them away from it, and the cap on the core
+    /// flies off up and north; E again pushes the crates up and north along the arrow.
     /// </summary>
     static void Blast(SceneText s)
     {
@@ -393,12 +395,21 @@ public static class ConsoleContent
                 scale: new Vector3(BlastCrateSize), components:
                 [Look("builtin:Box", "color:#A07840"), Short<BoxCollider>(), Short<Rigidbody>(F("mass", 2), F("isKinematic", true))]));
         }
-        s.Add(BlastCoreName + " Forces", 0, OnGround(BlastCorePosition), components: OfId<setRigidbodyStateSystem>(body, Text(nameof(setRigidbodyStateSystem.forceMode), "Impulse"),
+        int forces = s.Add(BlastCoreName + " Forces", 0, OnGround(BlastCorePosition), components: OfId<setRigidbodyStateSystem>(body, Text(nameof(setRigidbodyStateSystem.forceMode), "Impulse"),
             F(nameof(setRigidbodyStateSystem.forceAmount), BlastForce), F(nameof(setRigidbodyStateSystem.explosionRadius), BlastRadius),
             F(nameof(setRigidbodyStateSystem.explosioUpwardAmount), BlastUpward),
             F(nameof(setRigidbodyStateSystem.rigidbodyList), "[" + string.Join(", ", crates.Select(Ref)) + "]")));
+        // The cap on the core is held by it until the blast sends it off on its own, up along the arrow.
+        int cap = s.NewId();
+        s.Add(BlastCapName, forces, new Vector3(0f, BlastCapSize * 0.5f, 0f), scale: new Vector3(BlastCapSize), components:
+        [
+            Look("builtin:Box", "color:#E0A020"), Short<BoxCollider>(), Short<Rigidbody>(F("mass", 1), F("isKinematic", true)),
+            OfId<setRigidbodyStateSystem>(cap, Text(nameof(setRigidbodyStateSystem.forceMode), "Impulse"), F(nameof(setRigidbodyStateSystem.forceAmount), BlastCapForce),
+                F(nameof(setRigidbodyStateSystem.unparentRigidbody), true)),
+        ]);
         EventSwitch(s, BlastSwitchName, BlastSwitchPosition, "Blast", "color:#D04020", s.NewId(),
-            Entries(Entry(body, nameof(setRigidbodyStateSystem.addExplosiveForce), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(core))),
+            Entries(Entry(body, nameof(setRigidbodyStateSystem.addExplosiveForce), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(core)),
+                Entry(cap, nameof(setRigidbodyStateSystem.addForceToThis), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(arrow))),
             Entries(Entry(body, nameof(setRigidbodyStateSystem.addForce), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(arrow))));
     }
 

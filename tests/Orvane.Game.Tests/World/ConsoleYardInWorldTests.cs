@@ -481,7 +481,7 @@ public sealed class ConsoleYardInWorldTests : IDisposable
     }
 
     [Fact]
-    public void The_blast_switch_frees_the_crates_and_blows_them_off_the_core_and_a_second_use_pushes_them_up_and_north()
+    public void The_blast_switch_frees_the_crates_and_blows_them_off_the_core_sends_its_cap_off_alone_and_a_second_use_pushes_them_up_and_north()
     {
         Rigidbody[] crates = Enumerable.Range(1, ConsoleContent.BlastCrates)
             .Select(i => Named(ConsoleContent.BlastCrateName + " " + i).GetComponent<Rigidbody>()!).ToArray();
@@ -491,9 +491,17 @@ public sealed class ConsoleYardInWorldTests : IDisposable
         Assert.All(crates, c => Assert.True(c.IsKinematic));
         float[] before = crates.Select(Off).ToArray();
 
+        Entity cap = Named(ConsoleContent.BlastCapName);
+        Assert.Equal(ConsoleContent.BlastCoreName + " Forces", cap.Transform.Parent!.Entity.Name);
+
         MovePlayer(ConsoleContent.OnGround(ConsoleContent.BlastSwitchPosition));
         Press(KeyCode.E);
         Assert.All(crates, c => Assert.False(c.IsKinematic));
+        // The cap leaves the core for the scene's root and flies off on its own along the arrow, up and north.
+        var capBody = cap.GetComponent<Rigidbody>()!;
+        Assert.Null(cap.Transform.Parent);
+        Assert.False(capBody.IsKinematic);
+        Assert.True(capBody.Velocity.Y > 1f && capBody.Velocity.Z > 1f, $"the cap moves at {capBody.Velocity}");
         H.StepSeconds(0.3f);
         for (int i = 0; i < crates.Length; i++)
             Assert.True(Off(crates[i]) > before[i] + 0.3f, $"crate {i + 1} stands {Off(crates[i]):0.00} m off the core, {before[i]:0.00} m before the blast");
