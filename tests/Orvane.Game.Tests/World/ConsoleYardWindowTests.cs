@@ -193,4 +193,37 @@ public sealed class ConsoleYardWindowTests : IDisposable
             Assert.Empty(h.Warnings);
         }
     }
+
+    /// <summary>
+    /// The walk to the turn switch and E there in the window: no warning; the same walk headless ends with the arm a
+    /// quarter round, its rider north of the hub and its vane still pointing north.
+    /// </summary>
+    [WindowFact]
+    public void The_turn_switch_used_in_the_window_turns_the_arm_and_its_rider_while_the_vane_keeps_north_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "turn.txt");
+        File.WriteAllText(script, ConsolePlay.TurnScript);
+        string shot = Path.Combine(_dir, "turn.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", ConsoleContent.SceneName, "--data-dir", Path.Combine(_dir, "turn-data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", ConsolePlay.TurnFrames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(180));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "orvane-console-yard-turn.png"), overwrite: true);
+
+        var (_, _, h) = ScriptedPlay.RunHeadless(ConsolePlay.TurnScript, ConsolePlay.TurnFrames, scene: ConsoleContent.SceneName);
+        using (h)
+        {
+            Transform arm = h.Scene.Find(ConsoleContent.TurntableArmName)!.Transform, vane = h.Scene.Find(ConsoleContent.TurntableVaneName)!.Transform,
+                rider = h.Scene.Find(ConsoleContent.TurntableRiderName)!.Transform;
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Assert.True(MathF.Abs(arm.EulerAngles.Y - 90f) < 0.5f, $"the arm stands at {arm.EulerAngles}, the player at {player.Transform.Position}");
+            Assert.True(rider.Position.Z > arm.Position.Z + ConsoleContent.TurntableReach * 0.95f, $"the rider stands at {rider.Position}");
+            Assert.Equal(ConsoleContent.VaneRotation, vane.EulerAngles);
+            Assert.Empty(h.Warnings);
+        }
+    }
 }
