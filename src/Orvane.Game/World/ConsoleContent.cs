@@ -83,7 +83,7 @@ public static class ConsoleContent
          LampName + BulbSuffix, LampLightName + GlowSuffix, ChimeLampName, DuskSwitchName + PlateSuffix, BellPostName + " Bell",
          GrowSwitchName + PlateSuffix, GlideSwitchName + PlateSuffix, GrownLightName,
          TurnSwitchName + PlateSuffix, TurntableArmName + " Bar", TurntableVaneName, TurntableRiderName,
-         PlaceSwitchName + PlateSuffix, YardSignName + " Board", BeamEmitterName];
+         PlaceSwitchName + PlateSuffix, YardSignName + " Board", BeamEmitterName, BlastHeldCrateName];
     public const string CrateName = "Knocking Crate";
     public static readonly Vector3[] CratePositions = [new(-88.5f, 0f, 9f), new(-88.5f, 0f, 11f)];
     public const float CrateSize = 0.8f, KnockSpeed = 2f;
@@ -368,17 +368,18 @@ public static class ConsoleContent
     }
 
     public const string BlastSwitchName = "Blast Switch", BlastCoreName = "Blast Core", BlastArrowName = "Blast Arrow", BlastCrateName = "Blast Crate",
-        BlastCapName = "Blast Cap";
+        BlastCapName = "Blast Cap", BlastHeldCrateName = "Held Crate";
     public static readonly Vector3 BlastSwitchPosition = new(-95.5f, 0f, -3f), BlastCorePosition = new(-97.5f, 0f, -3f);
     public const int BlastCrates = 4;
     public const float BlastCrateSize = 0.4f, BlastForce = 7f, BlastRadius = 3f, BlastUpward = 0.5f,
-        BlastCapSize = 0.3f, BlastCapForce = 4f;
+        BlastCapSize = 0.3f, BlastCapForce = 4f, BlastHeldHeight = 2.5f;
     /// <summary>The push after the blast: along the arrow's up axis, tipped toward the north.</summary>
     public static readonly Vector3 BlastArrowRotation = new(45f, 0f, 0f);
 
     /// <summary>
     /// Four crates held still round the core until E at the switch blows them away from it, and the cap on the core
-    /// flies off up and north; E again pushes the crates up and north along the arrow.
+    /// flies off up and north; E again pushes the crates up and north along the arrow and lets the crate held over the
+    /// core drop.
     /// </summary>
     static void Blast(SceneText s)
     {
@@ -407,10 +408,16 @@ public static class ConsoleContent
             OfId<setRigidbodyStateSystem>(cap, Text(nameof(setRigidbodyStateSystem.forceMode), "Impulse"), F(nameof(setRigidbodyStateSystem.forceAmount), BlastCapForce),
                 F(nameof(setRigidbodyStateSystem.unparentRigidbody), true)),
         ]);
+        // Held over the core by nothing until the second use frees it and it drops.
+        int holder = s.NewId();
+        int held = s.Add(BlastHeldCrateName, 0, OnGround(BlastCorePosition, BlastHeldHeight), scale: new Vector3(BlastCrateSize), components:
+            [Look("builtin:Box", "color:#6080C0"), Short<BoxCollider>(), Short<Rigidbody>(F("mass", 2), F("isKinematic", true))]);
+        s.Add(BlastHeldCrateName + " Hold", held, components: OfId<setRigidbodyStateSystem>(holder, F(nameof(setRigidbodyStateSystem.rigidbodyList), "[" + Ref(held) + "]")));
         EventSwitch(s, BlastSwitchName, BlastSwitchPosition, "Blast", "color:#D04020", s.NewId(),
             Entries(Entry(body, nameof(setRigidbodyStateSystem.addExplosiveForce), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(core)),
                 Entry(cap, nameof(setRigidbodyStateSystem.addForceToThis), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(arrow))),
-            Entries(Entry(body, nameof(setRigidbodyStateSystem.addForce), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(arrow))));
+            Entries(Entry(body, nameof(setRigidbodyStateSystem.addForce), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(arrow)),
+                Entry(holder, nameof(setRigidbodyStateSystem.setKinematicState), FlagArgument(true))));
     }
 
     public const string BeamEmitterName = "Beam Emitter", BeamStopName = "Beam Stop";

@@ -481,7 +481,7 @@ public sealed class ConsoleYardInWorldTests : IDisposable
     }
 
     [Fact]
-    public void The_blast_switch_frees_the_crates_and_blows_them_off_the_core_sends_its_cap_off_alone_and_a_second_use_pushes_them_up_and_north()
+    public void The_blast_switch_frees_the_crates_and_blows_them_off_the_core_sends_its_cap_off_alone_and_a_second_use_pushes_them_up_and_north_and_drops_the_held_crate()
     {
         Rigidbody[] crates = Enumerable.Range(1, ConsoleContent.BlastCrates)
             .Select(i => Named(ConsoleContent.BlastCrateName + " " + i).GetComponent<Rigidbody>()!).ToArray();
@@ -506,10 +506,21 @@ public sealed class ConsoleYardInWorldTests : IDisposable
         for (int i = 0; i < crates.Length; i++)
             Assert.True(Off(crates[i]) > before[i] + 0.3f, $"crate {i + 1} stands {Off(crates[i]):0.00} m off the core, {before[i]:0.00} m before the blast");
 
+        // The crate held over the core is none of the blast's: it stays where it is, held.
+        Rigidbody held = Named(ConsoleContent.BlastHeldCrateName).GetComponent<Rigidbody>()!;
+        Vector3 heldAt = held.Transform.Position;
+        Assert.True(held.IsKinematic);
+        Assert.Equal(heldAt, held.Transform.Position);
+
         H.StepSeconds(3f);
+        Assert.Equal(heldAt, held.Transform.Position);
         Press(KeyCode.E);
         // Along the arrow's up axis, tipped 45 degrees north: as much up as north.
         Assert.All(crates, c => Assert.True(c.Velocity.Y > 1f && c.Velocity.Z > 1f && MathF.Abs(c.Velocity.X) < 0.5f, $"{c.Entity.Name} moves at {c.Velocity}"));
+        // Freed, the held crate drops onto the core.
+        Assert.False(held.IsKinematic);
+        H.StepSeconds(0.4f);
+        Assert.True(held.Transform.Position.Y < heldAt.Y - 0.5f, $"the held crate stands at {held.Transform.Position}, held at {heldAt}");
         Assert.Empty(H.Warnings);
     }
 
