@@ -13,7 +13,7 @@ public class setInitialPositionAtGameStart : Component
     public bool useCustomTransform;
     public Transform? customTransform;
     public bool adjustObjectToSurface;
-    public int layerToPlaceElements = Physics.DefaultRaycastLayers;
+    public int layerToPlaceElements;
     public List<Transform> objectsToMoveList = new();
     public bool showGizmo;
     public float gizmoRadius = 0.3f;

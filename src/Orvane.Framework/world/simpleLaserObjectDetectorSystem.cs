@@ -10,7 +10,7 @@ public class simpleLaserObjectDetectorSystem : laser
 {
     const float freeLength = 1000f;
 
-    public int obstacleLayermask = Physics.DefaultRaycastLayers;
+    public int obstacleLayermask;
     public Transform? laserTransform;
 
     [NotStored] public RaycastHit hit;

@@ -7,7 +7,7 @@ namespace Orvane.World;
 /// <summary>Sets an object on the surface a short ray hits, facing out of it.</summary>
 public class simpleRaycastPlacementDetector : Component
 {
-    public int raycastLayermask = Physics.DefaultRaycastLayers;
+    public int raycastLayermask;
     public bool placementEnabled = true;
     public float raycastDistance = 2f;
     public Transform? raycastDirection;

@@ -23,7 +23,8 @@ namespace Orvane.Game.World;
 /// while it shows); south of it three switches in a row, pressed in order, light the lamp north-east of the spawn; five
 /// coins lie on the way and the money shows under the compass; two crates east of the spawn knock when hit hard. North of
 /// the spawn the "Console Controls" tutorial plays a clip on its first page; at the north end the dusk switch darkens the
-/// light and the bell post rings; on the west side the grow switch grows a cube and the glide switch glides a block.
+/// light and the bell post rings; on the west side the grow switch grows a cube and the glide switch glides a block. In the
+/// yard's own scene also: the turntable, the sign put on its plinth or a wall, the crates blown off their core, and the beam.
 /// </summary>
 public static class ConsoleContent
 {
@@ -80,7 +81,9 @@ public static class ConsoleContent
     public static readonly string[] RaisedParts =
         [.. Enumerable.Range(1, SwitchPositions.Length).Select(i => SwitchName + " " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + PlateSuffix),
          LampName + BulbSuffix, LampLightName + GlowSuffix, ChimeLampName, DuskSwitchName + PlateSuffix, BellPostName + " Bell",
-         GrowSwitchName + PlateSuffix, GlideSwitchName + PlateSuffix, GrownLightName];
+         GrowSwitchName + PlateSuffix, GlideSwitchName + PlateSuffix, GrownLightName,
+         TurnSwitchName + PlateSuffix, TurntableArmName + " Bar", TurntableVaneName, TurntableRiderName,
+         PlaceSwitchName + PlateSuffix, YardSignName + " Board", BeamEmitterName, BlastHeldCrateName];
     public const string CrateName = "Knocking Crate";
     public static readonly Vector3[] CratePositions = [new(-88.5f, 0f, 9f), new(-88.5f, 0f, 11f)];
     public const float CrateSize = 0.8f, KnockSpeed = 2f;
@@ -130,7 +133,7 @@ public static class ConsoleContent
         Chime(s);
     }
 
-    /// <summary>The yard's own scene's part: the dusk switch, the bell post and the grow and glide switches.</summary>
+    /// <summary>The yard's own scene's part: the dusk switch, the bell post, the grow and glide switches, the turntable, the sign, the blast crates and the beam.</summary>
     public const string SwitchesPart = "Console Yard Switches";
 
     // In the yard's own scene only: in the world they turned the long run to the pond west of the yard.
@@ -140,6 +143,10 @@ public static class ConsoleContent
         Bells(s);
         Grow(s);
         Glide(s);
+        Turntable(s);
+        Sign(s);
+        Blast(s);
+        Beam(s);
     }
 
     // --- the dusk switch and the bell post, at the yard's north end ---
@@ -287,6 +294,152 @@ public static class ConsoleContent
             components: [Look("builtin:Box", "color:#4070B0"), Short<BoxCollider>()]);
         s.Add(GlideHomeName, 0, OnGround(GlideHomePosition, GlideSize * 0.5f));
         if (s.Add(GlideMarkName, 0, OnGround(GlideMarkPosition, GlideSize * 0.5f)) != mark) throw new InvalidOperationException("the glide block's marks moved");
+    }
+
+    // --- the turntable, the sign, the blast crates and the beam ---
+
+    public const string TurnSwitchName = "Turn Switch", TurntableName = "Turntable", TurntableArmName = "Turntable Arm",
+        TurntableVaneName = "Turntable Vane", TurntableRiderName = "Turntable Rider", QuarterTurn = "Quarter";
+    public static readonly Vector3 TurnSwitchPosition = new(-98f, 0f, 21.8f), TurntablePosition = new(-98f, 0f, 24.5f);
+    public const float TurntableHeight = 1.1f, TurntableReach = 1f, TurnSeconds = 3f;
+    /// <summary>The vane's heading, whatever way the arm under it points: north.</summary>
+    public static readonly Vector3 VaneRotation = Vector3.Zero;
+
+    /// <summary>
+    /// E at the switch turns the arm a quarter round; E again sets it square at once. The vane on its east end keeps
+    /// pointing north all the while, and the rider, set loose on its west end in the scene, is hitched to it at the start,
+    /// so it goes round with it.
+    /// </summary>
+    static void Turntable(SceneText s)
+    {
+        int hub = WorldContent.Block(s, 0, TurntableName + " Hub", OnGround(TurntablePosition, TurntableHeight * 0.5f - 0.05f),
+            new Vector3(0.25f, TurntableHeight + 0.1f, 0.25f), "color:#505058");
+        int turner = s.NewId(), square = s.NewId();
+        Vector3 top = OnGround(TurntablePosition, TurntableHeight + 0.06f);
+        int arm = s.Add(TurntableArmName, 0, top, components:
+        [
+            OfId<rotateObjectSmoothlySystem>(turner, F(nameof(rotateObjectSmoothlySystem.objectRotationStateInfoList), "[{\"Name\": " + Quote(QuarterTurn)
+                + ", \"targetEuler\": [0, 90, 0], \"rotationSpeed\": " + Num(TurnSeconds) + "}]")),
+            OfId<simpleSetQuaternionRotation>(square),
+        ]);
+        WorldContent.Block(s, arm, TurntableArmName + " Bar", Vector3.Zero, new Vector3(TurntableReach * 2f + 0.2f, 0.1f, 0.16f), "color:#8A6A40");
+        s.Add(TurntableVaneName, arm, new Vector3(TurntableReach, 0.2f, 0f), scale: new Vector3(0.05f, 0.3f, 0.5f), layer: WorldContent.SceneryLayer,
+            components: [Look("builtin:Box", "color:#E0E0E8"), Short<BoxCollider>(), Of<setFixedRotation>(F(nameof(setFixedRotation.rotationValue), VaneRotation))]);
+        int rider = s.Add(TurntableRiderName, 0, top + new Vector3(-TurntableReach, 0.2f, 0f), scale: new Vector3(0.3f), layer: WorldContent.SceneryLayer,
+            components: [Look("builtin:Box", "color:#C04040"), Short<BoxCollider>()]);
+        s.Add(TurntableName, hub, components: Of<setObjectParentSystem>(RefTo(nameof(setObjectParentSystem.parentTransform), arm),
+            F(nameof(setObjectParentSystem.setParentOnStart), true), F(nameof(setObjectParentSystem.childList), "[" + Ref(rider) + "]")));
+        EventSwitch(s, TurnSwitchName, TurnSwitchPosition, "Turn", "color:#C09040", s.NewId(),
+            Call(turner, nameof(rotateObjectSmoothlySystem.rotateObjectToRotation), TextArgument(QuarterTurn)),
+            Entries(Entry(turner, nameof(rotateObjectSmoothlySystem.stopRotateObjectToRotationCoroutine)), Entry(square, nameof(simpleSetQuaternionRotation.resetRotation))));
+    }
+
+    public const string PlaceSwitchName = "Place Switch", YardSignName = "Yard Sign", SignPlinthName = "Sign Plinth", SignWallName = "Sign Wall";
+    public static readonly Vector3 PlaceSwitchPosition = new(-90f, 0f, -3.5f), SignPlinthPosition = new(-88.5f, 0f, -1.4f), SignWallPosition = new(-87.2f, 0f, -3.5f);
+    public const float SignPlinthHeight = 1f, SignDrop = 2.5f, SignAimHeight = 1.3f, SignReach = 3f;
+    /// <summary>The sign's heading on its plinth: its face to the west, where the player comes from.</summary>
+    public static readonly Vector3 SignRotation = new(0f, 90f, 0f);
+
+    /// <summary>
+    /// The sign is written over its plinth and set down on it as the game starts. E at the switch puts it on the wall east
+    /// of the switch, where the switch's aim meets it, facing out; E again sets it back on its plinth.
+    /// </summary>
+    static void Sign(SceneText s)
+    {
+        WorldContent.Block(s, 0, SignPlinthName, OnGround(SignPlinthPosition, SignPlinthHeight * 0.5f - 0.05f), new Vector3(0.6f, SignPlinthHeight + 0.1f, 0.6f), "color:#707078");
+        // Tall, as the ground falls away east of the switch.
+        WorldContent.Block(s, 0, SignWallName, OnGround(SignWallPosition, 1.45f), new Vector3(0.2f, 3f, 1.6f), "color:#9A9080");
+        int placer = s.NewId(), detector = s.NewId(), sign = s.NextId;
+        // Its own layer is not the scenery the rays look for, so neither ray meets the sign itself.
+        s.Add(YardSignName, 0, OnGround(SignPlinthPosition, SignPlinthHeight + SignDrop), new Vector3(20f, 0f, 35f), components:
+            OfId<setInitialPositionAtGameStart>(placer, F(nameof(setInitialPositionAtGameStart.setInitialPositionEnabled), true),
+                F(nameof(setInitialPositionAtGameStart.positionOffset), OnGround(SignPlinthPosition, SignPlinthHeight + SignDrop)),
+                F(nameof(setInitialPositionAtGameStart.rotationOffset), SignRotation), F(nameof(setInitialPositionAtGameStart.adjustObjectToSurface), true),
+                F(nameof(setInitialPositionAtGameStart.layerToPlaceElements), 1 << WorldContent.SceneryLayer),
+                F(nameof(setInitialPositionAtGameStart.objectsToMoveList), "[" + Ref(sign) + "]")));
+        s.Add(YardSignName + " Board", sign, new Vector3(0f, 0.1f, 0f), scale: new Vector3(0.6f, 0.4f, 0.04f), components: [Look("builtin:Box", "color:#E8D070"), Short<BoxCollider>()]);
+        int sw = EventSwitch(s, PlaceSwitchName, PlaceSwitchPosition, "Place", "color:#D0B040", s.NewId(),
+            Call(detector, nameof(simpleRaycastPlacementDetector.activePlacement)), Call(placer, nameof(setInitialPositionAtGameStart.setInitialPosition)));
+        int aim = s.NextId;
+        s.Add(PlaceSwitchName + " Aim", sw, new Vector3(0.3f, SignAimHeight, 0f), new Vector3(0f, 90f, 0f), components:
+            OfId<simpleRaycastPlacementDetector>(detector, F(nameof(simpleRaycastPlacementDetector.raycastLayermask), 1 << WorldContent.SceneryLayer),
+                F(nameof(simpleRaycastPlacementDetector.raycastDistance), SignReach), RefTo(nameof(simpleRaycastPlacementDetector.raycastDirection), aim),
+                RefTo(nameof(simpleRaycastPlacementDetector.mainTransform), sign)));
+    }
+
+    public const string BlastSwitchName = "Blast Switch", BlastCoreName = "Blast Core", BlastArrowName = "Blast Arrow", BlastCrateName = "Blast Crate",
+        BlastCapName = "Blast Cap", BlastHeldCrateName = "Held Crate";
+    public static readonly Vector3 BlastSwitchPosition = new(-95.5f, 0f, -3f), BlastCorePosition = new(-97.5f, 0f, -3f);
+    public const int BlastCrates = 4;
+    public const float BlastCrateSize = 0.4f, BlastForce = 7f, BlastRadius = 3f, BlastUpward = 0.5f,
+        BlastCapSize = 0.3f, BlastCapForce = 4f, BlastHeldHeight = 2.5f;
+    /// <summary>The push after the blast: along the arrow's up axis, tipped toward the north.</summary>
+    public static readonly Vector3 BlastArrowRotation = new(45f, 0f, 0f);
+
+    /// <summary>
+    /// Four crates held still round the core until E at the switch blows them away from it, and the cap on the core
+    /// flies off up and north; E again pushes the crates up and north along the arrow and lets the crate held over the
+    /// core drop.
+    /// </summary>
+    static void Blast(SceneText s)
+    {
+        int body = s.NewId(), core = s.NextId;
+        s.Add(BlastCoreName, 0, OnGround(BlastCorePosition, 0.01f), scale: new Vector3(0.6f, 0.01f, 0.6f), components: Look("builtin:Cylinder", "color:#302820"));
+        int arrow = s.Add(BlastArrowName, 0, OnGround(BlastCorePosition, 0.5f), BlastArrowRotation);
+        var crates = new List<int>();
+        for (int i = 0; i < BlastCrates; i++)
+        {
+            float angle = MathF.PI * 0.5f * i;
+            Vector3 at = BlastCorePosition + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 0.7f;
+            // Held kinematic on the slope until the blast wakes them.
+            crates.Add(s.Add(BlastCrateName + " " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0, OnGround(at, BlastCrateSize * 0.5f),
+                scale: new Vector3(BlastCrateSize), components:
+                [Look("builtin:Box", "color:#A07840"), Short<BoxCollider>(), Short<Rigidbody>(F("mass", 2), F("isKinematic", true))]));
+        }
+        int forces = s.Add(BlastCoreName + " Forces", 0, OnGround(BlastCorePosition), components: OfId<setRigidbodyStateSystem>(body, Text(nameof(setRigidbodyStateSystem.forceMode), "Impulse"),
+            F(nameof(setRigidbodyStateSystem.forceAmount), BlastForce), F(nameof(setRigidbodyStateSystem.explosionRadius), BlastRadius),
+            F(nameof(setRigidbodyStateSystem.explosioUpwardAmount), BlastUpward),
+            F(nameof(setRigidbodyStateSystem.rigidbodyList), "[" + string.Join(", ", crates.Select(Ref)) + "]")));
+        // The cap on the core is held by it until the blast sends it off on its own, up along the arrow.
+        int cap = s.NewId();
+        s.Add(BlastCapName, forces, new Vector3(0f, BlastCapSize * 0.5f, 0f), scale: new Vector3(BlastCapSize), components:
+        [
+            Look("builtin:Box", "color:#E0A020"), Short<BoxCollider>(), Short<Rigidbody>(F("mass", 1), F("isKinematic", true)),
+            OfId<setRigidbodyStateSystem>(cap, Text(nameof(setRigidbodyStateSystem.forceMode), "Impulse"), F(nameof(setRigidbodyStateSystem.forceAmount), BlastCapForce),
+                F(nameof(setRigidbodyStateSystem.unparentRigidbody), true)),
+        ]);
+        // Held over the core by nothing until the second use frees it and it drops.
+        int holder = s.NewId();
+        int held = s.Add(BlastHeldCrateName, 0, OnGround(BlastCorePosition, BlastHeldHeight), scale: new Vector3(BlastCrateSize), components:
+            [Look("builtin:Box", "color:#6080C0"), Short<BoxCollider>(), Short<Rigidbody>(F("mass", 2), F("isKinematic", true))]);
+        s.Add(BlastHeldCrateName + " Hold", held, components: OfId<setRigidbodyStateSystem>(holder, F(nameof(setRigidbodyStateSystem.rigidbodyList), "[" + Ref(held) + "]")));
+        EventSwitch(s, BlastSwitchName, BlastSwitchPosition, "Blast", "color:#D04020", s.NewId(),
+            Entries(Entry(body, nameof(setRigidbodyStateSystem.addExplosiveForce), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(core)),
+                Entry(cap, nameof(setRigidbodyStateSystem.addForceToThis), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(arrow))),
+            Entries(Entry(body, nameof(setRigidbodyStateSystem.addForce), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(arrow)),
+                Entry(holder, nameof(setRigidbodyStateSystem.setKinematicState), FlagArgument(true))));
+    }
+
+    public const string BeamEmitterName = "Beam Emitter", BeamStopName = "Beam Stop";
+    public static readonly Vector3 BeamEmitterPosition = new(-86.5f, 0f, 21f), BeamStopPosition = new(-89.8f, 0f, 21f);
+    public const float BeamHeight = 1.2f;
+    /// <summary>What stops the beam: the ground's and the built blocks' layers and the characters'.</summary>
+    public const int BeamLayers = (1 << Layers.Default) | (1 << WorldContent.SceneryLayer) | (1 << PlayerContent.CharacterLayer);
+
+    /// <summary>A red beam from a post on the east side west to a stop; whoever walks into it stops it where they stand.</summary>
+    static void Beam(SceneText s)
+    {
+        WorldContent.Block(s, 0, BeamEmitterName + " Post", OnGround(BeamEmitterPosition, BeamHeight * 0.5f - 0.05f), new Vector3(0.2f, BeamHeight + 0.1f, 0.2f), "color:#404048");
+        WorldContent.Block(s, 0, BeamStopName, OnGround(BeamStopPosition, 0.95f), new Vector3(0.3f, 2f, 0.8f), "color:#5A3030");
+        int line = s.NewId();
+        s.Add(BeamEmitterName, 0, OnGround(BeamEmitterPosition, BeamHeight + 0.1f), new Vector3(0f, -90f, 0f), scale: new Vector3(0.15f), components:
+        [
+            Look("builtin:Sphere", "color:#FF3030"),
+            ShortId<LineRenderer>(line, F(nameof(LineRenderer.StartWidth), 0.05f), F(nameof(LineRenderer.EndWidth), 0.05f), F(nameof(LineRenderer.UseWorldSpace), true),
+                Text(nameof(LineRenderer.SharedMaterial), "color:#FF2020")),
+            Of<simpleLaserObjectDetectorSystem>(RefTo(nameof(simpleLaserObjectDetectorSystem.lRenderer), line), F(nameof(simpleLaserObjectDetectorSystem.maxWidth), 0.15f),
+                F(nameof(simpleLaserObjectDetectorSystem.obstacleLayermask), BeamLayers)),
+        ]);
     }
 
     public const string ChimePlateName = "Chime Plate", ChimeLampName = "Chime Lamp", ChimeGlowName = "Chime Glow";

@@ -91,6 +91,7 @@ public class ObjectBehaviourTests
         var place = h.Create("Placer").AddComponent<setInitialPositionAtGameStart>();
         place.setInitialPositionEnabled = true;
         place.adjustObjectToSurface = true;
+        place.layerToPlaceElements = 1 << Layers.Default;
         place.positionOffset = new Vector3(1f, 5f, 1f);
         place.rotationOffset = new Vector3(0f, 90f, 0f);
         place.objectsToMoveList.Add(crate.Transform);
@@ -126,5 +127,40 @@ public class ObjectBehaviourTests
         Assert.False(child.ActiveSelf);
         active.changeActiveState();
         Assert.True(child.ActiveSelf);
+    }
+
+    public static TheoryData<bool, int, float> Beams => new()
+    {
+        // A wall 6 ahead on a layer the beam looks for: it ends there.
+        { true, 1 << Layers.Default, 6f },
+        // No wall, or a wall on no layer it looks for (the mask starts empty): the free beam.
+        { false, 1 << Layers.Default, 1000f },
+        { true, 0, 1000f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Beams))]
+    public void The_beam_ends_on_the_first_obstacle_and_a_free_beam_ends_at_its_forward_axis_times_1000_as_a_world_point(bool wall, int mask, float length)
+    {
+        using var h = new SceneHarness();
+        if (wall)
+        {
+            Entity block = h.Create("Wall");
+            block.Transform.Position = new Vector3(3f, 1f, 6.5f);
+            block.AddComponent<BoxCollider>();
+        }
+        Entity post = h.Create("Beam");
+        post.Transform.Position = new Vector3(3f, 1f, 0f);
+        var line = post.AddComponent<Orvane.Engine.Rendering.LineRenderer>();
+        var beam = post.AddComponent<simpleLaserObjectDetectorSystem>();
+        if (mask != 0) beam.obstacleLayermask = mask;
+        h.Step(2);
+
+        Assert.Equal(length, beam.laserDistance, 3);
+        Assert.Equal(2, line.PositionCount);
+        Assert.Equal(post.Transform.Position, line.GetPosition(0));
+        // The free end is the forward axis scaled, a world point of its own, not one ahead of the beam.
+        Vector3 end = length < 1000f ? new Vector3(3f, 1f, length) : Vector3.UnitZ * 1000f;
+        Assert.True(Vector3.Distance(end, line.GetPosition(1)) < 0.01f, $"the beam ends at {line.GetPosition(1)}");
     }
 }

@@ -61,6 +61,24 @@ public static class ConsolePlay
     public static readonly string DuskScript = StepScript.Write(DuskSteps, run: false);
     public static readonly int DuskFrames = StepScript.Marks(DuskSteps)[^1];
 
+    /// <summary>
+    /// The movement tutorial read, then east a few steps and north past the lamp into the beam on the yard's east side,
+    /// and a moment standing in it.
+    /// </summary>
+    public static readonly (string Keys, int Frames)[] BeamSteps =
+        [("", 30), ("tap Enter", 40), ("tap Enter", 40), ("D", 30), ("", 10), ("W", 98), ("", 40)];
+    public static readonly string BeamScript = StepScript.Write(BeamSteps, run: false);
+    public static readonly int BeamFrames = StepScript.Marks(BeamSteps)[^1];
+
+    /// <summary>
+    /// The movement tutorial read, then north past the pad, west to the turn switch, E there, a few steps north and east
+    /// to look at the turntable, and the time the turn takes.
+    /// </summary>
+    public static readonly (string Keys, int Frames)[] TurnSteps =
+        [("", 30), ("tap Enter", 40), ("tap Enter", 40), ("W", 100), ("", 10), ("A", 170), ("", 20), ("E", 10), ("W", 20), ("D", 20), ("", 200)];
+    public static readonly string TurnScript = StepScript.Write(TurnSteps, run: false);
+    public static readonly int TurnFrames = StepScript.Marks(TurnSteps)[^1];
+
     static string Write(string line, bool walk, out int frames)
     {
         var sb = new StringBuilder();

@@ -24,7 +24,8 @@ namespace Orvane.Game.Tests.World;
 /// again; the backquote key opens the console, typed lines run its commands (the catalogue's barrels land on the pad,
 /// a wrong name says so and nothing more), the key closes it again; the frame counter writes its figures in the corner;
 /// the coins go into the pocket and the money on screen; the switches light the lamp only in order; the crates knock
-/// only when hit hard.
+/// only when hit hard; the turntable's vane keeps north, the sign goes to its plinth and the wall, the crates are blown off
+/// their core, and the beam ends on the player in it.
 /// </summary>
 public sealed class ConsoleYardInWorldTests : IDisposable
 {
@@ -406,6 +407,150 @@ public sealed class ConsoleYardInWorldTests : IDisposable
         Press(KeyCode.E);
         H.StepSeconds(glide + 0.2f);
         Assert.Equal(home, block.Position);
+        Assert.Empty(H.Warnings);
+    }
+
+    static float Heading(Transform t) => MathF.Round(((t.EulerAngles.Y % 360f) + 360f) % 360f, 1);
+
+    [Fact]
+    public void The_turn_switch_turns_the_arm_with_its_hitched_rider_while_the_vane_keeps_north_and_a_second_use_squares_it_at_once()
+    {
+        Transform arm = Named(ConsoleContent.TurntableArmName).Transform, vane = Named(ConsoleContent.TurntableVaneName).Transform,
+            rider = Named(ConsoleContent.TurntableRiderName).Transform;
+        // Written loose in the scene, the rider is hitched to the arm at the start where it stood: on its west end.
+        Assert.Same(arm, rider.Parent);
+        Vector3 hub = arm.Position, start = rider.Position;
+        Assert.Equal(hub.X - ConsoleContent.TurntableReach, start.X, 0.01f);
+        Assert.Equal(hub.Z, start.Z, 0.01f);
+
+        MovePlayer(ConsoleContent.OnGround(ConsoleContent.TurnSwitchPosition));
+        Press(KeyCode.E);
+        H.StepSeconds(0.25f);
+        float halfway = Heading(arm);
+        Assert.True(halfway > 5f && halfway < 85f, $"the arm stands at {halfway} degrees as it turns");
+        // One frame's turn at most: the vane is held each frame, and the arm may turn after it in the frame.
+        H.Step(1);
+        float frameTurn = Heading(arm) - halfway;
+        Assert.True(Heading(vane) <= frameTurn + 0.1f, $"the vane turned to {Heading(vane)} with the arm, which turns {frameTurn} a frame");
+        H.StepSeconds(ConsoleContent.TurnSeconds + 0.3f);
+        Assert.Equal(90f, Heading(arm), 0.5f);
+        Assert.Equal(ConsoleContent.VaneRotation, vane.EulerAngles);
+        // A quarter round: the rider went from west of the hub to north of it, the same height and reach.
+        Assert.Equal(hub.X, rider.Position.X, 0.02f);
+        Assert.Equal(hub.Z + ConsoleContent.TurntableReach, rider.Position.Z, 0.02f);
+        Assert.Equal(start.Y, rider.Position.Y, 0.01f);
+
+        Press(KeyCode.E);
+        Assert.Equal(Quaternion.Identity, arm.Rotation);
+        H.StepSeconds(0.5f);
+        Assert.Equal(Quaternion.Identity, arm.Rotation);
+        Assert.True(Vector3.Distance(start, rider.Position) < 0.01f, $"the rider stands at {rider.Position}, not back at {start}");
+        Assert.Equal(ConsoleContent.VaneRotation, vane.EulerAngles);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void The_sign_is_set_down_on_its_plinth_at_the_start_the_place_switch_puts_it_on_the_wall_facing_out_and_back()
+    {
+        Transform sign = Named(ConsoleContent.YardSignName).Transform;
+        Orvane.Engine.Rendering.Bounds plinth = Named(ConsoleContent.SignPlinthName).GetComponent<BoxCollider>()!.Bounds, wall = Named(ConsoleContent.SignWallName).GetComponent<BoxCollider>()!.Bounds;
+        void OnThePlinth()
+        {
+            // Written high over it and tilted; set on its top, 0.1 over the surface, at its own heading.
+            Assert.Equal(plinth.Max.Y + 0.1f, sign.Position.Y, 0.01f);
+            Assert.Equal(plinth.Center.X, sign.Position.X, 0.01f);
+            Assert.Equal(plinth.Center.Z, sign.Position.Z, 0.01f);
+            Assert.True(Vector3.Distance(ConsoleContent.SignRotation, sign.EulerAngles) < 0.05f, $"the sign is turned {sign.EulerAngles}");
+        }
+        OnThePlinth();
+
+        Transform aim = Named(ConsoleContent.PlaceSwitchName + " Aim").Transform;
+        MovePlayer(ConsoleContent.OnGround(ConsoleContent.PlaceSwitchPosition));
+        Press(KeyCode.E);
+        // On the wall's west face where the aim meets it, out of it by 0.1 and facing out of it.
+        Assert.Equal(wall.Min.X - 0.1f, sign.Position.X, 0.01f);
+        Assert.Equal(aim.Position.Y, sign.Position.Y, 0.01f);
+        Assert.Equal(aim.Position.Z, sign.Position.Z, 0.01f);
+        Assert.True(Vector3.Distance(-Vector3.UnitX, sign.Forward) < 0.001f, $"the sign faces {sign.Forward}");
+        H.StepSeconds(0.5f);
+        Assert.Equal(wall.Min.X - 0.1f, sign.Position.X, 0.01f);
+
+        Press(KeyCode.E);
+        OnThePlinth();
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void The_blast_switch_frees_the_crates_and_blows_them_off_the_core_sends_its_cap_off_alone_and_a_second_use_pushes_them_up_and_north_and_drops_the_held_crate()
+    {
+        Rigidbody[] crates = Enumerable.Range(1, ConsoleContent.BlastCrates)
+            .Select(i => Named(ConsoleContent.BlastCrateName + " " + i).GetComponent<Rigidbody>()!).ToArray();
+        Vector3 core = Named(ConsoleContent.BlastCoreName).Transform.Position;
+        float Off(Rigidbody c) => Vector2.Distance(new Vector2(c.Transform.Position.X, c.Transform.Position.Z), new Vector2(core.X, core.Z));
+        H.StepSeconds(1f);
+        Assert.All(crates, c => Assert.True(c.IsKinematic));
+        float[] before = crates.Select(Off).ToArray();
+
+        Entity cap = Named(ConsoleContent.BlastCapName);
+        Assert.Equal(ConsoleContent.BlastCoreName + " Forces", cap.Transform.Parent!.Entity.Name);
+
+        MovePlayer(ConsoleContent.OnGround(ConsoleContent.BlastSwitchPosition));
+        Press(KeyCode.E);
+        Assert.All(crates, c => Assert.False(c.IsKinematic));
+        // The cap leaves the core for the scene's root and flies off on its own along the arrow, up and north.
+        var capBody = cap.GetComponent<Rigidbody>()!;
+        Assert.Null(cap.Transform.Parent);
+        Assert.False(capBody.IsKinematic);
+        Assert.True(capBody.Velocity.Y > 1f && capBody.Velocity.Z > 1f, $"the cap moves at {capBody.Velocity}");
+        H.StepSeconds(0.3f);
+        for (int i = 0; i < crates.Length; i++)
+            Assert.True(Off(crates[i]) > before[i] + 0.3f, $"crate {i + 1} stands {Off(crates[i]):0.00} m off the core, {before[i]:0.00} m before the blast");
+
+        // The crate held over the core is none of the blast's: it stays where it is, held.
+        Rigidbody held = Named(ConsoleContent.BlastHeldCrateName).GetComponent<Rigidbody>()!;
+        Vector3 heldAt = held.Transform.Position;
+        Assert.True(held.IsKinematic);
+        Assert.Equal(heldAt, held.Transform.Position);
+
+        H.StepSeconds(3f);
+        Assert.Equal(heldAt, held.Transform.Position);
+        Press(KeyCode.E);
+        // Along the arrow's up axis, tipped 45 degrees north: as much up as north.
+        Assert.All(crates, c => Assert.True(c.Velocity.Y > 1f && c.Velocity.Z > 1f && MathF.Abs(c.Velocity.X) < 0.5f, $"{c.Entity.Name} moves at {c.Velocity}"));
+        // Freed, the held crate drops onto the core.
+        Assert.False(held.IsKinematic);
+        H.StepSeconds(0.4f);
+        Assert.True(held.Transform.Position.Y < heldAt.Y - 0.5f, $"the held crate stands at {held.Transform.Position}, held at {heldAt}");
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void The_beam_ends_on_its_stop_and_on_the_player_who_walks_into_it_and_reaches_the_stop_again_when_the_player_leaves()
+    {
+        var beam = Named(ConsoleContent.BeamEmitterName).GetComponent<simpleLaserObjectDetectorSystem>()!;
+        var line = beam.lRenderer!;
+        Orvane.Engine.Rendering.Bounds stop = Named(ConsoleContent.BeamStopName).GetComponent<BoxCollider>()!.Bounds;
+        Vector3 from = beam.Transform.Position;
+        void EndsOnTheStop()
+        {
+            Assert.Equal(2, line.PositionCount);
+            Assert.Equal(from, line.GetPosition(0));
+            Assert.Equal(stop.Max.X, line.GetPosition(1).X, 0.01f);
+            Assert.Equal(from.X - stop.Max.X, beam.laserDistance, 0.01f);
+            Assert.Equal(ConsoleContent.BeamStopName, beam.hit.Collider!.Entity.Name);
+        }
+        EndsOnTheStop();
+
+        // The player stands across the beam halfway.
+        Vector3 back = Player.Transform.Position;
+        MovePlayer(ConsoleContent.OnGround((ConsoleContent.BeamEmitterPosition + ConsoleContent.BeamStopPosition) * 0.5f));
+        H.Step(2);
+        Assert.True(beam.hit.Collider!.Entity == Player || beam.hit.Collider.Transform.IsChildOf(Player.Transform), $"the beam ends on {beam.hit.Collider.Entity.Name}");
+        Assert.True(line.GetPosition(1).X > stop.Max.X + 1f, $"the beam ends at {line.GetPosition(1)}");
+        Assert.Equal(Vector3.Distance(from, line.GetPosition(1)), beam.laserDistance, 0.01f);
+
+        MovePlayer(back);
+        EndsOnTheStop();
         Assert.Empty(H.Warnings);
     }
 

@@ -35,7 +35,7 @@ public sealed class YardSceneTests
     [InlineData("propYard", 153)]
     [InlineData("courseYard", 175)]
     [InlineData("terminalYard", 171)]
-    [InlineData("consoleYard", 149)]
+    [InlineData("consoleYard", 182)]
     [InlineData("hookYard", 77)]
     [InlineData("laserTurretYard", 101)]
     [InlineData("placingYard", 71)]
