@@ -10,7 +10,7 @@ public class setObjectScaleSystem : Component
     public class scaleStateInfo
     {
         public string Name = "";
-        public Vector3 objectScale = Vector3.One;
+        public Vector3 objectScale;
         public EventList eventOnStartChangeScale = new();
         public EventList eventOnStopChangeScale = new();
     }

@@ -28,7 +28,9 @@ public class simpleMoveObjectSystem : Component
             Log.WarningOnce("simple-move-speed:" + Entity.Name, $"simpleMoveObjectSystem on '{Entity.Name}': movementSpeed {movementSpeed} is not above 0; nothing moves");
             return;
         }
-        movementCoroutine = StartRoutine(move(objectToMove, targetPositionTransform.Position, targetPositionTransform.Rotation));
+        Routine started = StartRoutine(move(objectToMove, targetPositionTransform.Position, targetPositionTransform.Rotation));
+        // An object already on its target ends the move in the routine's first step, before this line: no handle is kept then.
+        movementCoroutine = started.IsRunning ? started : null;
     }
 
     public void stopActivateMovement()

@@ -17,15 +17,15 @@ public class spiderControllerInterface : Component
 
     public virtual void turn(Vector3 goalForward) { }
 
-    public virtual void setTargetPosition(Vector3 position) { }
-
-    public virtual void setTargetRotation(Quaternion rotation) { }
-
     public virtual Vector3 getGroundNormal() => Vector3.Zero;
 
     public virtual Vector3 getCamTargetPosition() => Vector3.Zero;
 
     public virtual Quaternion getCamTargetRotation() => Quaternion.Identity;
+
+    public virtual void setTargetPosition(Vector3 position) { }
+
+    public virtual void setTargetRotation(Quaternion rotation) { }
 
     public virtual Transform? getCameraTarget() => null;
 }

@@ -30,6 +30,22 @@ public class ObjectBehaviourTests
     }
 
     [Fact]
+    public void A_move_asked_of_an_object_already_on_its_target_ends_at_once_and_keeps_no_handle()
+    {
+        using var h = new SceneHarness();
+        Entity box = h.Create("Box");
+        Entity target = h.Create("Target");
+        var mover = box.AddComponent<simpleMoveObjectSystem>();
+        mover.objectToMove = box.Transform;
+        mover.targetPositionTransform = target.Transform;
+        h.Step();
+
+        mover.activateMovement();
+        Assert.Null(mover.movementCoroutine);
+        Assert.Equal(Vector3.Zero, box.Transform.Position);
+    }
+
+    [Fact]
     public void The_last_scale_state_of_a_name_wins_with_its_events_and_an_unknown_name_does_nothing()
     {
         using var h = new SceneHarness();
