@@ -1322,6 +1322,13 @@ public static class PlayerContent
             + OfId<UiText>(HintTextId, F("fontSize", 22), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF")) + "]}");
     }
 
+    // The helmet the starting outfit puts on is kept as an equipped item too, so that it can be dropped as one.
+    static string HelmetEntry()
+    {
+        var (category, element) = ItemContent.Indices(ItemContent.HelmetName);
+        return "{\"Name\": " + Quote(ItemContent.HelmetName) + ", \"amount\": 1, \"categoryIndex\": " + category + ", \"elementIndex\": " + element + ", \"isEquipped\": true}";
+    }
+
     // Slots of the item database's records, found at start; every change refreshes the list on the display.
     static string Inventory(int pauseManager)
     {
@@ -1345,7 +1352,7 @@ public static class PlayerContent
             var (category, element) = ItemContent.Indices(name);
             return "{\"Name\": " + Quote(name) + ", \"amount\": 1, \"categoryIndex\": " + category + ", \"elementIndex\": " + element
                 + ", \"isEquipped\": true, \"isWeapon\": true, \"quickAccessSlotIndex\": " + inventoryQuickAccessSlotsSystem.indexOfNumberKey(DualPistolContent.RightPistolKey) + "}";
-        })));
+        })).Append(HelmetEntry()));
         return string.Join(", ",
             "\"inventoryEnabled\": true",
             "\"inventorySlotAmount\": " + InventorySlots,
