@@ -110,6 +110,8 @@ public sealed class OutfitViewInYardTests
         Assert.Equal(1, Helmets());
         Assert.Equal(AspectContent.HelmetDefense, stats.getStatValue(AspectContent.DefenseStatName));
         Assert.Empty(Lying());
+        // Worn, it is on the body, not one more line of the HUD's list of what is carried.
+        Assert.DoesNotContain(ItemContent.HelmetName, h.Scene.FindObjectsOfType<InventoryListText>().Single(t => t.inventory == inventory).text!.Value);
 
         // What a drop bound in the scene calls: the piece worn on the head.
         Tap(h, KeyCode.I);
