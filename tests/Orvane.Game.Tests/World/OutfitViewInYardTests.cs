@@ -113,10 +113,10 @@ public sealed class OutfitViewInYardTests
         // Worn, it is on the body, not one more line of the HUD's list of what is carried.
         Assert.DoesNotContain(ItemContent.HelmetName, h.Scene.FindObjectsOfType<InventoryListText>().Single(t => t.inventory == inventory).text!.Value);
 
-        // What a drop bound in the scene calls: the piece worn on the head.
+        // The view's Drop Helmet drops the piece worn on the head.
         Tap(h, KeyCode.I);
         Click(h, InventoryMenuContent.OutfitButtonName);
-        outfit.dropArmorClothPieceByCategoryName(AspectContent.HelmetCategory);
+        Click(h, AspectContent.OutfitDropName);
         h.StepSeconds(1f);
         Assert.Empty(outfit.currentPiecesList);
         Assert.False(worn.ActiveSelf);
@@ -128,7 +128,7 @@ public sealed class OutfitViewInYardTests
         Assert.True(outfit.menuOpened);
 
         // Nothing is left to drop: a second press changes nothing.
-        outfit.dropArmorClothPieceByCategoryName(AspectContent.HelmetCategory);
+        Click(h, AspectContent.OutfitDropName);
         h.StepSeconds(0.5f);
         Assert.Single(Lying());
         Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings));
