@@ -87,7 +87,9 @@ public class stealObjectFromCharacterSystem : Component
         trace("AI can check if steal object, checking target state");
         Vector3 own = ownTransform.Position;
         if (useMaxDistanceToStealWeapon && Vector3.Distance(own, target.Position) > maxDistanceToGetStealWeapon) return false;
+        // The rig locks on to a character's aim point or a weak spot, both inside the character: its hub is above them.
         playerComponentsManager? hub = target.Entity.GetComponent<playerComponentsManager>();
+        if (hub == null) hub = target.Entity.GetComponentInParent<playerComponentsManager>();
         if (hub == null) return false;
         playerController? targetController = hub.getPlayerController();
         bool targetIsAI = targetController != null && targetController.isCharacterUsedByAI();

@@ -37,6 +37,11 @@ public sealed class ArmedEnemySpawner : SightedAISpawnerBase
     public string weaponName = "";
     /// <summary>Placed facing the way the spawn does (its turn about the vertical), rather than the template's way.</summary>
     public bool faceSpawnHeading;
+    /// <summary>
+    /// The character's tag instead of the AI's "friend" (empty: kept). The lock-on looks for its own tags only, so the
+    /// one character tagged so can be locked on to without every AI of the world becoming a lock-on target.
+    /// </summary>
+    public string characterTag = "";
 
     [NotStored] public AIFireWeaponsSystemBrain? brain;
     [NotStored] public playerWeaponsManager? weapons;
@@ -60,6 +65,7 @@ public sealed class ArmedEnemySpawner : SightedAISpawnerBase
         perception = made.perception;
         brain = made.brain;
         if (weaponName.Length > 0 && weapons != null) carryOnly(weapons, weaponName);
+        if (characterTag.Length > 0) made.controller.Entity.Tag = characterTag;
         if (faceSpawnHeading && spawnedRoot != null && spawnedRoot.GetComponent<ORV_PlayerPrefabSpawner>() is { } placer)
             placer.setRotationToSpawn(new Vector3(0f, Transform.EulerAngles.Y, 0f));
         if (takeTurnsAroundPlayer)

@@ -46,8 +46,8 @@ public static class AspectContent
 
     // The outfit view: its root over the screen, the area that turns the character, the box of controls and its buttons.
     const int OutfitId = 12054, OutfitTurnAreaId = 12055, OutfitBoxId = 12056, OutfitTitleId = 12057, OutfitHintId = 12058,
-        OutfitBackId = 12061, OutfitBackButtonId = 12035, OutfitBackLabelId = 12062;
-    public const string OutfitName = "Outfit View", OutfitTurnAreaName = "Outfit Turn Area", OutfitBackName = "Outfit Back Button";
+        OutfitBackId = 12061, OutfitBackButtonId = 12035, OutfitBackLabelId = 12062, OutfitDropId = 12059, OutfitDropButtonId = 12036, OutfitDropLabelId = 12060;
+    public const string OutfitName = "Outfit View", OutfitTurnAreaName = "Outfit Turn Area", OutfitBackName = "Outfit Back Button", OutfitDropName = "Outfit Drop Button";
     public const string OutfitHint = "Hold the left button on the character and move the mouse to turn it.";
     /// <summary>Where the view's camera stands from the character (its feet), and how it is turned: in front, looking back at it.</summary>
     public static readonly Vector3 OutfitCameraOffset = new(0f, 1.3f, 2.6f), OutfitCameraTurn = new(8f, 180f, 0f);
@@ -58,6 +58,10 @@ public static class AspectContent
     /// <summary>The controls' centres in the 1280 × 720 screen (from the top left), for scripts that click them.</summary>
     public static readonly Vector2 HelmetToggleAt = new(1200f, 240f), VestToggleAt = new(1200f, 300f);
     public static readonly Vector2 BellySliderLeft = new(990f, 380f);
+    // The outfit view's box: 20 from the right edge, its top under the money and level texts, its foot above the ability slots.
+    const float OutfitBoxAbove = 72f, OutfitBoxHeight = 236f, OutfitDropUp = 62f;
+    /// <summary>The outfit view's Drop Helmet, 40 tall, <see cref="OutfitDropUp"/> up from the box's foot.</summary>
+    public static readonly Vector2 OutfitDropAt = new(1280f - 20f - 150f, 360f - OutfitBoxAbove + OutfitBoxHeight / 2f - OutfitDropUp - 20f);
     public const float BellySliderWidth = 220f;
 
     const string HelmetColour = "color:#5A6470", VestColour = "color:#3F5A3A";
@@ -117,12 +121,15 @@ public static class AspectContent
                 F(nameof(Orvane.Inputs.touchButtonEventSystem.eventOnPressDown), "{\"entries\": [" + Outfit(nameof(inventoryCharacterCustomizationSystem.inputSetRotationInputActive), "\"argument\": \"Fixed\", \"boolValue\": true") + "]}"),
                 F(nameof(Orvane.Inputs.touchButtonEventSystem.eventOnPressUp), "{\"entries\": [" + Outfit(nameof(inventoryCharacterCustomizationSystem.inputSetRotationInputActive), "\"argument\": \"Fixed\", \"boolValue\": false") + "]}")) + "]}");
         s.AddRaw("{\"id\": " + OutfitBoxId + ", \"name\": " + Quote(OutfitName + " Box") + ", \"parent\": " + OutfitId + ", \"components\": ["
-            + SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[-20, 90]", "[300, 200]", "[1, 0.5]") + ", " + Of<Image>(Text("color", "#1B2230E0")) + "]}");
+            + SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[-20, " + Num(OutfitBoxAbove) + "]", "[300, " + Num(OutfitBoxHeight) + "]", "[1, 0.5]") + ", " + Of<Image>(Text("color", "#1B2230E0")) + "]}");
         s.AddRaw("{\"id\": " + OutfitTitleId + ", \"name\": " + Quote(OutfitName + " Title") + ", \"parent\": " + OutfitBoxId + ", \"components\": ["
             + SceneUi.Rect("[0.5, 1]", "[0.5, 1]", "[0, -10]", "[260, 36]", "[0.5, 1]") + ", " + SceneUi.Text("Outfit", 26, raycastTarget: false) + "]}");
         s.AddRaw("{\"id\": " + OutfitHintId + ", \"name\": " + Quote(OutfitName + " Hint") + ", \"parent\": " + OutfitBoxId + ", \"components\": ["
             + SceneUi.Rect("[0.5, 1]", "[0.5, 1]", "[0, -52]", "[260, 80]", "[0.5, 1]") + ", " + SceneUi.Text(OutfitHint, 16, "UpperLeft", raycastTarget: false) + "]}");
-        OutfitButton(s, OutfitBackId, OutfitBackButtonId, OutfitBackLabelId, OutfitBackName, "Back", "[0, 24]",
+        // Drops the helmet worn on the head: off the body and out of the inventory, lying before the character.
+        OutfitButton(s, OutfitDropId, OutfitDropButtonId, OutfitDropLabelId, OutfitDropName, "Drop Helmet", "[0, " + Num(OutfitDropUp) + "]",
+            Outfit(nameof(inventoryCharacterCustomizationSystem.dropArmorClothPieceByCategoryName), "\"argument\": \"Fixed\", \"stringValue\": " + Quote(HelmetCategory)));
+        OutfitButton(s, OutfitBackId, OutfitBackButtonId, OutfitBackLabelId, OutfitBackName, "Back", "[0, 16]",
             Outfit(nameof(inventoryCharacterCustomizationSystem.openOrCloseCustomizationMenu), "\"argument\": \"Fixed\", \"boolValue\": false") + ", " + Shown(InventoryMenuContent.PanelId, true));
     }
 

@@ -7,7 +7,7 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// The player's items on the heads-up display, one filled slot a line ("Medkit x 3"), but for the weapons the
-/// quick-access bar shows; the
+/// quick-access bar shows and the pieces the character wears (seen on its body); the
 /// inventory's change events ask for the refresh, so it is rebuilt only when the slots change.
 /// </summary>
 public sealed class InventoryListText : Component
@@ -29,6 +29,8 @@ public sealed class InventoryListText : Component
             inventoryInfo slot = slots[i];
             // A weapon on the quick-access bar is shown there.
             if (slot.amount < 1 || (slot.isWeapon && slot.quickAccessSlotIndex >= 0)) continue;
+            // A worn piece is on the body; the list keeps to what is carried, so it stays within its corner.
+            if (slot.isArmorClothAccessory && slot.isEquipped) continue;
             if (_lines.Length > 0) _lines.Append('\n');
             _lines.Append(slot.Name).Append(" x ").Append(slot.amount);
             if (slot.isEquipped) _lines.Append(equippedMark);

@@ -31,7 +31,8 @@ public static class ItemContent
     public const string KeyTemplate = "templates/items/key.json";
     /// <summary>What the car's refuel point takes, each can this much fuel: used at the point, or from the driver's seat with the refuel key.</summary>
     public const string FuelCanName = "Fuel Can", FuelCanTemplate = "templates/items/fuelCan.json";
-    public const string IronHelmetName = "Iron Helmet", IronHelmetTemplate = "templates/items/ironHelmet.json";
+    /// <summary>The helmet's item shares its worn piece's name, so the inventory's equipped slot is found by the piece it wears.</summary>
+    public const string HelmetName = AspectContent.HelmetName, IronHelmetTemplate = "templates/items/ironHelmet.json";
     /// <summary>The bow's arrows, counted one a unit.</summary>
     public const string ArrowName = "Regular Arrow", ArrowTemplate = "templates/items/regularArrow.json";
     public const string PistolTemplate = "templates/items/pistol.json";
@@ -116,7 +117,7 @@ public static class ItemContent
         ("Keys", KeyName, KeyTemplate, 0, "color:#8090A0"),
         ("Weapons", PistolName, PistolTemplate, 0, "color:#2E3135"),
         ("Throwables", ProjectileKindsContent.GrenadeItemName, ProjectileKindsContent.GrenadeItemTemplate, 0, "color:#556B2F"),
-        ("Armor", IronHelmetName, IronHelmetTemplate, 0, "color:#5A6470"),
+        ("Armor", HelmetName, IronHelmetTemplate, 0, "color:#5A6470"),
         // The crafting materials and what the player crafts from them.
         .. CraftingContent.Items,
         .. StationsContent.Items,
@@ -150,7 +151,7 @@ public static class ItemContent
     static string[] ItemComponents((string Category, string Name, string Template, int PerUnit, string Colour) item, int behaviourId, int itemId, int pickupId,
         int ownIds = 0, bool screenIcon = true)
     {
-        bool medkit = item.Name == MedkitName, helmet = item.Name == IronHelmetName, oil = item.Name == FireOilName;
+        bool medkit = item.Name == MedkitName, helmet = item.Name == HelmetName, oil = item.Name == FireOilName;
         int next = ownIds;
         int own() => ownIds == 0 ? 0 : next++;
         var components = new List<string>
@@ -269,7 +270,7 @@ public static class ItemContent
         // A firearm's item shows the weapon's own icon, on the quick-access bar too.
         if ((WeaponIcons.Has(name) && IsFirearm(name)) || WeaponIcons.HasItem(name))
             fields += ", \"icon\": " + Quote(WeaponIcons.PathFor(name));
-        if (name == IronHelmetName) fields += ", " + IronHelmetRecordFields;
+        if (name == HelmetName) fields += ", " + IronHelmetRecordFields;
         // A key is used at the door that needs it.
         if (name == KeyName) fields += ", \"canBeUsed\": true";
         // The oil is used from the inventory on the weapon in the hand, or from the quick-access bar.

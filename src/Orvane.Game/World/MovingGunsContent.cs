@@ -141,8 +141,11 @@ public static class MovingGunsContent
     /// <summary>Three rows of four in front of the crate stand, 0.8 m apart across and 1 m deep.</summary>
     public static Vector3 CratePosition(int i) => Ground(88.6f + 0.8f * (i % 4), 85f + (i / 4)) + new Vector3(0f, CrateSize * 0.5f, 0f);
 
-    /// <summary>What the shelf holds, left to right.</summary>
-    public static readonly string[] ShelfItems = [ItemContent.KeyName, ItemContent.ArrowName, ItemContent.KeyName, ItemContent.ArrowName, ItemContent.KeyName, ItemContent.ArrowName];
+    /// <summary>
+    /// What the shelf holds, left to right: kinds the player carries already, so the vacuum's haul needs at most the one
+    /// slot the starting bag leaves free (the worn helmet takes the other).
+    /// </summary>
+    public static readonly string[] ShelfItems = [ItemContent.MedkitName, ItemContent.ArrowName, ItemContent.MedkitName, ItemContent.ArrowName, ItemContent.MedkitName, ItemContent.ArrowName];
     public const float ShelfHeight = 1.2f, ShelfItemSize = 0.25f;
 
     internal static void AddToWorld(SceneText s)
@@ -184,7 +187,7 @@ public static class MovingGunsContent
             s.Add(item + " On The Shelf " + (i + 1), shelf, new Vector3(-0.9f + 0.36f * i, ShelfHeight + ShelfItemSize * 0.5f, 0f), scale: new Vector3(ShelfItemSize),
                 tag: PlayerContent.DeviceTag, components:
             [
-                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), item == ItemContent.KeyName ? "color:#8090A0" : "color:#7A5230")),
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), item == ItemContent.MedkitName ? "color:#C03030" : "color:#7A5230")),
                 Short<BoxCollider>(), Short<Rigidbody>(F("mass", 0.3f)),
                 Of<pickUpObject>(Text(nameof(pickUpObject.pickUpOption), "button"), F(nameof(pickUpObject.amount), 1)),
                 Of<inventoryPickup>(F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),

@@ -349,7 +349,32 @@ public static class PlayerContent
         string text = SwitchOffScreenCanvases(playerTemplateText);
         foreach (string type in NonPlayerSwitchedOff) text = SwitchOff(text, type);
         foreach ((string type, string field, string value) in NonPlayerFields) text = SetField(text, type, field, value);
+        text = WithoutStartingItem(text, ItemContent.HelmetName);
         return LeaveOut(text, NonPlayerLeftOut, NonPlayerKeptScreens, NonPlayerOverrides);
+    }
+
+    /// <summary>
+    /// The template whose inventory starts without the item of that name. Everyone else is left without the worn helmet's
+    /// item: their outfit is put on through the player's menu panel, which they lack, so its equipped mark would only be
+    /// refused at start.
+    /// </summary>
+    internal static string WithoutStartingItem(string templateText, string name)
+    {
+        var root = System.Text.Json.Nodes.JsonNode.Parse(templateText)!.AsObject();
+        int removed = 0;
+        foreach (var e in root["entities"]!.AsArray())
+        {
+            if (e!["components"] is not System.Text.Json.Nodes.JsonArray components) continue;
+            foreach (var c in components)
+            {
+                if ((string?)c!["type"] != typeof(inventoryManager).FullName || c["fields"]?["inventoryListManagerList"] is not System.Text.Json.Nodes.JsonArray entries) continue;
+                foreach (var entry in entries.ToArray())
+                    if ((string?)entry!["Name"] == name && entries.Remove(entry)) removed++;
+            }
+        }
+        if (removed == 0) throw new InvalidOperationException($"the player template's inventory starts with no {name}");
+        var options = new System.Text.Json.JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        return root.ToJsonString(options);
     }
 
     /// <summary>
@@ -1331,6 +1356,13 @@ public static class PlayerContent
             + OfId<UiText>(HintTextId, F("fontSize", 22), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF")) + "]}");
     }
 
+    // The helmet the starting outfit puts on is kept as an equipped item too, so that it can be dropped as one.
+    static string HelmetEntry()
+    {
+        var (category, element) = ItemContent.Indices(ItemContent.HelmetName);
+        return "{\"Name\": " + Quote(ItemContent.HelmetName) + ", \"amount\": 1, \"categoryIndex\": " + category + ", \"elementIndex\": " + element + ", \"isEquipped\": true}";
+    }
+
     // Slots of the item database's records, found at start; every change refreshes the list on the display.
     static string Inventory(int pauseManager)
     {
@@ -1354,7 +1386,7 @@ public static class PlayerContent
             var (category, element) = ItemContent.Indices(name);
             return "{\"Name\": " + Quote(name) + ", \"amount\": 1, \"categoryIndex\": " + category + ", \"elementIndex\": " + element
                 + ", \"isEquipped\": true, \"isWeapon\": true, \"quickAccessSlotIndex\": " + inventoryQuickAccessSlotsSystem.indexOfNumberKey(DualPistolContent.RightPistolKey) + "}";
-        })));
+        })).Append(HelmetEntry()));
         return string.Join(", ",
             "\"inventoryEnabled\": true",
             "\"inventorySlotAmount\": " + InventorySlots,

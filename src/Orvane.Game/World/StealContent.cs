@@ -8,7 +8,7 @@ namespace Orvane.Game.World;
 /// <summary>
 /// The player's "Steal" ability: a press takes the firearm out of the hands of the hostile character locked on (Y) or,
 /// without a lock, of the nearest one around the player, within 12 m, once every 2 s; the weapon goes into the
-/// player's inventory. Tried on the pistol guard east of the spell yard, a sentry that draws its pistol on the player.
+/// player's inventory. Tried on the two pistol guards east of the spell yard, sentries that draw their pistols on the player.
 /// </summary>
 public static class StealContent
 {
@@ -17,6 +17,9 @@ public static class StealContent
     public const string PostPart = "Pistol Guard Post", GuardName = "AI Pistol Guard", SpawnName = "AI Pistol Guard Spawn";
     /// <summary>East of the spell yard's mark, behind the training dummy, facing the mark; it sees 10 m, short of the mark 14 m off.</summary>
     public static readonly Vector3 GuardPosition = SpellYardContent.YardSpawn + new Vector3(14f, 0f, 0f);
+    /// <summary>A second guard 5 m south of the first, so the one locked on to (Y) is not always the nearest one around.</summary>
+    public const string SecondGuardName = "AI Pistol Guard South", SecondSpawnName = "AI Pistol Guard South Spawn";
+    public static readonly Vector3 SecondGuardPosition = GuardPosition + new Vector3(0f, 0f, -5f);
     public const float GuardHeading = 270f, GuardView = 10f;
 
     internal const int AbilityEntity = 16197, AbilityId = 16198, StealId = 16199;
@@ -38,11 +41,19 @@ public static class StealContent
                         + "{\"target\": " + Ref(AbilityId) + ", \"operation\": \"disableAbilityCurrentActiveFromPressState\", \"argument\": \"None\"}]}"))))));
     }
 
-    /// <summary>The pistol guard's spawn: a hostile sentry made from the character template, carrying only the pistol.</summary>
+    /// <summary>The pistol guards' spawns: hostile sentries made from the character template, carrying only the pistol.</summary>
     internal static void AddPost(SceneText s)
     {
-        s.Add(SpawnName, position: GuardPosition with { Y = WorldHeights.Height(GuardPosition.X, GuardPosition.Z) }, rotation: new Vector3(0f, GuardHeading, 0f),
-            components: [Of<ArmedEnemySpawner>(Text(nameof(ArmedEnemySpawner.characterName), GuardName), Text(nameof(ArmedEnemySpawner.weaponName), WeaponContent.PistolName), F(nameof(ArmedEnemySpawner.faceSpawnHeading), true),
+        AddGuard(s, SpawnName, GuardName, GuardPosition);
+        AddGuard(s, SecondSpawnName, SecondGuardName, SecondGuardPosition);
+    }
+
+    static void AddGuard(SceneText s, string spawnName, string guardName, Vector3 at)
+    {
+        s.Add(spawnName, position: at with { Y = WorldHeights.Height(at.X, at.Z) }, rotation: new Vector3(0f, GuardHeading, 0f),
+            components: [Of<ArmedEnemySpawner>(Text(nameof(ArmedEnemySpawner.characterName), guardName), Text(nameof(ArmedEnemySpawner.weaponName), WeaponContent.PistolName), F(nameof(ArmedEnemySpawner.faceSpawnHeading), true),
+                // Tagged as the lock-on's targets are, so Y locks on to it and the theft takes the locked-on character.
+                Text(nameof(ArmedEnemySpawner.characterTag), LockOnContent.TargetTag),
                 F(nameof(ArmedEnemySpawner.viewRadius), GuardView), F(nameof(ArmedEnemySpawner.minDistanceToDraw), GuardView),
                 F(nameof(ArmedEnemySpawner.minDistanceToAim), GuardView), F(nameof(ArmedEnemySpawner.minDistanceToShoot), GuardView),
                 F(nameof(ArmedEnemySpawner.weaponPickupSearchDistance), 0))]);

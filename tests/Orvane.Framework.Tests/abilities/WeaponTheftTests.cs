@@ -100,6 +100,26 @@ public sealed class WeaponTheftTests : IDisposable
         Assert.Equal(Around.charactersAround.Count, Around.findObjectivesSystemList.Count);
     }
 
+    // The rig locks on to the character's chest: the theft goes to that character, not to the nearest one around.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_locked_on_target_is_robbed_through_its_aim_point_before_the_nearest_around(bool locked, bool farRobbed)
+    {
+        var far = Target("Far", new Vector3(0f, 0f, 8f));
+        var near = Target("Near", new Vector3(2f, 0f, 2f));
+        Entity chest = Thief.H.Create("Far Chest");
+        chest.Transform.SetParent(far.Entity.Transform, false);
+        chest.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        var rig = Thief.H.Create("Rig").AddComponent<Orvane.Cameras.playerCamera>();
+        rig.setTargetToLook(chest.Transform);
+        rig.lookingAtTarget = locked;
+        Steal.mainPlayerCamera = rig;
+        Assert.True(Steal.checkIfStealWeaponFromCurrentTarget());
+        Assert.Equal(farRobbed ? 0 : 1, far.Inventory.Units["Rifle"]);
+        Assert.Equal(farRobbed ? 1 : 0, near.Inventory.Units["Rifle"]);
+    }
+
     [Theory]
     [InlineData(false, 1, 1, 0)]
     [InlineData(false, 0, 0, 0)]

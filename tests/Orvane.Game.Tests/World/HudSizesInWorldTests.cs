@@ -35,6 +35,9 @@ public sealed class HudSizesInWorldTests
             cases.Add("world", "100 keydown 1\n101 keyup 1\n320 keydown Tab\n324 mousemove -10 -23\n", 350, 350, "the weapon wheel", width);
             cases.Add("world", "60 keydown I\n61 keyup I\n", 120, 120, "the inventory menu", width);
             cases.Add("world", "60 keydown F4\n61 keyup F4\n", 120, 120, "the crafting menu", width);
+            // Its Outfit button puts the menu away for the outfit view's box.
+            System.Numerics.Vector2 outfit = InventoryMenuContent.OutfitButtonAt * (width / 1280f);
+            cases.Add("world", FormattableString.Invariant($"60 keydown I\n61 keyup I\n100 click {outfit.X} {outfit.Y}\n"), 130, 130, "the outfit view", width);
             cases.Add(MissionGiversPlay.Scene, Keys(MissionGiversPlay.Talk.Script), MissionGiversPlay.Talk.Opened - 40, MissionGiversPlay.Talk.Opened - 40,
                 "the Talk prompt", width);
             cases.Add(MissionGiversPlay.Scene, Keys(MissionGiversPlay.Talk.Script), MissionGiversPlay.Talk.Opened, MissionGiversPlay.Talk.MapClicked,

@@ -124,7 +124,7 @@ public sealed class MovingGunsInWorldTests : IDisposable
     public void The_vacuum_empties_the_shelf_into_the_inventory()
     {
         inventoryManager inventory = Player.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
-        int keys = Math.Max(inventory.getInventoryObjectAmountByName(ItemContent.KeyName), 0);
+        int medkits = Math.Max(inventory.getInventoryObjectAmountByName(ItemContent.MedkitName), 0);
         int arrows = Math.Max(inventory.getInventoryObjectAmountByName(ItemContent.ArrowName), 0);
         playerWeaponSystem weapon = Draw(MovingGunsContent.VacuumGunFiringName, MovingGunsContent.ShelfStand);
         vacuumGun gun = weapon.Entity.GetComponent<vacuumGun>()!;
@@ -140,7 +140,7 @@ public sealed class MovingGunsInWorldTests : IDisposable
         }
         weapon.shootWeapon(true, false, false);
         Assert.False(gun.vacuumActive);
-        Assert.Equal(keys + 3, inventory.getInventoryObjectAmountByName(ItemContent.KeyName));
+        Assert.Equal(medkits + 3, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
         Assert.Equal(arrows + 3, inventory.getInventoryObjectAmountByName(ItemContent.ArrowName));
         Assert.Empty(OurWarnings);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Body;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Inputs;
@@ -6,6 +7,7 @@ using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
 using Orvane.Game.World;
 using Orvane.Inventory;
+using Orvane.Pickups;
 
 namespace Orvane.Game.Tests.World;
 
@@ -84,6 +86,51 @@ public sealed class OutfitViewInYardTests
         Assert.False(outfit.menuOpened);
         Assert.False(view.ActiveSelf);
         Assert.Same(rigParent, camera.Parent);
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings));
+    }
+
+    [Fact]
+    public void Dropping_the_head_piece_takes_the_worn_helmet_off_out_of_the_equipped_slot_and_leaves_it_lying_before_the_character()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("tradeYard"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        inventoryManager inventory = player.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
+        var outfit = player.GetComponent<inventoryCharacterCustomizationSystem>()!;
+        var stats = player.GetComponent<Orvane.Progression.playerStatsSystem>()!;
+        Entity worn = h.Scene.AllEntities(true).First(e => e.Name == AspectContent.HelmetName);
+        int Helmets() => inventory.inventoryList.Where(slot => slot.Name == ItemContent.HelmetName).Sum(slot => slot.amount);
+        Entity[] Lying() => h.Scene.AllEntities(false).Where(e => e.GetComponent<pickUpObject>() != null && e.GetComponent<armorClothPickup>() is { } piece && piece.objectName == AspectContent.HelmetName).ToArray();
+
+        // Worn from the start, as the equipped item and the piece on the head, for its defense once.
+        Assert.Equal([AspectContent.HelmetName], outfit.currentPiecesList);
+        Assert.True(worn.ActiveSelf);
+        Assert.True(inventory.checkIfInventoryObjectEquipped(ItemContent.HelmetName));
+        Assert.Equal(1, Helmets());
+        Assert.Equal(AspectContent.HelmetDefense, stats.getStatValue(AspectContent.DefenseStatName));
+        Assert.Empty(Lying());
+        // Worn, it is on the body, not one more line of the HUD's list of what is carried.
+        Assert.DoesNotContain(ItemContent.HelmetName, h.Scene.FindObjectsOfType<InventoryListText>().Single(t => t.inventory == inventory).text!.Value);
+
+        // The view's Drop Helmet drops the piece worn on the head.
+        Tap(h, KeyCode.I);
+        Click(h, InventoryMenuContent.OutfitButtonName);
+        Click(h, AspectContent.OutfitDropName);
+        h.StepSeconds(1f);
+        Assert.Empty(outfit.currentPiecesList);
+        Assert.False(worn.ActiveSelf);
+        Assert.False(inventory.checkIfInventoryObjectEquipped(ItemContent.HelmetName));
+        Assert.Equal(0, Helmets());
+        Assert.Equal(0f, stats.getStatValue(AspectContent.DefenseStatName));
+        Entity lying = Assert.Single(Lying());
+        Assert.True(Vector3.Distance(lying.Transform.Position, player.Transform.Position) < 3f, $"the helmet lies at {lying.Transform.Position}, the character at {player.Transform.Position}");
+        Assert.True(outfit.menuOpened);
+
+        // Nothing is left to drop: a second press changes nothing.
+        Click(h, AspectContent.OutfitDropName);
+        h.StepSeconds(0.5f);
+        Assert.Single(Lying());
         Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings));
     }
 }

@@ -7,13 +7,13 @@ using Orvane.Inventory;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The trade yard in the real window: I, "Outfit"; the camera stands before the character, and the left button held on
-/// it with the mouse moved to the right turns it.
+/// The trade yard in the real window: I, "Outfit"; the camera stands before the character, the left button held on
+/// it with the mouse moved to the right turns it, and "Drop Helmet" takes the helmet off and leaves it lying.
 /// </summary>
 public sealed class OutfitViewWindowTests : IDisposable
 {
     const string Scene = "tradeYard";
-    const int OutfitAt = 100, TurnFrom = 140, TurnFrames = 20, Frames = TurnFrom + TurnFrames + 40;
+    const int OutfitAt = 100, TurnFrom = 140, TurnFrames = 20, DropAt = TurnFrom + TurnFrames + 20, Frames = DropAt + 60;
 
     static string At(Vector2 p) => p.X.ToString(CultureInfo.InvariantCulture) + " " + p.Y.ToString(CultureInfo.InvariantCulture);
 
@@ -23,7 +23,8 @@ public sealed class OutfitViewWindowTests : IDisposable
             $"{TurnFrom - 6} click 400 400", $"{TurnFrom - 2} mousedown left",
         }
         .Concat(Enumerable.Range(TurnFrom, TurnFrames).Select(f => $"{f} mousemove 12 0"))
-        .Append($"{TurnFrom + TurnFrames + 2} mouseup left")) + "\n";
+        .Append($"{TurnFrom + TurnFrames + 2} mouseup left")
+        .Append($"{DropAt} click {At(AspectContent.OutfitDropAt)}")) + "\n";
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-outfit-").FullName;
 
@@ -43,6 +44,10 @@ public sealed class OutfitViewWindowTests : IDisposable
             Assert.True(outfit.menuOpened);
             float after = MathF.Atan2(h.Scene.FindWithTag(PlayerContent.PlayerTag)!.Transform.Forward.X, h.Scene.FindWithTag(PlayerContent.PlayerTag)!.Transform.Forward.Z);
             Assert.True(MathF.Abs(after - before) > 0.1f, $"the character turned from {before} to {after}");
+            // Dropped: off the head and lying as a pickup.
+            Assert.Empty(outfit.currentPiecesList);
+            Assert.Contains(h.Scene.AllEntities(false), e => e.GetComponent<Orvane.Body.armorClothPickup>() is { } piece && piece.objectName == AspectContent.HelmetName
+                && e.GetComponent<Orvane.Pickups.pickUpObject>() != null);
             Assert.Empty(h.Warnings);
         }
     }

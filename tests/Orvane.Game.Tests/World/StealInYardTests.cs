@@ -65,4 +65,47 @@ public sealed class StealInYardTests
             && Vector3.Distance(e.Transform.Position, guard.Transform.Position) < 3f);
         Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings));
     }
+
+    [Fact]
+    public void Locked_on_to_one_guard_L_takes_that_guards_pistol_though_the_other_stands_nearer()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("spellYard"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var abilities = player.GetComponent<playerAbilitiesSystem>()!;
+        var inventory = player.GetComponent<inventoryManager>()!;
+        var around = player.GetComponent<AIAroundManager>()!;
+        var rig = h.Scene.FindObjectOfType<Orvane.Cameras.playerCamera>()!;
+        playerController Guard(string name) => h.Scene.AllEntities().First(e => e.Name == name && e.GetComponent<playerController>() != null).GetComponent<playerController>()!;
+        playerController north = Guard(StealContent.GuardName), south = Guard(StealContent.SecondGuardName);
+        var northWeapons = north.Entity.GetComponent<playerWeaponsManager>()!;
+        var southWeapons = south.Entity.GetComponent<playerWeaponsManager>()!;
+        int pistols = Math.Max(inventory.getInventoryObjectAmountByName(WeaponContent.PistolName), 0);
+        for (int i = 0; i < 18 && abilities.currentAbilityName != StealContent.AbilityName; i++) Tap(h, KeyCode.Semicolon);
+        void StandAt(Vector3 at) => controller.setNewPlayerCharacterPositionAndRotation(at with { Y = WorldHeights.Height(at.X, at.Z) + 0.05f }, new Vector3(0f, 90f, 0f));
+
+        // 6 m west of the north guard, nearer to it than to the south one: both draw and are around; Y locks on to the nearer.
+        StandAt(StealContent.GuardPosition - new Vector3(6f, 0f, 0f));
+        for (int i = 0; i < 400 && !(northWeapons.isUsingWeapons() && southWeapons.isUsingWeapons()); i++) h.Step();
+        Assert.True(northWeapons.isUsingWeapons() && southWeapons.isUsingWeapons(), "both guards draw their pistols");
+        Assert.Contains(north.Transform, around.charactersAround);
+        Assert.Contains(south.Transform, around.charactersAround);
+        Tap(h, KeyCode.Y);
+        Assert.True(rig.isPlayerLookingAtTarget(), "Y locks on to a guard");
+        Assert.Same(north.Entity, rig.getCurrentTargetToLook()!.Entity.GetComponentInParent<playerController>()!.Entity);
+
+        // A step south puts the other guard nearer; the lock stays, and the theft takes the locked-on guard's pistol.
+        StandAt(StealContent.SecondGuardPosition - new Vector3(6f, 0f, 0f));
+        // The guards take turns at the player: the locked-on one may lower its pistol a moment.
+        for (int i = 0; i < 300 && !(northWeapons.isUsingWeapons() && southWeapons.isUsingWeapons()); i++) h.Step();
+        Assert.True(rig.isPlayerLookingAtTarget());
+        Assert.True(Vector3.Distance(player.Transform.Position, south.Transform.Position) < Vector3.Distance(player.Transform.Position, north.Transform.Position));
+        Tap(h, KeyCode.L);
+        Assert.Equal(pistols + 1, inventory.getInventoryObjectAmountByName(WeaponContent.PistolName));
+        Assert.False(northWeapons.isUsingWeapons(), "the locked-on guard lost its pistol");
+        Assert.True(southWeapons.isUsingWeapons(), "the nearer guard keeps its own");
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings));
+    }
 }

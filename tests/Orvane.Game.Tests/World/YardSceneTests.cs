@@ -43,7 +43,7 @@ public sealed class YardSceneTests
     [InlineData("tradeYard", 109)]
     [InlineData("laserGateYard", 72)]
     [InlineData("lockYard", 106)]
-    [InlineData("spellYard", 72)]
+    [InlineData("spellYard", 73)]
     [InlineData("switchYard", 147)]
     [InlineData("checkpointYard", 81)]
     [InlineData("skillYard", 96)]
