@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.AI;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
@@ -136,6 +137,45 @@ public sealed class GuardInWorldTests
 
             // Back on, what is inside it enters it anew: the player in it is a suspect again.
             Assert.True(h.StepUntil(() => sight.possibleThreatDetected || sight.onSpotted, 30), $"the player {Flat(body.Position, player.Transform.Position):0.0} m off was not checked again");
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    /// <summary>Lost 17 m off and gone 40 m off before the wide view comes back: nothing enters it then, and he is a suspect
+    /// again as soon as he stands in it in the guard's clear sight.</summary>
+    [Fact]
+    public void Its_wide_view_back_on_with_the_player_far_off_suspects_him_when_he_comes_into_it_again()
+    {
+        var (h, guard) = Load();
+        using (h)
+        {
+            findObjectivesSystem sight = guard.perception!;
+            Entity wide = sight.mainAIViewTriggerSystem!.Entity;
+            playerController player = PutPlayerAhead(h, guard);
+            Assert.True(h.StepUntil(() => sight.onSpotted, (int)(60 * (guard.timeToCheckSuspect + 2f))), "the player 12 m ahead was never spotted");
+            h.StepSeconds(0.5f);
+            Transform body = guard.controller!.Transform;
+            Vector3 back = body.Position + Vector3.Normalize((player.Transform.Position - body.Position) with { Y = 0f }) * (guard.viewRadius - 3f);
+            player.setNewPlayerCharacterPositionAndRotation(back with { Y = WorldHeights.Height(back.X, back.Z) }, Vector3.Zero);
+            Assert.True(h.StepUntil(() => !sight.onSpotted, 60 * 5), "the guard keeps the player");
+            Vector3 far = GuardContent.YardSpawn with { Y = WorldHeights.Height(GuardContent.YardSpawn.X, GuardContent.YardSpawn.Z) };
+            player.setNewPlayerCharacterPositionAndRotation(far, Vector3.Zero);
+            Assert.True(h.StepUntil(() => wide.ActiveSelf, 60 * 3), "the wide view never came back");
+            Assert.True(Flat(body.Position, far) > 2f * guard.viewRadius, $"the player only {Flat(body.Position, far):0.0} m off");
+            h.StepSeconds(1f);
+            Assert.False(sight.possibleThreatDetected || sight.onSpotted, "a player twice the view's reach off was taken as inside it");
+
+            // 12 m off where nothing stands between them.
+            Vector3? clear = null;
+            for (int k = 0; k < 16 && clear is null; k++)
+            {
+                Vector3 c = body.Position + Vector3.Transform(body.Forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, k * MathF.PI / 8f)) * 12f;
+                c.Y = WorldHeights.Height(c.X, c.Z);
+                if (!Physics.Linecast(body.Position + Vector3.UnitY * 1.5f, c + Vector3.UnitY * 1.5f)) clear = c;
+            }
+            Assert.NotNull(clear);
+            player.setNewPlayerCharacterPositionAndRotation(clear.Value, Vector3.Zero);
+            Assert.True(h.StepUntil(() => sight.possibleThreatDetected || sight.onSpotted, 30), "the player walking into the wide view again was no suspect");
             Assert.Empty(h.Warnings);
         }
     }
