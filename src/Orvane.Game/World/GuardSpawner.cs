@@ -83,14 +83,17 @@ public sealed class GuardSpawner : RifleAISpawnerBase
         // It walks right up to what it goes to look at (the radio wants it within half a metre), then looks round.
         made.nav.minDistanceToObjects = 0.45f;
 
-        // The wide view: what enters it is checked as a suspect.
+        // The wide view: what enters it is checked as a suspect. The sight switches it off while the guard has a target
+        // and on again a moment after it loses it, so whoever is still inside is checked anew.
         Entity suspectView = scene.CreateEntity(suspectViewName);
         suspectView.Layer = Layers.IgnoreRaycast;
         suspectView.Transform.SetParent(body.Transform, false);
         var wide = suspectView.AddComponent<SphereCollider>();
         wide.IsTrigger = true;
         wide.Radius = viewRadius;
-        suspectView.AddComponent<AIViewTriggerSystem>().mainFindObjectivesSystem = sight;
+        var relay = suspectView.AddComponent<AIViewTriggerSystem>();
+        relay.mainFindObjectivesSystem = sight;
+        sight.mainAIViewTriggerSystem = relay;
 
         if (patrolRoute != null)
         {
