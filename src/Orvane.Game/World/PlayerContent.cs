@@ -1289,6 +1289,7 @@ public static class PlayerContent
         SlowDownContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         WeightlessContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         StealContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
+        SeatBallContent.AddToPlayer(s, playerHud);
         return s.ToString();
     }
 

@@ -22,6 +22,8 @@ public static class SeatBallContent
     public const string SeatPadName = "Seat Ball Pad", GlowPadName = "Glow Ball Pad";
     public const string ChooseSeatBallEvent = "Choose The Seat Ball", ChooseGlowBallEvent = "Choose The Glow Ball";
     public const string Part = "Ball Pads";
+    public const string ChoiceLabelName = "Seat Ball Label", ChoiceLabelText = "SEAT BALL";
+    const int ChoiceLabelEntity = 12803;
 
     public const float PadRadius = 1f;
     public static readonly Vector3 SeatPadSpot = new(-79f, 0f, -5f), GlowPadSpot = new(-83f, 0f, -5f);
@@ -39,7 +41,17 @@ public static class SeatBallContent
         "{\"Name\": " + Quote(EntryName) + ", \"vehiclePrefab\": {\"template\": " + Quote(TemplatePath) + "}, "
         + "\"" + nameof(playerSphereModeSystem.vehicleInfo.adjustVehicleParentToPlayerPosition) + "\": true, "
         + "\"" + nameof(playerSphereModeSystem.vehicleInfo.playerVisibleInVehicle) + "\": true, "
-        + "\"" + nameof(playerSphereModeSystem.vehicleInfo.destroyVehicleOnStopUse) + "\": true}";
+        + "\"" + nameof(playerSphereModeSystem.vehicleInfo.destroyVehicleOnStopUse) + "\": true, " + ChoiceEvent(true) + "}";
+
+    /// <summary>The entry event that shows (the seat ball chosen) or hides (the glowing ball chosen) the HUD's "SEAT BALL".</summary>
+    internal static string ChoiceEvent(bool seatBall) =>
+        "\"" + nameof(playerSphereModeSystem.vehicleInfo.useEventOnVehicleInfoState) + "\": true, \"" + nameof(playerSphereModeSystem.vehicleInfo.eventOnVehicleInfoState)
+        + "\": " + SceneUi.Call(ChoiceLabelEntity, "SetActive", SceneUi.FlagArgument(seatBall));
+
+    /// <summary>"SEAT BALL" on the left of the HUD while the seat ball is the one Backspace brings; hidden until it is chosen.</summary>
+    internal static void AddToPlayer(SceneText s, int playerHud) =>
+        s.AddRaw("{\"id\": " + ChoiceLabelEntity + ", \"name\": " + Quote(ChoiceLabelName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
+            + SceneUi.Rect("[0, 0.5]", "[0, 0.5]", "[16, -60]", "[200, 30]", "[0, 0.5]") + ", " + SceneUi.Text(ChoiceLabelText, 22, "MiddleLeft", "#6080FFFF", raycastTarget: false) + "]}");
 
     /// <summary>The player's remote events the two pads call: each chooses its ball.</summary>
     internal static string RemoteEvents() =>
