@@ -1244,6 +1244,7 @@ public static class PlayerContent
         PhotoContent.AddPhotoRig(s, bindings, root, rig, view, InputId, pauseManager);
         EffectsContent.PrintTemplates(s, root);
         AirContent.AddToPlayer(s, playerHud, character);
+        SeatBallContent.AddToPlayer(s, playerHud);
         ClimbContent.AddToPlayer(s, root, CapsuleId, view);
         SwimContent.AddToPlayer(s, root, character);
         // After the older pieces, so their ids stay as they were.
@@ -1289,7 +1290,6 @@ public static class PlayerContent
         SlowDownContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         WeightlessContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         StealContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
-        SeatBallContent.AddToPlayer(s, playerHud);
         return s.ToString();
     }
 

@@ -116,15 +116,17 @@ public sealed class SeatBallInRideYardTests : IDisposable
     public void The_white_pad_chooses_the_glowing_ball_again_and_backspace_takes_it_over_by_remote_control()
     {
         Entity label = player.Transform.Root.FindDeep(SeatBallContent.ChoiceLabelName)!.Entity;
-        Assert.False(label.ActiveSelf);
+        Entity glowLabel = player.Transform.Root.FindDeep(SeatBallContent.GlowLabelName)!.Entity;
+        Assert.False(label.ActiveSelf || glowLabel.ActiveSelf);
         StandOn(SeatBallContent.SeatPadSpot);
         Assert.Equal(SeatBallContent.EntryName, sphere.currentVehicleInfo!.Name);
-        // Each entry's own event, fired as it is chosen, shows or hides the HUD's word for the seat ball.
-        Assert.True(label.ActiveSelf);
+        // Each entry's own event, fired as it is chosen, puts its word on the HUD and takes the other's off.
+        Assert.True(label.ActiveSelf && !glowLabel.ActiveSelf);
         Assert.Equal(SeatBallContent.ChoiceLabelText, label.GetComponent<Orvane.Engine.UI.Text>()!.Value);
         StandOn(SeatBallContent.GlowPadSpot);
         Assert.Equal(ArcheryContent.SphereEntryName, sphere.currentVehicleInfo!.Name);
-        Assert.False(label.ActiveSelf);
+        Assert.True(glowLabel.ActiveSelf && !label.ActiveSelf);
+        Assert.Equal(SeatBallContent.GlowLabelText, glowLabel.GetComponent<Orvane.Engine.UI.Text>()!.Value);
         Assert.False(sphere.vehicleInfoList.Single(e => e.Name == SeatBallContent.EntryName).isCurrentVehicle);
 
         Entity ball = GetIn();
@@ -141,6 +143,7 @@ public sealed class SeatBallInRideYardTests : IDisposable
     public void Choosing_the_glowing_ball_while_seated_sets_the_player_down_and_breaks_the_seat_ball_up()
     {
         Entity label = player.Transform.Root.FindDeep(SeatBallContent.ChoiceLabelName)!.Entity;
+        Entity glowLabel = player.Transform.Root.FindDeep(SeatBallContent.GlowLabelName)!.Entity;
         StandOn(SeatBallContent.SeatPadSpot);
         Entity ball = GetIn();
         Assert.True(h.StepUntil(() => ball.GetComponent<vehicleHUDManager>()!.isBeingDriven, 60));
@@ -154,7 +157,7 @@ public sealed class SeatBallInRideYardTests : IDisposable
         Assert.False(sphere.usingSphereMode || controller.sphereModeActive || controller.driving);
         Assert.Null(player.Transform.Parent);
         Assert.False(sphere.vehicleInfoList.Single(e => e.Name == SeatBallContent.EntryName).isCurrentVehicle);
-        Assert.False(label.ActiveSelf);
+        Assert.True(glowLabel.ActiveSelf && !label.ActiveSelf);
         Assert.True(h.StepUntil(() => controller.canMove && controller.playerOnGround, 120), "the player did not stand again");
 
         // Backspace now brings the glowing ball.
