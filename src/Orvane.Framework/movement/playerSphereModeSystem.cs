@@ -214,6 +214,8 @@ public class playerSphereModeSystem : Component
                 if (EngineObject.IsAlive(vehicleGravityManager)) vehicleGravityManager.pauseDownForce(false);
                 yield return null;
             }
+            // A live vehicle's parts are looked up again: those remembered are the last get-in's, which after a
+            // switch of entries are another vehicle's, and that one would be moved and shown instead.
             else if (!getCurrentVehicleComponents()) yield break;
 
             if (currentObjectToControl != null && EngineObject.IsAlive(currentObjectToControl) && !currentObjectToControl.ActiveSelf)

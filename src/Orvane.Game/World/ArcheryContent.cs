@@ -333,7 +333,7 @@ public static class ArcheryContent
     /// <summary>The player's sphere mode: one entry, "Sphere", spawned one unit above the character and driven by remote control.</summary>
     internal static string SphereMode(int controller, int gravity, int devices, int capsule, int overrideControl) =>
         OfId<playerSphereModeSystem>(SphereModeId, F(nameof(playerSphereModeSystem.sphereModeEnabled), true),
-            F(nameof(playerSphereModeSystem.vehicleInfoList), "[{\"Name\": " + Quote(SphereEntryName) + ", \"vehiclePrefab\": {\"template\": " + Quote(SphereTemplate) + "}, \"adjustVehicleParentToPlayerPosition\": true, \"controlWithOverrideSystem\": true}, " + SeatBallContent.Entry() + "]"),
+            F(nameof(playerSphereModeSystem.vehicleInfoList), "[{\"Name\": " + Quote(SphereEntryName) + ", \"vehiclePrefab\": {\"template\": " + Quote(SphereTemplate) + "}, \"adjustVehicleParentToPlayerPosition\": true, \"controlWithOverrideSystem\": true, " + SeatBallContent.ChoiceEvent(false) + "}, " + SeatBallContent.Entry() + "]"),
             RefTo(nameof(playerSphereModeSystem.playerManager), controller), RefTo(nameof(playerSphereModeSystem.gravityManager), gravity),
             RefTo(nameof(playerSphereModeSystem.usingDevicesManager), devices), RefTo(nameof(playerSphereModeSystem.playerCollider), capsule),
             RefTo(nameof(playerSphereModeSystem.mainOverrideElementControlSystem), overrideControl));

@@ -1278,6 +1278,7 @@ public static class PlayerContent
         PhotoContent.AddPhotoRig(s, bindings, root, rig, view, InputId, pauseManager);
         EffectsContent.PrintTemplates(s, root);
         AirContent.AddToPlayer(s, playerHud, character);
+        SeatBallContent.AddToPlayer(s, playerHud);
         ClimbContent.AddToPlayer(s, root, CapsuleId, view);
         SwimContent.AddToPlayer(s, root, character);
         // After the older pieces, so their ids stay as they were.

@@ -22,6 +22,8 @@ public static class SeatBallContent
     public const string SeatPadName = "Seat Ball Pad", GlowPadName = "Glow Ball Pad";
     public const string ChooseSeatBallEvent = "Choose The Seat Ball", ChooseGlowBallEvent = "Choose The Glow Ball";
     public const string Part = "Ball Pads";
+    public const string ChoiceLabelName = "Seat Ball Label", ChoiceLabelText = "SEAT BALL", GlowLabelName = "Glow Ball Label", GlowLabelText = "GLOWING BALL";
+    const int ChoiceLabelEntity = 11826;
 
     public const float PadRadius = 1f;
     public static readonly Vector3 SeatPadSpot = new(-79f, 0f, -5f), GlowPadSpot = new(-83f, 0f, -5f);
@@ -39,7 +41,24 @@ public static class SeatBallContent
         "{\"Name\": " + Quote(EntryName) + ", \"vehiclePrefab\": {\"template\": " + Quote(TemplatePath) + "}, "
         + "\"" + nameof(playerSphereModeSystem.vehicleInfo.adjustVehicleParentToPlayerPosition) + "\": true, "
         + "\"" + nameof(playerSphereModeSystem.vehicleInfo.playerVisibleInVehicle) + "\": true, "
-        + "\"" + nameof(playerSphereModeSystem.vehicleInfo.destroyVehicleOnStopUse) + "\": true}";
+        + "\"" + nameof(playerSphereModeSystem.vehicleInfo.destroyVehicleOnStopUse) + "\": true, " + ChoiceEvent(true) + "}";
+
+    /// <summary>The entry event that shows on the HUD which ball Backspace brings: "SEAT BALL" or "GLOWING BALL".</summary>
+    internal static string ChoiceEvent(bool seatBall) =>
+        "\"" + nameof(playerSphereModeSystem.vehicleInfo.useEventOnVehicleInfoState) + "\": true, \"" + nameof(playerSphereModeSystem.vehicleInfo.eventOnVehicleInfoState)
+        + "\": " + SceneUi.Entries(SceneUi.Entry(ChoiceLabelEntity, "SetActive", SceneUi.FlagArgument(seatBall)), SceneUi.Entry(ChoiceLabelEntity + 3, "SetActive", SceneUi.FlagArgument(!seatBall)));
+
+    /// <summary>The two words at the top of the HUD, under the compass, one shown by each ball entry as it is chosen; both hidden until then.</summary>
+    internal static void AddToPlayer(SceneText s, int playerHud)
+    {
+        Label(s, playerHud, ChoiceLabelEntity, ChoiceLabelName, ChoiceLabelText, "#6080FFFF");
+        Label(s, playerHud, ChoiceLabelEntity + 3, GlowLabelName, GlowLabelText, "#E8ECF0FF");
+    }
+
+    static void Label(SceneText s, int playerHud, int entity, string name, string text, string colour) =>
+        s.AddRaw("{\"id\": " + entity + ", \"name\": " + Quote(name) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
+            + OfId<Orvane.Engine.UI.RectTransform>(entity + 1, F("anchorMin", "[0.5, 1]"), F("anchorMax", "[0.5, 1]"), F("anchoredPosition", "[0, -130]"), F("sizeDelta", "[260, 30]"))
+            + ", " + SceneUi.Text(text, 22, "MiddleCenter", colour, id: entity + 2, raycastTarget: false) + "]}");
 
     /// <summary>The player's remote events the two pads call: each chooses its ball.</summary>
     internal static string RemoteEvents() =>

@@ -185,6 +185,35 @@ public sealed class SphereModeTests : IDisposable
         Assert.False(entry.isCurrentVehicle);
     }
 
+    // Back to an entry whose vehicle is still there, the parts used are that vehicle's, not the last one ridden.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Choosing_back_an_entry_whose_vehicle_is_kept_moves_and_shows_that_vehicle(bool outBeforeEachChoice)
+    {
+        Request(true);
+        Entity sphereBall = Ball();
+        if (outBeforeEachChoice) Request(false);
+        sphere.setCurrentVehicleInfo("Boulder");
+        h.Step(4);
+        Request(true);
+        Entity boulderBall = sphere.vehicleInfoList[1].currentVehicleObject!.Transform.GetChild(0).Entity;
+        Assert.Same(boulderBall, sphere.currentObjectToControl);
+        if (outBeforeEachChoice) Request(false);
+        sphere.setCurrentVehicleInfo("Sphere");
+        h.Step(4);
+        Assert.False(boulderBall.ActiveSelf);
+
+        controller.Transform.Position = new Vector3(-5f, 0f, 2f);
+        Request(true);
+        Assert.True(sphere.usingSphereMode);
+        Assert.Same(sphereBall, sphere.currentObjectToControl);
+        Assert.True(sphereBall.ActiveSelf);
+        Assert.True(Vector3.Distance(sphereBall.Transform.Position, new Vector3(-5f, 1f, 2f)) < 1e-3f);
+        Assert.False(boulderBall.ActiveSelf);
+        Assert.Same(entry.currentVehicleObject, sphere.currentRiderSystem!.Entity);
+    }
+
     [Fact]
     public void An_entry_without_template_or_rider_system_is_named_and_refused()
     {

@@ -49,7 +49,7 @@ public sealed class SeatBallWindowTests : IDisposable
         Vector3 end = GameProcess.PlayerAt(output) ?? throw new InvalidOperationException("no player position in " + GameProcess.SummaryLine(output));
 
         Entity? ball = null;
-        bool riding = false;
+        bool riding = false, saysSeatBall = false;
         var (headless, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: "rideYard", onFrame: (frame, hh) =>
         {
             if (frame != Seated) return;
@@ -57,10 +57,12 @@ public sealed class SeatBallWindowTests : IDisposable
             ball = sphere.currentVehicleInfo?.currentVehicleObject;
             riding = sphere.usingSphereMode && sphere.currentVehicleInfo!.Name == SeatBallContent.EntryName
                 && ball!.GetComponent<vehicleHUDManager>()!.isBeingDriven;
+            saysSeatBall = hh.Scene.Find(SeatBallContent.ChoiceLabelName) != null;
         });
         using (h)
         {
             Assert.True(riding, "the player was not riding the seat ball");
+            Assert.True(saysSeatBall, "the HUD did not say the seat ball was chosen");
             Assert.False(EngineObject.IsAlive(ball), "the seat ball was kept after getting out");
             Assert.False(h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerSphereModeSystem>()!.usingSphereMode);
             // Rolled south from the pad, the player set down beside where the ball stopped.
