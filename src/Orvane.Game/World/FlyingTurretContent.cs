@@ -26,7 +26,7 @@ public static class FlyingTurretContent
     /// <summary>Where the turret floats from the player's feet: over the right shoulder.</summary>
     public static readonly Vector3 Hover = new(0.8f, 2.4f, 0f);
     /// <summary>Either side of the yard's start (24, 0, 0), out of the roof turret's reach.</summary>
-    public static readonly Vector3 BeaconAt = new(21.5f, 0f, 1f), FirePostAt = new(26.5f, 0f, 1f);
+    public static readonly Vector3 BeaconAt = new(21.5f, 0f, 0.8f), FirePostAt = new(26.5f, 0f, 0.8f);
 
     /// <summary>What the turret's rays meet: everything but Ignore Raycast, where the view spheres are.</summary>
     const int RayLayers = ~(1 << Layers.IgnoreRaycast);
