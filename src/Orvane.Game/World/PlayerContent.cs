@@ -916,6 +916,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainGrapplingHookTargetsSystem), HookContent.TargetsId),
                 RefTo(nameof(playerComponentsManager.mainBodyMountPointsSystem), MountPointsId), Fields(AspectContent.HubFields()),
                 RefTo(nameof(playerComponentsManager.mainCraftingSystem), CraftingContent.CraftingId),
+                RefTo(nameof(playerComponentsManager.mainObjectsStatsSystem), CraftingContent.ObjectsStatsId),
                 RefTo(nameof(playerComponentsManager.mainFlySystem), FlyId), Fields(TraversalContent.HubFields()), Fields(SwimContent.HubFields()),
                 Fields(LedgeContent.HubFields()), RefTo(nameof(playerComponentsManager.mainJetpackSystem), AirContent.JetpackId),
                 RefTo(nameof(playerComponentsManager.mainParagliderSystem), AirContent.ParagliderId),

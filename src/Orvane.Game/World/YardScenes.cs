@@ -59,7 +59,7 @@ public static class YardScenes
         new("placingYard", "Placing Yard", "The crate dispenser used with E, which gives three crates, and the pedestal that snaps a crate onto its top.",
             PlacingContent.DispenserStand, 0f, [PlacingContent.Yard]),
         new("deviceSquare", "Device Square", "The chest that fills again once emptied, the lever that drops pickups, the screen wall that hides a pickup's icon, the crafting workbench (crafted objects cannot be placed while standing at it), the crafting stations (ore rock, extraction, energy and process stations, a relay station to place and link), the pads and the lab door, the hiding hedge and the hiding box, the floor tiles pressed in order, the puzzle table and the quick travel beacons.",
-            DeviceYardContent.YardSpawn, 0f, [DeviceYardContent.Yard, QuickTravelContent.Yard]),
+            DeviceYardContent.YardSpawn, 0f, [DeviceYardContent.Yard, QuickTravelContent.Yard, UpgradeSwordContent.Part]),
         new("tradeYard", "Trade Yard", "The shop counter in the warehouse with its vendor menu (saved games keep the shop's stock), the chest of two Medkits in House A, and the blue Shared Chest 2.5 m south of it, which keeps no stock of its own: it opens the scene's bank store (three Pistol Ammo at the start), the stock saved games keep. A Medkit lies 4 m east of the counter to examine before taking it (\"Examine pickups\" in the inventory menu).",
             TradeContent.YardSpawn, 180f, ["Buildings", TradeContent.Yard, TradeContent.LyingMedkitPart]),
         new("laserGateYard", "Laser Gate Yard", "The wall to teleport to, and the world laser whose beam the shield catches and sends on to the red receiver.",
