@@ -86,14 +86,14 @@ public static class CraftingContent
     internal const int UpgradeButtonId = 21820, UpgradePanelId = 21821, UpgradeTitleId = 21822, UpgradeTitleTextId = 21823, StatListId = 21824,
         StatRowId = 21825, StatRowInfoId = 21826, StatNameId = 21827, StatNameTextId = 21828, StatIconId = 21829, StatIconImageId = 21830,
         StatValueId = 21831, StatValueTextId = 21832, StatSliderId = 21833, StatSliderComponentId = 21834, StatFillId = 21835, StatFillRectId = 21836,
-        StatToggleId = 21837, StatToggleComponentId = 21838, StatCheckId = 21839, StatCheckImageId = 21840, UpgradeCloseId = 21841,
+        StatToggleId = 21837, StatToggleComponentId = 21838, StatCheckId = 21839, StatCheckImageId = 21840, UpgradeCloseId = 21841, MeleeCategoryId = 21842,
         ObjectsStatsId = 21850, StatsItemsId = 21851;
 
     // The panel: 900 × 500 in the middle of the 1280 × 720 screen; positions below are from its centre, y up.
     const float PanelWidth = 900f, PanelHeight = 500f, RowHeight = 30f;
     static readonly Vector2 UpgradeAt = new(150f, -200f), UpgradePanelAt = new(0f, 15f), UpgradePanelSize = new(340f, 190f), UpgradeCloseAt = new(0f, -70f);
     static readonly Vector2 PlaceAt = new(-150f, -200f), CreateAt = new(0f, -200f), RepairAt = new(390f, -200f), DisassembleAt = new(270f, -200f),
-        BlueprintsTabAt = new(-380f, 210f), InventoryTabAt = new(-270f, 210f), AllCategoryAt = new(-160f, 210f), PlusAt = new(60f, -150f), MinusAt = new(-60f, -150f);
+        BlueprintsTabAt = new(-380f, 210f), InventoryTabAt = new(-270f, 210f), AllCategoryAt = new(-160f, 210f), MeleeCategoryAt = new(-380f, 176f), PlusAt = new(60f, -150f), MinusAt = new(-60f, -150f);
     static readonly Vector2 ListAt = new(-330f, -30f), ListSize = new(220f, 380f);
 
     /// <summary>A button's centre in the 1280 × 720 screen (from the top left), for scripts that click it.</summary>
@@ -103,6 +103,7 @@ public static class CraftingContent
     public static Vector2 PlaceButtonAt => Screen(PlaceAt);
     public static Vector2 RepairButtonAt => Screen(RepairAt);
     public static Vector2 UpgradeButtonAt => Screen(UpgradeAt);
+    public static Vector2 MeleeCategoryAtScreen => Screen(MeleeCategoryAt);
     public static Vector2 UpgradeCloseButtonAt => Screen(UpgradePanelAt + UpgradeCloseAt);
     public const string UpgradePanelName = "Upgrade Panel", StatRowName = "Stat Row";
     public static Vector2 InventoryTabAtScreen => Screen(InventoryTabAt);
@@ -230,7 +231,8 @@ public static class CraftingContent
             F(nameof(craftingUISystem.amountOfInventoryButtonsToSpawn), PlayerContent.InventorySlots), F(nameof(craftingUISystem.amountOnRepareIngredientsButtonsToSpawn), 3),
             F(nameof(craftingUISystem.amountOfObjectToCraftInTimeButtonToSpawn), 5),
             F(nameof(craftingUISystem.craftingBlueprintInfoTemplateDataList), Blueprints()),
-            F(nameof(craftingUISystem.panelCategoryInfoList), "[{\"Name\": \"Main\", \"panelInfoList\": [{\"Name\": \"All\", \"showAllCategories\": true, \"panelButton\": " + Ref(AllCategoryId) + "}]}]"),
+            F(nameof(craftingUISystem.panelCategoryInfoList), "[{\"Name\": \"Main\", \"panelInfoList\": [{\"Name\": \"All\", \"showAllCategories\": true, \"panelButton\": " + Ref(AllCategoryId) + "}, "
+                + "{\"Name\": " + Quote(UpgradeSwordContent.ItemCategory) + ", \"panelButton\": " + Ref(MeleeCategoryId) + "}]}]"),
             Text(nameof(craftingUISystem.messageOnObjectCreated), CreatedMessage), Text(nameof(craftingUISystem.messageOnUnableToCreateObject), NotCreatedMessage),
             Text(nameof(craftingUISystem.messageOnObjectInProcess), InProcessMessage), Text(nameof(craftingUISystem.messageOnObjectRepaired), RepairedMessage),
             Text(nameof(craftingUISystem.messageOnUnableToRepairObject), NotRepairedMessage), Text(nameof(craftingUISystem.messageOnObjectDisassembled), DisassembledMessage),
@@ -272,6 +274,9 @@ public static class CraftingContent
         Button(s, InventoryTabId, "Inventory Tab Button", "Inventory", InventoryTabAt, new Vector2(104f, 32f), Events(Call(MenuId, nameof(craftingUISystem.showInventoryList))));
         Button(s, AllCategoryId, "All Category Button", "All", AllCategoryAt, new Vector2(90f, 32f),
             Events(Call(MenuId, nameof(craftingUISystem.openPanelInfo), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(AllCategoryId))));
+        // The carried melee weapons' items alone, the ones with stats to show.
+        Button(s, MeleeCategoryId, "Melee Category Button", "Melee", MeleeCategoryAt, new Vector2(90f, 26f),
+            Events(Call(MenuId, nameof(craftingUISystem.openPanelInfo), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(MeleeCategoryId))));
         Button(s, MinusId, "Less Button", "-", MinusAt, new Vector2(40f, 34f), Events(Call(MenuId, nameof(craftingUISystem.increaseOrDecreaseAmountToCreate), "\"argument\": \"Fixed\", \"boolValue\": false")));
         Button(s, PlusId, "More Button", "+", PlusAt, new Vector2(40f, 34f), Events(Call(MenuId, nameof(craftingUISystem.increaseOrDecreaseAmountToCreate), "\"argument\": \"Fixed\", \"boolValue\": true")));
         Button(s, CreateButtonId, "Create Button", "Create", CreateAt, new Vector2(160f, 40f), Events(Call(MenuId, nameof(craftingUISystem.confirmToCreate))));
@@ -312,7 +317,7 @@ public static class CraftingContent
             OfId<objectStatButtonInfo>(StatRowInfoId, RefTo(nameof(objectStatButtonInfo.buttonGameObject), StatRowId), RefTo(nameof(objectStatButtonInfo.statNameText), StatNameTextId),
                 RefTo(nameof(objectStatButtonInfo.statImage), StatIconImageId), RefTo(nameof(objectStatButtonInfo.statValueText), StatValueTextId),
                 RefTo(nameof(objectStatButtonInfo.statSlider), StatSliderComponentId), RefTo(nameof(objectStatButtonInfo.statToggle), StatToggleComponentId)));
-        Entity(s, StatIconId, StatRowName + " Icon", StatRowId, true, Rect(new Vector2(-144f, 0f), new Vector2(24f, 24f)), OfId<RawImage>(StatIconImageId, Text("color", "#FFFFFFFF"), F("raycastTarget", false)));
+        Entity(s, StatIconId, StatRowName + " Icon", StatRowId, true, Rect(new Vector2(-140f, 0f), new Vector2(32f, 16f)), OfId<RawImage>(StatIconImageId, Text("color", "#FFFFFFFF"), F("raycastTarget", false)));
         Entity(s, StatNameId, StatRowName + " Name", StatRowId, true, Rect(new Vector2(-66f, 0f), new Vector2(124f, 28f)), Label("", 15, "MiddleLeft", StatNameTextId));
         Entity(s, StatValueId, StatRowName + " Value", StatRowId, true, Rect(new Vector2(18f, 0f), new Vector2(40f, 28f)), Label("", 15, "MiddleRight", StatValueTextId));
         Entity(s, StatSliderId, StatRowName + " Slider", StatRowId, true, Rect(new Vector2(98f, 0f), new Vector2(100f, 12f)), Image("#3A4454FF"),

@@ -18,6 +18,8 @@ public static class UpgradeSwordContent
     public const string TableName = "Upgrade Sword Table", ItemCategory = "Melee Weapons", ItemTemplate = "templates/items/swordItem.json";
     public const string TemplateName = "Sword Stats", WearStat = "Wear per blow", BlockWearStat = "Wears on block";
     public const float WearMax = 5f;
+    /// <summary>The rows' icons: the blade's and the shield's.</summary>
+    public const string WearIcon = "blade.png", BlockWearIcon = "shield.png";
     /// <summary>North of the workbench, on the way from the square's spawn to it.</summary>
     public static readonly Vector3 TableAt = new(77.5f, DeviceYardContent.YardLevel, 126.6f);
     public const float TableHeight = 0.8f;
@@ -31,10 +33,10 @@ public static class UpgradeSwordContent
     {
         WorldContent.Block(s, 0, TableName, TableAt with { Y = TableAt.Y + TableHeight * 0.5f }, new Vector3(1.4f, TableHeight, 0.6f), "color:#7A5A3A");
         int weapon = swordComponents + 4;
-        string icon = WeaponIcons.Has(WorldContent.SwordName) ? ", \"statIcon\": " + Quote(WeaponIcons.PathFor(WorldContent.SwordName)) : "";
+        string icon(string file) => ", \"statIcon\": " + Quote(WeaponIcons.Folder + file);
         string shown = "{\"Name\": " + Quote(TemplateName) + ", \"usedOnObject\": true, \"objectStatInfoList\": ["
-            + "{\"Name\": " + Quote(WearStat) + ", \"currentFloatValue\": " + Num(MeleeShieldContent.SwordWearPerHit) + ", \"maxFloatValue\": " + Num(WearMax) + icon + "}, "
-            + "{\"Name\": " + Quote(BlockWearStat) + ", \"statIsAmount\": false, \"currentBoolState\": true" + icon + "}]}";
+            + "{\"Name\": " + Quote(WearStat) + ", \"currentFloatValue\": " + Num(MeleeShieldContent.SwordWearPerHit) + ", \"maxFloatValue\": " + Num(WearMax) + icon(WearIcon) + "}, "
+            + "{\"Name\": " + Quote(BlockWearStat) + ", \"statIsAmount\": false, \"currentBoolState\": true" + icon(BlockWearIcon) + "}]}";
         // Applied after a load, each value goes to the weapon's own setting.
         string statList = "["
             + "{\"Name\": " + Quote(WearStat) + ", \"currentFloatValue\": " + Num(MeleeShieldContent.SwordWearPerHit)

@@ -95,6 +95,7 @@ public sealed class UpgradeSwordInYardTests : IDisposable
         Assert.Equal((UpgradeSwordContent.WearStat, "1"), (wear.statNameText!.Value, wear.statValueText!.Value));
         Assert.Equal((true, UpgradeSwordContent.WearMax, MeleeShieldContent.SwordWearPerHit), (wear.statSlider!.Entity.ActiveSelf, wear.statSlider.MaxValue, wear.statSlider.Value));
         Assert.False(wear.statToggle!.Entity.ActiveSelf);
+        Assert.True(wear.statImage!.Texture != null && block.statImage!.Texture != null, "a stat row shows no icon");
         Assert.True(block.objectAssigned && block.Entity.ActiveSelf);
         Assert.Equal(UpgradeSwordContent.BlockWearStat, block.statNameText!.Value);
         Assert.True(block.statToggle!.Entity.ActiveSelf && block.statToggle.IsOn);
