@@ -25,27 +25,44 @@ public static class UpgradeSwordContent
     public const float TableHeight = 0.8f;
 
     static int Id(int n) => ContentIds.Named(Part, n);
-    static readonly int swordComponents = Id(0), stats = Id(10);
+    static readonly int swordComponents = Id(0), stats = Id(10), answer = Id(11), templateStats = Id(20), templateAnswer = Id(21);
+
+    static string Call(int target, string operation) => "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"None\"}";
 
     static string Passed(int target, string operation) => "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Passed\"}";
 
     internal static void Add(SceneText s)
     {
         WorldContent.Block(s, 0, TableName, TableAt with { Y = TableAt.Y + TableHeight * 0.5f }, new Vector3(1.4f, TableHeight, 0.6f), "color:#7A5A3A");
-        int weapon = swordComponents + 4;
+        WorldContent.Sword(s, 0, TableAt with { Y = TableAt.Y + TableHeight + 0.05f }, new Vector3(0f, 90f, 0f), swordComponents,
+            StatsComponents(swordComponents + 4, stats, answer), stats);
+    }
+
+    /// <summary>
+    /// The carried swords' template: a sword with the same stats, off until a load names them, so that the copy a load
+    /// makes of a carried sword with stats can take its saved values back.
+    /// </summary>
+    internal static void AddTemplateSword(SceneText s) =>
+        WorldContent.Sword(s, 0, Vector3.Zero, Vector3.Zero, stats: StatsComponents(WorldContent.SwordComponents + 4, templateStats, templateAnswer),
+            statsId: templateStats, statsOnTaking: false);
+
+    static string StatsComponents(int weapon, int stats, int answer)
+    {
         string icon(string file) => ", \"statIcon\": " + Quote(WeaponIcons.Folder + file);
         string shown = "{\"Name\": " + Quote(TemplateName) + ", \"usedOnObject\": true, \"objectStatInfoList\": ["
             + "{\"Name\": " + Quote(WearStat) + ", \"currentFloatValue\": " + Num(MeleeShieldContent.SwordWearPerHit) + ", \"maxFloatValue\": " + Num(WearMax) + icon(WearIcon) + "}, "
             + "{\"Name\": " + Quote(BlockWearStat) + ", \"statIsAmount\": false, \"currentBoolState\": true" + icon(BlockWearIcon) + "}]}";
-        // Applied after a load, each value goes to the weapon's own setting.
+        // Applied after a load, each value goes to the weapon's own setting; collected before a save, it comes back from there.
         string statList = "["
             + "{\"Name\": " + Quote(WearStat) + ", \"currentFloatValue\": " + Num(MeleeShieldContent.SwordWearPerHit)
-            + ", \"eventToInitializeFloatStat\": {\"entries\": [" + Passed(weapon, nameof(grabPhysicalObjectMeleeAttackSystem.setDurabilityUsedOnAttackValue)) + "]}}, "
+            + ", \"eventToInitializeFloatStat\": {\"entries\": [" + Passed(weapon, nameof(grabPhysicalObjectMeleeAttackSystem.setDurabilityUsedOnAttackValue)) + "]}"
+            + ", \"eventToGetFloatStat\": {\"entries\": [" + Call(answer, nameof(SwordStatsAnswer.answerWearPerBlow)) + "]}}, "
             + "{\"Name\": " + Quote(BlockWearStat) + ", \"statIsAmount\": false, \"currentBoolState\": true"
-            + ", \"eventToInitializeBoolStat\": {\"entries\": [" + Passed(weapon, nameof(grabPhysicalObjectMeleeAttackSystem.setUseObjectDurabilityOnBlockValue)) + "]}}]";
+            + ", \"eventToInitializeBoolStat\": {\"entries\": [" + Passed(weapon, nameof(grabPhysicalObjectMeleeAttackSystem.setUseObjectDurabilityOnBlockValue)) + "]}"
+            + ", \"eventToGetBoolStat\": {\"entries\": [" + Call(answer, nameof(SwordStatsAnswer.answerWearsOnBlock)) + "]}}]";
         string statsComponent = OfId<objectStatsSystemOnMeleeWeapons>(stats, Text(nameof(objectStatsSystem.objectName), WorldContent.SwordName),
             F(nameof(objectStatsSystem.useStats), true), F(nameof(objectStatsSystem.statInfoList), statList),
             F(nameof(objectStatsSystem.mainObjectStatsInfoTemplate), shown));
-        WorldContent.Sword(s, 0, TableAt with { Y = TableAt.Y + TableHeight + 0.05f }, new Vector3(0f, 90f, 0f), swordComponents, statsComponent, stats);
+        return statsComponent + ", " + OfId<SwordStatsAnswer>(answer, RefTo(nameof(SwordStatsAnswer.weapon), weapon), RefTo(nameof(SwordStatsAnswer.stats), stats));
     }
 }

@@ -113,7 +113,7 @@ public static class WorldContent
         SwordCutName = "Sword Cut";
     public static readonly Vector3 SwordPosition = new(-5.6f, 0f, 4.3f);
     public const float SwordDamage = 20f, SwordAttackLength = 1f, SwordWindowOpen = 0.2f, SwordWindowClose = 0.5f;
-    const int SwordComponents = 9420;
+    internal const int SwordComponents = 9420;
 
     /// <summary>The player's faction and its companions', friends both ways.</summary>
     public const string PlayerFaction = "Player", CompanionFaction = "Companions";
@@ -969,7 +969,9 @@ public static class WorldContent
     /// <summary>The sword at that place; the carried weapons' template file holds one at the origin.</summary>
     /// <param name="components">Where its seven fixed component ids start (another sword in the same scene needs others).</param>
     /// <param name="stats">The sword's own stats component, of the id <paramref name="statsId"/>, when it has one.</param>
-    internal static int Sword(SceneText s, int parent, Vector3 at, Vector3 rotation, int components = SwordComponents, string? stats = null, int statsId = 0)
+    /// <param name="statsOnTaking">Whether the stats register when the sword is taken up (a template's wait for a load to name them).</param>
+    internal static int Sword(SceneText s, int parent, Vector3 at, Vector3 rotation, int components = SwordComponents, string? stats = null, int statsId = 0,
+        bool statsOnTaking = true)
     {
         int box = components + 1, trigger = components + 2, body = components + 3, weapon = components + 4,
             bladeHit = components + 5, bladeBox = components + 6;
@@ -986,7 +988,7 @@ public static class WorldContent
             components == SwordComponents ? MeleeShieldContent.SwordDurabilityComponent() : MeleeShieldContent.SwordDurabilityComponent(components + 7),
             .. (stats != null ? [stats] : Array.Empty<string>()),
             OfId<grabPhysicalObjectMeleeAttackSystem>(weapon, Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponName), SwordName),
-                Fields(stats != null ? "\"useObjectStatsSystemEnabled\": true, \"mainObjectStatsSystem\": " + Ref(statsId) : ""),
+                Fields(stats != null ? "\"useObjectStatsSystemEnabled\": " + (statsOnTaking ? "true" : "false") + ", \"mainObjectStatsSystem\": " + Ref(statsId) : ""),
                 Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponInfoName), PlayerContent.SwordEntryName),
                 F(nameof(grabPhysicalObjectMeleeAttackSystem.attackInfoList), "[" + attacks + "]"), Fields(components == SwordComponents ? MeleeShieldContent.SwordWearFields() : MeleeShieldContent.SwordWearFields(components + 7)),
                 RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainHitCombat), bladeHit),

@@ -7,7 +7,10 @@ using Orvane.Engine.UI;
 using Orvane.Game.World;
 using Orvane.Grab;
 using Orvane.Inventory;
+using Orvane.Melee;
+using Orvane.Melee.Weapons;
 using Orvane.Progression;
+using Orvane.Save;
 
 namespace Orvane.Game.Tests.World;
 
@@ -17,17 +20,24 @@ namespace Orvane.Game.Tests.World;
 /// </summary>
 public sealed class UpgradeSwordInYardTests : IDisposable
 {
-    readonly SceneHarness H = new();
-    readonly Entity Player;
+    readonly string _data = Directory.CreateTempSubdirectory("orvane-upgrade-").FullName;
+    readonly SceneHarness H;
+    Entity Player;
 
     public UpgradeSwordInYardTests()
     {
+        H = new SceneHarness(dataFolder: _data);
+        H.Runtime.Scenes.ReadInForeground = true;
         Assert.True(H.Load("deviceSquare"));
         H.StepSeconds(1f);
         Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
     }
 
-    public void Dispose() => H.Dispose();
+    public void Dispose()
+    {
+        H.Dispose();
+        Directory.Delete(_data, recursive: true);
+    }
 
     void StandAt(Vector3 at, float heading)
     {
@@ -110,5 +120,49 @@ public sealed class UpgradeSwordInYardTests : IDisposable
         menu.closeUpgradePanel();
         Assert.False(menu.upgradePanel.ActiveSelf);
         Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void The_swords_changed_stats_are_saved_and_a_load_gives_the_carried_sword_the_same_values_and_its_upgrade_panel_again()
+    {
+        StandAt(UpgradeSwordContent.TableAt + new Vector3(0f, 0f, -0.9f), 0f);
+        Tap(KeyCode.G);
+        H.StepSeconds(0.5f);
+        var taken = H.Scene.FindObjectOfType<objectStatsSystemOnMeleeWeapons>()!;
+        Assert.Same(Player, taken.mainCharacterGameObject);
+        // The blade's own settings changed, as an upgrade changes them; the save collects them from there.
+        var blade = taken.Entity.GetComponent<grabPhysicalObjectMeleeAttackSystem>()!;
+        blade.setDurabilityUsedOnAttackValue(3f);
+        blade.setUseObjectDurabilityOnBlockValue(false);
+        saveGameSystem saves = Player.GetComponent<saveGameSystem>()!;
+        Assert.True(saves.saveCurrentGame(1, false, false, -1, -1, false, true, true));
+        Assert.Equal((3f, false), (taken.statInfoList[0].currentFloatValue, taken.statInfoList[1].currentBoolState));
+
+        Entity before = Player;
+        Assert.True(saves.loadGameBySlotIndex(1));
+        for (int i = 0; i < 1200 && !(H.Scene.Name == "deviceSquare" && H.Scene.FindWithTag(PlayerContent.PlayerTag) is { } p && p != before); i++) H.Step();
+        H.StepSeconds(1f);
+        Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Assert.NotSame(before, Player);
+
+        // The carried copy is the template's sword, given the saved values and registered again.
+        var melee = Player.GetComponent<meleeWeaponsGrabbedManager>()!;
+        Entity copy = melee.meleeWeaponGrabbedInfoList.Single(e => e.Name == WorldContent.SwordName).weaponStored!;
+        objectStatsSystem stats = copy.GetComponent<objectStatsSystem>()!;
+        Assert.False(EngineObject.IsAlive(taken));
+        Assert.Equal([stats], Player.GetComponent<objectsStatsSystem>()!.objectStatsSystemList);
+        Assert.Equal((3f, false), (stats.statInfoList[0].currentFloatValue, stats.statInfoList[1].currentBoolState));
+        var copied = copy.GetComponent<grabPhysicalObjectMeleeAttackSystem>()!;
+        Assert.Equal((3f, false), (copied.durabilityUsedOnAttack, copied.useObjectDurabilityOnBlock));
+        var inventory = Player.GetComponent<inventoryManager>()!;
+        Assert.Equal(1, Count(inventory, WorldContent.SwordName));
+
+        StandAt(CraftingContent.WorkbenchStand, -90f);
+        Tap(KeyCode.E);
+        craftingUISystem menu = Player.GetComponent<craftingSystem>()!.mainCraftingUISystem!;
+        Assert.True(menu.menuOpened && menu.menuOpenedFromWorkbench);
+        SelectSword(menu);
+        Assert.True(menu.upgradeButton!.ActiveSelf);
+        Assert.True(!H.Warnings.Any(), string.Join("\n", H.Warnings.Distinct()));
     }
 }
