@@ -39,7 +39,7 @@ public sealed class ObjectStatsSave : saveGameInfo
 {
     public const string FileName = "Player Object Stats";
 
-    static readonly NrbfTypeRegistry types = new NrbfTypeRegistry()
+    internal static readonly NrbfTypeRegistry types = new NrbfTypeRegistry()
         .Register<SavedObjectStatsBySlot>().Register<SavedObjectStatsByPlayer>().Register<SavedObjectStats>();
 
     public meleeWeaponsGrabbedManager? meleeManager;

@@ -165,4 +165,33 @@ public sealed class UpgradeSwordInYardTests : IDisposable
         Assert.True(menu.upgradeButton!.ActiveSelf);
         Assert.True(!H.Warnings.Any(), string.Join("\n", H.Warnings.Distinct()));
     }
+
+    public static TheoryData<string, SavedObjectStats, float, bool, string> DamagedRecords => new()
+    {
+        { "a value that is no number", new() { objectName = WorldContent.SwordName, floatValueStatList = [float.NaN], boolValueStatList = [false] }, 1f, false, UpgradeSwordContent.WearStat },
+        { "no on/off states", new() { objectName = WorldContent.SwordName, floatValueStatList = [3f], boolValueStatList = null! }, 3f, true, UpgradeSwordContent.BlockWearStat },
+        { "no amounts", new() { objectName = WorldContent.SwordName, floatValueStatList = [], boolValueStatList = [false] }, 1f, false, UpgradeSwordContent.WearStat },
+        { "an object not carried", new() { objectName = "Axe", floatValueStatList = [3f], boolValueStatList = [false] }, 1f, true, "no carried object called 'Axe'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedRecords))]
+    public void A_saved_record_with_bad_or_missing_values_warns_and_leaves_the_sword_its_own(string kind, SavedObjectStats record, float wear, bool blockWear, string named)
+    {
+        StandAt(UpgradeSwordContent.TableAt + new Vector3(0f, 0f, -0.9f), 0f);
+        Tap(KeyCode.G);
+        H.StepSeconds(0.5f);
+        var stats = H.Scene.FindObjectOfType<objectStatsSystemOnMeleeWeapons>()!;
+        string file = Path.Combine(_data, kind + ".txt");
+        var slot = new SavedObjectStatsBySlot { saveNumber = 1, playerList = [new SavedObjectStatsByPlayer { playerID = 0, objectList = [record] }] };
+        Assert.True(saveGameInfoFile.write(file, new List<SavedObjectStatsBySlot> { slot }, ObjectStatsSave.types, "test"));
+
+        Player.GetComponent<ObjectStatsSave>()!.loadGame(1, 0, file, false);
+        Assert.Equal((wear, blockWear), (stats.statInfoList[0].currentFloatValue, stats.statInfoList[1].currentBoolState));
+        var blade = stats.Entity.GetComponent<grabPhysicalObjectMeleeAttackSystem>()!;
+        Assert.Equal((wear, blockWear), (blade.durabilityUsedOnAttack, blade.useObjectDurabilityOnBlock));
+        string warning = Assert.Single(H.Warnings);
+        Assert.StartsWith("WARNING: ", warning);
+        Assert.Contains(named, warning);
+    }
 }
