@@ -4,6 +4,7 @@ using Orvane.Devices;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
+using Orvane.Progression;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 using static Orvane.Game.World.FixedIdEntities;
@@ -81,11 +82,18 @@ public static class CraftingContent
         CreateButtonId = 21750, RepairButtonId = 21751, BlueprintsTabId = 21752, InventoryTabId = 21753, AllCategoryId = 21754, PlusId = 21755,
         MinusId = 21756, DisassembleButtonId = 21757, CategoryId = 21758, CategoryTextId = 21759, ProgressTitleId = 21760, TemplatesId = 21761,
         PlaceButtonId = 21762, LabelIds = 21770;
+    // The upgrade panel, its stat rows and the registry of the carried objects with stats.
+    internal const int UpgradeButtonId = 21820, UpgradePanelId = 21821, UpgradeTitleId = 21822, UpgradeTitleTextId = 21823, StatListId = 21824,
+        StatRowId = 21825, StatRowInfoId = 21826, StatNameId = 21827, StatNameTextId = 21828, StatIconId = 21829, StatIconImageId = 21830,
+        StatValueId = 21831, StatValueTextId = 21832, StatSliderId = 21833, StatSliderComponentId = 21834, StatFillId = 21835, StatFillRectId = 21836,
+        StatToggleId = 21837, StatToggleComponentId = 21838, StatCheckId = 21839, StatCheckImageId = 21840, UpgradeCloseId = 21841, MeleeCategoryId = 21842,
+        ObjectsStatsId = 21850, StatsItemsId = 21851;
 
     // The panel: 900 × 500 in the middle of the 1280 × 720 screen; positions below are from its centre, y up.
     const float PanelWidth = 900f, PanelHeight = 500f, RowHeight = 30f;
+    static readonly Vector2 UpgradeAt = new(150f, -200f), UpgradePanelAt = new(0f, 15f), UpgradePanelSize = new(340f, 190f), UpgradeCloseAt = new(0f, -70f);
     static readonly Vector2 PlaceAt = new(-150f, -200f), CreateAt = new(0f, -200f), RepairAt = new(390f, -200f), DisassembleAt = new(270f, -200f),
-        BlueprintsTabAt = new(-380f, 210f), InventoryTabAt = new(-270f, 210f), AllCategoryAt = new(-160f, 210f), PlusAt = new(60f, -150f), MinusAt = new(-60f, -150f);
+        BlueprintsTabAt = new(-380f, 210f), InventoryTabAt = new(-270f, 210f), AllCategoryAt = new(-160f, 210f), MeleeCategoryAt = new(-380f, 176f), PlusAt = new(60f, -150f), MinusAt = new(-60f, -150f);
     static readonly Vector2 ListAt = new(-330f, -30f), ListSize = new(220f, 380f);
 
     /// <summary>A button's centre in the 1280 × 720 screen (from the top left), for scripts that click it.</summary>
@@ -94,6 +102,10 @@ public static class CraftingContent
     public static Vector2 CreateButtonAt => Screen(CreateAt);
     public static Vector2 PlaceButtonAt => Screen(PlaceAt);
     public static Vector2 RepairButtonAt => Screen(RepairAt);
+    public static Vector2 UpgradeButtonAt => Screen(UpgradeAt);
+    public static Vector2 MeleeCategoryAtScreen => Screen(MeleeCategoryAt);
+    public static Vector2 UpgradeCloseButtonAt => Screen(UpgradePanelAt + UpgradeCloseAt);
+    public const string UpgradePanelName = "Upgrade Panel", StatRowName = "Stat Row";
     public static Vector2 InventoryTabAtScreen => Screen(InventoryTabAt);
     public static Vector2 BlueprintsTabAtScreen => Screen(BlueprintsTabAt);
 
@@ -141,7 +153,10 @@ public static class CraftingContent
             F(nameof(craftingSystem.objectCategoriesToCraftAvailableAtAnyMoment), "[" + Quote(CraftedCategory) + "]"),
             RefTo(nameof(craftingSystem.mainInventorymanager), inventory), RefTo(nameof(craftingSystem.pauseManager), pauseManager),
             RefTo(nameof(craftingSystem.playerGameObject), character), RefTo(nameof(craftingSystem.positionToSpawnObjectsIfNotSpaceOnInventory), character),
-            RefTo(nameof(craftingSystem.mainPlayerController), controller), RefTo(nameof(craftingSystem.mainCraftingPlacementSystem), PlacementId)),
+            RefTo(nameof(craftingSystem.mainPlayerController), controller), RefTo(nameof(craftingSystem.mainCraftingPlacementSystem), PlacementId),
+            RefTo(nameof(craftingSystem.mainObjectsStatsSystem), ObjectsStatsId)),
+        OfId<objectsStatsSystem>(ObjectsStatsId),
+        OfId<StatsItemKeeper>(StatsItemsId, RefTo(nameof(StatsItemKeeper.registry), ObjectsStatsId), RefTo(nameof(StatsItemKeeper.inventory), inventory)),
         OfId<craftingPlacementSystem>(PlacementId, F(nameof(craftingPlacementSystem.layerToPlaceObjects), PlayerContent.WorldLayers),
             F(nameof(craftingPlacementSystem.layerToTakeObjectsBack), PlayerContent.WorldLayers), F(nameof(craftingPlacementSystem.maxRaycastDistance), PlacementReach),
             F(nameof(craftingPlacementSystem.maxSurfaceAngleToPlaceObjects), PlacementSlope),
@@ -216,7 +231,8 @@ public static class CraftingContent
             F(nameof(craftingUISystem.amountOfInventoryButtonsToSpawn), PlayerContent.InventorySlots), F(nameof(craftingUISystem.amountOnRepareIngredientsButtonsToSpawn), 3),
             F(nameof(craftingUISystem.amountOfObjectToCraftInTimeButtonToSpawn), 5),
             F(nameof(craftingUISystem.craftingBlueprintInfoTemplateDataList), Blueprints()),
-            F(nameof(craftingUISystem.panelCategoryInfoList), "[{\"Name\": \"Main\", \"panelInfoList\": [{\"Name\": \"All\", \"showAllCategories\": true, \"panelButton\": " + Ref(AllCategoryId) + "}]}]"),
+            F(nameof(craftingUISystem.panelCategoryInfoList), "[{\"Name\": \"Main\", \"panelInfoList\": [{\"Name\": \"All\", \"showAllCategories\": true, \"panelButton\": " + Ref(AllCategoryId) + "}, "
+                + "{\"Name\": " + Quote(UpgradeSwordContent.ItemCategory) + ", \"panelButton\": " + Ref(MeleeCategoryId) + "}]}]"),
             Text(nameof(craftingUISystem.messageOnObjectCreated), CreatedMessage), Text(nameof(craftingUISystem.messageOnUnableToCreateObject), NotCreatedMessage),
             Text(nameof(craftingUISystem.messageOnObjectInProcess), InProcessMessage), Text(nameof(craftingUISystem.messageOnObjectRepaired), RepairedMessage),
             Text(nameof(craftingUISystem.messageOnUnableToRepairObject), NotRepairedMessage), Text(nameof(craftingUISystem.messageOnObjectDisassembled), DisassembledMessage),
@@ -230,6 +246,9 @@ public static class CraftingContent
             RefTo(nameof(craftingUISystem.currentAmountOfObjectsSelectedText), AmountTextId), RefTo(nameof(craftingUISystem.currentObjectCategoryNameText), CategoryTextId),
             RefTo(nameof(craftingUISystem.repairButton), RepairButtonId), RefTo(nameof(craftingUISystem.repairIngredientsPanel), RepairListId),
             RefTo(nameof(craftingUISystem.disassembleButton), DisassembleButtonId),
+            RefTo(nameof(craftingUISystem.upgradeButton), UpgradeButtonId), RefTo(nameof(craftingUISystem.upgradePanel), UpgradePanelId),
+            F(nameof(craftingUISystem.upgradeObjectsOnlyOnWorkbencheEnabled), true), F(nameof(craftingUISystem.amountOfObjectStatsButtonToSpawn), 4),
+            RefTo(nameof(craftingUISystem.objectStatPanelListElementPrefab), StatRowId), RefTo(nameof(craftingUISystem.objectStatsPanelList), StatListId),
             F(nameof(craftingUISystem.eventOnShowInventoryList), Events(Show(BlueprintListId, false), Show(InventoryListId, true))),
             F(nameof(craftingUISystem.eventOnShowBlueprintList), Events(Show(InventoryListId, false), Show(BlueprintListId, true))),
             F(nameof(craftingUISystem.eventOnObjectCreated), Events(Call(MessageComponentId, nameof(CraftingMessageText.showMessage), "\"argument\": \"Passed\""))),
@@ -255,6 +274,9 @@ public static class CraftingContent
         Button(s, InventoryTabId, "Inventory Tab Button", "Inventory", InventoryTabAt, new Vector2(104f, 32f), Events(Call(MenuId, nameof(craftingUISystem.showInventoryList))));
         Button(s, AllCategoryId, "All Category Button", "All", AllCategoryAt, new Vector2(90f, 32f),
             Events(Call(MenuId, nameof(craftingUISystem.openPanelInfo), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(AllCategoryId))));
+        // The carried melee weapons' items alone, the ones with stats to show.
+        Button(s, MeleeCategoryId, "Melee Category Button", "Melee", MeleeCategoryAt, new Vector2(90f, 26f),
+            Events(Call(MenuId, nameof(craftingUISystem.openPanelInfo), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(MeleeCategoryId))));
         Button(s, MinusId, "Less Button", "-", MinusAt, new Vector2(40f, 34f), Events(Call(MenuId, nameof(craftingUISystem.increaseOrDecreaseAmountToCreate), "\"argument\": \"Fixed\", \"boolValue\": false")));
         Button(s, PlusId, "More Button", "+", PlusAt, new Vector2(40f, 34f), Events(Call(MenuId, nameof(craftingUISystem.increaseOrDecreaseAmountToCreate), "\"argument\": \"Fixed\", \"boolValue\": true")));
         Button(s, CreateButtonId, "Create Button", "Create", CreateAt, new Vector2(160f, 40f), Events(Call(MenuId, nameof(craftingUISystem.confirmToCreate))));
@@ -263,6 +285,9 @@ public static class CraftingContent
             Events(Call(CraftingId, nameof(craftingSystem.setPlacementActiveStateExternally), "\"argument\": \"Fixed\", \"boolValue\": true")));
         Button(s, DisassembleButtonId, "Disassemble Button", "Take apart", DisassembleAt, new Vector2(120f, 36f), Events(Call(MenuId, nameof(craftingUISystem.disassembleObject))), active: false);
         Button(s, RepairButtonId, "Repair Button", "Repair", RepairAt, new Vector2(100f, 36f), Events(Call(MenuId, nameof(craftingUISystem.repairObject))), active: false);
+        Button(s, UpgradeButtonId, "Upgrade Button", "Upgrade", UpgradeAt, new Vector2(110f, 36f), Events(Call(MenuId, nameof(craftingUISystem.showUpgradePanel)),
+            Call(MenuId, nameof(craftingUISystem.updateObjectPanelInfo))), active: false);
+        AddUpgradePanel(s);
         // The row templates, hidden, copied into the lists on the first opening.
         Entity(s, TemplatesId, "Crafting Row Templates", PanelId, false, Rect(Vector2.Zero, Vector2.Zero));
         Row(s, BlueprintRowId, BlueprintRowInfoId, BlueprintRowButtonId, BlueprintRowTextId, BlueprintRowTextComponentId, 0, 0, "Blueprint Button", ListSize.X, "#2A3344FF", pressed: true);
@@ -272,6 +297,36 @@ public static class CraftingContent
             "Ingredient Row", 320f, "#222A38FF", pressed: false);
         Row(s, RepairRowId, RepairRowInfoId, 0, RepairRowTextId, RepairRowTextComponentId, RepairRowAmountId, RepairRowAmountComponentId, "Repair Ingredient Row", 220f, "#222A38FF", pressed: false);
         Row(s, ProgressRowId, ProgressRowInfoId, 0, ProgressRowTextId, ProgressRowTextComponentId, ProgressRowTimerId, ProgressRowTimerComponentId, "Timed Craft Row", 220f, "#34402AFF", pressed: false);
+    }
+
+    /// <summary>
+    /// Over the ingredients, the selected item's stats, one row each: its name, its icon, and either its value with a
+    /// slider up to its maximum or an on/off box. Its Close button hides it again.
+    /// </summary>
+    static void AddUpgradePanel(SceneText s)
+    {
+        Entity(s, UpgradePanelId, UpgradePanelName, PanelId, false, Rect(UpgradePanelAt, UpgradePanelSize), Image("#141A26F4"));
+        Entity(s, UpgradeTitleId, "Upgrade Title", UpgradePanelId, true, Rect(new Vector2(0f, 78f), new Vector2(320f, 26f)), Label("Stats", 18, "MiddleCenter", UpgradeTitleTextId));
+        Entity(s, StatListId, "Stat List", UpgradePanelId, true, Rect(new Vector2(0f, 0f), new Vector2(320f, 120f)), List());
+        Entity(s, UpgradeCloseId, "Upgrade Close Button", UpgradePanelId, true, Rect(UpgradeCloseAt, new Vector2(90f, 28f)), Image("#2A6FD6FF"),
+            Of<Button>(F("onClick", Events(Call(MenuId, nameof(craftingUISystem.closeUpgradePanel))))));
+        Entity(s, LabelIds + 42, "Upgrade Close Label", UpgradeCloseId, true, Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")),
+            Label("Close", 16, "MiddleCenter", 0));
+        // The row template, with the others: copied into the list on the first opening.
+        Entity(s, StatRowId, StatRowName, TemplatesId, false, RowRect(320f), Image("#222A38FF"),
+            OfId<objectStatButtonInfo>(StatRowInfoId, RefTo(nameof(objectStatButtonInfo.buttonGameObject), StatRowId), RefTo(nameof(objectStatButtonInfo.statNameText), StatNameTextId),
+                RefTo(nameof(objectStatButtonInfo.statImage), StatIconImageId), RefTo(nameof(objectStatButtonInfo.statValueText), StatValueTextId),
+                RefTo(nameof(objectStatButtonInfo.statSlider), StatSliderComponentId), RefTo(nameof(objectStatButtonInfo.statToggle), StatToggleComponentId)));
+        Entity(s, StatIconId, StatRowName + " Icon", StatRowId, true, Rect(new Vector2(-140f, 0f), new Vector2(32f, 16f)), OfId<RawImage>(StatIconImageId, Text("color", "#FFFFFFFF"), F("raycastTarget", false)));
+        Entity(s, StatNameId, StatRowName + " Name", StatRowId, true, Rect(new Vector2(-66f, 0f), new Vector2(124f, 28f)), Label("", 15, "MiddleLeft", StatNameTextId));
+        Entity(s, StatValueId, StatRowName + " Value", StatRowId, true, Rect(new Vector2(18f, 0f), new Vector2(40f, 28f)), Label("", 15, "MiddleRight", StatValueTextId));
+        Entity(s, StatSliderId, StatRowName + " Slider", StatRowId, true, Rect(new Vector2(98f, 0f), new Vector2(100f, 12f)), Image("#3A4454FF"),
+            OfId<Slider>(StatSliderComponentId, F("minValue", 0), F("maxValue", 1), RefTo("fillRect", StatFillRectId), F("interactable", false)));
+        Entity(s, StatFillId, StatRowName + " Fill", StatSliderId, true, OfId<RectTransform>(StatFillRectId, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"),
+            F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")), Of<Image>(Text("color", "#C8A060FF"), F("raycastTarget", false)));
+        Entity(s, StatToggleId, StatRowName + " Toggle", StatRowId, true, Rect(new Vector2(98f, 0f), new Vector2(20f, 20f)), Image("#D0D4DCFF"),
+            OfId<Toggle>(StatToggleComponentId, RefTo("graphic", StatCheckImageId), F("isOn", false), F("interactable", false)));
+        Entity(s, StatCheckId, StatRowName + " Check", StatToggleId, true, Rect(Vector2.Zero, new Vector2(12f, 12f)), OfId<Image>(StatCheckImageId, Text("color", "#2A6FD6FF"), F("raycastTarget", false)));
     }
 
     // --- the workbench, in the device square ---

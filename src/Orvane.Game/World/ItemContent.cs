@@ -124,6 +124,8 @@ public static class ItemContent
         ("Fuel", FuelCanName, FuelCanTemplate, 0, "color:#C05018"),
         // New records go at the end of their category, new categories at the end: earlier places stay as saved.
         (FireOilCategory, FireOilName, FireOilTemplate, 0, "color:#E07A20"),
+        // A carried melee weapon with stats has this item beside it, for the crafting menu's upgrade panel; it is never lying about.
+        (UpgradeSwordContent.ItemCategory, WorldContent.SwordName, UpgradeSwordContent.ItemTemplate, 0, "color:#B0B8C0"),
     ];
 
     // The database's records in order: the items with their pickups, then the carried firearms.

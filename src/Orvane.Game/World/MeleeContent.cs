@@ -71,7 +71,7 @@ public static class MeleeContent
         var s = new SceneText();
         switch (index)
         {
-            case 0: WorldContent.Sword(s, 0, Vector3.Zero, Vector3.Zero); break;
+            case 0: UpgradeSwordContent.AddTemplateSword(s); break;
             case 1: Daggers(s, 0, Vector3.Zero, Vector3.Zero); break;
             case 2: Axe(s, 0, Vector3.Zero, Vector3.Zero); break;
             case 3: ArcheryContent.Bow(s, 0, Vector3.Zero, Vector3.Zero); break;

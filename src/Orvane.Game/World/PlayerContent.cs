@@ -129,6 +129,8 @@ public static class PlayerContent
     /// <summary>The carried melee weapons' entry: their template positions and the current one.</summary>
     public const string MeleeSaveName = "Player Melee Weapons";
     const int MeleeSaveId = 15950;
+    /// <summary>The carried weapons' own stats; loaded after the melee weapons, which make the carried copies again.</summary>
+    const int ObjectStatsSaveId = 21852;
 
     /// <summary>An entry of the player's save list: one save component and its file.</summary>
     internal static string SaveEntry(string name, int component) => "{\"Name\": " + Quote(name) + ", \"saveFileName\": " + Quote(name) + ", \"mainSaveGameInfo\": " + Ref(component) + "}";
@@ -948,6 +950,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainGrapplingHookTargetsSystem), HookContent.TargetsId),
                 RefTo(nameof(playerComponentsManager.mainBodyMountPointsSystem), MountPointsId), Fields(AspectContent.HubFields()),
                 RefTo(nameof(playerComponentsManager.mainCraftingSystem), CraftingContent.CraftingId),
+                RefTo(nameof(playerComponentsManager.mainObjectsStatsSystem), CraftingContent.ObjectsStatsId),
                 RefTo(nameof(playerComponentsManager.mainFlySystem), FlyId), Fields(TraversalContent.HubFields()), Fields(SwimContent.HubFields()),
                 Fields(LedgeContent.HubFields()), RefTo(nameof(playerComponentsManager.mainJetpackSystem), AirContent.JetpackId),
                 RefTo(nameof(playerComponentsManager.mainParagliderSystem), AirContent.ParagliderId),
@@ -1046,6 +1049,7 @@ public static class PlayerContent
                 RefTo(nameof(characterCustomizationBlendshapesHelper.mainCharacterCustomizationManager), AspectContent.CustomizationId)),
             OfId<savePlayerBlendshapesInfo>(ShapeSaveId, RefTo(nameof(savePlayerBlendshapesInfo.mainCharacterCustomizationBlendshapesHelper), ShapeHelperId)),
             OfId<saveMeleeWeaponsInfo>(MeleeSaveId, RefTo(nameof(saveMeleeWeaponsInfo.mainMeleeWeaponsGrabbedManager), MeleeManagerId)),
+            OfId<ObjectStatsSave>(ObjectStatsSaveId, RefTo(nameof(ObjectStatsSave.meleeManager), MeleeManagerId), RefTo(nameof(ObjectStatsSave.registry), CraftingContent.ObjectsStatsId)),
             OptionsMenuContent.SaveComponent(OptionsSaveId, pause),
             // A checkpoint without its own save transform saves the player's own pose, and the camera's with it, so a load
             // looks where the player looked; the indicator on the HUD says a checkpoint saved.
@@ -1054,7 +1058,7 @@ public static class PlayerContent
                 F(nameof(saveGameSystem.usePlayerCameraOrientation), true), RefTo(nameof(saveGameSystem.playerCameraGameObject), rig),
                 RefTo(nameof(saveGameSystem.mainPlayerCameraManager), CameraId),
                 F(nameof(saveGameSystem.useSavingIcon), true), RefTo(nameof(saveGameSystem.savingIcon), SaveTerminalContent.SavingIndicatorEntity),
-                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(BankSaveName, BankSaveId) + ", " + SaveEntry(VendorSaveName, VendorSaveId) + ", " + SaveEntry(ShapeSaveName, ShapeSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + ", " + SkillsContent.SaveInfo() + ", " + CheckpointContent.SaveInfo() + ", " + MissionMenusContent.SaveInfo() + ", " + DialogContent.SaveInfo() + "]")),
+                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(BankSaveName, BankSaveId) + ", " + SaveEntry(VendorSaveName, VendorSaveId) + ", " + SaveEntry(ShapeSaveName, ShapeSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(ObjectStatsSave.FileName, ObjectStatsSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + ", " + SkillsContent.SaveInfo() + ", " + CheckpointContent.SaveInfo() + ", " + MissionMenusContent.SaveInfo() + ", " + DialogContent.SaveInfo() + "]")),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             .. PowerContent.ObjectPowers(character, view, GravityId, DevicesId, CapsuleId),
             AbilityContent.Components(ControllerId)[0],

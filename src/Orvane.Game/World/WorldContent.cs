@@ -113,7 +113,7 @@ public static class WorldContent
         SwordCutName = "Sword Cut";
     public static readonly Vector3 SwordPosition = new(-5.6f, 0f, 4.3f);
     public const float SwordDamage = 20f, SwordAttackLength = 1f, SwordWindowOpen = 0.2f, SwordWindowClose = 0.5f;
-    const int SwordComponents = 9420;
+    internal const int SwordComponents = 9420;
 
     /// <summary>The player's faction and its companions', friends both ways.</summary>
     public const string PlayerFaction = "Player", CompanionFaction = "Companions";
@@ -296,13 +296,15 @@ public static class WorldContent
     // The console yard's dusk, bell, grow and glide switches turned the long run to the pond west of the yard.
     // The ride yard's fox follows the player who comes near, as the mount does.
     // The leap wall's spring strip: with it in the world the aircraft run ended short on the strip.
+    // The flying turret's beacon and post stand beside the roof turret yard's start, on the lanes round the world's spawn.
+    // The workbench's sword with stats, one weapon more, would move the ids the world makes after the device square.
     // The spell yard's pistol guard is an AI post too; the trade yard's lying medkit, one entity more, moved the ids the
     // world makes after it and with them the race car that the aircraft run passes.
     static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart, GuardContent.WandererPostPart, GuardContent.EscortPostPart,
         HealerHolsterContent.SilencerPart, GameLayerContent.PaintedCarPart, HackTurretContent.Part,
         MageContent.ArcherPostPart, GuardContent.GuideWalkPart, GuardContent.SquirePostPart,
         StealContent.PostPart, TradeContent.LyingMedkitPart, ConsoleContent.SwitchesPart, AnimalContent.FoxPart,
-        LeapWallContent.SpringPart];
+        LeapWallContent.SpringPart, FlyingTurretContent.Part, UpgradeSwordContent.Part];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
@@ -426,6 +428,8 @@ public static class WorldContent
         (LeapWallContent.SpringPart, (s, _) => LeapWallContent.AddSpringStrip(s)),
         (AnimalContent.FoxPart, (s, _) => AnimalContent.AddDen(s)),
         (CourseMovementPosts.Part, (s, _) => CourseMovementPosts.AddToWorld(s)),
+        (FlyingTurretContent.Part, (s, _) => FlyingTurretContent.Add(s)),
+        (UpgradeSwordContent.Part, (s, _) => UpgradeSwordContent.Add(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
@@ -973,7 +977,10 @@ public static class WorldContent
 
     /// <summary>The sword at that place; the carried weapons' template file holds one at the origin.</summary>
     /// <param name="components">Where its seven fixed component ids start (another sword in the same scene needs others).</param>
-    internal static int Sword(SceneText s, int parent, Vector3 at, Vector3 rotation, int components = SwordComponents)
+    /// <param name="stats">The sword's own stats component, of the id <paramref name="statsId"/>, when it has one.</param>
+    /// <param name="statsOnTaking">Whether the stats register when the sword is taken up (a template's wait for a load to name them).</param>
+    internal static int Sword(SceneText s, int parent, Vector3 at, Vector3 rotation, int components = SwordComponents, string? stats = null, int statsId = 0,
+        bool statsOnTaking = true)
     {
         int box = components + 1, trigger = components + 2, body = components + 3, weapon = components + 4,
             bladeHit = components + 5, bladeBox = components + 6;
@@ -988,7 +995,9 @@ public static class WorldContent
             ShortId<BoxCollider>(box, F("center", "[0, 0, 0.4]"), F("size", "[0.12, 0.06, 1.1]")),
             .. MeleeContent.Grabbable(box, trigger, body, 1.5f, PlayerContent.BackMountPointName),
             components == SwordComponents ? MeleeShieldContent.SwordDurabilityComponent() : MeleeShieldContent.SwordDurabilityComponent(components + 7),
+            .. (stats != null ? [stats] : Array.Empty<string>()),
             OfId<grabPhysicalObjectMeleeAttackSystem>(weapon, Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponName), SwordName),
+                Fields(stats != null ? "\"useObjectStatsSystemEnabled\": " + (statsOnTaking ? "true" : "false") + ", \"mainObjectStatsSystem\": " + Ref(statsId) : ""),
                 Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponInfoName), PlayerContent.SwordEntryName),
                 F(nameof(grabPhysicalObjectMeleeAttackSystem.attackInfoList), "[" + attacks + "]"), Fields(components == SwordComponents ? MeleeShieldContent.SwordWearFields() : MeleeShieldContent.SwordWearFields(components + 7)),
                 RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainHitCombat), bladeHit),

@@ -16,7 +16,7 @@ public sealed class SlotDamageInWorldTests
     static readonly string[] s_kinds =
     [
         WeaponContent.SaveInfoName, PlayerContent.InventorySaveName, PlayerContent.ElementsSaveName, PlayerContent.BankSaveName, PlayerContent.VendorSaveName, PlayerContent.ShapeSaveName,
-        PlayerContent.MeleeSaveName,
+        PlayerContent.MeleeSaveName, ObjectStatsSave.FileName,
         OptionsMenuContent.SaveName, SkillsContent.SaveName, SkillsContent.StatsSaveName, CheckpointContent.TravelSaveName,
         MissionMenusContent.SaveName, DialogContent.SaveName,
     ];

@@ -374,7 +374,7 @@ public sealed class SparringInWorldTests
     }
 
     [Fact]
-    public void A_taken_fire_oil_is_saved_under_its_own_record_the_last_of_the_item_database_and_every_saved_item_under_its_own()
+    public void A_taken_fire_oil_is_saved_under_its_own_record_in_a_category_of_its_own_and_every_saved_item_under_its_own()
     {
         string dir = Directory.CreateTempSubdirectory("orvane-oil-save-").FullName;
         try
@@ -383,10 +383,12 @@ public sealed class SparringInWorldTests
             using var h = new SceneHarness();
             Assert.True(h.Load(YardScene));
             h.StepSeconds(1f);
-            // Its category comes last and holds it alone: the records before it keep the places older saves hold them by.
+            // Its category holds it alone after the older ones (only the newer melee weapons' item comes after it): the records
+            // before it keep the places older saves hold them by.
             inventoryListManager database = inventoryListManager.Instance!;
-            Assert.Equal(ItemContent.FireOilName, database.inventoryList[^1].Name);
-            Assert.Equal((database.inventoryCategoryInfoList.Count - 1, 0), ItemContent.Indices(ItemContent.FireOilName));
+            Assert.Equal((database.inventoryCategoryInfoList.Count - 2, 0), ItemContent.Indices(ItemContent.FireOilName));
+            Assert.Equal([ItemContent.FireOilName], database.inventoryCategoryInfoList[^2].inventoryList.Select(i => i.Name));
+            Assert.Equal([WorldContent.SwordName], database.inventoryCategoryInfoList[^1].inventoryList.Select(i => i.Name));
             Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
             StandByFarSword(player.GetComponent<playerController>()!);
             h.StepSeconds(0.5f);

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Orvane.AI;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Health;
+using Orvane.Weapons;
+using Orvane.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The flying turret of the roof turret yard, headless: summoned at the beacon it follows the player and fires on its own
+/// at the roof turret, sent away and summoned again it is the same turret; at the fire post it fires where the camera
+/// looks, and takes its own aim again two seconds after its fire is stopped.
+/// </summary>
+public sealed class FlyingTurretInYardTests : IDisposable
+{
+    readonly SceneHarness H = new();
+    readonly Entity Player;
+    readonly playerController Controller;
+    readonly flyingTurretSystem Turret;
+    readonly health RoofHealth;
+
+    public FlyingTurretInYardTests()
+    {
+        Assert.True(H.Load("roofTurretYard"));
+        H.StepSeconds(1f);
+        Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Controller = Player.GetComponent<playerController>()!;
+        Turret = H.Scene.Find(FlyingTurretContent.BeaconName)!.GetComponent<flyingTurretSystem>()!;
+        RoofHealth = H.Scene.Find(RoofTurretContent.TurretName)!.GetComponent<health>()!;
+    }
+
+    public void Dispose() => H.Dispose();
+
+    void Press(KeyCode key)
+    {
+        H.Hold(key, 1);
+        H.Step(1);
+    }
+
+    void StandAt(Vector3 at)
+    {
+        Controller.setNewPlayerCharacterPositionAndRotation(at, new Vector3(0f, 180f, 0f));
+        H.StepSeconds(0.3f);
+    }
+
+    static Vector3 Over(Transform player) => player.Position + Vector3.Transform(FlyingTurretContent.Hover, player.Rotation);
+
+    Transform Frame(Entity turret) => turret.Transform.Find(FlyingTurretContent.TurretName + " Frame")!;
+
+    [Fact]
+    public void Summoned_at_the_beacon_it_follows_the_player_and_fires_on_its_own_at_the_roof_turret_and_the_beacon_sends_it_away_and_back()
+    {
+        // The scene hands the beacon its player and the camera.
+        Assert.Same(Player.Transform, Turret.objectToFollow);
+        Assert.NotNull(Turret.currentCameraTransformDirection);
+        Assert.Null(Turret.flyingTurretObject);
+
+        StandAt(FlyingTurretContent.BeaconAt);
+        Press(KeyCode.E);
+        H.Step(2);
+        Entity made = Turret.flyingTurretObject!;
+        AITurret ai = Turret.currentAITurret!;
+        Assert.True(made.ActiveSelf);
+        Assert.True(Turret.flyingTurretActive);
+        Assert.Same(Player, ai.turretAttacker);
+        Assert.False(ai.controlOverriden, "the summoned turret does not take its own aim");
+        Assert.Equal(Over(Player.Transform), Frame(made).Position, new Vector3Comparer(0.05f));
+
+        // It goes where the player goes.
+        StandAt(FlyingTurretContent.BeaconAt + new Vector3(1.5f, 0f, 0f));
+        Assert.Equal(Over(Player.Transform), Frame(made).Position, new Vector3Comparer(0.05f));
+
+        // On its own it spots the roof turret 18 m off and wears it down.
+        float life = RoofHealth.healthAmount;
+        Assert.True(H.StepUntil(() => RoofHealth.healthAmount < life, 60 * 12), "the flying turret never hurt the roof turret");
+        Assert.True(ai.shotsFired > 0);
+
+        StandAt(FlyingTurretContent.BeaconAt);
+        Press(KeyCode.E);
+        H.Step(2);
+        Assert.False(made.ActiveSelf);
+        Assert.False(Turret.flyingTurretActive);
+        int shots = ai.shotsFired;
+        H.StepSeconds(1.5f);
+        Assert.Equal(shots, ai.shotsFired);
+
+        // Summoned again it is the same turret, switched back on.
+        Press(KeyCode.E);
+        H.Step(2);
+        Assert.Same(made, Turret.flyingTurretObject);
+        Assert.True(made.ActiveSelf);
+        // The template the beacon copies and its one copy.
+        Assert.Equal(2, H.Scene.AllEntities(includeInactive: true).Count(e => e.GetComponent<AITurret>() is { } t && t.defaultWeaponActiveName == FlyingTurretContent.GunName));
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void At_the_fire_post_it_fires_where_the_camera_looks_and_two_seconds_after_its_fire_stops_it_takes_its_own_aim_again()
+    {
+        StandAt(FlyingTurretContent.BeaconAt);
+        Press(KeyCode.E);
+        H.Step(2);
+        AITurret ai = Turret.currentAITurret!;
+        var gun = Turret.flyingTurretObject!.GetComponentInChildren<simpleWeaponSystem>()!;
+        Transform camera = Turret.currentCameraTransformDirection!;
+
+        // The walk over: a turret refuses to fire in the first 0.6 s after its gun comes up.
+        StandAt(FlyingTurretContent.FirePostAt);
+        H.StepSeconds(1f);
+        Press(KeyCode.E);
+        H.StepSeconds(0.5f);
+        Assert.True(ai.controlOverriden);
+        Assert.True(ai.shootingWeapons);
+        float life = RoofHealth.healthAmount;
+        int shots = ai.shotsFired;
+        H.StepSeconds(2f);
+        Assert.InRange(ai.shotsFired - shots, 3, 5);
+        // The eye and the shots follow the camera, which looks at the warehouse's wall under the roof turret, not at it.
+        Assert.True(Vector3.Dot(ai.rayCastPosition!.Transform.Forward, camera.Forward) > 0.995f, $"the eye looks along {ai.rayCastPosition.Transform.Forward}, the camera along {camera.Forward}");
+        Vector3 fromCamera = gun.hit.Point - camera.Position;
+        Assert.True(Vector3.Cross(Vector3.Normalize(fromCamera), camera.Forward).Length() < 0.01f, $"the shot met {gun.hit.Point}, off the camera's line");
+        Assert.Equal(life, RoofHealth.healthAmount);
+
+        // Its fire stopped, it is still the player's for two seconds, then takes its own aim again.
+        Press(KeyCode.E);
+        H.Step(2);
+        Assert.False(ai.shootingWeapons);
+        shots = ai.shotsFired;
+        H.StepSeconds(FlyingTurretContent.AutoAimAgain - 0.3f);
+        Assert.True(ai.controlOverriden);
+        Assert.Equal(shots, ai.shotsFired);
+        H.StepSeconds(0.5f);
+        Assert.False(ai.controlOverriden);
+        Assert.True(H.StepUntil(() => RoofHealth.healthAmount < life, 60 * 12), "back on its own aim it never hurt the roof turret");
+        Assert.Empty(H.Warnings);
+    }
+
+    sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
