@@ -59,7 +59,7 @@ public static class FlyingTurretContent
     }
 
     /// <summary>A post used with E, its events among <paramref name="parts"/>.</summary>
-    static void Post(SceneText s, int id, int pole, int lamp, string name, Vector3 at, string action, string colour, params string[] parts)
+    internal static void Post(SceneText s, int id, int pole, int lamp, string name, Vector3 at, string action, string colour, params string[] parts)
     {
         RoofTurretContent.Tagged(s, id, name, PlayerContent.DeviceTag, 0, at, Vector3.Zero, Layers.IgnoreRaycast, null, false,
         [

@@ -292,14 +292,14 @@ public static class WorldContent
     // The car yard's painted car shows the stored paint where no paint page is (the world's page paints the spawn menu's cars itself).
     // The hackable turret fires on whoever it spots within 9 m, so it stays in the laser turret yard's own scene.
     // The console yard's dusk, bell, grow and glide switches turned the long run to the pond west of the yard.
-    // The flying turret's beacon and post and the coin chest stand beside the roof turret yard's start, on the lanes round the world's spawn.
+    // The flying turret's beacon and post the coin chest and the sight switch stand beside the roof turret yard's start, on the lanes round the world's spawn.
     // The workbench's sword with stats, one weapon more, would move the ids the world makes after the device square.
     // The spell yard's pistol guard is an AI post too; the trade yard's lying medkit, one entity more, moved the ids the
     // world makes after it and with them the race car that the aircraft run passes.
     static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart, GuardContent.WandererPostPart, GuardContent.EscortPostPart,
         HealerHolsterContent.SilencerPart, GameLayerContent.PaintedCarPart, HackTurretContent.Part,
         MageContent.ArcherPostPart, GuardContent.GuideWalkPart, GuardContent.SquirePostPart,
-        StealContent.PostPart, TradeContent.LyingMedkitPart, ConsoleContent.SwitchesPart, FlyingTurretContent.Part, UpgradeSwordContent.Part, CoinChestContent.Part];
+        StealContent.PostPart, TradeContent.LyingMedkitPart, ConsoleContent.SwitchesPart, FlyingTurretContent.Part, UpgradeSwordContent.Part, CoinChestContent.Part, TurretSightContent.Part];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
@@ -422,6 +422,7 @@ public static class WorldContent
         (FlyingTurretContent.Part, (s, _) => FlyingTurretContent.Add(s)),
         (UpgradeSwordContent.Part, (s, _) => UpgradeSwordContent.Add(s)),
         (CoinChestContent.Part, (s, _) => CoinChestContent.Add(s)),
+        (TurretSightContent.Part, (s, _) => TurretSightContent.Add(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
