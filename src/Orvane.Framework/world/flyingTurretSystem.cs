@@ -83,6 +83,8 @@ public class flyingTurretSystem : Component
         if (state)
         {
             if (!ai.controlOverriden) ai.overrideTurretControlState(true);
+            // Still overridden from the last stop: its pending hand-back would end this new fire.
+            ai.stopDisableOverrideAfterDelayCoroutine();
             if (!ai.weaponsActive) ai.inputSetWeaponsState();
             ai.inputSetShootState(true);
             return;

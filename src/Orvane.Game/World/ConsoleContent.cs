@@ -494,12 +494,12 @@ public static class ConsoleContent
     static string Look(string mesh, string colour) =>
         Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), mesh)) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), colour));
 
-    static string PlayerTrigger(params string[] events) =>
+    internal static string PlayerTrigger(params string[] events) =>
         Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
             F(nameof(eventTriggerSystem.dontUseDelay), true), F(nameof(eventTriggerSystem.eventList), "[" + string.Join(", ", events) + "]"));
 
     // An event entry handing the player who came in to the operation.
-    static string Handed(string name, int component, string operation, string? then = null) =>
+    internal static string Handed(string name, int component, string operation, string? then = null) =>
         "{\"name\": " + Quote(name) + ", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"
         + ", \"eventToSendObjectDetected\": {\"entries\": [" + WorldContent.Passed(component, operation) + "]}"
         + (then is null ? "" : ", \"useEventFunction\": true, \"eventFunction\": " + then) + "}";

@@ -33,7 +33,7 @@ public static class FlyingTurretContent
 
     static int Id(int n) => ContentIds.Named(Part, n);
     static readonly int beacon = Id(0), beaconEvents = Id(1), turretSystem = Id(2), playerWatch = Id(3), beaconPost = Id(4), beaconLamp = Id(5),
-        firePost = Id(10), fireEvents = Id(11), firePole = Id(12), fireLamp = Id(13),
+        firePost = Id(10), fireEvents = Id(11), firePole = Id(12), fireLamp = Id(13), fireToggle = Id(14),
         root = Id(20), body = Id(21), sphere = Id(22), faction = Id(23), detector = Id(24), turret = Id(25), follower = Id(26), audio = Id(27),
         frame = Id(30), frameMesh = Id(31), turretBase = Id(32), head = Id(33), headMesh = Id(34), barrel = Id(35), eye = Id(36), aimPoint = Id(37),
         gun = Id(38), gunSystem = Id(39), muzzle = Id(40), gunAudio = Id(41);
@@ -45,27 +45,28 @@ public static class FlyingTurretContent
         string summon = Entries(Entry(turretSystem, nameof(flyingTurretSystem.setFlyingTurretActiveState), FlagArgument(true)),
             Entry(turretSystem, nameof(flyingTurretSystem.enableOrDisableManualStateOnTurret), FlagArgument(false)));
         string dismiss = Entries(Entry(turretSystem, nameof(flyingTurretSystem.setFlyingTurretActiveState), FlagArgument(false)));
-        Post(s, beacon, beaconEvents, beaconPost, beaconLamp, BeaconName, BeaconAt, "Summon", "#3070E0", summon, dismiss,
+        Post(s, beacon, beaconPost, beaconLamp, BeaconName, BeaconAt, "Summon", "#3070E0",
+            OfId<simpleEventSystem>(beaconEvents, F(nameof(simpleEventSystem.eventToCallOnActivate), summon), F(nameof(simpleEventSystem.eventToCallOnDisable), dismiss)),
             OfId<flyingTurretSystem>(turretSystem, F(nameof(flyingTurretSystem.setManualFireOnTurretEnabled), true),
                 F(nameof(flyingTurretSystem.manualFireInputEnabled), true), F(nameof(flyingTurretSystem.reactivateAutoShootAfterDelay), true),
                 F(nameof(flyingTurretSystem.delayToReactivateAutoShoot), AutoAimAgain), RefTo(nameof(flyingTurretSystem.flyingTurretObjectPrefab), root)),
             OfId<ScenePlayerWatch>(playerWatch, RefTo(nameof(ScenePlayerWatch.turret), turretSystem)));
-        Post(s, firePost, fireEvents, firePole, fireLamp, FirePostName, FirePostAt, "Fire", "#E08020",
-            Entries(Entry(turretSystem, nameof(flyingTurretSystem.enableOrDisableManualFireOnTurret), FlagArgument(true))),
-            Entries(Entry(turretSystem, nameof(flyingTurretSystem.enableOrDisableManualFireOnTurret), FlagArgument(false))));
+        // The fire post asks the turret whether it fires, so a use with no turret out changes nothing.
+        Post(s, firePost, firePole, fireLamp, FirePostName, FirePostAt, "Fire", "#E08020",
+            OfId<simpleEventSystem>(fireEvents, F(nameof(simpleEventSystem.useEventsOnActivateAndDisabled), false),
+                F(nameof(simpleEventSystem.regularEventToCall), Call(fireToggle, nameof(TurretFirePost.toggleFire)))),
+            OfId<TurretFirePost>(fireToggle, RefTo(nameof(TurretFirePost.turret), turretSystem)));
     }
 
-    /// <summary>A post used with E: its first use calls one list, the next the other.</summary>
-    static void Post(SceneText s, int id, int events, int pole, int lamp, string name, Vector3 at, string action, string colour, string onActivate, string onDisable,
-        params string[] more)
+    /// <summary>A post used with E, its events among <paramref name="parts"/>.</summary>
+    internal static void Post(SceneText s, int id, int pole, int lamp, string name, Vector3 at, string action, string colour, params string[] parts)
     {
         RoofTurretContent.Tagged(s, id, name, PlayerContent.DeviceTag, 0, at, Vector3.Zero, Layers.IgnoreRaycast, null, false,
         [
             Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[1.6, 2, 1.6]")),
             Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), action),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.4f)),
-            OfId<simpleEventSystem>(events, F(nameof(simpleEventSystem.eventToCallOnActivate), onActivate), F(nameof(simpleEventSystem.eventToCallOnDisable), onDisable)),
-            .. more,
+            .. parts,
         ]);
         RoofTurretContent.Raw(s, pole, name + " Pole", id, new Vector3(0f, 0.6f, 0f), WorldContent.SceneryLayer, new Vector3(0.25f, 1.2f, 0.25f), false,
             RoofTurretContent.Mesh("#50545A"), Short<BoxCollider>());

@@ -29,7 +29,7 @@ public static class RoofTurretContent
     /// <summary>What the turret's rays meet: everything but Ignore Raycast, where its own view sphere is.</summary>
     const int RayLayers = ~(1 << Layers.IgnoreRaycast);
 
-    const string Yard = "Roof Turret";
+    internal const string Yard = "Roof Turret";
     static int Id(int n) => ContentIds.Named(Yard, n);
 
     internal static void Add(SceneText s)

@@ -296,7 +296,7 @@ public static class WorldContent
     // The console yard's dusk, bell, grow and glide switches turned the long run to the pond west of the yard.
     // The ride yard's fox follows the player who comes near, as the mount does.
     // The leap wall's spring strip: with it in the world the aircraft run ended short on the strip.
-    // The flying turret's beacon and post stand beside the roof turret yard's start, on the lanes round the world's spawn.
+    // The flying turret's beacon and post, the coin chest and the sight switch stand beside the roof turret yard's start, on the lanes round the world's spawn.
     // The workbench's sword with stats, one weapon more, would move the ids the world makes after the device square.
     // The spell yard's pistol guard is an AI post too; the trade yard's lying medkit, one entity more, moved the ids the
     // world makes after it and with them the race car that the aircraft run passes.
@@ -304,7 +304,7 @@ public static class WorldContent
         HealerHolsterContent.SilencerPart, GameLayerContent.PaintedCarPart, HackTurretContent.Part,
         MageContent.ArcherPostPart, GuardContent.GuideWalkPart, GuardContent.SquirePostPart,
         StealContent.PostPart, TradeContent.LyingMedkitPart, ConsoleContent.SwitchesPart, AnimalContent.FoxPart,
-        LeapWallContent.SpringPart, FlyingTurretContent.Part, UpgradeSwordContent.Part];
+        LeapWallContent.SpringPart, FlyingTurretContent.Part, UpgradeSwordContent.Part, CoinChestContent.Part, TurretSightContent.Part];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
@@ -430,6 +430,8 @@ public static class WorldContent
         (CourseMovementPosts.Part, (s, _) => CourseMovementPosts.AddToWorld(s)),
         (FlyingTurretContent.Part, (s, _) => FlyingTurretContent.Add(s)),
         (UpgradeSwordContent.Part, (s, _) => UpgradeSwordContent.Add(s)),
+        (CoinChestContent.Part, (s, _) => CoinChestContent.Add(s)),
+        (TurretSightContent.Part, (s, _) => TurretSightContent.Add(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

@@ -140,6 +140,77 @@ public sealed class FlyingTurretInYardTests : IDisposable
         Assert.Empty(H.Warnings);
     }
 
+    void Summon()
+    {
+        StandAt(FlyingTurretContent.BeaconAt);
+        Press(KeyCode.E);
+        H.Step(2);
+    }
+
+    /// <summary>At the post, past the turret's refusal to fire just after its gun comes up, then E.</summary>
+    void UseFirePost()
+    {
+        StandAt(FlyingTurretContent.FirePostAt);
+        H.StepSeconds(1f);
+        Press(KeyCode.E);
+        H.StepSeconds(0.5f);
+    }
+
+    [Fact]
+    public void Fire_started_again_before_the_hand_back_keeps_going_past_it()
+    {
+        Summon();
+        UseFirePost();
+        AITurret ai = Turret.currentAITurret!;
+        Assert.True(ai.shootingWeapons);
+        Press(KeyCode.E);
+        H.StepSeconds(1f);
+        Assert.False(ai.shootingWeapons);
+        Press(KeyCode.E);
+        H.Step(2);
+        Assert.True(ai.shootingWeapons);
+        int shots = ai.shotsFired;
+        // Past the two seconds the stop had set going.
+        H.StepSeconds(FlyingTurretContent.AutoAimAgain);
+        Assert.True(ai.controlOverriden, "the stop's hand-back ended the fire started again");
+        Assert.True(ai.shootingWeapons);
+        Assert.True(ai.shotsFired > shots);
+        Assert.Empty(H.Warnings);
+    }
+
+    public static TheoryData<string> PostUsesBeforeTheFire => ["used with no turret out", "turret sent away while firing"];
+
+    [Theory]
+    [MemberData(nameof(PostUsesBeforeTheFire))]
+    public void The_fire_post_starts_the_fire_whatever_it_was_used_for_before(string before)
+    {
+        if (before == "used with no turret out")
+        {
+            UseFirePost();
+            Assert.Null(Turret.flyingTurretObject);
+            Summon();
+        }
+        else
+        {
+            Summon();
+            UseFirePost();
+            Assert.True(Turret.currentAITurret!.shootingWeapons);
+            Summon(); // the beacon sends it away
+            Assert.False(Turret.flyingTurretActive);
+            H.StepSeconds(0.5f);
+            Summon();
+        }
+        UseFirePost();
+        AITurret ai = Turret.currentAITurret!;
+        Assert.True(ai.controlOverriden);
+        Assert.True(ai.shootingWeapons, "the post's use did not start the fire");
+        // And the next use stops it.
+        Press(KeyCode.E);
+        H.Step(2);
+        Assert.False(ai.shootingWeapons);
+        Assert.Empty(H.Warnings);
+    }
+
     sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
