@@ -39,6 +39,14 @@ public sealed class GravityInWorldTests
             Player.Transform.Rotation = Quat.Euler(0f, yaw, 0f);
         }
 
+        public void Tap(Orvane.Engine.Inputs.KeyCode key)
+        {
+            H.Input.Press(key);
+            H.Step(2);
+            H.Input.Release(key);
+            H.Step(2);
+        }
+
         public bool Finite => MathUtil.IsFinite(Player.Transform.Position) && MathUtil.IsFinite(Player.Transform.Rotation) && MathUtil.IsFinite(Gravity.currentNormal);
 
         public void Dispose() => H.Dispose();
@@ -167,21 +175,14 @@ public sealed class GravityInWorldTests
         float x = -56.5f, z = GravityContent.HallNorth + 14f;
         w.Put(new Vector3(x, WorldHeights.Height(x, z) + 0.05f, z), 0f);
         w.H.StepSeconds(0.5f);
-        void tap(Orvane.Engine.Inputs.KeyCode key)
-        {
-            w.H.Input.Press(key);
-            w.H.Step(2);
-            w.H.Input.Release(key);
-            w.H.Step(2);
-        }
-        tap(Orvane.Engine.Inputs.KeyCode.Q);
+        w.Tap(Orvane.Engine.Inputs.KeyCode.Q);
         float start = w.Player.Transform.Position.Y;
-        tap(Orvane.Engine.Inputs.KeyCode.X);
+        w.Tap(Orvane.Engine.Inputs.KeyCode.X);
         w.H.StepSeconds(1f);
         Assert.True(w.Gravity.choosingDirection && w.Gravity.hovering);
         Assert.True(w.Player.Transform.Position.Y - start > 1.5f);
 
-        tap(Orvane.Engine.Inputs.KeyCode.LeftAlt);
+        w.Tap(Orvane.Engine.Inputs.KeyCode.LeftAlt);
         Assert.False(w.Gravity.choosingDirection || w.Gravity.hovering || w.Gravity.powerActivated || w.Gravity.gravityPowerActive);
         w.H.StepSeconds(2f);
         Assert.True(w.Controller.playerOnGround);
@@ -331,19 +332,12 @@ public sealed class GravityInWorldTests
     {
         using var w = new Ground();
         var key = Orvane.Engine.Inputs.KeyCode.Keypad7;
-        void tap(Orvane.Engine.Inputs.KeyCode k)
-        {
-            w.H.Input.Press(k);
-            w.H.Step(2);
-            w.H.Input.Release(k);
-            w.H.Step(2);
-        }
-        tap(Orvane.Engine.Inputs.KeyCode.Q);
+        w.Tap(Orvane.Engine.Inputs.KeyCode.Q);
 
         // Free floating (Right Alt) is switched on outside the hall, a little over the ground east of it.
         float z = (GravityContent.HallSouth + GravityContent.HallNorth) * 0.5f, x = freeFloating ? GravityContent.HallEast + 4f : GravityContent.HallWest + 1.5f;
         w.Put(new Vector3(x, (freeFloating ? WorldHeights.Height(x, z) : GravityContent.HallFloor) + 1.5f, z), 90f);
-        if (freeFloating) tap(Orvane.Engine.Inputs.KeyCode.RightAlt);
+        if (freeFloating) w.Tap(Orvane.Engine.Inputs.KeyCode.RightAlt);
         w.H.StepSeconds(1f);
         Assert.True(freeFloating ? w.Controller.freeFloatingModeOn && !w.Controller.zeroGravityModeOn : w.Controller.zeroGravityModeOn);
         float Moved(float axis, bool held, out float ahead)
