@@ -150,7 +150,7 @@ public partial class playerController
         if (crouching != state) crouch();
     }
 
-    /// <summary>Ahead, the upper ray is free and the lower one hits: a low obstacle to crouch under.</summary>
+    /// <summary>Ahead, the lower ray is free and the upper one (offset up) hits: a low obstacle to crouch under.</summary>
     partial void updateAutoCrouchCheck()
     {
         if (crouching || autoCrouchRayPosition == null || playerTransform == null) return;

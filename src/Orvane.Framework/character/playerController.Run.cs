@@ -135,7 +135,7 @@ public partial class playerController
         if (sprintEnabled && sprintCanBeUsed) updateSprintCameraState();
 
         stopCrouchSliding();
-        if (playerOnGround && updateFootStepStateActive) setCurrentFootStepsState();
+        if (updateFootStepStateActive) setCurrentFootStepsState();
     }
 
     void updateSprintCameraState()

@@ -97,7 +97,7 @@ public static class PlayerContent
     /// <summary>The air dash (a push along the way the player moves, once the fall has lasted half a second) and the walk and run toggle.</summary>
     public const string AirDashAction = "Air Dash", WalkRunToggleAction = "Walk Run Toggle";
     /// <summary>Powers mode: held in the air, the fall slows (the pull's multiplier); each press walks faster or back at the walking pace.</summary>
-    public const string SlowFallAction = "Slow Fall", WalkFasterAction = "Walk Faster";
+    public const string SlowFallAction = "Slow Fall", WalkFasterAction = "Walk Faster", MoveVerticallyAction = "Move Vertically";
     public const float SlowFallGravity = 0f, FasterWalkSpeed = 0.8f;
     /// <summary>The pace the move keys give in zero gravity (the run key multiplies it by 1.4).</summary>
     public const float ZeroGravitySpeed = 4f;
@@ -621,6 +621,8 @@ public static class PlayerContent
                 F(nameof(playerController.zeroGravityMovementSpeed), ZeroGravitySpeed), F(nameof(playerController.zeroGravityControlSpeed), 4),
                 // Floating free the same pace; the control speed also slows a thrown body to a hover.
                 F(nameof(playerController.freeFloatingMovementSpeed), ZeroGravitySpeed), F(nameof(playerController.freeFloatingControlSpeed), 4),
+                // Only afloat does the vertical movement key count: up and down along the view's up.
+                F(nameof(playerController.canMoveVerticallyOnZeroGravity), true), F(nameof(playerController.canMoveVerticallyOnFreeFloating), true),
                 F(nameof(playerController.eventOnCrouchSlidingThirdPersonStart), "{\"entries\": [{\"target\": " + Ref(ThirdPersonSlideId) + ", \"operation\": \"" + nameof(ThirdPersonSlide.startSlide) + "\", \"argument\": \"None\"}]}"),
                 F(nameof(playerController.eventOnCrouchSlidingThirdPersonEnd), "{\"entries\": [{\"target\": " + Ref(ThirdPersonSlideId) + ", \"operation\": \"" + nameof(ThirdPersonSlide.endSlide) + "\", \"argument\": \"None\"}]}"),
                 // Stairs that carry their own step limits give them to the player while it walks on them.
@@ -896,7 +898,10 @@ public static class PlayerContent
                         // Each press walks faster, the next at the walking pace again.
                         new(WalkFasterAction, "getKeyDown", ControllerId, nameof(playerController.inputSetIncreaseMovementSpeedState), Bool: true),
                         // Only a faster walk kept while held reads the release.
-                        new(WalkFasterAction, "getKeyUp", ControllerId, nameof(playerController.inputSetIncreaseMovementSpeedState), Bool: false)),
+                        new(WalkFasterAction, "getKeyUp", ControllerId, nameof(playerController.inputSetIncreaseMovementSpeedState), Bool: false),
+                        // Held afloat (zero gravity, floating free), the move keys go along the view's up and right.
+                        new(MoveVerticallyAction, "getKeyDown", ControllerId, nameof(playerController.inputSetMoveVerticallyState), Bool: true),
+                        new(MoveVerticallyAction, "getKeyUp", ControllerId, nameof(playerController.inputSetMoveVerticallyState), Bool: false)),
                     // Close combat's own keys, switched on and off with it.
                     ModeGroup(bindings, CloseCombatGroup, false,
                         new Dispatch(AttackAction, "getKeyDown", CloseCombatId, "inputAttack", Text: GroundComboName),

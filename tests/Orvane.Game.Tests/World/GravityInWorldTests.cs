@@ -39,6 +39,14 @@ public sealed class GravityInWorldTests
             Player.Transform.Rotation = Quat.Euler(0f, yaw, 0f);
         }
 
+        public void Tap(Orvane.Engine.Inputs.KeyCode key)
+        {
+            H.Input.Press(key);
+            H.Step(2);
+            H.Input.Release(key);
+            H.Step(2);
+        }
+
         public bool Finite => MathUtil.IsFinite(Player.Transform.Position) && MathUtil.IsFinite(Player.Transform.Rotation) && MathUtil.IsFinite(Gravity.currentNormal);
 
         public void Dispose() => H.Dispose();
@@ -167,21 +175,14 @@ public sealed class GravityInWorldTests
         float x = -56.5f, z = GravityContent.HallNorth + 14f;
         w.Put(new Vector3(x, WorldHeights.Height(x, z) + 0.05f, z), 0f);
         w.H.StepSeconds(0.5f);
-        void tap(Orvane.Engine.Inputs.KeyCode key)
-        {
-            w.H.Input.Press(key);
-            w.H.Step(2);
-            w.H.Input.Release(key);
-            w.H.Step(2);
-        }
-        tap(Orvane.Engine.Inputs.KeyCode.Q);
+        w.Tap(Orvane.Engine.Inputs.KeyCode.Q);
         float start = w.Player.Transform.Position.Y;
-        tap(Orvane.Engine.Inputs.KeyCode.X);
+        w.Tap(Orvane.Engine.Inputs.KeyCode.X);
         w.H.StepSeconds(1f);
         Assert.True(w.Gravity.choosingDirection && w.Gravity.hovering);
         Assert.True(w.Player.Transform.Position.Y - start > 1.5f);
 
-        tap(Orvane.Engine.Inputs.KeyCode.LeftAlt);
+        w.Tap(Orvane.Engine.Inputs.KeyCode.LeftAlt);
         Assert.False(w.Gravity.choosingDirection || w.Gravity.hovering || w.Gravity.powerActivated || w.Gravity.gravityPowerActive);
         w.H.StepSeconds(2f);
         Assert.True(w.Controller.playerOnGround);
@@ -320,5 +321,49 @@ public sealed class GravityInWorldTests
         w.H.Input.SetAxis("Vertical", 0f);
         Assert.True(w.Finite);
         Assert.Empty(w.H.Warnings);
+    }
+
+    // Afloat in the hall or floating free, keypad 7 held (powers mode) turns the move keys to the view's up and right: W rises, S sinks,
+    // and let go, W goes ahead along the view again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Afloat_keypad_7_held_moves_the_player_up_and_down_with_the_move_keys(bool freeFloating)
+    {
+        using var w = new Ground();
+        var key = Orvane.Engine.Inputs.KeyCode.Keypad7;
+        w.Tap(Orvane.Engine.Inputs.KeyCode.Q);
+
+        // Free floating (Right Alt) is switched on outside the hall, a little over the ground east of it.
+        float z = (GravityContent.HallSouth + GravityContent.HallNorth) * 0.5f, x = freeFloating ? GravityContent.HallEast + 4f : GravityContent.HallWest + 1.5f;
+        w.Put(new Vector3(x, (freeFloating ? WorldHeights.Height(x, z) : GravityContent.HallFloor) + 1.5f, z), 90f);
+        if (freeFloating) w.Tap(Orvane.Engine.Inputs.KeyCode.RightAlt);
+        w.H.StepSeconds(1f);
+        Assert.True(freeFloating ? w.Controller.freeFloatingModeOn && !w.Controller.zeroGravityModeOn : w.Controller.zeroGravityModeOn);
+        float Moved(float axis, bool held, out float ahead)
+        {
+            Vector3 from = w.Player.Transform.Position;
+            if (held) w.H.Input.Press(key);
+            w.H.Input.SetAxis("Vertical", axis);
+            w.H.StepSeconds(0.6f);
+            w.H.Input.SetAxis("Vertical", 0f);
+            if (held) w.H.Input.Release(key);
+            w.H.Step(2);
+            w.Controller.mainRigidbody!.Velocity = Vector3.Zero;
+            w.H.Step(2);
+            Vector3 d = w.Player.Transform.Position - from;
+            ahead = d.X;
+            return d.Y;
+        }
+        float up = Moved(1f, true, out float upAhead);
+        Assert.True(up > 0.4f, $"held with W, the player rose {up} m");
+        Assert.True(MathF.Abs(upAhead) < up * 0.5f, $"held with W, the player went {upAhead} m ahead and {up} m up");
+        float down = Moved(-1f, true, out _);
+        Assert.True(down < -0.4f, $"held with S, the player moved {down} m up");
+        // Let go, W no longer rises (in the hall it goes ahead; floating free the player is back near the ground).
+        float level = Moved(1f, false, out float ahead);
+        Assert.True(MathF.Abs(level) < 0.2f && (freeFloating || ahead > 0.4f), $"let go, W took the player {ahead} m ahead and {level} m up");
+        Assert.True(w.Finite);
+        Assert.DoesNotContain(w.H.Warnings, x => x.StartsWith("WARNING: "));
     }
 }

@@ -352,7 +352,7 @@ public sealed class MovementKeysInCourseYardTests
 
             UsePost(h, p, CourseMovementPosts.AutoCrouchPostAt);
             Assert.True(p.useAutoCrouch);
-            // Into the post's pillar: both rays meet it, so no crouch.
+            // Into the post's pillar: the lower ray meets it, so no crouch.
             h.Input.SetAxis("Vertical", 1f);
             h.StepSeconds(1f);
             h.Input.SetAxis("Vertical", 0f);
