@@ -29,20 +29,20 @@ public static class AspectContent
     public const string HeadMountPointName = "Head";
     public const string HandleName = "Aspect Menu Handle", DragBarName = "Aspect Menu Drag Bar", CloseButtonName = "Aspect Menu Close Button";
     public const string HelpButtonName = "Aspect Help Button", HelpPanelName = "Aspect Help";
-    public const string HelpText = "Hold the bar under the title to move the menu.\nHelmet, Vest: wear or take off.\nBelly: its shape.\nX or F10 closes the menu.";
-    public const string PanelName = "Aspect Menu", HelmetToggleName = "Helmet Toggle", VestToggleName = "Vest Toggle", BellySliderName = "Belly Slider";
+    public const string HelpText = "Hold the bar under the title to move the menu.\nVest: wear or take off.\nBelly: its shape.\nX or F10 closes the menu.";
+    public const string PanelName = "Aspect Menu", VestToggleName = "Vest Toggle", BellySliderName = "Belly Slider";
 
     // Components.
     public const int BuildPlayerId = 12022, RagdollBuilderId = 12023, CustomizationId = 12024, BlendShapesId = 12025, InventoryCustomizationId = 12026,
-        PanelComponentId = 12027, HelmetToggleComponentId = 12028, VestToggleComponentId = 12029, BellySliderComponentId = 12030, BellyFillRectId = 12031;
+        PanelComponentId = 12027, VestToggleComponentId = 12029, BellySliderComponentId = 12030, BellyFillRectId = 12031;
 
     // Entities.
-    public const int HeadPointId = 12040, HelmetId = 12041, VestId = 12042, PanelId = 12043, HelmetToggleId = 12044, VestToggleId = 12045,
-        BellySliderId = 12046, BellyFillId = 12047, TitleId = 12048, HelmetLabelId = 12049, VestLabelId = 12050, BellyLabelId = 12051,
-        HelmetCheckId = 12052, VestCheckId = 12053;
+    public const int HeadPointId = 12040, HelmetId = 12041, VestId = 12042, PanelId = 12043, VestToggleId = 12045,
+        BellySliderId = 12046, BellyFillId = 12047, TitleId = 12048, VestLabelId = 12050, BellyLabelId = 12051,
+        VestCheckId = 12053;
 
     // The toggles' check marks.
-    const int HelmetCheckImageId = 12032, VestCheckImageId = 12033;
+    const int VestCheckImageId = 12033;
 
     // The outfit view: its root over the screen, the area that turns the character, the box of controls and its buttons.
     const int OutfitId = 12054, OutfitTurnAreaId = 12055, OutfitBoxId = 12056, OutfitTitleId = 12057, OutfitHintId = 12058,
@@ -56,7 +56,7 @@ public static class AspectContent
     public const float BellyFullScale = 2f;
 
     /// <summary>The controls' centres in the 1280 × 720 screen (from the top left), for scripts that click them.</summary>
-    public static readonly Vector2 HelmetToggleAt = new(1200f, 240f), VestToggleAt = new(1200f, 300f);
+    public static readonly Vector2 VestToggleAt = new(1200f, 300f);
     public static readonly Vector2 BellySliderLeft = new(990f, 380f);
     // The outfit view's box: 20 from the right edge, its top under the money and level texts, its foot above the ability slots.
     const float OutfitBoxAbove = 72f, OutfitBoxHeight = 236f, OutfitDropUp = 62f;
@@ -187,7 +187,9 @@ public static class AspectContent
                 F(nameof(characterAspectCustomizationUISystem.movePanelsEnabled), true), RefTo(nameof(characterAspectCustomizationUISystem.mainPanelToMoveTransform), handleRect),
                 F(nameof(characterAspectCustomizationUISystem.enableDisablePanelsEnabled), true),
                 F(nameof(characterAspectCustomizationUISystem.menuPanelInfoList), "[{\"Name\": \"Help\", \"mainPanel\": " + Ref(helpPanel) + ", \"mainPanelButton\": " + Ref(helpButton) + "}]"),
-                F(nameof(characterAspectCustomizationUISystem.characterCustomizationTypeButtonInfoList), "[{\"Name\": \"Pieces\", \"characterCustomizationButtonInfoList\": [" + Toggle(HelmetName, HelmetToggleId) + ", " + Toggle(VestName, VestToggleId) + ", {\"Name\": " + Quote(BellyShape) + ", \"buttonObject\": " + Ref(BellySliderId) + ", \"canBePressedMultipleTimes\": true, \"isSlider\": true, \"sliderName\": " + Quote(BellyShape) + ", \"setInitialValueFromBlendshape\": true}]}]"),
+                // No helmet box: the helmet is an inventory item, worn and dropped through the inventory, which a box
+                // switching the mesh alone would leave thinking it worn.
+                F(nameof(characterAspectCustomizationUISystem.characterCustomizationTypeButtonInfoList), "[{\"Name\": \"Pieces\", \"characterCustomizationButtonInfoList\": [" + Toggle(VestName, VestToggleId) + ", {\"Name\": " + Quote(BellyShape) + ", \"buttonObject\": " + Ref(BellySliderId) + ", \"canBePressedMultipleTimes\": true, \"isSlider\": true, \"sliderName\": " + Quote(BellyShape) + ", \"setInitialValueFromBlendshape\": true}]}]"),
                 F(nameof(characterAspectCustomizationUISystem.panelCategoryInfoList), "[{\"Name\": \"Body\", \"panelInfoList\": [{\"Name\": \"Body\", \"panelObject\": " + Ref(PanelId) + ", \"setCameraPositionOnPanel\": true, \"cameraPositionOffset\": [0.6, 1.5, 2.6], \"cameraEulerOffset\": [8, 192, 0]}]}]"),
                 RefTo(nameof(characterAspectCustomizationUISystem.currentCharacterCustomizationManager), CustomizationId)) + "]}");
         // Held, the bar under the title drags the menu; released, the menu stays where it was let go (the last of the
@@ -215,10 +217,8 @@ public static class AspectContent
         s.AddRaw("{\"id\": " + helpPanel + ", \"name\": " + Quote(HelpPanelName) + ", \"parent\": " + PanelId + ", \"active\": false, \"components\": ["
             + SceneUi.Rect("[0, 1]", "[0, 1]", "[-130, -130]", "[240, 200]") + ", " + SceneUi.Image("#1B2230E0", raycastTarget: false) + "]}");
         s.Add(HelpPanelName + " Text", helpPanel, components: [SceneUi.Rect("[0, 0]", "[1, 1]", "[0, 0]", "[-16, -16]"), SceneUi.Text(HelpText, 16, "UpperLeft", raycastTarget: false)]);
-        Label(s, HelmetLabelId, HelmetName, "[-40, -100]");
         Label(s, VestLabelId, VestName, "[-40, -160]");
         Label(s, BellyLabelId, BellyShape, "[-40, -200]");
-        ToggleBox(s, HelmetToggleId, HelmetToggleComponentId, HelmetCheckId, HelmetCheckImageId, HelmetToggleName, "[100, -100]");
         ToggleBox(s, VestToggleId, VestToggleComponentId, VestCheckId, VestCheckImageId, VestToggleName, "[100, -160]");
         s.AddRaw("{\"id\": " + BellySliderId + ", \"name\": " + Quote(BellySliderName) + ", \"parent\": " + PanelId + ", \"components\": ["
             + Rect("[0.5, 1]", "[0, -240]", "[" + Num(BellySliderWidth) + ", 24]") + ", " + Of<Image>(Text("color", "#3A4454FF")) + ", "

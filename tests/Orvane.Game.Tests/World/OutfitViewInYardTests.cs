@@ -133,4 +133,53 @@ public sealed class OutfitViewInYardTests
         Assert.Single(Lying());
         Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings));
     }
+
+    // The helmet is an inventory item: the aspect menu's boxes, each switched on and off, leave it worn, equipped and
+    // counted, so the outfit view's Drop Helmet still finds it on the head.
+    [Fact]
+    public void The_aspect_menus_boxes_leave_the_worn_helmet_to_the_inventory_so_drop_helmet_still_finds_it()
+    {
+        using SceneHarness h = ScreenPoints.Harness();
+        Assert.True(h.Load("tradeYard"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        inventoryManager inventory = player.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
+        var outfit = player.GetComponent<inventoryCharacterCustomizationSystem>()!;
+        var stats = player.GetComponent<Orvane.Progression.playerStatsSystem>()!;
+        var menu = h.Scene.FindObjectOfType<Orvane.UI.characterAspectCustomizationUISystem>(true)!;
+        Entity worn = h.Scene.AllEntities(true).First(e => e.Name == AspectContent.HelmetName);
+
+        Tap(h, KeyCode.F10);
+        Assert.True(menu.menuOpened);
+        Entity[] boxes = menu.Entity.GetComponentsInChildren<Toggle>().Select(t => t.Entity).ToArray();
+        Assert.NotEmpty(boxes);
+        foreach (Entity box in boxes)
+            for (int i = 0; i < 2; i++)
+            {
+                h.Input.MousePosition = ((RectTransform)box.Transform).WorldRect.Center;
+                h.Step();
+                h.Input.SendMouseButton(0, true);
+                h.Step();
+                h.Input.SendMouseButton(0, false);
+                h.Step(2);
+            }
+        Tap(h, KeyCode.F10);
+        Assert.False(menu.menuOpened);
+
+        Assert.True(worn.ActiveSelf, "an aspect box hid the worn helmet");
+        Assert.Equal([AspectContent.HelmetName], outfit.currentPiecesList);
+        Assert.Equal(AspectContent.HelmetName, menu.getArmorClothPieceByName(AspectContent.HelmetCategory));
+        Assert.True(inventory.checkIfInventoryObjectEquipped(ItemContent.HelmetName));
+        Assert.Equal(AspectContent.HelmetDefense, stats.getStatValue(AspectContent.DefenseStatName));
+
+        Tap(h, KeyCode.I);
+        Click(h, InventoryMenuContent.OutfitButtonName);
+        Click(h, AspectContent.OutfitDropName);
+        h.StepSeconds(1f);
+        Assert.Empty(outfit.currentPiecesList);
+        Assert.False(inventory.checkIfInventoryObjectEquipped(ItemContent.HelmetName));
+        Assert.Equal(0f, stats.getStatValue(AspectContent.DefenseStatName));
+        Assert.Single(h.Scene.AllEntities(false), e => e.GetComponent<armorClothPickup>() is { } piece && piece.objectName == AspectContent.HelmetName);
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings));
+    }
 }
