@@ -14,8 +14,8 @@ internal static class FireOilPlay
 {
     public const string Scene = "sparringYard";
 
-    /// <summary>The flask's slot: the first free one after the player's starting slots (the off-bar firearms' among them); set before the script that clicks it.</summary>
-    public static readonly int Slot = 19 + ItemContent.StartingOffBarFirearms.Count();
+    /// <summary>The flask's slot: the first free one after the player's starting slots (the off-bar firearms' and the worn helmet's among them); set before the script that clicks it.</summary>
+    public static readonly int Slot = 19 + ItemContent.StartingOffBarFirearms.Count() + 1;
     // Mouse pixels of the turn and frames of the walk, measured on the headless play.
     public const int TurnPixels = 212, Walk = 412;
     public const int TurnAt = 40, WalkAt = 70;
