@@ -95,6 +95,9 @@ public class flyingTurretSystem : Component
 
     public void inputToggleManualFire()
     {
-        if (flyingTurretActive) enableOrDisableManualStateOnTurret(!manualControlActive);
+        if (!flyingTurretActive) return;
+        // The turret's delayed hand-back ends manual control without telling this system: toggle what the turret does.
+        bool manual = currentAITurret != null ? currentAITurret.controlOverriden : manualControlActive;
+        enableOrDisableManualStateOnTurret(!manual);
     }
 }

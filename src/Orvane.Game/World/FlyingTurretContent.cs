@@ -21,12 +21,12 @@ namespace Orvane.Game.World;
 public static class FlyingTurretContent
 {
     public const string Part = "Flying Turret";
-    public const string BeaconName = "Turret Beacon", FirePostName = "Turret Fire Post", TurretName = "Flying Turret", GunName = "Flying Turret Gun";
+    public const string BeaconName = "Turret Beacon", FirePostName = "Turret Fire Post", AimPostName = "Turret Aim Post", TurretName = "Flying Turret", GunName = "Flying Turret Gun";
     public const float Radius = 22f, FireRate = 0.5f, Damage = 4f, AutoAimAgain = 2f;
     /// <summary>Where the turret floats from the player's feet: over the right shoulder.</summary>
     public static readonly Vector3 Hover = new(0.8f, 2.4f, 0f);
     /// <summary>Either side of the yard's start (24, 0, 0), out of the roof turret's reach.</summary>
-    public static readonly Vector3 BeaconAt = new(21.5f, 0f, 0.8f), FirePostAt = new(26.5f, 0f, 0.8f);
+    public static readonly Vector3 BeaconAt = new(21.5f, 0f, 0.8f), FirePostAt = new(26.5f, 0f, 0.8f), AimPostAt = new(28.5f, 0f, 0.8f);
 
     /// <summary>What the turret's rays meet: everything but Ignore Raycast, where the view spheres are.</summary>
     const int RayLayers = ~(1 << Layers.IgnoreRaycast);
@@ -34,6 +34,7 @@ public static class FlyingTurretContent
     static int Id(int n) => ContentIds.Named(Part, n);
     static readonly int beacon = Id(0), beaconEvents = Id(1), turretSystem = Id(2), playerWatch = Id(3), beaconPost = Id(4), beaconLamp = Id(5),
         firePost = Id(10), fireEvents = Id(11), firePole = Id(12), fireLamp = Id(13), fireToggle = Id(14),
+        aimPost = Id(15), aimEvents = Id(16), aimPole = Id(17), aimLamp = Id(18),
         root = Id(20), body = Id(21), sphere = Id(22), faction = Id(23), detector = Id(24), turret = Id(25), follower = Id(26), audio = Id(27),
         frame = Id(30), frameMesh = Id(31), turretBase = Id(32), head = Id(33), headMesh = Id(34), barrel = Id(35), eye = Id(36), aimPoint = Id(37),
         gun = Id(38), gunSystem = Id(39), muzzle = Id(40), gunAudio = Id(41);
@@ -56,6 +57,10 @@ public static class FlyingTurretContent
             OfId<simpleEventSystem>(fireEvents, F(nameof(simpleEventSystem.useEventsOnActivateAndDisabled), false),
                 F(nameof(simpleEventSystem.regularEventToCall), Call(fireToggle, nameof(TurretFirePost.toggleFire)))),
             OfId<TurretFirePost>(fireToggle, RefTo(nameof(TurretFirePost.turret), turretSystem)));
+        // The aim post hands the turret's aim to the player's view and back; the turret knows which it has.
+        Post(s, aimPost, aimPole, aimLamp, AimPostName, AimPostAt, "Take aim", "#40C060",
+            OfId<simpleEventSystem>(aimEvents, F(nameof(simpleEventSystem.useEventsOnActivateAndDisabled), false),
+                F(nameof(simpleEventSystem.regularEventToCall), Call(turretSystem, nameof(flyingTurretSystem.inputToggleManualFire)))));
     }
 
     /// <summary>A post used with E, its events among <paramref name="parts"/>.</summary>

@@ -8,6 +8,7 @@ using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
 using Orvane.Framework.Tests.Weapons;
 using Orvane.Weapons;
+using Orvane.World;
 
 namespace Orvane.Framework.Tests.AI;
 
@@ -164,6 +165,34 @@ public sealed class TurretTests
         t.Turret.stopOverride();
         Assert.False(t.Post.Detector.paused);
         Assert.False(t.Turret.shootingWeapons);
+    }
+
+    [Fact]
+    public void The_flying_turret_toggle_follows_the_turret_after_its_delayed_hand_back()
+    {
+        using var t = new ArmedTurret();
+        var system = t.Post.H.Create("Owner").AddComponent<flyingTurretSystem>();
+        system.manualFireInputEnabled = true;
+        system.reactivateAutoShootAfterDelay = true;
+        system.delayToReactivateAutoShoot = 2f;
+        system.currentAITurret = t.Turret;
+        system.flyingTurretActive = true;
+
+        system.inputToggleManualFire();
+        Assert.True(t.Turret.controlOverriden);
+        system.inputToggleManualFire();
+        Assert.False(t.Turret.controlOverriden);
+
+        // Manual control on, then a fire and its stop: the turret takes its own control back after the delay.
+        system.inputToggleManualFire();
+        system.enableOrDisableManualFireOnTurret(true);
+        system.enableOrDisableManualFireOnTurret(false);
+        t.Post.H.StepSeconds(2.3f);
+        Assert.False(t.Turret.controlOverriden);
+        system.inputToggleManualFire();
+        Assert.True(t.Turret.controlOverriden);
+        system.inputToggleManualFire();
+        Assert.False(t.Turret.controlOverriden);
     }
 
     [Fact]

@@ -140,6 +140,44 @@ public sealed class FlyingTurretInYardTests : IDisposable
         Assert.Empty(H.Warnings);
     }
 
+    [Fact]
+    public void At_the_aim_post_E_hands_its_aim_to_the_view_and_back_also_after_a_fire_stops_hand_back()
+    {
+        Summon();
+        AITurret ai = Turret.currentAITurret!;
+        Transform camera = Turret.currentCameraTransformDirection!;
+        StandAt(FlyingTurretContent.AimPostAt);
+        Assert.False(ai.controlOverriden);
+
+        Press(KeyCode.E);
+        H.StepSeconds(1f);
+        Assert.True(ai.controlOverriden, "E at the aim post did not hand the aim to the view");
+        Assert.True(Vector3.Dot(ai.rayCastPosition!.Transform.Forward, camera.Forward) > 0.995f, $"the eye looks along {ai.rayCastPosition.Transform.Forward}, the camera along {camera.Forward}");
+        Press(KeyCode.E);
+        H.Step(2);
+        Assert.False(ai.controlOverriden, "E again did not give the turret its own aim");
+
+        // Aim taken, then a fire and its stop: the turret takes its own aim two seconds later, and E takes it again.
+        Press(KeyCode.E);
+        H.Step(2);
+        StandAt(FlyingTurretContent.FirePostAt);
+        H.StepSeconds(1f);
+        Press(KeyCode.E);
+        H.StepSeconds(0.5f);
+        Assert.True(ai.shootingWeapons);
+        Press(KeyCode.E);
+        H.StepSeconds(FlyingTurretContent.AutoAimAgain + 0.3f);
+        Assert.False(ai.controlOverriden);
+        StandAt(FlyingTurretContent.AimPostAt);
+        Press(KeyCode.E);
+        H.Step(2);
+        Assert.True(ai.controlOverriden, "after the hand-back E at the aim post did nothing");
+        Press(KeyCode.E);
+        H.Step(2);
+        Assert.False(ai.controlOverriden);
+        Assert.Empty(H.Warnings);
+    }
+
     void Summon()
     {
         StandAt(FlyingTurretContent.BeaconAt);
