@@ -33,7 +33,8 @@ public partial class findObjectivesSystem : IFrameRayAsker
     void IFrameRayAsker.AskFrameRays(FrameRays rays)
     {
         frameSightRay = -1;
-        if (!referencesComplete || AIPaused || !checkRaycastToViewTarget || rayCastPosition == null || placeToShoot == null || !IsAlive(targetToAttack)) return;
+        // Spotting is what looks every frame; once spotted the attack's own rays (their length by distance) are cast as before.
+        if (!referencesComplete || AIPaused || onSpotted || !checkRaycastToViewTarget || rayCastPosition == null || placeToShoot == null || !IsAlive(targetToAttack)) return;
         Vector3 origin = rayCastPosition.Position;
         Vector3 direction = currentAimPoint() - origin;
         if (direction.LengthSquared() < 1e-10f) return;
