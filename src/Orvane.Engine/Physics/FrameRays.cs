@@ -16,4 +16,14 @@ public sealed class FrameRays : AskedRays<IFrameRayAsker>
     internal FrameRays(PhysicsSystem system) : base(system) { }
 
     private protected override void AskOne(IFrameRayAsker asker) => asker.AskFrameRays(this);
+
+    /// <summary>The entity's scene's frame rays with the asker added, or none outside a scene.</summary>
+    public static FrameRays? Join(Entity entity, IFrameRayAsker asker)
+    {
+        Scene? scene = entity.Scene;
+        if (scene == null) return null;
+        FrameRays rays = scene.GetOrAddSystem<PhysicsSystem>().FrameRays;
+        rays.Add(asker);
+        return rays;
+    }
 }

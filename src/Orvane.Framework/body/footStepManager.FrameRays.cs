@@ -15,13 +15,7 @@ public partial class footStepManager : IFrameRayAsker
     FrameRays? frameRays;
     int frameStepRay = -1;
 
-    protected override void OnEnable()
-    {
-        Scene? scene = Entity.Scene;
-        if (scene == null || frameRays != null) return;
-        frameRays = scene.GetOrAddSystem<PhysicsSystem>().FrameRays;
-        frameRays.Add(this);
-    }
+    protected override void OnEnable() => frameRays ??= FrameRays.Join(Entity, this);
 
     protected override void OnDisable()
     {
