@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Dynamics;
+using Orvane.Engine.Testing;
 using Orvane.Engine.Tests.Scenes;
 
 namespace Orvane.Engine.Tests.Dynamics;
@@ -143,4 +144,49 @@ public class FrameRaysTests
         Assert.True(e.Answers.Count >= 3, claim);
         Assert.All(e.Answers.Skip(1), a => Assert.Equal(answered, a != "refused"));
     }
+
+    /// <summary>Asks for its ray and takes the answer, keeping nothing: for the steady-state count.</summary>
+    public sealed class QuietEye : Component, IFrameRayAsker
+    {
+        FrameRays? _rays;
+        int _ray = -1;
+        public int Taken;
+
+        protected override void OnEnable() => _rays ??= FrameRays.Join(Entity, this);
+
+        public void AskFrameRays(FrameRays rays) =>
+            _ray = rays.Ask(Transform.Position, -Vector3.UnitY, Length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore, Transform);
+
+        protected override void OnFrame()
+        {
+            if (_rays!.TryAnswer(_ray, Transform.Position, -Vector3.UnitY, Length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore,
+                    Transform, 0f, out _, out _))
+                Taken++;
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void The_rays_cast_ahead_allocate_nothing_per_frame_whatever_the_worker_count(int workers) =>
+        WorkerCountCollection.With(workers, () =>
+        {
+            using var s = new PhysicsScene();
+            s.Ground();
+            var eyes = new List<QuietEye>();
+            for (int i = 0; i < Rays; i++) eyes.Add(s.Entity($"eye {i}", new Vector3(2f * i, 6f, 0f)).AddComponent<QuietEye>());
+            s.Harness.Step(60);
+            long passes = Workers.ParallelPasses;
+            long all = 0;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            long mine = Allocations.InSecondOf(() => all = Allocations.OnAllThreadsDuring(() => s.Harness.Step(300)));
+            Assert.Equal(0, mine);
+            // What the test host's own threads take in as long with nothing stepped: a 24-byte allocation a batch a frame
+            // would be about 60 KB beyond it.
+            long idle = Allocations.OnAllThreadsDuring(() => Thread.Sleep(clock.Elapsed / 2));
+            Assert.True(all - idle <= 16 * 1024, $"{all} bytes on all threads over 300 frames with {workers} workers ({idle} standing still as long)");
+            Assert.Equal(workers > 1, Workers.ParallelPasses > passes);
+            Assert.All(eyes, e => Assert.True(e.Taken >= 600));
+            return 0;
+        });
 }
