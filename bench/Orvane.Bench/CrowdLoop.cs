@@ -83,6 +83,8 @@ public static class CrowdLoop
         var before = new System.Numerics.Vector3[characters];
         Orvane.Engine.Dynamics.StepRays rays = crowd.Harness.Scene.GetOrAddSystem<Orvane.Engine.Dynamics.PhysicsSystem>().StepRays;
         long taken0 = rays.AnswersTaken;
+        Orvane.Engine.Dynamics.FrameRays frameRays = crowd.Harness.Scene.GetOrAddSystem<Orvane.Engine.Dynamics.PhysicsSystem>().FrameRays;
+        long frameTaken0 = frameRays.AnswersTaken;
         for (int f = 1; f <= frames; f++)
         {
             // Where each stood a second before the end, to tell a walker from one standing still.
@@ -111,6 +113,8 @@ public static class CrowdLoop
         Console.WriteLine($"on their circles: {onCircle} of {characters}, walking: {walking}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"ground rays cast ahead: {rays.LastCount} the last step, {(rays.AnswersTaken - taken0) / (double)frames:F1} answers taken a frame"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"steps' and sight rays cast ahead of the frame: {frameRays.LastCount} the last frame, {(frameRays.AnswersTaken - frameTaken0) / (double)frames:F2} answers taken a frame"));
         double median = 0;
         if (blocks.Count > 0)
         {

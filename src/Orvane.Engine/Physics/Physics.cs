@@ -98,6 +98,19 @@ public static class Physics
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         Raycast(ray.Origin, ray.Direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
 
+    /// <summary>The nearest hit of a ray that is neither <paramref name="skip"/> nor below it: eyes that sit inside their own body.</summary>
+    public static bool RaycastBesides(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance, int layerMask,
+        QueryTriggerInteraction queryTriggerInteraction, Transform skip)
+    {
+        hitInfo = default;
+        GameRuntime runtime = GameRuntime.Current;
+        // As the all-hits searches: a test's stand-in queries answer the single nearest ray alone.
+        if (SystemOf(runtime) is not { } system) return false;
+        bool triggers = queryTriggerInteraction == QueryTriggerInteraction.Collide
+            || (queryTriggerInteraction == QueryTriggerInteraction.UseGlobal && system.Settings.QueriesHitTriggers);
+        return system.World.Queries.Raycast(origin, direction, maxDistance, layerMask, triggers, skip, out hitInfo);
+    }
+
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = Infinity, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, queryTriggerInteraction);

@@ -38,12 +38,21 @@ public sealed class PhysicsSystem : SceneSystem
         Settings = PhysicsSettings.Current;
         World = new PhysicsWorld(Settings.Layers) { Gravity = Settings.Gravity, TracksAllContacts = false };
         StepRays = new StepRays(this);
+        FrameRays = new FrameRays(this);
     }
 
     /// <summary>The rays the step's callbacks asked for ahead, cast together before them.</summary>
     public StepRays StepRays { get; }
 
     protected internal override void BeforePhysicsStep() => StepRays.AskAndCast();
+
+    /// <summary>The rays the frame callbacks asked for ahead, cast together before them.</summary>
+    public FrameRays FrameRays { get; }
+
+    protected internal override void BeforeFrame() => FrameRays.AskAndCast();
+
+    // The frame callbacks and routines are over: the world may move before the next frame's asking.
+    protected internal override void Animate(float dt) => FrameRays.Close();
 
     /// <summary>Physics steps before other systems' steps.</summary>
     public override int Order => -1000;

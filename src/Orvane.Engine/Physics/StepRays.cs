@@ -1,170 +1,19 @@
-using System.Numerics;
-using Orvane.Engine.Dynamics.Backend;
-
 namespace Orvane.Engine.Dynamics;
 
 /// <summary>Knows, before a physics step's callbacks, rays it will cast in its own callback.</summary>
 public interface IStepRayAsker
 {
-    /// <summary>Asks for this step's rays with <see cref="StepRays.Ask"/>, on the scene's thread.</summary>
+    /// <summary>Asks for this step's rays with <c>Ask</c>, on the scene's thread.</summary>
     void AskStepRays(StepRays rays);
 }
 
 /// <summary>
-/// Rays asked for before a physics step's callbacks and cast together, as jobs on the worker threads (each with its own
-/// query state), against the world as the last step and what was written since left it. The askers are asked in the
-/// order they were added and each ray's answer is its own, so the answers are the same with any worker count. An answer
-/// is given only during that step's callbacks and only for the ray asked; anything else is cast as usual.
+/// Rays asked for before a physics step's callbacks and cast together against the world as the last step and what was
+/// written since left it; answered during that step's callbacks only.
 /// </summary>
-public sealed class StepRays
+public sealed class StepRays : AskedRays<IStepRayAsker>
 {
-    struct Ray
-    {
-        public Vector3 Origin, Direction;
-        public float Distance;
-        public int Mask;
-        public bool Triggers, Found;
-        public RaycastHit Hit;
-    }
+    internal StepRays(PhysicsSystem system) : base(system) { }
 
-    readonly PhysicsSystem _system;
-    readonly List<IStepRayAsker> _askers = new();
-    Ray[] _rays = new Ray[64];
-    int _count, _batchSize;
-    bool _asking, _answering;
-    QueryEngine[] _queries = [];
-    Action<int>? _castBatch;
-
-    /// <summary>Below this many rays the cast stays on the scene's thread: waking the workers would cost more.</summary>
-    internal const int ParallelFrom = 64;
-
-    internal StepRays(PhysicsSystem system) => _system = system;
-
-    /// <summary>The rays cast for the last step (tests tell by it that the askers were asked).</summary>
-    public int LastCount { get; private set; }
-
-    /// <summary>Answers given to the rays asked, since the scene began (the bench tells by it that the askers took them).</summary>
-    public long AnswersTaken { get; private set; }
-
-    public void Add(IStepRayAsker asker)
-    {
-        if (!_askers.Contains(asker)) _askers.Add(asker);
-    }
-
-    public void Remove(IStepRayAsker asker) => _askers.Remove(asker);
-
-    /// <summary>Asks for a ray for this step; the number to claim its answer by, or -1 outside the asking (or with queries of a test's own).</summary>
-    public int Ask(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
-    {
-        if (!_asking) return -1;
-        if (_count == _rays.Length) Array.Resize(ref _rays, _rays.Length * 2);
-        ref Ray r = ref _rays[_count];
-        r.Origin = origin;
-        r.Direction = direction;
-        r.Distance = maxDistance;
-        r.Mask = layerMask;
-        r.Triggers = HitsTriggers(triggers);
-        r.Found = false;
-        r.Hit = default;
-        return _count++;
-    }
-
-    /// <summary>
-    /// The answer to ray <paramref name="ray"/> of this step when it is the ray described: the same length, mask and
-    /// trigger rule, and neither end more than <paramref name="tolerance"/> from the asked ray's (0: the same bit for bit;
-    /// a turn of the asker since it asked moves its ray by a few millionths). False for another ray, or outside this
-    /// step's callbacks.
-    /// </summary>
-    public bool TryAnswer(int ray, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers,
-        float tolerance, out bool found, out RaycastHit hit)
-    {
-        found = false;
-        hit = default;
-        if (!_answering || (uint)ray >= (uint)_count) return false;
-        ref Ray r = ref _rays[ray];
-        if (BitConverter.SingleToInt32Bits(r.Distance) != BitConverter.SingleToInt32Bits(maxDistance) || r.Mask != layerMask
-            || r.Triggers != HitsTriggers(triggers)) return false;
-        if (r.Origin != origin || r.Direction != direction)
-        {
-            float start = Vector3.Distance(r.Origin, origin);
-            float end = Vector3.Distance(r.Origin + r.Direction * maxDistance, origin + direction * maxDistance);
-            if (!(start <= tolerance) || !(end <= tolerance)) return false;
-        }
-        found = r.Found;
-        hit = r.Hit;
-        AnswersTaken++;
-        return true;
-    }
-
-    bool HitsTriggers(QueryTriggerInteraction q) =>
-        q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && _system.Settings.QueriesHitTriggers);
-
-    /// <summary>Before the step's callbacks: asks every asker, in order, then casts what they asked.</summary>
-    internal void AskAndCast()
-    {
-        _answering = false;
-        ClearAnswers();
-        // The game's rays go to the active scene's world, or to a test's own queries: then nothing is cast ahead.
-        if (_askers.Count == 0 || PhysicsSettings.Current.Queries is not null || GameRuntime.Current.Scenes.ActiveScene != _system.Scene) return;
-        _asking = true;
-        try
-        {
-            for (int i = 0; i < _askers.Count; i++)
-            {
-                try { _askers[i].AskStepRays(this); }
-                catch (Exception e) { Log.Error($"{_askers[i].GetType().Name} threw asking its rays: {e.GetType().Name}: {e.Message}"); }
-            }
-        }
-        finally { _asking = false; }
-        LastCount = _count;
-        if (_count > 0) Cast();
-        _answering = true;
-    }
-
-    /// <summary>After the step's callbacks the world moves on: no answer is given until the next step's rays.</summary>
-    internal void Close()
-    {
-        _answering = false;
-        ClearAnswers();
-    }
-
-    // The hits hold colliders: dropped once the step is over, so a removed one is not kept alive by them.
-    void ClearAnswers()
-    {
-        for (int i = 0; i < _count; i++) _rays[i].Hit = default;
-        _count = 0;
-    }
-
-    void Cast()
-    {
-        int n = _count;
-        if (n >= ParallelFrom)
-        {
-            _batchSize = Workers.BatchSize(n, 4);
-            EnsureQueries((n + _batchSize - 1) / _batchSize);
-            if (Workers.TryRunBatches(n, _batchSize, _castBatch ??= CastBatch)) return;
-        }
-        EnsureQueries(1);
-        CastRange(_queries[0], 0, n);
-    }
-
-    // One query state a batch: the ray walk keeps its stack and filter in it, so no two threads share one.
-    void EnsureQueries(int n)
-    {
-        if (_queries.Length >= n) return;
-        int old = _queries.Length;
-        Array.Resize(ref _queries, n);
-        for (int i = old; i < n; i++) _queries[i] = new QueryEngine(_system.World);
-    }
-
-    void CastBatch(int batch) => CastRange(_queries[batch], batch * _batchSize, Math.Min(_count, (batch + 1) * _batchSize));
-
-    void CastRange(QueryEngine queries, int from, int to)
-    {
-        for (int i = from; i < to; i++)
-        {
-            ref Ray r = ref _rays[i];
-            r.Found = queries.Raycast(r.Origin, r.Direction, r.Distance, r.Mask, r.Triggers, out r.Hit);
-        }
-    }
+    private protected override void AskOne(IStepRayAsker asker) => asker.AskStepRays(this);
 }

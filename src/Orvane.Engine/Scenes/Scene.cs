@@ -94,6 +94,7 @@ public sealed class Scene
     internal void RunFrame(float dt)
     {
         FlushFirstFrame();
+        for (int i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemPoint.BeforeFrame, dt);
         _frame.Run();
         Routines.ResumeFrame();
         for (int i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemPoint.Animate, dt);
@@ -123,7 +124,7 @@ public sealed class Scene
         }
     }
 
-    enum SystemPoint { BeforePhysicsStep, PhysicsStep, Animate, AfterFrame }
+    enum SystemPoint { BeforeFrame, BeforePhysicsStep, PhysicsStep, Animate, AfterFrame }
 
     static void RunSystem(SceneSystem s, SystemPoint point, float dt)
     {
@@ -131,6 +132,7 @@ public sealed class Scene
         {
             switch (point)
             {
+                case SystemPoint.BeforeFrame: s.BeforeFrame(); break;
                 case SystemPoint.BeforePhysicsStep: s.BeforePhysicsStep(); break;
                 case SystemPoint.PhysicsStep: s.PhysicsStep(dt); break;
                 case SystemPoint.Animate: s.Animate(dt); break;

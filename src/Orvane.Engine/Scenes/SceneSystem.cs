@@ -16,6 +16,9 @@ public abstract class SceneSystem
     /// <summary>Before the physics-step callbacks: work done ahead for them (the rays they will cast).</summary>
     protected internal virtual void BeforePhysicsStep() { }
 
+    /// <summary>Before the frame callbacks: work done ahead for them (the rays they will cast).</summary>
+    protected internal virtual void BeforeFrame() { }
+
     /// <summary>After the physics-step callbacks: simulate one step of <paramref name="dt"/> and deliver contacts.</summary>
     protected internal virtual void PhysicsStep(float dt) { }
 

@@ -652,27 +652,12 @@ public partial class findObjectivesSystem
         return belongsTo(hit, target);
     }
 
-    readonly RaycastHit[] _sightHits = new RaycastHit[16];
-
     /// <summary>The nearest hit of a ray that is not the AI's own body: its eyes sit inside its capsule.</summary>
     bool sightRay(Vector3 origin, Vector3 direction, float length, int mask, out RaycastHit nearest)
     {
-        nearest = default;
-        int count = Physics.RaycastNonAlloc(origin, direction, _sightHits, length, mask, QueryTriggerInteraction.Ignore);
         Transform own = getAIGameObject().Transform;
-        float best = float.MaxValue;
-        bool found = false;
-        for (int i = 0; i < count; i++)
-        {
-            RaycastHit hit = _sightHits[i];
-            Entity? hitEntity = hit.Entity;
-            if (hitEntity == null || hitEntity == own.Entity || hitEntity.Transform.IsChildOf(own)) continue;
-            if (hit.Distance >= best) continue;
-            best = hit.Distance;
-            nearest = hit;
-            found = true;
-        }
-        return found;
+        if (askedSightRay(origin, direction, length, mask, own, out bool asked, out nearest)) return asked;
+        return Physics.RaycastBesides(origin, direction, out nearest, length, mask, QueryTriggerInteraction.Ignore, own);
     }
 
     static bool belongsTo(RaycastHit hit, Entity target)

@@ -213,27 +213,15 @@ public partial class footStepManager
     void rayStep(Transform own)
     {
         footStepState state = currentFootStepState!;
-        // The interval first: between steps nothing else of the controller is read (both checks only return).
-        float speed = playerManager != null ? playerManager.animSpeedMultiplier : 1f;
-        float interval = state.stepInterval / (speed > 0f ? speed : 1f);
+        // The interval first, then whether a step sounds: no ray between steps.
+        if (!stepDue(state)) return;
         float now = Time.TimeSinceStart;
-        if (!(now - lastFootstepTime > interval)) return;
-        bool moving = false, onGround = false, obstacle = false;
-        if (playerManager != null)
-        {
-            playerController c = playerManager;
-            moving = c.getHorizontalInput() != 0f || c.getVerticalInput() != 0f;
-            onGround = c.isPlayerOnGround();
-            obstacle = c.isObstacleToAvoidMovementFound();
-        }
-        bool step = ((onGround || wallRunningActive || state.ignoreOnGround) && moving && !obstacle) || (state.playSoundOnce && !state.soundPlayed);
-        // The surface is read only for a step that sounds: no ray between steps.
-        if (!step) return;
+        bool onGround = playerManager != null && playerManager.isPlayerOnGround();
         // Away from the view the controller's own ground probe stands for the ray, and the surface stays the last one read.
         bool near = playerManager == null || playerManager.detailNear;
         RaycastHit hit = default;
         bool hitGround = near
-            ? Physics.Raycast(own.Position + own.Up * 0.1f, raycastDirection, out hit, stepRayLength, layer, QueryTriggerInteraction.Ignore)
+            ? stepGroundRay(own.Position + own.Up * 0.1f, raycastDirection, out hit)
             : onGround || wallRunningActive;
         if (!hitGround && state.checkPlayerOnGround) return;
         if (near && hitGround && state.checkPlayerOnGround) currentSurface = hit.Entity;

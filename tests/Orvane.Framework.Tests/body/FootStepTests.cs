@@ -241,4 +241,28 @@ public class FootStepTests
         Assert.Equal(0, own.noiseSignalsReceived);
         Assert.Equal(1, beside.noiseSignalsReceived);
     }
+
+    public static TheoryData<string, float, string?> RayStepGrounds => new()
+    {
+        { "over the wood floor", 0.3f, "Floor" },
+        { "a metre above it", 1.3f, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(RayStepGrounds))]
+    public void A_ray_step_reads_its_surface_from_the_ray_cast_ahead(string where, float height, string? surface)
+    {
+        using var w = new Walk();
+        w.Manager.typeOfFootStep = footStepType.raycast;
+        w.Manager.usingAnimator = false;
+        w.Manager.footStepStateList[0].playSoundOnce = true;
+        w.Manager.footStepStateList[0].checkPlayerOnGround = true;
+        w.Manager.Transform.Position = new Vector3(0f, height, 0f);
+        FrameRays rays = w.H.Scene.GetOrAddSystem<PhysicsSystem>().FrameRays;
+        long taken = rays.AnswersTaken;
+        w.H.StepSeconds(1.5f);
+        Assert.True(rays.AnswersTaken > taken, where);
+        Assert.Equal(surface, w.Manager.currentSurface != null ? w.Manager.currentSurface.Name : null);
+        Assert.Equal(surface != null ? 1 : 0, w.Manager.stepsTaken);
+    }
 }

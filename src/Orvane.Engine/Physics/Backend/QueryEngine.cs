@@ -26,6 +26,7 @@ internal sealed class QueryEngine
     int _mask;
     bool _triggers;
     BodyProxy? _skipBody;
+    Transform? _skipUnder;
     Vector3 _origin, _direction;
     int _stamp;
 
@@ -56,6 +57,7 @@ internal sealed class QueryEngine
         _mask = mask;
         _triggers = triggers;
         _skipBody = skipBody;
+        _skipUnder = null;
         // The last query's results are dropped, so a removed collider is not kept alive by them.
         if (_hitCount > 0) Array.Clear(_hits, 0, _hitCount);
         if (_foundCount > 0) Array.Clear(_found, 0, _foundCount);
@@ -73,7 +75,12 @@ internal sealed class QueryEngine
     }
 
     bool Accepts(ColliderProxy c) =>
-        c.ShapesAttached && (_mask & (1 << (c.Layer & 31))) != 0 && (_triggers || !c.IsTrigger) && (_skipBody is null || c.Body != _skipBody);
+        c.ShapesAttached && (_mask & (1 << (c.Layer & 31))) != 0 && (_triggers || !c.IsTrigger) && (_skipBody is null || c.Body != _skipBody)
+        && (_skipUnder is null || !Under(c, _skipUnder));
+
+    // Only reads the collider's entity and its parents: safe on several threads while nothing moves them.
+    static bool Under(ColliderProxy c, Transform skip) =>
+        c.Owner is not Collider { IsDestroyed: false } collider || collider.Entity.Transform.IsChildOf(skip);
 
     // ------------------------------------------------------------------ rays
 
@@ -82,6 +89,22 @@ internal sealed class QueryEngine
         hit = default;
         if (!Normalize(ref direction) || !Usable(origin, ref maxDistance)) return false;
         Begin(mask, triggers, skipBody);
+        return NearestRay(origin, direction, maxDistance, out hit);
+    }
+
+    /// <summary>The nearest hit of a ray that is neither <paramref name="skipUnder"/> nor below it (eyes inside their own body).</summary>
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, Transform skipUnder, out RaycastHit hit)
+    {
+        hit = default;
+        if (!Normalize(ref direction) || !Usable(origin, ref maxDistance)) return false;
+        Begin(mask, triggers);
+        _skipUnder = skipUnder;
+        return NearestRay(origin, direction, maxDistance, out hit);
+    }
+
+    bool NearestRay(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
         if (!NearestRayHit(origin, direction, maxDistance, out RigidBodyShape? s, out ColliderProxy? c, out JVector normal, out float lambda))
             return false;
         hit = new RaycastHit(c!, origin + direction * lambda, normal.ToV(), lambda, ColliderProxy.TriangleIndexOf(s!));
