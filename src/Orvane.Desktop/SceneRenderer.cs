@@ -93,6 +93,9 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Meshes, textures and targets sent to the GPU so far.</summary>
+    public int Uploads => _cache.Uploads;
+
     /// <summary>
     /// Samples per pixel asked for by the game (0, 2, 4 or 8). The window's framebuffer has one sample per pixel, so
     /// more than one draws the screen's cameras into a larger target and filters it down to the screen.
