@@ -13,11 +13,11 @@ internal sealed class FrameLog
 {
     public const string FileVariable = "ORVANE_FRAME_LOG";
 
-    public const string Header = "frame start_s ms cpu_ms draw_ms gen0 gen1 gen2 jit_main jit_all uploads draws meshes";
+    public const string Header = "frame start_s ms cpu_ms draw_ms draw_cpu_ms gen0 gen1 gen2 jit_main jit_all uploads draws meshes";
 
     struct Row
     {
-        public double Start, Milliseconds, CpuMilliseconds, DrawMilliseconds;
+        public double Start, Milliseconds, CpuMilliseconds, DrawMilliseconds, DrawCpuMilliseconds;
         public int Gen0, Gen1, Gen2, JitMain, JitAll, Uploads, Draws, Meshes;
     }
 
@@ -26,6 +26,7 @@ internal sealed class FrameLog
     int _count;
     double _cpuStart;
     long _drawStart, _drawTicks;
+    double _drawCpuStart, _drawCpu;
     int _gen0, _gen1, _gen2, _uploads;
     long _jitMain, _jitAll;
 
@@ -43,6 +44,7 @@ internal sealed class FrameLog
     {
         _cpuStart = ThreadCpuMilliseconds();
         _drawTicks = 0;
+        _drawCpu = 0;
         _gen0 = GC.CollectionCount(0);
         _gen1 = GC.CollectionCount(1);
         _gen2 = GC.CollectionCount(2);
@@ -51,9 +53,17 @@ internal sealed class FrameLog
         _uploads = uploads;
     }
 
-    public void BeginDraw() => _drawStart = Stopwatch.GetTimestamp();
+    public void BeginDraw()
+    {
+        _drawStart = Stopwatch.GetTimestamp();
+        _drawCpuStart = ThreadCpuMilliseconds();
+    }
 
-    public void EndDraw() => _drawTicks += Stopwatch.GetTimestamp() - _drawStart;
+    public void EndDraw()
+    {
+        _drawTicks += Stopwatch.GetTimestamp() - _drawStart;
+        _drawCpu += ThreadCpuMilliseconds() - _drawCpuStart;
+    }
 
     public void EndFrame(double startSeconds, double milliseconds, int uploads, int draws, int meshes)
     {
@@ -64,6 +74,7 @@ internal sealed class FrameLog
             Milliseconds = milliseconds,
             CpuMilliseconds = ThreadCpuMilliseconds() - _cpuStart,
             DrawMilliseconds = _drawTicks * 1000.0 / Stopwatch.Frequency,
+            DrawCpuMilliseconds = _drawCpu,
             Gen0 = GC.CollectionCount(0) - _gen0,
             Gen1 = GC.CollectionCount(1) - _gen1,
             Gen2 = GC.CollectionCount(2) - _gen2,
@@ -86,7 +97,7 @@ internal sealed class FrameLog
             {
                 Row r = _rows[i];
                 w.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{i + 1} {r.Start:F4} {r.Milliseconds:F2} {r.CpuMilliseconds:F2} {r.DrawMilliseconds:F2} {r.Gen0} {r.Gen1} {r.Gen2} {r.JitMain} {r.JitAll} {r.Uploads} {r.Draws} {r.Meshes}"));
+                    $"{i + 1} {r.Start:F4} {r.Milliseconds:F2} {r.CpuMilliseconds:F2} {r.DrawMilliseconds:F2} {r.DrawCpuMilliseconds:F2} {r.Gen0} {r.Gen1} {r.Gen2} {r.JitMain} {r.JitAll} {r.Uploads} {r.Draws} {r.Meshes}"));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
