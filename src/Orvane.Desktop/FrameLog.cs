@@ -117,7 +117,8 @@ internal sealed class FrameLog
 
     const int ThreadCpuClock = 3;
 
-    static double ThreadCpuMilliseconds()
+    /// <summary>The calling thread's CPU time so far (0 where the clock is not read).</summary>
+    public static double ThreadCpuMilliseconds()
     {
         if (!OperatingSystem.IsLinux()) return 0;
         return ClockGetTime(ThreadCpuClock, out TimeSpec t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds * 1e-6 : 0;

@@ -21,6 +21,7 @@ public sealed unsafe class GameHost : IDisposable
     readonly GameRuntime _runtime;
     readonly InputWriter _writer = new();
     readonly FrameStats _stats = new();
+    readonly FrameStats _cpuStats = new();
     FrameLog? _log;
     RaylibDevices? _devices;
     ScriptedDevices? _script;
@@ -37,6 +38,9 @@ public sealed unsafe class GameHost : IDisposable
     }
 
     public FrameStats Stats => _stats;
+
+    /// <summary>The same frames by the playing thread's CPU time.</summary>
+    public FrameStats CpuStats => _cpuStats;
 
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
@@ -111,7 +115,9 @@ public sealed unsafe class GameHost : IDisposable
         {
             // The whole frame is timed (input, simulation, drawing), not the wait for the frame cap.
             long frameStart = frameClock.ElapsedTicks;
+            double cpuStart = FrameLog.ThreadCpuMilliseconds();
             _pictureTicks = 0;
+            _pictureCpu = 0;
             _log?.BeginFrame(_renderer!.Uploads);
             FrameCount++;
             _screenshotDue = _settings.ScreenshotPath is not null && _settings.Frames > 0 && FrameCount == _settings.Frames;
@@ -121,6 +127,7 @@ public sealed unsafe class GameHost : IDisposable
             // A picture the run asked for (read back, encoded, written) is the run's own work, not the game's frame.
             double frameMs = (frameClock.ElapsedTicks - frameStart - _pictureTicks) * 1000.0 / Stopwatch.Frequency;
             _stats.Add(frameMs, frameStart / (double)Stopwatch.Frequency);
+            _cpuStats.Add(FrameLog.ThreadCpuMilliseconds() - cpuStart - _pictureCpu, frameStart / (double)Stopwatch.Frequency);
             _log?.EndFrame(frameStart / (double)Stopwatch.Frequency, frameMs, _renderer!.Uploads, _renderer.DrawCalls, _renderer.DrawnRenderers);
             if (_settings.Frames > 0 && FrameCount >= _settings.Frames) break;
 
@@ -235,14 +242,20 @@ public sealed unsafe class GameHost : IDisposable
         nav.EnsureMesh();
     }
 
-    // Stopwatch ticks spent saving pictures in the current frame.
+    // Stopwatch ticks and thread CPU spent saving pictures in the current frame.
     long _pictureTicks;
+    double _pictureCpu;
 
     void SaveScreenshot(string path, int width, int height)
     {
         long start = Stopwatch.GetTimestamp();
+        double cpu = FrameLog.ThreadCpuMilliseconds();
         try { WriteScreenshot(path, width, height); }
-        finally { _pictureTicks += Stopwatch.GetTimestamp() - start; }
+        finally
+        {
+            _pictureTicks += Stopwatch.GetTimestamp() - start;
+            _pictureCpu += FrameLog.ThreadCpuMilliseconds() - cpu;
+        }
     }
 
     static void WriteScreenshot(string path, int width, int height)
