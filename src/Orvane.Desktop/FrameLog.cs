@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 
 namespace Orvane.Desktop;
 
@@ -106,21 +105,6 @@ internal sealed class FrameLog
         }
     }
 
-    [StructLayout(LayoutKind.Sequential)]
-    struct TimeSpec
-    {
-        public long Seconds, Nanoseconds;
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    static extern int ClockGetTime(int clock, out TimeSpec time);
-
-    const int ThreadCpuClock = 3;
-
-    /// <summary>The calling thread's CPU time so far (0 where the clock is not read).</summary>
-    public static double ThreadCpuMilliseconds()
-    {
-        if (!OperatingSystem.IsLinux()) return 0;
-        return ClockGetTime(ThreadCpuClock, out TimeSpec t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds * 1e-6 : 0;
-    }
+    /// <summary>The calling thread's CPU time so far, in milliseconds.</summary>
+    public static double ThreadCpuMilliseconds() => Orvane.Engine.ThreadClock.CpuSeconds() * 1000.0;
 }
