@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Orvane.Game.World;
 
 namespace Orvane.Bench;
@@ -162,20 +161,5 @@ public static class CrowdLoop
             $"one character removed in {removeMs:F2} ms; the world unloaded in {clock.Elapsed.TotalMilliseconds:F0} ms"));
     }
 
-    [StructLayout(LayoutKind.Sequential)]
-    struct TimeSpec
-    {
-        public long Seconds, Nanoseconds;
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    static extern int ClockGetTime(int clock, out TimeSpec time);
-
-    const int ThreadCpuClock = 3;
-
-    internal static double ThreadCpuSeconds()
-    {
-        if (!OperatingSystem.IsLinux()) return 0;
-        return ClockGetTime(ThreadCpuClock, out TimeSpec t) == 0 ? t.Seconds + t.Nanoseconds * 1e-9 : 0;
-    }
+    internal static double ThreadCpuSeconds() => Orvane.Engine.ThreadClock.CpuSeconds();
 }

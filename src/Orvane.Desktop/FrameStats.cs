@@ -88,6 +88,13 @@ public sealed class FrameStats
         "after the first second: frames {0}, 99th percentile {1:0.00} ms, median {2:0.00} ms, worst {3:0.00} ms",
         _settledFrames, Percentile99Milliseconds, MedianMilliseconds, SettledWorstMilliseconds);
 
+    /// <summary>
+    /// "playing thread's CPU after the first second: median M ms, worst W ms", for these figures taken by thread CPU: a
+    /// slow frame by the clock whose CPU stays near the median waited (on the machine, on the drawing's threads).
+    /// </summary>
+    public string ThreadCpuLine() => string.Format(CultureInfo.InvariantCulture,
+        "playing thread's CPU after the first second: median {0:0.00} ms, worst {1:0.00} ms", MedianMilliseconds, SettledWorstMilliseconds);
+
     /// <summary>"frames N, mean X ms, worst Y ms, player at (x, y, z)"; the player part only when there is one.</summary>
     public string Line(Vector3? player)
     {

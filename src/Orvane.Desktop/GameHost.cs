@@ -21,6 +21,8 @@ public sealed unsafe class GameHost : IDisposable
     readonly GameRuntime _runtime;
     readonly InputWriter _writer = new();
     readonly FrameStats _stats = new();
+    readonly FrameStats _cpuStats = new();
+    FrameLog? _log;
     RaylibDevices? _devices;
     ScriptedDevices? _script;
     SceneRenderer? _renderer;
@@ -36,6 +38,9 @@ public sealed unsafe class GameHost : IDisposable
     }
 
     public FrameStats Stats => _stats;
+
+    /// <summary>The same frames by the playing thread's CPU time.</summary>
+    public FrameStats CpuStats => _cpuStats;
 
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
@@ -102,6 +107,7 @@ public sealed unsafe class GameHost : IDisposable
     public void Run()
     {
         if (!_open) throw new InvalidOperationException("open the window first");
+        _log = FrameLog.FromEnvironment(_settings.Frames);
         var frameClock = Stopwatch.StartNew();
         long last = frameClock.ElapsedTicks;
         float dt = ScriptedFrameTime;
@@ -109,14 +115,20 @@ public sealed unsafe class GameHost : IDisposable
         {
             // The whole frame is timed (input, simulation, drawing), not the wait for the frame cap.
             long frameStart = frameClock.ElapsedTicks;
+            double cpuStart = FrameLog.ThreadCpuMilliseconds();
             _pictureTicks = 0;
+            _pictureCpu = 0;
+            _log?.BeginFrame(_renderer!.Uploads);
             FrameCount++;
             _screenshotDue = _settings.ScreenshotPath is not null && _settings.Frames > 0 && FrameCount == _settings.Frames;
             ReadInput(dt);
             _runtime.Tick(_script is not null ? ScriptedFrameTime : dt);
             ApplyDisplay();
             // A picture the run asked for (read back, encoded, written) is the run's own work, not the game's frame.
-            _stats.Add((frameClock.ElapsedTicks - frameStart - _pictureTicks) * 1000.0 / Stopwatch.Frequency, frameStart / (double)Stopwatch.Frequency);
+            double frameMs = (frameClock.ElapsedTicks - frameStart - _pictureTicks) * 1000.0 / Stopwatch.Frequency;
+            _stats.Add(frameMs, frameStart / (double)Stopwatch.Frequency);
+            _cpuStats.Add(FrameLog.ThreadCpuMilliseconds() - cpuStart - _pictureCpu, frameStart / (double)Stopwatch.Frequency);
+            _log?.EndFrame(frameStart / (double)Stopwatch.Frequency, frameMs, _renderer!.Uploads, _renderer.DrawCalls, _renderer.DrawnRenderers);
             if (_settings.Frames > 0 && FrameCount >= _settings.Frames) break;
 
             WaitForFrameCap(frameClock, last);
@@ -128,6 +140,7 @@ public sealed unsafe class GameHost : IDisposable
         if (_settings.ScreenshotPath is not null && !_screenshotTaken && FrameCount > 0) DrawFrame(finalPicture: true);
         // However the run ended, the game hears that the application quits (once).
         _runtime.Quit();
+        _log?.Write();
     }
 
     /// <summary>The world position of the entity with the game's player tag in the active scene, if any.</summary>
@@ -193,6 +206,13 @@ public sealed unsafe class GameHost : IDisposable
 
     void DrawFrame(bool finalPicture)
     {
+        _log?.BeginDraw();
+        try { DrawPicture(finalPicture); }
+        finally { _log?.EndDraw(); }
+    }
+
+    void DrawPicture(bool finalPicture)
+    {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         if (_settings.ShowNavMesh) ShowNavigationMesh(_runtime.Scenes.ActiveScene);
@@ -222,14 +242,20 @@ public sealed unsafe class GameHost : IDisposable
         nav.EnsureMesh();
     }
 
-    // Stopwatch ticks spent saving pictures in the current frame.
+    // Stopwatch ticks and thread CPU spent saving pictures in the current frame.
     long _pictureTicks;
+    double _pictureCpu;
 
     void SaveScreenshot(string path, int width, int height)
     {
         long start = Stopwatch.GetTimestamp();
+        double cpu = FrameLog.ThreadCpuMilliseconds();
         try { WriteScreenshot(path, width, height); }
-        finally { _pictureTicks += Stopwatch.GetTimestamp() - start; }
+        finally
+        {
+            _pictureTicks += Stopwatch.GetTimestamp() - start;
+            _pictureCpu += FrameLog.ThreadCpuMilliseconds() - cpu;
+        }
     }
 
     static void WriteScreenshot(string path, int width, int height)

@@ -49,6 +49,9 @@ internal sealed unsafe class GpuCache : IDisposable
     readonly List<object> _evict = new();
     int _frame;
 
+    /// <summary>Meshes, textures and targets sent to the GPU so far (made or changed), for the frame log.</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>Raylib's 1x1 white texture, for materials without one.</summary>
     public RlTexture White { get; } = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
@@ -78,6 +81,7 @@ internal sealed unsafe class GpuCache : IDisposable
             {
                 e.Mesh = Upload(mesh);
                 e.Valid = true;
+                Uploads++;
             }
         }
         result = e.Mesh;
@@ -114,6 +118,7 @@ internal sealed unsafe class GpuCache : IDisposable
                     Raylib.SetTextureFilter(e.Texture, t2.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
                     Raylib.SetTextureWrap(e.Texture, t2.WrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
                     e.Version = t2.Version;
+                    Uploads++;
                 }
                 return e.Texture;
             }
@@ -130,6 +135,7 @@ internal sealed unsafe class GpuCache : IDisposable
         {
             e = new TargetEntry { Target = Raylib.LoadRenderTexture(rt.Width, rt.Height) };
             _targets.Add(rt, e);
+            Uploads++;
         }
         e.LastUsed = _frame;
         return e.Target;

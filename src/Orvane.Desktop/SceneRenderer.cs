@@ -66,6 +66,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
     readonly Dictionary<(Mesh, Material), Batch> _batches = new();
     readonly List<Batch> _used = new();
     readonly List<Camera> _cameras = new();
+    readonly DrawList _drawn = new();
     Blended[] _blended = new Blended[64];
     int _blendedCount;
     Blended[] _over = new Blended[8];
@@ -93,6 +94,9 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Meshes, textures and targets sent to the GPU so far.</summary>
+    public int Uploads => _cache.Uploads;
+
     /// <summary>
     /// Samples per pixel asked for by the game (0, 2, 4 or 8). The window's framebuffer has one sample per pixel, so
     /// more than one draws the screen's cameras into a larger target and filters it down to the screen.
@@ -119,8 +123,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
             Log.Warning(_shader.IsValid ? "the dissolve shader did not compile; dissolving meshes are drawn whole"
                 : "the mesh shader did not compile; meshes are not drawn");
         }
-        var meshes = system.MeshRenderers;
-        for (int i = 0; i < meshes.Count; i++) meshes[i].IsVisible = false;
+        _drawn.Gather(system, frameStart: true);
 
         system.GetCamerasInDrawOrder(_cameras);
         for (int i = 0; i < _cameras.Count; i++)
@@ -314,11 +317,11 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
     int CollectMasks(Camera cam, RenderSystem system)
     {
         int count = 0;
-        var renderers = system.MeshRenderers;
-        for (int i = 0; i < renderers.Count; i++)
+        ReadOnlySpan<MeshRenderer> masks = _drawn.ScreenMasks;
+        for (int i = 0; i < masks.Length; i++)
         {
-            MeshRenderer r = renderers[i];
-            if (r.Mesh is null || r.SharedMaterial is not { } material || !IsScreenMask(material) || !r.Transform.IsChildOf(cam.Transform)) continue;
+            MeshRenderer r = masks[i];
+            if (!r.Transform.IsChildOf(cam.Transform)) continue;
             if (count == _masks.Length) Array.Resize(ref _masks, _masks.Length * 2);
             _masks[count++] = r;
         }
@@ -430,17 +433,15 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         _blendedCount = 0;
         _overCount = 0;
         _outlinedCount = 0;
-        var renderers = system.MeshRenderers;
         Vector3 camPos = cam.Transform.Position;
-        for (int i = 0; i < renderers.Count; i++)
+        int mask = cam.CullingMask;
+        ReadOnlySpan<DrawList.Item> items = _drawn.Items;
+        for (int i = 0; i < items.Length; i++)
         {
-            MeshRenderer r = renderers[i];
-            if ((cam.CullingMask & (1 << r.Entity.Layer)) == 0) continue;
-            Mesh? mesh = r.Mesh;
-            if (mesh is null) continue;
-            Matrix4x4 world = r.Transform.LocalToWorldMatrix;
-            Bounds b = mesh.Bounds.Transformed(world);
-            if (!InFrustum(b)) continue;
+            ref readonly DrawList.Item d = ref items[i];
+            if ((mask & d.LayerBit) == 0 || !InFrustum(d.Bounds)) continue;
+            MeshRenderer r = d.Renderer;
+            Mesh mesh = d.Mesh;
             r.IsVisible = true;
             DrawnRenderers++;
             Material material = r.SharedMaterial ?? Renderer.DefaultMaterial;
@@ -459,7 +460,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
             if (BlendAlpha(system, material, out _))
             {
                 if (_blendedCount == _blended.Length) Array.Resize(ref _blended, _blended.Length * 2);
-                _blended[_blendedCount++] = new Blended { Renderer = r, Distance = Vector3.DistanceSquared(camPos, b.Center) };
+                _blended[_blendedCount++] = new Blended { Renderer = r, Distance = Vector3.DistanceSquared(camPos, d.Bounds.Center) };
                 continue;
             }
             if (!_batches.TryGetValue((mesh, material), out Batch? batch))
@@ -468,7 +469,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
                 _batches.Add((mesh, material), batch);
             }
             if (batch.Count == 0) _used.Add(batch);
-            batch.Add(Mirror.Model(world));
+            batch.Add(Mirror.Model(d.World));
         }
         for (int i = 0; i < _used.Count; i++)
         {
@@ -807,6 +808,8 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         }
         Scene? scene = camera.Entity.Scene;
         if (scene is null || !scene.TryGetSystem(out RenderSystem system)) return;
+        // Drawn now, from the scene as it stands now.
+        _drawn.Gather(system, frameStart: false);
         DrawIntoTarget(camera, target, system);
     }
 

@@ -60,6 +60,7 @@ public static class Program
         if (settings.Frames > 0)
         {
             Log.Debug(host.Stats.SlowestLine());
+            Log.Info(host.CpuStats.ThreadCpuLine());
             Log.Info(host.Stats.Line(host.PlayerPosition(PlayerContent.PlayerTag)));
             Log.Info(host.Stats.PercentileLine());
         }

@@ -63,25 +63,32 @@ public sealed class SpawnedCrowdInWorldTests
         count = h.Scene.FindObjectsOfType<Orvane.Character.playerController>().Count();
 
     [WindowFact]
-    public void In_the_window_a_crowd_of_200_spawned_from_the_console_plays_on_and_the_frame_report_shows_it()
+    public void In_the_window_a_crowd_of_200_spawned_from_the_console_plays_on_and_the_frame_report_shows_it_beside_the_world_without_it()
     {
-        string dir = Directory.CreateTempSubdirectory("orvane-spawned-crowd-").FullName;
-        try
+        // The world with one barrel spawned, then with the 200 walkers, back to back on the same machine: the two reports
+        // side by side (kept in the temp folder) tell what the crowd costs.
+        foreach ((string name, string line) in new[] { ("world", "spawn barrel 1"), ("crowd", $"spawn walker {ConsoleContent.MaxAmount}") })
         {
-            string path = Path.Combine(dir, "play.txt");
-            File.WriteAllText(path, ConsoleAmountInWorldTests.Script($"spawn walker {ConsoleContent.MaxAmount}", 900, out int frames, out _));
-            var (code, output, errors) = GameProcess.Run(
-                ["--data-dir", Path.Combine(dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-                 "--frames", frames.ToString(CultureInfo.InvariantCulture), "--input-script", path, "--screenshot", Path.Combine(dir, "shot.png")],
-                underXvfb: true, TimeSpan.FromSeconds(300));
-            Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-            Assert.Empty(GameProcess.ProblemLines(output, errors));
-            Assert.StartsWith($"frames {frames},", GameProcess.SummaryLine(output), StringComparison.Ordinal);
-            var picture = new Texture2D(1, 1);
-            Assert.True(picture.LoadImage(File.ReadAllBytes(Path.Combine(dir, "shot.png"))));
-            File.Copy(Path.Combine(dir, "shot.png"), Path.Combine(Path.GetTempPath(), "orvane-spawned-crowd-shot.png"), overwrite: true);
-            File.WriteAllText(Path.Combine(Path.GetTempPath(), "orvane-spawned-crowd-report.txt"), output);
+            string dir = Directory.CreateTempSubdirectory("orvane-spawned-crowd-").FullName;
+            try
+            {
+                string path = Path.Combine(dir, "play.txt");
+                File.WriteAllText(path, ConsoleAmountInWorldTests.Script(line, 900, out int frames, out _));
+                var (code, output, errors) = GameProcess.Run(
+                    ["--data-dir", Path.Combine(dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+                     "--frames", frames.ToString(CultureInfo.InvariantCulture), "--input-script", path, "--screenshot", Path.Combine(dir, "shot.png")],
+                    underXvfb: true, TimeSpan.FromSeconds(300));
+                Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+                Assert.Empty(GameProcess.ProblemLines(output, errors));
+                Assert.StartsWith($"frames {frames},", GameProcess.SummaryLine(output), StringComparison.Ordinal);
+                // The playing thread's own time beside the clock's: a slow frame by the clock alone waited.
+                Assert.Matches(@"(?m)^playing thread's CPU after the first second: median \d+\.\d\d ms, worst \d+\.\d\d ms$", output);
+                var picture = new Texture2D(1, 1);
+                Assert.True(picture.LoadImage(File.ReadAllBytes(Path.Combine(dir, "shot.png"))));
+                File.Copy(Path.Combine(dir, "shot.png"), Path.Combine(Path.GetTempPath(), $"orvane-spawned-{name}-shot.png"), overwrite: true);
+                File.WriteAllText(Path.Combine(Path.GetTempPath(), $"orvane-spawned-{name}-report.txt"), output);
+            }
+            finally { Directory.Delete(dir, recursive: true); }
         }
-        finally { Directory.Delete(dir, recursive: true); }
     }
 }

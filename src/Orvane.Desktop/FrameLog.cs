@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Orvane.Desktop;
+
+/// <summary>
+/// Every frame of a run with what ran in it, written when the run ends (<c>ORVANE_FRAME_LOG=FILE</c>): to tell a slow
+/// frame's cause (a collection, first-time compiling, uploads, the machine taking the thread away) from the frame's work.
+/// The rows are kept in arrays sized at the start, so the log itself allocates nothing per frame.
+/// </summary>
+internal sealed class FrameLog
+{
+    public const string FileVariable = "ORVANE_FRAME_LOG";
+
+    public const string Header = "frame start_s ms cpu_ms draw_ms draw_cpu_ms gen0 gen1 gen2 jit_main jit_all uploads draws meshes";
+
+    struct Row
+    {
+        public double Start, Milliseconds, CpuMilliseconds, DrawMilliseconds, DrawCpuMilliseconds;
+        public int Gen0, Gen1, Gen2, JitMain, JitAll, Uploads, Draws, Meshes;
+    }
+
+    readonly string _path;
+    readonly Row[] _rows;
+    int _count;
+    double _cpuStart;
+    long _drawStart, _drawTicks;
+    double _drawCpuStart, _drawCpu;
+    int _gen0, _gen1, _gen2, _uploads;
+    long _jitMain, _jitAll;
+
+    public FrameLog(string path, int capacity)
+    {
+        _path = path;
+        _rows = new Row[Math.Max(1, capacity)];
+    }
+
+    /// <summary>The log the environment asks for, or null.</summary>
+    public static FrameLog? FromEnvironment(int frames) =>
+        Environment.GetEnvironmentVariable(FileVariable) is { Length: > 0 } path ? new FrameLog(path, frames > 0 ? frames : 36_000) : null;
+
+    public void BeginFrame(int uploads)
+    {
+        _cpuStart = ThreadCpuMilliseconds();
+        _drawTicks = 0;
+        _drawCpu = 0;
+        _gen0 = GC.CollectionCount(0);
+        _gen1 = GC.CollectionCount(1);
+        _gen2 = GC.CollectionCount(2);
+        _jitMain = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        _jitAll = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
+        _uploads = uploads;
+    }
+
+    public void BeginDraw()
+    {
+        _drawStart = Stopwatch.GetTimestamp();
+        _drawCpuStart = ThreadCpuMilliseconds();
+    }
+
+    public void EndDraw()
+    {
+        _drawTicks += Stopwatch.GetTimestamp() - _drawStart;
+        _drawCpu += ThreadCpuMilliseconds() - _drawCpuStart;
+    }
+
+    public void EndFrame(double startSeconds, double milliseconds, int uploads, int draws, int meshes)
+    {
+        if (_count == _rows.Length) return;
+        _rows[_count++] = new Row
+        {
+            Start = startSeconds,
+            Milliseconds = milliseconds,
+            CpuMilliseconds = ThreadCpuMilliseconds() - _cpuStart,
+            DrawMilliseconds = _drawTicks * 1000.0 / Stopwatch.Frequency,
+            DrawCpuMilliseconds = _drawCpu,
+            Gen0 = GC.CollectionCount(0) - _gen0,
+            Gen1 = GC.CollectionCount(1) - _gen1,
+            Gen2 = GC.CollectionCount(2) - _gen2,
+            JitMain = (int)(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - _jitMain),
+            JitAll = (int)(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false) - _jitAll),
+            Uploads = uploads - _uploads,
+            Draws = draws,
+            Meshes = meshes,
+        };
+    }
+
+    /// <summary>Writes the rows, one frame a line under <see cref="Header"/>; a file that cannot be written is warned of.</summary>
+    public void Write()
+    {
+        try
+        {
+            using var w = new StreamWriter(_path);
+            w.WriteLine(Header);
+            for (int i = 0; i < _count; i++)
+            {
+                Row r = _rows[i];
+                w.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{i + 1} {r.Start:F4} {r.Milliseconds:F2} {r.CpuMilliseconds:F2} {r.DrawMilliseconds:F2} {r.DrawCpuMilliseconds:F2} {r.Gen0} {r.Gen1} {r.Gen2} {r.JitMain} {r.JitAll} {r.Uploads} {r.Draws} {r.Meshes}"));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Orvane.Engine.Log.Warning($"the frame log '{_path}' could not be written: {e.Message}");
+        }
+    }
+
+    /// <summary>The calling thread's CPU time so far, in milliseconds.</summary>
+    public static double ThreadCpuMilliseconds() => Orvane.Engine.ThreadClock.CpuSeconds() * 1000.0;
+}

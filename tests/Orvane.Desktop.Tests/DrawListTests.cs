@@ -1,0 +1,129 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.Testing;
+
+namespace Orvane.Desktop.Tests;
+
+/// <summary>
+/// The frame's draw list, taken once and shared by every camera: each drawn renderer where it stands at that frame (its
+/// parents moved since the last frame), the screen masks among them, the visible marks cleared only at a frame's start.
+/// </summary>
+public sealed class DrawListTests : IDisposable
+{
+    readonly SceneHarness _h = new();
+    readonly DrawList _list = new();
+
+    public void Dispose() => _h.Dispose();
+
+    RenderSystem System => _h.Scene.GetOrAddSystem<RenderSystem>();
+
+    // A walker: a root with a body part and a hand two levels down, each a box.
+    (Entity Root, MeshRenderer Body, MeshRenderer Hand) Walker(string name, Vector3 at, Material material)
+    {
+        Entity root = _h.Create(name);
+        root.Transform.Position = at;
+        Entity body = _h.Create(name + " Body");
+        body.Transform.SetParent(root.Transform, worldPositionStays: false);
+        body.Transform.LocalPosition = new Vector3(0, 1, 0);
+        Entity hand = _h.Create(name + " Hand");
+        hand.Transform.SetParent(body.Transform, worldPositionStays: false);
+        hand.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
+        return (root, MeshRenderer.Attach(body, MeshGenerator.Box(), material), MeshRenderer.Attach(hand, MeshGenerator.Box(), material));
+    }
+
+    void AssertListedAsTheyStand()
+    {
+        var listed = _list.Items.ToArray();
+        var drawn = System.MeshRenderers.Where(r => r.Mesh is not null).ToArray();
+        Assert.Equal(drawn, listed.Select(i => i.Renderer));
+        foreach (DrawList.Item item in listed)
+        {
+            Matrix4x4 world = item.Renderer.Transform.LocalToWorldMatrix;
+            Assert.Equal(world, item.World);
+            Assert.Equal(item.Renderer.Mesh!.Bounds.Transformed(world), item.Bounds);
+            Assert.Same(item.Renderer.Mesh, item.Mesh);
+            Assert.Equal(1 << item.Renderer.Entity.Layer, item.LayerBit);
+        }
+    }
+
+    [Fact]
+    public void Each_frame_lists_every_renderer_where_it_stands_then_and_lets_go_of_the_removed()
+    {
+        var material = new Material();
+        var walkers = Enumerable.Range(0, 6).Select(i => Walker($"W{i}", new Vector3(i * 3f, 0, 10f), material)).ToArray();
+        walkers[2].Body.Entity.Layer = 5;
+        // A renderer without a mesh draws nothing and is not listed.
+        _h.Create("Empty").AddComponent<MeshRenderer>();
+        _list.Gather(System, frameStart: true);
+        AssertListedAsTheyStand();
+
+        // The roots move and turn: the parts' matrices and bounds are taken again, not kept from the frame before.
+        foreach (var w in walkers)
+        {
+            w.Root.Transform.Position += new Vector3(0, 0, -7f);
+            w.Root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f);
+        }
+        _h.Step();
+        _list.Gather(System, frameStart: true);
+        AssertListedAsTheyStand();
+
+        EngineObject.Destroy(walkers[5].Root);
+        EngineObject.Destroy(walkers[4].Root);
+        _h.Step();
+        _list.Gather(System, frameStart: true);
+        AssertListedAsTheyStand();
+        Assert.Equal(8, _list.Items.Length);
+    }
+
+    [Fact]
+    public void Screen_masks_are_found_among_materials_shared_in_runs_and_not()
+    {
+        var plain = new Material();
+        var mask = new Material(SceneRenderer.ScreenMaskShaderMark);
+        var (_, b0, h0) = Walker("A", Vector3.Zero, plain);
+        var (_, b1, h1) = Walker("B", Vector3.One, mask);
+        var (_, b2, _) = Walker("C", Vector3.UnitX, plain);
+        // A mask between two plain ones, and a copy of the mask's material (another object, the same shader).
+        b2.SharedMaterial = new Material(mask);
+        h0.SharedMaterial = mask;
+        _list.Gather(System, frameStart: true);
+        Assert.Equal([h0, b1, h1, b2], _list.ScreenMasks.ToArray());
+
+        // A shader changed between frames is read again.
+        mask.ShaderName = "Standard";
+        _list.Gather(System, frameStart: true);
+        Assert.Equal([b2], _list.ScreenMasks.ToArray());
+        Assert.DoesNotContain(b0, _list.ScreenMasks.ToArray());
+    }
+
+    [Fact]
+    public void Visible_marks_are_cleared_at_a_frame_start_and_kept_by_a_draw_on_demand()
+    {
+        var (_, body, hand) = Walker("A", Vector3.Zero, new Material());
+        body.IsVisible = true;
+        hand.IsVisible = true;
+        _list.Gather(System, frameStart: false);
+        Assert.True(body.IsVisible && hand.IsVisible);
+        _list.Gather(System, frameStart: true);
+        Assert.False(body.IsVisible || hand.IsVisible);
+    }
+
+    [Fact]
+    public void A_steady_crowd_is_listed_without_allocating()
+    {
+        var material = new Material();
+        var walkers = Enumerable.Range(0, 300).Select(i => Walker($"W{i}", new Vector3(i, 0, 0), material)).ToArray();
+        _list.Gather(System, frameStart: true);
+        long allocated = Allocations.During(() =>
+        {
+            for (int f = 0; f < 20; f++)
+            {
+                foreach (var w in walkers) w.Root.Transform.Position += Vector3.UnitZ * 0.1f;
+                _list.Gather(System, frameStart: true);
+            }
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal(600, _list.Items.Length);
+    }
+}
