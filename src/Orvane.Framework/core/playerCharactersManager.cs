@@ -61,6 +61,7 @@ public partial class playerCharactersManager : sceneMainManager<playerCharacters
     [NotStored] public playerInfo? currentPlayeraInfoActive;
     [NotStored] public playerInfo? previousCharacterInfoActive;
     [NotStored] public bool characterToControlAtStartConfigured;
+    [NotStored] public bool onlinePlayersSpawnedOnStart;
     [NotStored] public float lastTimeCharacterChange;
     [NotStored] public int currentCharacterToControlIndex;
     [NotStored] public int currentCameraStateIndex;
@@ -118,6 +119,8 @@ public partial class playerCharactersManager : sceneMainManager<playerCharacters
     IEnumerator setCharacterToControlAtStart()
     {
         yield return new WaitSeconds(characterToControlAtStartDelay);
+        // The players spawned on start come later than this wait: the choice waits for them, or it would never see them listed.
+        while (spawnOnlinePlayersOnStart && !onlinePlayersSpawnedOnStart) yield return null;
         if (!characterToControlAtStartConfigured && playerList.Count > 1)
         {
             setAsCurrentCharacterToControlByName(currentCharacterToControlName);
@@ -129,6 +132,7 @@ public partial class playerCharactersManager : sceneMainManager<playerCharacters
     {
         yield return new WaitSeconds(onlinePlayersOnStartDelay);
         for (int i = 0; i < numberOfOnlinePlayersToSpawnOnStart; i++) spawnPlayerOnSceneForMultiplayer();
+        onlinePlayersSpawnedOnStart = true;
     }
 
     // The first player becomes the active one and the statics take a copy of the list.
