@@ -119,13 +119,17 @@ public partial class playerCharactersManager : sceneMainManager<playerCharacters
     IEnumerator setCharacterToControlAtStart()
     {
         yield return new WaitSeconds(characterToControlAtStartDelay);
-        // The players spawned on start come later than this wait: the choice waits for them, or it would never see them listed.
-        while (spawnOnlinePlayersOnStart && !onlinePlayersSpawnedOnStart) yield return null;
-        if (!characterToControlAtStartConfigured && playerList.Count > 1)
-        {
-            setAsCurrentCharacterToControlByName(currentCharacterToControlName);
-            characterToControlAtStartConfigured = true;
-        }
+        // The players spawned on start come later than this wait: the choice is made as soon as they are listed, in the
+        // same frame, or it would never see them (and no other part could take a spawned character for a player first).
+        if (spawnOnlinePlayersOnStart && !onlinePlayersSpawnedOnStart) yield break;
+        makeStartUpChoice();
+    }
+
+    void makeStartUpChoice()
+    {
+        if (characterToControlAtStartConfigured || playerList.Count <= 1) return;
+        setAsCurrentCharacterToControlByName(currentCharacterToControlName);
+        characterToControlAtStartConfigured = true;
     }
 
     IEnumerator spawnOnlinePlayersAtStart()
@@ -133,6 +137,7 @@ public partial class playerCharactersManager : sceneMainManager<playerCharacters
         yield return new WaitSeconds(onlinePlayersOnStartDelay);
         for (int i = 0; i < numberOfOnlinePlayersToSpawnOnStart; i++) spawnPlayerOnSceneForMultiplayer();
         onlinePlayersSpawnedOnStart = true;
+        if (setCurrentCharacterToControlAndAIAtStart) makeStartUpChoice();
     }
 
     // The first player becomes the active one and the statics take a copy of the list.
