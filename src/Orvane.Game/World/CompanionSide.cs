@@ -25,6 +25,8 @@ public sealed class CompanionSide : Component
     [NotStored] public bool hasBeenControlled;
     [NotStored] bool _takeUpOnSight;
     [NotStored] bool _agentWasEnabled;
+    [NotStored] readonly List<Orvane.Engine.UI.Canvas> _shownCanvases = new();
+    [NotStored] readonly List<Orvane.Engine.UI.Canvas> _canvasScratch = new();
 
     /// <summary>The switch made another character the controlled one: this one becomes its companion.</summary>
     public void setAsCompanion()
@@ -112,8 +114,9 @@ public sealed class CompanionSide : Component
         return null;
     }
 
-    static void setPlayerSide(playerComponentsManager hub, bool state)
+    void setPlayerSide(playerComponentsManager hub, bool state)
     {
+        showCanvases(hub, state);
         if (hub.mainPlayerInputManager != null)
         {
             hub.mainPlayerInputManager.setPlayerInputEnabledState(state);
@@ -128,6 +131,30 @@ public sealed class CompanionSide : Component
         {
             hub.mainPauseManager.enableOrDisablePlayerHUD(state);
             hub.mainPauseManager.enableOrDisableDynamicElementsOnScreen(state);
+            // It reads the mouse and keys itself: a companion's would lock the cursor on the controlled one's clicks.
+            hub.mainPauseManager.Enabled = state;
+        }
+    }
+
+    // Its screens are drawn over the controlled character's and would take its clicks: off while a companion, and those
+    // that were on come back.
+    void showCanvases(playerComponentsManager hub, bool state)
+    {
+        if (state)
+        {
+            foreach (Orvane.Engine.UI.Canvas canvas in _shownCanvases) if (canvas != null) canvas.Enabled = true;
+            _shownCanvases.Clear();
+            return;
+        }
+        Transform? root = hub.mainPauseManager != null ? hub.mainPauseManager.Transform.Parent : null;
+        if (root == null) return;
+        _canvasScratch.Clear();
+        root.Entity.GetComponentsInChildren(_canvasScratch, true);
+        foreach (Orvane.Engine.UI.Canvas canvas in _canvasScratch)
+        {
+            if (!canvas.Enabled) continue;
+            canvas.Enabled = false;
+            _shownCanvases.Add(canvas);
         }
     }
 

@@ -24,6 +24,15 @@ public sealed class SwitchCharacterInWorldTests
         public CompanionSide Companion => Body.GetComponent<CompanionSide>()!;
         public Camera Camera => Info.playerCameraManager!.getMainCamera()!;
         public Vector3 At => Body.Transform.Position;
+        public List<Orvane.Engine.UI.Canvas> Canvases
+        {
+            get
+            {
+                var all = new List<Orvane.Engine.UI.Canvas>();
+                Info.playerParentGameObject!.GetComponentsInChildren(all, true);
+                return all;
+            }
+        }
     }
 
     /// <summary>The yard loaded and the start-up choice made.</summary>
@@ -67,6 +76,12 @@ public sealed class SwitchCharacterInWorldTests
         Assert.False(companion.Input.inputEnabled);
         Assert.Same(controlled.Camera, Camera.Main);
         Assert.False(companion.Camera.Enabled);
+        // The companion's screens are off: they would be drawn over the controlled one's and take its clicks.
+        Assert.DoesNotContain(companion.Canvases, c => c.Enabled);
+        Assert.Contains(controlled.Canvases, c => c.Enabled);
+        // Nor does its pause manager read the mouse: a click on the controlled one's menu would lock the cursor.
+        Assert.True(controlled.Info.pauseManager!.Enabled);
+        Assert.False(companion.Info.pauseManager!.Enabled);
         Assert.Equal(ORV_Utils.playerTag, controlled.Body.Tag);
         Assert.Equal(ORV_Utils.friendTag, companion.Body.Tag);
         Assert.False(controlled.Companion.companion);
