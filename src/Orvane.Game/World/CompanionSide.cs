@@ -77,6 +77,21 @@ public sealed class CompanionSide : Component
         character.setUsedByAIState(false);
         setPlayerSide(hub, true);
         character.Entity.Tag = ORV_Utils.playerTag;
+        listFollowers(hub, character.Entity);
+    }
+
+    // The switch empties every character's followers list, and only the playable ones take a partner again: an AI that
+    // kept following this character all along (the squire) would be at its side and off its list, beyond any order.
+    void listFollowers(playerComponentsManager hub, Entity body)
+    {
+        friendListManager? friends = hub.mainFriendListManager;
+        if (friends == null || Entity.Scene == null) return;
+        List<findObjectivesSystem> perceptions = Entity.Scene.FindObjectsOfType<findObjectivesSystem>();
+        foreach (findObjectivesSystem other in perceptions)
+        {
+            if (other == perception || !other.partnerFound || other.partner != body) continue;
+            friends.addFriend(other.getAIGameObject());
+        }
     }
 
     /// <summary>The followers list's "Switch To": control passes to the character named; one the characters manager does not list stays as it is.</summary>

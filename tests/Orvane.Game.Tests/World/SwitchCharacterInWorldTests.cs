@@ -54,11 +54,11 @@ public sealed class SwitchCharacterInWorldTests
         }
 
         /// <summary>Puts the controlled character 2 m before the other and waits until the other is on its followers list.</summary>
-        public void WalkUpTo(Side from, Side to)
+        public void WalkUpTo(Side from, Entity to)
         {
-            Vector3 near = to.At + new Vector3(0f, 0f, -2f);
+            Vector3 near = to.Transform.Position + new Vector3(0f, 0f, -2f);
             from.Controller.setNewPlayerCharacterPositionAndRotation(near with { Y = WorldHeights.Height(near.X, near.Z) }, Vector3.Zero);
-            Assert.True(h.StepUntil(() => from.Friends.checkIfContains(to.Body.Transform), 60 * 2), $"{to.Info.Name} did not join the followers of {from.Info.Name}");
+            Assert.True(h.StepUntil(() => from.Friends.checkIfContains(to.Transform), 60 * 2), $"{to.Name} did not join the followers of {from.Info.Name}");
         }
 
         public void Dispose() => h.Dispose();
@@ -105,7 +105,10 @@ public sealed class SwitchCharacterInWorldTests
     public void Switch_to_hands_control_to_the_second_character_the_first_follows_it_and_switch_to_from_its_list_takes_control_back()
     {
         using var at = new Yard();
-        at.WalkUpTo(at.first, at.second);
+        SquireSpawner squire = at.h.Scene.Find(GuardContent.SquireSpawnName)!.GetComponent<SquireSpawner>()!;
+        Assert.True(at.h.StepUntil(() => squire.perception != null, 60), "no squire made");
+        at.WalkUpTo(at.first, squire.controller!.Entity);
+        at.WalkUpTo(at.first, at.second.Body);
 
         at.first.Friends.setGeneralOrderByName(FollowersContent.SwitchToOrder);
         AssertControlled(at, at.second, at.first);
@@ -136,6 +139,9 @@ public sealed class SwitchCharacterInWorldTests
         at.h.Hold(KeyCode.S, 60);
         Assert.True(Vector3.Distance(back, at.first.At) > 1f, "the first character did not walk on the keys again");
         Assert.True(at.h.StepUntil(() => at.first.Friends.checkIfContains(at.second.Body.Transform), 60), "the second character is not on the first's followers list");
+        // The squire kept following the first character, taken over or not: it is back on the first's list.
+        Assert.Same(at.first.Body, squire.perception!.partner);
+        Assert.True(at.first.Friends.checkIfContains(squire.controller.Transform), "the squire that follows the first character is off its followers list");
         Assert.Empty(at.h.Warnings);
     }
 }
