@@ -105,9 +105,45 @@ public sealed class CompanionSide : Component
     // takes it up again, a step later, to take up the player who comes to it.
     protected override void OnFrame()
     {
+        showSwitchButton();
         if (!_takeUpOnSight || !companion || perception == null) return;
         _takeUpOnSight = false;
         perception.followPartnerOnTrigger = true;
+    }
+
+    [NotStored] friendListManager? _friends;
+    [NotStored] bool _menuWasOpen;
+    [NotStored] int _friendsSeen = -1;
+
+    // The followers list's "Switch To" button is there only while a follower on the list is a playable character, as the
+    // order's behaviour tells: looked at as the menu opens and whenever the list changes while it is open.
+    void showSwitchButton()
+    {
+        if (_friends == null)
+        {
+            if (controller == null) return;
+            playerComponentsManager? hub = controller.GetComponent<playerComponentsManager>();
+            _friends = hub != null ? hub.mainFriendListManager : null;
+            if (_friends == null) return;
+        }
+        friendListManager friends = _friends;
+        if (!friends.menuOpened)
+        {
+            _menuWasOpen = false;
+            return;
+        }
+        if (_menuWasOpen && _friendsSeen == friends.friendsList.Count) return;
+        _menuWasOpen = true;
+        _friendsSeen = friends.friendsList.Count;
+        friendListManager.orderInfo? order = null;
+        for (int i = 0; i < friends.orderInfoList.Count; i++)
+            if (friends.orderInfoList[i] != null && friends.orderInfoList[i].Name == FollowersContent.SwitchToOrder) order = friends.orderInfoList[i];
+        customOrderBehavior? behavior = order != null ? order.mainCustomOrderBehavior : null;
+        int index = Array.IndexOf(FollowersContent.Orders, FollowersContent.SwitchToOrder);
+        if (behavior == null || index >= friends.orderButtonList.Count || friends.orderButtonList[index] is not { } button || button == null) return;
+        bool any = false;
+        for (int i = 0; i < friends.friendsList.Count && !any; i++) any = behavior.checkConditionToShowOrderButton(friends.friendsList[i].friendTransform);
+        if (button.Entity.ActiveSelf != any) button.Entity.SetActive(any);
     }
 
     playerComponentsManager? ownHub()

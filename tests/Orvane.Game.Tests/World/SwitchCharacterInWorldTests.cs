@@ -144,4 +144,24 @@ public sealed class SwitchCharacterInWorldTests
         Assert.True(at.first.Friends.checkIfContains(squire.controller.Transform), "the squire that follows the first character is off its followers list");
         Assert.Empty(at.h.Warnings);
     }
+    [Fact]
+    public void The_switch_to_button_is_on_the_open_list_only_while_a_playable_character_follows()
+    {
+        using var at = new Yard();
+        SquireSpawner squire = at.h.Scene.Find(GuardContent.SquireSpawnName)!.GetComponent<SquireSpawner>()!;
+        Assert.True(at.h.StepUntil(() => squire.perception != null, 60), "no squire made");
+        at.WalkUpTo(at.first, squire.controller!.Entity);
+        Entity button = at.first.Friends.orderButtonList[Array.IndexOf(FollowersContent.Orders, FollowersContent.SwitchToOrder)]!.Entity;
+
+        // Only the squire follows: it cannot be played.
+        at.first.Friends.openOrCloseFriendMenu(true);
+        at.h.Step(2);
+        Assert.False(button.ActiveSelf, "the switch button is offered for the squire");
+        // The second character joins while the list is open.
+        at.WalkUpTo(at.first, at.second.Body);
+        at.h.Step(2);
+        Assert.True(button.ActiveSelf, "the switch button is not offered for the second character");
+        Assert.True(at.first.Friends.menuOpened);
+        Assert.Empty(at.h.Warnings);
+    }
 }
