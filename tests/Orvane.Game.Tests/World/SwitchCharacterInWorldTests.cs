@@ -61,6 +61,15 @@ public sealed class SwitchCharacterInWorldTests
             Assert.True(h.StepUntil(() => from.Friends.checkIfContains(to.Transform), 60 * 2), $"{to.Name} did not join the followers of {from.Info.Name}");
         }
 
+        /// <summary>The squire made and following the first character, on its followers list.</summary>
+        public SquireSpawner SquireFollowingFirst()
+        {
+            SquireSpawner squire = h.Scene.Find(GuardContent.SquireSpawnName)!.GetComponent<SquireSpawner>()!;
+            Assert.True(h.StepUntil(() => squire.perception != null, 60), "no squire made");
+            WalkUpTo(first, squire.controller!.Entity);
+            return squire;
+        }
+
         public void Dispose() => h.Dispose();
     }
 
@@ -105,9 +114,7 @@ public sealed class SwitchCharacterInWorldTests
     public void Switch_to_hands_control_to_the_second_character_the_first_follows_it_and_switch_to_from_its_list_takes_control_back()
     {
         using var at = new Yard();
-        SquireSpawner squire = at.h.Scene.Find(GuardContent.SquireSpawnName)!.GetComponent<SquireSpawner>()!;
-        Assert.True(at.h.StepUntil(() => squire.perception != null, 60), "no squire made");
-        at.WalkUpTo(at.first, squire.controller!.Entity);
+        SquireSpawner squire = at.SquireFollowingFirst();
         at.WalkUpTo(at.first, at.second.Body);
 
         at.first.Friends.setGeneralOrderByName(FollowersContent.SwitchToOrder);
@@ -141,16 +148,14 @@ public sealed class SwitchCharacterInWorldTests
         Assert.True(at.h.StepUntil(() => at.first.Friends.checkIfContains(at.second.Body.Transform), 60), "the second character is not on the first's followers list");
         // The squire kept following the first character, taken over or not: it is back on the first's list.
         Assert.Same(at.first.Body, squire.perception!.partner);
-        Assert.True(at.first.Friends.checkIfContains(squire.controller.Transform), "the squire that follows the first character is off its followers list");
+        Assert.True(at.first.Friends.checkIfContains(squire.controller!.Transform), "the squire that follows the first character is off its followers list");
         Assert.Empty(at.h.Warnings);
     }
     [Fact]
     public void The_switch_to_button_is_on_the_open_list_only_while_a_playable_character_follows()
     {
         using var at = new Yard();
-        SquireSpawner squire = at.h.Scene.Find(GuardContent.SquireSpawnName)!.GetComponent<SquireSpawner>()!;
-        Assert.True(at.h.StepUntil(() => squire.perception != null, 60), "no squire made");
-        at.WalkUpTo(at.first, squire.controller!.Entity);
+        SquireSpawner squire = at.SquireFollowingFirst();
         Entity button = at.first.Friends.orderButtonList[Array.IndexOf(FollowersContent.Orders, FollowersContent.SwitchToOrder)]!.Entity;
 
         // Only the squire follows: it cannot be played.
