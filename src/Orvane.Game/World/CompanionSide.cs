@@ -168,6 +168,9 @@ public sealed class CompanionSide : Component
     void setPlayerSide(playerComponentsManager hub, bool state)
     {
         showCanvases(hub, state);
+        // The template cannot name the scene's players manager: the switch that reached the character links it.
+        if (hub.mainSwitchCompanionSystem != null && hub.mainSwitchCompanionSystem.mainPlayerCharactersManager == null)
+            hub.mainSwitchCompanionSystem.mainPlayerCharactersManager = playerCharactersManager.Instance;
         if (hub.mainPlayerInputManager != null)
         {
             hub.mainPlayerInputManager.setPlayerInputEnabledState(state);

@@ -95,6 +95,8 @@ public sealed class SwitchCharacterInWorldTests
         Assert.Equal(ORV_Utils.friendTag, companion.Body.Tag);
         Assert.False(controlled.Companion.companion);
         Assert.True(companion.Companion.companion);
+        // Both switch components know the scene's players manager.
+        Assert.All(new[] { controlled, companion }, side => Assert.Same(at.manager, side.Info.mainSwitchCompanionSystem!.mainPlayerCharactersManager));
     }
 
     [Fact]
