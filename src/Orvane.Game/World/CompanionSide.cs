@@ -8,10 +8,10 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// A playable character's side as a companion, which the character switch turns on and off. As a companion its input,
-/// camera, listener and HUD are off, it carries the friend tag, and a path follower with a perception walks it: after the
+/// camera, listener, screens and pause manager are off, it carries the friend tag, and a path follower with a perception walks it: after the
 /// player, once it has been played itself; a character not played yet waits where it stands and takes up the player who
 /// comes up to it. Controlled again it drops its partner and its AI parts rest. The followers list's "Switch To" reaches
-/// it as the remote event of that name, with the character to take over.
+/// it as the remote event of that name, with the character to take over; its button shows while a playable character follows.
 /// </summary>
 public sealed class CompanionSide : Component
 {
