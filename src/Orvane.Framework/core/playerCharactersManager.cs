@@ -61,6 +61,7 @@ public partial class playerCharactersManager : sceneMainManager<playerCharacters
     [NotStored] public playerInfo? currentPlayeraInfoActive;
     [NotStored] public playerInfo? previousCharacterInfoActive;
     [NotStored] public bool characterToControlAtStartConfigured;
+    [NotStored] public bool onlinePlayersSpawnedOnStart;
     [NotStored] public float lastTimeCharacterChange;
     [NotStored] public int currentCharacterToControlIndex;
     [NotStored] public int currentCameraStateIndex;
@@ -118,17 +119,25 @@ public partial class playerCharactersManager : sceneMainManager<playerCharacters
     IEnumerator setCharacterToControlAtStart()
     {
         yield return new WaitSeconds(characterToControlAtStartDelay);
-        if (!characterToControlAtStartConfigured && playerList.Count > 1)
-        {
-            setAsCurrentCharacterToControlByName(currentCharacterToControlName);
-            characterToControlAtStartConfigured = true;
-        }
+        // The players spawned on start come later than this wait: the choice is made as soon as they are listed, in the
+        // same frame, or it would never see them (and no other part could take a spawned character for a player first).
+        if (spawnOnlinePlayersOnStart && !onlinePlayersSpawnedOnStart) yield break;
+        makeStartUpChoice();
+    }
+
+    void makeStartUpChoice()
+    {
+        if (characterToControlAtStartConfigured || playerList.Count <= 1) return;
+        setAsCurrentCharacterToControlByName(currentCharacterToControlName);
+        characterToControlAtStartConfigured = true;
     }
 
     IEnumerator spawnOnlinePlayersAtStart()
     {
         yield return new WaitSeconds(onlinePlayersOnStartDelay);
         for (int i = 0; i < numberOfOnlinePlayersToSpawnOnStart; i++) spawnPlayerOnSceneForMultiplayer();
+        onlinePlayersSpawnedOnStart = true;
+        if (setCurrentCharacterToControlAndAIAtStart) makeStartUpChoice();
     }
 
     // The first player becomes the active one and the statics take a copy of the list.

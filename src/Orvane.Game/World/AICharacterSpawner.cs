@@ -106,14 +106,14 @@ public sealed class AICharacterSpawner : SingleAISpawner
             orders.characterOrderInfoList.Add(order);
         }
         // Its perception follows the player as its partner: into the player's vehicle and out again, on the list while it does.
-        findObjectivesSystem perception = addPartnerPerception(hub, nav);
+        findObjectivesSystem perception = addPartnerPerception(hub, nav, controller!);
         Entity? player = ORV_Utils.findMainPlayerOnScene();
         if (player != null && followMainPlayer) perception.addPlayerAsPartner(player);
     }
 
     void escortOnALeash(playerComponentsManager hub, AINavMesh nav)
     {
-        findObjectivesSystem perception = addPartnerPerception(hub, nav);
+        findObjectivesSystem perception = addPartnerPerception(hub, nav, controller!);
         // Back at its place within half a metre, where it stops rather than stepping back from it.
         nav.minDistanceToObjects = 0.5f;
         nav.minDistanceToMoveBack = MathF.Min(nav.minDistanceToMoveBack, 0.25f);
@@ -133,7 +133,7 @@ public sealed class AICharacterSpawner : SingleAISpawner
             Log.Warning($"AICharacterSpawner on '{Entity.Name}': no guide goal '{guideGoalName}' in the scene; the character only stands");
             return;
         }
-        findObjectivesSystem perception = addPartnerPerception(hub, nav);
+        findObjectivesSystem perception = addPartnerPerception(hub, nav, controller!);
         perception.followPartnerOnTrigger = true;
         nav.maxDistanceToPartnerWhenGuidingHim = guideRange;
         nav.returnToTargetToGuideWhenOutOfRange = true;
@@ -150,12 +150,12 @@ public sealed class AICharacterSpawner : SingleAISpawner
         });
     }
 
-    // A perception that only follows a partner: no attack, no noises, a short view of its own.
-    findObjectivesSystem addPartnerPerception(playerComponentsManager hub, AINavMesh nav)
+    /// <summary>A perception that only follows a partner: no attack, no noises, a short view of its own.</summary>
+    internal static findObjectivesSystem addPartnerPerception(playerComponentsManager hub, AINavMesh nav, playerController character)
     {
         var perception = hub.Entity.AddComponent<findObjectivesSystem>();
         perception.AINavMeshManager = nav;
-        perception.playerControllerManager = controller;
+        perception.playerControllerManager = character;
         perception.factionManager = hub.mainCharacterFactionManager;
         perception.usingDevicesManager = hub.mainUsingDevicesSystem;
         perception.rayCastPosition = nav.rayCastPosition;

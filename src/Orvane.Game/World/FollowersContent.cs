@@ -9,21 +9,22 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// The player's followers: the list on the HUD that F9 opens, a line per companion with its number, name and state,
-/// the general orders "Attack", "Follow", "Wait", "Hide", "Lend Weapon", "Use Ability", "Change Body" and "Own Body" as
-/// buttons in two rows, the custom orders they use, and two hiding places behind House B in the world.
+/// the general orders "Attack", "Follow", "Wait", "Hide", "Lend Weapon", "Use Ability", "Change Body", "Own Body" and
+/// "Switch To" as buttons in two rows, the custom orders they use, the character's side as a companion that the switch
+/// turns on and off, and two hiding places behind House B in the world.
 /// </summary>
 public static class FollowersContent
 {
     public const string YardName = "Hide Positions";
     public const string MenuAction = "Followers", PanelName = "Followers Menu", LineTemplateName = "Follower Line", ListName = "Followers List";
     public const string AttackOrder = TurnCombatContent.AttackOrder, FollowOrder = "Follow", WaitOrder = "Wait", HideOrder = "Hide", LendWeaponOrder = "Lend Weapon",
-        UseAbilityOrder = "Use Ability", ChangeBodyOrder = "Change Body", OwnBodyOrder = "Own Body";
+        UseAbilityOrder = "Use Ability", ChangeBodyOrder = "Change Body", OwnBodyOrder = "Own Body", SwitchToOrder = "Switch To";
     public const string FollowingState = "Following", WaitingState = "Waiting", HidingState = "Hiding", AttackingState = "Attacking", LendingState = "Lending",
         UsingAbilityState = "Using Ability", BeastBodyState = "Beast Body", OwnBodyState = "Own Body";
     public const string HidePositionsName = "Hide Positions";
     /// <summary>Behind House B (x -22, z -10; its door faces east): along its west wall.</summary>
     public static readonly Vector3[] HidePlaces = [new(-27.5f, 0f, -12f), new(-27.5f, 0f, -8f)];
-    public static readonly string[] Orders = [AttackOrder, FollowOrder, WaitOrder, HideOrder, LendWeaponOrder, UseAbilityOrder, ChangeBodyOrder, OwnBodyOrder];
+    public static readonly string[] Orders = [AttackOrder, FollowOrder, WaitOrder, HideOrder, LendWeaponOrder, UseAbilityOrder, ChangeBodyOrder, OwnBodyOrder, SwitchToOrder];
     /// <summary>What the attack and ability orders look for: the lock-on's targets.</summary>
     public const string TargetTag = LockOnContent.TargetTag;
     const int ButtonsPerRow = 5;
@@ -37,7 +38,8 @@ public static class FollowersContent
     }
 
     internal const int FollowBehaviourId = 16250, WaitBehaviourId = 16251, HideBehaviourId = 16252, LendBehaviourId = 16254,
-        AttackBehaviourId = 16255, AbilityBehaviourId = 16256, ChangeBodyBehaviourId = 16257, OwnBodyBehaviourId = 16258;
+        AttackBehaviourId = 16255, AbilityBehaviourId = 16256, ChangeBodyBehaviourId = 16257, OwnBodyBehaviourId = 16258, SwitchBehaviourId = 16259;
+    internal const int SwitchCompanionId = 16299, CompanionSideId = 16302;
     const int PanelId = 16260, ListId = 16261, LineId = 16262, LineNameId = 16263, LineStateId = 16264, LineNameTextId = 16265, LineStateTextId = 16266,
         LineElementId = 16267, TitleId = 16268, ButtonIds = 16270;
 
@@ -68,7 +70,8 @@ public static class FollowersContent
                 Closing(Definition(LendWeaponOrder, LendingState, LendBehaviourId, false, sendPlayer: true)),
                 Definition(UseAbilityOrder, UsingAbilityState, AbilityBehaviourId, true),
                 Definition(ChangeBodyOrder, BeastBodyState, ChangeBodyBehaviourId, false),
-                Definition(OwnBodyOrder, OwnBodyState, OwnBodyBehaviourId, false)) + "]"),
+                Definition(OwnBodyOrder, OwnBodyState, OwnBodyBehaviourId, false),
+                SwitchDefinition()) + "]"),
             F(nameof(friendListManager.orderButtonList), "[" + string.Join(", ", Orders.Select((_, i) => Ref(ButtonIds + 2 * i + 1))) + "]"),
             RefTo(nameof(friendListManager.playerControllerManager), controller),
             RefTo(nameof(friendListManager.mainCollider), capsule),
@@ -87,14 +90,36 @@ public static class FollowersContent
         OfId<customOrderBehaviorToShapeShiftCharacter>(ChangeBodyBehaviourId,
             Text(nameof(customOrderBehaviorToShapeShiftCharacter.customCharacterNameToConfigure), RemoteControlContent.BeastName)),
         OfId<customOrderBehaviorToShapeShiftCharacter>(OwnBodyBehaviourId, F(nameof(customOrderBehaviorToShapeShiftCharacter.setRegularCharacter), true)),
+        // Its target is the companion itself; the players manager is the scene's (a template cannot name it).
+        OfId<customOrderBehaviorToSwitchCharacter>(SwitchBehaviourId),
+        // The switch makes the character a companion or the controlled one through its side.
+        OfId<Orvane.Core.switchCompanionSystem>(SwitchCompanionId,
+            RefTo(nameof(Orvane.Core.switchCompanionSystem.playerControllerManager), controller),
+            RefTo(nameof(Orvane.Core.switchCompanionSystem.mainfriendListManager), TurnCombatContent.FriendsId),
+            F(nameof(Orvane.Core.switchCompanionSystem.eventToSetCharacterAsAI), Events(Call(CompanionSideId, nameof(CompanionSide.setAsCompanion)))),
+            F(nameof(Orvane.Core.switchCompanionSystem.eventToSetCharacterAsPlayer), Events(Call(CompanionSideId, nameof(CompanionSide.setAsControlled))))),
+        OfId<CompanionSide>(CompanionSideId, RefTo(nameof(CompanionSide.controller), controller)),
     ];
+
+    /// <summary>
+    /// "Switch To": the companion is the target, and the companion's remote event of that name is called with it. The
+    /// companion's own orders are not asked: it has none of that name, and the last order it took would be handed the
+    /// companion itself as its target.
+    /// </summary>
+    static string SwitchDefinition() =>
+        "{\"Name\": " + Quote(SwitchToOrder) + ", \"orderName\": " + Quote(SwitchToOrder) + ", \"checkCharacterToReceiveOrdersComponent\": false"
+        + ", \"useCustomOrderBehavior\": true, \"mainCustomOrderBehavior\": " + Ref(SwitchBehaviourId) + ", \"getCustomTargetFromBehavior\": true"
+        // The menu closes first: it belongs to the character given up.
+        + ", \"closeMenuOnOrderSelected\": true}";
 
     /// <summary>What a companion that takes the character as partner calls on it: the list's join and leave.</summary>
     internal static string RemoteEvents() =>
         "{\"Name\": " + Quote(AINavMesh.defaultAddAIToFriendListManagerEventName) + ", \"useRegularEvent\": false, \"useGameObjectOnEvent\": true, \"eventToActiveGameObject\": "
         + Events(Call(TurnCombatContent.FriendsId, nameof(friendListManager.addFriend), "\"argument\": \"Passed\"")) + "}"
         + ", {\"Name\": " + Quote(AINavMesh.defaultRemoveAIToFriendListManagerEventName) + ", \"useRegularEvent\": false, \"useTransformOnEvent\": true, \"eventToActiveTransform\": "
-        + Events(Call(TurnCombatContent.FriendsId, nameof(friendListManager.removeFriend), "\"argument\": \"Passed\"")) + "}";
+        + Events(Call(TurnCombatContent.FriendsId, nameof(friendListManager.removeFriend), "\"argument\": \"Passed\"")) + "}"
+        + ", {\"Name\": " + Quote(SwitchToOrder) + ", \"useRegularEvent\": false, \"useTransformOnEvent\": true, \"eventToActiveTransform\": "
+        + Events(Call(CompanionSideId, nameof(CompanionSide.switchTo), "\"argument\": \"Passed\"")) + "}";
 
     internal static PlayerContent.Dispatch MenuKey() =>
         new(MenuAction, "getKeyDown", TurnCombatContent.FriendsId, nameof(friendListManager.inputOpenOrCloseFriendListMenu), WhilePaused: true);

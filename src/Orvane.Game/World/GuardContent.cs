@@ -183,6 +183,8 @@ public static class GuardContent
     /// </summary>
     public const string SquirePostPart = "Squire Post", SquireName = "AI Squire", SquireSpawnName = "AI Squire Spawn", SquireButtName = "Squire Butt";
     public static readonly Vector3 SquirePost = WandererYardSpawn + new Vector3(0f, 0f, 5f);
+    /// <summary>10 m north of the wanderer yard's spawn, 5 m beyond the squire: the second playable character's start.</summary>
+    public static readonly Vector3 SecondPlayerPost = WandererYardSpawn + new Vector3(0f, 0f, 10f);
     public static readonly Vector3 SquireButtPosition = SquirePost + new Vector3(-6f, 0f, 1f);
     public const float SquireHeading = 180f;
     /// <summary>How far off the squire fires at what it is told to attack, and what each of its shots takes.</summary>

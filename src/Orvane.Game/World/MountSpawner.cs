@@ -39,7 +39,9 @@ public sealed class MountSpawner : SingleAISpawner
         nav.minDistanceToFriend = minDistanceToRider;
         navigation = nav;
 
-        var faction = body.AddComponent<characterFactionManager>();
+        // The template carries the player's membership: the mount changes side in it, so that others read its own.
+        characterFactionManager? carried = body.GetComponent<characterFactionManager>();
+        characterFactionManager faction = carried != null ? carried : body.AddComponent<characterFactionManager>();
         faction.factionName = factionName;
         faction.factionIndex = factionIndex;
         if (hub != null) hub.mainCharacterFactionManager = faction;

@@ -978,6 +978,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainCharacterPropertiesSystem), PropertiesId),
                 RefTo(nameof(playerComponentsManager.mainOverrideElementControlSystem), RemoteControlContent.OverrideControlId),
                 RefTo(nameof(playerComponentsManager.mainRemoteEventSystem), RemoteEventsId),
+                RefTo(nameof(playerComponentsManager.mainSwitchCompanionSystem), FollowersContent.SwitchCompanionId),
                 RefTo(nameof(playerComponentsManager.mainCustomCharacterControllerManager), RemoteControlContent.BodiesId),
                 RefTo(nameof(playerComponentsManager.mainFootStepManager), EffectsContent.FootStepsId), Fields(TurnCombatContent.HubFields()), Fields(TerminalYardContent.HubFields()), Fields(CheckpointContent.HubFields()),
                 RefTo(nameof(playerComponentsManager.mainSaveGameSystem), SaveSystemId)),

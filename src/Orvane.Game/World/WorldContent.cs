@@ -459,7 +459,8 @@ public static class WorldContent
     {
         var s = new SceneText();
         Ground(s);
-        Managers(s, bindings, OnGround(yard.Spawn), yard.Heading, splitScreen: Array.IndexOf(yard.Yards, SplitScreenContent.Yard) >= 0);
+        Managers(s, bindings, OnGround(yard.Spawn), yard.Heading, splitScreen: Array.IndexOf(yard.Yards, SplitScreenContent.Yard) >= 0,
+            secondPlayerAt: yard.SecondPlayer is { } second ? OnGround(second) : null);
         // The map board comes after the yard's own content, so the yard's bodies keep the order they have without it.
         foreach (var (name, write) in s_yards)
             if ((Array.IndexOf(YardScenes.EveryScene, name) >= 0 && name != YardScenes.MapBoard) || Array.IndexOf(yard.Yards, name) >= 0)
@@ -539,16 +540,22 @@ public static class WorldContent
         RefTo(nameof(playerCharactersManager.mainDynamicSplitScreenSystem), SplitScreenContent.SystemComponentId),
     ];
 
-    static void Managers(SceneText s, BindingTable bindings, Vector3 spawnAt, float heading, bool splitScreen)
+    public const string SecondPlayerSpawnName = "Second Player Spawn Point";
+
+    static void Managers(SceneText s, BindingTable bindings, Vector3 spawnAt, float heading, bool splitScreen, Vector3? secondPlayerAt = null)
     {
         // The spawn point comes first so the player characters manager can name it; the manager spawns the player from its template.
         int spawn = s.Add(SpawnPointName, position: spawnAt, rotation: new Vector3(0f, heading, 0f));
+        int? second = secondPlayerAt is { } at ? s.Add(SecondPlayerSpawnName, position: at, rotation: new Vector3(0f, heading, 0f)) : null;
         (string, string)[] managerFields =
         [
             F(nameof(playerCharactersManager.onlinePlayerPrefab), "{\"template\": " + Quote(PlayerContent.TemplatePath) + "}"),
-            F(nameof(playerCharactersManager.spawnOnlinePlayersOnStart), true), F(nameof(playerCharactersManager.numberOfOnlinePlayersToSpawnOnStart), 1),
+            F(nameof(playerCharactersManager.spawnOnlinePlayersOnStart), true), F(nameof(playerCharactersManager.numberOfOnlinePlayersToSpawnOnStart), second != null ? 2 : 1),
             F(nameof(playerCharactersManager.useTransformPositionListToSpawnOnlinePlayer), true),
-            F(nameof(playerCharactersManager.transformPositionListToSpawnOnlinePlayer), "[" + Ref(spawn) + "]"),
+            F(nameof(playerCharactersManager.transformPositionListToSpawnOnlinePlayer), "[" + Ref(spawn) + (second is { } p ? ", " + Ref(p) : "") + "]"),
+            // With a second playable character the first is the one controlled at the start, the second its companion.
+            .. (second != null ? [F(nameof(playerCharactersManager.setCurrentCharacterToControlAndAIAtStart), true),
+                Text(nameof(playerCharactersManager.currentCharacterToControlName), playerCharactersManager.playerNamePrefix + "1")] : Array.Empty<(string, string)>()),
             // A second local player joins only on the split screen square, into the dynamic split's layout.
             .. (splitScreen ? SplitScreenFields : []),
         ];

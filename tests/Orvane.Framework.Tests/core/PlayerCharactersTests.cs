@@ -489,4 +489,31 @@ public class PlayerCharactersTests
         Assert.Same(manager.Transform, guest.Root.Transform.Parent);
         Assert.Equal(2, guest.Controller.playerID);
     }
+    // The start-up choice is made 0.1 s in, the players spawned on start come 0.2 s in: it waits for them, and the one it
+    // names is controlled and every other is a companion. Without spawned players it is made at 0.1 s as before.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_start_up_choice_of_the_controlled_character_sees_the_players_spawned_on_start(bool spawnedOnStart)
+    {
+        using var world = new CoreWorld();
+        if (!spawnedOnStart) for (int i = 0; i < 2; i++) PlayerParts.Spawn(world, "Placed " + i);
+        PlayerParts prototype = PlayerParts.Prototype("Online Player", spawner: true);
+        prototype.Spawner!.checkPlayerPrefabSpawnOnStartEnabled = false;
+        playerCharactersManager manager = AddManager(world, m =>
+        {
+            m.onlinePlayerPrefab = prototype.Root;
+            m.spawnOnlinePlayersOnStart = spawnedOnStart;
+            m.numberOfOnlinePlayersToSpawnOnStart = 2;
+            m.setCurrentCharacterToControlAndAIAtStart = true;
+            m.currentCharacterToControlName = "Player 2";
+        });
+
+        world.Step(40);
+
+        Assert.True(manager.characterToControlAtStartConfigured, "the start-up choice was never made");
+        Assert.Equal(2, manager.playerList.Count);
+        Assert.Same(manager.playerList[1], manager.currentPlayeraInfoActive);
+        Assert.Equal(new[] { true, false }, manager.playerList.Select(p => p.useByAI));
+    }
 }

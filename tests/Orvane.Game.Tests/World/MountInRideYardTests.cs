@@ -25,6 +25,21 @@ public sealed class MountInRideYardTests
 
     public enum Reach { Near, Far, TooFar }
 
+    [Fact]
+    public void The_hound_belongs_to_the_companions_alone_and_not_also_to_the_player_side_of_its_template()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("rideYard"));
+        var spawner = h.Scene.Find(RideContent.MountSpawnName)!.GetComponent<MountSpawner>()!;
+        Assert.True(h.StepUntil(() => spawner.controller != null, 120), "no hound made");
+        Entity hound = spawner.controller!.Entity;
+        var memberships = new List<Orvane.AI.characterFactionManager>();
+        hound.GetComponents(memberships);
+        var membership = Assert.Single(memberships);
+        Assert.Equal(WorldContent.CompanionFaction, membership.getFactionName());
+        Assert.Same(membership, hound.GetComponent<playerComponentsManager>()!.mainCharacterFactionManager);
+    }
+
     [Theory]
     [InlineData(Reach.Near)]
     [InlineData(Reach.Far)]

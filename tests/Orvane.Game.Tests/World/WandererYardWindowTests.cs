@@ -164,4 +164,44 @@ public sealed class WandererYardWindowTests : IDisposable
             Assert.True(before >= 0 && after == before + 1, $"the player's rifles went from {before} to {after}");
         }
     }
+    // The spawn faces south-west: S steps north-east, clear of the squire, then S and D together north, up to the second
+    // character. F9 and "Switch To" hand control over to it; W walks it off with the first one after it; F9 opens its own
+    // list, whose "Switch To" takes control back.
+    const int SwitchAt = 300, BackAt = 520;
+    static readonly string SwitchScript = string.Join("\n",
+        "# the player's input is ignored for the first 0.4 s",
+        "40 keydown S", "70 keydown D", "150 keyup S", "150 keyup D",
+        $"{SwitchAt - 40} keydown F9", $"{SwitchAt - 38} keyup F9", $"{SwitchAt - 2} screenshot",
+        ClickOn(SwitchAt, FollowersContent.SwitchToOrder),
+        $"{SwitchAt + 20} keydown W", $"{SwitchAt + 110} keyup W",
+        $"{BackAt - 40} keydown F9", $"{BackAt - 38} keyup F9", $"{BackAt - 2} screenshot",
+        ClickOn(BackAt, FollowersContent.SwitchToOrder)) + "\n";
+
+    [WindowFact]
+    public void Switch_to_on_the_followers_list_hands_control_to_the_second_character_and_its_own_list_takes_it_back_and_prints_no_warning()
+    {
+        string output = YardWindowRun.Play(_dir, "wandererYard", 600, SwitchScript, "orvane-switch.png");
+        foreach (int frame in new[] { SwitchAt - 2, BackAt - 2 })
+            File.Copy(Path.Combine(_dir, $"wandererYard-{frame}.png"), Path.Combine(Path.GetTempPath(), $"orvane-switch-{frame}.png"), overwrite: true);
+        Assert.True(GameProcess.PlayerAt(output) is { } at && at.Z > -31f, $"the player did not step up to the second character:\n{GameProcess.SummaryLine(output)}");
+
+        int controlledAtSwitch = -1, controlledAtBack = -1, controlledAtEnd = -1;
+        Vector3 secondAtSwitch = default, secondAtBack = default;
+        var (_, _, h) = ScriptedPlay.RunHeadless(SwitchScript, 600, scene: "wandererYard", onFrame: (frame, hh) =>
+        {
+            var manager = hh.Scene.FindObjectOfType<Orvane.Core.playerCharactersManager>()!;
+            if (manager.playerList.Count < 2) return;
+            Vector3 second = manager.playerList[1].playerControllerGameObject!.Transform.Position;
+            if (frame == SwitchAt + 10) { controlledAtSwitch = manager.currentCharacterToControlIndex; secondAtSwitch = second; }
+            if (frame == BackAt - 10) { controlledAtBack = manager.currentCharacterToControlIndex; secondAtBack = second; }
+            if (frame == BackAt + 10) controlledAtEnd = manager.currentCharacterToControlIndex;
+        });
+        using (h)
+        {
+            Assert.Equal(1, controlledAtSwitch);
+            Assert.True(Vector3.Distance(secondAtSwitch, secondAtBack) > 1f, $"the second character did not walk on W: {secondAtSwitch} to {secondAtBack}");
+            Assert.Equal(1, controlledAtBack);
+            Assert.Equal(0, controlledAtEnd);
+        }
+    }
 }
