@@ -77,30 +77,21 @@ public sealed class DetailTiers : SceneSystem
     public int FarPoseInterval
     {
         get => _farInterval;
-        set
-        {
-            if (value is >= 2 and <= 4) _farInterval = value;
-            else
-            {
-                Log.Warning($"detail tiers: far pose interval {value} must be 2 to 4; using {DefaultFarPoseInterval}");
-                _farInterval = DefaultFarPoseInterval;
-            }
-        }
+        set => _farInterval = CheckedInterval(value, "far pose interval", 2, DefaultFarPoseInterval);
     }
 
     /// <summary>A far character's ground probe casts every this many physics steps (1 to 4; 1: every step), answering from its last cast between.</summary>
     public int FarProbeInterval
     {
         get => _farProbeInterval;
-        set
-        {
-            if (value is >= 1 and <= 4) _farProbeInterval = value;
-            else
-            {
-                Log.Warning($"detail tiers: far probe interval {value} must be 1 to 4; using {DefaultFarProbeInterval}");
-                _farProbeInterval = DefaultFarProbeInterval;
-            }
-        }
+        set => _farProbeInterval = CheckedInterval(value, "far probe interval", 1, DefaultFarProbeInterval);
+    }
+
+    static int CheckedInterval(int value, string what, int min, int fallback)
+    {
+        if (value >= min && value <= 4) return value;
+        Log.Warning($"detail tiers: {what} {value} must be {min} to 4; using {fallback}");
+        return fallback;
     }
 
     static float Checked(float value, string what, float fallback, float min)

@@ -21,16 +21,8 @@ public partial class playerController
     // The cosine of a quarter of a degree.
     internal const float farProbeSameUp = 0.99999f;
 
-    struct farGroundRay
-    {
-        public Vector3 origin;
-        public float distance;
-        public bool found;
-        public RaycastHit hit;
-    }
-
     const int farGroundRaySize = 8;
-    readonly farGroundRay[] farGroundRays = new farGroundRay[farGroundRaySize];
+    readonly groundRayAnswer[] farGroundRays = new groundRayAnswer[farGroundRaySize];
     int farGroundRayCount, farGroundRayStep = int.MinValue;
     Vector3 farGroundRayUp;
     bool farGroundRaysStill;
@@ -93,7 +85,7 @@ public partial class playerController
             return;
         }
         if (farGroundRayCount < farGroundRaySize)
-            farGroundRays[farGroundRayCount++] = new farGroundRay { origin = origin, distance = distance, found = found, hit = groundHit };
+            farGroundRays[farGroundRayCount++] = new groundRayAnswer { origin = origin, distance = distance, found = found, hit = groundHit };
     }
 
     /// <summary>
@@ -114,7 +106,7 @@ public partial class playerController
             nearest = i;
         }
         if (nearest < 0) return false;
-        ref farGroundRay kept = ref farGroundRays[nearest];
+        ref groundRayAnswer kept = ref farGroundRays[nearest];
         // Near a miss (a ledge, a gap) only a cast tells.
         if (!kept.found || kept.hit.Collider == null) return false;
         Vector3 down = -currentPlayerUp, normal = kept.hit.Normal;
