@@ -107,8 +107,8 @@ public partial class playerController
         }
         if (nearest < 0) return false;
         ref groundRayAnswer kept = ref farGroundRays[nearest];
-        // Near a miss (a ledge, a gap) only a cast tells.
-        if (!kept.found || kept.hit.Collider == null) return false;
+        // Near a miss (a ledge, a gap) only a cast tells; a collider switched off since is gone from the world.
+        if (!kept.found || kept.hit.Collider is not { IsActiveAndEnabled: true }) return false;
         Vector3 down = -currentPlayerUp, normal = kept.hit.Normal;
         float facing = -Vector3.Dot(down, normal);
         if (facing < farProbeMinFacing) return false;
