@@ -83,7 +83,8 @@ public sealed class DetailTierInWorldTests
         Assert.True(MathF.Abs(full.Phase - there.Phase) < 0.01f, $"phase {there.Phase} against {full.Phase}");
     }
 
-    // A probe skipped instead of answered (no pull onto the slope ahead on the steps between) ends metres off after 10 s.
+    // A probe skipped on the steps between instead of answered (no pull onto the slope ahead there) ended almost 10 m off
+    // after 30 s; 2 cm after 10 s catches far less than that.
     [Theory]
     [InlineData(2)]
     [InlineData(4)]
