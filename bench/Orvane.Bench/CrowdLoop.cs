@@ -16,7 +16,8 @@ public static class CrowdLoop
 {
     /// <summary>
     /// `crowd 10,500 FRAMES` runs each crowd in turn in this one process and prints the ratio of their median blocks, per
-    /// character, to the first. With CROWD_WORKERS=1,4 each crowd runs with each worker count in turn, side by side.
+    /// character, to the first. With CROWD_WORKERS=1,4 each crowd runs with each worker count in turn, side by side, and
+    /// with CROWD_FAR_PROBE=1,2 with each far probe interval (1: far characters' probes cast every step).
     /// </summary>
     public static int Run(string[] args)
     {
@@ -25,28 +26,35 @@ public static class CrowdLoop
         string? countsText = Environment.GetEnvironmentVariable("CROWD_WORKERS");
         int[] counts = string.IsNullOrWhiteSpace(countsText) ? [Orvane.Engine.Workers.Count]
             : countsText.Split(',').Select(c => int.Parse(c, CultureInfo.InvariantCulture)).ToArray();
+        string? probesText = Environment.GetEnvironmentVariable("CROWD_FAR_PROBE");
+        int[] probes = string.IsNullOrWhiteSpace(probesText) ? [Orvane.Engine.DetailTiers.DefaultFarProbeInterval]
+            : probesText.Split(',').Select(c => int.Parse(c, CultureInfo.InvariantCulture)).ToArray();
         var medians = new double[sizes.Length];
         var side = new List<string>();
         for (int i = 0; i < sizes.Length; i++)
             foreach (int count in counts)
-            {
-                Orvane.Engine.Workers.Set(count);
-                var r = RunOne(int.Parse(sizes[i], CultureInfo.InvariantCulture), frames);
-                if (count == counts[0]) medians[i] = r.Median;
-                side.Add(string.Create(CultureInfo.InvariantCulture,
-                    $"{sizes[i]} characters, {count} workers: wall {r.WallMs:F2} ms a frame, thread CPU {r.ThreadMs:F2} ms, process CPU {r.ProcessMs:F2} ms, median block {r.Median:F1} us a character"));
-            }
+                foreach (int probe in probes)
+                {
+                    Orvane.Engine.Workers.Set(count);
+                    var r = RunOne(int.Parse(sizes[i], CultureInfo.InvariantCulture), frames, probe);
+                    if (count == counts[0] && probe == probes[0]) medians[i] = r.Median;
+                    string probing = probes.Length > 1 ? $", far probe every {probe} steps" : "";
+                    side.Add(string.Create(CultureInfo.InvariantCulture,
+                        $"{sizes[i]} characters, {count} workers{probing}: wall {r.WallMs:F2} ms a frame, thread CPU {r.ThreadMs:F2} ms, process CPU {r.ProcessMs:F2} ms, median block {r.Median:F1} us a character"));
+                }
         for (int i = 1; i < sizes.Length; i++)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{sizes[i]} characters cost {medians[i] / medians[0]:F2} x the figure a character at {sizes[0]} (median blocks {medians[i]:F1} and {medians[0]:F1} us)"));
-        if (counts.Length > 1) foreach (string line in side) Console.WriteLine(line);
+        if (counts.Length > 1 || probes.Length > 1) foreach (string line in side) Console.WriteLine(line);
         return 0;
     }
 
-    static (double Median, double WallMs, double ThreadMs, double ProcessMs) RunOne(int characters, int frames)
+    static (double Median, double WallMs, double ThreadMs, double ProcessMs) RunOne(int characters, int frames, int farProbeInterval)
     {
         var setup = Stopwatch.StartNew();
-        var crowd = new WalkingCrowd(characters).Settle();
+        var crowd = new WalkingCrowd(characters);
+        Orvane.Engine.DetailTiers.Of(crowd.Harness.Scene).FarProbeInterval = farProbeInterval;
+        crowd.Settle();
         Console.WriteLine($"{characters} characters set up in {setup.Elapsed.TotalSeconds:F1} s; {Orvane.Engine.Workers.Count} workers ({Orvane.Engine.Workers.EnvironmentVariable} sets them)");
         if (Environment.GetEnvironmentVariable("CROWD_ALLOC") == "1")
         {
@@ -81,7 +89,7 @@ public static class CrowdLoop
         var clock = Stopwatch.StartNew();
         var before = new System.Numerics.Vector3[characters];
         Orvane.Engine.Dynamics.StepRays rays = crowd.Harness.Scene.GetOrAddSystem<Orvane.Engine.Dynamics.PhysicsSystem>().StepRays;
-        long taken0 = rays.AnswersTaken;
+        long taken0 = rays.AnswersTaken, answered0 = farAnswered(crowd);
         Orvane.Engine.Dynamics.FrameRays frameRays = crowd.Harness.Scene.GetOrAddSystem<Orvane.Engine.Dynamics.PhysicsSystem>().FrameRays;
         long frameTaken0 = frameRays.AnswersTaken;
         for (int f = 1; f <= frames; f++)
@@ -114,6 +122,8 @@ public static class CrowdLoop
             $"ground rays cast ahead: {rays.LastCount} the last step, {(rays.AnswersTaken - taken0) / (double)frames:F1} answers taken a frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"steps' and sight rays cast ahead of the frame: {frameRays.LastCount} the last frame, {(frameRays.AnswersTaken - frameTaken0) / (double)frames:F2} answers taken a frame"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"far probes: {(farAnswered(crowd) - answered0) / (double)frames:F1} rays a frame answered from their last cast, casting every {farProbeInterval} steps"));
         double median = 0;
         if (blocks.Count > 0)
         {
@@ -124,6 +134,13 @@ public static class CrowdLoop
         }
         TimeTeardown(crowd);
         return (median, ms, cpuMs, processMs);
+    }
+
+    static long farAnswered(WalkingCrowd crowd)
+    {
+        long sum = 0;
+        foreach (Orvane.Character.playerController c in crowd.Controllers) sum += c.farProbeAnsweredRays;
+        return sum;
     }
 
     /// <summary>The types of one walking copy still in the frame, after-frame or physics-step lists, most first.</summary>

@@ -218,6 +218,16 @@ public sealed class Rigidbody : Component, ISlotted
 
     public void WakeUp() => Proxy?.Body.SetActivationState(true);
 
+    /// <summary>Whether the body touches, or is joined to, another body that can move (as the last step left them).</summary>
+    public bool TouchesMovableBody()
+    {
+        if (Proxy is not { } p) return false;
+        var connections = p.Body.Connections;
+        for (int i = 0; i < connections.Count; i++)
+            if (connections[i].MotionType != Jitter2.Dynamics.MotionType.Static) return true;
+        return false;
+    }
+
     // ------------------------------------------------------------------ pushes
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)

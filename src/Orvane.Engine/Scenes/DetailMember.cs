@@ -45,6 +45,15 @@ public sealed class DetailMember
         NearChanged?.Invoke();
     }
 
+    /// <summary>
+    /// A far character's ground probe casts its rays every this many physics steps (1: every one), staggered by
+    /// <see cref="Phase"/> so each step has the same share; the steps between answer from the last cast.
+    /// </summary>
+    public int ProbeInterval { get; internal set; } = 1;
+
+    /// <summary>Whether the probe casts its rays at physics step <paramref name="step"/> (always while not far).</summary>
+    public bool ProbesAt(int step) => ProbeInterval <= 1 || (uint)(step + Phase) % (uint)ProbeInterval == 0;
+
     internal readonly int Phase;
     internal float HeardUntil = float.NegativeInfinity;
     internal int Index = -1;

@@ -9,13 +9,14 @@ namespace Orvane.Engine;
 /// work: near within <see cref="NearDistance"/>, far beyond <see cref="FarDistance"/>, middle between (with a margin
 /// each way so a character on a line does not flicker). A noise a character hears, or the player's aim reaching it
 /// (<see cref="Hear(Transform?)"/>, <see cref="Hear(Vector3, float)"/>), makes it near for a while. Without a camera everyone is near. A far character's animator samples its
-/// pose every <see cref="FarPoseInterval"/> updates, spread over the frames.
+/// pose every <see cref="FarPoseInterval"/> updates and its ground probe casts every <see cref="FarProbeInterval"/> physics
+/// steps, spread over the frames.
 /// </summary>
 public sealed class DetailTiers : SceneSystem
 {
     public const float DefaultNearDistance = 20f, DefaultFarDistance = 45f, DefaultBlendTime = 0.25f, DefaultHeardTime = 2f;
     public const float DefaultAimRange = 150f, DefaultAimRadius = 2f;
-    public const int DefaultFarPoseInterval = 3;
+    public const int DefaultFarPoseInterval = 3, DefaultFarProbeInterval = 2;
     const float margin = 2f;
 
     readonly List<DetailMember> _members = new();
@@ -23,7 +24,7 @@ public sealed class DetailTiers : SceneSystem
     int _nextPhase;
     float _near = DefaultNearDistance, _far = DefaultFarDistance, _blend = DefaultBlendTime, _heard = DefaultHeardTime;
     float _aimRange = DefaultAimRange, _aimRadius = DefaultAimRadius;
-    int _farInterval = DefaultFarPoseInterval;
+    int _farInterval = DefaultFarPoseInterval, _farProbeInterval = DefaultFarProbeInterval;
 
     /// <summary>After every other system's end of frame: the tiers hold for the next frame.</summary>
     public override int Order => 1000;
@@ -76,15 +77,21 @@ public sealed class DetailTiers : SceneSystem
     public int FarPoseInterval
     {
         get => _farInterval;
-        set
-        {
-            if (value is >= 2 and <= 4) _farInterval = value;
-            else
-            {
-                Log.Warning($"detail tiers: far pose interval {value} must be 2 to 4; using {DefaultFarPoseInterval}");
-                _farInterval = DefaultFarPoseInterval;
-            }
-        }
+        set => _farInterval = CheckedInterval(value, "far pose interval", 2, DefaultFarPoseInterval);
+    }
+
+    /// <summary>A far character's ground probe casts every this many physics steps (1 to 4; 1: every step), answering from its last cast between.</summary>
+    public int FarProbeInterval
+    {
+        get => _farProbeInterval;
+        set => _farProbeInterval = CheckedInterval(value, "far probe interval", 1, DefaultFarProbeInterval);
+    }
+
+    static int CheckedInterval(int value, string what, int min, int fallback)
+    {
+        if (value >= min && value <= 4) return value;
+        Log.Warning($"detail tiers: {what} {value} must be {min} to 4; using {fallback}");
+        return fallback;
     }
 
     static float Checked(float value, string what, float fallback, float min)
@@ -116,6 +123,7 @@ public sealed class DetailTiers : SceneSystem
         member.Tier = DetailTier.Near;
         member.Weight = 1f;
         member.Animator?.SetPoseInterval(1);
+        member.ProbeInterval = 1;
         member.NoteNear();
     }
 
@@ -172,6 +180,7 @@ public sealed class DetailTiers : SceneSystem
         // Heard now, seen now: the work a listener starts this frame runs at full detail.
         m.Tier = DetailTier.Near;
         m.Animator?.SetPoseInterval(1);
+        m.ProbeInterval = 1;
         m.NoteNear();
     }
 
@@ -192,6 +201,7 @@ public sealed class DetailTiers : SceneSystem
             m.Tier = tier;
             m.Weight = tier == DetailTier.Near ? MathF.Min(1f, m.Weight + step) : MathF.Max(0f, m.Weight - step);
             m.Animator?.SetPoseInterval(tier == DetailTier.Far ? _farInterval : 1, m.Phase);
+            m.ProbeInterval = tier == DetailTier.Far ? _farProbeInterval : 1;
             m.NoteNear();
         }
     }

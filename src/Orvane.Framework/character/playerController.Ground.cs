@@ -72,6 +72,7 @@ public partial class playerController
         Vector3 U = currentPlayerUp;
         groundRayAnswerCount = 0;
         takeStepGroundRay(P + U, U);
+        beginFarProbe(U);
 
         downSpeedValue = halfJumpPower != 0f ? halfJumpPower : MathF.Abs(gravityForce) * half;
 
@@ -504,7 +505,12 @@ public partial class playerController
             }
         }
 
-        bool found = Physics.Raycast(origin, -currentPlayerUp, out groundHit, distance, layer, QueryTriggerInteraction.Ignore);
+        bool found = farGroundAnswer(origin, distance, out groundHit);
+        if (!found)
+        {
+            found = Physics.Raycast(origin, -currentPlayerUp, out groundHit, distance, layer, QueryTriggerInteraction.Ignore);
+            noteFarGroundRay(origin, distance, found, groundHit);
+        }
         if (groundRayAnswerCount < groundRayAnswerSize)
             groundRayAnswers[groundRayAnswerCount++] = new groundRayAnswer { origin = origin, distance = distance, found = found, hit = groundHit };
         return found;

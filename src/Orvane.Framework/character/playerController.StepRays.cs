@@ -36,6 +36,8 @@ public partial class playerController : IStepRayAsker
         if (checkOnGroungPaused || pauseAllPlayerDownForces) return;
         if (gravityPowerActive || usingJetpack || flyModeActive || swimModeActive || externalControlBehaviorForAirTypeActive) return;
         Vector3 up = playerTransform.Up;
+        // Off its turn, a far probe answers this ray from its last cast.
+        if (farProbeMayAnswer(up)) return;
         stepGroundRay = rays.Ask(playerTransform.Position + up, -up, rayDistance, layer, QueryTriggerInteraction.Ignore);
     }
 

@@ -74,6 +74,51 @@ public sealed class DetailTiersTests : IDisposable
         Assert.Equal(1f, m.Weight);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Far_probes_are_staggered_so_each_step_has_the_same_share_and_each_character_casts_once_an_interval(int interval)
+    {
+        _tiers.FarProbeInterval = interval;
+        var far = new List<DetailMember>();
+        for (int i = 0; i < 37; i++) far.Add(member(100f + i));
+        DetailMember near = member(5f);
+        _h.Step();
+        Assert.All(far, m => Assert.Equal(interval, m.ProbeInterval));
+        Assert.Equal(1, near.ProbeInterval);
+
+        var casts = new int[far.Count];
+        for (int step = 1000; step < 1000 + 4 * interval; step++)
+        {
+            int share = 0;
+            for (int i = 0; i < far.Count; i++)
+                if (far[i].ProbesAt(step))
+                {
+                    share++;
+                    casts[i]++;
+                }
+            Assert.InRange(share, far.Count / interval, far.Count / interval + 1);
+            Assert.True(near.ProbesAt(step));
+        }
+        Assert.All(casts, c => Assert.Equal(4, c));
+    }
+
+    [Fact]
+    public void A_far_character_heard_or_removed_probes_every_step_at_once()
+    {
+        DetailMember heard = member(100f), removed = member(200f);
+        _h.Step();
+        Assert.Equal(DetailTiers.DefaultFarProbeInterval, heard.ProbeInterval);
+
+        _tiers.Hear(heard.Transform.Position, 1f);
+        _tiers.Remove(removed);
+        Assert.Equal(1, heard.ProbeInterval);
+        Assert.Equal(1, removed.ProbeInterval);
+        _h.StepSeconds(_tiers.HeardTime + 0.1f);
+        Assert.Equal(DetailTiers.DefaultFarProbeInterval, heard.ProbeInterval);
+    }
+
     [Fact]
     public void A_noise_makes_the_characters_it_reaches_near_for_a_while_and_the_player_is_always_near()
     {
@@ -179,6 +224,8 @@ public sealed class DetailTiersTests : IDisposable
     [InlineData("blend", float.PositiveInfinity)]
     [InlineData("heard", -2f)]
     [InlineData("interval", 9f)]
+    [InlineData("probe interval", 0f)]
+    [InlineData("probe interval", 5f)]
     [InlineData("aim range", float.NaN)]
     [InlineData("aim radius", -0.5f)]
     public void A_bad_setting_warns_and_keeps_a_sound_default(string setting, float value)
@@ -192,6 +239,7 @@ public sealed class DetailTiersTests : IDisposable
             case "aim range": _tiers.AimRange = value; Assert.Equal(DetailTiers.DefaultAimRange, _tiers.AimRange); break;
             case "aim radius": _tiers.AimRadius = value; Assert.Equal(DetailTiers.DefaultAimRadius, _tiers.AimRadius); break;
             case "interval": _tiers.FarPoseInterval = (int)value; Assert.Equal(DetailTiers.DefaultFarPoseInterval, _tiers.FarPoseInterval); break;
+            case "probe interval": _tiers.FarProbeInterval = (int)value; Assert.Equal(DetailTiers.DefaultFarProbeInterval, _tiers.FarProbeInterval); break;
         }
         Assert.Contains(_h.Warnings, w => w.StartsWith("WARNING: detail tiers:"));
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Body;
 using Orvane.Cameras;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Game.World;
 
 namespace Orvane.Game.Tests.World;
@@ -27,30 +28,31 @@ public sealed class DetailTierInWorldTests
         tiers.FarDistance = DetailTiers.DefaultFarDistance;
     }
 
-    record Walk(Vector3 End, float Phase, int FarFrames, int NearFrames, float WeightAfterReturn);
+    record Walk(Vector3 End, float Phase, int FarFrames, int NearFrames, float WeightAfterReturn, long Answered);
 
     /// <param name="tierAt">Sets the tiers' distances at a frame (null: left as they are).</param>
-    static Walk walk(Action<DetailTiers, int>? tierAt)
+    static Walk walk(Action<DetailTiers, int>? tierAt, int frames = Frames)
     {
         using var crowd = new WalkingCrowd(Walker + 1);
         DetailTiers tiers = DetailTiers.Of(crowd.Harness.Scene);
         var character = crowd.Controllers[Walker];
         tierAt?.Invoke(tiers, -1);
         crowd.Settle();
+        character.farProbeAnsweredRays = 0;
         int far = 0, near = 0;
         float weightAfterReturn = -1f;
-        for (int f = 0; f < Frames; f++)
+        for (int f = 0; f < frames; f++)
         {
             tierAt?.Invoke(tiers, f);
             crowd.Step();
             if (character.detailTier == DetailTier.Far) far++;
             if (character.detailTier == DetailTier.Near) near++;
-            if (f == 2 * Frames / 3 + 30) weightAfterReturn = character.detailWeight;
+            if (f == 2 * frames / 3 + 30) weightAfterReturn = character.detailWeight;
         }
         Assert.Empty(crowd.Harness.Warnings);
         Assert.InRange(crowd.DistanceFromCentre(Walker), WalkingCrowd.Radius - 1.5f, WalkingCrowd.Radius + 1.5f);
         float phase = character.animator!.GetCurrentAnimatorStateInfo(0).NormalizedTime;
-        return new Walk(character.Transform.Position, phase, far, near, weightAfterReturn);
+        return new Walk(character.Transform.Position, phase, far, near, weightAfterReturn, character.farProbeAnsweredRays);
     }
 
     [Fact]
@@ -59,8 +61,12 @@ public sealed class DetailTierInWorldTests
         Walk full = walk((t, f) => { if (f < 0) allNear(t); });
         Assert.Equal(Frames, full.NearFrames);
 
+        Assert.Equal(0, full.Answered);
+
         Walk farAway = walk(null);
         Assert.True(farAway.FarFrames > Frames - 10, $"far for {farAway.FarFrames} of {Frames} frames");
+        // Its probe answered from its last cast on the steps between: 1,500 steps, every second one off its turn, a few rays each.
+        Assert.True(farAway.Answered > 1500, $"{farAway.Answered} rays answered");
         Assert.True(Vector3.Distance(full.End, farAway.End) < 0.05f, $"{farAway.End} against {full.End}");
 
         // Near for the first third, far for the second, near again for the last.
@@ -75,6 +81,69 @@ public sealed class DetailTierInWorldTests
         Assert.Equal(1f, there.WeightAfterReturn);
         Assert.True(Vector3.Distance(full.End, there.End) < 0.05f, $"{there.End} against {full.End}");
         Assert.True(MathF.Abs(full.Phase - there.Phase) < 0.01f, $"phase {there.Phase} against {full.Phase}");
+    }
+
+    // A probe skipped on the steps between instead of answered (no pull onto the slope ahead there) ended almost 10 m off
+    // after 30 s; 2 cm after 10 s catches far less than that.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_far_walker_whose_probe_casts_every_few_steps_keeps_the_full_rate_path(int interval)
+    {
+        const int frames = 10 * 60;
+        Walk full = walk((t, f) => { if (f < 0) allNear(t); }, frames);
+        Walk farAway = walk((t, f) => { if (f < 0) t.FarProbeInterval = interval; }, frames);
+        Assert.True(farAway.Answered > 250 * (interval - 1), $"{farAway.Answered} rays answered");
+        Assert.True(Vector3.Distance(full.End, farAway.End) < 0.02f, $"{farAway.End} against {full.End}");
+    }
+
+    public static TheoryData<string> FreshLooks => new() { "nothing", "heard", "jump", "a body against it" };
+
+    // Off its turn a far walker's probe answers from its last cast, unless something asks for a fresh look at once.
+    [Theory]
+    [MemberData(nameof(FreshLooks))]
+    public void A_far_walker_heard_jumping_or_touched_by_a_body_casts_its_probe_on_the_next_step(string what)
+    {
+        using var crowd = new WalkingCrowd(Walker + 1);
+        DetailTiers tiers = DetailTiers.Of(crowd.Harness.Scene);
+        var character = crowd.Controllers[Walker];
+        Clock clock = GameRuntime.Current.Clock;
+        crowd.Settle();
+        Assert.Equal(DetailTier.Far, character.detailTier);
+
+        Rigidbody? box = null;
+        if (what == "a body against it")
+        {
+            Entity crate = crowd.Harness.Create("Crate");
+            crate.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 0.4f);
+            box = crate.AddComponent<Rigidbody>();
+            box.UseGravity = false;
+        }
+        void step()
+        {
+            // Kept pressed against the walker's side.
+            if (box != null)
+            {
+                box.Position = character.Transform.Position + character.Transform.Right * 0.55f + new Vector3(0f, 0.9f, 0f);
+                box.Velocity = -character.Transform.Right;
+            }
+            crowd.Step();
+        }
+        void stepTo(int physicsStep)
+        {
+            while (clock.PhysicsStepCount < physicsStep) step();
+        }
+
+        // Up to a step on its turn, the next one off it.
+        while (!character.detailMember!.ProbesAt(clock.PhysicsStepCount + 1)) step();
+        int onTurn = clock.PhysicsStepCount + 1;
+        if (what == "heard") tiers.Hear(character.Transform);
+        if (what == "jump") character.activateJump();
+        stepTo(onTurn);
+        long answered = character.farProbeAnsweredRays;
+        stepTo(onTurn + 1);
+        if (what == "nothing") Assert.True(character.farProbeAnsweredRays > answered, "the step off its turn answered nothing");
+        else Assert.Equal(answered, character.farProbeAnsweredRays);
     }
 
     [Fact]
