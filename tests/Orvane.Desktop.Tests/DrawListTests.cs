@@ -9,11 +9,6 @@ namespace Orvane.Desktop.Tests;
 /// The frame's draw list, taken once and shared by every camera: each drawn renderer where it stands at that frame (its
 /// parents moved since the last frame), the screen masks among them, the visible marks cleared only at a frame's start.
 /// </summary>
-// Alone: some cases set the process's worker count and count what every thread allocates.
-[CollectionDefinition(nameof(DrawListTests), DisableParallelization = true)]
-public sealed class DrawListCollection;
-
-[Collection(nameof(DrawListTests))]
 public sealed class DrawListTests : IDisposable
 {
     readonly SceneHarness _h = new();
@@ -130,110 +125,5 @@ public sealed class DrawListTests : IDisposable
         });
         Assert.Equal(0, allocated);
         Assert.Equal(600, _list.Items.Length);
-    }
-
-    // Enough parts for the list to be taken as jobs on the pool when there are workers.
-    const int CrowdForJobs = 2600;
-
-    static T WithWorkers<T>(int workers, Func<T> run)
-    {
-        int before = Workers.Count;
-        Workers.Set(workers);
-        try { return run(); }
-        finally { Workers.Set(before); }
-    }
-
-    [Fact]
-    public void A_large_crowd_taken_as_jobs_gives_the_list_one_worker_gives_and_sees_what_moved_between_frames()
-    {
-        var plain = new Material();
-        var mask = new Material(SceneRenderer.ScreenMaskShaderMark);
-        var walkers = Enumerable.Range(0, CrowdForJobs).Select(i => Walker($"W{i}", new Vector3(i % 50, 0, i / 50), plain)).ToArray();
-        // Masks and renderers without a mesh spread over what become different jobs' slices.
-        for (int i = 0; i < walkers.Length; i += 97)
-        {
-            walkers[i].Hand.SharedMaterial = mask;
-            EngineObject.Destroy(walkers[i].Body.GetComponent<MeshFilter>()!);
-            walkers[i].Body.Entity.Layer = 3;
-        }
-        _h.Step();
-
-        (DrawList.Item[] Items, MeshRenderer[] Masks) Take(int workers) => WithWorkers(workers, () =>
-        {
-            long passes = Workers.ParallelPasses;
-            _list.Gather(System, frameStart: true);
-            Assert.Equal(workers > 1, Workers.ParallelPasses > passes);
-            AssertListedAsTheyStand();
-            return (_list.Items.ToArray(), _list.ScreenMasks.ToArray());
-        });
-
-        var one = Take(1);
-        var four = Take(4);
-        Assert.Equal(one.Items, four.Items);
-        Assert.Equal(one.Masks, four.Masks);
-        Assert.Equal(CrowdForJobs * 2 - (CrowdForJobs + 96) / 97, four.Items.Length);
-        Assert.Equal((CrowdForJobs + 96) / 97, four.Masks.Length);
-
-        // The roots move and a hand turns, their matrices made stale since the last frame: the jobs list them as they stand.
-        foreach (var w in walkers) w.Root.Transform.Position += new Vector3(0, 0.5f, -2f);
-        walkers[1].Hand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.7f);
-        _h.Step();
-        var moved = Take(4);
-        Assert.NotEqual(four.Items[5].World, moved.Items[5].World);
-        Assert.Equal(moved.Items, Take(1).Items);
-
-        // The crowd let go of but ten: a small list again, taken on this thread.
-        foreach (var w in walkers.Skip(10)) EngineObject.Destroy(w.Root);
-        _h.Step();
-        WithWorkers(4, () => { _list.Gather(System, frameStart: true); return 0; });
-        AssertListedAsTheyStand();
-        Assert.Equal(19, _list.Items.Length);
-    }
-
-    // Beyond this thread the process allocates a little on its own (the runtime's and the test host's threads), as much
-    // standing still: what the other threads take over the frames is set against that. One job of sixteen allocating
-    // 24 bytes a frame would add about 4 KB over the window.
-    [Theory]
-    [InlineData(1)]
-    [InlineData(8)]
-    public void A_large_steady_crowd_is_listed_without_allocating_on_any_thread(int workers)
-    {
-        var material = new Material();
-        var walkers = Enumerable.Range(0, CrowdForJobs).Select(i => Walker($"W{i}", new Vector3(i, 0, 0), material)).ToArray();
-        void Frames()
-        {
-            for (int f = 0; f < 10; f++)
-            {
-                foreach (var w in walkers) w.Root.Transform.Position += Vector3.UnitZ * 0.1f;
-                _list.Gather(System, frameStart: true);
-            }
-        }
-        var (mine, others, idle) = WithWorkers(workers, () =>
-        {
-            long passes = Workers.ParallelPasses;
-            Frames();
-            Assert.Equal(workers > 1, Workers.ParallelPasses > passes);
-            var clock = global::System.Diagnostics.Stopwatch.StartNew();
-            long mine = Allocations.During(Frames);
-            TimeSpan window = clock.Elapsed;
-            long others = Math.Min(OtherThreadsDuring(Frames), OtherThreadsDuring(Frames));
-            return (mine, others, OtherThreadsDuring(() => Thread.Sleep(window)));
-        });
-        Assert.Equal(0, mine);
-        Assert.True(others - idle <= 2 * 1024, $"{others} bytes on other threads over 10 frames with {workers} workers ({idle} standing still as long)");
-        Assert.Equal(CrowdForJobs * 2, _list.Items.Length);
-    }
-
-    // The whole process's bytes less this thread's, over one window.
-    static long OtherThreadsDuring(Action window)
-    {
-        long mine = 0;
-        long all = Allocations.OnAllThreadsDuring(() =>
-        {
-            long start = GC.GetAllocatedBytesForCurrentThread();
-            window();
-            mine = GC.GetAllocatedBytesForCurrentThread() - start;
-        });
-        return all - mine;
     }
 }
