@@ -29,6 +29,9 @@ internal sealed class DrawList
 
     public ReadOnlySpan<MeshRenderer> ScreenMasks => _screenMasks.AsSpan(0, _screenMaskCount);
 
+    // On the playing thread, not as jobs on the worker pool: a world matrix is worked out when first read after a change
+    // and lists itself with its parent then, so jobs reading under one parent would race, and working them out first on
+    // this thread is most of the gather (a crowd of 200 moves all its parts every frame); the jobs then saved nothing.
     /// <summary>
     /// Takes the renderers as the scene stands now. At a frame's start nothing is drawn yet, so each is marked not
     /// visible; a camera drawn on demand between frames leaves the marks of the last frame.
