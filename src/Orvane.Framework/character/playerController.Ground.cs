@@ -504,7 +504,8 @@ public partial class playerController
             }
         }
 
-        bool found = Physics.Raycast(origin, -currentPlayerUp, out groundHit, distance, layer, QueryTriggerInteraction.Ignore);
+        if (!takeStepAheadRay(origin, distance, out bool found, out groundHit))
+            found = Physics.Raycast(origin, -currentPlayerUp, out groundHit, distance, layer, QueryTriggerInteraction.Ignore);
         if (groundRayAnswerCount < groundRayAnswerSize)
             groundRayAnswers[groundRayAnswerCount++] = new groundRayAnswer { origin = origin, distance = distance, found = found, hit = groundHit };
         return found;
