@@ -42,6 +42,9 @@ public class TriggerPassTests
                 recorders.Add(zone.AddComponent<ContactRecorder>());
             }
         }
+        // Enough moving bodies about for the pass to go to the pool: resting balls off the lanes.
+        for (int k = 0; movers.Count + Lanes + k < PhysicsWorld.TriggersParallelFromMovers + 10; k++)
+            s.Ball($"rest {k}", new Vector3(20f + 2f * (k % 20), 0.5f, 2f * (k / 20) - 100f));
         s.Steps(2);
         long passes = Workers.ParallelPasses;
         for (int step = 0; step < 80; step++)

@@ -924,8 +924,11 @@ internal sealed class PhysicsWorld : IDisposable
 
     // The trigger pass: each trigger's meetings are found on their own, as jobs from this many triggers on, each writing
     // only what its trigger would touch (the pairs of two triggers belong to one of them, so no two look at one pair); the
-    // pairs are then touched on this thread in the triggers' order, as one pass after another would have.
+    // pairs are then touched on this thread in the triggers' order, as one pass after another would have. A trigger's work
+    // grows with the moving shapes about: the default world with ten characters (274 triggers, about 180 moving bodies)
+    // passed its triggers faster on one thread than the pool could take them.
     internal const int TriggersParallelFrom = 64;
+    internal const int TriggersParallelFromMovers = 512;
 
     struct TriggerTouch
     {
@@ -970,7 +973,7 @@ internal sealed class PhysicsWorld : IDisposable
                 }
             }
             bool ran = false;
-            if (n >= TriggersParallelFrom)
+            if (n >= TriggersParallelFrom && _movers.Count >= TriggersParallelFromMovers)
             {
                 _triggerBatchSize = Workers.BatchSize(n, 16);
                 EnsureMovingFoundBatches((n + _triggerBatchSize - 1) / _triggerBatchSize);
