@@ -961,7 +961,7 @@ internal sealed class PhysicsWorld : IDisposable
                 Array.Resize(ref _triggerFinds, Math.Max(n, old * 2));
                 for (int i = old; i < _triggerFinds.Length; i++) _triggerFinds[i] = new TriggerFinds();
             }
-            // The still shapes near each moving trigger, kept on the trigger, are walked for on this thread (the tree's query is not for several).
+            // The still shapes near each moving trigger, kept on the trigger, are walked for on this thread: the tree's query fills one shared list.
             for (int t = 0; t < n; t++)
             {
                 ColliderProxy trigger = _triggers[t];
