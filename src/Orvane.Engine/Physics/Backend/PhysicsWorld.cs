@@ -944,7 +944,7 @@ internal sealed class PhysicsWorld : IDisposable
 
     // One list of touches a trigger, and a grid query's list a batch, kept from step to step.
     TriggerFinds[] _triggerFinds = [];
-    List<RigidBodyShape>[] _movingFoundBatches = [];
+    List<MovingShapeGrid.Met>[] _movingFoundBatches = [];
     int _triggerBatchSize;
     Action<int>? _findTriggerBatch;
 
@@ -1006,18 +1006,18 @@ internal sealed class PhysicsWorld : IDisposable
         if (_movingFoundBatches.Length >= batches) return;
         int old = _movingFoundBatches.Length;
         Array.Resize(ref _movingFoundBatches, batches);
-        for (int i = old; i < batches; i++) _movingFoundBatches[i] = new List<RigidBodyShape>();
+        for (int i = old; i < batches; i++) _movingFoundBatches[i] = new List<MovingShapeGrid.Met>();
     }
 
     void FindTriggerBatch(int batch)
     {
-        List<RigidBodyShape> found = _movingFoundBatches[batch];
+        List<MovingShapeGrid.Met> found = _movingFoundBatches[batch];
         int end = Math.Min(_triggers.Count, (batch + 1) * _triggerBatchSize);
         for (int t = batch * _triggerBatchSize; t < end; t++) FindTriggerMeetings(t, found);
     }
 
     /// <summary>What trigger <paramref name="t"/> meets this step, written to its own list of touches only.</summary>
-    void FindTriggerMeetings(int t, List<RigidBodyShape> found)
+    void FindTriggerMeetings(int t, List<MovingShapeGrid.Met> found)
     {
         ColliderProxy trigger = _triggers[t];
         List<TriggerTouch> touches = _triggerFinds[t].Touches;
@@ -1043,10 +1043,10 @@ internal sealed class PhysicsWorld : IDisposable
             _movingGrid.Query(in box, found);
             for (int k = 0; k < found.Count; k++)
             {
-                RigidBodyShape o = found[k];
+                (RigidBodyShape o, ColliderProxy owner) = found[k];
                 if (o == s) continue;
                 RigidBody bo = o.RigidBody;
-                if (bo != settled) Consider(trigger, s, o, bo, OwnerOf(o), ref settled, touches);
+                if (bo != settled) Consider(trigger, s, o, bo, owner, ref settled, touches);
             }
         }
         found.Clear();
@@ -1126,7 +1126,7 @@ internal sealed class PhysicsWorld : IDisposable
                 for (int k = 0; k < shapes.Count; k++)
                 {
                     RigidBodyShape shape = shapes[k];
-                    if (((IDynamicTreeProxy)shape).NodePtr != DynamicTree.NullNode) _movingGrid.Add(shape);
+                    if (((IDynamicTreeProxy)shape).NodePtr != DynamicTree.NullNode) _movingGrid.Add(shape, collider);
                 }
             }
         }
