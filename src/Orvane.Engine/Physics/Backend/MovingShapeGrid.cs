@@ -19,7 +19,11 @@ internal sealed class MovingShapeGrid
     {
         internal JBoundingBox Box;
         internal RigidBodyShape Shape;
+        internal ColliderProxy Owner;
     }
+
+    /// <summary>A filed shape a query met, with the collider it belongs to (known when filed, not looked up per meeting).</summary>
+    internal readonly record struct Met(RigidBodyShape Shape, ColliderProxy Owner);
 
     Item[] _items = new Item[64];
     int[] _itemCell = new int[64];
@@ -46,14 +50,14 @@ internal sealed class MovingShapeGrid
         _wideCount = 0;
     }
 
-    internal void Add(RigidBodyShape shape)
+    internal void Add(RigidBodyShape shape, ColliderProxy owner)
     {
         if (_count == _items.Length)
         {
             Array.Resize(ref _items, _count * 2);
             Array.Resize(ref _itemCell, _count * 2);
         }
-        _items[_count++] = new Item { Box = shape.WorldBoundingBox, Shape = shape };
+        _items[_count++] = new Item { Box = shape.WorldBoundingBox, Shape = shape, Owner = owner };
     }
 
     /// <summary>Files the shapes added since <see cref="Clear"/>; queries may follow.</summary>
@@ -113,7 +117,7 @@ internal sealed class MovingShapeGrid
     }
 
     /// <summary>Adds every filed shape whose box meets <paramref name="box"/> to <paramref name="into"/>.</summary>
-    internal void Query(in JBoundingBox box, List<RigidBodyShape> into)
+    internal void Query(in JBoundingBox box, List<Met> into)
     {
         if (_count == 0) return;
         // A filed shape is at most a cell wide, so its low corner lies at most a cell before the box's.
@@ -137,17 +141,17 @@ internal sealed class MovingShapeGrid
         for (int w = 0; w < _wideCount; w++) TakeIfMeets(_wide[w], in box, into);
     }
 
-    void TakeFrom(int c, in JBoundingBox box, List<RigidBodyShape> into)
+    void TakeFrom(int c, in JBoundingBox box, List<Met> into)
     {
         int end = _cellStart[c] + _cellLength[c];
         for (int k = _cellStart[c]; k < end; k++) TakeIfMeets(_sorted[k], in box, into);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    void TakeIfMeets(int i, in JBoundingBox box, List<RigidBodyShape> into)
+    void TakeIfMeets(int i, in JBoundingBox box, List<Met> into)
     {
         ref Item m = ref _items[i];
-        if (JitterMath.Meet(m.Box, box)) into.Add(m.Shape);
+        if (JitterMath.Meet(m.Box, box)) into.Add(new Met(m.Shape, m.Owner));
     }
 
     static int Cell(float v) => (int)MathF.Floor(Math.Clamp(v * InverseCell, -1e9f, 1e9f));

@@ -922,61 +922,143 @@ internal sealed class PhysicsWorld : IDisposable
         pair.AddPoint(in p);
     }
 
+    // The trigger pass: each trigger's meetings are found on their own, as jobs from this many triggers on, each writing
+    // only what its trigger would touch (the pairs of two triggers belong to one of them, so no two look at one pair); the
+    // pairs are then touched on this thread in the triggers' order, as one pass after another would have. A trigger's work
+    // grows with the moving shapes about: the default world with ten characters (274 triggers, about 180 moving bodies)
+    // passed its triggers faster on one thread than the pool could take them.
+    internal const int TriggersParallelFrom = 64;
+    internal const int TriggersParallelFromMovers = 512;
+
+    struct TriggerTouch
+    {
+        public ColliderProxy Other;
+        public RigidBodyShape S, O;
+        public TrackedPair.Poses Poses;
+    }
+
+    sealed class TriggerFinds
+    {
+        public readonly List<TriggerTouch> Touches = new();
+    }
+
+    // One list of touches a trigger, and a grid query's list a batch, kept from step to step.
+    TriggerFinds[] _triggerFinds = [];
+    List<MovingShapeGrid.Met>[] _movingFoundBatches = [];
+    int _triggerBatchSize;
+    Action<int>? _findTriggerBatch;
+
     void GatherTriggers()
     {
         _triggerPass++;
-        bool movingGathered = false;
-        for (int t = 0; t < _triggers.Count; t++)
+        int n = _triggers.Count;
+        if (n > 0)
         {
-            ColliderProxy trigger = _triggers[t];
-            bool still = trigger.IsStaticBody;
-            if (!movingGathered)
+            GatherMovingShapes();
+            if (_triggerFinds.Length < n)
             {
-                GatherMovingShapes();
-                movingGathered = true;
+                int old = _triggerFinds.Length;
+                Array.Resize(ref _triggerFinds, Math.Max(n, old * 2));
+                for (int i = old; i < _triggerFinds.Length; i++) _triggerFinds[i] = new TriggerFinds();
             }
-            for (int i = 0; i < trigger.Shapes.Count; i++)
+            // The still shapes near each moving trigger, kept on the trigger, are walked for on this thread: the tree's query fills one shared list.
+            for (int t = 0; t < n; t++)
             {
-                RigidBodyShape s = trigger.Shapes[i];
-                JBoundingBox box = s.WorldBoundingBox;
-                // A body of one collider whose pair is settled this step: its other shapes (the terrain's
-                // triangles under a moving trigger) are passed by without the owner, pair and overlap looked up again.
-                RigidBody? settled = null;
-                if (!still)
+                ColliderProxy trigger = _triggers[t];
+                if (trigger.IsStaticBody) continue;
+                for (int i = 0; i < trigger.Shapes.Count; i++)
                 {
-                    // The kept still shapes carry their body and owner, so a settled body's are passed by untouched.
-                    StillNeighbours near = StillShapesNear(trigger, i, in box);
-                    for (int k = 0; k < near.Count; k++)
-                    {
-                        ref readonly StillNeighbours.Entry e = ref near.At(k);
-                        if (e.Body != settled && e.Meets(in box)) Consider(trigger, s, e.Shape, e.Body, e.Owner, ref settled);
-                    }
+                    JBoundingBox box = trigger.Shapes[i].WorldBoundingBox;
+                    StillShapesNear(trigger, i, in box);
                 }
-                _movingFound.Clear();
-                _movingGrid.Query(in box, _movingFound);
-                for (int k = 0; k < _movingFound.Count; k++)
+            }
+            bool ran = false;
+            if (n >= TriggersParallelFrom && _movers.Count >= TriggersParallelFromMovers)
+            {
+                _triggerBatchSize = Workers.BatchSize(n, 16);
+                EnsureMovingFoundBatches((n + _triggerBatchSize - 1) / _triggerBatchSize);
+                ran = Workers.TryRunBatches(n, _triggerBatchSize, _findTriggerBatch ??= FindTriggerBatch);
+            }
+            if (!ran)
+            {
+                EnsureMovingFoundBatches(1);
+                for (int t = 0; t < n; t++) FindTriggerMeetings(t, _movingFoundBatches[0]);
+            }
+            for (int t = 0; t < n; t++)
+            {
+                ColliderProxy trigger = _triggers[t];
+                List<TriggerTouch> touches = _triggerFinds[t].Touches;
+                for (int k = 0; k < touches.Count; k++)
                 {
-                    RigidBodyShape o = _movingFound[k];
-                    if (o == s) continue;
-                    RigidBody bo = o.RigidBody;
-                    if (bo != settled) Consider(trigger, s, o, bo, OwnerOf(o), ref settled);
+                    TriggerTouch touch = touches[k];
+                    Tracker.Touch(trigger, touch.Other, trigger: true).RememberOverlap(touch.S, touch.O, in touch.Poses);
                 }
+                touches.Clear();
             }
         }
-        _movingFound.Clear();
         _movingGrid.Clear();
         _stillChangeCount = 0;
         _everyStillChanged = false;
     }
 
-    readonly List<RigidBodyShape> _movingFound = new();
+    void EnsureMovingFoundBatches(int batches)
+    {
+        if (_movingFoundBatches.Length >= batches) return;
+        int old = _movingFoundBatches.Length;
+        Array.Resize(ref _movingFoundBatches, batches);
+        for (int i = old; i < batches; i++) _movingFoundBatches[i] = new List<MovingShapeGrid.Met>();
+    }
+
+    void FindTriggerBatch(int batch)
+    {
+        List<MovingShapeGrid.Met> found = _movingFoundBatches[batch];
+        int end = Math.Min(_triggers.Count, (batch + 1) * _triggerBatchSize);
+        for (int t = batch * _triggerBatchSize; t < end; t++) FindTriggerMeetings(t, found);
+    }
+
+    /// <summary>What trigger <paramref name="t"/> meets this step, written to its own list of touches only.</summary>
+    void FindTriggerMeetings(int t, List<MovingShapeGrid.Met> found)
+    {
+        ColliderProxy trigger = _triggers[t];
+        List<TriggerTouch> touches = _triggerFinds[t].Touches;
+        bool still = trigger.IsStaticBody;
+        for (int i = 0; i < trigger.Shapes.Count; i++)
+        {
+            RigidBodyShape s = trigger.Shapes[i];
+            JBoundingBox box = s.WorldBoundingBox;
+            // A body of one collider whose pair is settled this step: its other shapes (the terrain's
+            // triangles under a moving trigger) are passed by without the owner, pair and overlap looked up again.
+            RigidBody? settled = null;
+            if (!still)
+            {
+                // The kept still shapes carry their body and owner, so a settled body's are passed by untouched.
+                StillNeighbours near = trigger.StillNear![i];
+                for (int k = 0; k < near.Count; k++)
+                {
+                    ref readonly StillNeighbours.Entry e = ref near.At(k);
+                    if (e.Body != settled && e.Meets(in box)) Consider(trigger, s, e.Shape, e.Body, e.Owner, ref settled, touches);
+                }
+            }
+            found.Clear();
+            _movingGrid.Query(in box, found);
+            for (int k = 0; k < found.Count; k++)
+            {
+                (RigidBodyShape o, ColliderProxy owner) = found[k];
+                if (o == s) continue;
+                RigidBody bo = o.RigidBody;
+                if (bo != settled) Consider(trigger, s, o, bo, owner, ref settled, touches);
+            }
+        }
+        found.Clear();
+    }
 
     /// <summary>
-    /// A shape <paramref name="o"/> whose box meets the trigger's shape <paramref name="s"/>: the pair touched if they overlap.
-    /// A body of one collider is settled for this trigger shape once its pair is touched or can never be (the same
-    /// answer for each of its shapes).
+    /// A shape <paramref name="o"/> whose box meets the trigger's shape <paramref name="s"/>: the pair is to be touched if
+    /// they overlap. A body of one collider is settled for this trigger shape once its pair is touched or can never be (the
+    /// same answer for each of its shapes). A pair this trigger touches in this pass counts as seen this step from then on.
     /// </summary>
-    void Consider(ColliderProxy trigger, RigidBodyShape s, RigidBodyShape o, RigidBody bo, ColliderProxy? other, ref RigidBody? settled)
+    void Consider(ColliderProxy trigger, RigidBodyShape s, RigidBodyShape o, RigidBody bo, ColliderProxy? other, ref RigidBody? settled,
+        List<TriggerTouch> touches)
     {
         if (other is null) return;
         bool single = bo.Tag is BodyProxy { Colliders.Count: 1 };
@@ -984,6 +1066,11 @@ internal sealed class PhysicsWorld : IDisposable
             || (other.IsTrigger && other.Id < trigger.Id) // that trigger's own pass has the pair
             || (trigger.IsStaticBody && other.IsStaticBody)
             || !Layers.Collide(trigger.Layer, other.Layer) || IsPairIgnored(trigger, other))
+        {
+            if (single) settled = bo;
+            return;
+        }
+        if (TouchedInPass(touches, other))
         {
             if (single) settled = bo;
             return;
@@ -1001,9 +1088,16 @@ internal sealed class PhysicsWorld : IDisposable
             || NarrowPhase.Overlap(s, o, poses.RotationS, poses.RotationO, poses.PositionS, poses.PositionO);
         if (overlap)
         {
-            Tracker.Touch(trigger, other, trigger: true).RememberOverlap(s, o, in poses);
+            touches.Add(new TriggerTouch { Other = other, S = s, O = o, Poses = poses });
             if (single) settled = bo;
         }
+    }
+
+    static bool TouchedInPass(List<TriggerTouch> touches, ColliderProxy other)
+    {
+        for (int i = 0; i < touches.Count; i++)
+            if (touches[i].Other == other) return true;
+        return false;
     }
 
     /// <summary>What the tree holds in a box, for a moving trigger's still neighbours.</summary>
@@ -1032,7 +1126,7 @@ internal sealed class PhysicsWorld : IDisposable
                 for (int k = 0; k < shapes.Count; k++)
                 {
                     RigidBodyShape shape = shapes[k];
-                    if (((IDynamicTreeProxy)shape).NodePtr != DynamicTree.NullNode) _movingGrid.Add(shape);
+                    if (((IDynamicTreeProxy)shape).NodePtr != DynamicTree.NullNode) _movingGrid.Add(shape, collider);
                 }
             }
         }
