@@ -104,6 +104,9 @@ public sealed class SwitchCharacterInWorldTests
     {
         using var at = new Yard();
         AssertControlled(at, at.first, at.second);
+        // Every character reads the first input device from the start, the one spawned with the yard too.
+        Assert.Equal(1, at.first.Input.playerID);
+        Assert.Equal(1, at.second.Input.playerID);
         Vector3 post = GuardContent.SecondPlayerPost;
         at.h.StepSeconds(2f);
         // Not played yet, it waits where it starts rather than walk after the first.
