@@ -41,6 +41,7 @@ public sealed class CompanionSide : Component
         }
         companion = true;
         character.setUsedByAIState(true);
+        if (hub.mainFriendListManager != null) hub.mainFriendListManager.setUsedByAIState(true);
         // Every character is given the first input device on a switch: only the controlled one reads it.
         setPlayerSide(hub, false);
         character.Entity.Tag = ORV_Utils.friendTag;
@@ -75,6 +76,7 @@ public sealed class CompanionSide : Component
         }
         companion = false;
         character.setUsedByAIState(false);
+        if (hub.mainFriendListManager != null) hub.mainFriendListManager.setUsedByAIState(false);
         setPlayerSide(hub, true);
         character.Entity.Tag = ORV_Utils.playerTag;
         listFollowers(hub, character.Entity);

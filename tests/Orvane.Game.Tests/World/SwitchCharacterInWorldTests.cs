@@ -80,6 +80,9 @@ public sealed class SwitchCharacterInWorldTests
         Assert.True(companion.Info.useByAI);
         Assert.False(controlled.Controller.usedByAI);
         Assert.True(companion.Controller.usedByAI);
+        // Nor does the companion's followers list answer the keys.
+        Assert.False(controlled.Friends.usedByAI);
+        Assert.True(companion.Friends.usedByAI);
         // Only the controlled one reads its input device.
         Assert.True(controlled.Input.inputEnabled);
         Assert.False(companion.Input.inputEnabled);
