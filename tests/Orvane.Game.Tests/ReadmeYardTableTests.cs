@@ -20,14 +20,18 @@ public sealed class ReadmeYardTableTests
         using JsonDocument list = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "content", "scenes.json")));
         HashSet<string> listed = list.RootElement.GetProperty("scenes").EnumerateArray().Select(e => Path.GetFileNameWithoutExtension(e.GetString()!)).ToHashSet();
         var yards = YardScenes.All.Select(y => (y.Name, y.Title)).ToList();
+        // The "Scenes" page shows the text as it is: no table bar belongs in it.
+        Assert.All(YardScenes.All, y => Assert.DoesNotContain('|', y.Shows));
         Assert.All(yards, y => Assert.Contains(y.Name, listed));
 
         string readme = File.ReadAllText(Path.Combine(root, "README.md"));
         int start = readme.IndexOf("| scene | on the \"Scenes\" page | what it shows |", StringComparison.Ordinal);
         Assert.True(start >= 0, "README.md has lost its yard table");
-        var rows = readme[start..].Split('\n').Skip(2).TakeWhile(l => l.StartsWith("| `", StringComparison.Ordinal))
-            .Select(l => l.Split('|', StringSplitOptions.TrimEntries))
-            .Select(c => (Name: c[1].Trim('`'), Title: c[2], Shows: c[3])).ToList();
+        var cells = readme[start..].Split('\n').Skip(2).TakeWhile(l => l.StartsWith("| `", StringComparison.Ordinal))
+            .Select(l => l.Split('|', StringSplitOptions.TrimEntries)).ToList();
+        // Three columns between the outer bars: a stray bar inside a text opens a fourth.
+        Assert.All(cells, c => Assert.True(c.Length == 5, $"{c[1]} has {c.Length - 2} columns, not 3"));
+        var rows = cells.Select(c => (Name: c[1].Trim('`'), Title: c[2], Shows: c[3])).ToList();
         Assert.Equal(yards, rows.Select(r => (r.Name, r.Title)).ToList());
         Assert.All(rows, r => Assert.False(string.IsNullOrWhiteSpace(r.Shows), r.Name + " says nothing of what it shows"));
     }

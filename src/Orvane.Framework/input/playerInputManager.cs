@@ -178,7 +178,11 @@ public partial class playerInputManager : Component
 
     protected override void OnFirstFrame()
     {
-        if (playerControllerManager != null)
+        // A character switch made in the frame it was spawned already gave it its device: that choice holds.
+        bool switchedBefore = _playerIDSwitchedBeforeFirstFrame;
+        _firstFrameRun = true;
+        if (switchedBefore) switchPlayerID(playerID);
+        else if (playerControllerManager != null)
         {
             if (useOnlyKeyboard) playerControllerManager.playerID = 0;
             switchPlayerID(playerControllerManager.playerID);
@@ -633,8 +637,11 @@ public partial class playerInputManager : Component
     // --- identity ---
 
     /// <summary>Takes the id and builds the per-player gamepad axis names once ("Horizontal X" followed by the id).</summary>
+    [NotStored] bool _playerIDSwitchedBeforeFirstFrame, _firstFrameRun;
+
     public void switchPlayerID(int newID)
     {
+        if (!_firstFrameRun) _playerIDSwitchedBeforeFirstFrame = true;
         playerID = newID;
         playerIDString = newID.ToString(CultureInfo.InvariantCulture);
         horizontalXPlayerIDString = horizontalXString + playerIDString;

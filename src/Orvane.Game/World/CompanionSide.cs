@@ -8,7 +8,7 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// A playable character's side as a companion, which the character switch turns on and off. As a companion its input,
-/// camera, listener, screens and pause manager are off, it carries the friend tag, and a path follower with a perception walks it: after the
+/// screens and pause manager are off, it carries the friend tag, and a path follower with a perception walks it: after the
 /// player, once it has been played itself; a character not played yet waits where it stands and takes up the player who
 /// comes up to it. Controlled again it drops its partner and its AI parts rest. The followers list's "Switch To" reaches
 /// it as the remote event of that name, with the character to take over; its button shows while a playable character follows.
@@ -41,6 +41,7 @@ public sealed class CompanionSide : Component
         }
         companion = true;
         character.setUsedByAIState(true);
+        if (hub.mainFriendListManager != null) hub.mainFriendListManager.setUsedByAIState(true);
         // Every character is given the first input device on a switch: only the controlled one reads it.
         setPlayerSide(hub, false);
         character.Entity.Tag = ORV_Utils.friendTag;
@@ -75,6 +76,7 @@ public sealed class CompanionSide : Component
         }
         companion = false;
         character.setUsedByAIState(false);
+        if (hub.mainFriendListManager != null) hub.mainFriendListManager.setUsedByAIState(false);
         setPlayerSide(hub, true);
         character.Entity.Tag = ORV_Utils.playerTag;
         listFollowers(hub, character.Entity);
@@ -113,7 +115,7 @@ public sealed class CompanionSide : Component
 
     [NotStored] friendListManager? _friends;
     [NotStored] bool _menuWasOpen;
-    [NotStored] int _friendsSeen = -1;
+    [NotStored] readonly List<Transform?> _friendsSeen = new();
 
     // The followers list's "Switch To" button is there only while a follower on the list is a playable character, as the
     // order's behaviour tells: looked at as the menu opens and whenever the list changes while it is open.
@@ -132,9 +134,10 @@ public sealed class CompanionSide : Component
             _menuWasOpen = false;
             return;
         }
-        if (_menuWasOpen && _friendsSeen == friends.friendsList.Count) return;
+        if (_menuWasOpen && sameFriendsAsSeen(friends)) return;
         _menuWasOpen = true;
-        _friendsSeen = friends.friendsList.Count;
+        _friendsSeen.Clear();
+        for (int i = 0; i < friends.friendsList.Count; i++) _friendsSeen.Add(friends.friendsList[i].friendTransform);
         friendListManager.orderInfo? order = null;
         for (int i = 0; i < friends.orderInfoList.Count; i++)
             if (friends.orderInfoList[i] != null && friends.orderInfoList[i].Name == FollowersContent.SwitchToOrder) order = friends.orderInfoList[i];
@@ -144,6 +147,15 @@ public sealed class CompanionSide : Component
         bool any = false;
         for (int i = 0; i < friends.friendsList.Count && !any; i++) any = behavior.checkConditionToShowOrderButton(friends.friendsList[i].friendTransform);
         if (button.Entity.ActiveSelf != any) button.Entity.SetActive(any);
+    }
+
+    // One follower swapped for another leaves the count as it was: the list is compared follower by follower.
+    bool sameFriendsAsSeen(friendListManager friends)
+    {
+        if (_friendsSeen.Count != friends.friendsList.Count) return false;
+        for (int i = 0; i < _friendsSeen.Count; i++)
+            if (_friendsSeen[i] != friends.friendsList[i].friendTransform) return false;
+        return true;
     }
 
     playerComponentsManager? ownHub()
@@ -176,11 +188,7 @@ public sealed class CompanionSide : Component
             hub.mainPlayerInputManager.setPlayerInputEnabledState(state);
             hub.mainPlayerInputManager.setScreenActionPanelsEnabledState(state);
         }
-        if (hub.mainPlayerCamera != null)
-        {
-            hub.mainPlayerCamera.enableOrDisableMainCamera(state);
-            hub.mainPlayerCamera.enableOrDisableCameraAudioListener(state);
-        }
+        // The camera and its listener are the camera's own AI hand-over, called by the switch after this.
         if (hub.mainPauseManager != null)
         {
             hub.mainPauseManager.enableOrDisablePlayerHUD(state);

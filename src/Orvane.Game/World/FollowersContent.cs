@@ -58,7 +58,7 @@ public static class FollowersContent
     static string Closing(string definition) => definition[..^1] + ", \"closeMenuOnOrderSelected\": true}";
 
     /// <summary>The followers list and the custom orders, on the character.</summary>
-    internal static string[] CharacterComponents(int character, int controller, int capsule, int pauseManager) =>
+    internal static string[] CharacterComponents(int character, int controller, int capsule, int pauseManager, int camera) =>
     [
         OfId<friendListManager>(TurnCombatContent.FriendsId,
             F(nameof(friendListManager.friendManagerEnabled), true),
@@ -92,12 +92,15 @@ public static class FollowersContent
         OfId<customOrderBehaviorToShapeShiftCharacter>(OwnBodyBehaviourId, F(nameof(customOrderBehaviorToShapeShiftCharacter.setRegularCharacter), true)),
         // Its target is the companion itself; the players manager is the scene's (a template cannot name it).
         OfId<customOrderBehaviorToSwitchCharacter>(SwitchBehaviourId),
-        // The switch makes the character a companion or the controlled one through its side.
+        // The switch makes the character a companion or the controlled one through its side, and hands its camera to AI
+        // use or back (the view the character given up had, as the camera was told).
         OfId<Orvane.Core.switchCompanionSystem>(SwitchCompanionId,
             RefTo(nameof(Orvane.Core.switchCompanionSystem.playerControllerManager), controller),
             RefTo(nameof(Orvane.Core.switchCompanionSystem.mainfriendListManager), TurnCombatContent.FriendsId),
-            F(nameof(Orvane.Core.switchCompanionSystem.eventToSetCharacterAsAI), Events(Call(CompanionSideId, nameof(CompanionSide.setAsCompanion)))),
-            F(nameof(Orvane.Core.switchCompanionSystem.eventToSetCharacterAsPlayer), Events(Call(CompanionSideId, nameof(CompanionSide.setAsControlled))))),
+            F(nameof(Orvane.Core.switchCompanionSystem.eventToSetCharacterAsAI), Events(Call(CompanionSideId, nameof(CompanionSide.setAsCompanion)),
+                Call(camera, nameof(Orvane.Cameras.playerCamera.enableAICamera)))),
+            F(nameof(Orvane.Core.switchCompanionSystem.eventToSetCharacterAsPlayer), Events(Call(CompanionSideId, nameof(CompanionSide.setAsControlled)),
+                Call(camera, nameof(Orvane.Cameras.playerCamera.disableAICamera))))),
         OfId<CompanionSide>(CompanionSideId, RefTo(nameof(CompanionSide.controller), controller)),
     ];
 

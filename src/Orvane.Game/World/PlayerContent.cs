@@ -332,6 +332,8 @@ public static class PlayerContent
         "Orvane.Pickups.pickUpsScreenInfo", "Orvane.Health.playerDamageOnScreenInfoSystem", "Orvane.Pickups.playerPickupIconManager",
         // The wardrobe dresses the player from the player's stored choices; everyone else's pieces stay hidden.
         "Orvane.Game.Tuning.CustomizeCharacter", "Orvane.Game.World.MaterialFollower",
+        // Only a playable character is switched to and from: an AI's side would check the followers menu every frame.
+        "Orvane.Core.switchCompanionSystem", "Orvane.Game.World.CompanionSide", "Orvane.AI.customOrderBehaviorToSwitchCharacter",
     ];
 
     // Kept, switched off: the powers' screen holds the energy bar the powers are checked against at start.
@@ -557,6 +559,8 @@ public static class PlayerContent
             ("resetCameraRotationSpeed", "5"),
             // Under a low roof (crouching in a duct) the pivot drops below it rather than the view clipping into the roof.
             ("usePivotCameraCollisionEnabled", "true"),
+            // A character taken over leaves the AI view for the view the one given up had, looking where it looked.
+            ("setNewCharacterAlwaysInPreviousCharacterView", "true"), ("adjustCameraToPreviousCharacterDirectionActive", "true"),
             ("cameraNoiseStateList", "[{\"Name\": " + Quote(HurtNoise) + ", \"noiseAmount\": [2, 1.5], \"noiseSpeed\": [3, 3], \"roughness\": 0.8}]"),
             ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
             ("settings", "{\"layer\": " + CameraLayers + ", \"zoomEnabled\": true, \"moveAwayCameraEnabled\": true}"));
@@ -1077,7 +1081,7 @@ public static class PlayerContent
             .. MissionMenusContent.CharacterComponents(character, pauseManager, ControllerId, DevicesId),
             .. DialogContent.CharacterComponents(character, pauseManager, ControllerId, AbilityContent.StatsId),
             .. TurnCombatContent.CharacterComponents(character, InputId, AbilityContent.StatsId),
-            .. FollowersContent.CharacterComponents(character, ControllerId, CapsuleId, pauseManager),
+            .. FollowersContent.CharacterComponents(character, ControllerId, CapsuleId, pauseManager, CameraId),
             OfId<gravitySystem>(GravityId, Fields(Gravity(rig, bodyPivot)), Fields(GravityContent.GravityFields(view, cameraRig.Id(CameraRigPivot), CapsuleId))),
             .. WallRunContent.CharacterComponents(character, ControllerId, GravityId, RagdollId),
             OfId<grabObjects>(GrabId, Fields(Grab(rig, view))),

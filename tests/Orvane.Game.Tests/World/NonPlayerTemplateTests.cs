@@ -126,6 +126,10 @@ public sealed class NonPlayerTemplateTests
             Assert.True(copy.GetComponentInChildren<damageScreenSystem>(true) == null);
             Assert.True(copy.GetComponentInChildren<Orvane.UI.menuPause>(true) == null);
             Assert.True(copy.GetComponentInChildren<Orvane.Pickups.pickUpsScreenInfo>(true) == null);
+            // Nor the character switch's parts: only a playable character is switched to.
+            Assert.True(copy.GetComponentInChildren<CompanionSide>(true) == null);
+            Assert.True(copy.GetComponentInChildren<Orvane.Core.switchCompanionSystem>(true) == null);
+            Assert.True(copy.GetComponentInChildren<Orvane.AI.customOrderBehaviorToSwitchCharacter>(true) == null);
         }
         else
         {
@@ -135,6 +139,7 @@ public sealed class NonPlayerTemplateTests
             Assert.False(copy.GetComponentInChildren<damageScreenSystem>(true)!.usedByAI);
             Assert.True(copy.GetComponentInChildren<Orvane.UI.menuPause>(true) != null);
             Assert.True(copy.GetComponentInChildren<Orvane.Pickups.pickUpsScreenInfo>(true) != null);
+            Assert.True(copy.GetComponentInChildren<CompanionSide>(true) != null);
         }
         // The copy's bar system is not among those the world's bars are placed for.
         var bars = h.Scene.FindObjectOfType<healthBarManagementSystem>()!;

@@ -80,6 +80,9 @@ public sealed class SwitchCharacterInWorldTests
         Assert.True(companion.Info.useByAI);
         Assert.False(controlled.Controller.usedByAI);
         Assert.True(companion.Controller.usedByAI);
+        // Nor does the companion's followers list answer the keys.
+        Assert.False(controlled.Friends.usedByAI);
+        Assert.True(companion.Friends.usedByAI);
         // Only the controlled one reads its input device.
         Assert.True(controlled.Input.inputEnabled);
         Assert.False(companion.Input.inputEnabled);
@@ -104,6 +107,9 @@ public sealed class SwitchCharacterInWorldTests
     {
         using var at = new Yard();
         AssertControlled(at, at.first, at.second);
+        // Every character reads the first input device from the start, the one spawned with the yard too.
+        Assert.Equal(1, at.first.Input.playerID);
+        Assert.Equal(1, at.second.Input.playerID);
         Vector3 post = GuardContent.SecondPlayerPost;
         at.h.StepSeconds(2f);
         // Not played yet, it waits where it starts rather than walk after the first.
@@ -145,14 +151,56 @@ public sealed class SwitchCharacterInWorldTests
         Assert.Null(at.first.Companion.perception!.partner);
         Assert.Same(at.first.Body, at.second.Companion.perception!.partner);
         Vector3 back = at.first.At;
-        at.h.Hold(KeyCode.S, 60);
-        Assert.True(Vector3.Distance(back, at.first.At) > 1f, "the first character did not walk on the keys again");
+        // Its view now looks where the second's did, north, so S first turns it round.
+        at.h.Hold(KeyCode.S, 120);
+        Assert.True(Vector3.Distance(back, at.first.At) > 1f, $"the first character did not walk on the keys again: {back} to {at.first.At}");
         Assert.True(at.h.StepUntil(() => at.first.Friends.checkIfContains(at.second.Body.Transform), 60), "the second character is not on the first's followers list");
         // The squire kept following the first character, taken over or not: it is back on the first's list.
         Assert.Same(at.first.Body, squire.perception!.partner);
         Assert.True(at.first.Friends.checkIfContains(squire.controller!.Transform), "the squire that follows the first character is off its followers list");
         Assert.Empty(at.h.Warnings);
     }
+    [Fact]
+    public void The_switch_hands_the_camera_to_ai_use_out_of_first_person_and_back()
+    {
+        using var at = new Yard();
+        Orvane.Cameras.playerCamera firstCamera = at.first.Info.playerCameraManager!, secondCamera = at.second.Info.playerCameraManager!;
+        string aiState = firstCamera.defaultAICameraStateName;
+        // The companion at the start already has the AI camera.
+        Assert.Equal(aiState, secondCamera.getCurrentStateName());
+        Assert.NotEqual(aiState, firstCamera.getCurrentStateName());
+        at.WalkUpTo(at.first, at.second.Body);
+        firstCamera.changeCameraToThirdOrFirstView(true);
+        at.h.Step(2);
+        Assert.True(firstCamera.isFirstPersonActive());
+
+        // The first looks the other way from the second before the switch.
+        firstCamera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        secondCamera.Transform.Rotation = Quaternion.Identity;
+        at.first.Friends.setGeneralOrderByName(FollowersContent.SwitchToOrder);
+        // Taken over, the second looks where the first looked.
+        Assert.True(Quaternion.Dot(firstCamera.Transform.Rotation, secondCamera.Transform.Rotation) is > 0.999f or < -0.999f,
+            $"the second's camera did not take the first's direction: {secondCamera.Transform.Rotation} to {firstCamera.Transform.Rotation}");
+        // Given up in first person, the first character's camera goes to third person and the AI camera state.
+        Assert.False(firstCamera.isFirstPersonActive(), "the character given up stays in first person");
+        Assert.Equal(aiState, firstCamera.getCurrentStateName());
+        // The second takes the view the first had.
+        Assert.True(secondCamera.isFirstPersonActive(), "the character taken over did not take the first person view the other had");
+        Assert.NotEqual(aiState, secondCamera.getCurrentStateName());
+        Assert.Same(at.first.Body, secondCamera.previousCharacterControl);
+        at.h.Step(2);
+
+        // Back in third person, the second hands the first its third person view.
+        secondCamera.changeCameraToThirdOrFirstView(false);
+        at.h.Step(2);
+        at.second.Friends.setGeneralOrderByName(FollowersContent.SwitchToOrder);
+        Assert.Equal(aiState, secondCamera.getCurrentStateName());
+        Assert.Equal(secondCamera.defaultThirdPersonStateName, firstCamera.getCurrentStateName());
+        Assert.False(firstCamera.isFirstPersonActive());
+        Assert.Same(firstCamera.getMainCamera(), Camera.Main);
+        Assert.Empty(at.h.Warnings);
+    }
+
     [Fact]
     public void The_switch_to_button_is_on_the_open_list_only_while_a_playable_character_follows()
     {
@@ -169,6 +217,12 @@ public sealed class SwitchCharacterInWorldTests
         at.h.Step(2);
         Assert.True(button.ActiveSelf, "the switch button is not offered for the second character");
         Assert.True(at.first.Friends.menuOpened);
+        // The second swapped for one that cannot be played, the count unchanged: the button goes.
+        Entity standIn = at.h.Scene.Find(GuardContent.EscortSpawnName)!;
+        at.first.Friends.removeFriend(at.second.Body.Transform);
+        at.first.Friends.addFriend(standIn);
+        at.h.Step(2);
+        Assert.False(button.ActiveSelf, "the switch button stays after the second character was swapped off the list");
         Assert.Empty(at.h.Warnings);
     }
 }
