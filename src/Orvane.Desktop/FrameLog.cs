@@ -12,12 +12,18 @@ internal sealed class FrameLog
 {
     public const string FileVariable = "ORVANE_FRAME_LOG";
 
-    public const string Header = "frame start_s ms cpu_ms draw_ms draw_cpu_ms gen0 gen1 gen2 jit_main jit_all uploads draws meshes";
+    public const string Header = "frame start_s ms cpu_ms draw_ms draw_cpu_ms gen0 gen1 gen2 jit_main jit_all uploads draws meshes gather_ms targets_ms screen_ms hud_ms swap_ms";
+
+    /// <summary>The stretches of the drawing timed apart, to tell which call the playing thread waits in.</summary>
+    public enum Stage { Gather, Targets, Screen, Hud, Swap }
+
+    const int StageCount = 5;
 
     struct Row
     {
         public double Start, Milliseconds, CpuMilliseconds, DrawMilliseconds, DrawCpuMilliseconds;
         public int Gen0, Gen1, Gen2, JitMain, JitAll, Uploads, Draws, Meshes;
+        public double Gather, Targets, Screen, Hud, Swap;
     }
 
     readonly string _path;
@@ -28,6 +34,8 @@ internal sealed class FrameLog
     double _drawCpuStart, _drawCpu;
     int _gen0, _gen1, _gen2, _uploads;
     long _jitMain, _jitAll;
+    readonly long[] _stageTicks = new long[StageCount];
+    long _stageStart;
 
     public FrameLog(string path, int capacity)
     {
@@ -44,6 +52,7 @@ internal sealed class FrameLog
         _cpuStart = ThreadCpuMilliseconds();
         _drawTicks = 0;
         _drawCpu = 0;
+        Array.Clear(_stageTicks);
         _gen0 = GC.CollectionCount(0);
         _gen1 = GC.CollectionCount(1);
         _gen2 = GC.CollectionCount(2);
@@ -55,8 +64,19 @@ internal sealed class FrameLog
     public void BeginDraw()
     {
         _drawStart = Stopwatch.GetTimestamp();
+        _stageStart = _drawStart;
         _drawCpuStart = ThreadCpuMilliseconds();
     }
+
+    /// <summary>The time since the drawing began or the last stage ended goes to <paramref name="stage"/>.</summary>
+    public void EndStage(Stage stage)
+    {
+        long now = Stopwatch.GetTimestamp();
+        _stageTicks[(int)stage] += now - _stageStart;
+        _stageStart = now;
+    }
+
+    static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     public void EndDraw()
     {
@@ -82,6 +102,11 @@ internal sealed class FrameLog
             Uploads = uploads - _uploads,
             Draws = draws,
             Meshes = meshes,
+            Gather = Ms(_stageTicks[(int)Stage.Gather]),
+            Targets = Ms(_stageTicks[(int)Stage.Targets]),
+            Screen = Ms(_stageTicks[(int)Stage.Screen]),
+            Hud = Ms(_stageTicks[(int)Stage.Hud]),
+            Swap = Ms(_stageTicks[(int)Stage.Swap]),
         };
     }
 
@@ -96,7 +121,7 @@ internal sealed class FrameLog
             {
                 Row r = _rows[i];
                 w.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{i + 1} {r.Start:F4} {r.Milliseconds:F2} {r.CpuMilliseconds:F2} {r.DrawMilliseconds:F2} {r.DrawCpuMilliseconds:F2} {r.Gen0} {r.Gen1} {r.Gen2} {r.JitMain} {r.JitAll} {r.Uploads} {r.Draws} {r.Meshes}"));
+                    $"{i + 1} {r.Start:F4} {r.Milliseconds:F2} {r.CpuMilliseconds:F2} {r.DrawMilliseconds:F2} {r.DrawCpuMilliseconds:F2} {r.Gen0} {r.Gen1} {r.Gen2} {r.JitMain} {r.JitAll} {r.Uploads} {r.Draws} {r.Meshes} {r.Gather:F2} {r.Targets:F2} {r.Screen:F2} {r.Hud:F2} {r.Swap:F2}"));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -108,6 +108,7 @@ public sealed unsafe class GameHost : IDisposable
     {
         if (!_open) throw new InvalidOperationException("open the window first");
         _log = FrameLog.FromEnvironment(_settings.Frames);
+        _renderer!.Timings = _log;
         var frameClock = Stopwatch.StartNew();
         long last = frameClock.ElapsedTicks;
         float dt = ScriptedFrameTime;
@@ -217,8 +218,10 @@ public sealed unsafe class GameHost : IDisposable
         Raylib.BeginDrawing();
         if (_settings.ShowNavMesh) ShowNavigationMesh(_runtime.Scenes.ActiveScene);
         _renderer!.DrawScene(_runtime.Scenes.ActiveScene, w, h);
+        _log?.EndStage(FrameLog.Stage.Screen);
 
         _ui!.Draw(_runtime.Scenes.ActiveScene, w, h);
+        _log?.EndStage(FrameLog.Stage.Hud);
 
         if (_script is { ScreenshotDue: true } && !finalPicture)
         {
@@ -231,7 +234,9 @@ public sealed unsafe class GameHost : IDisposable
             SaveScreenshot(_settings.ScreenshotPath, w, h);
             _screenshotTaken = true;
         }
+        _log?.EndStage(FrameLog.Stage.Hud);
         Raylib.EndDrawing();
+        _log?.EndStage(FrameLog.Stage.Swap);
     }
 
     static void ShowNavigationMesh(Scene scene)

@@ -94,6 +94,9 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>The frame log the drawing's stages are timed into, when a run keeps one.</summary>
+    internal FrameLog? Timings { get; set; }
+
     /// <summary>Meshes, textures and targets sent to the GPU so far.</summary>
     public int Uploads => _cache.Uploads;
 
@@ -124,10 +127,12 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
                 : "the mesh shader did not compile; meshes are not drawn");
         }
         _drawn.Gather(system, frameStart: true);
+        Timings?.EndStage(FrameLog.Stage.Gather);
 
         system.GetCamerasInDrawOrder(_cameras);
         for (int i = 0; i < _cameras.Count; i++)
             if (_cameras[i].TargetTexture is { } target) DrawIntoTarget(_cameras[i], target, system);
+        Timings?.EndStage(FrameLog.Stage.Targets);
         float scale = DrawScale();
         if (scale != 1f && !AnyScreenHooks())
         {
