@@ -96,6 +96,8 @@ public abstract class AskedRays<TAsker> where TAsker : class
             float end = Vector3.Distance(r.Origin + r.Direction * maxDistance, origin + direction * maxDistance);
             if (!(start <= tolerance) || !(end <= tolerance)) return false;
         }
+        // What the cast hit was turned off or destroyed since (a trapdoor opened by an earlier callback): cast afresh.
+        if (r.Found && r.Hit.Collider is not { IsActiveAndEnabled: true }) return false;
         found = r.Found;
         hit = r.Hit;
         AnswersTaken++;

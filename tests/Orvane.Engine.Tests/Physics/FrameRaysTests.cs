@@ -26,6 +26,9 @@ public class FrameRaysTests
         public Func<Eye, Transform?> ClaimSkip = e => e.SkipsOwn ? e.Transform : null;
         public readonly List<string> Answers = new(), Cast = new();
         public int OtherAnswers;
+        // Turned off in this eye's frame callback of the given frame, before it claims its answer, as an earlier callback would.
+        public Collider? TurnOffFirst;
+        public int TurnOffFirstIn;
         FrameRays? _rays;
         int _ray = -1;
         readonly RaycastHit[] _hits = new RaycastHit[16];
@@ -46,6 +49,7 @@ public class FrameRaysTests
 
         protected override void OnFrame()
         {
+            if (TurnOffFirst != null && --TurnOffFirstIn == 0) TurnOffFirst.Enabled = false;
             Answers.Add(_rays!.TryAnswer(_ray, Origin, -Vector3.UnitY, Length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore,
                 ClaimSkip(this), 1e-5f, out bool found, out RaycastHit hit) ? Describe(found, hit) : "refused");
             Cast.Add(SkipsOwn ? NearestBesidesOwn() : Describe(Physics.Raycast(Origin, -Vector3.UnitY, out RaycastHit now, Length,
@@ -143,6 +147,20 @@ public class FrameRaysTests
         s.Harness.Step(4);
         Assert.True(e.Answers.Count >= 3, claim);
         Assert.All(e.Answers.Skip(1), a => Assert.Equal(answered, a != "refused"));
+    }
+
+    [Fact]
+    public void An_answer_whose_collider_was_turned_off_since_the_cast_is_refused_so_the_ray_is_cast_afresh()
+    {
+        using var s = new PhysicsScene();
+        Eye e = Row(s, 2)[1];
+        e.TurnOffFirst = e.Transform.GetChild(0).Entity.GetComponent<BoxCollider>();
+        e.TurnOffFirstIn = 3;
+        s.Harness.Step(4);
+        Assert.StartsWith("shell 1@", e.Answers[1]);
+        Assert.Equal("refused", e.Answers[2]);
+        Assert.StartsWith("step 1@", e.Cast[2]);
+        Assert.StartsWith("step 1@", e.Answers[3]);
     }
 
     /// <summary>Asks for its ray and takes the answer, keeping nothing: for the steady-state count.</summary>
