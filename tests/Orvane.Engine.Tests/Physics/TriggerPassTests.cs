@@ -46,7 +46,7 @@ public class TriggerPassTests
         for (int k = 0; movers.Count + Lanes + k < PhysicsWorld.TriggersParallelFromMovers + 10; k++)
             s.Ball($"rest {k}", new Vector3(20f + 2f * (k % 20), 0.5f, 2f * (k / 20) - 100f));
         s.Steps(2);
-        long passes = Workers.ParallelPasses;
+        long passes = s.System.World.TriggerPassesOnWorkers;
         for (int step = 0; step < 80; step++)
         {
             // Lanes a step apart, so the pairs begin and end on different steps.
@@ -55,7 +55,7 @@ public class TriggerPassTests
         }
         IEnumerable<string> lines = recorders.SelectMany(r => r.Lines.Select(l => $"{r.Entity.Name}: {l}"));
         List<string> all = lines.ToList();
-        return (string.Join("\n", all), Workers.ParallelPasses - passes,
+        return (string.Join("\n", all), s.System.World.TriggerPassesOnWorkers - passes,
             all.Count(l => l.Contains("TriggerEnter")), all.Count(l => l.Contains("TriggerExit")));
     });
 
@@ -64,7 +64,8 @@ public class TriggerPassTests
     {
         var one = Lanes_of_moving_triggers(1);
         var four = Lanes_of_moving_triggers(4);
-        Assert.True(four.Passes > one.Passes, "four workers ran the trigger pass on the pool");
+        Assert.Equal(0, one.Passes);
+        Assert.True(four.Passes >= 80, "four workers ran every step's trigger pass on the pool");
         // Each lane's mover hears the block, the ball and (every other lane) the zone; the ball and the zone hear the mover.
         int evenLanes = (Lanes + 1) / 2;
         int heard = 3 * Lanes + 2 * evenLanes;

@@ -948,6 +948,9 @@ internal sealed class PhysicsWorld : IDisposable
     int _triggerBatchSize;
     Action<int>? _findTriggerBatch;
 
+    /// <summary>Trigger passes whose meetings were found on the worker pool (for the tests and the figures).</summary>
+    internal long TriggerPassesOnWorkers { get; private set; }
+
     void GatherTriggers()
     {
         _triggerPass++;
@@ -978,6 +981,7 @@ internal sealed class PhysicsWorld : IDisposable
                 _triggerBatchSize = Workers.BatchSize(n, 16);
                 EnsureMovingFoundBatches((n + _triggerBatchSize - 1) / _triggerBatchSize);
                 ran = Workers.TryRunBatches(n, _triggerBatchSize, _findTriggerBatch ??= FindTriggerBatch);
+                if (ran) TriggerPassesOnWorkers++;
             }
             if (!ran)
             {
