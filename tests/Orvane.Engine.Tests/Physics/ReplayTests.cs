@@ -128,19 +128,32 @@ public class ReplayTests : IDisposable
             while (!stop.IsCancellationRequested) p.Step();
         });
         Task stepping = Task.WhenAll(Stepping(), Stepping(), Stepping(), Stepping());
+        int[] changes = [0];
         var changing = Task.Run(() =>
         {
-            for (int i = 0; i < 2000; i++) Workers.Set(2 + i % 3);
+            for (int i = 0; i < 2000 && !stop.IsCancellationRequested; i++)
+            {
+                Workers.Set(2 + i % 3);
+                Volatile.Write(ref changes[0], i + 1);
+            }
         });
         try
         {
-            Task first = await Task.WhenAny(changing, Task.Delay(TimeSpan.FromMinutes(2)));
-            Assert.True(first == changing, "changing the worker count hung beside a stepping world");
+            // A hang is a change that never comes back: a loaded machine stretches the whole run, not one change to 30 s.
+            int seen = -1;
+            while (!changing.IsCompleted)
+            {
+                await Task.WhenAny(changing, Task.Delay(TimeSpan.FromSeconds(30)));
+                int now = Volatile.Read(ref changes[0]);
+                Assert.True(changing.IsCompleted || now != seen, "changing the worker count hung beside a stepping world");
+                seen = now;
+            }
         }
         finally
         {
+            // The changes stop with the test, so a failure here leaves the next tests' worker count alone.
             stop.Cancel();
-            await Task.WhenAny(stepping, Task.Delay(TimeSpan.FromMinutes(1)));
+            await Task.WhenAny(Task.WhenAll(stepping, changing), Task.Delay(TimeSpan.FromMinutes(1)));
             Workers.Set(before);
         }
     }
