@@ -932,18 +932,15 @@ internal sealed class PhysicsWorld : IDisposable
 
     struct TriggerTouch
     {
-        public ColliderProxy Other;
+        public ColliderProxy Trigger, Other;
         public RigidBodyShape S, O;
         public TrackedPair.Poses Poses;
     }
 
-    sealed class TriggerFinds
-    {
-        public readonly List<TriggerTouch> Touches = new();
-    }
-
-    // One list of touches a trigger, and a grid query's list a batch, kept from step to step.
-    TriggerFinds[] _triggerFinds = [];
+    // A list of touches and a grid query's list a batch, kept from step to step. A batch's triggers are consecutive, so
+    // the batches' touches one after another are in the triggers' order; one shared list a batch (not one a trigger)
+    // stops growing once the busiest step's touches fit.
+    List<TriggerTouch>[] _touchBatches = [];
     List<MovingShapeGrid.Met>[] _movingFoundBatches = [];
     int _triggerBatchSize;
     Action<int>? _findTriggerBatch;
@@ -958,12 +955,6 @@ internal sealed class PhysicsWorld : IDisposable
         if (n > 0)
         {
             GatherMovingShapes();
-            if (_triggerFinds.Length < n)
-            {
-                int old = _triggerFinds.Length;
-                Array.Resize(ref _triggerFinds, Math.Max(n, old * 2));
-                for (int i = old; i < _triggerFinds.Length; i++) _triggerFinds[i] = new TriggerFinds();
-            }
             // The still shapes near each moving trigger, kept on the trigger, are walked for on this thread: the tree's query fills one shared list.
             for (int t = 0; t < n; t++)
             {
@@ -976,26 +967,28 @@ internal sealed class PhysicsWorld : IDisposable
                 }
             }
             bool ran = false;
+            int batches = 1;
             if (n >= TriggersParallelFrom && _movers.Count >= TriggersParallelFromMovers)
             {
                 _triggerBatchSize = Workers.BatchSize(n, 16);
-                EnsureMovingFoundBatches((n + _triggerBatchSize - 1) / _triggerBatchSize);
+                batches = (n + _triggerBatchSize - 1) / _triggerBatchSize;
+                EnsureTriggerBatches(batches);
                 ran = Workers.TryRunBatches(n, _triggerBatchSize, _findTriggerBatch ??= FindTriggerBatch);
                 if (ran) TriggerPassesOnWorkers++;
             }
             if (!ran)
             {
-                EnsureMovingFoundBatches(1);
-                for (int t = 0; t < n; t++) FindTriggerMeetings(t, _movingFoundBatches[0]);
+                batches = 1;
+                EnsureTriggerBatches(1);
+                for (int t = 0; t < n; t++) FindTriggerMeetings(t, _movingFoundBatches[0], _touchBatches[0]);
             }
-            for (int t = 0; t < n; t++)
+            for (int b = 0; b < batches; b++)
             {
-                ColliderProxy trigger = _triggers[t];
-                List<TriggerTouch> touches = _triggerFinds[t].Touches;
+                List<TriggerTouch> touches = _touchBatches[b];
                 for (int k = 0; k < touches.Count; k++)
                 {
                     TriggerTouch touch = touches[k];
-                    Tracker.Touch(trigger, touch.Other, trigger: true).RememberOverlap(touch.S, touch.O, in touch.Poses);
+                    Tracker.Touch(touch.Trigger, touch.Other, trigger: true).RememberOverlap(touch.S, touch.O, in touch.Poses);
                 }
                 touches.Clear();
             }
@@ -1005,26 +998,32 @@ internal sealed class PhysicsWorld : IDisposable
         _everyStillChanged = false;
     }
 
-    void EnsureMovingFoundBatches(int batches)
+    void EnsureTriggerBatches(int batches)
     {
         if (_movingFoundBatches.Length >= batches) return;
         int old = _movingFoundBatches.Length;
         Array.Resize(ref _movingFoundBatches, batches);
-        for (int i = old; i < batches; i++) _movingFoundBatches[i] = new List<MovingShapeGrid.Met>();
+        Array.Resize(ref _touchBatches, batches);
+        for (int i = old; i < batches; i++)
+        {
+            _movingFoundBatches[i] = new List<MovingShapeGrid.Met>();
+            _touchBatches[i] = new List<TriggerTouch>();
+        }
     }
 
     void FindTriggerBatch(int batch)
     {
         List<MovingShapeGrid.Met> found = _movingFoundBatches[batch];
+        List<TriggerTouch> touches = _touchBatches[batch];
         int end = Math.Min(_triggers.Count, (batch + 1) * _triggerBatchSize);
-        for (int t = batch * _triggerBatchSize; t < end; t++) FindTriggerMeetings(t, found);
+        for (int t = batch * _triggerBatchSize; t < end; t++) FindTriggerMeetings(t, found, touches);
     }
 
-    /// <summary>What trigger <paramref name="t"/> meets this step, written to its own list of touches only.</summary>
-    void FindTriggerMeetings(int t, List<MovingShapeGrid.Met> found)
+    /// <summary>What trigger <paramref name="t"/> meets this step, added at the end of its batch's list of touches only.</summary>
+    void FindTriggerMeetings(int t, List<MovingShapeGrid.Met> found, List<TriggerTouch> touches)
     {
         ColliderProxy trigger = _triggers[t];
-        List<TriggerTouch> touches = _triggerFinds[t].Touches;
+        int first = touches.Count;
         bool still = trigger.IsStaticBody;
         for (int i = 0; i < trigger.Shapes.Count; i++)
         {
@@ -1040,7 +1039,7 @@ internal sealed class PhysicsWorld : IDisposable
                 for (int k = 0; k < near.Count; k++)
                 {
                     ref readonly StillNeighbours.Entry e = ref near.At(k);
-                    if (e.Body != settled && e.Meets(in box)) Consider(trigger, s, e.Shape, e.Body, e.Owner, ref settled, touches);
+                    if (e.Body != settled && e.Meets(in box)) Consider(trigger, s, e.Shape, e.Body, e.Owner, ref settled, touches, first);
                 }
             }
             found.Clear();
@@ -1050,7 +1049,7 @@ internal sealed class PhysicsWorld : IDisposable
                 (RigidBodyShape o, ColliderProxy owner) = found[k];
                 if (o == s) continue;
                 RigidBody bo = o.RigidBody;
-                if (bo != settled) Consider(trigger, s, o, bo, owner, ref settled, touches);
+                if (bo != settled) Consider(trigger, s, o, bo, owner, ref settled, touches, first);
             }
         }
         found.Clear();
@@ -1062,7 +1061,7 @@ internal sealed class PhysicsWorld : IDisposable
     /// same answer for each of its shapes). A pair this trigger touches in this pass counts as seen this step from then on.
     /// </summary>
     void Consider(ColliderProxy trigger, RigidBodyShape s, RigidBodyShape o, RigidBody bo, ColliderProxy? other, ref RigidBody? settled,
-        List<TriggerTouch> touches)
+        List<TriggerTouch> touches, int first)
     {
         if (other is null) return;
         bool single = bo.Tag is BodyProxy { Colliders.Count: 1 };
@@ -1074,7 +1073,7 @@ internal sealed class PhysicsWorld : IDisposable
             if (single) settled = bo;
             return;
         }
-        if (TouchedInPass(touches, other))
+        if (TouchedInPass(touches, first, other))
         {
             if (single) settled = bo;
             return;
@@ -1092,14 +1091,15 @@ internal sealed class PhysicsWorld : IDisposable
             || NarrowPhase.Overlap(s, o, poses.RotationS, poses.RotationO, poses.PositionS, poses.PositionO);
         if (overlap)
         {
-            touches.Add(new TriggerTouch { Other = other, S = s, O = o, Poses = poses });
+            touches.Add(new TriggerTouch { Trigger = trigger, Other = other, S = s, O = o, Poses = poses });
             if (single) settled = bo;
         }
     }
 
-    static bool TouchedInPass(List<TriggerTouch> touches, ColliderProxy other)
+    // This trigger's touches are the list's from first on.
+    static bool TouchedInPass(List<TriggerTouch> touches, int first, ColliderProxy other)
     {
-        for (int i = 0; i < touches.Count; i++)
+        for (int i = first; i < touches.Count; i++)
             if (touches[i].Other == other) return true;
         return false;
     }
