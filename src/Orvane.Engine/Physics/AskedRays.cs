@@ -87,8 +87,8 @@ public abstract class AskedRays<TAsker> where TAsker : class
             if (!_warnedTooMany)
             {
                 _warnedTooMany = true;
-                string who = _asker < _askers.Count ? _askers[_asker].GetType().Name : "an asker";
-                Log.Warning($"{who} asked for more than its {_mostRays[_asker]} rays at once ({GetType().Name}); the rest are cast as usual");
+                string who = _asker < _askers.Count ? $"{_askers[_asker].GetType().Name} asked for more than its {_mostRays[_asker]}" : "An asker asked for more";
+                Log.Warning($"{who} rays at once ({GetType().Name}); the rest are cast as usual");
             }
             return -1;
         }
