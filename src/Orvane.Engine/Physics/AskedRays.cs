@@ -24,9 +24,11 @@ public abstract class AskedRays<TAsker> where TAsker : class
 
     readonly PhysicsSystem _system;
     readonly List<TAsker> _askers = new();
+    // The most rays each asker asks at once; the rays' room is their sum, so no asking grows it.
+    readonly List<int> _mostRays = new();
     Ray[] _rays = new Ray[64];
-    int _count, _batchSize;
-    bool _asking, _answering;
+    int _count, _batches, _room, _asker, _askerEnd;
+    bool _asking, _answering, _warnedTooMany;
     QueryEngine[] _queries = [];
     Action<int>? _castBatch;
 
@@ -41,12 +43,33 @@ public abstract class AskedRays<TAsker> where TAsker : class
     /// <summary>Answers given to the rays asked, since the scene began (the bench tells by it that the askers took them).</summary>
     public long AnswersTaken { get; private set; }
 
-    public void Add(TAsker asker)
+    /// <summary>Adds an asker that asks at most <paramref name="mostRays"/> rays at once; any more it asks are refused (cast as usual).</summary>
+    public void Add(TAsker asker, int mostRays = 1)
     {
-        if (!_askers.Contains(asker)) _askers.Add(asker);
+        if (_askers.Contains(asker)) return;
+        mostRays = Math.Max(mostRays, 0);
+        _askers.Add(asker);
+        _mostRays.Add(mostRays);
+        _room += mostRays;
+        // Grown as askers join, never in an asking: a crowd whose askers ask more in one step than ever before has room.
+        if (_room > _rays.Length) Array.Resize(ref _rays, Math.Max(_room, _rays.Length * 2));
     }
 
-    public void Remove(TAsker asker) => _askers.Remove(asker);
+    public void Remove(TAsker asker)
+    {
+        int i = _askers.IndexOf(asker);
+        if (i < 0) return;
+        _room -= _mostRays[i];
+        _askers.RemoveAt(i);
+        _mostRays.RemoveAt(i);
+    }
+
+    /// <summary>Takes the asker out of the rays it joined, if any, and forgets them.</summary>
+    public static void Leave<TRays>(ref TRays? rays, TAsker asker) where TRays : AskedRays<TAsker>
+    {
+        rays?.Remove(asker);
+        rays = null;
+    }
 
     private protected abstract void AskOne(TAsker asker);
 
@@ -58,7 +81,17 @@ public abstract class AskedRays<TAsker> where TAsker : class
     public int Ask(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, Transform? skip)
     {
         if (!_asking) return -1;
-        if (_count == _rays.Length) Array.Resize(ref _rays, _rays.Length * 2);
+        // Past its own share, or past the room when askers changed in the asking.
+        if (_count >= _askerEnd || _count >= _rays.Length)
+        {
+            if (!_warnedTooMany)
+            {
+                _warnedTooMany = true;
+                string who = _asker < _askers.Count ? $"{_askers[_asker].GetType().Name} asked for more than its {_mostRays[_asker]}" : "An asker asked for more";
+                Log.Warning($"{who} rays at once ({GetType().Name}); the rest are cast as usual");
+            }
+            return -1;
+        }
         ref Ray r = ref _rays[_count];
         r.Origin = origin;
         r.Direction = direction;
@@ -119,6 +152,8 @@ public abstract class AskedRays<TAsker> where TAsker : class
         {
             for (int i = 0; i < _askers.Count; i++)
             {
+                _asker = i;
+                _askerEnd = _count + _mostRays[i];
                 try { AskOne(_askers[i]); }
                 catch (Exception e) { Log.Error($"{_askers[i].GetType().Name} threw asking its rays: {e.GetType().Name}: {e.Message}"); }
             }
@@ -152,9 +187,11 @@ public abstract class AskedRays<TAsker> where TAsker : class
         int n = _count;
         if (n >= ParallelFrom)
         {
-            _batchSize = Workers.BatchSize(n, 4);
-            EnsureQueries((n + _batchSize - 1) / _batchSize);
-            if (Workers.TryRunBatches(n, _batchSize, _castBatch ??= CastBatch)) return;
+            // As many batches as the askers' room would make (at least 4 rays each, at most 4 a worker), however many rays
+            // this step asked: a step asking more than ever before then finds the pool's jobs and the query states made.
+            _batches = Math.Clamp(Math.Max(_room, n) / 4, 1, Workers.Count * 4);
+            EnsureQueries(_batches);
+            if (Workers.TryRunBatches(_batches, 1, _castBatch ??= CastBatch)) return;
         }
         EnsureQueries(1);
         CastRange(_queries[0], 0, n);
@@ -169,7 +206,7 @@ public abstract class AskedRays<TAsker> where TAsker : class
         for (int i = old; i < n; i++) _queries[i] = new QueryEngine(_system.World);
     }
 
-    void CastBatch(int batch) => CastRange(_queries[batch], batch * _batchSize, Math.Min(_count, (batch + 1) * _batchSize));
+    void CastBatch(int batch) => CastRange(_queries[batch], batch * _count / _batches, (batch + 1) * _count / _batches);
 
     // Only the nearest-hit walk: a search of all hits marks the colliders it meets, which two query states must not share.
     void CastRange(QueryEngine queries, int from, int to)

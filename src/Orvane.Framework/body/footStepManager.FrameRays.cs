@@ -19,8 +19,7 @@ public partial class footStepManager : IFrameRayAsker
 
     protected override void OnDisable()
     {
-        frameRays?.Remove(this);
-        frameRays = null;
+        FrameRays.Leave(ref frameRays, this);
         frameStepRay = -1;
     }
 

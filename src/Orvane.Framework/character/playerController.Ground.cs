@@ -508,7 +508,8 @@ public partial class playerController
         bool found = farGroundAnswer(origin, distance, out groundHit);
         if (!found)
         {
-            found = Physics.Raycast(origin, -currentPlayerUp, out groundHit, distance, layer, QueryTriggerInteraction.Ignore);
+            if (!takeStepAheadRay(origin, distance, out found, out groundHit))
+                found = Physics.Raycast(origin, -currentPlayerUp, out groundHit, distance, layer, QueryTriggerInteraction.Ignore);
             noteFarGroundRay(origin, distance, found, groundHit);
         }
         if (groundRayAnswerCount < groundRayAnswerSize)

@@ -4,8 +4,10 @@ using Orvane.Engine.Dynamics;
 
 namespace Orvane.Character;
 
-// The ground probe's first ray, asked for before the physics step's callbacks so that the whole crowd's are cast
-// together on the worker threads; the probe takes the answer when it casts that very ray, and casts as before otherwise.
+// The ground probe's rays, asked for before the physics step's callbacks so that the whole crowd's are cast together on
+// the worker threads: the first ray down, and the rays ahead where this step's move is known before the step (an AI's,
+// given to it before the frame) and the slope ray along the facing the step starts with. The probe takes an answer when
+// it casts that very ray, and casts as before otherwise (a move or a facing changed by the step itself).
 public partial class playerController : IStepRayAsker
 {
     // A hundredth of a millimetre: what the turn of a step before the probe moves the ray by, far below what the pull onto the ground shows.
@@ -13,33 +15,67 @@ public partial class playerController : IStepRayAsker
 
     StepRays? stepRays;
     int stepGroundRay = -1;
+    // The rays ahead asked for this step, not yet taken (-1: none, or taken).
+    readonly int[] stepAheadRays = [-1, -1, -1];
 
-    void joinStepRays()
-    {
-        Scene? scene = Entity.Scene;
-        if (scene == null || stepRays != null) return;
-        stepRays = scene.GetOrAddSystem<PhysicsSystem>().StepRays;
-        stepRays.Add(this);
-    }
+    // The first ray and the ahead, stair and slope rays: the most asked in one step.
+    const int mostStepRays = 4;
+
+    void joinStepRays() => stepRays ??= StepRays.Join(Entity, this, mostStepRays);
 
     void leaveStepRays()
     {
-        stepRays?.Remove(this);
-        stepRays = null;
+        StepRays.Leave(ref stepRays, this);
         stepGroundRay = -1;
+        forgetStepAheadRays();
+    }
+
+    void forgetStepAheadRays()
+    {
+        for (int i = 0; i < stepAheadRays.Length; i++) stepAheadRays[i] = -1;
     }
 
     void IStepRayAsker.AskStepRays(StepRays rays)
     {
         stepGroundRay = -1;
+        forgetStepAheadRays();
         if (mainRigidbody == null || playerTransform == null || !animatorDrivesBody) return;
         if (checkOnGroungPaused || pauseAllPlayerDownForces) return;
         if (gravityPowerActive || usingJetpack || flyModeActive || swimModeActive || externalControlBehaviorForAirTypeActive) return;
         Vector3 up = playerTransform.Up;
-        // Off its turn, a far probe answers this ray from its last cast.
+        // Off its turn, a far probe answers this ray and the rays ahead from its last cast.
         if (farProbeMayAnswer(up)) return;
-        stepGroundRay = rays.Ask(playerTransform.Position + up, -up, rayDistance, layer, QueryTriggerInteraction.Ignore);
+        Vector3 origin = playerTransform.Position + up;
+        stepGroundRay = rays.Ask(origin, -up, rayDistance, layer, QueryTriggerInteraction.Ignore);
+        // Only a character on the ground casts the rays ahead; one standing still casts them from the first ray's origin.
+        if (!playerOnGround || !float.IsFinite(rayDistance) || rayDistance < 0f) return;
+        if (stepMoveKnownAhead(out Vector3 move) && move != vector3Zero)
+        {
+            float aheadDistance = walkSpeed <= walkingPaceWalkSpeed ? rayDistance : rayDistance - aheadRayShortening;
+            stepAheadRays[0] = rays.Ask(origin + move * maxRayDistanceRange, -up, aheadDistance, layer, QueryTriggerInteraction.Ignore);
+            if (walkSpeed > 0f)
+                stepAheadRays[1] = rays.Ask(origin + move / walkSpeed, -up, aheadDistance, layer, QueryTriggerInteraction.Ignore);
+        }
+        if (slopeRayAlongFacing())
+            stepAheadRays[2] = rays.Ask(origin + playerTransform.Forward * maxSlopeRayDistance, -up, rayDistance + slopeRayExtraLength,
+                layer, QueryTriggerInteraction.Ignore);
     }
+
+    /// <summary>The move this step's probe will take, when it is known before the step: an AI's move as given, in the plain walk.</summary>
+    bool stepMoveKnownAhead(out Vector3 move)
+    {
+        move = vector3Zero;
+        if (!usedByAI || isPlayerAiming() || AIStrafeModeActive || moveIputPaused || (actionActive && !useRootMotionActive)) return false;
+        if (!MathUtil.IsFinite(navMeshMoveInput)) return true;
+        move = navMeshMoveInput;
+        if (move.LengthSquared() > 1f) move = Vector3.Normalize(move);
+        return true;
+    }
+
+    // The slope ray follows the facing the step starts with, unless a view or an aim gives it the move.
+    bool slopeRayAlongFacing() =>
+        !firstPersonActive && !(playerCameraManager != null && playerCameraManager.is2_5ViewActive())
+        && !((isPlayerAiming() && lookInCameraDirectionOnFreeFireActive) || lookInCameraDirectionActive) && !isTankModeActive();
 
     /// <summary>Puts the asked ray's answer among the probe's answers when the probe's first ray is that one.</summary>
     void takeStepGroundRay(Vector3 origin, Vector3 up)
@@ -50,5 +86,22 @@ public partial class playerController : IStepRayAsker
         if (!float.IsFinite(rayDistance) || rayDistance < 0f) return;
         if (!stepRays.TryAnswer(ray, origin, -up, rayDistance, layer, QueryTriggerInteraction.Ignore, stepGroundRayTolerance, out bool found, out RaycastHit hit)) return;
         groundRayAnswers[groundRayAnswerCount++] = new groundRayAnswer { origin = origin, distance = rayDistance, found = found, hit = hit };
+    }
+
+    /// <summary>The answer of a ray ahead asked for this step when the probe's ray is that one; each is taken once.</summary>
+    bool takeStepAheadRay(Vector3 origin, float distance, out bool found, out RaycastHit hit)
+    {
+        found = false;
+        hit = default;
+        if (stepRays == null) return false;
+        for (int i = 0; i < stepAheadRays.Length; i++)
+        {
+            int ray = stepAheadRays[i];
+            if (ray < 0 || !stepRays.TryAnswer(ray, origin, -currentPlayerUp, distance, layer, QueryTriggerInteraction.Ignore,
+                    stepGroundRayTolerance, out found, out hit)) continue;
+            stepAheadRays[i] = -1;
+            return true;
+        }
+        return false;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Dynamics;
+using Orvane.Engine.Testing;
 using Orvane.Engine.Tests.Scenes;
 
 namespace Orvane.Engine.Tests.Dynamics;
@@ -68,6 +69,84 @@ public class StepRaysTests
             Rigidbody body = Entity.GetComponent<Rigidbody>()!;
             body.Position += Vector3.UnitY;
         }
+    }
+
+    /// <summary>Asks for <see cref="Asking"/> rays a step side by side, having joined as asking at most <see cref="Most"/>; counts what it is given.</summary>
+    public sealed class Fan : Component, IStepRayAsker
+    {
+        public int Most = 4, Asking = 1, Answered, Refused;
+        readonly int[] _rays = new int[8];
+        StepRays? _joined;
+
+        Vector3 Origin(int i) => Transform.Position + new Vector3(0.1f * i, 0f, 0f);
+
+        protected override void OnEnable() => _joined ??= StepRays.Join(Entity, this, Most);
+
+        protected override void OnDisable() => StepRays.Leave(ref _joined, this);
+
+        public void AskStepRays(StepRays rays)
+        {
+            for (int i = 0; i < Asking; i++)
+                _rays[i] = rays.Ask(Origin(i), -Vector3.UnitY, Length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        }
+
+        protected override void OnPhysicsStep()
+        {
+            for (int i = 0; i < Asking; i++)
+            {
+                if (_joined!.TryAnswer(_rays[i], Origin(i), -Vector3.UnitY, Length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore,
+                        0f, out _, out _)) Answered++;
+                else Refused++;
+            }
+        }
+    }
+
+    // The askers say how many rays they ask at most: a crowd that asks its most only late, far more rays in one step
+    // than ever before, finds room and query states for them made when it joined.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void A_step_asking_the_askers_most_for_the_first_time_allocates_nothing(int workers) =>
+        WorkerCountCollection.With(workers, () =>
+        {
+            using var s = new PhysicsScene();
+            s.Ground();
+            var fans = new List<Fan>();
+            for (int i = 0; i < Rays; i++) fans.Add(s.Entity($"fan {i}", new Vector3(2f * i, 6f, 0f)).AddComponent<Fan>());
+            s.Steps(30);
+            foreach (Fan f in fans) { f.Asking = f.Most; f.Answered = 0; }
+            long bytes = Allocations.During(() => s.Steps(10));
+            Assert.Equal(4 * Rays, s.System.StepRays.LastCount);
+            Assert.Equal(0, bytes);
+            Assert.All(fans, f => Assert.Equal(0, f.Refused));
+            Assert.All(fans, f => Assert.True(f.Answered >= 4 * 10, $"{f.Answered} answers"));
+            return 0;
+        });
+
+    // Said at most -> asks a step -> answered a step; what is asked beyond the share is refused with one warning, and
+    // cast as usual by the asker, while its share and the other askers' rays are answered.
+    [Theory]
+    [InlineData(4, 4, 4)]
+    [InlineData(2, 3, 2)]
+    [InlineData(0, 1, 0)]
+    public void An_asker_gets_answers_for_the_rays_it_said_it_asks_at_most(int most, int asking, int answered)
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var fan = s.Entity("fan", new Vector3(0f, 6f, 0f));
+        fan.SetActive(false);
+        Fan f = fan.AddComponent<Fan>();
+        f.Most = most;
+        f.Asking = asking;
+        fan.SetActive(true);
+        Prober p = s.Entity("prober", new Vector3(4f, 6f, 0f)).AddComponent<Prober>();
+        s.Steps(3);
+        int steps = p.Answers.Count;
+        Assert.True(steps >= 3);
+        Assert.DoesNotContain("refused", p.Answers);
+        Assert.Equal(answered * steps, f.Answered);
+        Assert.Equal((asking - answered) * steps, f.Refused);
+        Assert.Equal(asking > most ? 1 : 0, s.Warnings.Count(w => w.Contains("asked for more than its")));
     }
 
     static string Bits(float v) => BitConverter.SingleToInt32Bits(v).ToString("X8");

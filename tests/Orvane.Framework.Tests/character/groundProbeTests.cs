@@ -166,6 +166,55 @@ public sealed class groundProbeTests
         }
     }
 
+    // An AI's probe asks for its rays ahead before the step (the move it was given, the facing it starts with): each
+    // answer is taken for its own ray only, and the probe ends each step as it does when it casts every ray itself. A
+    // slow walk keeps the ahead, stair and slope rays' origins apart (rays from one origin share one answer).
+    // Placement (a ramp's angle, or a step's height ahead on flat ground) -> answers taken a step.
+    [Theory]
+    [InlineData(20f, 0f, 4)]
+    [InlineData(0f, 0.22f, 3)]
+    public void The_rays_ahead_asked_before_the_step_answer_as_the_probe_own_rays_would(float rampDegrees, float stepHeight, int answersAStep)
+    {
+        var asked = AIProbeWalk(rampDegrees, stepHeight, askAhead: true, out long taken);
+        var cast = AIProbeWalk(rampDegrees, stepHeight, askAhead: false, out long takenWithout);
+
+        Assert.Equal(0, takenWithout);
+        Assert.Equal(answersAStep * asked.Count, taken);
+        Assert.Equal(cast.Count, asked.Count);
+        for (int i = 0; i < cast.Count; i++)
+        {
+            Assert.Equal(cast[i].Flags, asked[i].Flags);
+            Assert.True(Vector3.Distance(cast[i].Point, asked[i].Point) < 1e-4f, $"step {i}: ground point {asked[i].Point}, cast {cast[i].Point}");
+        }
+    }
+
+    static List<(string Flags, Vector3 Point)> AIProbeWalk(float rampDegrees, float stepHeight, bool askAhead, out long taken)
+    {
+        using var s = new characterScene();
+        s.Ground(top: rampDegrees > 0f ? -20f : 0f);
+        if (rampDegrees > 0f) s.Ramp(rampDegrees);
+        if (stepHeight > 0f) s.Box("step", new Vector3(0f, stepHeight * 0.5f, 3.35f), new Vector3(4f, stepHeight, 6f));
+        float tan = MathF.Tan(rampDegrees * MathUtil.Deg2Rad);
+        float gap = characterScene.capsuleRadius * (1f / MathF.Cos(rampDegrees * MathUtil.Deg2Rad) - 1f);
+        s.Character(new Vector3(0f, 3f * tan + gap + 0.01f, 3f), c => c.rayDistance = 1.5f, withAnimator: true);
+        StepRays rays = s.H.Scene.GetOrAddSystem<PhysicsSystem>().StepRays;
+        if (!askAhead) rays.Remove(s.Controller);
+        s.Controller.setUsedByAIState(true);
+        var move = new Orvane.AI.AINavMeshMoveInfo { moveInput = new Vector3(0f, 0f, 0.3f) };
+        s.Step(3);
+        long before = rays.AnswersTaken;
+        var steps = new List<(string, Vector3)>();
+        for (int i = 0; i < 30; i++)
+        {
+            s.Controller.Move(move);
+            s.Step();
+            playerController c = s.Controller;
+            steps.Add(($"{c.isPlayerOnGround()} {c.slopeFound} {c.stairsFound} {c.adhereToGround}", c.groundPoint));
+        }
+        taken = rays.AnswersTaken - before;
+        return steps;
+    }
+
     [Fact]
     public void A_step_that_crosses_height_zero_is_measured_from_the_feet()
     {
