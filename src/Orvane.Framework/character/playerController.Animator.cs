@@ -37,7 +37,6 @@ public partial class playerController
         Animator anim = animator;
         float now = Time.TimeSinceStart;
         float step = currentFixedUpdateDeltaTime;
-        findAnimatorParameterPlaces(anim);
 
         bool rootMotion = fullBodyAwarenessActive && !useRootMotionOnFullBodyAwareness ? false
             : applyRootMotionAlwaysActive || (useRootMotionActive && playerOnGround);
@@ -55,6 +54,9 @@ public partial class playerController
             body.updateCharacterControllerAnimator();
             return;
         }
+
+        // After the custom body's turn: its controller need not have these parameters.
+        findAnimatorParameterPlaces(anim);
 
         bool lockedIn2_5d = lockedCameraActive && lockedPlayerMovement == lockedPlayerMovementMode.world2_5d;
         bool forwardFree = lockedIn2_5d || !playerIsAiming ||
