@@ -66,6 +66,38 @@ public sealed partial class Animator
 
     public bool HasParameter(int id) => Graph?.ParamIndex(id) >= 0;
 
+    // ---- parameters by place, for code that writes the same ones every step without the lookup by id ----
+
+    /// <summary>The bound controller's parameter set: places from <see cref="ParameterPlace"/> hold while this is the same object.</summary>
+    public object? ParameterSet => Graph?.C;
+
+    /// <summary>The parameter's place in the bound controller; -1 (warned once, as by id) when it lacks one of that kind.</summary>
+    public int ParameterPlace(int id, AnimatorControllerParameterType type) => P(id, null, type);
+
+    public void SetFloatAt(int place, float value)
+    {
+        var g = Graph;
+        if (g != null && (uint)place < (uint)g.Floats.Length && float.IsFinite(value)) g.SetFloat(place, value);
+    }
+
+    public void SetFloatAt(int place, float value, float dampTime, float deltaTime)
+    {
+        var g = Graph;
+        if (g != null && (uint)place < (uint)g.Floats.Length && float.IsFinite(value)) g.SetFloatDamped(place, value, dampTime, deltaTime);
+    }
+
+    public float GetFloatAt(int place)
+    {
+        var g = Graph;
+        return g != null && (uint)place < (uint)g.Floats.Length ? g.Floats[place] : 0f;
+    }
+
+    public void SetBoolAt(int place, bool value)
+    {
+        var g = Graph;
+        if (g != null && (uint)place < (uint)g.Ints.Length) g.Ints[place] = value ? 1 : 0;
+    }
+
     // ---- states ----
 
     /// <summary>The layer holding the state (the given one, or the first that has it with -1); -1 with a warning when none.</summary>

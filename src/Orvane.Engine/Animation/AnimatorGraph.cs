@@ -369,7 +369,10 @@ internal sealed partial class AnimatorGraph
             if (deltaTime > 0f || dampTime <= 0f) { Floats[index] = value; _dampVelocity[index] = 0f; }
             return;
         }
-        Floats[index] = AnimMath.SmoothDamp(Floats[index], value, ref _dampVelocity[index], dampTime, deltaTime);
+        // Settled on the target: the damping would give the target and no speed again (the bits compared, so -0 is no 0).
+        ref float velocity = ref _dampVelocity[index];
+        if (BitConverter.SingleToInt32Bits(velocity) == 0 && BitConverter.SingleToInt32Bits(Floats[index]) == BitConverter.SingleToInt32Bits(value)) return;
+        Floats[index] = AnimMath.SmoothDamp(Floats[index], value, ref velocity, dampTime, deltaTime);
     }
 
     public void SetFloat(int index, float value)

@@ -55,11 +55,14 @@ public partial class playerController
             return;
         }
 
+        // After the custom body's turn: its controller need not have these parameters.
+        findAnimatorParameterPlaces(anim);
+
         bool lockedIn2_5d = lockedCameraActive && lockedPlayerMovement == lockedPlayerMovementMode.world2_5d;
         bool forwardFree = lockedIn2_5d || !playerIsAiming ||
             (!lookInCameraDirectionActive && (usingFreeFireMode || checkToKeepWeaponAfterAimingWeaponFromShooting ||
                 now < lastTimeCheckToKeepWeapon + keepWeaponAfterShotForwardGrace));
-        if (forwardFree) setDampedAnimatorFloat(forwardAnimatorID, ref lastForwardAnimatorIDValue, forwardAmount, animatorForwardInputLerpSpeed, step);
+        if (forwardFree) setDampedAnimatorFloatAt(forwardAnimatorPlace, ref lastForwardAnimatorIDValue, forwardAmount, animatorForwardInputLerpSpeed, step);
         else setAnimatorFloatToZero(forwardAnimatorID, ref lastForwardAnimatorIDValue);
 
         updateTurnAnimatorValue(now, step);
@@ -85,11 +88,11 @@ public partial class playerController
 
         setAnimatorBoolOnChange(crouchAnimatorID, ref previousValueCrouching, crouching);
 
-        anim.SetBool(strafeModeActiveAnimatorID, strafeModeActive);
+        anim.SetBoolAt(strafeModeActiveAnimatorPlace, strafeModeActive);
         if (lockedIn2_5d && !(playerUsingMeleeWeapons && playerIsAiming))
         {
             scrollModeActive = true;
-            anim.SetBool(strafeModeActiveAnimatorID, false);
+            anim.SetBoolAt(strafeModeActiveAnimatorPlace, false);
         }
         else scrollModeActive = false;
 
@@ -105,10 +108,10 @@ public partial class playerController
         setAnimatorBoolOnChange(movementRelativeToCameraAnimatorID, ref previousValueMovementRelativeToCameraState, movementRelativeToCameraAnimatorState);
 
         currentMovementID = playerIsAiming || (fullBodyAwarenessActive && playerUsingWeapons) ? aimingMovementID : regularMovementID;
-        anim.SetFloat(movementIDAnimatorID, currentMovementID, updateSetFloatAnimatorSpeed, step);
+        anim.SetFloatAt(movementIDAnimatorPlace, currentMovementID, updateSetFloatAnimatorSpeed, step);
 
         currentPlayerModeID = tankModeActive ? (scrollModeActive ? scrollPlayerModeID : tankPlayerModeID) : scrollModeActive ? scrollPlayerModeID : regularPlayerModeID;
-        anim.SetFloat(playerModeIDAnimatorID, currentPlayerModeID, updateSetFloatAnimatorSpeed, step);
+        anim.SetFloatAt(playerModeIDAnimatorPlace, currentPlayerModeID, updateSetFloatAnimatorSpeed, step);
 
         carryingWeaponAnimatorState = weaponsManagerLocated && playerUsingWeapons;
         setAnimatorBoolOnChange(carryingWeaponAnimatorID, ref previousValueCarryingWeaponAnimatorState, carryingWeaponAnimatorState);
@@ -116,7 +119,7 @@ public partial class playerController
         updateHorizontalAndVerticalAnimatorValues(step);
 
         currentMovementSpeed = strafeModeActive && running ? defaultStrafeRunSpeed : defaultStrafeWalkSpeed;
-        anim.SetFloat(movementSpeedAnimatorID, currentMovementSpeed, strafeLerpSpeed, step);
+        anim.SetFloatAt(movementSpeedAnimatorPlace, currentMovementSpeed, strafeLerpSpeed, step);
 
         if (!playerOnGround)
         {
@@ -151,14 +154,14 @@ public partial class playerController
 
         updateAnimatorSpeed();
 
-        anim.SetFloat(playerStatusIDAnimatorID, playerStatusID, playerStatusIDLerpSpeed, step);
-        anim.SetFloat(idleIDAnimatorID, currentIdleID, updateSetFloatAnimatorSpeed, step);
-        anim.SetFloat(strafeIDAnimatorID, currentStrafeID, updateSetFloatAnimatorSpeed, step);
-        anim.SetFloat(crouchIDAnimatorID, currentCrouchID, updateSetFloatAnimatorSpeed, step);
-        anim.SetFloat(airIDAnimatorID, currentAirID, updateSetFloatAnimatorSpeed, step);
-        anim.SetFloat(airSpeedAnimatorID, currentAirSpeed, updateSetFloatAnimatorSpeed, step);
-        anim.SetFloat(shieldActiveAnimatorID, currentShieldActive, updateSetFloatAnimatorSpeed, step);
-        anim.SetFloat(inputAmountID, playerUsingInput ? 1f : 0f, updateSetFloatAnimatorSpeed, step);
+        anim.SetFloatAt(playerStatusIDAnimatorPlace, playerStatusID, playerStatusIDLerpSpeed, step);
+        anim.SetFloatAt(idleIDAnimatorPlace, currentIdleID, updateSetFloatAnimatorSpeed, step);
+        anim.SetFloatAt(strafeIDAnimatorPlace, currentStrafeID, updateSetFloatAnimatorSpeed, step);
+        anim.SetFloatAt(crouchIDAnimatorPlace, currentCrouchID, updateSetFloatAnimatorSpeed, step);
+        anim.SetFloatAt(airIDAnimatorPlace, currentAirID, updateSetFloatAnimatorSpeed, step);
+        anim.SetFloatAt(airSpeedAnimatorPlace, currentAirSpeed, updateSetFloatAnimatorSpeed, step);
+        anim.SetFloatAt(shieldActiveAnimatorPlace, currentShieldActive, updateSetFloatAnimatorSpeed, step);
+        anim.SetFloatAt(inputAmountPlace, playerUsingInput ? 1f : 0f, updateSetFloatAnimatorSpeed, step);
 
         if (updateUseStrafeLandingEnabled || fullBodyAwarenessActive)
         {
@@ -210,7 +213,7 @@ public partial class playerController
 
         float limit = MathF.Abs(turnAmountClampValue);
         turnAmount = MathUtil.Clamp(overrideTurnAmountActive ? overrideTurnAmount : turnAmount, -limit, limit);
-        setDampedAnimatorFloat(turnAnimatorID, ref lastTurnAnimatorIDValue, turnAmount, animatorTurnInputLerpSpeed, step);
+        setDampedAnimatorFloatAt(turnAnimatorPlace, ref lastTurnAnimatorIDValue, turnAmount, animatorTurnInputLerpSpeed, step);
         tankModeActive = false;
     }
 
@@ -260,8 +263,8 @@ public partial class playerController
 
         currentHorizontalValue = horizontal;
         currentVerticalValue = vertical;
-        setDampedAnimatorFloat(horizontalAnimatorID, ref lastHorizontalAnimatorIDValue, horizontal, currentHorizontalInputLerpSpeed, step);
-        setDampedAnimatorFloat(verticalAnimatorID, ref lastVerticalAnimatorIDValue, vertical, currentVerticalInputLerpSpeed, step);
+        setDampedAnimatorFloatAt(horizontalAnimatorPlace, ref lastHorizontalAnimatorIDValue, horizontal, currentHorizontalInputLerpSpeed, step);
+        setDampedAnimatorFloatAt(verticalAnimatorPlace, ref lastVerticalAnimatorIDValue, vertical, currentVerticalInputLerpSpeed, step);
 
         if (obstacleToAvoidMovementFound)
         {
@@ -276,8 +279,8 @@ public partial class playerController
             horizontal = 0f;
             vertical = 0f;
         }
-        anim.SetFloat(horizontalStrafeAnimatorID, horizontal, currentInputStrafeHorizontalLerpSpeed, step);
-        anim.SetFloat(verticalStrafeAnimatorID, vertical, currentInputStrafeVerticalLerpSpeed, step);
+        anim.SetFloatAt(horizontalStrafeAnimatorPlace, horizontal, currentInputStrafeHorizontalLerpSpeed, step);
+        anim.SetFloatAt(verticalStrafeAnimatorPlace, vertical, currentInputStrafeVerticalLerpSpeed, step);
     }
 
     /// <summary>The leading leg of the run cycle: the forward amount in its first half, its opposite in the second.</summary>
@@ -520,6 +523,12 @@ public partial class playerController
     void setDampedAnimatorFloat(int id, ref float lastValue, float value, float dampTime, float step)
     {
         animator!.SetFloat(id, value, dampTime, step);
+        lastValue = value;
+    }
+
+    void setDampedAnimatorFloatAt(int place, ref float lastValue, float value, float dampTime, float step)
+    {
+        animator!.SetFloatAt(place, value, dampTime, step);
         lastValue = value;
     }
 

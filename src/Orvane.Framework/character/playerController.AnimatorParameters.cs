@@ -125,9 +125,45 @@ public partial class playerController
     [NotStored] public bool usingNewWeaponID;
     [NotStored] public int regularAirboneID = -1;
 
+    // Where the parameters written every step sit in the bound controller, so that a step writes them without a lookup by
+    // id; found again when the animator is given another controller or the ids are hashed again.
+    object? animatorParameterSet;
+    int forwardAnimatorPlace, turnAnimatorPlace, horizontalAnimatorPlace, verticalAnimatorPlace;
+    int horizontalStrafeAnimatorPlace, verticalStrafeAnimatorPlace, strafeModeActiveAnimatorPlace;
+    int movementIDAnimatorPlace, playerModeIDAnimatorPlace, movementSpeedAnimatorPlace, playerStatusIDAnimatorPlace;
+    int idleIDAnimatorPlace, strafeIDAnimatorPlace, crouchIDAnimatorPlace, airIDAnimatorPlace, airSpeedAnimatorPlace;
+    int shieldActiveAnimatorPlace, inputAmountPlace;
+
+    void findAnimatorParameterPlaces(Animator anim)
+    {
+        object? set = anim.ParameterSet;
+        if (set == null || ReferenceEquals(set, animatorParameterSet)) return;
+        animatorParameterSet = set;
+        const AnimatorControllerParameterType F = AnimatorControllerParameterType.Float;
+        forwardAnimatorPlace = anim.ParameterPlace(forwardAnimatorID, F);
+        turnAnimatorPlace = anim.ParameterPlace(turnAnimatorID, F);
+        horizontalAnimatorPlace = anim.ParameterPlace(horizontalAnimatorID, F);
+        verticalAnimatorPlace = anim.ParameterPlace(verticalAnimatorID, F);
+        horizontalStrafeAnimatorPlace = anim.ParameterPlace(horizontalStrafeAnimatorID, F);
+        verticalStrafeAnimatorPlace = anim.ParameterPlace(verticalStrafeAnimatorID, F);
+        strafeModeActiveAnimatorPlace = anim.ParameterPlace(strafeModeActiveAnimatorID, AnimatorControllerParameterType.Bool);
+        movementIDAnimatorPlace = anim.ParameterPlace(movementIDAnimatorID, F);
+        playerModeIDAnimatorPlace = anim.ParameterPlace(playerModeIDAnimatorID, F);
+        movementSpeedAnimatorPlace = anim.ParameterPlace(movementSpeedAnimatorID, F);
+        playerStatusIDAnimatorPlace = anim.ParameterPlace(playerStatusIDAnimatorID, F);
+        idleIDAnimatorPlace = anim.ParameterPlace(idleIDAnimatorID, F);
+        strafeIDAnimatorPlace = anim.ParameterPlace(strafeIDAnimatorID, F);
+        crouchIDAnimatorPlace = anim.ParameterPlace(crouchIDAnimatorID, F);
+        airIDAnimatorPlace = anim.ParameterPlace(airIDAnimatorID, F);
+        airSpeedAnimatorPlace = anim.ParameterPlace(airSpeedAnimatorID, F);
+        shieldActiveAnimatorPlace = anim.ParameterPlace(shieldActiveAnimatorID, F);
+        inputAmountPlace = anim.ParameterPlace(inputAmountID, F);
+    }
+
     /// <summary>Hashes the parameter names into their ids; names changed later have no effect.</summary>
     public void initilizeAnimatorIDValues()
     {
+        animatorParameterSet = null;
         forwardAnimatorID = Animator.StringToHash(forwardAnimatorName);
         turnAnimatorID = Animator.StringToHash(turnAnimatorName);
         horizontalAnimatorID = Animator.StringToHash(horizontalAnimatorName);

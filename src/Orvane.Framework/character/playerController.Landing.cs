@@ -210,6 +210,12 @@ public partial class playerController
     public void updateLandMark()
     {
         if (landMark == null || playerTransform == null) return;
+        // On the ground, held, flying or swimming no ray is cast: the mark is only hidden.
+        if (playerOnGround || !canMove || flyModeActive || swimModeActive)
+        {
+            if (landMark.ActiveSelf) landMark.SetActive(false);
+            return;
+        }
 
         landMarkRayPosition = playerTransform.Position;
         landMarkRayDirection = -playerTransformUp;
@@ -232,8 +238,7 @@ public partial class playerController
         }
 
         RaycastHit landHit = default;
-        bool show = !playerOnGround && canMove && !flyModeActive && !swimModeActive &&
-            Physics.Raycast(landMarkRayPosition, landMarkRayDirection, out landHit, currentMaxLandDistance, layer, QueryTriggerInteraction.Ignore) &&
+        bool show = Physics.Raycast(landMarkRayPosition, landMarkRayDirection, out landHit, currentMaxLandDistance, layer, QueryTriggerInteraction.Ignore) &&
             landHit.Distance >= minDistanceShowLandMark;
 
         if (!show)

@@ -146,6 +146,32 @@ public class BlendingTests
         Assert.InRange(a.GetFloat(id), min, max);
     }
 
+    // From a value set at once toward a target, every step alike bit for bit with the damping worked out by hand: one
+    // settled on its target is left as it is, but never one that differs only by the sign of zero or still has speed.
+    [Theory]
+    [InlineData("1", "1", 3)]
+    [InlineData("0", "-0", 3)]   // as text: the sign of zero is what the case is about
+    [InlineData("-0", "0", 3)]
+    [InlineData("0", "1", 400)]  // ends a step short of the target and stays there
+    [InlineData("2", "-0.5", 400)]
+    public void A_damped_float_steps_as_the_damping_puts_it_settled_or_not(string startText, string targetText, int steps)
+    {
+        float start = float.Parse(startText, System.Globalization.CultureInfo.InvariantCulture);
+        float target = float.Parse(targetText, System.Globalization.CultureInfo.InvariantCulture);
+        using var h = new SceneHarness();
+        var a = Rig(h, Controller(State("A", Hold("a", 0f))));
+        int id = Animator.StringToHash("f");
+        const float dampTime = 0.1f, step = 1f / 60f;
+        a.SetFloat(id, start);
+        float value = start, velocity = 0f;
+        for (int i = 0; i < steps; i++)
+        {
+            a.SetFloat(id, target, dampTime, step);
+            value = AnimMath.SmoothDamp(value, target, ref velocity, dampTime, step);
+            Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(a.GetFloat(id)));
+        }
+    }
+
     static AnimatorController Layered(float weight, AnimatorLayerBlendingMode mode, params string[] mask)
     {
         var c = Controller(State("A", Hold("a", 30f)));

@@ -207,6 +207,30 @@ public sealed class animatorTests
         Assert.Equal(2f, s.parameter("Air ID"));
     }
 
+    // The step writes its parameters by their place in the controller: another controller, its parameters in another
+    // order, gets them in its own places, not in the old ones.
+    [Fact]
+    public void A_controller_given_later_gets_the_step_parameters_in_its_own_places()
+    {
+        using var s = controllerTestKit.humanoidOnGround();
+        s.Move(0f, 1f);
+        s.Seconds(0.5f);
+
+        var reordered = new AnimatorController { Name = "reordered" };
+        foreach (var (name, type) in Enumerable.Reverse(HumanoidContent.ControllerParameters)) reordered.AddParameter(name, type);
+        var layer = reordered.AddLayer("Base Layer");
+        layer.AddState(HumanoidContent.GroundedState, animatorFixtures.stillController.Layers[0].States[0].Motion!);
+        layer.DefaultState = HumanoidContent.GroundedState;
+        s.Controller.animator!.RuntimeAnimatorController = reordered;
+        s.Seconds(0.5f);
+
+        foreach (string name in new[] { "Forward", "Vertical", "Input Amount" })
+            Assert.True(s.parameter(name) > 0.5f, $"\"{name}\" is {s.parameter(name)}");
+        foreach (string name in new[] { "Horizontal", "Turn", "Player Status ID", "Shield Active" })
+            Assert.True(MathF.Abs(s.parameter(name)) < 0.01f, $"\"{name}\" is {s.parameter(name)}");
+        Assert.True(s.parameter("Air ID") < -0.9f, $"\"Air ID\" is {s.parameter("Air ID")}");
+    }
+
     public static TheoryData<string> brokenAnimators => new() { "no controller", "a missing parameter", "a clip that did not load" };
 
     static AnimatorController broken(string fault)
