@@ -1,7 +1,7 @@
 namespace Orvane.Engine;
 
 /// <summary>
-/// A list's items (renderers, bodies) cut into batches for jobs on the worker pool, each batch holding whole hierarchies.
+/// A list's items (a scene's renderers) cut into batches for jobs on the worker pool, each batch holding whole hierarchies.
 /// A world pose's first read after a change writes its own transform, the stale ones above it and each one's parent's list
 /// of fresh children, all within its hierarchy, so jobs that own whole hierarchies never write one transform together.
 /// Within a hierarchy the items keep the list's order: every parent lists its children as one thread going through the
