@@ -29,9 +29,16 @@ internal sealed class DrawList
 
     public ReadOnlySpan<MeshRenderer> ScreenMasks => _screenMasks.AsSpan(0, _screenMaskCount);
 
-    // On the playing thread, not as jobs on the worker pool: a world matrix is worked out when first read after a change
-    // and lists itself with its parent then, so jobs reading under one parent would race, and working them out first on
-    // this thread is most of the gather (a crowd of 200 moves all its parts every frame); the jobs then saved nothing.
+    // A large world's list is taken as jobs on the worker pool, each job owning whole hierarchies (a world matrix worked
+    // out on its first read after a change writes only within its hierarchy) and filling the renderers' own places in
+    // the list; the places of renderers without a mesh are closed up on this thread after, and the masks found there.
+    const int ParallelFrom = 4096, LeastPerBatch = 256;
+    readonly HierarchyBatches<MeshRenderer> _hierarchies = new();
+    Material?[] _materials = [];
+    IReadOnlyList<MeshRenderer> _renderers = [];
+    bool _frameStart;
+    Action<int>? _fillBatch;
+
     /// <summary>
     /// Takes the renderers as the scene stands now. At a frame's start nothing is drawn yet, so each is marked not
     /// visible; a camera drawn on demand between frames leaves the marks of the last frame.
@@ -41,6 +48,7 @@ internal sealed class DrawList
         var renderers = system.MeshRenderers;
         if (_items.Length < renderers.Count) Array.Resize(ref _items, Math.Max(renderers.Count, _items.Length * 2));
         int before = _count, masksBefore = _screenMaskCount;
+        if (renderers.Count >= ParallelFrom && Workers.Count > 1 && GatherInJobs(renderers, frameStart, before, masksBefore)) return;
         _count = 0;
         _screenMaskCount = 0;
         Material? last = null;
@@ -71,5 +79,67 @@ internal sealed class DrawList
         // What a larger frame left behind is let go of, so an unloaded scene is not held here.
         if (before > _count) Array.Clear(_items, _count, before - _count);
         if (masksBefore > _screenMaskCount) Array.Clear(_screenMasks, _screenMaskCount, masksBefore - _screenMaskCount);
+    }
+
+    bool GatherInJobs(IReadOnlyList<MeshRenderer> renderers, bool frameStart, int before, int masksBefore)
+    {
+        int n = renderers.Count;
+        _hierarchies.Update(renderers, LeastPerBatch);
+        if (_hierarchies.Ordered != n) return false;
+        if (_materials.Length < n) Array.Resize(ref _materials, _items.Length);
+        _renderers = renderers;
+        _frameStart = frameStart;
+        bool ran = Workers.TryRunBatches(_hierarchies.BatchCount, 1, _fillBatch ??= FillBatch);
+        _renderers = [];
+        // The pool was taken: nothing was done, the caller goes through the list on this thread.
+        if (!ran) return false;
+        _count = 0;
+        _screenMaskCount = 0;
+        Material? last = null;
+        bool lastMasks = false;
+        for (int i = 0; i < n; i++)
+        {
+            if (_items[i].Mesh is null) continue;
+            if (i != _count) _items[_count] = _items[i];
+            MeshRenderer r = _items[_count++].Renderer;
+            if (_materials[i] is not { } material) continue;
+            if (!ReferenceEquals(material, last))
+            {
+                last = material;
+                lastMasks = SceneRenderer.IsScreenMask(material);
+            }
+            if (!lastMasks) continue;
+            if (_screenMaskCount == _screenMasks.Length) Array.Resize(ref _screenMasks, _screenMasks.Length * 2);
+            _screenMasks[_screenMaskCount++] = r;
+        }
+        Array.Clear(_materials, 0, n);
+        if (Math.Max(before, n) > _count) Array.Clear(_items, _count, Math.Max(before, n) - _count);
+        if (masksBefore > _screenMaskCount) Array.Clear(_screenMasks, _screenMaskCount, masksBefore - _screenMaskCount);
+        return true;
+    }
+
+    // One batch's hierarchies, each renderer into its own place in the list; it writes only those places, its renderers'
+    // marks and its own hierarchies' transforms.
+    void FillBatch(int batch)
+    {
+        IReadOnlyList<MeshRenderer> renderers = _renderers;
+        foreach (int i in _hierarchies.Batch(batch))
+        {
+            MeshRenderer r = renderers[i];
+            if (_frameStart) r.IsVisible = false;
+            ref Item d = ref _items[i];
+            Mesh? mesh = r.Mesh;
+            if (mesh is null)
+            {
+                d = default;
+                continue;
+            }
+            d.Renderer = r;
+            d.Mesh = mesh;
+            d.World = r.Transform.LocalToWorldMatrix;
+            d.Bounds = mesh.Bounds.Transformed(d.World);
+            d.LayerBit = 1 << r.Entity.Layer;
+            _materials[i] = r.SharedMaterial;
+        }
     }
 }

@@ -126,4 +126,63 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(0, allocated);
         Assert.Equal(600, _list.Items.Length);
     }
+
+    [Fact]
+    public void A_large_crowd_is_listed_in_jobs_as_on_one_thread_and_without_allocating()
+    {
+        int before = Workers.Count;
+        try
+        {
+            var plain = new Material();
+            var mask = new Material(SceneRenderer.ScreenMaskShaderMark);
+            // Enough renderers for the jobs; masks here and there, another layer, one that loses its mesh.
+            var walkers = Enumerable.Range(0, 2100).Select(i => Walker($"W{i}", new Vector3(i % 50, 0, i / 50), i % 700 == 3 ? mask : plain)).ToArray();
+            walkers[10].Body.Entity.Layer = 5;
+            var alone = new DrawList();
+
+            void Frame(int frame)
+            {
+                foreach (var w in walkers)
+                {
+                    w.Root.Transform.Position += new Vector3(0.1f, 0, -0.2f);
+                    w.Root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f * frame);
+                }
+                if (frame == 2) walkers[11].Hand.Entity.GetComponent<MeshFilter>()!.Mesh = null;
+                _h.Step();
+                // Jobs first, then one thread, then the other way round: each finds the other's matrices.
+                Workers.Set(frame % 2 == 0 ? 4 : 1);
+                _list.Gather(System, frameStart: true);
+                Workers.Set(frame % 2 == 0 ? 1 : 4);
+                alone.Gather(System, frameStart: true);
+                AssertListedAsTheyStand();
+                Assert.Equal(alone.Items.ToArray(), _list.Items.ToArray());
+                Assert.Equal(alone.ScreenMasks.ToArray(), _list.ScreenMasks.ToArray());
+            }
+
+            Workers.Set(4);
+            long passes = Workers.ParallelPasses;
+            _list.Gather(System, frameStart: true);
+            Assert.Equal(passes + 1, Workers.ParallelPasses);
+            Assert.Equal(4200, _list.Items.Length);
+            Assert.Equal(6, _list.ScreenMasks.Length);
+            for (int f = 0; f < 4; f++) Frame(f);
+
+            // Walkers gone: their places are let go of.
+            foreach (var w in walkers.Take(40)) EngineObject.Destroy(w.Root);
+            Frame(4);
+            Assert.Equal(4120, _list.Items.Length);
+
+            Workers.Set(4);
+            long allocated = Allocations.During(() =>
+            {
+                for (int f = 0; f < 10; f++)
+                {
+                    for (int i = 40; i < walkers.Length; i++) walkers[i].Root.Transform.Position += Vector3.UnitZ * 0.1f;
+                    _list.Gather(System, frameStart: true);
+                }
+            });
+            Assert.Equal(0, allocated);
+        }
+        finally { Workers.Set(before); }
+    }
 }

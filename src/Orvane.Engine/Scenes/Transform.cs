@@ -449,9 +449,18 @@ public class Transform : Component
         UnlistFresh(child);
     }
 
+    /// <summary>
+    /// Counts every change of a parent anywhere (and a transform taken over by another): a list of items grouped by their
+    /// hierarchies' tops is grouped again when it moves.
+    /// </summary>
+    internal static int ParentChanges => s_parentChanges;
+
+    static int s_parentChanges;
+
     /// <summary>After the chain above changed: one more than before, so that no reader takes the new chain for the old.</summary>
     void ChainChanged(int versionBefore)
     {
+        Interlocked.Increment(ref s_parentChanges);
         if (PhysicsStill) NoticePhysics();
         StaleVersions();
         _ownVersion += versionBefore + 1 - Version;
@@ -476,7 +485,9 @@ public class Transform : Component
         if (EntityOrNull is Entity e) Dynamics.PhysicsSystem.Wake(e);
     }
 
-    // The check alone is inlined into every world-pose read; the work is in one place out of line.
+    // The check alone is inlined into every world-pose read; the work is in one place out of line. A first read writes
+    // this transform, the stale ones above it and each one's parent's list of fresh children, nothing outside its
+    // hierarchy: jobs that each own whole hierarchies may read at once (HierarchyBatches).
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void Refresh()
     {
@@ -523,6 +534,7 @@ public class Transform : Component
 
     internal void TakeOver(Transform old)
     {
+        Interlocked.Increment(ref s_parentChanges);
         _localPosition = old._localPosition;
         _localRotation = old._localRotation;
         _localScale = old._localScale;
