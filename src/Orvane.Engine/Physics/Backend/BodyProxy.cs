@@ -22,6 +22,8 @@ internal sealed class BodyProxy : ISlotted
     internal readonly RigidBody Body;
     internal int Id;
     internal int ListenStamp = -1;
+    /// <summary>How many ignored body pairs (joints without collision) this is in: none, and no pair of it is looked up.</summary>
+    internal int IgnoredPairs;
     internal BodyKind Kind;
     internal string Name;
     internal object? Owner;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -51,6 +52,8 @@ internal sealed class PhysicsWorld : IDisposable
     {
         Layers = layers ?? new LayerCollisionTable();
         J = new World();
+        // The library's own test of two shapes on one body, without its casts' walk up the class tree.
+        J.DynamicTree.Filter = ColliderShapes.ApartBodies;
         J.BroadPhaseFilter = new PairFilter(this);
         J.Gravity = new JVector(0f, -9.81f, 0f);
         // The engine's 0.02 s step is longer than Jitter2 likes; two substeps of fewer
@@ -438,6 +441,7 @@ internal sealed class PhysicsWorld : IDisposable
         {
             rb.AddShape(s, MassInertiaUpdateMode.Preserve);
             _shapeOwner[s.ShapeId] = c;
+            if (s is IColliderShape owned) owned.Owner = c;
         }
         c.ShapesAttached = true;
         if (c.IsTrigger) _triggers.Add(c);
@@ -464,18 +468,15 @@ internal sealed class PhysicsWorld : IDisposable
         foreach (RigidBodyShape s in c.Shapes)
         {
             _shapeOwner.Remove(s.ShapeId);
+            if (s is IColliderShape owned) owned.Owner = null;
             if (b is not null && !b.Removed && s.RigidBody == b.Body) b.Body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
         }
         if (b is not null && !b.Removed && b.Kind != BodyKind.Static) b.Body.SetActivationState(true);
         if (_wheeled.Count > 0) WakeWheeledOn(c);
     }
 
-    /// <summary>The collider a shape belongs to; a body with one collider needs no lookup.</summary>
-    internal ColliderProxy? OwnerOf(RigidBodyShape shape)
-    {
-        if (shape.RigidBody?.Tag is BodyProxy b && b.Colliders.Count == 1 && b.Colliders[0].ShapesAttached) return b.Colliders[0];
-        return _shapeOwner.TryGetValue(shape.ShapeId, out ColliderProxy? c) ? c : null;
-    }
+    /// <summary>The collider a shape belongs to while its shapes are on the body (the shape carries it).</summary>
+    internal ColliderProxy? OwnerOf(RigidBodyShape shape) => ColliderShapes.OwnerOf(shape);
 
     // ------------------------------------------------------------------ pairs and layers
 
@@ -484,10 +485,10 @@ internal sealed class PhysicsWorld : IDisposable
         long key = PairKey.Of(a.Id, b.Id);
         if (ignore)
         {
-            _ignoredColliders.Add(key);
+            if (_ignoredColliders.Add(key)) CountIgnored(ref a.IgnoredPairs, ref b.IgnoredPairs, 1);
             DropContactsBetween(a, b);
         }
-        else _ignoredColliders.Remove(key);
+        else if (_ignoredColliders.Remove(key)) CountIgnored(ref a.IgnoredPairs, ref b.IgnoredPairs, -1);
         WakeBoth(a.Body, b.Body);
     }
 
@@ -511,15 +512,27 @@ internal sealed class PhysicsWorld : IDisposable
         _droppedArbiters.Clear();
     }
 
+    // A pair with a side in no ignored pair (a character's capsule and the terrain, say) is answered without the set.
     internal bool IsPairIgnored(ColliderProxy a, ColliderProxy b) =>
-        _ignoredColliders.Count > 0 && _ignoredColliders.Contains(PairKey.Of(a.Id, b.Id));
+        a.IgnoredPairs > 0 && b.IgnoredPairs > 0 && _ignoredColliders.Contains(PairKey.Of(a.Id, b.Id));
 
     internal void IgnoreBodies(BodyProxy a, BodyProxy b, bool ignore)
     {
         long key = PairKey.Of(a.Id, b.Id);
-        if (ignore) _ignoredBodies.Add(key);
-        else _ignoredBodies.Remove(key);
+        if (ignore) { if (_ignoredBodies.Add(key)) CountIgnored(ref a.IgnoredPairs, ref b.IgnoredPairs, 1); }
+        else if (_ignoredBodies.Remove(key)) CountIgnored(ref a.IgnoredPairs, ref b.IgnoredPairs, -1);
         WakeBoth(a, b);
+    }
+
+    // A pair of one with itself counts once.
+    static void CountIgnored(ref int a, ref int b, int change)
+    {
+        if (Unsafe.AreSame(ref a, ref b)) a += change;
+        else
+        {
+            a += change;
+            b += change;
+        }
     }
 
     static void WakeBoth(BodyProxy? a, BodyProxy? b)
@@ -534,7 +547,7 @@ internal sealed class PhysicsWorld : IDisposable
         if (a.IsTrigger || b.IsTrigger) return false;
         if (!Layers.Collide(a.Layer, b.Layer)) return false;
         if (IsPairIgnored(a, b)) return false;
-        if (_ignoredBodies.Count > 0 && a.Body is not null && b.Body is not null && _ignoredBodies.Contains(PairKey.Of(a.Body.Id, b.Body.Id))) return false;
+        if (a.Body is { IgnoredPairs: > 0 } ba && b.Body is { IgnoredPairs: > 0 } bb && _ignoredBodies.Contains(PairKey.Of(ba.Id, bb.Id))) return false;
         return true;
     }
 
