@@ -152,4 +152,51 @@ public class ShapeOwnerTests
             if (expected) t.World.IgnorePair(x, y, true);
         }
     }
+
+    /// <summary>
+    /// The trigger pass files each moving body's shapes from a list kept on the body: a still zone beside a kinematic body
+    /// with a collider outside (a) and one inside (b) hears exactly the colliders inside after each change of them.
+    /// </summary>
+    [Theory]
+    [InlineData("rest", "b")]
+    [InlineData("b turned off", "")]
+    [InlineData("b turned off and on", "b")]
+    [InlineData("a grown into the zone", "a b")]
+    [InlineData("b removed", "")]
+    [InlineData("c added inside", "b c")]
+    [InlineData("c added outside", "b")]
+    [InlineData("b moved to a body outside", "")]
+    [InlineData("a moved to a body inside", "a b")]
+    public void A_zone_hears_the_moving_colliders_inside_it_after_they_change(string change, string inside)
+    {
+        using var t = new TestWorld();
+        t.Static("zone", ColliderGeometry.Box(Vector3.Zero, new Vector3(2f, 2f, 2f)), new Vector3(10f, 1f, 0f), trigger: true);
+        BodyProxy mover = t.World.CreateBody(BodyKind.Kinematic, new Vector3(7f, 1f, 0f), Quaternion.Identity, "mover");
+        ColliderProxy a = t.Collider(mover, ColliderGeometry.Sphere(Vector3.Zero, 0.5f), "a");
+        ColliderProxy b = t.Collider(mover, ColliderGeometry.Sphere(Vector3.Zero, 0.5f), "b", localPosition: new Vector3(3f, 0f, 0f));
+        BodyProxy away = t.World.CreateBody(BodyKind.Kinematic, new Vector3(-5f, 1f, 0f), Quaternion.Identity, "away");
+        BodyProxy near = t.World.CreateBody(BodyKind.Kinematic, new Vector3(10f, 1f, 0.5f), Quaternion.Identity, "near");
+        t.Step(2);
+        switch (change)
+        {
+            case "b turned off": t.World.SetActive(b, false); break;
+            case "b turned off and on":
+                t.World.SetActive(b, false);
+                t.Step();
+                t.World.SetActive(b, true);
+                break;
+            case "a grown into the zone": t.World.SetGeometry(a, ColliderGeometry.Sphere(Vector3.Zero, 2.5f)); break;
+            case "b removed": t.World.RemoveCollider(b); break;
+            case "c added inside": t.Collider(mover, ColliderGeometry.Box(Vector3.Zero, Vector3.One), "c", localPosition: new Vector3(3f, 0f, 0.5f)); break;
+            case "c added outside": t.Collider(mover, ColliderGeometry.Box(Vector3.Zero, Vector3.One), "c", localPosition: new Vector3(0f, 0f, 0.5f)); break;
+            case "b moved to a body outside": t.World.Attach(b, away, Vector3.Zero, Quaternion.Identity, Vector3.One); break;
+            case "a moved to a body inside": t.World.Attach(a, near, Vector3.Zero, Quaternion.Identity, Vector3.One); break;
+        }
+        t.Step();
+        List<string> heard = t.World.Tracker.Events
+            .Where(e => e.Kind is ContactEventKind.Enter or ContactEventKind.Stay)
+            .Select(e => e.Pair.A.Name == "zone" ? e.Pair.B.Name : e.Pair.A.Name)
+            .Order().ToList();
+        Assert.Equal(inside, string.Join(" ", heard));
+    }
 }

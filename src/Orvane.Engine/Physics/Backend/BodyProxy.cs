@@ -37,6 +37,13 @@ internal sealed class BodyProxy : ISlotted
 
     internal readonly List<ColliderProxy> Colliders = new(1);
 
+    internal readonly record struct AttachedShape(Jitter2.Collision.Shapes.RigidBodyShape Shape, ColliderProxy Owner);
+
+    /// <summary>Its colliders' shapes on the body, in the colliders' order, the first <see cref="AttachedShapeCount"/>; listed again when stale.</summary>
+    internal AttachedShape[] AttachedShapes = [];
+    internal int AttachedShapeCount;
+    internal bool AttachedShapesStale = true;
+
     /// <summary>The joints on this body, as first or second: a body going away ends only its own.</summary>
     internal readonly List<JointProxy> Joints = new(0);
 

@@ -192,6 +192,8 @@ internal sealed class PhysicsWorld : IDisposable
         while (b.Colliders.Count > 0) Detach(b.Colliders[^1]);
         for (int i = b.Joints.Count - 1; i >= 0; i--) RemoveJoint(b.Joints[i]);
         b.Removed = true;
+        b.AttachedShapes = [];
+        b.AttachedShapeCount = 0;
         if (!b.Parked) (b.Kind == BodyKind.Static ? _statics : _movers).Remove(b);
         _wheeled.Remove(b);
         J.Remove(b.Body);
@@ -444,6 +446,7 @@ internal sealed class PhysicsWorld : IDisposable
             if (s is IColliderShape owned) owned.Owner = c;
         }
         c.ShapesAttached = true;
+        c.Body.AttachedShapesStale = true;
         if (c.IsTrigger) _triggers.Add(c);
         if (c.Body.Kind != BodyKind.Static) c.Body.Body.SetActivationState(true);
         else
@@ -457,6 +460,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         if (!c.ShapesAttached) return;
         c.ShapesAttached = false;
+        if (c.Body is not null) c.Body.AttachedShapesStale = true;
         if (c.IsTrigger)
         {
             _triggers.Remove(c);
@@ -1077,7 +1081,8 @@ internal sealed class PhysicsWorld : IDisposable
         List<TriggerTouch> touches, int first)
     {
         if (other is null) return;
-        bool single = bo.Tag is BodyProxy { Colliders.Count: 1 };
+        // Through the collider's own body when it is the shape's (read for the tests below anyway), not the library's body.
+        bool single = other.Body is { } ob && ob.Body == bo ? ob.Colliders.Count == 1 : bo.Tag is BodyProxy { Colliders.Count: 1 };
         if (other == trigger || !other.ShapesAttached || other.Body == trigger.Body
             || (other.IsTrigger && other.Id < trigger.Id) // that trigger's own pass has the pair
             || (trigger.IsStaticBody && other.IsStaticBody)
@@ -1134,20 +1139,34 @@ internal sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < _movers.Count; i++)
         {
             if (_movers[i] is not BodyProxy b || b.Removed) continue;
-            List<ColliderProxy> colliders = b.Colliders;
-            for (int c = 0; c < colliders.Count; c++)
+            if (b.AttachedShapesStale) ListAttachedShapes(b);
+            BodyProxy.AttachedShape[] shapes = b.AttachedShapes;
+            for (int k = 0; k < b.AttachedShapeCount; k++)
             {
-                ColliderProxy collider = colliders[c];
-                if (!collider.ShapesAttached) continue;
-                List<RigidBodyShape> shapes = collider.Shapes;
-                for (int k = 0; k < shapes.Count; k++)
-                {
-                    RigidBodyShape shape = shapes[k];
-                    if (((IDynamicTreeProxy)shape).NodePtr != DynamicTree.NullNode) _movingGrid.Add(shape, collider);
-                }
+                ref BodyProxy.AttachedShape a = ref shapes[k];
+                if (((IDynamicTreeProxy)a.Shape).NodePtr != DynamicTree.NullNode) _movingGrid.Add(a.Shape, a.Owner);
             }
         }
         _movingGrid.Build();
+    }
+
+    // The body's attached shapes in its colliders' order, kept until one of its colliders' shapes come or go: the grid is
+    // filed from them every step without walking each collider and its list.
+    static void ListAttachedShapes(BodyProxy b)
+    {
+        int n = 0;
+        foreach (ColliderProxy c in b.Colliders)
+            if (c.ShapesAttached) n += c.Shapes.Count;
+        if (b.AttachedShapes.Length < n) b.AttachedShapes = new BodyProxy.AttachedShape[n];
+        else Array.Clear(b.AttachedShapes);
+        int k = 0;
+        foreach (ColliderProxy c in b.Colliders)
+        {
+            if (!c.ShapesAttached) continue;
+            foreach (RigidBodyShape shape in c.Shapes) b.AttachedShapes[k++] = new BodyProxy.AttachedShape(shape, c);
+        }
+        b.AttachedShapeCount = n;
+        b.AttachedShapesStale = false;
     }
 
     // A moving trigger (a character's device sphere on the terrain) walked the tree every step through the still shapes
