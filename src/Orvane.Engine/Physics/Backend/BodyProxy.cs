@@ -22,6 +22,8 @@ internal sealed class BodyProxy : ISlotted
     internal readonly RigidBody Body;
     internal int Id;
     internal int ListenStamp = -1;
+    /// <summary>How many ignored body pairs (joints without collision) this is in: none, and no pair of it is looked up.</summary>
+    internal int IgnoredPairs;
     internal BodyKind Kind;
     internal string Name;
     internal object? Owner;
@@ -34,6 +36,13 @@ internal sealed class BodyProxy : ISlotted
     int ISlotted.Slot { get; set; } = -1;
 
     internal readonly List<ColliderProxy> Colliders = new(1);
+
+    internal readonly record struct AttachedShape(Jitter2.Collision.Shapes.RigidBodyShape Shape, ColliderProxy Owner);
+
+    /// <summary>Its colliders' shapes on the body, in the colliders' order, the first <see cref="AttachedShapeCount"/>; listed again when stale.</summary>
+    internal AttachedShape[] AttachedShapes = [];
+    internal int AttachedShapeCount;
+    internal bool AttachedShapesStale = true;
 
     /// <summary>The joints on this body, as first or second: a body going away ends only its own.</summary>
     internal readonly List<JointProxy> Joints = new(0);

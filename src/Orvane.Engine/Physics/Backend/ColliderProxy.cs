@@ -48,6 +48,9 @@ internal sealed class ColliderProxy
     internal int GeometryRevision;
     internal int WarnedRevision = -1;
 
+    /// <summary>How many ignored collider pairs this is in: none, and no pair of it is looked up in the world's set.</summary>
+    internal int IgnoredPairs;
+
     // Query scratch: which query last met this collider and where its result went.
     internal int QueryStamp;
     internal int QuerySlot;

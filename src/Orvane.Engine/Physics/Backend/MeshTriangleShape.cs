@@ -9,9 +9,11 @@ namespace Orvane.Engine.Dynamics.Backend;
 /// shared edge or vertex meets the surface instead of slipping between the neighbours. Only the
 /// front face is hit, as before.
 /// </summary>
-internal sealed class MeshTriangleShape : TriangleShape
+internal sealed class MeshTriangleShape : TriangleShape, IColliderShape
 {
     internal MeshTriangleShape(TriangleMesh mesh, int index) : base(mesh, index) { }
+
+    public ColliderProxy? Owner { get; set; }
 
     public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {

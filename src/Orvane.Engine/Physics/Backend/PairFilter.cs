@@ -1,5 +1,4 @@
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 
 namespace Orvane.Engine.Dynamics.Backend;
 
@@ -16,8 +15,8 @@ internal sealed class PairFilter : IBroadPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
-        ColliderProxy? a = _world.OwnerOf(sa), b = _world.OwnerOf(sb);
+        // Only a collider's shapes carry one: anything else is left to the library, as before.
+        ColliderProxy? a = ColliderShapes.OwnerOf(proxyA), b = ColliderShapes.OwnerOf(proxyB);
         if (a is null || b is null) return true;
         return _world.ShouldCollide(a, b);
     }

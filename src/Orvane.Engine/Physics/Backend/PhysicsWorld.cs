@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -51,6 +52,8 @@ internal sealed class PhysicsWorld : IDisposable
     {
         Layers = layers ?? new LayerCollisionTable();
         J = new World();
+        // The library's own test of two shapes on one body, without its casts' walk up the class tree.
+        J.DynamicTree.Filter = ColliderShapes.ApartBodies;
         J.BroadPhaseFilter = new PairFilter(this);
         J.Gravity = new JVector(0f, -9.81f, 0f);
         // The engine's 0.02 s step is longer than Jitter2 likes; two substeps of fewer
@@ -189,6 +192,8 @@ internal sealed class PhysicsWorld : IDisposable
         while (b.Colliders.Count > 0) Detach(b.Colliders[^1]);
         for (int i = b.Joints.Count - 1; i >= 0; i--) RemoveJoint(b.Joints[i]);
         b.Removed = true;
+        b.AttachedShapes = [];
+        b.AttachedShapeCount = 0;
         if (!b.Parked) (b.Kind == BodyKind.Static ? _statics : _movers).Remove(b);
         _wheeled.Remove(b);
         J.Remove(b.Body);
@@ -438,8 +443,10 @@ internal sealed class PhysicsWorld : IDisposable
         {
             rb.AddShape(s, MassInertiaUpdateMode.Preserve);
             _shapeOwner[s.ShapeId] = c;
+            if (s is IColliderShape owned) owned.Owner = c;
         }
         c.ShapesAttached = true;
+        c.Body.AttachedShapesStale = true;
         if (c.IsTrigger) _triggers.Add(c);
         if (c.Body.Kind != BodyKind.Static) c.Body.Body.SetActivationState(true);
         else
@@ -453,6 +460,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         if (!c.ShapesAttached) return;
         c.ShapesAttached = false;
+        if (c.Body is not null) c.Body.AttachedShapesStale = true;
         if (c.IsTrigger)
         {
             _triggers.Remove(c);
@@ -464,18 +472,15 @@ internal sealed class PhysicsWorld : IDisposable
         foreach (RigidBodyShape s in c.Shapes)
         {
             _shapeOwner.Remove(s.ShapeId);
+            if (s is IColliderShape owned) owned.Owner = null;
             if (b is not null && !b.Removed && s.RigidBody == b.Body) b.Body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
         }
         if (b is not null && !b.Removed && b.Kind != BodyKind.Static) b.Body.SetActivationState(true);
         if (_wheeled.Count > 0) WakeWheeledOn(c);
     }
 
-    /// <summary>The collider a shape belongs to; a body with one collider needs no lookup.</summary>
-    internal ColliderProxy? OwnerOf(RigidBodyShape shape)
-    {
-        if (shape.RigidBody?.Tag is BodyProxy b && b.Colliders.Count == 1 && b.Colliders[0].ShapesAttached) return b.Colliders[0];
-        return _shapeOwner.TryGetValue(shape.ShapeId, out ColliderProxy? c) ? c : null;
-    }
+    /// <summary>The collider a shape belongs to while its shapes are on the body (the shape carries it).</summary>
+    internal ColliderProxy? OwnerOf(RigidBodyShape shape) => ColliderShapes.OwnerOf(shape);
 
     // ------------------------------------------------------------------ pairs and layers
 
@@ -484,10 +489,10 @@ internal sealed class PhysicsWorld : IDisposable
         long key = PairKey.Of(a.Id, b.Id);
         if (ignore)
         {
-            _ignoredColliders.Add(key);
+            if (_ignoredColliders.Add(key)) CountIgnored(ref a.IgnoredPairs, ref b.IgnoredPairs, 1);
             DropContactsBetween(a, b);
         }
-        else _ignoredColliders.Remove(key);
+        else if (_ignoredColliders.Remove(key)) CountIgnored(ref a.IgnoredPairs, ref b.IgnoredPairs, -1);
         WakeBoth(a.Body, b.Body);
     }
 
@@ -511,15 +516,27 @@ internal sealed class PhysicsWorld : IDisposable
         _droppedArbiters.Clear();
     }
 
+    // A pair with a side in no ignored pair (a character's capsule and the terrain, say) is answered without the set.
     internal bool IsPairIgnored(ColliderProxy a, ColliderProxy b) =>
-        _ignoredColliders.Count > 0 && _ignoredColliders.Contains(PairKey.Of(a.Id, b.Id));
+        a.IgnoredPairs > 0 && b.IgnoredPairs > 0 && _ignoredColliders.Contains(PairKey.Of(a.Id, b.Id));
 
     internal void IgnoreBodies(BodyProxy a, BodyProxy b, bool ignore)
     {
         long key = PairKey.Of(a.Id, b.Id);
-        if (ignore) _ignoredBodies.Add(key);
-        else _ignoredBodies.Remove(key);
+        if (ignore) { if (_ignoredBodies.Add(key)) CountIgnored(ref a.IgnoredPairs, ref b.IgnoredPairs, 1); }
+        else if (_ignoredBodies.Remove(key)) CountIgnored(ref a.IgnoredPairs, ref b.IgnoredPairs, -1);
         WakeBoth(a, b);
+    }
+
+    // A pair of one with itself counts once.
+    static void CountIgnored(ref int a, ref int b, int change)
+    {
+        if (Unsafe.AreSame(ref a, ref b)) a += change;
+        else
+        {
+            a += change;
+            b += change;
+        }
     }
 
     static void WakeBoth(BodyProxy? a, BodyProxy? b)
@@ -534,7 +551,7 @@ internal sealed class PhysicsWorld : IDisposable
         if (a.IsTrigger || b.IsTrigger) return false;
         if (!Layers.Collide(a.Layer, b.Layer)) return false;
         if (IsPairIgnored(a, b)) return false;
-        if (_ignoredBodies.Count > 0 && a.Body is not null && b.Body is not null && _ignoredBodies.Contains(PairKey.Of(a.Body.Id, b.Body.Id))) return false;
+        if (a.Body is { IgnoredPairs: > 0 } ba && b.Body is { IgnoredPairs: > 0 } bb && _ignoredBodies.Contains(PairKey.Of(ba.Id, bb.Id))) return false;
         return true;
     }
 
@@ -1064,7 +1081,8 @@ internal sealed class PhysicsWorld : IDisposable
         List<TriggerTouch> touches, int first)
     {
         if (other is null) return;
-        bool single = bo.Tag is BodyProxy { Colliders.Count: 1 };
+        // Through the collider's own body when it is the shape's (read for the tests below anyway), not the library's body.
+        bool single = other.Body is { } ob && ob.Body == bo ? ob.Colliders.Count == 1 : bo.Tag is BodyProxy { Colliders.Count: 1 };
         if (other == trigger || !other.ShapesAttached || other.Body == trigger.Body
             || (other.IsTrigger && other.Id < trigger.Id) // that trigger's own pass has the pair
             || (trigger.IsStaticBody && other.IsStaticBody)
@@ -1121,20 +1139,34 @@ internal sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < _movers.Count; i++)
         {
             if (_movers[i] is not BodyProxy b || b.Removed) continue;
-            List<ColliderProxy> colliders = b.Colliders;
-            for (int c = 0; c < colliders.Count; c++)
+            if (b.AttachedShapesStale) ListAttachedShapes(b);
+            BodyProxy.AttachedShape[] shapes = b.AttachedShapes;
+            for (int k = 0; k < b.AttachedShapeCount; k++)
             {
-                ColliderProxy collider = colliders[c];
-                if (!collider.ShapesAttached) continue;
-                List<RigidBodyShape> shapes = collider.Shapes;
-                for (int k = 0; k < shapes.Count; k++)
-                {
-                    RigidBodyShape shape = shapes[k];
-                    if (((IDynamicTreeProxy)shape).NodePtr != DynamicTree.NullNode) _movingGrid.Add(shape, collider);
-                }
+                ref BodyProxy.AttachedShape a = ref shapes[k];
+                if (((IDynamicTreeProxy)a.Shape).NodePtr != DynamicTree.NullNode) _movingGrid.Add(a.Shape, a.Owner);
             }
         }
         _movingGrid.Build();
+    }
+
+    // The body's attached shapes in its colliders' order, kept until one of its colliders' shapes come or go: the grid is
+    // filed from them every step without walking each collider and its list.
+    static void ListAttachedShapes(BodyProxy b)
+    {
+        int n = 0;
+        foreach (ColliderProxy c in b.Colliders)
+            if (c.ShapesAttached) n += c.Shapes.Count;
+        if (b.AttachedShapes.Length < n) b.AttachedShapes = new BodyProxy.AttachedShape[n];
+        else Array.Clear(b.AttachedShapes);
+        int k = 0;
+        foreach (ColliderProxy c in b.Colliders)
+        {
+            if (!c.ShapesAttached) continue;
+            foreach (RigidBodyShape shape in c.Shapes) b.AttachedShapes[k++] = new BodyProxy.AttachedShape(shape, c);
+        }
+        b.AttachedShapeCount = n;
+        b.AttachedShapesStale = false;
     }
 
     // A moving trigger (a character's device sphere on the terrain) walked the tree every step through the still shapes

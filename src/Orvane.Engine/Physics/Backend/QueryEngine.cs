@@ -69,8 +69,7 @@ internal sealed class QueryEngine
 
     bool Accept(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape s) return false;
-        ColliderProxy? c = _world.OwnerOf(s);
+        ColliderProxy? c = ColliderShapes.OwnerOf(proxy);
         return c is not null && Accepts(c);
     }
 
@@ -153,7 +152,9 @@ internal sealed class QueryEngine
             ref readonly DynamicTree.Node node = ref nodes[stack[top]];
             if (node.Proxy is not null)
             {
-                if (node.Proxy is not RigidBodyShape s || _world.OwnerOf(s) is not ColliderProxy c || !Accepts(c)) continue;
+                // Only a collider's shapes carry one, so the proxy is a body's shape.
+                if (ColliderShapes.OwnerOf(node.Proxy) is not ColliderProxy c || !Accepts(c)) continue;
+                RigidBodyShape s = Unsafe.As<RigidBodyShape>(node.Proxy);
                 if (!s.RayCast(o, d, out JVector n, out float lambda)) continue;
                 if (StartedInside(lambda, n)) continue;
                 if (!(lambda < maxDistance) || lambda > best || (lambda == best && found && c.Id >= bestCollider!.Id)) continue;
@@ -376,9 +377,9 @@ internal sealed class QueryEngine
         _world.J.DynamicTree.Query(_candidates, box);
         for (int i = 0; i < _candidates.Count; i++)
         {
-            if (_candidates[i] is not RigidBodyShape s) continue;
-            ColliderProxy? c = _world.OwnerOf(s);
+            ColliderProxy? c = ColliderShapes.OwnerOf(_candidates[i]);
             if (c is null || c.QueryStamp == _stamp || !Accepts(c)) continue;
+            RigidBodyShape s = Unsafe.As<RigidBodyShape>(_candidates[i]);
             if (!NarrowPhase.Overlap(in prim, s, rot, s.RigidBody.Orientation, pos, s.RigidBody.Position)) continue;
             c.QueryStamp = _stamp;
             if (_foundCount == _found.Length) Array.Resize(ref _found, _found.Length * 2);

@@ -41,13 +41,13 @@ internal static class ShapeBuilder
             case GeometryKind.Box:
             {
                 Vector3 size = Positive(g.Size, c, "size") * Abs(scale);
-                shapes.Add(Place(new BoxShape(size.ToJ()), offset, rotation));
+                shapes.Add(Place(new ColliderBoxShape(size.ToJ()), offset, rotation));
                 return true;
             }
             case GeometryKind.Sphere:
             {
                 float r = Positive(g.Radius, 0.5f, c, "radius") * MaxAbs(scale);
-                shapes.Add(Place(new SphereShape(r), offset, rotation));
+                shapes.Add(Place(new ColliderSphereShape(r), offset, rotation));
                 return true;
             }
             case GeometryKind.Capsule:
@@ -59,7 +59,7 @@ internal static class ShapeBuilder
                 float r = Positive(g.Radius, 0.5f, c, "radius") * radiusScale;
                 float h = (float.IsFinite(g.Height) ? MathF.Max(0f, g.Height) : Warn(c, "height", g.Height, 2f)) * axisScale;
                 float length = MathF.Max(0f, h - 2f * r);
-                RigidBodyShape inner = length > 0f ? new CapsuleShape(r, length) : new SphereShape(r);
+                RigidBodyShape inner = length > 0f ? new ColliderCapsuleShape(r, length) : new ColliderSphereShape(r);
                 shapes.Add(Place(inner, offset, rotation * AxisRotation(axis)));
                 return true;
             }
@@ -78,8 +78,8 @@ internal static class ShapeBuilder
         bool turned = MathF.Abs(rotation.W) < 0.999999f;
         if (!moved && !turned) return shape;
         return turned
-            ? new TransformedShape(shape, offset.ToJ(), rotation.ToMatrix())
-            : new TransformedShape(shape, offset.ToJ());
+            ? new ColliderTransformedShape(shape, offset.ToJ(), rotation.ToMatrix())
+            : new ColliderTransformedShape(shape, offset.ToJ());
     }
 
     /// <summary>Rotates a Y-axis capsule onto X (0) or Z (2).</summary>
@@ -124,7 +124,7 @@ internal static class ShapeBuilder
             {
                 var used = new JVector[indices.Length];
                 for (int i = 0; i < indices.Length; i++) used[i] = verts[indices[i]];
-                shapes.Add(new PointCloudShape(used));
+                shapes.Add(new ColliderPointCloudShape(used));
             }
             else
             {

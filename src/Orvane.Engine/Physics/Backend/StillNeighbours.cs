@@ -55,7 +55,7 @@ internal sealed class StillNeighbours
         _padded = padded;
         for (int i = 0; i < found.Count; i++)
         {
-            if (found[i] is not RigidBodyShape s || s.RigidBody is not { Tag: BodyProxy { Kind: BodyKind.Static } } body) continue;
+            if (ColliderShapes.AsShape(found[i]) is not RigidBodyShape s || s.RigidBody is not { Tag: BodyProxy { Kind: BodyKind.Static } } body) continue;
             if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
             _entries[_count++] = new Entry { Box = s.WorldBoundingBox, Shape = s, Body = body, Owner = world.OwnerOf(s) };
         }
