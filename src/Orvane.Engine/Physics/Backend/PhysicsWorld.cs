@@ -5,6 +5,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JitterPool = Jitter2.Parallelization.ThreadPool;
 
 namespace Orvane.Engine.Dynamics.Backend;
 
@@ -64,7 +65,21 @@ internal sealed class PhysicsWorld : IDisposable
         // input gave other positions after a few seconds; this one sorts contacts and constraints by creation order.
         J.SolveMode = SolveMode.Deterministic;
         Queries = new QueryEngine(this);
+        J.PreStep += PauseIdleWorkers;
         J.PreSubStep += PreSubStep;
+        J.PostSubStep += PauseIdleWorkers;
+    }
+
+    // Between its parallel stages the library's step runs parts on the calling thread (arbiters, deactivation, contact
+    // order, our callbacks) while the pool's idle workers spin on yields; paused there, they block until the next stage
+    // resumes them. The crowd of 500 took less process CPU for no more wall time.
+    bool _stepOnPool;
+
+    void PauseIdleWorkers(TimeStep step) => PauseIdleWorkers();
+
+    void PauseIdleWorkers()
+    {
+        if (_stepOnPool) JitterPool.Instance.PauseWorkers();
     }
 
     internal int StepCount { get; private set; }
@@ -617,9 +632,11 @@ internal sealed class PhysicsWorld : IDisposable
         // on one thread or many. Ten characters' world (about 30 bodies awake) took longer on four threads than on one.
         Workers.EnterPass();
         bool parallel = J.RawData.ActiveRigidBodies.Length >= ParallelFromBodies && Workers.TryTake();
+        _stepOnPool = parallel;
         try { J.Step(dt, parallel); }
         finally
         {
+            _stepOnPool = false;
             if (parallel) Workers.Give();
             Workers.ExitPass();
         }
@@ -1230,6 +1247,7 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>After Jitter2 found this step's contacts: materials (once per step) and wheels (every substep).</summary>
     void PreSubStep(TimeStep step)
     {
+        PauseIdleWorkers();
         if (!_materialsApplied)
         {
             _materialsApplied = true;
