@@ -16,9 +16,13 @@ internal sealed class CallbackList
     int _holes;
     int _pendingCount;
     long _nextPlace = 1;
-    // While a run is on: the last component whose place it passed, and those that joined again ahead of it, by place.
+    // While a run is on: the last item whose turn came (an index, so the loop writes no reference), the last of those
+    // that joined again ahead of the run and were called (with the item index it was called after), and those waiting.
     bool _running;
-    Component? _cursor;
+    int _passed = -1;
+    Component? _passedRemoved;
+    Component? _lateCursor;
+    int _lateCursorPassed;
     readonly List<Component> _late = new();
     int _lateNext;
 
@@ -52,7 +56,7 @@ internal sealed class CallbackList
         if (c.Slots[_slot] != NotListed) return;
         if (c.Places[_slot] == 0) { Add(c); return; }
         AddPending(c);
-        if (_running && (_cursor is null || Before(_cursor, c)) && !_late.Contains(c))
+        if (_running && (Cursor() is not { } cursor || Before(cursor, c)) && !_late.Contains(c))
         {
             // Its place is still ahead in this run: called there, as if it had never left.
             int at = _late.Count;
@@ -60,6 +64,10 @@ internal sealed class CallbackList
             _late.Insert(at, c);
         }
     }
+
+    // The item whose turn came last may have left since (its own call took it out): then it is the one kept aside.
+    Component? Cursor() =>
+        _lateCursor is not null && _lateCursorPassed == _passed ? _lateCursor : _passed >= 0 ? _items[_passed] ?? _passedRemoved : null;
 
     void AddPending(Component c)
     {
@@ -77,7 +85,12 @@ internal sealed class CallbackList
     public void Remove(Component c)
     {
         int s = c.Slots[_slot];
-        if (s >= 0) { _items[s] = null; _holes++; }
+        if (s >= 0)
+        {
+            if (_running && s == _passed) _passedRemoved = c;
+            _items[s] = null;
+            _holes++;
+        }
         else if (s <= -2)
         {
             // By its place, not by a search: a search each time is quadratic when a scene unloads before it ran.
@@ -94,7 +107,7 @@ internal sealed class CallbackList
         Prepare();
         int n = _items.Count;
         _running = true;
-        _cursor = null;
+        _passed = -1;
         try
         {
             for (int i = 0; i < n; i++)
@@ -102,7 +115,7 @@ internal sealed class CallbackList
                 Component? c = _items[i];
                 if (c is null) continue;
                 if (_lateNext < _late.Count) RunLate(c);
-                _cursor = c;
+                _passed = i;
                 // A component whose first-frame call is still due waits for it.
                 if (c.Started) _invoke(c);
             }
@@ -111,7 +124,9 @@ internal sealed class CallbackList
         finally
         {
             _running = false;
-            _cursor = null;
+            _passed = -1;
+            _passedRemoved = null;
+            _lateCursor = null;
             _late.Clear();
             _lateNext = 0;
         }
@@ -123,7 +138,8 @@ internal sealed class CallbackList
         while (_lateNext < _late.Count && (next is null || Before(_late[_lateNext], next)))
         {
             Component c = _late[_lateNext++];
-            _cursor = c;
+            _lateCursor = c;
+            _lateCursorPassed = _passed;
             // Still waiting in the side list: not left again since it joined.
             if (c.Slots[_slot] <= -2 && c.Started) _invoke(c);
         }
