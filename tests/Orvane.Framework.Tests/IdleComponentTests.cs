@@ -37,6 +37,7 @@ public sealed class IdleComponentTests
         nameof(attrackObjectsSystem), nameof(turnBasedCombatActionsSystem), nameof(inventoryWeightManager),
         nameof(craftingPlacementSystem), nameof(grapplingHookEffect), nameof(vehiclePassengerUnderwater),
         nameof(AIAroundManager), nameof(playerHealthBarManagementSystem), nameof(playerController) + " after frame",
+        nameof(grabbedObjectMeleeAttackSystem), nameof(IKSystem) + " after frame", nameof(grapplingHookTargetsSystem),
     };
 
     [Theory]
@@ -68,6 +69,9 @@ public sealed class IdleComponentTests
             case nameof(AIAroundManager): AttackTurns(); break;
             case nameof(playerHealthBarManagementSystem): HealthBars(); break;
             case nameof(playerController) + " after frame": ControllerAfterFrame(); break;
+            case nameof(grabbedObjectMeleeAttackSystem): MeleeAttack(); break;
+            case nameof(IKSystem) + " after frame": SeatedHeadLook(); break;
+            case nameof(grapplingHookTargetsSystem): HookPoints(); break;
             default: throw new ArgumentException(type);
         }
     }
@@ -669,6 +673,65 @@ public sealed class IdleComponentTests
         c.Enabled = true;
         Assert.False(c.InAfterFrameList);
         Assert.Empty(s.Warnings);
+    }
+
+    // The event: an attack. Its windows open and close and it ends at the times it always had, then it rests again.
+    static void MeleeAttack()
+    {
+        using var s = new Orvane.Framework.Tests.Melee.WeaponScene();
+        s.H.Step(2);
+        Assert.False(s.Melee.InFrameList);
+
+        s.Melee.activateGrabbedObjectMeleeAttack("");
+        Assert.True(s.Melee.InFrameList);
+        float open = -1f, close = -1f, end = -1f;
+        for (int frame = 1; frame <= 150; frame++)
+        {
+            float t = frame * 0.01f;
+            s.StepFine(0.01f);
+            if (open < 0f && s.Blade.currentlyEnabled) open = t;
+            if (open >= 0f && close < 0f && !s.Blade.currentlyEnabled) close = t;
+            if (end < 0f && !s.Melee.attackInProcess) end = t;
+        }
+        Assert.True(MathF.Abs(open - 0.21f) < 0.015f, $"opened at {open}");
+        Assert.True(MathF.Abs(close - 0.51f) < 0.015f, $"closed at {close}");
+        Assert.True(end > 1f && end < 1.05f, $"ended at {end}");
+        Assert.False(s.Melee.InFrameList);
+    }
+
+    // The event: sitting down in a vehicle's seat. Out of the seat nothing runs after the frame.
+    static void SeatedHeadLook()
+    {
+        using var h = new SceneHarness();
+        var ik = h.Create("Driver").AddComponent<IKSystem>();
+        h.Step(2);
+        Assert.False(ik.InAfterFrameList);
+        ik.setDrivingState(true, new Orvane.Vehicles.IKDrivingSystem.IKDrivingInformation());
+        Assert.True(ik.InAfterFrameList);
+        h.Step(2);
+        Assert.True(ik.InAfterFrameList);
+        ik.setDrivingState(false, null);
+        h.Step();
+        Assert.False(ik.InAfterFrameList);
+    }
+
+    // The event: a hook point registered. With none left the targets rest after the frame; a new one is shown again.
+    static void HookPoints()
+    {
+        using var h = new SceneHarness();
+        var targets = h.Create("Character").AddComponent<grapplingHookTargetsSystem>();
+        h.Step(2);
+        Assert.False(targets.InAfterFrameList);
+        Transform post = h.Create("Post").Transform;
+        targets.addNewGrapplingHookTarget(post);
+        Assert.True(targets.InAfterFrameList);
+        h.Step(2);
+        Assert.True(targets.InAfterFrameList);
+        targets.removeNewGrapplingHookTarget(post);
+        h.Step();
+        Assert.False(targets.InAfterFrameList);
+        targets.addNewGrapplingHookTarget(post);
+        Assert.True(targets.InAfterFrameList);
     }
 
     // The event: a second AI around. A turn is handed out each period from then on; with one left they stop.

@@ -3,7 +3,9 @@ namespace Orvane.Engine;
 /// <summary>
 /// The components that take one per-frame callback, in execution order. Removal leaves a hole
 /// and additions wait in a side list, so the list can change while it is being run; it is
-/// compacted before the next run, so steady state allocates nothing.
+/// compacted before the next run, so steady state allocates nothing. A component that leaves
+/// while idle and joins again (<see cref="Rejoin"/>) keeps its place: it is called where and
+/// when it would have been had it stayed, in the same run if its place is still ahead.
 /// </summary>
 internal sealed class CallbackList
 {
@@ -13,6 +15,16 @@ internal sealed class CallbackList
     readonly List<Component?> _pending = new();
     int _holes;
     int _pendingCount;
+    long _nextPlace = 1;
+    // While a run is on: the last item whose turn came (an index, so the loop writes no reference), the last of those
+    // that joined again ahead of the run and were called (with the item index it was called after), and those waiting.
+    bool _running;
+    int _passed = -1;
+    Component? _passedRemoved;
+    Component? _lateCursor;
+    int _lateCursorPassed;
+    readonly List<Component> _late = new();
+    int _lateNext;
 
     /// <summary>A component's slot when it is in no list.</summary>
     internal const int NotListed = -1;
@@ -33,15 +45,52 @@ internal sealed class CallbackList
     public void Add(Component c)
     {
         if (c.Slots[_slot] != NotListed) return;
+        // A new place, after every one given so far among its order: as it came.
+        c.Places[_slot] = _nextPlace++;
+        AddPending(c);
+    }
+
+    /// <summary>Lists again a component that left, at the place it had; one never listed since its enabling comes as <see cref="Add"/>.</summary>
+    public void Rejoin(Component c)
+    {
+        if (c.Slots[_slot] != NotListed) return;
+        if (c.Places[_slot] == 0) { Add(c); return; }
+        AddPending(c);
+        if (_running && (Cursor() is not { } cursor || Before(cursor, c)) && !_late.Contains(c))
+        {
+            // Its place is still ahead in this run: called there, as if it had never left.
+            int at = _late.Count;
+            while (at > _lateNext && Before(c, _late[at - 1])) at--;
+            _late.Insert(at, c);
+        }
+    }
+
+    // The item whose turn came last may have left since (its own call took it out): then it is the one kept aside.
+    Component? Cursor() =>
+        _lateCursor is not null && _lateCursorPassed == _passed ? _lateCursor : _passed >= 0 ? _items[_passed] ?? _passedRemoved : null;
+
+    void AddPending(Component c)
+    {
         c.Slots[_slot] = -2 - _pending.Count;
         _pending.Add(c);
         _pendingCount++;
     }
 
+    bool Before(Component a, Component b)
+    {
+        int oa = a.Info.Order, ob = b.Info.Order;
+        return oa < ob || (oa == ob && a.Places[_slot] < b.Places[_slot]);
+    }
+
     public void Remove(Component c)
     {
         int s = c.Slots[_slot];
-        if (s >= 0) { _items[s] = null; _holes++; }
+        if (s >= 0)
+        {
+            if (_running && s == _passed) _passedRemoved = c;
+            _items[s] = null;
+            _holes++;
+        }
         else if (s <= -2)
         {
             // By its place, not by a search: a search each time is quadratic when a scene unloads before it ran.
@@ -57,11 +106,42 @@ internal sealed class CallbackList
     {
         Prepare();
         int n = _items.Count;
-        for (int i = 0; i < n; i++)
+        _running = true;
+        _passed = -1;
+        try
         {
-            Component? c = _items[i];
-            // A component whose first-frame call is still due waits for it.
-            if (c is not null && c.Started) _invoke(c);
+            for (int i = 0; i < n; i++)
+            {
+                Component? c = _items[i];
+                if (c is null) continue;
+                if (_lateNext < _late.Count) RunLate(c);
+                _passed = i;
+                // A component whose first-frame call is still due waits for it.
+                if (c.Started) _invoke(c);
+            }
+            if (_lateNext < _late.Count) RunLate(null);
+        }
+        finally
+        {
+            _running = false;
+            _passed = -1;
+            _passedRemoved = null;
+            _lateCursor = null;
+            _late.Clear();
+            _lateNext = 0;
+        }
+    }
+
+    // Those that joined again during this run with places before next (all of them at the end).
+    void RunLate(Component? next)
+    {
+        while (_lateNext < _late.Count && (next is null || Before(_late[_lateNext], next)))
+        {
+            Component c = _late[_lateNext++];
+            _lateCursor = c;
+            _lateCursorPassed = _passed;
+            // Still waiting in the side list: not left again since it joined.
+            if (c.Slots[_slot] <= -2 && c.Started) _invoke(c);
         }
     }
 
@@ -70,12 +150,13 @@ internal sealed class CallbackList
         if (_pending.Count == 0 && _holes == 0) return;
         if (_holes > 0) _items.RemoveAll(static c => c is null);
         _holes = 0;
-        int unsorted = 0, lastOrder = LastOrder();
+        int unsorted = 0;
+        Component? last = Last();
         foreach (Component? p in _pending)
         {
             if (p is null) continue;
-            if (p.Info.Order < lastOrder) unsorted++;
-            lastOrder = Math.Max(lastOrder, p.Info.Order);
+            if (last is not null && Before(p, last)) unsorted++;
+            else last = p;
         }
         // A few out of place (a spawn in play): insertion, which allocates nothing. Many (a scene of
         // mixed types loading): sort the new ones and merge, as insertion is quadratic there.
@@ -92,24 +173,28 @@ internal sealed class CallbackList
         for (int i = 0; i < _items.Count; i++) _items[i]!.Slots[_slot] = i;
     }
 
-    long[] _keys = [];
+    readonly record struct Key(int Order, long Place, int At) : IComparable<Key>
+    {
+        public int CompareTo(Key other) => Order != other.Order ? Order.CompareTo(other.Order) : Place.CompareTo(other.Place);
+    }
+
+    Key[] _keys = [];
     readonly List<Component?> _merged = new();
 
     void MergePending()
     {
-        // Order first, then the place in the side list: unique keys, so the sort keeps equal orders as they came.
+        // Order first, then the place: places are unique, so equal orders stay as they came.
         int n = 0;
-        if (_keys.Length < _pending.Count) _keys = new long[Math.Max(_pending.Count, _keys.Length * 2)];
+        if (_keys.Length < _pending.Count) _keys = new Key[Math.Max(_pending.Count, _keys.Length * 2)];
         for (int i = 0; i < _pending.Count; i++)
-            if (_pending[i] is { } p) _keys[n++] = ((long)p.Info.Order << 32) | (uint)i;
+            if (_pending[i] is { } p) _keys[n++] = new Key(p.Info.Order, p.Places[_slot], i);
         Array.Sort(_keys, 0, n);
         _merged.Clear();
         int a = 0;
         for (int k = 0; k < n; k++)
         {
-            Component next = _pending[(int)(uint)_keys[k]]!;
-            // Those already listed go first among equal orders.
-            while (a < _items.Count && _items[a]!.Info.Order <= next.Info.Order) _merged.Add(_items[a++]);
+            Component next = _pending[_keys[k].At]!;
+            while (a < _items.Count && Before(_items[a]!, next)) _merged.Add(_items[a++]);
             _merged.Add(next);
         }
         while (a < _items.Count) _merged.Add(_items[a++]);
@@ -118,11 +203,11 @@ internal sealed class CallbackList
         _merged.Clear();
     }
 
-    int LastOrder()
+    Component? Last()
     {
         for (int i = _items.Count - 1; i >= 0; i--)
-            if (_items[i] is { } c) return c.Info.Order;
-        return int.MinValue;
+            if (_items[i] is { } c) return c;
+        return null;
     }
 
     // Stable and linear on the nearly sorted lists this sees; the items before start are in order already.
@@ -132,7 +217,7 @@ internal sealed class CallbackList
         {
             Component key = _items[i]!;
             int j = i - 1;
-            while (j >= 0 && _items[j]!.Info.Order > key.Info.Order)
+            while (j >= 0 && Before(key, _items[j]!))
             {
                 _items[j + 1] = _items[j];
                 j--;

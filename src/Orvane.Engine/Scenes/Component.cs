@@ -22,6 +22,8 @@ public abstract class Component : EngineObject
     internal ComponentTypeInfo Info = null!;
     /// <summary>Its index in the scene's callback list of each point of the frame (<see cref="FramePoint"/>).</summary>
     internal readonly int[] Slots = { CallbackList.NotListed, CallbackList.NotListed, CallbackList.NotListed };
+    /// <summary>Its place among equal orders in each callback list, from its enabling: leaving a list and joining it again keeps it.</summary>
+    internal readonly long[] Places = new long[CallbackList.Points];
 
     // The throw out of line: a getter that throws is never inlined, and this one is read everywhere.
     public Entity Entity => _entity ?? NotOnEntity();
@@ -110,7 +112,8 @@ public abstract class Component : EngineObject
 
     /// <summary>
     /// Out of its scene's frame list while it has nothing to do, back on the event that gives it work (an idle
-    /// component costs nothing a frame). Enabling it again lists it as before.
+    /// component costs nothing a frame). Back, it keeps its place in the list's order, and is called in the same
+    /// run when that place is still ahead. Enabling it again lists it as before.
     /// </summary>
     protected void SetFrameListed(bool listed) => _entity?.Scene?.SetFrameListed(this, listed);
 

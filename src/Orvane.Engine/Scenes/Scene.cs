@@ -227,19 +227,19 @@ public sealed class Scene
     internal void SetFrameListed(Component c, bool listed)
     {
         if (!listed) _frame.Remove(c);
-        else if (c.EnabledCalled && !c.IsDestroyed && c.Info.Has(Callbacks.Frame)) _frame.Add(c);
+        else if (c.EnabledCalled && !c.IsDestroyed && c.Info.Has(Callbacks.Frame)) _frame.Rejoin(c);
     }
 
     internal void SetAfterFrameListed(Component c, bool listed)
     {
         if (!listed) _afterFrame.Remove(c);
-        else if (c.EnabledCalled && !c.IsDestroyed && c.Info.Has(Callbacks.AfterFrame)) _afterFrame.Add(c);
+        else if (c.EnabledCalled && !c.IsDestroyed && c.Info.Has(Callbacks.AfterFrame)) _afterFrame.Rejoin(c);
     }
 
     internal void SetPhysicsStepListed(Component c, bool listed)
     {
         if (!listed) _physicsStep.Remove(c);
-        else if (c.EnabledCalled && !c.IsDestroyed && c.Info.Has(Callbacks.PhysicsStep)) _physicsStep.Add(c);
+        else if (c.EnabledCalled && !c.IsDestroyed && c.Info.Has(Callbacks.PhysicsStep)) _physicsStep.Rejoin(c);
     }
 
     void DisableComponent(Component c)

@@ -81,6 +81,7 @@ public class grapplingHookTargetsSystem : Component
         }
         info.iconCurrentlyEnabled = false;
         grapplingHookTargetInfoList.Add(info);
+        SetAfterFrameListed(true);
         grapplingHookTargetInfoListCount = grapplingHookTargetInfoList.Count;
         hookTargetsDetected = true;
     }
@@ -123,6 +124,13 @@ public class grapplingHookTargetsSystem : Component
     }
 
     protected override void OnAfterFrame()
+    {
+        showTargets();
+        // Nothing to show until a point registers, and that lists it again.
+        if (grapplingHookTargetInfoList.Count == 0) SetAfterFrameListed(false);
+    }
+
+    void showTargets()
     {
         if (!showGrapplingHookTargetsActive || showGrapplingHookTargetsPaused || grapplingHookTargetInfoList.Count == 0) return;
         if (!EngineObject.IsAlive(mainCamera)) return;

@@ -30,6 +30,7 @@ public partial class IKSystem
     public void setDrivingState(bool state, IKDrivingSystem.IKDrivingInformation? IKPositions)
     {
         driving = state;
+        if (state) SetAfterFrameListed(true);
         if (state)
         {
             IKDrivingSettings = IKPositions;
@@ -132,7 +133,13 @@ public partial class IKSystem
 
     protected override void OnAfterFrame()
     {
-        if (!driving || IKDrivingSettings == null) return;
+        // Only the seated head look runs here; sitting down lists it again.
+        if (!driving)
+        {
+            SetAfterFrameListed(false);
+            return;
+        }
+        if (IKDrivingSettings == null) return;
         IKDrivingSystem.IKDrivingInformation info = IKDrivingSettings;
         if (!info.useIKOnVehicle || !info.useHeadLookDirection || info.headLookDirection == null) return;
         if (!playerHeadLocated)

@@ -424,6 +424,7 @@ public partial class ragdollActivator
         if (mainAnimator != null) mainAnimator.Enabled = true;
         setPlayerRotationOnGetUp();
         currentState = ragdollState.blendToAnim;
+        SetAfterFrameListed(true);
 
         Vector3 hips = currentRootMotion != null ? currentRootMotion.Position : Transform.Position;
         ragdolledFeetPosition = feetMidpoint(hips);
@@ -514,6 +515,8 @@ public partial class ragdollActivator
     protected override void OnAfterFrame()
     {
         if (currentState == ragdollState.blendToAnim) blendToAnimation(Time.TimeSinceStart);
+        // Only a blend back to the animation runs here, and its start lists it again.
+        else SetAfterFrameListed(false);
     }
 
     internal void blendToAnimation(float now)

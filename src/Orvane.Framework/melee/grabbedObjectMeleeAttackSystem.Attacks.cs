@@ -241,6 +241,7 @@ public partial class grabbedObjectMeleeAttackSystem
             if (EngineObject.IsAlive(mainAnimator)) mainAnimator.SetBool(cancelBlockReactionStateName, true);
             _phase = attackPhase.cancellingBlock;
             _phaseEnd = Time.TimeSinceStart + cancelBlockDuration;
+            SetFrameListed(true);
             return;
         }
         beginAttack();
@@ -277,9 +278,17 @@ public partial class grabbedObjectMeleeAttackSystem
 
         _phase = attackPhase.playing;
         _phaseEnd = Time.TimeSinceStart + getAttackLength(attack, attackActivatedOnAir);
+        SetFrameListed(true);
     }
 
     protected override void OnFrame()
+    {
+        stepAttack();
+        // Nothing runs until an attack or its damage windows start, and they list it again.
+        if (!_windowsRunning && _phase == attackPhase.none) SetFrameListed(false);
+    }
+
+    void stepAttack()
     {
         if (_windowsRunning) stepDamageWindows();
         if (_phase == attackPhase.none) return;

@@ -136,6 +136,7 @@ public partial class grabbedObjectMeleeAttackSystem
             detectedObjectsOnReturn.Clear();
         }
         r.running = true;
+        SetFrameListed(true);
         r.lastFrame = -1;
         stepDamageWindows(r);
     }

@@ -16,12 +16,34 @@ public sealed class PhotoTurboKey : Component
     public int runGroupIndex;
     public int runActionIndex;
 
+    photoModeSystem? _heard;
+    Action? _wake;
+
     protected override void OnFrame()
     {
-        if (photoMode == null || playerInput == null || !photoMode.photoModeActive) return;
+        if (photoMode == null || playerInput == null) return;
+        if (!photoMode.photoModeActive)
+        {
+            // Out of photo mode nothing is read: back in the frame list as photo mode starts.
+            if (!ReferenceEquals(_heard, photoMode))
+            {
+                if (_heard != null) _heard.eventOnPhotoModeActive.RemoveListener(_wake!);
+                _wake ??= () => SetFrameListed(true);
+                photoMode.eventOnPhotoModeActive.AddListener(_wake);
+                _heard = photoMode;
+            }
+            SetFrameListed(false);
+            return;
+        }
         if (playerInput.checkPlayerInputButtonWithoutEvents(runGroupIndex, runActionIndex, inputManager.buttonType.getKeyDown))
             photoMode.inputSetTurboMode(true);
         if (playerInput.checkPlayerInputButtonWithoutEvents(runGroupIndex, runActionIndex, inputManager.buttonType.getKeyUp))
             photoMode.inputSetTurboMode(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_heard != null && _wake != null) _heard.eventOnPhotoModeActive.RemoveListener(_wake);
+        _heard = null;
     }
 }

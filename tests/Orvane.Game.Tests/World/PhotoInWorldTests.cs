@@ -147,13 +147,16 @@ public sealed class PhotoInWorldTests : IDisposable
     public void In_photo_mode_the_run_key_is_the_turbo_while_held()
     {
         float plain = 0f, turbo = 0f, after = 0f;
-        bool turboOn = false, turboOff = true;
+        bool turboOn = false, turboOff = true, keyRestedBefore = false, keyListedIn = false;
         var (_, _, h) = ScriptedPlay.RunHeadless(TurboScript, 170, Path.Combine(_dir, "turbo"), (frame, hh) =>
         {
             var photo = hh.Scene.FindObjectOfType<photoModeSystem>()!;
+            // The key's reader rests out of photo mode and is called again once it starts.
+            bool keyListed = hh.Scene.FindObjectOfType<Orvane.Game.World.PhotoTurboKey>()!.InFrameList;
             switch (frame)
             {
-                case 137: plain = photo.moveInput.Length(); break;
+                case 110: keyRestedBefore = !keyListed; break;
+                case 137: plain = photo.moveInput.Length(); keyListedIn = keyListed; break;
                 case 147: turbo = photo.moveInput.Length(); turboOn = photo.turboActive; break;
                 case 157: after = photo.moveInput.Length(); turboOff = photo.turboActive; break;
             }
@@ -163,6 +166,8 @@ public sealed class PhotoInWorldTests : IDisposable
             var photo = h.Scene.FindObjectOfType<photoModeSystem>()!;
             Assert.True(photo.photoModeActive);
             Assert.True(plain > photo.movementSpeed * 0.9f, $"flying at {plain}");
+            Assert.True(keyRestedBefore);
+            Assert.True(keyListedIn);
             Assert.True(turboOn);
             Assert.Equal(plain * photo.turboSpeedMultiplier, turbo, 0.01f);
             Assert.False(turboOff);
