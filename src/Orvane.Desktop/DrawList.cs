@@ -51,8 +51,7 @@ internal sealed class DrawList
         if (renderers.Count >= ParallelFrom && Workers.Count > 1 && GatherInJobs(renderers, frameStart, before, masksBefore)) return;
         _count = 0;
         _screenMaskCount = 0;
-        Material? last = null;
-        bool lastMasks = false;
+        MaskRun masks = default;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
@@ -65,20 +64,31 @@ internal sealed class DrawList
             d.World = r.Transform.LocalToWorldMatrix;
             d.Bounds = mesh.Bounds.Transformed(d.World);
             d.LayerBit = 1 << r.Entity.Layer;
-            // Neighbours mostly share a material: its shader's name is read once for the run of them.
-            if (r.SharedMaterial is not { } material) continue;
-            if (!ReferenceEquals(material, last))
-            {
-                last = material;
-                lastMasks = SceneRenderer.IsScreenMask(material);
-            }
-            if (!lastMasks) continue;
-            if (_screenMaskCount == _screenMasks.Length) Array.Resize(ref _screenMasks, _screenMasks.Length * 2);
-            _screenMasks[_screenMaskCount++] = r;
+            if (r.SharedMaterial is { } material && masks.Of(material)) AddScreenMask(r);
         }
         // What a larger frame left behind is let go of, so an unloaded scene is not held here.
         if (before > _count) Array.Clear(_items, _count, before - _count);
         if (masksBefore > _screenMaskCount) Array.Clear(_screenMasks, _screenMaskCount, masksBefore - _screenMaskCount);
+    }
+
+    void AddScreenMask(MeshRenderer r)
+    {
+        if (_screenMaskCount == _screenMasks.Length) Array.Resize(ref _screenMasks, _screenMasks.Length * 2);
+        _screenMasks[_screenMaskCount++] = r;
+    }
+
+    // Neighbours mostly share a material: its shader's name is read once for the run of them.
+    struct MaskRun
+    {
+        Material? _last;
+        bool _masks;
+
+        public bool Of(Material material)
+        {
+            if (ReferenceEquals(material, _last)) return _masks;
+            _last = material;
+            return _masks = SceneRenderer.IsScreenMask(material);
+        }
     }
 
     bool GatherInJobs(IReadOnlyList<MeshRenderer> renderers, bool frameStart, int before, int masksBefore)
@@ -95,22 +105,13 @@ internal sealed class DrawList
         if (!ran) return false;
         _count = 0;
         _screenMaskCount = 0;
-        Material? last = null;
-        bool lastMasks = false;
+        MaskRun masks = default;
         for (int i = 0; i < n; i++)
         {
             if (_items[i].Mesh is null) continue;
             if (i != _count) _items[_count] = _items[i];
             MeshRenderer r = _items[_count++].Renderer;
-            if (_materials[i] is not { } material) continue;
-            if (!ReferenceEquals(material, last))
-            {
-                last = material;
-                lastMasks = SceneRenderer.IsScreenMask(material);
-            }
-            if (!lastMasks) continue;
-            if (_screenMaskCount == _screenMasks.Length) Array.Resize(ref _screenMasks, _screenMasks.Length * 2);
-            _screenMasks[_screenMaskCount++] = r;
+            if (_materials[i] is { } material && masks.Of(material)) AddScreenMask(r);
         }
         Array.Clear(_materials, 0, n);
         if (Math.Max(before, n) > _count) Array.Clear(_items, _count, Math.Max(before, n) - _count);
