@@ -16,15 +16,19 @@ internal sealed class CallbackList
     int _holes;
     int _pendingCount;
     long _nextPlace = 1;
-    // While a run is on: the last item whose turn came (an index, so the loop writes no reference), the last of those
-    // that joined again ahead of the run and were called (with the item index it was called after), and those waiting.
+    // While a run is on: where it is (the order and place of the last one whose turn came, kept as values, since that
+    // one may leave and be enabled again with a new place in its own call), the first place given during the run (one
+    // enabled then waits for the next run, as ever), and those that joined again ahead of the run, waiting.
     bool _running;
-    int _passed = -1;
-    Component? _passedRemoved;
-    Component? _lateCursor;
-    int _lateCursorPassed;
-    readonly List<Component> _late = new();
+    bool _passedAny;
+    int _passedOrder;
+    long _passedPlace;
+    long _runFirstPlace;
+    readonly List<Late> _late = new();
     int _lateNext;
+
+    // A place kept when it joined again: one enabled afresh since has a new place and is not called there.
+    readonly record struct Late(Component Component, int Order, long Place);
 
     /// <summary>A component's slot when it is in no list.</summary>
     internal const int NotListed = -1;
@@ -56,18 +60,31 @@ internal sealed class CallbackList
         if (c.Slots[_slot] != NotListed) return;
         if (c.Places[_slot] == 0) { Add(c); return; }
         AddPending(c);
-        if (_running && (Cursor() is not { } cursor || Before(cursor, c)) && !_late.Contains(c))
-        {
-            // Its place is still ahead in this run: called there, as if it had never left.
-            int at = _late.Count;
-            while (at > _lateNext && Before(c, _late[at - 1])) at--;
-            _late.Insert(at, c);
-        }
+        if (!_running) return;
+        int order = c.Info.Order;
+        long place = c.Places[_slot];
+        if (place >= _runFirstPlace || (_passedAny && !Before(_passedOrder, _passedPlace, order, place)) || Waiting(c, place)) return;
+        // Its place is still ahead in this run: called there, as if it had never left.
+        int at = _late.Count;
+        while (at > _lateNext && Before(order, place, _late[at - 1].Order, _late[at - 1].Place)) at--;
+        _late.Insert(at, new Late(c, order, place));
     }
 
-    // The item whose turn came last may have left since (its own call took it out): then it is the one kept aside.
-    Component? Cursor() =>
-        _lateCursor is not null && _lateCursorPassed == _passed ? _lateCursor : _passed >= 0 ? _items[_passed] ?? _passedRemoved : null;
+    bool Waiting(Component c, long place)
+    {
+        for (int i = _lateNext; i < _late.Count; i++)
+            if (ReferenceEquals(_late[i].Component, c) && _late[i].Place == place) return true;
+        return false;
+    }
+
+    void Pass(int order, long place)
+    {
+        _passedAny = true;
+        _passedOrder = order;
+        _passedPlace = place;
+    }
+
+    static bool Before(int orderA, long placeA, int orderB, long placeB) => orderA < orderB || (orderA == orderB && placeA < placeB);
 
     void AddPending(Component c)
     {
@@ -76,18 +93,13 @@ internal sealed class CallbackList
         _pendingCount++;
     }
 
-    bool Before(Component a, Component b)
-    {
-        int oa = a.Info.Order, ob = b.Info.Order;
-        return oa < ob || (oa == ob && a.Places[_slot] < b.Places[_slot]);
-    }
+    bool Before(Component a, Component b) => Before(a.Info.Order, a.Places[_slot], b.Info.Order, b.Places[_slot]);
 
     public void Remove(Component c)
     {
         int s = c.Slots[_slot];
         if (s >= 0)
         {
-            if (_running && s == _passed) _passedRemoved = c;
             _items[s] = null;
             _holes++;
         }
@@ -107,7 +119,8 @@ internal sealed class CallbackList
         Prepare();
         int n = _items.Count;
         _running = true;
-        _passed = -1;
+        _passedAny = false;
+        _runFirstPlace = _nextPlace;
         try
         {
             for (int i = 0; i < n; i++)
@@ -115,7 +128,7 @@ internal sealed class CallbackList
                 Component? c = _items[i];
                 if (c is null) continue;
                 if (_lateNext < _late.Count) RunLate(c);
-                _passed = i;
+                Pass(c.Info.Order, c.Places[_slot]);
                 // A component whose first-frame call is still due waits for it.
                 if (c.Started) _invoke(c);
             }
@@ -124,9 +137,7 @@ internal sealed class CallbackList
         finally
         {
             _running = false;
-            _passed = -1;
-            _passedRemoved = null;
-            _lateCursor = null;
+            _passedAny = false;
             _late.Clear();
             _lateNext = 0;
         }
@@ -135,13 +146,13 @@ internal sealed class CallbackList
     // Those that joined again during this run with places before next (all of them at the end).
     void RunLate(Component? next)
     {
-        while (_lateNext < _late.Count && (next is null || Before(_late[_lateNext], next)))
+        while (_lateNext < _late.Count && (next is null || Before(_late[_lateNext].Order, _late[_lateNext].Place, next.Info.Order, next.Places[_slot])))
         {
-            Component c = _late[_lateNext++];
-            _lateCursor = c;
-            _lateCursorPassed = _passed;
-            // Still waiting in the side list: not left again since it joined.
-            if (c.Slots[_slot] <= -2 && c.Started) _invoke(c);
+            Late late = _late[_lateNext++];
+            Pass(late.Order, late.Place);
+            Component c = late.Component;
+            // Still waiting in the side list at the place it joined with: not left again, nor enabled afresh, since.
+            if (c.Slots[_slot] <= -2 && c.Places[_slot] == late.Place && c.Started) _invoke(c);
         }
     }
 

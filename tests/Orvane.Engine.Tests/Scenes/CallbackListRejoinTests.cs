@@ -87,6 +87,43 @@ public sealed class CallbackListRejoinTests : SceneTest
     }
 
     [Theory]
+    [InlineData("b enabled afresh after it and c joined again in a's call", "a c d", "a c d b")]
+    [InlineData("a enabled afresh in its own call, then c joins again", "a b c d", "b c d a")]
+    public void Enabling_afresh_during_a_run_gives_a_new_place_for_the_next_run_and_leaves_the_others_places_alone(
+        string what, string thisFrame, string nextFrame)
+    {
+        Step a = H.Create<Step>("a"), b = H.Create<Step>("b"), c = H.Create<Step>("c"), d = H.Create<Step>("d");
+        H.Step();
+        Journal.Clear();
+        bool once = true;
+        a.onFrame = what.StartsWith("b ", StringComparison.Ordinal)
+            ? () =>
+            {
+                if (!once) return;
+                once = false;
+                b.Listed(false);
+                b.Listed(true);
+                c.Listed(false);
+                c.Listed(true);
+                b.Enabled = false;
+                b.Enabled = true;
+            }
+            : () =>
+            {
+                if (!once) return;
+                once = false;
+                a.Enabled = false;
+                a.Enabled = true;
+                c.Listed(false);
+                c.Listed(true);
+            };
+        H.Step();
+        Assert.Equal(thisFrame, Frame());
+        H.Step();
+        Assert.Equal(nextFrame, Frame());
+    }
+
+    [Theory]
     [InlineData(3)]
     [InlineData(40)]
     public void Many_back_at_once_take_their_places_again_among_those_that_stayed_and_new_ones(int count)
