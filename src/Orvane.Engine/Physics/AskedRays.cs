@@ -64,6 +64,17 @@ public abstract class AskedRays<TAsker> where TAsker : class
         _mostRays.RemoveAt(i);
     }
 
+    // The entity's scene's rays of this kind with the asker added, or none outside a scene.
+    private protected static TRays? Join<TRays>(Entity entity, TAsker asker, int mostRays, Func<PhysicsSystem, TRays> of)
+        where TRays : AskedRays<TAsker>
+    {
+        Scene? scene = entity.Scene;
+        if (scene == null) return null;
+        TRays rays = of(scene.GetOrAddSystem<PhysicsSystem>());
+        rays.Add(asker, mostRays);
+        return rays;
+    }
+
     /// <summary>Takes the asker out of the rays it joined, if any, and forgets them.</summary>
     public static void Leave<TRays>(ref TRays? rays, TAsker asker) where TRays : AskedRays<TAsker>
     {

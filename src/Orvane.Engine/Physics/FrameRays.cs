@@ -18,12 +18,6 @@ public sealed class FrameRays : AskedRays<IFrameRayAsker>
     private protected override void AskOne(IFrameRayAsker asker) => asker.AskFrameRays(this);
 
     /// <summary>The entity's scene's frame rays with the asker added (asking at most <paramref name="mostRays"/> at once), or none outside a scene.</summary>
-    public static FrameRays? Join(Entity entity, IFrameRayAsker asker, int mostRays = 1)
-    {
-        Scene? scene = entity.Scene;
-        if (scene == null) return null;
-        FrameRays rays = scene.GetOrAddSystem<PhysicsSystem>().FrameRays;
-        rays.Add(asker, mostRays);
-        return rays;
-    }
+    public static FrameRays? Join(Entity entity, IFrameRayAsker asker, int mostRays = 1) =>
+        Join(entity, asker, mostRays, static s => s.FrameRays);
 }

@@ -18,12 +18,6 @@ public sealed class StepRays : AskedRays<IStepRayAsker>
     private protected override void AskOne(IStepRayAsker asker) => asker.AskStepRays(this);
 
     /// <summary>The entity's scene's step rays with the asker added (asking at most <paramref name="mostRays"/> at once), or none outside a scene.</summary>
-    public static StepRays? Join(Entity entity, IStepRayAsker asker, int mostRays = 1)
-    {
-        Scene? scene = entity.Scene;
-        if (scene == null) return null;
-        StepRays rays = scene.GetOrAddSystem<PhysicsSystem>().StepRays;
-        rays.Add(asker, mostRays);
-        return rays;
-    }
+    public static StepRays? Join(Entity entity, IStepRayAsker asker, int mostRays = 1) =>
+        Join(entity, asker, mostRays, static s => s.StepRays);
 }
