@@ -16,10 +16,13 @@ public static class Workers
     public const int MaxCount = 64;
 
     static readonly object s_lock = new();
-    // Every parallel pass reads under it, a change of the pool's threads writes: the library stops its workers by waking them
-    // once, and a single-threaded step of another world pauses the pool again on its way out, so a change made beside any
-    // step could wait for a worker that never wakes.
-    static readonly ReaderWriterLockSlim s_change = new(LockRecursionPolicy.NoRecursion);
+    // A change of the pool's threads waits until no parallel pass is on, and passes wait while it is made: the library stops
+    // its workers by waking them once, and a single-threaded step of another world pauses the pool again on its way out, so a
+    // change made beside any step could wait for a worker that never wakes. Kept by hand under s_lock rather than by a
+    // reader-writer lock, which creates its wait event on the first thread that ever waits: a step then allocated.
+    static int s_passes;
+    static bool s_changing;
+    [ThreadStatic] static int t_passDepth;
     static int s_count;
     static int s_launchCount;
     static bool s_chosen;
@@ -101,17 +104,24 @@ public static class Workers
             count = kept;
         }
         if (count == Volatile.Read(ref s_count)) return;
-        s_change.EnterWriteLock();
-        try
+        if (t_passDepth > 0) throw new InvalidOperationException("the worker count cannot change inside a parallel pass");
+        lock (s_lock)
         {
-            lock (s_lock)
+            while (s_changing) Monitor.Wait(s_lock);
+            if (count == s_count) return;
+            s_changing = true;
+            try
             {
-                if (count == s_count) return;
+                while (s_passes > 0) Monitor.Wait(s_lock);
                 s_count = count;
                 if (count > 1 || JitterPool.InstanceInitialized) JitterPool.Instance.ChangeThreadCount(count);
             }
+            finally
+            {
+                s_changing = false;
+                Monitor.PulseAll(s_lock);
+            }
         }
-        finally { s_change.ExitWriteLock(); }
     }
 
     /// <summary>
@@ -122,10 +132,22 @@ public static class Workers
     internal static void EnterPass()
     {
         _ = Count;
-        s_change.EnterReadLock();
+        if (t_passDepth++ > 0) return;
+        lock (s_lock)
+        {
+            while (s_changing) Monitor.Wait(s_lock);
+            s_passes++;
+        }
     }
 
-    internal static void ExitPass() => s_change.ExitReadLock();
+    internal static void ExitPass()
+    {
+        if (--t_passDepth > 0) return;
+        lock (s_lock)
+        {
+            if (--s_passes == 0 && s_changing) Monitor.PulseAll(s_lock);
+        }
+    }
 
     /// <summary>
     /// Takes the pool for one parallel pass; false when one worker is set or another thread's pass holds it (the shared

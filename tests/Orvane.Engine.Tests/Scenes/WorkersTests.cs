@@ -60,4 +60,41 @@ public class WorkersTests
         Assert.Equal(expected < 0 ? Workers.DefaultCount : expected, count);
         Assert.Equal(warns, h.Warnings.Any(w => w.Contains(Workers.EnvironmentVariable, StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void A_pass_that_waits_for_a_change_of_count_allocates_nothing_and_a_change_inside_a_pass_is_refused()
+    {
+        int before = Workers.Count;
+        using var done = new ManualResetEventSlim();
+        var changer = new Thread(() =>
+        {
+            for (int i = 0; i < 40; i++) Workers.Set(2 + i % 2);
+            done.Set();
+        });
+        try
+        {
+            // Passes entered and left on this thread while another changes the count: many have to wait for a change.
+            long passes = 0;
+            long bytes = Allocations.During(() =>
+            {
+                changer.Start();
+                while (!done.IsSet)
+                {
+                    Workers.EnterPass();
+                    Workers.EnterPass();
+                    Workers.ExitPass();
+                    Workers.ExitPass();
+                    passes++;
+                }
+            });
+            changer.Join();
+            Assert.True(passes > 0);
+            Assert.Equal(0, bytes);
+
+            Workers.EnterPass();
+            try { Assert.Throws<InvalidOperationException>(() => Workers.Set(Workers.Count + 1)); }
+            finally { Workers.ExitPass(); }
+        }
+        finally { Workers.Set(before); }
+    }
 }
