@@ -146,6 +146,7 @@ internal sealed class CallbackList
         {
             for (int i = 0; i < items.Length; i++)
             {
+                if (i + Ahead < items.Length) CacheHint.Fetch(items[i + Ahead].Component);
                 ref Entry e = ref items[i];
                 Component? c = e.Component;
                 if (c is null) continue;
@@ -169,6 +170,9 @@ internal sealed class CallbackList
             _lateNext = 0;
         }
     }
+
+    // The call's first read of a component (its type) is a cache miss unless asked for this many turns ahead.
+    const int Ahead = 4;
 
     // Those that joined again during this run with places before the next one's (all of them at the end).
     void RunLate<TCall>(int nextOrder, long nextPlace) where TCall : struct, ICall
