@@ -10,8 +10,11 @@ namespace Orvane.Engine;
 internal sealed class CallbackList
 {
     readonly int _slot;
-    readonly Action<Component> _invoke;
-    readonly List<Component?> _items = new();
+    // What a run reads of each one, side by side: its order and place (fixed while it stays listed, as Add and Rejoin
+    // act only on unlisted ones) and whether its first-frame call is done (never undone), so a run touches a
+    // component only to call it.
+    Entry[] _items = [];
+    int _count;
     readonly List<Component?> _pending = new();
     int _holes;
     int _pendingCount;
@@ -27,6 +30,14 @@ internal sealed class CallbackList
     readonly List<Late> _late = new();
     int _lateNext;
 
+    struct Entry
+    {
+        public Component? Component;
+        public long Place;
+        public int Order;
+        public bool Started;
+    }
+
     // A place kept when it joined again: one enabled afresh since has a new place and is not called there.
     readonly record struct Late(Component Component, int Order, long Place);
 
@@ -36,14 +47,23 @@ internal sealed class CallbackList
     /// <summary>How many points of the frame have a callback list (<see cref="FramePoint.AfterFrame"/> is the last).</summary>
     internal const int Points = (int)FramePoint.AfterFrame + 1;
 
-    public CallbackList(FramePoint point, Action<Component> invoke)
+    /// <summary>The callback a list's run makes: a type argument, so the call is direct rather than through a delegate.</summary>
+    internal interface ICall
+    {
+        static abstract void Invoke(Component c);
+    }
+
+    internal struct FrameCall : ICall { public static void Invoke(Component c) => c.InvokeFrame(); }
+    internal struct PhysicsStepCall : ICall { public static void Invoke(Component c) => c.InvokePhysicsStep(); }
+    internal struct AfterFrameCall : ICall { public static void Invoke(Component c) => c.InvokeAfterFrame(); }
+
+    public CallbackList(FramePoint point)
     {
         if ((int)point >= Points) throw new ArgumentOutOfRangeException(nameof(point), point, "no callback list at that point");
         _slot = (int)point;
-        _invoke = invoke;
     }
 
-    public int Count => _items.Count - _holes + _pendingCount;
+    public int Count => _count - _holes + _pendingCount;
 
     // A slot of -1 is "not listed", 0 and up a place in the list, -2 and down a place in the side list.
     public void Add(Component c)
@@ -86,6 +106,8 @@ internal sealed class CallbackList
 
     static bool Before(int orderA, long placeA, int orderB, long placeB) => orderA < orderB || (orderA == orderB && placeA < placeB);
 
+    static bool Before(in Entry a, in Entry b) => Before(a.Order, a.Place, b.Order, b.Place);
+
     void AddPending(Component c)
     {
         c.Slots[_slot] = -2 - _pending.Count;
@@ -93,14 +115,12 @@ internal sealed class CallbackList
         _pendingCount++;
     }
 
-    bool Before(Component a, Component b) => Before(a.Info.Order, a.Places[_slot], b.Info.Order, b.Places[_slot]);
-
     public void Remove(Component c)
     {
         int s = c.Slots[_slot];
         if (s >= 0)
         {
-            _items[s] = null;
+            _items[s].Component = null;
             _holes++;
         }
         else if (s <= -2)
@@ -114,25 +134,33 @@ internal sealed class CallbackList
         c.Slots[_slot] = NotListed;
     }
 
-    public void Run()
+    public void Run<TCall>() where TCall : struct, ICall
     {
         Prepare();
-        int n = _items.Count;
+        // The list itself does not change during a run (additions wait in the side list), only its holes.
+        Span<Entry> items = _items.AsSpan(0, _count);
         _running = true;
         _passedAny = false;
         _runFirstPlace = _nextPlace;
         try
         {
-            for (int i = 0; i < n; i++)
+            for (int i = 0; i < items.Length; i++)
             {
-                Component? c = _items[i];
+                if (i + Ahead < items.Length) CacheHint.Fetch(items[i + Ahead].Component);
+                ref Entry e = ref items[i];
+                Component? c = e.Component;
                 if (c is null) continue;
-                if (_lateNext < _late.Count) RunLate(c);
-                Pass(c.Info.Order, c.Places[_slot]);
+                if (_lateNext < _late.Count) RunLate<TCall>(e.Order, e.Place);
+                Pass(e.Order, e.Place);
                 // A component whose first-frame call is still due waits for it.
-                if (c.Started) _invoke(c);
+                if (!e.Started)
+                {
+                    if (!c.Started) continue;
+                    e.Started = true;
+                }
+                TCall.Invoke(c);
             }
-            if (_lateNext < _late.Count) RunLate(null);
+            if (_lateNext < _late.Count) RunLate<TCall>(int.MaxValue, long.MaxValue);
         }
         finally
         {
@@ -143,46 +171,73 @@ internal sealed class CallbackList
         }
     }
 
-    // Those that joined again during this run with places before next (all of them at the end).
-    void RunLate(Component? next)
+    // The call's first read of a component (its type) is a cache miss unless asked for this many turns ahead.
+    const int Ahead = 4;
+
+    // Those that joined again during this run with places before the next one's (all of them at the end).
+    void RunLate<TCall>(int nextOrder, long nextPlace) where TCall : struct, ICall
     {
-        while (_lateNext < _late.Count && (next is null || Before(_late[_lateNext].Order, _late[_lateNext].Place, next.Info.Order, next.Places[_slot])))
+        while (_lateNext < _late.Count && Before(_late[_lateNext].Order, _late[_lateNext].Place, nextOrder, nextPlace))
         {
             Late late = _late[_lateNext++];
             Pass(late.Order, late.Place);
             Component c = late.Component;
             // Still waiting in the side list at the place it joined with: not left again, nor enabled afresh, since.
-            if (c.Slots[_slot] <= -2 && c.Places[_slot] == late.Place && c.Started) _invoke(c);
+            if (c.Slots[_slot] <= -2 && c.Places[_slot] == late.Place && c.Started) TCall.Invoke(c);
         }
     }
 
     void Prepare()
     {
         if (_pending.Count == 0 && _holes == 0) return;
-        if (_holes > 0) _items.RemoveAll(static c => c is null);
+        // The first index whose entry moves: slots are written again from there on only.
+        int moved = _count;
+        if (_holes > 0)
+        {
+            int kept = 0;
+            for (int i = 0; i < _count; i++)
+            {
+                if (_items[i].Component is null) { moved = Math.Min(moved, i); continue; }
+                if (kept != i) _items[kept] = _items[i];
+                kept++;
+            }
+            Array.Clear(_items, kept, _count - kept);
+            _count = kept;
+            moved = Math.Min(moved, kept);
+        }
         _holes = 0;
-        int unsorted = 0;
-        Component? last = Last();
-        foreach (Component? p in _pending)
+        int fresh = _pendingCount;
+        if (fresh > 0)
         {
-            if (p is null) continue;
-            if (last is not null && Before(p, last)) unsorted++;
-            else last = p;
-        }
-        // A few out of place (a spawn in play): insertion, which allocates nothing. Many (a scene of
-        // mixed types loading): sort the new ones and merge, as insertion is quadratic there.
-        if (unsorted <= 16)
-        {
-            int start = _items.Count;
+            if (_items.Length < _count + fresh) Array.Resize(ref _items, Math.Max(_count + fresh, _items.Length * 2));
+            int unsorted = 0;
+            bool any = _count > 0;
+            Entry last = any ? _items[_count - 1] : default;
             foreach (Component? p in _pending)
-                if (p is not null) _items.Add(p);
-            if (unsorted > 0) InsertionSortByOrder(Math.Max(start, 1));
+            {
+                if (p is null) continue;
+                Entry e = EntryOf(p);
+                if (any && Before(e, last)) unsorted++;
+                else { last = e; any = true; }
+            }
+            // A few out of place (a spawn in play): insertion, which allocates nothing. Many (a scene of
+            // mixed types loading): sort the new ones and merge, as insertion is quadratic there.
+            if (unsorted <= 16)
+            {
+                int start = _count;
+                foreach (Component? p in _pending)
+                    if (p is not null) _items[_count++] = EntryOf(p);
+                if (unsorted > 0) moved = Math.Min(moved, InsertionSortByOrder(Math.Max(start, 1)));
+                else moved = Math.Min(moved, start);
+            }
+            else moved = Math.Min(moved, MergePending());
         }
-        else MergePending();
         _pending.Clear();
         _pendingCount = 0;
-        for (int i = 0; i < _items.Count; i++) _items[i]!.Slots[_slot] = i;
+        for (int i = moved; i < _count; i++) _items[i].Component!.Slots[_slot] = i;
     }
+
+    Entry EntryOf(Component c) => new() { Component = c, Order = c.Info.Order, Place = c.Places[_slot], Started = c.Started };
 
     readonly record struct Key(int Order, long Place, int At) : IComparable<Key>
     {
@@ -190,9 +245,10 @@ internal sealed class CallbackList
     }
 
     Key[] _keys = [];
-    readonly List<Component?> _merged = new();
+    Entry[] _merged = [];
 
-    void MergePending()
+    // Returns the first index that moved.
+    int MergePending()
     {
         // Order first, then the place: places are unique, so equal orders stay as they came.
         int n = 0;
@@ -200,40 +256,39 @@ internal sealed class CallbackList
         for (int i = 0; i < _pending.Count; i++)
             if (_pending[i] is { } p) _keys[n++] = new Key(p.Info.Order, p.Places[_slot], i);
         Array.Sort(_keys, 0, n);
-        _merged.Clear();
-        int a = 0;
+        if (_merged.Length < _count + n) _merged = new Entry[Math.Max(_count + n, _merged.Length * 2)];
+        int a = 0, m = 0, first = -1;
         for (int k = 0; k < n; k++)
         {
-            Component next = _pending[_keys[k].At]!;
-            while (a < _items.Count && Before(_items[a]!, next)) _merged.Add(_items[a++]);
-            _merged.Add(next);
+            Entry next = EntryOf(_pending[_keys[k].At]!);
+            while (a < _count && Before(_items[a], next)) _merged[m++] = _items[a++];
+            if (first < 0) first = m;
+            _merged[m++] = next;
         }
-        while (a < _items.Count) _merged.Add(_items[a++]);
-        _items.Clear();
-        _items.AddRange(_merged);
-        _merged.Clear();
-    }
-
-    Component? Last()
-    {
-        for (int i = _items.Count - 1; i >= 0; i--)
-            if (_items[i] is { } c) return c;
-        return null;
+        while (a < _count) _merged[m++] = _items[a++];
+        (_items, _merged) = (_merged, _items);
+        Array.Clear(_merged);
+        _count = m;
+        return first < 0 ? m : first;
     }
 
     // Stable and linear on the nearly sorted lists this sees; the items before start are in order already.
-    void InsertionSortByOrder(int start)
+    // Returns the first index that moved.
+    int InsertionSortByOrder(int start)
     {
-        for (int i = start; i < _items.Count; i++)
+        int first = start;
+        for (int i = start; i < _count; i++)
         {
-            Component key = _items[i]!;
+            Entry key = _items[i];
             int j = i - 1;
-            while (j >= 0 && Before(key, _items[j]!))
+            while (j >= 0 && Before(key, _items[j]))
             {
                 _items[j + 1] = _items[j];
                 j--;
             }
             _items[j + 1] = key;
+            first = Math.Min(first, j + 1);
         }
+        return first;
     }
 }

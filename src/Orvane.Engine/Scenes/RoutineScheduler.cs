@@ -90,12 +90,22 @@ public sealed class RoutineScheduler
         Resume(FramePoint.EndOfFrame);
     }
 
+    const int Ahead = 4;
+
     void Resume(FramePoint point)
     {
         int frame = Time.FrameCount;
         int n = _routines.Count;
         for (int i = 0; i < n; i++)
         {
+            // Those whose turn comes soon asked for ahead: the routine first, then what a step reads through it.
+            if (i + Ahead < n && MayBeReady(_gates[i + Ahead], point, frame)) CacheHint.Fetch(_routines[i + Ahead]);
+            if (i + Ahead / 2 < n && MayBeReady(_gates[i + Ahead / 2], point, frame))
+            {
+                Routine soon = _routines[i + Ahead / 2];
+                CacheHint.Fetch(soon.Owner);
+                CacheHint.Fetch(soon.Top);
+            }
             // By index and copied: a routine started from a step adds to the lists (and may move their arrays).
             Gate g = _gates[i];
             if (!MayBeReady(g, point, frame)) continue;

@@ -9,9 +9,9 @@ namespace Orvane.Engine;
 public sealed class Scene
 {
     readonly List<Entity> _roots = new();
-    readonly CallbackList _frame = new(FramePoint.Frame, static c => c.InvokeFrame());
-    readonly CallbackList _physicsStep = new(FramePoint.PhysicsStep, static c => c.InvokePhysicsStep());
-    readonly CallbackList _afterFrame = new(FramePoint.AfterFrame, static c => c.InvokeAfterFrame());
+    readonly CallbackList _frame = new(FramePoint.Frame);
+    readonly CallbackList _physicsStep = new(FramePoint.PhysicsStep);
+    readonly CallbackList _afterFrame = new(FramePoint.AfterFrame);
     List<Component> _firstFrame = new();
     List<Component> _firstFrameSwap = new();
     readonly List<EngineObject> _destroyQueue = new();
@@ -86,7 +86,7 @@ public sealed class Scene
     {
         FlushFirstFrame();
         for (int i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemPoint.BeforePhysicsStep, dt);
-        _physicsStep.Run();
+        _physicsStep.Run<CallbackList.PhysicsStepCall>();
         for (int i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemPoint.PhysicsStep, dt);
         Routines.ResumePhysicsStep();
     }
@@ -95,11 +95,11 @@ public sealed class Scene
     {
         FlushFirstFrame();
         for (int i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemPoint.BeforeFrame, dt);
-        _frame.Run();
+        _frame.Run<CallbackList.FrameCall>();
         Routines.ResumeFrame();
         for (int i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemPoint.Animate, dt);
         FlushFirstFrame();
-        _afterFrame.Run();
+        _afterFrame.Run<CallbackList.AfterFrameCall>();
         for (int i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemPoint.AfterFrame, dt);
     }
 

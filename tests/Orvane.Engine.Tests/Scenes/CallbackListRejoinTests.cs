@@ -141,6 +141,42 @@ public sealed class CallbackListRejoinTests : SceneTest
         Assert.Equal(string.Join(' ', expected), Frame());
     }
 
+    [ExecutionOrder(-10)]
+    sealed class EarlyStep : Component
+    {
+        public void Listed(bool listed) => SetFrameListed(listed);
+        protected override void OnFrame() => Journal.Add(Entity.Name);
+    }
+
+    // Holes closed and new ones sorted in ahead move the others: each must still be found where it now is, so taking
+    // one out takes out that one alone (a few new ones are inserted, many merged).
+    [Theory]
+    [InlineData(1)]
+    [InlineData(20)]
+    public void After_the_list_closes_holes_and_sorts_new_ones_in_each_one_taken_out_is_the_one_that_leaves(int early)
+    {
+        var steps = new List<Step>();
+        for (int i = 0; i < 6; i++) steps.Add(H.Create<Step>($"s{i}"));
+        H.Step();
+        steps[1].Listed(false);
+        steps[3].Listed(false);
+        var earlies = new List<EarlyStep>();
+        for (int i = 0; i < early; i++) earlies.Add(H.Create<EarlyStep>($"e{i}"));
+        H.Step();
+        var left = earlies.Select(e => e.Entity.Name).Concat(new[] { "s0", "s2", "s4", "s5" }).ToList();
+        Journal.Clear();
+        H.Step();
+        Assert.Equal(string.Join(' ', left), Frame());
+        foreach (string name in new[] { "s4", "e0", "s0", "s5", "s2" })
+        {
+            if (name[0] == 'e') earlies[0].Listed(false);
+            else steps[name[1] - '0'].Listed(false);
+            left.Remove(name);
+            H.Step();
+            Assert.Equal(string.Join(' ', left), Frame());
+        }
+    }
+
     [Fact]
     public void The_after_frame_list_keeps_the_place_too_and_enabling_again_comes_last()
     {
