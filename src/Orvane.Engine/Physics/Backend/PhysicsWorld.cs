@@ -97,7 +97,9 @@ internal sealed class PhysicsWorld : IDisposable
     {
         if (!_stepOnPool) return;
         _narrowPhaseThreads = 0;
-        Volatile.Write(ref _narrowPhase, ++s_narrowPhases == 0 ? ++s_narrowPhases : s_narrowPhases);
+        int phase = ++s_narrowPhases;
+        if (phase == 0) phase = ++s_narrowPhases; // 0 stands for no narrow phase on the pool
+        Volatile.Write(ref _narrowPhase, phase);
     }
 
     void EndNarrowPhase() => Volatile.Write(ref _narrowPhase, 0);
