@@ -189,9 +189,13 @@ public static class Workers
             if (!parallel) return false;
             int batches = (items + batchSize - 1) / batchSize;
             var pool = JitterPool.Instance;
-            for (int b = 0; b < batches; b++) pool.AddTask(batch, b);
+            s_batch = batch;
+            s_batches = batches;
+            s_taken = 0;
+            for (int b = 0; b < batches; b++) pool.AddTask(s_runBatch, b);
             pool.Execute();
             pool.PauseWorkers();
+            s_batch = null;
             return true;
         }
         finally
@@ -199,6 +203,20 @@ public static class Workers
             if (parallel) Give();
             ExitPass();
         }
+    }
+
+    // The pass on the pool (one at a time, see TryTake) and how many of its batches were taken.
+    static Action<int>? s_batch;
+    static int s_batches;
+    static int s_taken;
+    static readonly Action<int> s_runBatch = RunBatch;
+
+    // Once the last batch is taken the queues are empty: the pool's workers then block as each finishes, rather than
+    // yielding in a loop until the slowest batch is done and the pass pauses them.
+    static void RunBatch(int batch)
+    {
+        if (Interlocked.Increment(ref s_taken) == s_batches) JitterPool.Instance.PauseWorkers();
+        s_batch!(batch);
     }
 
     /// <summary>The passes run on the pool so far (tests tell by it that the pool was used).</summary>

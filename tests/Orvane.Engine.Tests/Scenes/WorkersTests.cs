@@ -1,4 +1,5 @@
 using Orvane.Engine.Testing;
+using JitterPool = Jitter2.Parallelization.ThreadPool;
 
 namespace Orvane.Engine.Tests.Scenes;
 
@@ -96,5 +97,35 @@ public class WorkersTests
             finally { Workers.ExitPass(); }
         }
         finally { Workers.Set(before); }
+    }
+
+    [Fact]
+    public void A_pass_on_the_pool_runs_each_batch_once_and_pauses_the_workers_as_soon_as_its_last_batch_is_taken()
+    {
+        const int batches = 16;
+        int onPool = WorkerCountCollection.With(4, () =>
+        {
+            int passes = 0;
+            for (int pass = 0; pass < 40; pass++)
+            {
+                var ran = new int[batches];
+                int sawPaused = 0;
+                bool parallel = Workers.TryRunBatches(batches, 1, b =>
+                {
+                    if (JitterPool.Instance.IsPaused) Interlocked.Increment(ref sawPaused);
+                    Interlocked.Increment(ref ran[b]);
+                    // Uneven batches, so some threads run out while others still work.
+                    if (b % 4 == 0) Thread.SpinWait(20_000);
+                });
+                if (!parallel) continue; // another test's pass held the pool
+                passes++;
+                Assert.All(ran, n => Assert.Equal(1, n));
+                // The batch taken last already ran paused: the workers out of batches block rather than spin to the pass's end.
+                Assert.True(sawPaused >= 1, $"pass {pass}: no batch ran with the pool paused");
+                Assert.True(JitterPool.Instance.IsPaused);
+            }
+            return passes;
+        });
+        Assert.True(onPool > 0);
     }
 }

@@ -15,6 +15,7 @@ internal sealed class PairFilter : IBroadPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        _world.JoinNarrowPhase();
         // Only a collider's shapes carry one: anything else is left to the library, as before.
         ColliderProxy? a = ColliderShapes.OwnerOf(proxyA), b = ColliderShapes.OwnerOf(proxyB);
         if (a is null || b is null) return true;

@@ -65,7 +65,7 @@ internal sealed class PhysicsWorld : IDisposable
         // input gave other positions after a few seconds; this one sorts contacts and constraints by creation order.
         J.SolveMode = SolveMode.Deterministic;
         Queries = new QueryEngine(this);
-        J.PreStep += PauseIdleWorkers;
+        J.PreStep += BeginNarrowPhase;
         J.PreSubStep += PreSubStep;
         J.PostSubStep += PauseIdleWorkers;
     }
@@ -80,6 +80,37 @@ internal sealed class PhysicsWorld : IDisposable
     void PauseIdleWorkers()
     {
         if (_stepOnPool) JitterPool.Instance.PauseWorkers();
+    }
+
+    // The narrow phase is the step's one long parallel stage, and the library resumes the pool for it at once: paused in
+    // between, the workers it had just woken went back to sleep. Once every thread of the pool has taken a part of it
+    // (each asks the pair filter), the pool is paused: a worker out of parts then blocks rather than yielding in a loop
+    // through the others' last parts and the arbiters, islands and sleep checks the library then does on the calling
+    // thread, and the solver's first stage resumes it. Pausing takes no part from anyone: a worker finishes its own and
+    // the others' queues before it waits, and the calling thread runs whatever is left.
+    static int s_narrowPhases;
+    [ThreadStatic] static int t_narrowPhaseJoined;
+    int _narrowPhase;
+    int _narrowPhaseThreads;
+
+    void BeginNarrowPhase(TimeStep step)
+    {
+        if (!_stepOnPool) return;
+        _narrowPhaseThreads = 0;
+        int phase = ++s_narrowPhases;
+        if (phase == 0) phase = ++s_narrowPhases; // 0 stands for no narrow phase on the pool
+        Volatile.Write(ref _narrowPhase, phase);
+    }
+
+    void EndNarrowPhase() => Volatile.Write(ref _narrowPhase, 0);
+
+    /// <summary>Called by the pair filter on whichever thread runs a part of the narrow phase.</summary>
+    internal void JoinNarrowPhase()
+    {
+        int phase = Volatile.Read(ref _narrowPhase);
+        if (phase == 0 || t_narrowPhaseJoined == phase) return;
+        t_narrowPhaseJoined = phase;
+        if (Interlocked.Increment(ref _narrowPhaseThreads) == JitterPool.Instance.ThreadCount) JitterPool.Instance.PauseWorkers();
     }
 
     internal int StepCount { get; private set; }
@@ -637,6 +668,7 @@ internal sealed class PhysicsWorld : IDisposable
         finally
         {
             _stepOnPool = false;
+            EndNarrowPhase();
             if (parallel) Workers.Give();
             Workers.ExitPass();
         }
@@ -1247,6 +1279,7 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>After Jitter2 found this step's contacts: materials (once per step) and wheels (every substep).</summary>
     void PreSubStep(TimeStep step)
     {
+        EndNarrowPhase();
         PauseIdleWorkers();
         if (!_materialsApplied)
         {
