@@ -93,19 +93,33 @@ public sealed class PhysicsSystem : SceneSystem
         _colliders.Compact();
         _still.Compact();
         PollStill();
-        _parentChanges = Transform.ParentChanges;
-        int n = _bodies.Count;
-        if (n >= ParallelTakeFrom && Workers.Count > 1 && GatherInJobs(n))
+        int parentChanges = Transform.ParentChanges;
+        for (int i = 0; i < _bodies.Count; i++)
         {
-            for (int i = 0; i < n; i++)
-                if (_takes[i].What != TakeKind.None) Take(i, in _takes[i]);
-        }
-        else
-        {
-            for (int i = 0; i < n; i++)
+            Rigidbody? rb = _bodies[i];
+            if (rb is null) continue;
+            Transform t = rb.Transform;
+            if (t.Version == rb.SyncedVersion || rb.Proxy is null) continue;
+            rb.SyncedVersion = t.Version;
+            BodyProxy p = rb.Proxy;
+            Vector3 pos = t.Position;
+            Quaternion rot = t.Rotation;
+            if (!JitterMath.IsFinite(pos) || !JitterMath.IsFinite(rot))
             {
-                Gather(i, out BodyTake take);
-                if (take.What != TakeKind.None) Take(i, in take);
+                Log.Warning($"{rb.Name}: transform pose {pos} {rot} is not finite; the body keeps its pose");
+                continue;
+            }
+            if (Vector3.DistanceSquared(pos, p.Position) > 1e-12f || MathF.Abs(Quaternion.Dot(rot, p.Rotation)) < 0.9999999f)
+            {
+                p.SetPose(pos, rot);
+                if (p.Kind != BodyKind.Static) p.Body.SetActivationState(true);
+            }
+            // A depth changes only with a parent: the walk up is left out while no parent changed anywhere since it was taken.
+            if (p.DepthAt != parentChanges)
+            {
+                p.DepthAt = parentChanges;
+                int depth = Depth(t);
+                if (depth != p.Depth) { p.Depth = depth; World.MarkHierarchyChanged(); }
             }
         }
         World.ClearListening();
@@ -138,99 +152,6 @@ public sealed class PhysicsSystem : SceneSystem
         {
             w.State.Layer = w.Entity.Layer;
             if (w.Transform.Version != w.SyncedVersion) PlaceWheel(w);
-        }
-    }
-
-    // What the sync has to do to a body whose transform changed: read on the workers for a large scene, each body into
-    // its own slot (and its own synced version), and done on this thread in the bodies' order after.
-    struct BodyTake
-    {
-        public TakeKind What;
-        public int Depth;
-        public Vector3 Position;
-        public Quaternion Rotation;
-    }
-
-    [Flags]
-    enum TakeKind : byte { None = 0, NotFinite = 1, Move = 2, Depth = 4 }
-
-    // The reads of a crowd's bodies (a version summed up each one's chain, a carried weapon's pose refreshed through the
-    // bones above it, the library's pose to compare it with) are trips to memory that the workers share out; a few
-    // hundred bodies are not worth a pass.
-    internal static int ParallelTakeFrom = 512;
-    const int LeastTakesPerBatch = 64;
-    BodyTake[] _takes = [];
-    int _parentChanges;
-    readonly HierarchyBatches<Rigidbody> _bodyBatches = new();
-    Action<int>? _gatherBatch;
-
-    bool GatherInJobs(int n)
-    {
-        _bodyBatches.Update(_bodies, LeastTakesPerBatch);
-        if (_bodyBatches.Ordered != n) return false;
-        if (_takes.Length < n) _takes = new BodyTake[Math.Max(n, _takes.Length * 2)];
-        return Workers.TryRunBatches(_bodyBatches.BatchCount, 1, _gatherBatch ??= GatherBatch);
-    }
-
-    // One batch's hierarchies: a world pose's first read writes only transforms of its own hierarchy; each body writes
-    // its slot and its synced version, and only reads the library's pose, which nothing moves before the apply.
-    void GatherBatch(int batch)
-    {
-        foreach (int i in _bodyBatches.Batch(batch)) Gather(i, out _takes[i]);
-    }
-
-    void Gather(int i, out BodyTake take)
-    {
-        take = default;
-        Rigidbody? rb = _bodies[i];
-        if (rb is null || rb.Proxy is not { } p) return;
-        Transform t = rb.Transform;
-        int version = t.Version;
-        if (version == rb.SyncedVersion) return;
-        rb.SyncedVersion = version;
-        Vector3 pos = t.Position;
-        Quaternion rot = t.Rotation;
-        if (!JitterMath.IsFinite(pos) || !JitterMath.IsFinite(rot))
-        {
-            take.What = TakeKind.NotFinite;
-            take.Position = pos;
-            take.Rotation = rot;
-            return;
-        }
-        if (Vector3.DistanceSquared(pos, p.Position) > 1e-12f || MathF.Abs(Quaternion.Dot(rot, p.Rotation)) < 0.9999999f)
-        {
-            take.What = TakeKind.Move;
-            take.Position = pos;
-            take.Rotation = rot;
-        }
-        // A depth changes only with a parent: the walk up is left out while no parent changed anywhere since it was taken.
-        if (p.DepthAt != _parentChanges)
-        {
-            int depth = Depth(t);
-            if (depth != p.Depth) { take.What |= TakeKind.Depth; take.Depth = depth; }
-            else p.DepthAt = _parentChanges;
-        }
-    }
-
-    void Take(int i, in BodyTake take)
-    {
-        Rigidbody rb = _bodies[i]!;
-        if (take.What == TakeKind.NotFinite)
-        {
-            Log.Warning($"{rb.Name}: transform pose {take.Position} {take.Rotation} is not finite; the body keeps its pose");
-            return;
-        }
-        BodyProxy p = rb.Proxy!;
-        if ((take.What & TakeKind.Move) != 0)
-        {
-            p.SetPose(take.Position, take.Rotation);
-            if (p.Kind != BodyKind.Static) p.Body.SetActivationState(true);
-        }
-        if ((take.What & TakeKind.Depth) != 0)
-        {
-            p.Depth = take.Depth;
-            p.DepthAt = _parentChanges;
-            World.MarkHierarchyChanged();
         }
     }
 

@@ -11,7 +11,7 @@ internal interface ISlotted
 /// hole that <see cref="Compact"/> closes, keeping the order. A crowd going away removes thousands of items from lists
 /// of thousands; searching each would grow with the square of the crowd. Readers skip the holes (null).
 /// </summary>
-internal sealed class SlotList<T> : IReadOnlyList<T?> where T : class, ISlotted
+internal sealed class SlotList<T> where T : class, ISlotted
 {
     readonly List<T?> _items = new();
     int _holes;
@@ -61,8 +61,4 @@ internal sealed class SlotList<T> : IReadOnlyList<T?> where T : class, ISlotted
         _items[index] = item;
         item.Slot = index;
     }
-
-    public IEnumerator<T?> GetEnumerator() => _items.GetEnumerator();
-
-    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }
