@@ -93,6 +93,7 @@ public sealed class PhysicsSystem : SceneSystem
         _colliders.Compact();
         _still.Compact();
         PollStill();
+        int parentChanges = Transform.ParentChanges;
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody? rb = _bodies[i];
@@ -113,8 +114,13 @@ public sealed class PhysicsSystem : SceneSystem
                 p.SetPose(pos, rot);
                 if (p.Kind != BodyKind.Static) p.Body.SetActivationState(true);
             }
-            int depth = Depth(t);
-            if (depth != p.Depth) { p.Depth = depth; World.MarkHierarchyChanged(); }
+            // A depth changes only with a parent: the walk up is left out while no parent changed anywhere since it was taken.
+            if (p.DepthAt != parentChanges)
+            {
+                p.DepthAt = parentChanges;
+                int depth = Depth(t);
+                if (depth != p.Depth) { p.Depth = depth; World.MarkHierarchyChanged(); }
+            }
         }
         World.ClearListening();
         _onBodies.Clear();
@@ -136,7 +142,7 @@ public sealed class PhysicsSystem : SceneSystem
             if (!quiet)
             {
                 if (t.Parent != c.SyncedParent || (c.Attached is not null && c.Attached.Proxy is null)) Attach(c);
-                else Place(c);
+                else if (!OnOwnBodyAsPlaced(c, t, p)) Place(c);
             }
             if (p.Active && c.Attached is { Proxy: { } body } && p.Body == body) _onBodies.Add(c);
             else if (c.Attached is null && !p.Listens && c.StaticBody is { Removed: false } && p.Body == c.StaticBody
@@ -376,6 +382,19 @@ public sealed class PhysicsSystem : SceneSystem
             else c.StaticBody.SetPose(SafePosition(t, c), SafeRotation(t, c));
             World.Attach(p, c.StaticBody, Vector3.Zero, Quaternion.Identity, c.SyncedScale);
         }
+    }
+
+    /// <summary>
+    /// A collider on its own body's entity (a character's capsule and trigger) keeps its place on it however the body
+    /// moves: a new version there is taken as seen, without the relative pose worked out for the same place again.
+    /// </summary>
+    static bool OnOwnBodyAsPlaced(Collider c, Transform t, ColliderProxy p)
+    {
+        if (c.Attached is not { Proxy: not null } rb || !ReferenceEquals(rb.Transform, t)) return false;
+        if (p.LocalPosition != Vector3.Zero || p.LocalRotation != Quaternion.Identity || p.Scale != c.SyncedScale
+            || t.LossyScale != c.SyncedScale) return false;
+        c.SyncedVersion = t.Version;
+        return true;
     }
 
     /// <summary>The transform moved: a static collider moves its body, one on a body changes its place on it.</summary>

@@ -85,6 +85,8 @@ internal sealed class BodyProxy : ISlotted
 
     /// <summary>Hierarchy depth of the owning entity; poses are written parents first.</summary>
     internal int Depth;
+    /// <summary>The count of parent changes anywhere when <see cref="Depth"/> was taken.</summary>
+    internal int DepthAt = -1;
 
     float _dampingDt = -1f, _dampingDrag = -1f, _dampingAngular = -1f;
 

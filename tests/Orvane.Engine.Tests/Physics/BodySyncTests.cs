@@ -1,0 +1,119 @@
+using System.Numerics;
+using Orvane.Engine.Dynamics;
+
+namespace Orvane.Engine.Tests.Dynamics;
+
+/// <summary>
+/// The sync before a step takes each body's changed transform into the library: carried bodies follow the bones above
+/// them, a depth is taken again after a parent changed, and a collider on its own body's entity keeps its place.
+/// </summary>
+public class BodySyncTests
+{
+    const int Figures = 6;
+
+    /// <summary>
+    /// Figures like a crowd's characters: a body at the top, an arm without one turning below it, and at the arm's end a
+    /// carried blade whose collider is off (a body without shapes) and a shield with a solid one, both kinematic.
+    /// </summary>
+    sealed class Crowd : IDisposable
+    {
+        internal readonly PhysicsScene S = new();
+        internal readonly List<Entity> Arms = new();
+        internal readonly List<Rigidbody> Carried = new();
+
+        internal Crowd()
+        {
+            for (int i = 0; i < Figures; i++)
+            {
+                Entity root = S.Box($"figure {i}", new Vector3(3f * i, 1f, 0f));
+                root.GetComponent<Rigidbody>()!.UseGravity = false;
+                Entity arm = S.Entity($"arm {i}", new Vector3(3f * i + 0.6f, 1.5f, 0f), parent: root);
+                Entity blade = S.Entity($"blade {i}", new Vector3(3f * i + 1.2f, 1.5f, 0f), parent: arm);
+                blade.AddComponent<BoxCollider>().Enabled = false;
+                blade.AddComponent<Rigidbody>().IsKinematic = true;
+                Entity shield = S.Entity($"shield {i}", new Vector3(3f * i + 0.6f, 2.2f, 0f), parent: arm);
+                shield.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.1f, 0.4f);
+                shield.AddComponent<Rigidbody>().IsKinematic = true;
+                Arms.Add(arm);
+                Carried.Add(blade.GetComponent<Rigidbody>()!);
+                Carried.Add(shield.GetComponent<Rigidbody>()!);
+            }
+            S.Steps(2);
+        }
+
+        /// <summary>Turns every arm by its own amount for the step, and now and then moves a figure.</summary>
+        internal void Animate(int step)
+        {
+            for (int i = 0; i < Arms.Count; i++)
+            {
+                Arms[i].Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.05f * step + 0.01f * i);
+                if ((step + i) % 7 == 0) Arms[i].Transform.Parent!.Position += new Vector3(0f, 0f, 0.1f);
+            }
+        }
+
+        public void Dispose() => S.Dispose();
+    }
+
+    [Fact]
+    public void Carried_bodies_follow_the_bones_above_them_and_take_a_new_depth_after_a_parent_change()
+    {
+        using var f = new Crowd();
+        for (int step = 0; step < 30; step++)
+        {
+            f.Animate(step);
+            // A blade put a level deeper half way: its depth (the order bodies are written back in) is taken again.
+            if (step == 15) f.Carried[0].Transform.SetParent(f.Carried[1].Transform, true);
+            var expected = f.Carried.Select(rb => (rb.Transform.Position, rb.Transform.Rotation)).ToList();
+            f.S.Steps(1);
+            for (int i = 0; i < f.Carried.Count; i++)
+            {
+                Rigidbody rb = f.Carried[i];
+                Assert.True(Vector3.Distance(expected[i].Position, rb.Proxy!.Position) < 1e-4f, $"{rb.Name} left at {rb.Proxy.Position} in step {step}, not at {expected[i].Position}");
+                Assert.True(MathF.Abs(Quaternion.Dot(expected[i].Rotation, rb.Proxy.Rotation)) > 0.99999f, $"{rb.Name} not turned with its arm in step {step}");
+            }
+        }
+        Assert.Equal(3, f.Carried[0].Proxy!.Depth);
+        Assert.Equal(2, f.Carried[2].Proxy!.Depth);
+        Assert.Empty(f.S.Warnings);
+    }
+
+    [Fact]
+    public void A_carried_body_whose_transform_is_not_finite_keeps_its_pose_with_a_warning()
+    {
+        using var f = new Crowd();
+        Rigidbody shield = f.Carried[5];
+        Vector3 before = shield.Proxy!.Position;
+        f.Arms[2].Transform.LocalPosition = new Vector3(float.NaN, 0f, 0f);
+        f.Animate(1);
+        f.S.Steps(1);
+        Assert.Equal(before, shield.Proxy.Position);
+        Assert.Contains(f.S.Warnings, w => w.Contains("shield 2: transform pose", StringComparison.Ordinal));
+        Rigidbody other = f.Carried[7];
+        Assert.True(Vector3.Distance(other.Transform.Position, other.Proxy!.Position) < 1e-4f, "the others are taken as ever");
+    }
+
+    // A ray down through x, the height it meets a collider at (or NaN).
+    static float hitHeight(PhysicsScene s, float x) =>
+        s.System.World.Queries.Raycast(new Vector3(x, 10f, 0f), -Vector3.UnitY, 20f, ~0, false, out RaycastHit hit) ? hit.Point.Y : float.NaN;
+
+    [Theory]
+    [InlineData(false, 1f, 2.5f)] // moved only: the same place on the body
+    [InlineData(true, 2f, 3f)]    // moved and grown: the shape is made again at the new size
+    public void A_collider_on_its_own_body_s_entity_moves_with_it_and_takes_a_new_scale(bool grow, float scale, float top)
+    {
+        using var s = new PhysicsScene();
+        Entity crate = s.Box("crate", new Vector3(0f, 2f, 0f));
+        crate.GetComponent<Rigidbody>()!.IsKinematic = true;
+        s.Steps(2);
+        for (int i = 1; i <= 3; i++)
+        {
+            crate.Transform.Position = new Vector3(0f, 2f + 0.25f * i, 0f);
+            s.Steps(1);
+        }
+        crate.Transform.Position = new Vector3(0f, 2f, 0f);
+        if (grow) crate.Transform.LocalScale = new Vector3(scale);
+        s.Steps(1);
+        Assert.Equal(top, hitHeight(s, 0f), 3);
+        Assert.Equal(float.NaN, hitHeight(s, 0.5f * scale + 0.05f));
+    }
+}
