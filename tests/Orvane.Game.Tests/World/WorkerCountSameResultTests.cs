@@ -29,6 +29,7 @@ public sealed class WorkerCountSameResultTests
             for (int f = 0; f < Frames; f++) crowd.Step();
             return State(crowd.Harness.Scene);
         });
+        KeepForComparing("crowd", ends[0]);
         AllAlike(ends);
     }
 
@@ -42,6 +43,7 @@ public sealed class WorkerCountSameResultTests
             h.Step(Frames);
             return State(h.Scene);
         });
+        KeepForComparing("world", ends[0]);
         AllAlike(ends);
     }
 
@@ -60,6 +62,15 @@ public sealed class WorkerCountSameResultTests
         {
             Workers.Set(before);
         }
+    }
+
+    // A change meant to leave the game as it was is checked by comparing these files from the build before and after.
+    static void KeepForComparing(string name, string end)
+    {
+        string? dir = Environment.GetEnvironmentVariable("ORVANE_END_STATE_DIR");
+        if (string.IsNullOrEmpty(dir)) return;
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, name + ".txt"), end);
     }
 
     static void AllAlike(string[] ends)
