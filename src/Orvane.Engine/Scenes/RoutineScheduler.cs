@@ -96,19 +96,28 @@ public sealed class RoutineScheduler
     {
         int frame = Time.FrameCount;
         int n = _routines.Count;
+        // A gate changes only when its own routine steps, so each is checked once: bit k holds routine i + k's answer.
+        uint may = 0;
+        for (int k = 0; k < Ahead && k < n; k++)
+            if (MayBeReady(_gates[k], point, frame)) may |= 1u << k;
         for (int i = 0; i < n; i++)
         {
             // Those whose turn comes soon asked for ahead: the routine first, then what a step reads through it.
-            if (i + Ahead < n && MayBeReady(_gates[i + Ahead], point, frame)) CacheHint.Fetch(_routines[i + Ahead]);
-            if (i + Ahead / 2 < n && MayBeReady(_gates[i + Ahead / 2], point, frame))
+            if (i + Ahead < n && MayBeReady(_gates[i + Ahead], point, frame))
+            {
+                may |= 1u << Ahead;
+                CacheHint.Fetch(_routines[i + Ahead]);
+            }
+            if ((may & (1u << (Ahead / 2))) != 0)
             {
                 Routine soon = _routines[i + Ahead / 2];
                 CacheHint.Fetch(soon.Owner);
                 CacheHint.Fetch(soon.Top);
             }
-            // By index and copied: a routine started from a step adds to the lists (and may move their arrays).
-            Gate g = _gates[i];
-            if (!MayBeReady(g, point, frame)) continue;
+            bool due = (may & 1u) != 0;
+            may >>= 1;
+            if (!due) continue;
+            // By index: a routine started from a step adds to the lists (and may move their arrays).
             Routine r = _routines[i];
             if (!r.IsRunning || !r.Owner.IsLive() || !IsReady(r)) continue;
             Step(r);
