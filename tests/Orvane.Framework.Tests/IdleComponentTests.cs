@@ -38,6 +38,7 @@ public sealed class IdleComponentTests
         nameof(craftingPlacementSystem), nameof(grapplingHookEffect), nameof(vehiclePassengerUnderwater),
         nameof(AIAroundManager), nameof(playerHealthBarManagementSystem), nameof(playerController) + " after frame",
         nameof(grabbedObjectMeleeAttackSystem), nameof(IKSystem) + " after frame", nameof(grapplingHookTargetsSystem),
+        nameof(ragdollActivator),
     };
 
     [Theory]
@@ -72,6 +73,7 @@ public sealed class IdleComponentTests
             case nameof(grabbedObjectMeleeAttackSystem): MeleeAttack(); break;
             case nameof(IKSystem) + " after frame": SeatedHeadLook(); break;
             case nameof(grapplingHookTargetsSystem): HookPoints(); break;
+            case nameof(ragdollActivator): KnockDown(); break;
             default: throw new ArgumentException(type);
         }
     }
@@ -732,6 +734,32 @@ public sealed class IdleComponentTests
         Assert.False(targets.InAfterFrameList);
         targets.addNewGrapplingHookTarget(post);
         Assert.True(targets.InAfterFrameList);
+    }
+
+    // The event: a knock-down. The body is followed from that frame on; got up and handed control back, the ragdoll
+    // rests, and a death lists it again.
+    static void KnockDown()
+    {
+        using var r = new Orvane.Framework.Tests.Body.ragdollRig(x =>
+        {
+            x.Ragdoll.timeToGetUp = 1f;
+            x.Ragdoll.getUpDelay = 2f;
+        });
+        r.H.Step(3);
+        Assert.False(r.Ragdoll.InFrameList);
+
+        r.Ragdoll.pushCharacter(new Vector3(0f, 0.5f, 1f));
+        Assert.True(r.Ragdoll.InFrameList);
+        r.H.Step();
+        Assert.Equal(r.Hips.Transform.Position, r.Root.Transform.Position);
+        Assert.True(r.H.StepUntil(() => r.Ragdoll.canMove, 900));
+        Assert.False(r.Ragdoll.InFrameList);
+        Assert.Equal((ragdollActivator.healthState.alive, ragdollActivator.ragdollState.animated, false),
+            (r.Ragdoll.playerState, r.Ragdoll.currentState, r.Ragdoll.enableBehaviour));
+
+        r.Kill();
+        Assert.True(r.Ragdoll.InFrameList);
+        Assert.Empty(r.H.Warnings);
     }
 
     // The event: a second AI around. A turn is handed out each period from then on; with one left they stop.

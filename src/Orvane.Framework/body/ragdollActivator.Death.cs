@@ -220,6 +220,7 @@ public partial class ragdollActivator
 
         previouslyRagdolled = true;
         currentState = ragdollState.ragdolled;
+        frameWorkMayStart();
 
         if (playerControllerLocated)
         {
@@ -267,6 +268,7 @@ public partial class ragdollActivator
 
         eventOnEnterRagdoll.Invoke();
         playerState = healthState.dead;
+        frameWorkMayStart();
 
         if (playerWeaponsManagerLocated)
         {

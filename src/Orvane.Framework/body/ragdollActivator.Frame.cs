@@ -30,6 +30,17 @@ public partial class ragdollActivator
         if (currentState == ragdollState.ragdolled && currentRootMotion != null) followBody();
 
         if (currentState == ragdollState.animated && enableBehaviour) checkEndOfGetUp(now);
+        if (!frameHasWork()) SetFrameListed(false);
+    }
+
+    // Alive, not ragdolled and no get-up to finish: the frame has nothing to do (a walking crowd's every character).
+    // Out of the frame list until one of these states changes; each write that can give work lists it again.
+    bool frameHasWork() => playerState is healthState.dead or healthState.fallen || currentState == ragdollState.ragdolled
+        || (currentState == ragdollState.animated && enableBehaviour);
+
+    void frameWorkMayStart()
+    {
+        if (frameHasWork()) SetFrameListed(true);
     }
 
     void checkDeathMenu()

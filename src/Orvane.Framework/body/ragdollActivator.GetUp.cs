@@ -74,6 +74,7 @@ public partial class ragdollActivator
 
         eventOnEnterRagdoll.Invoke();
         playerState = healthState.fallen;
+        frameWorkMayStart();
         canMove = false;
         if (playerStatesManagerLocated) statesManager!.checkPlayerStates();
 
@@ -242,6 +243,7 @@ public partial class ragdollActivator
         }
         deadMenuTimer = resurrectionGetUpTime;
         playerState = healthState.fallen;
+        frameWorkMayStart();
         if (healthManager != null && healthManager.dead) healthManager.resurrect();
     }
 
@@ -324,6 +326,7 @@ public partial class ragdollActivator
             setAnimatorBool(useGetUpFromBellyAfterDeathActive ? getUpFromBellyAnimatorID : getUpFromBackAnimatorID, true);
         }
         enableBehaviour = true;
+        frameWorkMayStart();
         lastTimeStateEnabled = Time.TimeSinceStart;
     }
 
@@ -342,6 +345,7 @@ public partial class ragdollActivator
         onGround = false;
         currentState = ragdollState.animated;
         playerState = healthState.alive;
+        frameWorkMayStart();
 
         if (closeCombatSystemLocated) combatManager!.enableTriggersIfCombatModeActive();
         if (footStepManagerLocated) stepsManager!.enableOrDisableFootSteps(true);
@@ -498,6 +502,7 @@ public partial class ragdollActivator
         }
         reactiveMainCollider();
         enableBehaviour = true;
+        frameWorkMayStart();
         if (playerCameraLocated) cameraManager!.death(false, typeOfDeath == deathType.ragdoll);
         lastTimeStateEnabled = Time.TimeSinceStart;
     }
@@ -549,6 +554,7 @@ public partial class ragdollActivator
             setPlayerRotationOnGetUp();
             setPlayerToRegularState();
             currentState = ragdollState.animated;
+            frameWorkMayStart();
         }
     }
 

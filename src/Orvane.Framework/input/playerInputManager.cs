@@ -456,7 +456,11 @@ public partial class playerInputManager : Component
 
     /// <summary>Whether the player's actions may be read now: input on (the console turns it off), not paused, alive, and
     /// no text field taking the keyboard. Every action and digit read of the player asks this.</summary>
-    public bool actionsReadable() => inputEnabled && !inputPaused && !ignoreAllActionsInput && !playerIsDead && !isTextFieldFocused();
+    public bool actionsReadable() => mayReadActions() && !isTextFieldFocused();
+
+    /// <summary><see cref="actionsReadable"/> short of the text field's look-up: false tells that no action can be read,
+    /// without touching the frame's text field check.</summary>
+    public bool mayReadActions() => inputEnabled && !inputPaused && !ignoreAllActionsInput && !playerIsDead;
 
     [NotStored] int textFieldCheckedFrame = -1;
     [NotStored] bool textFieldFocused;

@@ -90,9 +90,11 @@ public partial class meleeWeaponsGrabbedManager
 
     void checkNumberKeys()
     {
-        if (storePickedWeaponsOnInventory || !numberKeysToChangeBetweenMeleeWeaponsEnabled || thrownWeaponFlying() || !canUseInput()) return;
+        if (storePickedWeaponsOnInventory || !numberKeysToChangeBetweenMeleeWeaponsEnabled || !canUseInput()) return;
         Orvane.Inputs.playerInputManager? keys = input();
-        if (keys == null) return;
+        // Input that reads no digit (an AI's) returns before the thrown weapon's side is asked: a crowd's walker touches
+        // nothing more here.
+        if (keys == null || !keys.mayReadActions() || thrownWeaponFlying()) return;
         int digit = keys.checkNumberInput(currentNumberOfWeaponsAvailable + 1);
         if (digit >= 0) inputSetWeaponByIndex(digit);
     }
