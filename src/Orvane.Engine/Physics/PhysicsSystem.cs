@@ -97,30 +97,16 @@ public sealed class PhysicsSystem : SceneSystem
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody? rb = _bodies[i];
-            if (rb is null) continue;
-            Transform t = rb.Transform;
-            if (t.Version == rb.SyncedVersion || rb.Proxy is null) continue;
-            rb.SyncedVersion = t.Version;
-            BodyProxy p = rb.Proxy;
-            Vector3 pos = t.Position;
-            Quaternion rot = t.Rotation;
-            if (!JitterMath.IsFinite(pos) || !JitterMath.IsFinite(rot))
+            if (rb?.Proxy is not BodyProxy p) continue;
+            if (Loose(p))
             {
-                Log.Warning($"{rb.Name}: transform pose {pos} {rot} is not finite; the body keeps its pose");
+                // Its pose waits for whoever needs it (CatchUp); its depth keeps the write order as it was.
+                rb.Behind = true;
+                if (p.DepthAt != parentChanges) TakeDepth(p, rb.Transform, parentChanges);
                 continue;
             }
-            if (Vector3.DistanceSquared(pos, p.Position) > 1e-12f || MathF.Abs(Quaternion.Dot(rot, p.Rotation)) < 0.9999999f)
-            {
-                p.SetPose(pos, rot);
-                if (p.Kind != BodyKind.Static) p.Body.SetActivationState(true);
-            }
-            // A depth changes only with a parent: the walk up is left out while no parent changed anywhere since it was taken.
-            if (p.DepthAt != parentChanges)
-            {
-                p.DepthAt = parentChanges;
-                int depth = Depth(t);
-                if (depth != p.Depth) { p.Depth = depth; World.MarkHierarchyChanged(); }
-            }
+            rb.Behind = false;
+            Sync(rb, p, parentChanges);
         }
         World.ClearListening();
         _onBodies.Clear();
@@ -155,6 +141,56 @@ public sealed class PhysicsSystem : SceneSystem
         }
     }
 
+    /// <summary>
+    /// A kinematic body without shapes, joints, wheels, a move target or a speed of its own (a carried blade, its
+    /// collider off) touches nothing in the step and the step moves it nowhere: its pose is left untaken until it
+    /// gains one of those or is asked for something the transform cannot answer.
+    /// </summary>
+    static bool Loose(BodyProxy p)
+    {
+        if (p.Kind != BodyKind.Kinematic || p.HasMoveTarget || p.MovedByTarget || p.Joints.Count != 0 || p.Wheels is { Count: > 0 }) return false;
+        Jitter2.Dynamics.RigidBody body = p.Body;
+        if (body.Shapes.Count != 0) return false;
+        ref Jitter2.Dynamics.RigidBodyData d = ref body.Data;
+        return d.Velocity.ToV() == Vector3.Zero && d.AngularVelocity.ToV() == Vector3.Zero;
+    }
+
+    /// <summary>A body whose pose was left untaken takes it now, as the sync before the step would have.</summary>
+    internal void CatchUp(Rigidbody rb)
+    {
+        if (!rb.Behind) return;
+        rb.Behind = false;
+        if (rb.Proxy is BodyProxy p) Sync(rb, p, Transform.ParentChanges);
+    }
+
+    void Sync(Rigidbody rb, BodyProxy p, int parentChanges)
+    {
+        Transform t = rb.Transform;
+        if (t.Version == rb.SyncedVersion) return;
+        rb.SyncedVersion = t.Version;
+        Vector3 pos = t.Position;
+        Quaternion rot = t.Rotation;
+        if (!JitterMath.IsFinite(pos) || !JitterMath.IsFinite(rot))
+        {
+            Log.Warning($"{rb.Name}: transform pose {pos} {rot} is not finite; the body keeps its pose");
+            return;
+        }
+        if (Vector3.DistanceSquared(pos, p.Position) > 1e-12f || MathF.Abs(Quaternion.Dot(rot, p.Rotation)) < 0.9999999f)
+        {
+            p.SetPose(pos, rot);
+            if (p.Kind != BodyKind.Static) p.Body.SetActivationState(true);
+        }
+        // A depth changes only with a parent: the walk up is left out while no parent changed anywhere since it was taken.
+        if (p.DepthAt != parentChanges) TakeDepth(p, t, parentChanges);
+    }
+
+    void TakeDepth(BodyProxy p, Transform t, int parentChanges)
+    {
+        p.DepthAt = parentChanges;
+        int depth = Depth(t);
+        if (depth != p.Depth) { p.Depth = depth; World.MarkHierarchyChanged(); }
+    }
+
     /// <summary>Bodies the step moved are written back parents first; then every version is taken as seen.</summary>
     void WriteTransforms()
     {
@@ -169,7 +205,8 @@ public sealed class PhysicsSystem : SceneSystem
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody? rb = _bodies[i];
-            if (rb is null) continue;
+            // One left behind keeps the version it last took: its transform is what answers for it meanwhile.
+            if (rb is null || rb.Behind) continue;
             rb.SyncedVersion = rb.Transform.Version;
         }
         // A collider switched off is taken again when it comes back on (its enable places it): passed by here,
@@ -371,6 +408,8 @@ public sealed class PhysicsSystem : SceneSystem
                 c.StaticBody = null;
             }
             c.Attached = rb;
+            // Shapes go onto the body where its transform is.
+            CatchUp(rb);
             RelativePose(t, rb.Transform, out Vector3 pos, out Quaternion rot);
             World.Attach(p, rb.Proxy!, pos, rot, c.SyncedScale);
         }
@@ -467,6 +506,7 @@ public sealed class PhysicsSystem : SceneSystem
             rb.Proxy = p;
             rb.Configure(p);
             rb.SyncedVersion = t.Version;
+            rb.Behind = false;
         }
         _bodies.Add(rb);
         ReattachBelow(rb.Entity);
@@ -631,7 +671,7 @@ public sealed class PhysicsSystem : SceneSystem
             if (j is null || !j.Dirty) continue;
             j.Dirty = false;
             if (j.Proxy is not null) { World.RemoveJoint(j.Proxy); j.Proxy = null; }
-            if (j.GetComponent<Rigidbody>() is not { Proxy: BodyProxy b1 })
+            if (j.GetComponent<Rigidbody>() is not { Proxy: BodyProxy b1 } rb1)
             {
                 Log.WarningOnce($"joint-without-body-{j.Entity.Id}", $"{j.Name}: joint needs a rigid body on its entity; it does nothing");
                 continue;
@@ -641,7 +681,9 @@ public sealed class PhysicsSystem : SceneSystem
             {
                 if (cb.IsDestroyed || cb.Proxy is null) { JointChanged(j); continue; } // waits for the body
                 b2 = cb.Proxy;
+                CatchUp(cb);
             }
+            CatchUp(rb1);
             if (b1 == b2)
             {
                 Log.WarningOnce($"joint-self-{j.Entity.Id}", $"{j.Name}: joint connects its body to itself; it does nothing");

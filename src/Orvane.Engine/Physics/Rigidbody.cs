@@ -26,6 +26,9 @@ public sealed class Rigidbody : Component, ISlotted
     internal BodyProxy? Parked;
     internal PhysicsSystem? System;
     internal int SyncedVersion = int.MinValue;
+    // Its pose was not taken at the last sync (the body touches nothing, see PhysicsSystem.Loose): the transform answers
+    // for it, and anything that needs the simulated body brings it up first.
+    internal bool Behind;
     int ISlotted.Slot { get; set; } = -1;
 
     // Values set while the body is out of the world, given to it when it joins.
@@ -159,6 +162,7 @@ public sealed class Rigidbody : Component, ISlotted
             Transform.Position = value;
             Proxy?.SetPose(value, Transform.Rotation);
             SyncedVersion = Transform.Version;
+            Behind = false;
         }
     }
 
@@ -175,6 +179,7 @@ public sealed class Rigidbody : Component, ISlotted
             Transform.Rotation = value;
             Proxy?.SetPose(Transform.Position, value);
             SyncedVersion = Transform.Version;
+            Behind = false;
         }
     }
 
@@ -196,7 +201,14 @@ public sealed class Rigidbody : Component, ISlotted
         if (Proxy is not null) Proxy.World.SetCenterOfMass(Proxy, null);
     }
 
-    public Vector3 WorldCenterOfMass => Proxy?.WorldCenterOfMass ?? Transform.TransformPoint(CenterOfMass);
+    public Vector3 WorldCenterOfMass
+    {
+        get
+        {
+            if (Behind) System?.CatchUp(this);
+            return Proxy?.WorldCenterOfMass ?? Transform.TransformPoint(CenterOfMass);
+        }
+    }
 
     public bool IsSleeping => Proxy is { Kind: BodyKind.Dynamic } p && !p.Body.IsActive;
 
@@ -277,6 +289,7 @@ public sealed class Rigidbody : Component, ISlotted
     public void MovePosition(Vector3 position)
     {
         if (!Finite(position, "move position") || Proxy is null) return;
+        if (Behind) System?.CatchUp(this);
         if (!Proxy.HasMoveTarget) Proxy.MoveTargetRotation = Proxy.Rotation;
         Proxy.MoveTargetPosition = position;
         Proxy.HasMoveTarget = true;
@@ -290,6 +303,7 @@ public sealed class Rigidbody : Component, ISlotted
             Log.Warning($"{Name}: rigid body move rotation {rotation} is not a rotation; ignored");
             return;
         }
+        if (Behind) System?.CatchUp(this);
         if (!Proxy.HasMoveTarget) Proxy.MoveTargetPosition = Proxy.Position;
         Proxy.MoveTargetRotation = Quaternion.Normalize(rotation);
         Proxy.HasMoveTarget = true;

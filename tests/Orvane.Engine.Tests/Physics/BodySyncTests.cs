@@ -68,6 +68,12 @@ public class BodySyncTests
             for (int i = 0; i < f.Carried.Count; i++)
             {
                 Rigidbody rb = f.Carried[i];
+                // A blade without shapes is taken where its transform is when something asks for its simulated body.
+                if (rb.GetComponent<BoxCollider>()!.Enabled == false)
+                {
+                    _ = rb.WorldCenterOfMass;
+                    expected[i] = (rb.Transform.Position, rb.Transform.Rotation);
+                }
                 Assert.True(Vector3.Distance(expected[i].Position, rb.Proxy!.Position) < 1e-4f, $"{rb.Name} left at {rb.Proxy.Position} in step {step}, not at {expected[i].Position}");
                 Assert.True(MathF.Abs(Quaternion.Dot(expected[i].Rotation, rb.Proxy.Rotation)) > 0.99999f, $"{rb.Name} not turned with its arm in step {step}");
             }
@@ -115,5 +121,60 @@ public class BodySyncTests
         s.Steps(1);
         Assert.Equal(top, hitHeight(s, 0f), 3);
         Assert.Equal(float.NaN, hitHeight(s, 0.5f * scale + 0.05f));
+    }
+
+    /// <summary>
+    /// A carried blade without shapes is left untaken while its arm turns; what needs its simulated body brings it up
+    /// first: its collider switched on (the shape goes where the blade is), a joint made to it (made against where it
+    /// is), a move target (it keeps the turn its arm gave it).
+    /// </summary>
+    [Theory]
+    [InlineData("collider")]
+    [InlineData("joint")]
+    [InlineData("move")]
+    public void A_carried_body_without_shapes_is_brought_up_by_what_needs_its_body(string need)
+    {
+        using var f = new Crowd();
+        Rigidbody blade = f.Carried[0];
+        for (int step = 0; step < 10; step++)
+        {
+            f.Arms[0].Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.1f * step);
+            f.S.Steps(1);
+        }
+        f.Arms[0].Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1.2f);
+        Vector3 at = blade.Transform.Position;
+        Quaternion turn = blade.Transform.Rotation;
+        switch (need)
+        {
+            case "collider":
+            {
+                BoxCollider box = blade.GetComponent<BoxCollider>()!;
+                box.Enabled = true;
+                Assert.True(Vector3.Distance(at, box.Bounds.Center) < 1e-4f, $"the blade's shape went in at {box.Bounds.Center}, not at {at}");
+                f.S.Steps(1);
+                break;
+            }
+            case "joint":
+            {
+                Entity held = f.S.Box("held", at + new Vector3(0f, 0.6f, 0f), size: new Vector3(0.2f));
+                held.GetComponent<Rigidbody>()!.UseGravity = false;
+                held.AddComponent<FixedJoint>().ConnectedBody = blade;
+                Vector3 start = held.Transform.Position;
+                f.S.Steps(5);
+                Assert.True(Vector3.Distance(start, held.Transform.Position) < 1e-2f, $"the held box was pulled to {held.Transform.Position} from {start}");
+                break;
+            }
+            default:
+            {
+                Vector3 target = at + new Vector3(0f, 0f, 0.5f);
+                blade.MovePosition(target);
+                f.S.Steps(1);
+                Assert.True(Vector3.Distance(target, blade.Transform.Position) < 1e-4f, $"the blade moved to {blade.Transform.Position}");
+                Assert.True(MathF.Abs(Quaternion.Dot(turn, blade.Transform.Rotation)) > 0.99999f, "the blade lost its arm's turn");
+                break;
+            }
+        }
+        Assert.True(Vector3.Distance(blade.Transform.Position, blade.Proxy!.Position) < 1e-4f);
+        Assert.Empty(f.S.Warnings);
     }
 }
