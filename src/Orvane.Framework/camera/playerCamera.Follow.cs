@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Orvane.Engine;
 
 namespace Orvane.Cameras;
@@ -71,16 +70,16 @@ public partial class playerCamera
         Vector3 offset = currentState.pivotParentPositionOffset;
         // The rig's axes from one read of its rotation: what Right, Up and Forward each give.
         Quaternion turn = rig.Rotation;
-        placeRig(rig, target.Position + Vector3.Transform(Vector3.UnitX, turn) * offset.X + Vector3.Transform(Vector3.UnitY, turn) * offset.Y
-            + Vector3.Transform(Vector3.UnitZ, turn) * offset.Z);
+        rig.Position = target.Position + Vector3.Transform(Vector3.UnitX, turn) * offset.X + Vector3.Transform(Vector3.UnitY, turn) * offset.Y
+            + Vector3.Transform(Vector3.UnitZ, turn) * offset.Z;
 
         if (cameraPositionOffsetActive)
         {
             currentCameraPositionOffsetLerp = Vec3.Lerp(currentCameraPositionOffsetLerp, currentCameraPositionOffset, currentCameraPositionOffsetLerpSpeed);
             Vector3 extra = currentCameraPositionOffsetLerp;
             Quaternion targetTurn = target.Rotation;
-            placeRig(rig, rig.Position + (Vector3.Transform(Vector3.UnitX, targetTurn) * extra.X + Vector3.Transform(Vector3.UnitY, targetTurn) * extra.Y
-                + Vector3.Transform(Vector3.UnitZ, targetTurn) * extra.Z));
+            rig.Position += Vector3.Transform(Vector3.UnitX, targetTurn) * extra.X + Vector3.Transform(Vector3.UnitY, targetTurn) * extra.Y
+                + Vector3.Transform(Vector3.UnitZ, targetTurn) * extra.Z;
             if (disableCameraPositionOffsetActive && extra.Length() < cameraPositionOffsetEndLength) cameraPositionOffsetActive = false;
         }
 
@@ -91,32 +90,6 @@ public partial class playerCamera
             target.Rotation = rig.Rotation;
         }
     }
-
-    [NotStored] Transform? placedRigParent;
-    [NotStored] Matrix4x4 placedRigParentMatrix, placedRigParentInverse;
-
-    // What setting the rig's Position does, with the parent's inverse kept while the parent's matrix keeps its bits: the
-    // rig follows its character every frame under a parent that seldom moves.
-    void placeRig(Transform rig, Vector3 position)
-    {
-        Transform? parent = rig.Parent;
-        if (parent == null)
-        {
-            rig.Position = position;
-            return;
-        }
-        Matrix4x4 matrix = parent.LocalToWorldMatrix;
-        if (!ReferenceEquals(parent, placedRigParent) || !sameBits(matrix, placedRigParentMatrix))
-        {
-            placedRigParent = parent;
-            placedRigParentMatrix = matrix;
-            placedRigParentInverse = Matrix4x4.Invert(matrix, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
-        }
-        rig.LocalPosition = Vector3.Transform(position, placedRigParentInverse);
-    }
-
-    static bool sameBits(in Matrix4x4 a, in Matrix4x4 b) =>
-        MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in b)));
 
     /// <summary>Critically damped follow of the target in third person, at the end of each physics step.</summary>
     public void updateSmoothPlayerCameraPosition()
