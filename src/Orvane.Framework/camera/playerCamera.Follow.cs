@@ -68,13 +68,18 @@ public partial class playerCamera
         Transform rig = playerCameraTransform;
         Transform target = targetToFollow;
         Vector3 offset = currentState.pivotParentPositionOffset;
-        rig.Position = target.Position + rig.Right * offset.X + rig.Up * offset.Y + rig.Forward * offset.Z;
+        // The rig's axes from one read of its rotation: what Right, Up and Forward each give.
+        Quaternion turn = rig.Rotation;
+        rig.Position = target.Position + Vector3.Transform(Vector3.UnitX, turn) * offset.X + Vector3.Transform(Vector3.UnitY, turn) * offset.Y
+            + Vector3.Transform(Vector3.UnitZ, turn) * offset.Z;
 
         if (cameraPositionOffsetActive)
         {
             currentCameraPositionOffsetLerp = Vec3.Lerp(currentCameraPositionOffsetLerp, currentCameraPositionOffset, currentCameraPositionOffsetLerpSpeed);
             Vector3 extra = currentCameraPositionOffsetLerp;
-            rig.Position += target.Right * extra.X + target.Up * extra.Y + target.Forward * extra.Z;
+            Quaternion targetTurn = target.Rotation;
+            rig.Position += Vector3.Transform(Vector3.UnitX, targetTurn) * extra.X + Vector3.Transform(Vector3.UnitY, targetTurn) * extra.Y
+                + Vector3.Transform(Vector3.UnitZ, targetTurn) * extra.Z;
             if (disableCameraPositionOffsetActive && extra.Length() < cameraPositionOffsetEndLength) cameraPositionOffsetActive = false;
         }
 

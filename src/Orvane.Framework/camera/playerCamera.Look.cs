@@ -397,7 +397,7 @@ public partial class playerCamera
 
         if (fullBodyAwarenessActive) updateFullBodyAwarenessLeanRoll(step);
 
-        currentPivotRotation = Quat.Euler(lookAngle.Y, 0f, currentPivotRotationZ);
+        currentPivotRotation = pivotRotationOf(lookAngle.Y, currentPivotRotationZ);
         if (topDownPitchLevelled())
         {
             lookAngle.Y = 0f;
@@ -438,6 +438,24 @@ public partial class playerCamera
             rig.RotateAround(centre, rig.Right, euler.X);
             rig.RotateAround(centre, rig.Up, euler.Y);
         }
+    }
+
+    [NotStored] bool eulerKept;
+    [NotStored] float eulerPitch, eulerRoll;
+    [NotStored] Quaternion eulerRotation;
+
+    // The pivot's rotation for a pitch and roll, made again only when either changed (most steps keep both).
+    Quaternion pivotRotationOf(float pitch, float roll)
+    {
+        if (!eulerKept || BitConverter.SingleToInt32Bits(pitch) != BitConverter.SingleToInt32Bits(eulerPitch)
+            || BitConverter.SingleToInt32Bits(roll) != BitConverter.SingleToInt32Bits(eulerRoll))
+        {
+            eulerKept = true;
+            eulerPitch = pitch;
+            eulerRoll = roll;
+            eulerRotation = Quat.Euler(pitch, 0f, roll);
+        }
+        return eulerRotation;
     }
 
     void turnRigByInput(float step)
@@ -593,10 +611,20 @@ public partial class playerCamera
     void checkPoseFinite()
     {
         Transform rig = playerCameraTransform!, pivot = pivotCameraTransform!, view = mainCameraTransform!;
-        if (MathUtil.IsFinite(rig.Position) && MathUtil.IsFinite(rig.Rotation) && MathUtil.IsFinite(pivot.LocalPosition)
-            && MathUtil.IsFinite(pivot.LocalRotation) && MathUtil.IsFinite(view.LocalPosition) && float.IsFinite(lookAngle.X) && float.IsFinite(lookAngle.Y))
+        // Each part read once: what is checked is what is kept.
+        Vector3 rigPosition = rig.Position;
+        Quaternion rigRotation = rig.Rotation;
+        Vector3 pivotPosition = pivot.LocalPosition;
+        Quaternion pivotRotation = pivot.LocalRotation;
+        Vector3 viewPosition = view.LocalPosition;
+        if (MathUtil.IsFinite(rigPosition) && MathUtil.IsFinite(rigRotation) && MathUtil.IsFinite(pivotPosition)
+            && MathUtil.IsFinite(pivotRotation) && MathUtil.IsFinite(viewPosition) && float.IsFinite(lookAngle.X) && float.IsFinite(lookAngle.Y))
         {
-            rememberGoodPose();
+            goodRigPosition = rigPosition;
+            goodRigRotation = rigRotation;
+            goodPivotLocalPosition = pivotPosition;
+            goodPivotLocalRotation = pivotRotation;
+            goodCameraLocalPosition = viewPosition;
             return;
         }
         Log.WarningOnce("playerCamera.pose." + Entity.Id, $"playerCamera on '{Name}': the camera pose became not a number; the last good pose is kept");

@@ -41,6 +41,22 @@ public sealed class CameraFollowTests
     }
 
     [Fact]
+    public void The_rig_stays_on_the_character_while_the_rig_s_parent_moves_and_turns()
+    {
+        using var rig = new CameraRig();
+        Transform parent = rig.Rig.Parent!;
+        Transform body = rig.Controller.Transform;
+        for (int i = 1; i <= 30; i++)
+        {
+            // Every few frames the parent moves and turns; in between it keeps still while the character walks.
+            if (i % 5 == 0) parent.SetPositionAndRotation(new Vector3(i * 0.7f, 0.1f * i, -i), Quat.Euler(0f, i * 11f, 0f));
+            body.Position += new Vector3(0.05f, 0f, 0.02f);
+            rig.Frames(1);
+            Assert.True(Vector3.Distance(body.Position, rig.Rig.Position) < 1e-3f, $"frame {i}: the rig at {rig.Rig.Position}, the character at {body.Position}");
+        }
+    }
+
+    [Fact]
     public void Smooth_following_trails_the_walk_without_stepping_back_or_running_away()
     {
         using var rig = new CameraRig(c =>
