@@ -19,8 +19,10 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
 
     AnimatorGraph? _graph;
     Transform[] _bones = Array.Empty<Transform>();
-    // The bones the pose is written to, by their place in the graph's owned bones: a few dozen of the hundreds below.
-    Transform[] _ownedTransforms = Array.Empty<Transform>();
+    // The bones the pose is written to, in the graph's owned bones' order (a few dozen of the hundreds below), each with
+    // its place and whether a clip moves it: one small array to walk, where the graph's are spread over every bone.
+    readonly record struct PoseBone(Transform Transform, int Bone, bool WithPosition);
+    PoseBone[] _poseBones = Array.Empty<PoseBone>();
     bool _bound;
     readonly HashSet<int> _warned = new();
     bool _inIKPass;
@@ -135,7 +137,7 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
         AnimatorGraph? previous = _graph;
         _graph = null;
         _bones = Array.Empty<Transform>();
-        _ownedTransforms = Array.Empty<Transform>();
+        _poseBones = Array.Empty<PoseBone>();
         if (controller == null) return;
         var list = new List<Transform>();
         var parents = new List<int>();
@@ -157,8 +159,8 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
         _bones = list.ToArray();
         _graph = new AnimatorGraph(controller.Compiled, skeleton, previous) { Listener = this };
         int[] owned = _graph.OwnedBones;
-        _ownedTransforms = new Transform[owned.Length];
-        for (int k = 0; k < owned.Length; k++) _ownedTransforms[k] = _bones[owned[k]];
+        _poseBones = new PoseBone[owned.Length];
+        for (int k = 0; k < owned.Length; k++) _poseBones[k] = new PoseBone(_bones[owned[k]], owned[k], _graph.PositionAnimated[owned[k]]);
         _rootPosition = Transform.Position;
         _rootRotation = Transform.Rotation;
         var clips = controller.Compiled.Clips;
@@ -378,18 +380,14 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
 
     void WritePose(AnimatorGraph g)
     {
-        var bones = _ownedTransforms;
-        var owned = g.OwnedBones;
-        var withPos = g.PositionAnimated;
         var outPos = g.OutPos;
         var outRot = g.OutRot;
-        for (int k = 0; k < owned.Length && k < bones.Length; k++)
+        foreach (ref readonly PoseBone bone in _poseBones.AsSpan())
         {
-            int b = owned[k];
-            var t = bones[k];
+            var t = bone.Transform;
             if (t.IsDestroyed) continue;
-            if (withPos[b]) t.SetLocalPositionAndRotation(outPos[b], outRot[b]);
-            else t.LocalRotation = outRot[b];
+            if (bone.WithPosition) t.SetLocalPositionAndRotation(outPos[bone.Bone], outRot[bone.Bone]);
+            else t.LocalRotation = outRot[bone.Bone];
         }
     }
 
@@ -405,7 +403,7 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
                 break;
             case 1:
                 if (_graph is { } g) FetchLines(g, 8);
-                FetchLines(_ownedTransforms, 4);
+                FetchLines(_poseBones, (16 + 16 * _poseBones.Length + 63) / 64);
                 CacheHint.Fetch(_notices);
                 CacheHint.Fetch(_rootMotionTakers);
                 CacheHint.Fetch(_ikPassTakers);
@@ -443,18 +441,25 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
         foreach (Component c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_rootMotionTakers)) CacheHint.Fetch(c);
         foreach (Component c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_ikPassTakers)) CacheHint.Fetch(c);
         if (!_stepPose) return;
-        var owned = g.OwnedBones;
-        var bones = _ownedTransforms;
         var outPos = g.OutPos;
         var outRot = g.OutRot;
-        for (int k = 0; k < owned.Length && k < bones.Length; k++)
+        // Neighbouring bones share the buffers' lines: each line is asked for once.
+        nint rotLine = 0, posLine = 0;
+        foreach (ref readonly PoseBone bone in _poseBones.AsSpan())
         {
-            int b = owned[k];
+            int b = bone.Bone;
             if ((uint)b >= (uint)outRot.Length || (uint)b >= (uint)outPos.Length) continue;
-            FetchLines(bones[k], 4);
-            FetchAt(ref outRot[b]);
-            FetchAt(ref outPos[b]);
+            FetchLines(bone.Transform, 4);
+            rotLine = FetchLine(ref outRot[b], rotLine);
+            if (bone.WithPosition) posLine = FetchLine(ref outPos[b], posLine);
         }
+    }
+
+    static unsafe nint FetchLine<T>(ref T item, nint last)
+    {
+        nint line = (nint)System.Runtime.CompilerServices.Unsafe.AsPointer(ref item) >> 6;
+        if (line != last && System.Runtime.Intrinsics.X86.Sse.IsSupported) System.Runtime.Intrinsics.X86.Sse.Prefetch0(System.Runtime.CompilerServices.Unsafe.AsPointer(ref item));
+        return line;
     }
 
     static unsafe void FetchLines(object o, int lines)
