@@ -47,6 +47,10 @@ public sealed class AnimationSystem : SceneSystem
     int _pendingCount, _batchSize;
     Action<int>? _evaluateBatch;
 
+    // The pass asks for an animator's memory in stages (the animator, the objects it holds, what those point to, the
+    // bones), each this many animators after the one before, the last this many ahead of the one finishing.
+    const int FetchStages = 4, FetchDistance = 2;
+
     /// <summary>Below this many animators a pass stays on the calling thread: waking the workers would cost more.</summary>
     internal const int ParallelFrom = 64;
 
@@ -60,6 +64,14 @@ public sealed class AnimationSystem : SceneSystem
         _pendingCount = 0;
         for (int i = 0; i < _animators.Count; i++)
         {
+            // The animators, their entities and root transforms are met one after another all over the heap: asked for
+            // ahead, each stage once the one before is in the cache. The physics pass steps few of them.
+            if (i + 8 < _animators.Count) CacheHint.Fetch(_animators[i + 8]);
+            if (!physics)
+            {
+                if (i + 4 < _animators.Count) CacheHint.Fetch(_animators[i + 4].EntityOrNull);
+                if (i + 2 < _animators.Count && _animators[i + 2].EntityOrNull is { } ahead) CacheHint.Fetch(ahead.Transform);
+            }
             var a = _animators[i];
             float step;
             if (physics)
@@ -84,8 +96,16 @@ public sealed class AnimationSystem : SceneSystem
         }
         if (_pendingCount == 0) return;
         Evaluate();
+        // The first ones' stages all at once, then each stage a set distance ahead of the animator finishing.
+        for (int stage = 0; stage < FetchStages; stage++)
+            for (int i = 0; i < FetchDistance * (FetchStages - stage) && i < _pendingCount; i++) _pending[i].FetchAhead(stage);
         for (int i = 0; i < _pendingCount; i++)
         {
+            for (int stage = 0; stage < FetchStages; stage++)
+            {
+                int ahead = i + FetchDistance * (FetchStages - stage);
+                if (ahead < _pendingCount) _pending[ahead].FetchAhead(stage);
+            }
             var a = _pending[i];
             _pending[i] = null!;
             // An animator switched off by one finished before it is not moved this frame.

@@ -19,6 +19,10 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
 
     AnimatorGraph? _graph;
     Transform[] _bones = Array.Empty<Transform>();
+    // The bones the pose is written to, in the graph's owned bones' order (a few dozen of the hundreds below), each with
+    // its place and whether a clip moves it: one small array to walk, where the graph's are spread over every bone.
+    readonly record struct PoseBone(Transform Transform, int Bone, bool WithPosition);
+    PoseBone[] _poseBones = Array.Empty<PoseBone>();
     bool _bound;
     readonly HashSet<int> _warned = new();
     bool _inIKPass;
@@ -133,6 +137,7 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
         AnimatorGraph? previous = _graph;
         _graph = null;
         _bones = Array.Empty<Transform>();
+        _poseBones = Array.Empty<PoseBone>();
         if (controller == null) return;
         var list = new List<Transform>();
         var parents = new List<int>();
@@ -153,6 +158,9 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
             : new AnimatorSkeleton(names, parents.ToArray(), bindPos, bindRot, humanNames);
         _bones = list.ToArray();
         _graph = new AnimatorGraph(controller.Compiled, skeleton, previous) { Listener = this };
+        int[] owned = _graph.OwnedBones;
+        _poseBones = new PoseBone[owned.Length];
+        for (int k = 0; k < owned.Length; k++) _poseBones[k] = new PoseBone(_bones[owned[k]], owned[k], _graph.PositionAnimated[owned[k]]);
         _rootPosition = Transform.Position;
         _rootRotation = Transform.Rotation;
         var clips = controller.Compiled.Clips;
@@ -372,17 +380,98 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
 
     void WritePose(AnimatorGraph g)
     {
-        var bones = _bones;
-        var owned = g.OwnedBones;
-        var withPos = g.PositionAnimated;
-        for (int k = 0; k < owned.Length; k++)
+        var outPos = g.OutPos;
+        var outRot = g.OutRot;
+        foreach (ref readonly PoseBone bone in _poseBones.AsSpan())
         {
-            int b = owned[k];
-            var t = bones[b];
+            var t = bone.Transform;
             if (t.IsDestroyed) continue;
-            if (withPos[b]) t.SetLocalPositionAndRotation(g.OutPos[b], g.OutRot[b]);
-            else t.LocalRotation = g.OutRot[b];
+            if (bone.WithPosition) t.SetLocalPositionAndRotation(outPos[bone.Bone], outRot[bone.Bone]);
+            else t.LocalRotation = outRot[bone.Bone];
         }
+    }
+
+    // What the finish reads and writes lies all over the heap, and the graph's part was last written on a worker thread:
+    // the scene's pass asks for it a few animators ahead, in stages, each after the one whose addresses it reads is in
+    // the cache. A fetch never faults and changes nothing.
+    internal void FetchAhead(int stage)
+    {
+        switch (stage)
+        {
+            case 0:
+                FetchLines(this, 4);
+                break;
+            case 1:
+                if (_graph is { } g) FetchLines(g, 8);
+                FetchLines(_poseBones, (16 + 16 * _poseBones.Length + 63) / 64);
+                CacheHint.Fetch(_notices);
+                CacheHint.Fetch(_rootMotionTakers);
+                CacheHint.Fetch(_ikPassTakers);
+                break;
+            case 2:
+                if (_graph is { } g2)
+                {
+                    CacheHint.Fetch(g2.Layers);
+                    CacheHint.Fetch(g2.OutRot);
+                    CacheHint.Fetch(g2.OutPos);
+                    CacheHint.Fetch(g2.GoalPosWeight);
+                    CacheHint.Fetch(g2.GoalRotWeight);
+                    CacheHint.Fetch(g2.HintWeight);
+                }
+                FetchFirst(_rootMotionTakers);
+                FetchFirst(_ikPassTakers);
+                break;
+            default:
+                FetchNear();
+                break;
+        }
+    }
+
+    static void FetchFirst(List<Component> list)
+    {
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        if (items.Length > 0) FetchAt(ref items[0]);
+    }
+
+    void FetchNear()
+    {
+        if (_graph is not { } g) return;
+        var layers = g.Layers;
+        for (int i = 0; i < layers.Length; i++) CacheHint.Fetch(layers[i]);
+        foreach (Component c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_rootMotionTakers)) CacheHint.Fetch(c);
+        foreach (Component c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_ikPassTakers)) CacheHint.Fetch(c);
+        if (!_stepPose) return;
+        var outPos = g.OutPos;
+        var outRot = g.OutRot;
+        // Neighbouring bones share the buffers' lines: each line is asked for once.
+        nint rotLine = 0, posLine = 0;
+        foreach (ref readonly PoseBone bone in _poseBones.AsSpan())
+        {
+            int b = bone.Bone;
+            if ((uint)b >= (uint)outRot.Length || (uint)b >= (uint)outPos.Length) continue;
+            FetchLines(bone.Transform, 4);
+            rotLine = FetchLine(ref outRot[b], rotLine);
+            if (bone.WithPosition) posLine = FetchLine(ref outPos[b], posLine);
+        }
+    }
+
+    static unsafe nint FetchLine<T>(ref T item, nint last)
+    {
+        nint line = (nint)System.Runtime.CompilerServices.Unsafe.AsPointer(ref item) >> 6;
+        if (line != last && System.Runtime.Intrinsics.X86.Sse.IsSupported) System.Runtime.Intrinsics.X86.Sse.Prefetch0(System.Runtime.CompilerServices.Unsafe.AsPointer(ref item));
+        return line;
+    }
+
+    static unsafe void FetchLines(object o, int lines)
+    {
+        if (!System.Runtime.Intrinsics.X86.Sse.IsSupported) return;
+        byte* at = (byte*)System.Runtime.CompilerServices.Unsafe.As<object, nint>(ref o);
+        for (int i = 0; i < lines; i++) System.Runtime.Intrinsics.X86.Sse.Prefetch0(at + 64 * i);
+    }
+
+    static unsafe void FetchAt<T>(ref T item)
+    {
+        if (System.Runtime.Intrinsics.X86.Sse.IsSupported) System.Runtime.Intrinsics.X86.Sse.Prefetch0(System.Runtime.CompilerServices.Unsafe.AsPointer(ref item));
     }
 
     // ---- graph notices ----

@@ -53,6 +53,23 @@ public class RebindTests
         Assert.Equal(hips, hipsBone == null ? null : hipsBone.Entity.Name);
     }
 
+    [Fact]
+    public void A_rebind_writes_the_pose_to_the_bones_found_then_not_those_it_wrote_before()
+    {
+        using var h = new SceneHarness();
+        var a = Rig(h, Controller(State("A", Hold("a", 30f))));
+        a.Update(0.1f);
+        var old = a.Transform.Find("Bone")!;
+        old.SetParent(null, false);
+        old.LocalRotation = System.Numerics.Quaternion.Identity;
+        h.Create("Bone").Transform.SetParent(a.Transform, false);
+        a.Rebind();
+        a.Update(0.1f);
+        Assert.NotSame(old, a.Transform.Find("Bone"));
+        Assert.Equal(30f, BoneYaw(a), 1);
+        Assert.Equal(System.Numerics.Quaternion.Identity, old.LocalRotation);
+    }
+
     // Bones: 0 Model, 1 Model/Hips, 2 Model/Hips/Spine, 3 Hips (just below the entity), 4 Hips/Spine, 5 Model/Hand.
     [Theory]
     [InlineData("Hips", 3)]              // a name alone: the bone of that name just below the entity before the first anywhere
