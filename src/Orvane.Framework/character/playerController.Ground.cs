@@ -471,7 +471,7 @@ public partial class playerController
         !gravityForcePaused && !zeroGravityModeOn && !freeFloatingModeOn && !wallRunningActive &&
         !pauseAllPlayerDownForces && !externalControlBehaviorForAirTypeActive;
 
-    float surfaceAngle(Vector3 normal)
+    internal float surfaceAngle(Vector3 normal)
     {
         // The probe's rays mostly meet one face (or are answered from one kept hit): the last pair's angle is kept.
         if (!sameBits(normal, lastSurfaceNormal) || !sameBits(currentNormal, lastSurfaceUp))
