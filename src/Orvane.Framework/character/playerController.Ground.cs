@@ -271,12 +271,29 @@ public partial class playerController
     {
         if (!useMaxWalkSurfaceAngle || maxWalkSurfaceAngle <= 0f || maxWalkSurfaceAngle >= 90f) return false;
         float rise = Vector3.Dot(point - mainHitPoint, U);
-        return rise > maxSlopeRayDistance * MathF.Tan(maxWalkSurfaceAngle * MathUtil.Deg2Rad);
+        return rise > maxSlopeRayDistance * wallRiseSlope();
+    }
+
+    // The tangent of the walkable angle, worked out again only when the angle changes.
+    float wallRiseAngle = float.NaN, wallRiseTan;
+
+    float wallRiseSlope()
+    {
+        if (BitConverter.SingleToInt32Bits(maxWalkSurfaceAngle) != BitConverter.SingleToInt32Bits(wallRiseAngle))
+        {
+            wallRiseTan = MathF.Tan(maxWalkSurfaceAngle * MathUtil.Deg2Rad);
+            wallRiseAngle = maxWalkSurfaceAngle;
+        }
+        return wallRiseTan;
     }
 
     Vector3 slopeRayDirection()
     {
         if (firstPersonActive) return currentAdherenceInput;
+
+        // Neither aiming, looking along the camera nor in tank mode, every view gives the facing: the camera, another
+        // object whose read is a cache miss in a crowd, is asked only when it can change the answer.
+        if (!isPlayerAiming() && !lookInCameraDirectionActive && !isTankModeActive()) return playerTransformForward;
 
         if (playerCameraManager != null && playerCameraManager.is2_5ViewActive())
             return isPlayerAiming() ? currentAdherenceInput : playerTransformForward;
@@ -454,11 +471,27 @@ public partial class playerController
         !gravityForcePaused && !zeroGravityModeOn && !freeFloatingModeOn && !wallRunningActive &&
         !pauseAllPlayerDownForces && !externalControlBehaviorForAirTypeActive;
 
-    float surfaceAngle(Vector3 normal)
+    internal float surfaceAngle(Vector3 normal)
     {
-        float angle = Vec3.Angle(currentNormal, normal);
-        return angle < flatSurfaceAngle ? 0f : angle;
+        // The probe's rays mostly meet one face (or are answered from one kept hit): the last pair's angle is kept.
+        if (!sameBits(normal, lastSurfaceNormal) || !sameBits(currentNormal, lastSurfaceUp))
+        {
+            float angle = Vec3.Angle(currentNormal, normal);
+            lastSurfaceNormal = normal;
+            lastSurfaceUp = currentNormal;
+            lastSurfaceAngle = angle < flatSurfaceAngle ? 0f : angle;
+        }
+        return lastSurfaceAngle;
     }
+
+    // NaN bits: no pair kept yet.
+    Vector3 lastSurfaceNormal = new(float.NaN), lastSurfaceUp = new(float.NaN);
+    float lastSurfaceAngle;
+
+    static bool sameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     static bool withinRange(float value, float min, float max) => value >= min && value <= max;
 

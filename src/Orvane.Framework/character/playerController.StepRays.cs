@@ -15,8 +15,14 @@ public partial class playerController : IStepRayAsker
 
     StepRays? stepRays;
     int stepGroundRay = -1;
-    // The rays ahead asked for this step, not yet taken (-1: none, or taken).
-    readonly int[] stepAheadRays = [-1, -1, -1];
+    // The rays ahead asked for this step, not yet taken, each as its number plus one (0: none, or taken). Kept in the
+    // controller itself: an array of its own was one more cache miss for each character in a crowd.
+    aheadRayNumbers stepAheadRays;
+
+    [System.Runtime.CompilerServices.InlineArray(aheadRayCount)]
+    struct aheadRayNumbers { int first; }
+
+    const int aheadRayCount = 3;
 
     // The first ray and the ahead, stair and slope rays: the most asked in one step.
     const int mostStepRays = 4;
@@ -32,7 +38,7 @@ public partial class playerController : IStepRayAsker
 
     void forgetStepAheadRays()
     {
-        for (int i = 0; i < stepAheadRays.Length; i++) stepAheadRays[i] = -1;
+        stepAheadRays = default;
     }
 
     void IStepRayAsker.AskStepRays(StepRays rays)
@@ -52,13 +58,13 @@ public partial class playerController : IStepRayAsker
         if (stepMoveKnownAhead(out Vector3 move) && move != vector3Zero)
         {
             float aheadDistance = walkSpeed <= walkingPaceWalkSpeed ? rayDistance : rayDistance - aheadRayShortening;
-            stepAheadRays[0] = rays.Ask(origin + move * maxRayDistanceRange, -up, aheadDistance, layer, QueryTriggerInteraction.Ignore);
+            stepAheadRays[0] = rays.Ask(origin + move * maxRayDistanceRange, -up, aheadDistance, layer, QueryTriggerInteraction.Ignore) + 1;
             if (walkSpeed > 0f)
-                stepAheadRays[1] = rays.Ask(origin + move / walkSpeed, -up, aheadDistance, layer, QueryTriggerInteraction.Ignore);
+                stepAheadRays[1] = rays.Ask(origin + move / walkSpeed, -up, aheadDistance, layer, QueryTriggerInteraction.Ignore) + 1;
         }
         if (slopeRayAlongFacing())
             stepAheadRays[2] = rays.Ask(origin + playerTransform.Forward * maxSlopeRayDistance, -up, rayDistance + slopeRayExtraLength,
-                layer, QueryTriggerInteraction.Ignore);
+                layer, QueryTriggerInteraction.Ignore) + 1;
     }
 
     /// <summary>The move this step's probe will take, when it is known before the step: an AI's move as given, in the plain walk.</summary>
@@ -73,9 +79,10 @@ public partial class playerController : IStepRayAsker
     }
 
     // The slope ray follows the facing the step starts with, unless a view or an aim gives it the move.
+    // The camera is asked last: in a crowd its read is a cache miss.
     bool slopeRayAlongFacing() =>
-        !firstPersonActive && !(playerCameraManager != null && playerCameraManager.is2_5ViewActive())
-        && !((isPlayerAiming() && lookInCameraDirectionOnFreeFireActive) || lookInCameraDirectionActive) && !isTankModeActive();
+        !firstPersonActive && !((isPlayerAiming() && lookInCameraDirectionOnFreeFireActive) || lookInCameraDirectionActive) && !isTankModeActive()
+        && !(playerCameraManager != null && playerCameraManager.is2_5ViewActive());
 
     /// <summary>Puts the asked ray's answer among the probe's answers when the probe's first ray is that one.</summary>
     void takeStepGroundRay(Vector3 origin, Vector3 up)
@@ -94,12 +101,12 @@ public partial class playerController : IStepRayAsker
         found = false;
         hit = default;
         if (stepRays == null) return false;
-        for (int i = 0; i < stepAheadRays.Length; i++)
+        for (int i = 0; i < aheadRayCount; i++)
         {
-            int ray = stepAheadRays[i];
+            int ray = stepAheadRays[i] - 1;
             if (ray < 0 || !stepRays.TryAnswer(ray, origin, -currentPlayerUp, distance, layer, QueryTriggerInteraction.Ignore,
                     stepGroundRayTolerance, out found, out hit)) continue;
-            stepAheadRays[i] = -1;
+            stepAheadRays[i] = 0;
             return true;
         }
         return false;

@@ -270,6 +270,31 @@ public sealed class groundProbeTests
         Assert.Empty(s.Warnings);
     }
 
+    // The probe keeps the last surface's angle: each pair in turn, a new up or a new normal alone (a gravity change on
+    // the same face, a new face under the same up), must give the angle worked out afresh, flat ones as 0.
+    [Fact]
+    public void The_kept_surface_angle_follows_a_new_up_or_a_new_normal()
+    {
+        using var s = new characterScene();
+        s.Ground();
+        s.Character(Vector3.Zero);
+        s.Step(2);
+        playerController c = s.Controller;
+        Vector3 up = Vector3.UnitY, tilted = Vector3.Normalize(new Vector3(0f, 1f, 0.5f)), side = Vector3.Normalize(new Vector3(1f, 1f, 0f));
+        (Vector3 up, Vector3 normal)[] pairs =
+        [
+            (up, tilted), (up, tilted), (tilted, tilted), (tilted, up), (up, up), (side, up), (side, tilted),
+            (up, new Vector3(0f, 1f, -0f)), (up, new Vector3(0f, 1f, 0.0001f)), (up, new Vector3(float.NaN, 1f, 0f)), (up, tilted),
+        ];
+        foreach ((Vector3 pairUp, Vector3 normal) in pairs)
+        {
+            c.currentNormal = pairUp;
+            float fresh = Vec3.Angle(pairUp, normal);
+            if (fresh < playerController.flatSurfaceAngle) fresh = 0f;
+            Assert.Equal(fresh, c.surfaceAngle(normal));
+        }
+    }
+
     // Where the character stands against a platform's edge (x 0) -> grounded; only the sphere reaches the edge beyond it.
     [Theory]
     [InlineData(-0.1f, 0f, true)]
