@@ -181,17 +181,19 @@ public partial class IKWeaponSystem
         if (!weapon.isWeaponUpdateActive()) weapon.activateWeaponUpdate();
         if (manager.weaponsAreMoving()) return;
         float now = Time.TimeSinceStart;
-        bool quietAfterShot = now < manager.lastTimeFired + timeToCheckSurfaceCollision;
-        bool busy = meleeAtacking || actionActive || manager.reloadingWithAnimationActive;
 
+        // Every test here only reads; the weapon's own flags go first so a walker's step stops before the pose records
+        // and the manager's fire and reload state.
         bool surfaceTest = fullBodyAwarenessActive
-            ? firstPersonWeaponInfo.checkSurfaceCollision && weapon.carryingWeaponInThirdPerson && !(firstPersonWeaponInfo.checkSurfaceOnlyOnAiming && !aiming)
-            : thirdPersonWeaponInfo.checkSurfaceCollision && weapon.aimingInThirdPerson;
-        if (surfaceTest && !manager.ignoreCheckSurfaceCollisionThirdPerson && !busy && !aimingWeaponInProcess && !quietAfterShot)
+            ? weapon.carryingWeaponInThirdPerson && firstPersonWeaponInfo.checkSurfaceCollision && !(firstPersonWeaponInfo.checkSurfaceOnlyOnAiming && !aiming)
+            : weapon.aimingInThirdPerson && thirdPersonWeaponInfo.checkSurfaceCollision;
+        if (surfaceTest && !aimingWeaponInProcess && !meleeAtacking && !actionActive && !manager.reloadingWithAnimationActive
+            && !manager.ignoreCheckSurfaceCollisionThirdPerson && !(now < manager.lastTimeFired + timeToCheckSurfaceCollision))
             checkSurface(thirdPersonWeaponInfo);
 
         bool useRun = fullBodyAwarenessActive ? useRunPositionFBA : useRunPositionThirdPerson;
-        if (useRun && weapon.carryingWeaponInThirdPerson && !moving && !aiming && !busy && !checkIfDeactivateIKIfNotAimingActive()
+        if (useRun && weapon.carryingWeaponInThirdPerson && !moving && !aiming && !meleeAtacking && !actionActive
+            && !manager.reloadingWithAnimationActive && !checkIfDeactivateIKIfNotAimingActive()
             && now > manager.lastTimeFired + timeToCheckRunPosition)
         {
             bool run = manager.isPlayerMoving() && !manager.isObstacleToAvoidMovementFound() && (manager.running || !fullBodyAwarenessActive);

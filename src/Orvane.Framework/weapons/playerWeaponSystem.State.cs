@@ -99,7 +99,7 @@ public partial class playerWeaponSystem
                 }
             }
         }
-        updateShellsRemoval();
+        if (shellsOnSceneToRemove) updateShellsRemoval();
     }
 
     bool canAutoReload()

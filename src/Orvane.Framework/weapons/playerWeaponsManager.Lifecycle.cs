@@ -360,7 +360,7 @@ public partial class playerWeaponsManager
             initialWeaponChecked = true;
         }
         if (changingWeapon) advanceWeaponChange();
-        updateExtraColliderOnFireWeaponOnFBA();
+        if (extraColliderOnFireWeaponOnFBAActive) updateExtraColliderOnFireWeaponOnFBA();
     }
 
     void frameInWeaponsMode()

@@ -207,7 +207,7 @@ public partial class simpleWeaponSystem : Component
 
     protected override void OnFrame()
     {
-        startWeapon();
+        if (!started) startWeapon();
         weaponInfo w = weaponSettings;
         if (!shellCreated && (!weaponHasAnimation || (animationForwardPlayed && !isFireClipPlaying()))) createShells();
 
@@ -237,7 +237,7 @@ public partial class simpleWeaponSystem : Component
                 if ((w.remainAmmo > 0 || w.infiniteAmmo) && w.autoReloadWhenClipEmpty) reloadWeapon(w.reloadDelayThirdPerson);
             }
         }
-        checkDroppedShellsRemoval();
+        if (shellsOnSceneToRemove) checkDroppedShellsRemoval();
     }
 
     // A reload routine stopped from outside (its entity switched off, its routines stopped) never finishes:
