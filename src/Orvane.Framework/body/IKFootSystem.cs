@@ -292,8 +292,9 @@ public class IKFootSystem : OnAnimatorIKComponent
     {
         if (!IKFootSystemEnabled) return;
         playerController? c = playerControllerManager;
-        canUseIkFoot = c == null || !(c.isDead || c.driving || c.firstPersonActive || c.isPlayerOnFFOrZeroGravityModeOn() && !c.playerOnGround
-            || c.usingJetpack || c.flyModeActive || c.swimModeActive || !c.detailNear);
+        // Away from the view first: most of a crowd is, and the other states need not be read for it.
+        canUseIkFoot = c == null || !(!c.detailNear || c.isDead || c.driving || c.firstPersonActive || c.isPlayerOnFFOrZeroGravityModeOn() && !c.playerOnGround
+            || c.usingJetpack || c.flyModeActive || c.swimModeActive);
         Transform r = root;
         if (canUseIkFoot && !usingIKFootPreviously && hips != null)
         {
