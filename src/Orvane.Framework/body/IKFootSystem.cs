@@ -292,19 +292,22 @@ public class IKFootSystem : OnAnimatorIKComponent
     {
         if (!IKFootSystemEnabled) return;
         playerController? c = playerControllerManager;
-        canUseIkFoot = c == null || !(c.isDead || c.driving || c.firstPersonActive || c.isPlayerOnFFOrZeroGravityModeOn() && !c.playerOnGround
-            || c.usingJetpack || c.flyModeActive || c.swimModeActive || !c.detailNear);
-        Transform r = root;
-        if (canUseIkFoot && !usingIKFootPreviously && hips != null)
-        {
-            hipsPosition = r.InverseTransformPoint(hips.Position);
-            hipsLoweredReady = false;
-        }
+        // Away from the view first: most of a crowd is, and the other states need not be read for it.
+        canUseIkFoot = c == null || !(!c.detailNear || c.isDead || c.driving || c.firstPersonActive || c.isPlayerOnFFOrZeroGravityModeOn() && !c.playerOnGround
+            || c.usingJetpack || c.flyModeActive || c.swimModeActive);
+        bool wasUsing = usingIKFootPreviously;
         usingIKFootPreviously = canUseIkFoot;
         if (!canUseIkFoot)
         {
             hipsLoweredReady = false;
             return;
+        }
+        // The root is looked up only with the feet in use: a far walker leaves it unread.
+        Transform r = root;
+        if (!wasUsing && hips != null)
+        {
+            hipsPosition = r.InverseTransformPoint(hips.Position);
+            hipsLoweredReady = false;
         }
         bool fba = c != null && c.isFullBodyAwarenessActive();
         if (fba != fullBodyaAwarenessActiveChecked)

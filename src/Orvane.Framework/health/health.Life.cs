@@ -85,16 +85,16 @@ public partial class health
             initialized = true;
         }
 
-        float now = Time.TimeSinceStart;
-        emptyProjectileListAfterPause(now);
+        // The clock is read only by a test that gets past its flags: a healthy walker at full health reads none.
+        if (damageFromAttackersReceived) emptyProjectileListAfterPause(Time.TimeSinceStart);
 
         if (dead)
         {
-            if (resurrectAfterDelayEnabled && !pauseResurrectAfterDelay && now > lastTimeDead + resurrectDelay) eventToResurrectAfterDelay.Invoke();
+            if (resurrectAfterDelayEnabled && !pauseResurrectAfterDelay && Time.TimeSinceStart > lastTimeDead + resurrectDelay) eventToResurrectAfterDelay.Invoke();
             return;
         }
 
-        regenerate(now);
+        if (regenerateHealth) regenerate(Time.TimeSinceStart);
 
         if (useShield && shieldSystemLocated && mainShieldSystem != null) mainShieldSystem.updateSliderState();
     }
