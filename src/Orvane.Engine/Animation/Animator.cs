@@ -399,11 +399,11 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
         switch (stage)
         {
             case 0:
-                FetchLines(this, 4);
+                CacheHint.FetchLines(this, 4);
                 break;
             case 1:
-                if (_graph is { } g) FetchLines(g, 8);
-                FetchLines(_poseBones, (16 + 16 * _poseBones.Length + 63) / 64);
+                if (_graph is { } g) CacheHint.FetchLines(g, 8);
+                CacheHint.FetchLines(_poseBones, (16 + 16 * _poseBones.Length + 63) / 64);
                 CacheHint.Fetch(_notices);
                 CacheHint.Fetch(_rootMotionTakers);
                 CacheHint.Fetch(_ikPassTakers);
@@ -430,7 +430,7 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
     static void FetchFirst(List<Component> list)
     {
         var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
-        if (items.Length > 0) FetchAt(ref items[0]);
+        if (items.Length > 0) CacheHint.Fetch(ref items[0]);
     }
 
     void FetchNear()
@@ -449,29 +449,10 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
         {
             int b = bone.Bone;
             if ((uint)b >= (uint)outRot.Length || (uint)b >= (uint)outPos.Length) continue;
-            FetchLines(bone.Transform, 4);
-            rotLine = FetchLine(ref outRot[b], rotLine);
-            if (bone.WithPosition) posLine = FetchLine(ref outPos[b], posLine);
+            CacheHint.FetchLines(bone.Transform, 4);
+            rotLine = CacheHint.FetchLine(ref outRot[b], rotLine);
+            if (bone.WithPosition) posLine = CacheHint.FetchLine(ref outPos[b], posLine);
         }
-    }
-
-    static unsafe nint FetchLine<T>(ref T item, nint last)
-    {
-        nint line = (nint)System.Runtime.CompilerServices.Unsafe.AsPointer(ref item) >> 6;
-        if (line != last && System.Runtime.Intrinsics.X86.Sse.IsSupported) System.Runtime.Intrinsics.X86.Sse.Prefetch0(System.Runtime.CompilerServices.Unsafe.AsPointer(ref item));
-        return line;
-    }
-
-    static unsafe void FetchLines(object o, int lines)
-    {
-        if (!System.Runtime.Intrinsics.X86.Sse.IsSupported) return;
-        byte* at = (byte*)System.Runtime.CompilerServices.Unsafe.As<object, nint>(ref o);
-        for (int i = 0; i < lines; i++) System.Runtime.Intrinsics.X86.Sse.Prefetch0(at + 64 * i);
-    }
-
-    static unsafe void FetchAt<T>(ref T item)
-    {
-        if (System.Runtime.Intrinsics.X86.Sse.IsSupported) System.Runtime.Intrinsics.X86.Sse.Prefetch0(System.Runtime.CompilerServices.Unsafe.AsPointer(ref item));
     }
 
     // ---- graph notices ----

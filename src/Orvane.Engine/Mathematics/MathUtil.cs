@@ -59,6 +59,11 @@ public static class MathUtil
         return to * t + from * (1f - t);
     }
 
+    /// <summary>The very same value, bit for bit: what a kept answer compares its inputs by (NaN equals NaN, -0 not 0).</summary>
+    public static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    public static bool SameBits(Vector3 a, Vector3 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z);
+
     public static bool Approximately(float a, float b)
         => MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 

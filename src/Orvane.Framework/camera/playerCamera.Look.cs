@@ -447,8 +447,7 @@ public partial class playerCamera
     // The pivot's rotation for a pitch and roll, made again only when either changed (most steps keep both).
     Quaternion pivotRotationOf(float pitch, float roll)
     {
-        if (!eulerKept || BitConverter.SingleToInt32Bits(pitch) != BitConverter.SingleToInt32Bits(eulerPitch)
-            || BitConverter.SingleToInt32Bits(roll) != BitConverter.SingleToInt32Bits(eulerRoll))
+        if (!eulerKept || !MathUtil.SameBits(pitch, eulerPitch) || !MathUtil.SameBits(roll, eulerRoll))
         {
             eulerKept = true;
             eulerPitch = pitch;
@@ -601,11 +600,17 @@ public partial class playerCamera
     void rememberGoodPose()
     {
         if (!rigReady) return;
-        goodRigPosition = playerCameraTransform!.Position;
-        goodRigRotation = playerCameraTransform.Rotation;
-        goodPivotLocalPosition = pivotCameraTransform!.LocalPosition;
-        goodPivotLocalRotation = pivotCameraTransform.LocalRotation;
-        goodCameraLocalPosition = mainCameraTransform!.LocalPosition;
+        keepGoodPose(playerCameraTransform!.Position, playerCameraTransform.Rotation, pivotCameraTransform!.LocalPosition,
+            pivotCameraTransform.LocalRotation, mainCameraTransform!.LocalPosition);
+    }
+
+    void keepGoodPose(Vector3 rigPosition, Quaternion rigRotation, Vector3 pivotPosition, Quaternion pivotRotation, Vector3 viewPosition)
+    {
+        goodRigPosition = rigPosition;
+        goodRigRotation = rigRotation;
+        goodPivotLocalPosition = pivotPosition;
+        goodPivotLocalRotation = pivotRotation;
+        goodCameraLocalPosition = viewPosition;
     }
 
     void checkPoseFinite()
@@ -620,11 +625,7 @@ public partial class playerCamera
         if (MathUtil.IsFinite(rigPosition) && MathUtil.IsFinite(rigRotation) && MathUtil.IsFinite(pivotPosition)
             && MathUtil.IsFinite(pivotRotation) && MathUtil.IsFinite(viewPosition) && float.IsFinite(lookAngle.X) && float.IsFinite(lookAngle.Y))
         {
-            goodRigPosition = rigPosition;
-            goodRigRotation = rigRotation;
-            goodPivotLocalPosition = pivotPosition;
-            goodPivotLocalRotation = pivotRotation;
-            goodCameraLocalPosition = viewPosition;
+            keepGoodPose(rigPosition, rigRotation, pivotPosition, pivotRotation, viewPosition);
             return;
         }
         Log.WarningOnce("playerCamera.pose." + Entity.Id, $"playerCamera on '{Name}': the camera pose became not a number; the last good pose is kept");

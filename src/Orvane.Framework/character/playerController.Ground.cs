@@ -279,7 +279,7 @@ public partial class playerController
 
     float wallRiseSlope()
     {
-        if (BitConverter.SingleToInt32Bits(maxWalkSurfaceAngle) != BitConverter.SingleToInt32Bits(wallRiseAngle))
+        if (!MathUtil.SameBits(maxWalkSurfaceAngle, wallRiseAngle))
         {
             wallRiseTan = MathF.Tan(maxWalkSurfaceAngle * MathUtil.Deg2Rad);
             wallRiseAngle = maxWalkSurfaceAngle;
@@ -474,7 +474,7 @@ public partial class playerController
     internal float surfaceAngle(Vector3 normal)
     {
         // The probe's rays mostly meet one face (or are answered from one kept hit): the last pair's angle is kept.
-        if (!sameBits(normal, lastSurfaceNormal) || !sameBits(currentNormal, lastSurfaceUp))
+        if (!MathUtil.SameBits(normal, lastSurfaceNormal) || !MathUtil.SameBits(currentNormal, lastSurfaceUp))
         {
             float angle = Vec3.Angle(currentNormal, normal);
             lastSurfaceNormal = normal;
@@ -487,11 +487,6 @@ public partial class playerController
     // NaN bits: no pair kept yet.
     Vector3 lastSurfaceNormal = new(float.NaN), lastSurfaceUp = new(float.NaN);
     float lastSurfaceAngle;
-
-    static bool sameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
-        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
-        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     static bool withinRange(float value, float min, float max) => value >= min && value <= max;
 
