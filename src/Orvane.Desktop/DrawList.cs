@@ -48,10 +48,12 @@ internal sealed class DrawList
         var renderers = system.MeshRenderers;
         if (_items.Length < renderers.Count) Array.Resize(ref _items, Math.Max(renderers.Count, _items.Length * 2));
         int before = _count, masksBefore = _screenMaskCount;
+        _reads++;
         if (renderers.Count >= ParallelFrom && Workers.Count > 1 && GatherInJobs(renderers, frameStart, before, masksBefore)) return;
         _count = 0;
         _screenMaskCount = 0;
         MaskRun masks = default;
+        Transform.WorldReader poses = SerialReader();
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
@@ -61,11 +63,12 @@ internal sealed class DrawList
             ref Item d = ref _items[_count++];
             d.Renderer = r;
             d.Mesh = mesh;
-            d.World = r.Transform.LocalToWorldMatrix;
+            d.World = poses.LocalToWorld(r.Transform);
             d.Bounds = mesh.Bounds.Transformed(d.World);
             d.LayerBit = 1 << r.Entity.Layer;
             if (r.SharedMaterial is { } material && masks.Of(material)) AddScreenMask(r);
         }
+        poses.End();
         // What a larger frame left behind is let go of, so an unloaded scene is not held here.
         if (before > _count) Array.Clear(_items, _count, before - _count);
         if (masksBefore > _screenMaskCount) Array.Clear(_screenMasks, _screenMaskCount, masksBefore - _screenMaskCount);
@@ -99,6 +102,7 @@ internal sealed class DrawList
         if (_materials.Length < n) Array.Resize(ref _materials, _items.Length);
         _renderers = renderers;
         _frameStart = frameStart;
+        EnsureReaders(_hierarchies.BatchCount);
         bool ran = Workers.TryRunBatches(_hierarchies.BatchCount, 1, _fillBatch ??= FillBatch);
         _renderers = [];
         // The pool was taken: nothing was done, the caller goes through the list on this thread.
@@ -124,6 +128,8 @@ internal sealed class DrawList
     void FillBatch(int batch)
     {
         IReadOnlyList<MeshRenderer> renderers = _renderers;
+        Transform.WorldReader poses = _readers[batch];
+        poses.Begin(_reads);
         foreach (int i in _hierarchies.Batch(batch))
         {
             MeshRenderer r = renderers[i];
@@ -137,10 +143,31 @@ internal sealed class DrawList
             }
             d.Renderer = r;
             d.Mesh = mesh;
-            d.World = r.Transform.LocalToWorldMatrix;
+            d.World = poses.LocalToWorld(r.Transform);
             d.Bounds = mesh.Bounds.Transformed(d.World);
             d.LayerBit = 1 << r.Entity.Layer;
             _materials[i] = r.SharedMaterial;
         }
+        poses.End();
+    }
+
+    // The world poses are read for the list by one reader a job (see Transform.WorldReader: a part moving every frame is
+    // left stale, so its character's next move does not walk it); the reads are counted so a reader knows the last one.
+    Transform.WorldReader[] _readers = [];
+    int _reads;
+
+    void EnsureReaders(int count)
+    {
+        if (_readers.Length >= count) return;
+        int old = _readers.Length;
+        Array.Resize(ref _readers, count);
+        for (int i = old; i < count; i++) _readers[i] = new Transform.WorldReader();
+    }
+
+    Transform.WorldReader SerialReader()
+    {
+        EnsureReaders(1);
+        _readers[0].Begin(_reads);
+        return _readers[0];
     }
 }

@@ -77,6 +77,42 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void A_part_moving_every_frame_is_listed_where_it_stands_and_left_stale_until_it_stops()
+    {
+        var material = new Material();
+        var (root, body, hand) = Walker("Moving", Vector3.Zero, material);
+        // Turned and scaled on every level, so the products' order shows.
+        body.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f);
+        body.Transform.LocalScale = new Vector3(1.5f, 0.5f, 2f);
+        hand.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(-0.7f, 0.4f, 0f);
+        hand.Transform.LocalScale = new Vector3(0.9f, 1.1f, 1.3f);
+        Walker("Beside", new Vector3(5, 0, 0), material);
+        for (int f = 0; f < 8; f++)
+        {
+            root.Transform.Position += new Vector3(0.01f, 0, 0.02f);
+            root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.05f * f);
+            // Some frames read the root in between: the parts' chain is then stale from the body down.
+            if (f % 3 == 0) _ = root.Transform.Position;
+            _list.Gather(System, frameStart: true);
+            // A chain met for the first time is kept, as scenery would be; seen moving since, it is left stale.
+            if (f >= 2) Assert.True(hand.Transform.IsStale && body.Transform.IsStale, $"frame {f}");
+            // The check's own reads keep the poses; the next move makes them stale again.
+            AssertListedAsTheyStand();
+        }
+
+        // A last move, then it stands: after a while the list's reads keep it, so a still character is worked out once.
+        root.Transform.Position += Vector3.UnitX;
+        for (int f = 0; f < Transform.WorldReader.MovingReads; f++)
+        {
+            _list.Gather(System, frameStart: true);
+            Assert.True(hand.Transform.IsStale, $"read {f}");
+        }
+        _list.Gather(System, frameStart: true);
+        Assert.False(hand.Transform.IsStale || body.Transform.IsStale);
+        AssertListedAsTheyStand();
+    }
+
+    [Fact]
     public void Screen_masks_are_found_among_materials_shared_in_runs_and_not()
     {
         var plain = new Material();

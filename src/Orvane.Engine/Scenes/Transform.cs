@@ -7,7 +7,7 @@ namespace Orvane.Engine;
 /// Position, rotation and scale of an entity, local to its parent. World values are cached
 /// and recomputed lazily after a change anywhere above.
 /// </summary>
-public class Transform : Component
+public partial class Transform : Component
 {
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
@@ -494,13 +494,13 @@ public class Transform : Component
         if (_dirty) Recompute();
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    void Recompute()
+    // Scale, then rotation, then translation, written out: the rows of the rotation scaled and the position below,
+    // what the two products would give without their work (a character's bones are refreshed every frame). The rows
+    // are made whole as vectors, the same figures the matrix from the quaternion gives: a matrix filled field by field
+    // and then read as rows waits on every field it was given.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    Matrix4x4 LocalMatrix()
     {
-        // Scale, then rotation, then translation, written out: the rows of the rotation scaled and the position below,
-        // what the two products would give without their work (a character's bones are refreshed every frame). The rows
-        // are made whole as vectors, the same figures the matrix from the quaternion gives: a matrix filled field by field
-        // and then read as rows waits on every field it was given.
         Quaternion q = _localRotation;
         float xx = q.X * q.X, yy = q.Y * q.Y, zz = q.Z * q.Z;
         float xy = q.X * q.Y, wz = q.Z * q.W, xz = q.Z * q.X, wy = q.Y * q.W, yz = q.Y * q.Z, wx = q.X * q.W;
@@ -513,7 +513,13 @@ public class Transform : Component
             y *= new Vector4(_localScale.Y, _localScale.Y, _localScale.Y, 1f);
             z *= new Vector4(_localScale.Z, _localScale.Z, _localScale.Z, 1f);
         }
-        Matrix4x4 local = Matrix4x4.Create(x, y, z, new Vector4(_localPosition, 1f));
+        return Matrix4x4.Create(x, y, z, new Vector4(_localPosition, 1f));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void Recompute()
+    {
+        Matrix4x4 local = LocalMatrix();
         if (_parent is null)
         {
             _localToWorld = local;
