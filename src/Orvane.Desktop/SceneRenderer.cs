@@ -715,7 +715,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         for (int i = 0; i < systems.Count; i++)
         {
             ParticleSystem? ps = systems[i];
-            if (ps is null || ps.ParticleCount == 0 || (mask & (1 << ps.Entity.Layer)) == 0) continue;
+            if (ps == null || ps.ParticleCount == 0 || (mask & (1 << ps.Entity.Layer)) == 0) continue;
             Material? m = ps.Material;
             bool additive = m is not null && m.ShaderName.Contains("Additive", StringComparison.OrdinalIgnoreCase);
             Rlgl.DrawRenderBatchActive();
