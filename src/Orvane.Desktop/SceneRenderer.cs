@@ -711,11 +711,11 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
 
     void DrawParticles(RenderSystem system, int mask)
     {
-        var systems = system.ParticleSystems;
+        var systems = system.RunningParticleSystems;
         for (int i = 0; i < systems.Count; i++)
         {
-            ParticleSystem ps = systems[i];
-            if ((mask & (1 << ps.Entity.Layer)) == 0 || ps.ParticleCount == 0) continue;
+            ParticleSystem? ps = systems[i];
+            if (ps == null || ps.ParticleCount == 0 || (mask & (1 << ps.Entity.Layer)) == 0) continue;
             Material? m = ps.Material;
             bool additive = m is not null && m.ShaderName.Contains("Additive", StringComparison.OrdinalIgnoreCase);
             Rlgl.DrawRenderBatchActive();

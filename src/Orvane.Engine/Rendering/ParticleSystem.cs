@@ -65,6 +65,9 @@ public sealed class ParticleSystem : Component
     Random? _random;
     Vector3 _lastOrigin;
     internal int ListIndex = -1;
+    // The render system listing it, and whether it is among that system's running ones.
+    internal RenderSystem? ListedIn;
+    internal bool InRunning;
 
     /// <summary>Playing and not paused: emitting, or waiting for its particles to die after a cycle.</summary>
     public bool IsPlaying => _playing && !_paused;
@@ -92,6 +95,7 @@ public sealed class ParticleSystem : Component
         _emitting = true;
         _time = 0f;
         _emitDebt = 0f;
+        ListedIn?.Wake(this);
     }
 
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
@@ -120,6 +124,7 @@ public sealed class ParticleSystem : Component
         // An idle system skipped its steps: the first burst moves from here, not from where it last stepped.
         if (!_playing && _count == 0) _lastOrigin = origin;
         for (int i = 0; i < count && _count < _particles.Length; i++) Spawn(origin, rotation);
+        if (_count > 0) ListedIn?.Wake(this);
     }
 
     /// <summary>Advances by <paramref name="dt"/> seconds; the render system calls it each frame.</summary>

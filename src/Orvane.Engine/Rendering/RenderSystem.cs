@@ -104,10 +104,84 @@ public sealed class RenderSystem : SceneSystem
     {
         if (p.ListIndex >= 0) return;
         p.ListIndex = _particles.Count;
+        p.ListedIn = this;
         _particles.Add(p);
+        if (p.IsRunning) Wake(p);
     }
 
-    internal void Remove(ParticleSystem p) => SwapRemove(_particles, p, p.ListIndex, static (x, i) => x.ListIndex = i);
+    internal void Remove(ParticleSystem p)
+    {
+        if (!ReferenceEquals(p.ListedIn, this)) return;
+        SwapRemove(_particles, p, p.ListIndex, static (x, i) => x.ListIndex = i);
+        p.ListedIn = null;
+        // The one moved into its place now comes earlier in the list.
+        _runningUnsorted = true;
+        if (!p.InRunning) return;
+        p.InRunning = false;
+        int at = _running.IndexOf(p);
+        if (at < 0) return;
+        // In the pass the place is left empty, so the pass goes on in order; it is closed up after.
+        if (_moving) _running[at] = null;
+        else _running.RemoveAt(at);
+    }
+
+    // The systems playing or with particles alive, in the list's order: most of a crowd's (the weapons' flashes and
+    // shells) are idle, and a step or a draw of each was a trip to memory for nothing. One joins when it plays, emits
+    // or is listed running; it leaves after the step that finds it idle.
+    readonly List<ParticleSystem?> _running = new();
+    bool _runningUnsorted, _moving;
+    static readonly Comparison<ParticleSystem?> s_inListOrder = static (a, b) => a!.ListIndex.CompareTo(b!.ListIndex);
+
+    /// <summary>Called by a listed system that starts to play or emits.</summary>
+    internal void Wake(ParticleSystem p)
+    {
+        if (p.InRunning || !ReferenceEquals(p.ListedIn, this)) return;
+        p.InRunning = true;
+        _running.Add(p);
+        _runningUnsorted = true;
+    }
+
+    /// <summary>The systems playing or with particles alive, in the order of <see cref="ParticleSystems"/> (for drawing).</summary>
+    internal IReadOnlyList<ParticleSystem?> RunningParticleSystems
+    {
+        get
+        {
+            SortRunning();
+            return _running;
+        }
+    }
+
+    void SortRunning()
+    {
+        if (!_runningUnsorted || _moving) return;
+        _runningUnsorted = false;
+        _running.Sort(s_inListOrder);
+    }
+
+    void MoveParticles(float dt)
+    {
+        SortRunning();
+        _moving = true;
+        try
+        {
+            // One woken in the pass (by a contact's listener) joins at the end and moves in this pass too.
+            for (int i = 0; i < _running.Count; i++) _running[i]?.Simulate(dt);
+        }
+        finally { _moving = false; }
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            ParticleSystem? p = _running[i];
+            if (p is null) continue;
+            if (!p.IsRunning)
+            {
+                p.InRunning = false;
+                continue;
+            }
+            _running[kept++] = p;
+        }
+        if (kept < _running.Count) _running.RemoveRange(kept, _running.Count - kept);
+    }
 
     internal void Add(Renderer r)
     {
@@ -145,7 +219,7 @@ public sealed class RenderSystem : SceneSystem
 
     protected internal override void Animate(float dt)
     {
-        for (int i = 0; i < _particles.Count; i++) _particles[i].Simulate(dt);
+        MoveParticles(dt);
     }
 
     protected internal override void AfterFrame()

@@ -49,6 +49,62 @@ public sealed class RenderListTests : IDisposable
     }
 
     [Fact]
+    public void Only_running_particle_systems_are_stepped_each_frame_in_the_list_order_and_each_comes_back_as_it_plays()
+    {
+        ParticleSystem Make(string name, bool playOnAwake)
+        {
+            Entity e = _h.Create(name);
+            e.SetActive(false);
+            var p = e.AddComponent<ParticleSystem>();
+            p.PlayOnAwake = playOnAwake;
+            p.StartLifetime = 0.05f;
+            p.RateOverTime = 100f;
+            e.SetActive(true);
+            return p;
+        }
+
+        // After a frame's step the running ones are exactly those playing or with particles, in the list's order.
+        void AssertRunningAfterStep()
+        {
+            _h.Step();
+            Assert.Equal(Lists.ParticleSystems.Where(p => p.IsRunning), Lists.RunningParticleSystems);
+        }
+
+        var playing = Make("Playing", true);
+        var idle = Make("Idle", false);
+        var burst = Make("Burst", false);
+        var hidden = Make("Hidden", true);
+        AssertRunningAfterStep();
+        Assert.Equal([playing, hidden], Lists.RunningParticleSystems);
+        Assert.True(playing.ParticleCount > 0);
+
+        // A burst from an idle system is stepped until its particles die, then it leaves.
+        burst.Emit(3);
+        Assert.Equal([playing, burst, hidden], Lists.RunningParticleSystems);
+        AssertRunningAfterStep();
+        for (int f = 0; f < 10; f++) _h.Step();
+        Assert.Equal(0, burst.ParticleCount);
+        AssertRunningAfterStep();
+        Assert.DoesNotContain(burst, Lists.RunningParticleSystems);
+
+        // Disabled while running it leaves; enabled again still playing, it comes back where the list now has it.
+        hidden.Enabled = false;
+        Assert.DoesNotContain(hidden, Lists.RunningParticleSystems);
+        idle.Play();
+        hidden.Enabled = true;
+        AssertRunningAfterStep();
+        Assert.True(idle.ParticleCount > 0);
+
+        // The first one destroyed: the last takes its place in the list, and the running ones follow that order.
+        EngineObject.Destroy(playing.Entity);
+        AssertRunningAfterStep();
+        playing = Make("Playing again", true);
+        idle.Stop(clear: true);
+        AssertRunningAfterStep();
+        Assert.DoesNotContain(idle, Lists.RunningParticleSystems);
+    }
+
+    [Fact]
     public void Reading_the_material_gives_the_renderer_its_own_copy()
     {
         var shared = new Material { Color = Color.Red };
