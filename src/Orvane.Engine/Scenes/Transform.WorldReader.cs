@@ -4,12 +4,10 @@ namespace Orvane.Engine;
 
 public partial class Transform
 {
-    // Kept by the world reader on the highest stale transform of a chain it met: the read it was last met in, its own
-    // version then, the last read that found it moved, and whether the last read left the chain stale.
-    int _readAt, _readVersion, _movedAt = int.MinValue / 2;
-    bool _readLeftStale;
-    // Where the world reader holds this transform's matrix in its chain, and for which read.
-    int _pathRead, _pathIndex;
+    // Kept by the world reader on the highest stale transform of a chain it met: the read it was last met in, its version
+    // up the chain then, and the last read that found it moved (the reads since tell whether it is left stale).
+    int _readAt, _readVersion, _movedAt = NotMoving;
+    const int NotMoving = int.MinValue / 2;
 
     /// <summary>Whether the world pose waits to be worked out again (tests tell by it what a read kept).</summary>
     internal bool IsStale => _dirty;
@@ -26,7 +24,7 @@ public partial class Transform
     internal sealed class WorldReader
     {
         // The stale chain of the transform being read, bottom up; the last chain worked out, top down, with its matrices,
-        // so the parts of one character share their bones' products (each one knows its place there).
+        // so the parts of one character share their bones' products.
         Transform?[] _chain = new Transform?[16];
         Transform?[] _path = new Transform?[16];
         Matrix4x4[] _worlds = new Matrix4x4[16];
@@ -49,21 +47,13 @@ public partial class Transform
         public Matrix4x4 LocalToWorld(Transform t)
         {
             if (!t._dirty) return t._localToWorld;
-            // Up the stale chain to the first transform already worked out in this read (most often the part's bone), else
-            // to the chain's top.
-            int n = 0, above = -1;
+            int n = 0;
             for (Transform? x = t; x is not null && x._dirty; x = x._parent)
             {
-                if (x._pathRead == _read && x._pathIndex < _pathCount && ReferenceEquals(_path[x._pathIndex], x))
-                {
-                    above = x._pathIndex;
-                    break;
-                }
                 if (n == _chain.Length) Array.Resize(ref _chain, n * 2);
                 _chain[n++] = x;
             }
-            if (n == 0) return _worlds[above];
-            if (above < 0 && !LeavesStale(_chain[n - 1]!))
+            if (!LeavesStale(_chain[n - 1]!))
             {
                 // Kept: the chain is worked out as any read would, and marked so that a chain below it keeps too.
                 Matrix4x4 kept = t.LocalToWorldMatrix;
@@ -71,51 +61,53 @@ public partial class Transform
                 {
                     Transform c = _chain[i]!;
                     c._readAt = _read;
-                    c._readLeftStale = false;
+                    c._movedAt = NotMoving;
                     _chain[i] = null;
                 }
                 return kept;
             }
-            int count = above + 1 + n;
-            if (_path.Length < count)
+            if (_path.Length < n)
             {
-                Array.Resize(ref _path, Math.Max(count, _path.Length * 2));
+                Array.Resize(ref _path, Math.Max(n, _path.Length * 2));
                 Array.Resize(ref _worlds, _path.Length);
             }
-            for (int d = above + 1; d < count; d++)
+            // The top of the last chain down to where the two part (a part's bone and those above it are mostly shared).
+            int same = 0;
+            while (same < _pathCount && same < n && ReferenceEquals(_path[same], _chain[n - 1 - same])) same++;
+            for (int d = same; d < n; d++)
             {
-                Transform c = _chain[count - 1 - d]!;
+                Transform c = _chain[n - 1 - d]!;
                 Matrix4x4 local = c.LocalMatrix();
                 _worlds[d] = d > 0 ? local * _worlds[d - 1] : c._parent is { } parent ? local * parent._localToWorld : local;
                 _path[d] = c;
-                c._pathRead = _read;
-                c._pathIndex = d;
             }
-            if (_pathCount > count) Array.Clear(_path, count, _pathCount - count);
-            _pathCount = count;
+            if (_pathCount > n) Array.Clear(_path, n, _pathCount - n);
+            _pathCount = n;
             Array.Clear(_chain, 0, n);
-            return _worlds[count - 1];
+            return _worlds[n - 1];
         }
+
+        bool Moving(Transform t) => _read - t._movedAt < MovingReads;
 
         // Decided once a read for each chain's top: left stale while it has moved within the last reads. A character
         // far away animates every few frames and steps at the physics' rate, not the frame's, so one still read between
         // moves is no sign that it stopped. One met for the first time is kept, so scenery is worked out once.
         bool LeavesStale(Transform top)
         {
-            if (top._readAt == _read) return top._readLeftStale;
-            bool left;
-            // Below a chain this read kept (the parts of a character that stopped), kept too.
-            if (top._parent is { } parent && parent._readAt == _read && !parent._readLeftStale) left = false;
-            else
-            {
-                // The version up the chain: a top is often stale only because its parent moved and was read since.
-                int version = top.Version;
-                if (top._readAt != 0 && top._readVersion != version) top._movedAt = _read;
-                top._readVersion = version;
-                left = _read - top._movedAt < MovingReads;
-            }
+            if (top._readAt == _read) return Moving(top);
+            bool seen = top._readAt != 0;
             top._readAt = _read;
-            return top._readLeftStale = left;
+            // Below a chain this read kept (the parts of a character that stopped), kept too.
+            if (top._parent is { } parent && parent._readAt == _read && !Moving(parent))
+            {
+                top._movedAt = NotMoving;
+                return false;
+            }
+            // The version up the chain: a top is often stale only because its parent moved and was read since.
+            int version = top.Version;
+            if (seen && top._readVersion != version) top._movedAt = _read;
+            top._readVersion = version;
+            return Moving(top);
         }
 
         /// <summary>Reads a pose stays left stale after it was last seen moving.</summary>
