@@ -167,7 +167,16 @@ public sealed class RenderSystem : SceneSystem
             // One woken in the pass (by a contact's listener) joins at the end and moves in this pass too.
             for (int i = 0; i < _running.Count; i++) _running[i]?.Simulate(dt);
         }
-        finally { _moving = false; }
+        finally
+        {
+            // Closed up however the pass ended, so no empty place is left for the next sort.
+            _moving = false;
+            CloseUpRunning();
+        }
+    }
+
+    void CloseUpRunning()
+    {
         int kept = 0;
         for (int i = 0; i < _running.Count; i++)
         {
