@@ -36,6 +36,8 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
     {
         public MeshRenderer Renderer;
         public float Distance;
+        // The frame's world matrix from the draw list, so a moving part is not worked out (and kept) again here.
+        public Matrix4x4 World;
     }
 
     sealed class FarFirst : IComparer<Blended>
@@ -459,13 +461,13 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
             if (DrawsOver(r))
             {
                 if (_overCount == _over.Length) Array.Resize(ref _over, _over.Length * 2);
-                _over[_overCount++] = new Blended { Renderer = r, Distance = r.SortingOrder };
+                _over[_overCount++] = new Blended { Renderer = r, Distance = r.SortingOrder, World = d.World };
                 continue;
             }
             if (BlendAlpha(system, material, out _))
             {
                 if (_blendedCount == _blended.Length) Array.Resize(ref _blended, _blended.Length * 2);
-                _blended[_blendedCount++] = new Blended { Renderer = r, Distance = Vector3.DistanceSquared(camPos, d.Bounds.Center) };
+                _blended[_blendedCount++] = new Blended { Renderer = r, Distance = Vector3.DistanceSquared(camPos, d.Bounds.Center), World = d.World };
                 continue;
             }
             if (!_batches.TryGetValue((mesh, material), out Batch? batch))
@@ -552,7 +554,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         for (int i = 0; i < count; i++)
         {
             MeshRenderer r = list[i].Renderer;
-            one[0] = Mirror.Model(r.Transform.LocalToWorldMatrix);
+            one[0] = Mirror.Model(list[i].World);
             Material material = r.SharedMaterial ?? Renderer.DefaultMaterial;
             BlendAlpha(system, material, out float alpha);
             DrawInstances(r.Mesh!, material, one, 1, alpha);
