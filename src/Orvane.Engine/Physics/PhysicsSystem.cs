@@ -22,6 +22,17 @@ public sealed class PhysicsSystem : SceneSystem
     readonly SlotList<Collider> _still = new();
     readonly List<Collider> _stillWatched = new();
     readonly SlotList<Rigidbody> _bodies = new();
+    // The bodies the sync walks, in the order of _bodies (the order they were enabled in, which the broadphase's result
+    // depends on), each with its WalkOrder when listed: one disabled since, or enabled again further on, no longer matches.
+    // A loose body (most of a crowd's: its ragdoll while animated) leaves the walk for _loose until stirred.
+    Rigidbody[] _walk = new Rigidbody[16];
+    int[] _walkOrders = new int[16];
+    int _walkCount;
+    int _nextWalkOrder;
+    readonly List<Rigidbody> _loose = new();
+    readonly List<Rigidbody> _returning = new();
+    // Every loose body's depth was taken at this count of parent changes.
+    int _looseDepthAt;
     readonly List<WheelCollider> _wheels = new();
     readonly SlotList<Joint> _joints = new();
     bool _jointsDirty;
@@ -94,20 +105,42 @@ public sealed class PhysicsSystem : SceneSystem
         _still.Compact();
         PollStill();
         int parentChanges = Transform.ParentChanges;
-        for (int i = 0; i < _bodies.Count; i++)
+        ReturnStirred();
+        if (parentChanges != _looseDepthAt)
         {
-            Rigidbody? rb = _bodies[i];
-            if (rb?.Proxy is not BodyProxy p) continue;
-            if (Loose(p))
+            // Its pose waits for whoever needs it (CatchUp); its depth keeps the write order as it was.
+            for (int i = 0; i < _loose.Count; i++)
             {
-                // Its pose waits for whoever needs it (CatchUp); its depth keeps the write order as it was.
-                rb.Behind = true;
-                if (p.DepthAt != parentChanges) TakeDepth(p, rb.Transform, parentChanges);
-                continue;
+                Rigidbody rb = _loose[i];
+                if (rb.Proxy is BodyProxy p && p.DepthAt != parentChanges) TakeDepth(p, rb.Transform, parentChanges);
             }
-            rb.Behind = false;
-            Sync(rb, p, parentChanges);
         }
+        int kept = 0;
+        for (int i = 0; i < _walkCount; i++)
+        {
+            Rigidbody rb = _walk[i];
+            int order = _walkOrders[i];
+            if (order != rb.WalkOrder) continue;
+            if (rb.Proxy is BodyProxy p)
+            {
+                if (Loose(p))
+                {
+                    rb.Behind = true;
+                    if (p.DepthAt != parentChanges) TakeDepth(p, rb.Transform, parentChanges);
+                    p.OffWalk = true;
+                    rb.LooseIndex = _loose.Count;
+                    _loose.Add(rb);
+                    continue;
+                }
+                rb.Behind = false;
+                Sync(rb, p, parentChanges);
+            }
+            _walk[kept] = rb;
+            _walkOrders[kept++] = order;
+        }
+        Array.Clear(_walk, kept, _walkCount - kept);
+        _walkCount = kept;
+        _looseDepthAt = parentChanges;
         World.ClearListening();
         _onBodies.Clear();
         for (int i = 0; i < _colliders.Count; i++)
@@ -160,7 +193,83 @@ public sealed class PhysicsSystem : SceneSystem
     {
         if (!rb.Behind) return;
         rb.Behind = false;
-        if (rb.Proxy is BodyProxy p) Sync(rb, p, Transform.ParentChanges);
+        if (rb.Proxy is not BodyProxy p) return;
+        // No longer behind, it is on the walk again: the next sync finds whether it is still loose.
+        p.Stir();
+        Sync(rb, p, Transform.ParentChanges);
+    }
+
+    /// <summary>The loose bodies stirred since the last sync go back on the walk, each in its own place.</summary>
+    void ReturnStirred()
+    {
+        List<BodyProxy> stirred = World.Stirred;
+        if (stirred.Count == 0) return;
+        _returning.Clear();
+        for (int i = 0; i < stirred.Count; i++)
+        {
+            if (stirred[i].Owner is not Rigidbody { LooseIndex: >= 0 } rb || rb.Proxy != stirred[i]) continue;
+            DropLoose(rb);
+            // In order of the walk; few come back at once.
+            int at = _returning.Count;
+            _returning.Add(rb);
+            while (at > 0 && _returning[at - 1].WalkOrder > rb.WalkOrder) { _returning[at] = _returning[at - 1]; at--; }
+            _returning[at] = rb;
+        }
+        stirred.Clear();
+        if (_returning.Count == 0) return;
+        int total = _walkCount + _returning.Count;
+        if (_walk.Length < total)
+        {
+            Array.Resize(ref _walk, Math.Max(total, 2 * _walk.Length));
+            Array.Resize(ref _walkOrders, _walk.Length);
+        }
+        // Merged from the end: the walk's orders rise along it, its stale places' included.
+        int w = _walkCount - 1, r = _returning.Count - 1;
+        for (int to = total - 1; r >= 0; to--)
+        {
+            if (w >= 0 && _walkOrders[w] > _returning[r].WalkOrder)
+            {
+                _walk[to] = _walk[w];
+                _walkOrders[to] = _walkOrders[w--];
+            }
+            else
+            {
+                _walk[to] = _returning[r];
+                _walkOrders[to] = _returning[r--].WalkOrder;
+            }
+        }
+        _walkCount = total;
+        _returning.Clear();
+    }
+
+    void DropLoose(Rigidbody rb)
+    {
+        int at = rb.LooseIndex;
+        if (at < 0) return;
+        Rigidbody last = _loose[^1];
+        _loose[at] = last;
+        last.LooseIndex = at;
+        _loose.RemoveAt(_loose.Count - 1);
+        rb.LooseIndex = -1;
+    }
+
+    void JoinWalk(Rigidbody rb)
+    {
+        rb.WalkOrder = ++_nextWalkOrder;
+        if (_walkCount == _walk.Length)
+        {
+            Array.Resize(ref _walk, 2 * _walk.Length);
+            Array.Resize(ref _walkOrders, _walk.Length);
+        }
+        _walk[_walkCount] = rb;
+        _walkOrders[_walkCount++] = rb.WalkOrder;
+    }
+
+    void LeaveWalk(Rigidbody rb)
+    {
+        rb.WalkOrder = 0;
+        DropLoose(rb);
+        if (rb.Proxy is BodyProxy p) p.OffWalk = false;
     }
 
     void Sync(Rigidbody rb, BodyProxy p, int parentChanges)
@@ -202,13 +311,17 @@ public sealed class PhysicsSystem : SceneSystem
             b.MovedInStep = false;
             if (b.Owner is Rigidbody { IsDestroyed: false } rb) rb.Transform.SetPositionAndRotation(b.Position, b.Rotation);
         }
-        for (int i = 0; i < _bodies.Count; i++)
+        // One left behind keeps the version it last took: its transform is what answers for it meanwhile. Every other is
+        // on the walk, or stirred since it (a joint's making brings its body up) and still off it until the next sync.
+        for (int i = 0; i < _walkCount; i++)
         {
-            Rigidbody? rb = _bodies[i];
-            // One left behind keeps the version it last took: its transform is what answers for it meanwhile.
-            if (rb is null || rb.Behind) continue;
+            Rigidbody rb = _walk[i];
+            if (_walkOrders[i] != rb.WalkOrder || rb.Behind) continue;
             rb.SyncedVersion = rb.Transform.Version;
         }
+        List<BodyProxy> stirred = World.Stirred;
+        for (int i = 0; i < stirred.Count; i++)
+            if (stirred[i].Owner is Rigidbody { LooseIndex: >= 0, Behind: false } rb && rb.Proxy == stirred[i]) rb.SyncedVersion = rb.Transform.Version;
         // A collider switched off is taken again when it comes back on (its enable places it): passed by here,
         // as a character's ragdoll parts are while it is animated.
         foreach (Collider c in _onBodies) c.SyncedVersion = c.Transform.Version;
@@ -508,7 +621,11 @@ public sealed class PhysicsSystem : SceneSystem
             rb.SyncedVersion = t.Version;
             rb.Behind = false;
         }
-        _bodies.Add(rb);
+        if (!_bodies.Contains(rb))
+        {
+            _bodies.Add(rb);
+            JoinWalk(rb);
+        }
         ReattachBelow(rb.Entity);
         foreach (WheelCollider w in _wheels) if (w.Attached is null || w.Attached == rb) AttachWheel(w);
     }
@@ -520,6 +637,7 @@ public sealed class PhysicsSystem : SceneSystem
     internal void DisableBody(Rigidbody rb, bool destroying = false)
     {
         bool listed = _bodies.Remove(rb);
+        if (listed) LeaveWalk(rb);
         BodyProxy? p = rb.Proxy;
         if (p is null && destroying && rb.Parked is { } parked)
         {

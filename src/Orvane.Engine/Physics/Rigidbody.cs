@@ -29,6 +29,9 @@ public sealed class Rigidbody : Component, ISlotted
     // Its pose was not taken at the last sync (the body touches nothing, see PhysicsSystem.Loose): the transform answers
     // for it, and anything that needs the simulated body brings it up first.
     internal bool Behind;
+    // Its place in the sync's walk (the order bodies were enabled in, 0 while out), and in its list of loose bodies (-1: on the walk).
+    internal int WalkOrder;
+    internal int LooseIndex = -1;
     int ISlotted.Slot { get; set; } = -1;
 
     // Values set while the body is out of the world, given to it when it joins.
@@ -163,6 +166,7 @@ public sealed class Rigidbody : Component, ISlotted
             Proxy?.SetPose(value, Transform.Rotation);
             SyncedVersion = Transform.Version;
             Behind = false;
+            Proxy?.Stir();
         }
     }
 
@@ -180,6 +184,7 @@ public sealed class Rigidbody : Component, ISlotted
             Proxy?.SetPose(Transform.Position, value);
             SyncedVersion = Transform.Version;
             Behind = false;
+            Proxy?.Stir();
         }
     }
 

@@ -177,4 +177,64 @@ public class BodySyncTests
         Assert.True(Vector3.Distance(blade.Transform.Position, blade.Proxy!.Position) < 1e-4f);
         Assert.Empty(f.S.Warnings);
     }
+
+    /// <summary>
+    /// A loose blade is passed by in the sync until something it is tested for changes: given a speed, a spin, a kind
+    /// that feels forces, a shape, a joint or a wheel (once taken out and put back too), it is taken again at each
+    /// following step where its arm put it.
+    /// </summary>
+    [Theory]
+    [InlineData("velocity")]
+    [InlineData("spin")]
+    [InlineData("dynamic")]
+    [InlineData("collider")]
+    [InlineData("joint")]
+    [InlineData("wheel")]
+    [InlineData("re-enabled, then velocity")]
+    public void A_loose_body_that_gains_something_to_do_is_taken_again_at_the_next_steps(string change)
+    {
+        using var f = new Crowd();
+        Rigidbody blade = f.Carried[0];
+        Entity arm = f.Arms[0];
+        float angle = 0f;
+        void turnArm() => arm.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle += 0.3f);
+        if (change.StartsWith("re-enabled", StringComparison.Ordinal))
+        {
+            f.S.Steps(2);
+            blade.Enabled = false;
+            blade.Enabled = true;
+        }
+        for (int step = 0; step < 3; step++)
+        {
+            turnArm();
+            f.S.Steps(1);
+        }
+        Assert.True(blade.Behind, "the blade was expected loose before the change");
+        switch (change)
+        {
+            case "spin": blade.AngularVelocity = new Vector3(0f, 0.5f, 0f); break;
+            case "dynamic": blade.UseGravity = false; blade.IsKinematic = false; break;
+            case "collider": blade.GetComponent<BoxCollider>()!.Enabled = true; break;
+            case "joint":
+            {
+                Entity held = f.S.Box("held", blade.Transform.Position + new Vector3(0f, 0.6f, 0f), size: new Vector3(0.2f));
+                held.GetComponent<Rigidbody>()!.UseGravity = false;
+                held.AddComponent<FixedJoint>().ConnectedBody = blade;
+                break;
+            }
+            case "wheel":
+                f.S.Entity("wheel", blade.Transform.Position, parent: blade.Entity).AddComponent<WheelCollider>();
+                break;
+            default: blade.Velocity = new Vector3(0f, 0f, 0.5f); break;
+        }
+        for (int step = 0; step < 3; step++)
+        {
+            turnArm();
+            Vector3 at = blade.Transform.Position;
+            f.S.Steps(1);
+            Assert.False(blade.Behind, $"{change}: the blade was passed by in step {step}");
+            // Each turn carries the blade some 0.18 m: one left where it was is far off; its own speed moves it 0.01 m.
+            Assert.True(Vector3.Distance(at, blade.Proxy!.Position) < 0.02f, $"{change}: the blade's body at {blade.Proxy.Position} in step {step}, its transform at {at}");
+        }
+    }
 }

@@ -83,6 +83,19 @@ internal sealed class BodyProxy : ISlotted
 
     internal List<WheelState>? Wheels;
 
+    /// <summary>
+    /// Off the sync's walk while it touches nothing (PhysicsSystem.Loose): a change to anything that test reads stirs it,
+    /// listing it for the walk again.
+    /// </summary>
+    internal bool OffWalk;
+
+    internal void Stir()
+    {
+        if (!OffWalk) return;
+        OffWalk = false;
+        World.Stirred.Add(this);
+    }
+
     /// <summary>Hierarchy depth of the owning entity; poses are written parents first.</summary>
     internal int Depth;
     /// <summary>The count of parent changes anywhere when <see cref="Depth"/> was taken.</summary>
@@ -143,13 +156,23 @@ internal sealed class BodyProxy : ISlotted
     internal Vector3 Velocity
     {
         get => Body.Velocity.ToV();
-        set { if (Kind != BodyKind.Static) Body.Velocity = value.ToJ(); }
+        set
+        {
+            if (Kind == BodyKind.Static) return;
+            Body.Velocity = value.ToJ();
+            Stir();
+        }
     }
 
     internal Vector3 AngularVelocity
     {
         get => Body.AngularVelocity.ToV();
-        set { if (Kind != BodyKind.Static) Body.AngularVelocity = value.ToJ(); }
+        set
+        {
+            if (Kind == BodyKind.Static) return;
+            Body.AngularVelocity = value.ToJ();
+            Stir();
+        }
     }
 
     internal Vector3 GetPointVelocity(Vector3 worldPoint)

@@ -22,6 +22,8 @@ internal sealed class PhysicsWorld : IDisposable
     internal readonly QueryEngine Queries;
 
     readonly SlotList<BodyProxy> _movers = new();
+    /// <summary>Bodies off the sync's walk that something changed since (BodyProxy.Stir); the sync takes them back.</summary>
+    internal readonly List<BodyProxy> Stirred = new();
     readonly SlotList<BodyProxy> _statics = new();
     readonly List<ColliderProxy> _triggers = new();
     readonly SlotList<JointProxy> _joints = new();
@@ -205,6 +207,7 @@ internal sealed class PhysicsWorld : IDisposable
     internal void SetKind(BodyProxy b, BodyKind kind)
     {
         if (b.Kind == kind || b.Removed) return;
+        b.Stir();
         bool wasStatic = b.Kind == BodyKind.Static;
         b.Kind = kind;
         if (wasStatic != (kind == BodyKind.Static))
@@ -278,6 +281,7 @@ internal sealed class PhysicsWorld : IDisposable
 
     internal void SetWheels(BodyProxy b, bool any)
     {
+        b.Stir();
         if (any) { if (!_wheeled.Contains(b)) _wheeled.Add(b); }
         else _wheeled.Remove(b);
         // A wheel more or less changes what holds the body up.
@@ -493,6 +497,7 @@ internal sealed class PhysicsWorld : IDisposable
         }
         c.ShapesAttached = true;
         c.Body.AttachedShapesStale = true;
+        c.Body.Stir();
         if (c.IsTrigger) _triggers.Add(c);
         if (c.Body.Kind != BodyKind.Static) c.Body.Body.SetActivationState(true);
         else
@@ -613,6 +618,8 @@ internal sealed class PhysicsWorld : IDisposable
         _joints.Add(joint);
         joint.Body1.Joints.Add(joint);
         if (joint.Body2 != joint.Body1) joint.Body2.Joints.Add(joint);
+        joint.Body1.Stir();
+        joint.Body2.Stir();
         if (!joint.EnableCollision) IgnoreBodies(joint.Body1, joint.Body2, true);
     }
 
