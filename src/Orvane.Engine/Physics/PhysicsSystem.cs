@@ -177,7 +177,8 @@ public sealed class PhysicsSystem : SceneSystem
     /// <summary>
     /// A kinematic body without shapes, joints, wheels, a move target or a speed of its own (a carried blade, its
     /// collider off) touches nothing in the step and the step moves it nowhere: its pose is left untaken until it
-    /// gains one of those or is asked for something the transform cannot answer.
+    /// gains one of those or is asked for something the transform cannot answer. Off the walk meanwhile, it is looked at
+    /// again only when stirred: whatever this reads, each place that changes it calls <see cref="BodyProxy.Stir"/>.
     /// </summary>
     static bool Loose(BodyProxy p)
     {
