@@ -164,9 +164,9 @@ public partial class playerCamera
     // in turn. A fetch never faults and changes nothing.
     void fetchRigParts()
     {
-        CacheHint.FetchLines(playerCameraTransform!, 4);
-        CacheHint.FetchLines(pivotCameraTransform!, 4);
-        CacheHint.FetchLines(mainCameraTransform!, 4);
+        Transform.FetchPose(playerCameraTransform, world: true);
+        Transform.FetchPose(pivotCameraTransform, world: false);
+        Transform.FetchPose(mainCameraTransform, world: false);
         CacheHint.Fetch(playerControllerManager);
     }
 
