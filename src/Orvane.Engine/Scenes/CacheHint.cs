@@ -7,7 +7,7 @@ namespace Orvane.Engine;
 /// Asks for an object's first cache line ahead of its use. The scene's passes over components and routines call into
 /// objects all over the heap, one after the other: the first read of each is a miss unless asked for a few turns ahead.
 /// </summary>
-internal static class CacheHint
+public static class CacheHint
 {
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void Fetch(object? o)

@@ -157,6 +157,57 @@ public partial class Transform : Component
         set => LocalRotation = Quat.Euler(value);
     }
 
+    /// <summary>
+    /// Asks for the cache lines holding <paramref name="t"/>'s local pose, and with <paramref name="world"/> its kept world
+    /// pose, ahead of reading them. It never reads the transform itself (nor faults on null), so a caller that meets
+    /// several transforms one after another has their first reads overlap. Changes nothing.
+    /// </summary>
+    public static unsafe void FetchPose(Transform? t, bool world)
+    {
+        if (!System.Runtime.Intrinsics.X86.Sse.IsSupported) return;
+        byte* at = (byte*)Unsafe.As<Transform?, nint>(ref t);
+        FetchSpan(at + PoseAt.Local, PoseAt.LocalLength);
+        if (!world) return;
+        System.Runtime.Intrinsics.X86.Sse.Prefetch0(at + PoseAt.Dirty);
+        FetchSpan(at + PoseAt.World, PoseAt.WorldLength);
+    }
+
+    static unsafe void FetchSpan(byte* first, int length)
+    {
+        System.Runtime.Intrinsics.X86.Sse.Prefetch0(first);
+        if ((((nint)first) >> 6) != (((nint)(first + length - 1)) >> 6)) System.Runtime.Intrinsics.X86.Sse.Prefetch0(first + length - 1);
+    }
+
+    // Where the pose's fields lie from a transform's reference, found once on a blank one.
+    static class PoseAt
+    {
+        internal static readonly int Local, LocalLength, Dirty, World, WorldLength;
+
+        static PoseAt()
+        {
+            var t = (Transform)RuntimeHelpers.GetUninitializedObject(typeof(Transform));
+            RawData raw = Unsafe.As<RawData>(t);
+            int At<T>(ref T field) => (int)Unsafe.ByteOffset(ref raw.Data, ref Unsafe.As<T, byte>(ref field)) + IntPtr.Size;
+            int localStart = Math.Min(At(ref t._localPosition), At(ref t._localRotation));
+            int localEnd = Math.Max(At(ref t._localPosition) + 12, At(ref t._localRotation) + 16);
+            int worldStart = Math.Min(At(ref t._localToWorld.M41), At(ref t._worldRotation));
+            int worldEnd = Math.Max(At(ref t._localToWorld.M41) + 12, At(ref t._worldRotation) + 16);
+            Local = localStart;
+            LocalLength = localEnd - localStart;
+            Dirty = At(ref t._dirty);
+            World = worldStart;
+            WorldLength = worldEnd - worldStart;
+        }
+    }
+
+    // Stands over any object to give the address of its first field; never made.
+    sealed class RawData
+    {
+#pragma warning disable CS0649
+        public byte Data;
+#pragma warning restore CS0649
+    }
+
     // --- world pose ---
 
     public Vector3 Position

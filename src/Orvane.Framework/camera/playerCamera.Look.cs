@@ -39,6 +39,8 @@ public partial class playerCamera
     {
         resumeFovChange();
         if (!rigReady) return;
+        fetchRigParts();
+        CacheHint.Fetch(targetToFollow);
 
         if (usedByAI)
         {
@@ -81,6 +83,8 @@ public partial class playerCamera
     protected override void OnAfterFrame()
     {
         if (!rigReady) return;
+        fetchRigParts();
+        CacheHint.Fetch(mainCamera);
         currentLateUpdateDeltaTime = getCurrentDeltaTime();
 
         // A rig nobody looks through, on a character away from the view: no placement, and no tilt of a touch device
@@ -135,6 +139,7 @@ public partial class playerCamera
     protected override void OnPhysicsStep()
     {
         if (!rigReady) return;
+        fetchRigParts();
         currentFixedUpdateDeltaTime = getCurrentDeltaTime();
         updateFollowOnPhysicsStep();
 
@@ -152,6 +157,17 @@ public partial class playerCamera
         if (cameraType == typeOfCamera.free) updateSmoothPlayerCameraPosition();
         else if (!driving && !usedByAI) followPlayerPositionOnLockedCamera(currentFixedUpdateDeltaTime);
         checkPoseFinite();
+    }
+
+    // The rig's three parts and its controller lie apart on the heap, and the callback reads them one after the other
+    // (the pose guard at its end reads all three parts): asked for at once, their first reads overlap instead of waiting
+    // in turn. A fetch never faults and changes nothing.
+    void fetchRigParts()
+    {
+        Transform.FetchPose(playerCameraTransform, world: true);
+        Transform.FetchPose(pivotCameraTransform, world: false);
+        Transform.FetchPose(mainCameraTransform, world: false);
+        CacheHint.Fetch(playerControllerManager);
     }
 
     // ================= frame =================

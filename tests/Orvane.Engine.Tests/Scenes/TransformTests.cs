@@ -239,4 +239,26 @@ public sealed class TransformTests : SceneTest
         }
         foreach (Transform t in nodes) Close(Expected(t), t.Position);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Fetching_a_pose_ahead_changes_nothing_and_takes_a_missing_transform(bool world)
+    {
+        var parent = H.Create("parent").Transform;
+        var child = H.Create("child").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        child.LocalPosition = new Vector3(1, 2, 3);
+        _ = child.Position;
+        // The parent's move leaves the child's kept world pose stale: a fetch must neither read nor refresh it.
+        parent.Position = new Vector3(5, 0, 0);
+        int version = child.Version;
+
+        Transform.FetchPose(child, world);
+        Transform.FetchPose(null, world);
+
+        Assert.Equal(version, child.Version);
+        Assert.Equal(new Vector3(1, 2, 3), child.LocalPosition);
+        Near(new Vector3(6, 2, 3), child.Position);
+    }
 }
