@@ -33,6 +33,7 @@ public sealed class AudioSource : Component
     internal bool VoicePaused;
     internal float PlayTime;
     internal int ListIndex = -1;
+    internal int PlayingIndex = -1;
 
     /// <summary>Playing and not paused (a source held by the listener's pause still counts as playing).</summary>
     public bool IsPlaying => Playing && !Paused;
@@ -51,11 +52,13 @@ public sealed class AudioSource : Component
     {
         if (Clip is null) return;
         if (Paused && Playing && ReferenceEquals(VoiceClip, Clip)) { UnPause(); return; }
-        System.StopVoice(this);
+        AudioSystem system = System;
+        system.StopVoice(this);
         Playing = true;
         Paused = false;
         PlayTime = 0f;
-        System.StartVoice(this);
+        system.StartVoice(this);
+        system.Sounding(this);
     }
 
     public void Stop()
@@ -64,7 +67,11 @@ public sealed class AudioSource : Component
         Playing = false;
         Paused = false;
         PlayTime = 0f;
-        if (Entity.Scene is { } scene && scene.TryGetSystem(out AudioSystem system)) system.StopVoice(this);
+        if (Entity.Scene is { } scene && scene.TryGetSystem(out AudioSystem system))
+        {
+            system.StopVoice(this);
+            system.Silent(this);
+        }
     }
 
     public void Pause()

@@ -11,6 +11,12 @@ public sealed class AudioSystem : SceneSystem
     readonly List<AudioSource> _sources = new();
     readonly List<AudioListener> _listeners = new();
     readonly List<OneShot> _oneShots = new();
+    // The listed sources that play, in the list's order once put in order: the pass advances these only, as a source
+    // that does not play has nothing to advance (a crowd lists thousands, nearly all silent). One that stops leaves a
+    // hole; the holes go and the order is mended before the next pass.
+    readonly List<AudioSource?> _playing = new();
+    int _playingHoles;
+    bool _playingUnordered;
 
     struct OneShot
     {
@@ -37,15 +43,65 @@ public sealed class AudioSystem : SceneSystem
         if (s.ListIndex >= 0) return;
         s.ListIndex = _sources.Count;
         _sources.Add(s);
+        if (s.Playing) Sounding(s);
+    }
+
+    /// <summary>A listed source began to play: the pass advances it from now on.</summary>
+    internal void Sounding(AudioSource s)
+    {
+        if (s.PlayingIndex >= 0 || s.ListIndex < 0) return;
+        if (_playing.Count > 0 && (_playing[^1] is not { } last || last.ListIndex > s.ListIndex)) _playingUnordered = true;
+        s.PlayingIndex = _playing.Count;
+        _playing.Add(s);
+    }
+
+    /// <summary>A source stopped or left the list.</summary>
+    internal void Silent(AudioSource s)
+    {
+        int i = s.PlayingIndex;
+        if (i < 0) return;
+        s.PlayingIndex = -1;
+        if ((uint)i >= (uint)_playing.Count || !ReferenceEquals(_playing[i], s)) return;
+        _playing[i] = null;
+        _playingHoles++;
+    }
+
+    void PreparePlaying()
+    {
+        if (_playingHoles == 0 && !_playingUnordered) return;
+        int kept = 0;
+        for (int i = 0; i < _playing.Count; i++)
+            if (_playing[i] is { } s) _playing[kept++] = s;
+        _playing.RemoveRange(kept, _playing.Count - kept);
+        _playingHoles = 0;
+        if (_playingUnordered)
+        {
+            // Nearly in order (a few started or moved since): insertion, allocation-free.
+            for (int i = 1; i < _playing.Count; i++)
+            {
+                AudioSource key = _playing[i]!;
+                int j = i - 1;
+                while (j >= 0 && _playing[j]!.ListIndex > key.ListIndex)
+                {
+                    _playing[j + 1] = _playing[j];
+                    j--;
+                }
+                _playing[j + 1] = key;
+            }
+            _playingUnordered = false;
+        }
+        for (int i = 0; i < _playing.Count; i++) _playing[i]!.PlayingIndex = i;
     }
 
     internal void Remove(AudioSource s)
     {
         int i = s.ListIndex;
         if ((uint)i >= (uint)_sources.Count || !ReferenceEquals(_sources[i], s)) return;
+        Silent(s);
         int last = _sources.Count - 1;
         _sources[i] = _sources[last];
         _sources[i].ListIndex = i;
+        if (_sources[i].PlayingIndex >= 0 && i != last) _playingUnordered = true;
         _sources.RemoveAt(last);
         s.ListIndex = -1;
         for (int k = _oneShots.Count - 1; k >= 0; k--)
@@ -97,10 +153,10 @@ public sealed class AudioSystem : SceneSystem
         float dt = GameRuntime.Current.Clock.UnscaledDeltaTime;
         IAudioBackend output = AudioOutput.Backend;
         bool listenerPaused = AudioListener.Pause;
-        for (int i = 0; i < _sources.Count; i++)
+        PreparePlaying();
+        for (int i = 0; i < _playing.Count; i++)
         {
-            AudioSource s = _sources[i];
-            if (!s.Playing) continue;
+            if (_playing[i] is not { } s || !s.Playing) continue;
             bool held = s.Paused || (listenerPaused && !s.IgnoreListenerPause);
             if (held != s.VoicePaused)
             {

@@ -18,7 +18,14 @@ sealed class RecordingBackend : IAudioBackend
         return _next;
     }
 
-    public void SetVoice(int voice, float volume, float pitch, float pan) => Voices[voice] = Voices[voice] with { Volume = volume, Pan = pan };
+    /// <summary>The voices told their mix, in the order they were told.</summary>
+    public readonly List<int> SetOrder = new();
+
+    public void SetVoice(int voice, float volume, float pitch, float pan)
+    {
+        Voices[voice] = Voices[voice] with { Volume = volume, Pan = pan };
+        SetOrder.Add(voice);
+    }
 
     public void Pause(int voice) => Voices[voice] = Voices[voice] with { Paused = true };
 
@@ -168,5 +175,38 @@ public sealed class AudioTests : IDisposable
 
         s.Enabled = false;
         Assert.False(s.IsPlaying);
+    }
+
+    // The pass advances only the sources that play, yet in the list's order whatever order they began in, and the list's
+    // own changes (a source leaving moves the last one into its place) reorder them as they reorder the list.
+    [Fact]
+    public void Each_frame_mixes_the_playing_sources_in_the_lists_order()
+    {
+        var clip = AudioClip.Tone("hum", 200f, 5f);
+        AudioSource[] s = new[] { "A", "B", "C", "D", "E", "F" }.Select(n => Source(n, clip)).ToArray();
+        AudioSource blip = Source("Blip", AudioClip.Tone("blip", 900f, 0.001f));
+        var system = _h.Scene.GetOrAddSystem<AudioSystem>();
+        var steps = new (string What, Action Act)[]
+        {
+            ("started out of order", () => { s[4].Play(); s[0].Play(); s[2].Play(); blip.Play(); }),
+            ("one played while off joins when on", () => { s[3].Enabled = false; s[3].Play(); s[3].Enabled = true; }),
+            ("a stop in the middle", () => s[2].Stop()),
+            ("the first leaves: the last moves into its place", () => s[0].Enabled = false),
+            ("played again after a stop", () => { s[2].Play(); s[1].Play(); }),
+            ("a pause and one played twice", () => { s[4].Pause(); s[1].Play(); }),
+        };
+        foreach (var (what, act) in steps)
+        {
+            act();
+            float[] before = s.Select(x => x.Time).ToArray();
+            _out.SetOrder.Clear();
+            _h.Step();
+            // What the list held before the step: every source playing and not held, and none else.
+            var expected = system.Sources.Where(x => x.IsPlaying).Select(x => x.Voice).ToList();
+            Assert.True(expected.SequenceEqual(_out.SetOrder), $"{what}: told [{string.Join(",", _out.SetOrder)}], list [{string.Join(",", expected)}]");
+            for (int i = 0; i < s.Length; i++)
+                if (!s[i].IsPlaying) Assert.True(s[i].Time == before[i] || s[i].Time == 0f, $"{what}: {s[i].Name} moved on while silent");
+        }
+        Assert.False(blip.IsPlaying);
     }
 }
