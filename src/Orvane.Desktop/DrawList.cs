@@ -168,7 +168,7 @@ internal sealed class DrawList
     {
         if (!Sse.IsSupported) return;
         if (i + RendererAhead < n) Fetch(renderers[i + RendererAhead], 2);
-        if (i + EntityAhead < n) Fetch(renderers[i + EntityAhead].EntityOrNull, 2);
+        if (i + EntityAhead < n) Fetch(EntityOf(renderers[i + EntityAhead]), 2);
         if (i + TransformAhead < n) Fetch(TransformOf(renderers[i + TransformAhead]), 4);
         if (i + ParentAhead < n) Fetch(ParentOf(renderers[i + ParentAhead]), 4);
     }
@@ -178,14 +178,16 @@ internal sealed class DrawList
         if (!Sse.IsSupported) return;
         int n = places.Length;
         if (k + RendererAhead < n) Fetch(renderers[places[k + RendererAhead]], 2);
-        if (k + EntityAhead < n) Fetch(renderers[places[k + EntityAhead]].EntityOrNull, 2);
+        if (k + EntityAhead < n) Fetch(EntityOf(renderers[places[k + EntityAhead]]), 2);
         if (k + TransformAhead < n) Fetch(TransformOf(renderers[places[k + TransformAhead]]), 4);
         if (k + ParentAhead < n) Fetch(ParentOf(renderers[places[k + ParentAhead]]), 4);
     }
 
-    static Transform? TransformOf(MeshRenderer r) => r.EntityOrNull is { } e ? e.Transform : null;
+    static Entity? EntityOf(MeshRenderer? r) => r == null ? null : r.EntityOrNull;
 
-    static Transform? ParentOf(MeshRenderer r) => r.EntityOrNull is { } e ? e.Transform.Parent : null;
+    static Transform? TransformOf(MeshRenderer? r) => EntityOf(r) is { } e ? e.Transform : null;
+
+    static Transform? ParentOf(MeshRenderer? r) => EntityOf(r) is { } e ? e.Transform.Parent : null;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static unsafe void Fetch(object? o, int lines)
