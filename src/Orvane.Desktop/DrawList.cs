@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
 
@@ -54,8 +56,10 @@ internal sealed class DrawList
         _screenMaskCount = 0;
         MaskRun masks = default;
         Transform.WorldReader poses = SerialReader();
-        for (int i = 0; i < renderers.Count; i++)
+        int n = renderers.Count;
+        for (int i = 0; i < n; i++)
         {
+            Ahead(renderers, i, n);
             MeshRenderer r = renderers[i];
             if (frameStart) r.IsVisible = false;
             Mesh? mesh = r.Mesh;
@@ -130,8 +134,11 @@ internal sealed class DrawList
         IReadOnlyList<MeshRenderer> renderers = _renderers;
         Transform.WorldReader poses = _readers[batch];
         poses.Begin(_reads);
-        foreach (int i in _hierarchies.Batch(batch))
+        ReadOnlySpan<int> places = _hierarchies.Batch(batch);
+        for (int k = 0; k < places.Length; k++)
         {
+            AheadInBatch(renderers, places, k);
+            int i = places[k];
             MeshRenderer r = renderers[i];
             if (_frameStart) r.IsVisible = false;
             ref Item d = ref _items[i];
@@ -149,6 +156,45 @@ internal sealed class DrawList
             _materials[i] = r.SharedMaterial;
         }
         poses.End();
+    }
+
+    // A large crowd's parts are scattered over the heap and each one's renderer, entity and transform is a trip to memory
+    // that the long work of an item leaves the processor waiting on, one after another. The renderers some places ahead
+    // are fetched, then their entities, then their transforms and those transforms' parents, so the trips overlap. A hint
+    // only: it reads nothing into the list and a moved object costs nothing but the hint.
+    const int RendererAhead = 16, EntityAhead = 12, TransformAhead = 8, ParentAhead = 4;
+
+    static void Ahead(IReadOnlyList<MeshRenderer> renderers, int i, int n)
+    {
+        if (!Sse.IsSupported) return;
+        if (i + RendererAhead < n) Fetch(renderers[i + RendererAhead], 2);
+        if (i + EntityAhead < n) Fetch(EntityOf(renderers[i + EntityAhead]), 2);
+        if (i + TransformAhead < n) Fetch(TransformOf(renderers[i + TransformAhead]), 4);
+        if (i + ParentAhead < n) Fetch(ParentOf(renderers[i + ParentAhead]), 4);
+    }
+
+    static void AheadInBatch(IReadOnlyList<MeshRenderer> renderers, ReadOnlySpan<int> places, int k)
+    {
+        if (!Sse.IsSupported) return;
+        int n = places.Length;
+        if (k + RendererAhead < n) Fetch(renderers[places[k + RendererAhead]], 2);
+        if (k + EntityAhead < n) Fetch(EntityOf(renderers[places[k + EntityAhead]]), 2);
+        if (k + TransformAhead < n) Fetch(TransformOf(renderers[places[k + TransformAhead]]), 4);
+        if (k + ParentAhead < n) Fetch(ParentOf(renderers[places[k + ParentAhead]]), 4);
+    }
+
+    static Entity? EntityOf(MeshRenderer? r) => r == null ? null : r.EntityOrNull;
+
+    static Transform? TransformOf(MeshRenderer? r) => EntityOf(r) is { } e ? e.Transform : null;
+
+    static Transform? ParentOf(MeshRenderer? r) => EntityOf(r) is { } e ? e.Transform.Parent : null;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static unsafe void Fetch(object? o, int lines)
+    {
+        if (o is null) return;
+        byte* at = (byte*)Unsafe.As<object, nint>(ref o);
+        for (int l = 0; l < lines; l++) Sse.Prefetch0(at + 64 * l);
     }
 
     // The world poses are read for the list by one reader a job (see Transform.WorldReader: a part moving every frame is
