@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics.X86;
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
@@ -189,12 +188,9 @@ internal sealed class DrawList
 
     static Transform? ParentOf(MeshRenderer? r) => EntityOf(r) is { } e ? e.Transform.Parent : null;
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static unsafe void Fetch(object? o, int lines)
+    static void Fetch(object? o, int lines)
     {
-        if (o is null) return;
-        byte* at = (byte*)Unsafe.As<object, nint>(ref o);
-        for (int l = 0; l < lines; l++) Sse.Prefetch0(at + 64 * l);
+        if (o is not null) CacheHint.FetchLines(o, lines);
     }
 
     // The world poses are read for the list by one reader a job (see Transform.WorldReader: a part moving every frame is
