@@ -89,8 +89,15 @@ internal sealed class BodyProxy : ISlotted
     /// </summary>
     internal bool OffWalk;
 
+    /// <summary>
+    /// Set by a pre-step that found it off the walk, kinematic, with no target: while nothing stirs it, the next ones
+    /// would write the same velocities and a previous pose only a dynamic body's fallback reads, so they are left out.
+    /// </summary>
+    internal bool PreSteppedOffWalk;
+
     internal void Stir()
     {
+        PreSteppedOffWalk = false;
         if (!OffWalk) return;
         OffWalk = false;
         World.Stirred.Add(this);
