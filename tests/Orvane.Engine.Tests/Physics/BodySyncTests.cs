@@ -238,7 +238,7 @@ public class BodySyncTests
         }
     }
     /// <summary>
-    /// A loose blade's pre-steps are left out while nothing stirs it: one given a speed in the frame its
+    /// A loose blade's pre-steps are left out while it sleeps and nothing stirs it: one given a speed in the frame its
     /// collider comes on must meet the box ahead with that speed measured before the step, not the stillness of its
     /// last pre-step.
     /// </summary>
@@ -248,7 +248,9 @@ public class BodySyncTests
         const float speed = 2f;
         using var f = new Crowd();
         Rigidbody blade = f.Carried[0];
-        f.S.Steps(4);
+        // Only an asleep one is passed by: it is left until the library puts it to sleep.
+        for (int step = 0; step < 300 && blade.Proxy!.Body.IsActive; step++) f.S.Steps(1);
+        Assert.False(blade.Proxy!.Body.IsActive, "the blade was expected asleep");
         Assert.True(blade.Behind, "the blade was expected loose before the change");
         Entity struck = f.S.Box("struck", blade.Transform.Position + new Vector3(0f, 0f, 0.8f), size: new Vector3(0.4f));
         struck.GetComponent<Rigidbody>()!.UseGravity = false;

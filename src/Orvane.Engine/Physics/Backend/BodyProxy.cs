@@ -90,8 +90,8 @@ internal sealed class BodyProxy : ISlotted
     internal bool OffWalk;
 
     /// <summary>
-    /// Set by a pre-step that found it off the walk, kinematic, with no target: while nothing stirs it, the next ones
-    /// would write the same velocities and a previous pose only a dynamic body's fallback reads, so they are left out.
+    /// Set by a pre-step that found it off the walk, kinematic, asleep, with no target: while nothing stirs it, the next
+    /// ones would write the same velocities and previous pose, so they are left out.
     /// </summary>
     internal bool PreSteppedOffWalk;
 

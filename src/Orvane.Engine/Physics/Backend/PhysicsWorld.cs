@@ -766,7 +766,8 @@ internal sealed class PhysicsWorld : IDisposable
             }
             b.PreStepVelocity = b.Velocity;
             b.PreStepAngularVelocity = b.AngularVelocity;
-            b.PreSteppedOffWalk = b.OffWalk && !b.MovedByTarget;
+            // Asleep, it is not integrated either: nothing but a stir moves it or gives it a speed.
+            b.PreSteppedOffWalk = b.OffWalk && !b.MovedByTarget && !active;
             return;
         }
         if (b.Kind != BodyKind.Dynamic) return;
