@@ -128,6 +128,7 @@ public sealed class PhysicsSystem : SceneSystem
                     rb.Behind = true;
                     if (p.DepthAt != parentChanges) TakeDepth(p, rb.Transform, parentChanges);
                     p.OffWalk = true;
+                    p.PreSteppedOffWalk = false;
                     rb.LooseIndex = _loose.Count;
                     _loose.Add(rb);
                     continue;

@@ -237,4 +237,30 @@ public class BodySyncTests
             Assert.True(Vector3.Distance(at, blade.Proxy!.Position) < 0.02f, $"{change}: the blade's body at {blade.Proxy.Position} in step {step}, its transform at {at}");
         }
     }
+    /// <summary>
+    /// A loose blade's pre-steps are left out while it sleeps and nothing stirs it: one given a speed in the frame its
+    /// collider comes on must meet the box ahead with that speed measured before the step, not the stillness of its
+    /// last pre-step.
+    /// </summary>
+    [Fact]
+    public void A_stirred_loose_body_meets_what_it_hits_at_its_new_speed()
+    {
+        const float speed = 2f;
+        using var f = new Crowd();
+        Rigidbody blade = f.Carried[0];
+        // Only an asleep one is passed by: it is left until the library puts it to sleep.
+        for (int step = 0; step < 300 && blade.Proxy!.Body.IsActive; step++) f.S.Steps(1);
+        Assert.False(blade.Proxy!.Body.IsActive, "the blade was expected asleep");
+        Assert.True(blade.Behind, "the blade was expected loose before the change");
+        Entity struck = f.S.Box("struck", blade.Transform.Position + new Vector3(0f, 0f, 0.8f), size: new Vector3(0.4f));
+        struck.GetComponent<Rigidbody>()!.UseGravity = false;
+        ContactRecorder log = struck.AddComponent<ContactRecorder>();
+        f.S.Steps(2);
+        Assert.True(blade.Behind, "the blade was expected loose still");
+        blade.GetComponent<BoxCollider>()!.Enabled = true;
+        blade.Velocity = new Vector3(0f, 0f, speed);
+        for (int step = 0; step < 20 && log.LastCollision is null; step++) f.S.Steps(1);
+        Assert.NotNull(log.LastCollision);
+        Assert.True(MathF.Abs(log.EnterVelocity.Z + speed) < 0.3f, $"the box was met at {log.EnterVelocity}");
+    }
 }

@@ -89,8 +89,15 @@ internal sealed class BodyProxy : ISlotted
     /// </summary>
     internal bool OffWalk;
 
+    /// <summary>
+    /// Set by a pre-step that found it off the walk, kinematic, asleep, with no target: while nothing stirs it, the next
+    /// ones would write the same velocities and previous pose, so they are left out.
+    /// </summary>
+    internal bool PreSteppedOffWalk;
+
     internal void Stir()
     {
+        PreSteppedOffWalk = false;
         if (!OffWalk) return;
         OffWalk = false;
         World.Stirred.Add(this);

@@ -267,6 +267,7 @@ internal sealed class PhysicsWorld : IDisposable
     internal void UnparkBody(BodyProxy b, BodyKind kind, Vector3 position, Quaternion rotation)
     {
         if (b.Removed || !b.Parked) return;
+        b.PreSteppedOffWalk = false;
         b.SetPose(SafePosition(position, b.Name), SafeRotation(rotation, b.Name));
         b.Parked = false;
         b.Kind = kind;
@@ -658,7 +659,9 @@ internal sealed class PhysicsWorld : IDisposable
         StepCount++;
 
         _movers.Compact();
-        for (int i = 0; i < _movers.Count; i++) if (_movers[i] is BodyProxy b) PreStep(b, dt);
+        for (int i = 0; i < _movers.Count; i++)
+            if (_movers[i] is BodyProxy b && !(b.PreSteppedOffWalk && b.OffWalk && b.Kind == BodyKind.Kinematic && !b.HasMoveTarget && !b.MovedByTarget))
+                PreStep(b, dt);
         _joints.Compact();
         for (int i = 0; i < _joints.Count; i++) _joints[i]?.PreStep(dt);
 
@@ -763,6 +766,8 @@ internal sealed class PhysicsWorld : IDisposable
             }
             b.PreStepVelocity = b.Velocity;
             b.PreStepAngularVelocity = b.AngularVelocity;
+            // Asleep, it is not integrated either: nothing but a stir moves it or gives it a speed.
+            b.PreSteppedOffWalk = b.OffWalk && !b.MovedByTarget && !active;
             return;
         }
         if (b.Kind != BodyKind.Dynamic) return;
@@ -891,6 +896,7 @@ internal sealed class PhysicsWorld : IDisposable
         Vector3 origin = b.Position;
         Quaternion rot = b.Rotation;
         b.CenterOfMass = com;
+        b.PreSteppedOffWalk = false;
         StillBodyChanging(b);
         b.Body.Position = (origin + Vector3.Transform(com, rot)).ToJ();
         StillBodyChanging(b);
