@@ -35,16 +35,7 @@ internal sealed class ContactTracker
         long key = PairKey.Of(x.Id, y.Id);
         if (_map.TryGetValue(key, out TrackedPair? p))
         {
-            if (p.Trigger == trigger)
-            {
-                if (p.SeenStep != _step)
-                {
-                    p.SeenStep = _step;
-                    p.PointCount = 0;
-                    p.Impulse = default;
-                }
-                return p;
-            }
+            if (p.Trigger == trigger) return Seen(p);
             // The pair changed between trigger and solid: the old kind ends, the new one begins.
             _map.Remove(key);
             p.SeenStep = -1;
@@ -60,6 +51,24 @@ internal sealed class ContactTracker
         p.Impulse = default;
         _map[key] = p;
         _fresh.Add(p);
+        return p;
+    }
+
+    /// <summary>
+    /// <see cref="Touch(ColliderProxy, ColliderProxy, bool)"/> for a pair <see cref="Find"/> gave this step (or null), with
+    /// no touch of the same two colliders between: it is still the map's unless its kind changed since.
+    /// </summary>
+    internal TrackedPair Touch(TrackedPair? found, ColliderProxy x, ColliderProxy y, bool trigger) =>
+        found is not null && found.Trigger == trigger && found.SeenStep != -1 ? Seen(found) : Touch(x, y, trigger);
+
+    TrackedPair Seen(TrackedPair p)
+    {
+        if (p.SeenStep != _step)
+        {
+            p.SeenStep = _step;
+            p.PointCount = 0;
+            p.Impulse = default;
+        }
         return p;
     }
 

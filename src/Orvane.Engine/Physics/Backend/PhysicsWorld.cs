@@ -32,7 +32,6 @@ internal sealed class PhysicsWorld : IDisposable
     readonly Dictionary<ulong, ColliderProxy> _shapeOwner = new();
     readonly HashSet<long> _ignoredColliders = new();
     readonly HashSet<long> _ignoredBodies = new();
-    readonly List<IDynamicTreeProxy> _candidates = new();
     readonly List<RigidBodyShape> _scratchShapes = new();
     readonly List<BodyProxy> _wheeled = new();
     readonly List<BodyProxy> _staticsToSleep = new();
@@ -1014,6 +1013,8 @@ internal sealed class PhysicsWorld : IDisposable
         public ColliderProxy Trigger, Other;
         public RigidBodyShape S, O;
         public TrackedPair.Poses Poses;
+        /// <summary>The pair as the tracker held it when this was found, or null.</summary>
+        public TrackedPair? Pair;
     }
 
     // A list of touches and a grid query's list a batch, kept from step to step. A batch's triggers are consecutive, so
@@ -1021,6 +1022,7 @@ internal sealed class PhysicsWorld : IDisposable
     // stops growing once the busiest step's touches fit.
     List<TriggerTouch>[] _touchBatches = [];
     List<MovingShapeGrid.Met>[] _movingFoundBatches = [];
+    List<IDynamicTreeProxy>[] _candidateBatches = [];
     int _triggerBatchSize;
     Action<int>? _findTriggerBatch;
 
@@ -1034,17 +1036,6 @@ internal sealed class PhysicsWorld : IDisposable
         if (n > 0)
         {
             GatherMovingShapes();
-            // The still shapes near each moving trigger, kept on the trigger, are walked for on this thread: the tree's query fills one shared list.
-            for (int t = 0; t < n; t++)
-            {
-                ColliderProxy trigger = _triggers[t];
-                if (trigger.IsStaticBody) continue;
-                for (int i = 0; i < trigger.Shapes.Count; i++)
-                {
-                    JBoundingBox box = trigger.Shapes[i].WorldBoundingBox;
-                    StillShapesNear(trigger, i, in box);
-                }
-            }
             bool ran = false;
             int batches = 1;
             if (n >= TriggersParallelFrom && _movers.Count >= TriggersParallelFromMovers)
@@ -1059,7 +1050,7 @@ internal sealed class PhysicsWorld : IDisposable
             {
                 batches = 1;
                 EnsureTriggerBatches(1);
-                for (int t = 0; t < n; t++) FindTriggerMeetings(t, _movingFoundBatches[0], _touchBatches[0]);
+                for (int t = 0; t < n; t++) FindTriggerMeetings(t, _movingFoundBatches[0], _touchBatches[0], _candidateBatches[0]);
             }
             for (int b = 0; b < batches; b++)
             {
@@ -1067,7 +1058,7 @@ internal sealed class PhysicsWorld : IDisposable
                 for (int k = 0; k < touches.Count; k++)
                 {
                     TriggerTouch touch = touches[k];
-                    Tracker.Touch(touch.Trigger, touch.Other, trigger: true).RememberOverlap(touch.S, touch.O, in touch.Poses);
+                    Tracker.Touch(touch.Pair, touch.Trigger, touch.Other, trigger: true).RememberOverlap(touch.S, touch.O, in touch.Poses);
                 }
                 touches.Clear();
             }
@@ -1083,8 +1074,10 @@ internal sealed class PhysicsWorld : IDisposable
         int old = _movingFoundBatches.Length;
         Array.Resize(ref _movingFoundBatches, batches);
         Array.Resize(ref _touchBatches, batches);
+        Array.Resize(ref _candidateBatches, batches);
         for (int i = old; i < batches; i++)
         {
+            _candidateBatches[i] = new List<IDynamicTreeProxy>();
             _movingFoundBatches[i] = new List<MovingShapeGrid.Met>();
             _touchBatches[i] = new List<TriggerTouch>();
         }
@@ -1094,12 +1087,13 @@ internal sealed class PhysicsWorld : IDisposable
     {
         List<MovingShapeGrid.Met> found = _movingFoundBatches[batch];
         List<TriggerTouch> touches = _touchBatches[batch];
+        List<IDynamicTreeProxy> candidates = _candidateBatches[batch];
         int end = Math.Min(_triggers.Count, (batch + 1) * _triggerBatchSize);
-        for (int t = batch * _triggerBatchSize; t < end; t++) FindTriggerMeetings(t, found, touches);
+        for (int t = batch * _triggerBatchSize; t < end; t++) FindTriggerMeetings(t, found, touches, candidates);
     }
 
     /// <summary>What trigger <paramref name="t"/> meets this step, added at the end of its batch's list of touches only.</summary>
-    void FindTriggerMeetings(int t, List<MovingShapeGrid.Met> found, List<TriggerTouch> touches)
+    void FindTriggerMeetings(int t, List<MovingShapeGrid.Met> found, List<TriggerTouch> touches, List<IDynamicTreeProxy> candidates)
     {
         ColliderProxy trigger = _triggers[t];
         int first = touches.Count;
@@ -1114,7 +1108,7 @@ internal sealed class PhysicsWorld : IDisposable
             if (!still)
             {
                 // The kept still shapes carry their body and owner, so a settled body's are passed by untouched.
-                StillNeighbours near = trigger.StillNear![i];
+                StillNeighbours near = StillShapesNear(trigger, i, in box, candidates);
                 for (int k = 0; k < near.Count; k++)
                 {
                     ref readonly StillNeighbours.Entry e = ref near.At(k);
@@ -1171,7 +1165,7 @@ internal sealed class PhysicsWorld : IDisposable
             || NarrowPhase.Overlap(s, o, poses.RotationS, poses.RotationO, poses.PositionS, poses.PositionO);
         if (overlap)
         {
-            touches.Add(new TriggerTouch { Trigger = trigger, Other = other, S = s, O = o, Poses = poses });
+            touches.Add(new TriggerTouch { Trigger = trigger, Other = other, S = s, O = o, Poses = poses, Pair = pair });
             if (single) settled = bo;
         }
     }
@@ -1268,7 +1262,9 @@ internal sealed class PhysicsWorld : IDisposable
         _stillChanges[_stillChangeCount++] = region;
     }
 
-    StillNeighbours StillShapesNear(ColliderProxy trigger, int shapeIndex, in JBoundingBox box)
+    // Found in the trigger's own batch: what it writes is the trigger's, and the tree is only read during the pass (its
+    // query's stack is the thread's own); the pass and the changed regions are read only.
+    StillNeighbours StillShapesNear(ColliderProxy trigger, int shapeIndex, in JBoundingBox box, List<IDynamicTreeProxy> candidates)
     {
         StillNeighbours[] near = trigger.StillNear ??= new StillNeighbours[trigger.Shapes.Count];
         if (near.Length != trigger.Shapes.Count) near = trigger.StillNear = new StillNeighbours[trigger.Shapes.Count];
@@ -1279,11 +1275,11 @@ internal sealed class PhysicsWorld : IDisposable
             var pad = new JVector(StillPadding);
             padded.Min -= pad;
             padded.Max += pad;
-            _candidates.Clear();
-            var sink = new TreeCandidates(_candidates);
+            candidates.Clear();
+            var sink = new TreeCandidates(candidates);
             J.DynamicTree.Query(ref sink, in padded);
-            n.Fill(in padded, _candidates, this);
-            _candidates.Clear();
+            n.Fill(in padded, candidates, this);
+            candidates.Clear();
         }
         n.Pass = _triggerPass;
         return n;
