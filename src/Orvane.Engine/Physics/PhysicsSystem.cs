@@ -220,11 +220,7 @@ public sealed class PhysicsSystem : SceneSystem
         stirred.Clear();
         if (_returning.Count == 0) return;
         int total = _walkCount + _returning.Count;
-        if (_walk.Length < total)
-        {
-            Array.Resize(ref _walk, Math.Max(total, 2 * _walk.Length));
-            Array.Resize(ref _walkOrders, _walk.Length);
-        }
+        WalkHolds(total);
         // Merged from the end: the walk's orders rise along it, its stale places' included.
         int w = _walkCount - 1, r = _returning.Count - 1;
         for (int to = total - 1; r >= 0; to--)
@@ -258,13 +254,17 @@ public sealed class PhysicsSystem : SceneSystem
     void JoinWalk(Rigidbody rb)
     {
         rb.WalkOrder = ++_nextWalkOrder;
-        if (_walkCount == _walk.Length)
-        {
-            Array.Resize(ref _walk, 2 * _walk.Length);
-            Array.Resize(ref _walkOrders, _walk.Length);
-        }
+        WalkHolds(_walkCount + 1);
         _walk[_walkCount] = rb;
         _walkOrders[_walkCount++] = rb.WalkOrder;
+    }
+
+    // The walk and its orders grow together, at least doubling.
+    void WalkHolds(int count)
+    {
+        if (_walk.Length >= count) return;
+        Array.Resize(ref _walk, Math.Max(count, 2 * _walk.Length));
+        Array.Resize(ref _walkOrders, _walk.Length);
     }
 
     void LeaveWalk(Rigidbody rb)
