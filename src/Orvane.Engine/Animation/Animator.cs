@@ -406,6 +406,8 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
                 CacheHint.FetchLines(this, 4);
                 break;
             case 1:
+                // The entity: its flags for the enabled test and its root for the finish.
+                if (EntityOrNull is { } e) CacheHint.FetchLines(e, 2);
                 if (_graph is { } g) CacheHint.FetchLines(g, 8);
                 CacheHint.FetchLines(_poseBones, _poseBoneLines);
                 CacheHint.Fetch(_notices);
