@@ -443,12 +443,7 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
     {
         if (_graph is not { } g) return;
         var layers = g.Layers;
-        // What the finish reads of a layer (its states) lies past the line the object starts on.
-        for (int i = 0; i < layers.Length; i++)
-        {
-            var layer = layers[i];
-            CacheHint.FetchLine(ref layer.Next, CacheHint.FetchLine(ref layer.Cur, 0));
-        }
+        for (int i = 0; i < layers.Length; i++) AnimatorLayerRuntime.FetchStates(layers[i]);
         foreach (Component c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_rootMotionTakers)) CacheHint.Fetch(c);
         foreach (Component c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_ikPassTakers)) CacheHint.Fetch(c);
         if (!_stepPose) return;
