@@ -98,13 +98,13 @@ public sealed class AnimationSystem : SceneSystem
         Evaluate();
         // The first ones' stages all at once, then each stage a set distance ahead of the animator finishing.
         for (int stage = 0; stage < FetchStages; stage++)
-            for (int i = 0; i < FetchDistance * (FetchStages - stage) && i < _pendingCount; i++) FetchAhead(_pending[i], stage);
+            for (int i = 0; i < FetchDistance * (FetchStages - stage) && i < _pendingCount; i++) _pending[i].FetchAhead(stage);
         for (int i = 0; i < _pendingCount; i++)
         {
             for (int stage = 0; stage < FetchStages; stage++)
             {
                 int ahead = i + FetchDistance * (FetchStages - stage);
-                if (ahead < _pendingCount) FetchAhead(_pending[ahead], stage);
+                if (ahead < _pendingCount) _pending[ahead].FetchAhead(stage);
             }
             var a = _pending[i];
             _pending[i] = null!;
@@ -118,14 +118,6 @@ public sealed class AnimationSystem : SceneSystem
             catch (Exception e) { Log.Error($"animator on '{a.Name}' threw: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
         }
         _pendingCount = 0;
-    }
-
-    // The first stage asks for the animator's own lines: a call on it would read its first word to check it is not
-    // null, the very miss the stage is there to take ahead.
-    static void FetchAhead(Animator a, int stage)
-    {
-        if (stage == 0) CacheHint.FetchLines(a, 4);
-        else a.FetchAhead(stage);
     }
 
     void Evaluate()

@@ -23,8 +23,6 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
     // its place and whether a clip moves it: one small array to walk, where the graph's are spread over every bone.
     readonly record struct PoseBone(Transform Transform, int Bone, bool WithPosition);
     PoseBone[] _poseBones = Array.Empty<PoseBone>();
-    // The lines of _poseBones, kept here: the fetch ahead would otherwise read the array's length, a miss of its own.
-    int _poseBoneLines;
     bool _bound;
     readonly HashSet<int> _warned = new();
     bool _inIKPass;
@@ -140,7 +138,6 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
         _graph = null;
         _bones = Array.Empty<Transform>();
         _poseBones = Array.Empty<PoseBone>();
-        _poseBoneLines = 0;
         if (controller == null) return;
         var list = new List<Transform>();
         var parents = new List<int>();
@@ -164,7 +161,6 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
         int[] owned = _graph.OwnedBones;
         _poseBones = new PoseBone[owned.Length];
         for (int k = 0; k < owned.Length; k++) _poseBones[k] = new PoseBone(_bones[owned[k]], owned[k], _graph.PositionAnimated[owned[k]]);
-        _poseBoneLines = (16 + 16 * _poseBones.Length + 63) / 64;
         _rootPosition = Transform.Position;
         _rootRotation = Transform.Rotation;
         var clips = controller.Compiled.Clips;
@@ -406,10 +402,8 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
                 CacheHint.FetchLines(this, 4);
                 break;
             case 1:
-                // The entity: its flags for the enabled test and its root for the finish.
-                if (EntityOrNull is { } e) CacheHint.FetchLines(e, 2);
                 if (_graph is { } g) CacheHint.FetchLines(g, 8);
-                CacheHint.FetchLines(_poseBones, _poseBoneLines);
+                CacheHint.FetchLines(_poseBones, (16 + 16 * _poseBones.Length + 63) / 64);
                 CacheHint.Fetch(_notices);
                 CacheHint.Fetch(_rootMotionTakers);
                 CacheHint.Fetch(_ikPassTakers);
@@ -443,7 +437,7 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
     {
         if (_graph is not { } g) return;
         var layers = g.Layers;
-        for (int i = 0; i < layers.Length; i++) AnimatorLayerRuntime.FetchStates(layers[i]);
+        for (int i = 0; i < layers.Length; i++) CacheHint.Fetch(layers[i]);
         foreach (Component c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_rootMotionTakers)) CacheHint.Fetch(c);
         foreach (Component c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_ikPassTakers)) CacheHint.Fetch(c);
         if (!_stepPose) return;

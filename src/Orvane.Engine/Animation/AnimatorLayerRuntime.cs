@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Orvane.Engine.Animations;
 
@@ -34,45 +33,6 @@ internal sealed class AnimatorLayerRuntime
     public float RequestTime;
     public float RequestDuration;
     public bool RequestFixed;
-
-    /// <summary>
-    /// Asks for the line (or two) holding <see cref="Cur"/> and <see cref="Next"/>, which lie past the line the object starts
-    /// on. It never reads the layer (nor faults on null): a check for null would be the very miss it is there to take ahead.
-    /// </summary>
-    internal static unsafe void FetchStates(AnimatorLayerRuntime? layer)
-    {
-        if (!System.Runtime.Intrinsics.X86.Sse.IsSupported) return;
-        byte* at = (byte*)Unsafe.As<AnimatorLayerRuntime?, nint>(ref layer);
-        byte* first = at + StatesAt.First, last = at + StatesAt.Last;
-        System.Runtime.Intrinsics.X86.Sse.Prefetch0(first);
-        if (((nint)first >> 6) != ((nint)last >> 6)) System.Runtime.Intrinsics.X86.Sse.Prefetch0(last);
-    }
-
-    /// <summary>Where the fetch asks from and to, as bytes from a layer's reference.</summary>
-    internal static (int First, int Last) StatesRange => (StatesAt.First, StatesAt.Last);
-
-    // Where Cur and Next lie from a layer's reference, found once on a blank one.
-    static class StatesAt
-    {
-        internal static readonly int First, Last;
-
-        static StatesAt()
-        {
-            var l = (AnimatorLayerRuntime)RuntimeHelpers.GetUninitializedObject(typeof(AnimatorLayerRuntime));
-            RawData raw = Unsafe.As<RawData>(l);
-            int At<T>(ref T field) => (int)Unsafe.ByteOffset(ref raw.Data, ref Unsafe.As<T, byte>(ref field)) + IntPtr.Size;
-            First = Math.Min(At(ref l.Cur), At(ref l.Next));
-            Last = Math.Max(At(ref l.Cur), At(ref l.Next)) + sizeof(int) - 1;
-        }
-    }
-
-    // Stands over any object to give the address of its first field; never made.
-    sealed class RawData
-    {
-#pragma warning disable CS0649
-        public byte Data;
-#pragma warning restore CS0649
-    }
 
     public AnimatorLayerRuntime(int bones)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Testing;
 using Orvane.Engine.Tests.Scenes;
@@ -158,29 +157,5 @@ public class AnimatorPassTests
             Assert.Equal(at, last.Transform.Position);
             return 0;
         });
-    }
-
-    [Fact]
-    public unsafe void Fetching_a_layers_states_ahead_lands_on_them_changes_nothing_and_takes_a_missing_layer()
-    {
-        var layer = new AnimatorLayerRuntime(4) { Cur = 2, Next = 3 };
-        var (first, last) = AnimatorLayerRuntime.StatesRange;
-        // Where the fields lie from the reference, read while the collector leaves the object where it is.
-        nint cur = 0, next = 0, at = 0;
-        for (int tries = 0; tries < 100; tries++)
-        {
-            nint before = (nint)Unsafe.As<AnimatorLayerRuntime, nint>(ref layer);
-            cur = (nint)Unsafe.AsPointer(ref layer.Cur) - before;
-            next = (nint)Unsafe.AsPointer(ref layer.Next) - before;
-            at = (nint)Unsafe.As<AnimatorLayerRuntime, nint>(ref layer);
-            if (at == before) break;
-        }
-        Assert.InRange(cur, first, last - sizeof(int) + 1);
-        Assert.InRange(next, first, last - sizeof(int) + 1);
-
-        AnimatorLayerRuntime.FetchStates(layer);
-        AnimatorLayerRuntime.FetchStates(null);
-
-        Assert.Equal((2, 3), (layer.Cur, layer.Next));
     }
 }
