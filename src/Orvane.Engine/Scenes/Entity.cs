@@ -70,6 +70,11 @@ public sealed class Entity : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
+    static int _activations;
+
+    /// <summary>Counts the entities set active, in any scene: while it holds, an entity seen inactive is inactive still.</summary>
+    public static int Activations => Volatile.Read(ref _activations);
+
     public bool ActiveInHierarchy => ActiveInHierarchyCached && !IsDestroyed;
 
     public IReadOnlyList<Component> Components => ComponentList;
@@ -81,6 +86,7 @@ public sealed class Entity : EngineObject
     {
         if (_activeSelf == value || IsDestroyed) return;
         _activeSelf = value;
+        if (value) Interlocked.Increment(ref _activations);
         RefreshActiveInHierarchy();
     }
 

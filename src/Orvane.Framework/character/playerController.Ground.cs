@@ -503,7 +503,11 @@ public partial class playerController
     }
 
     const int groundRayAnswerSize = 4;
-    readonly groundRayAnswer[] groundRayAnswers = new groundRayAnswer[groundRayAnswerSize];
+    // Kept in the controller itself: an array of its own was one more cache miss for each character in a crowd.
+    groundRayAnswerList groundRayAnswers;
+
+    [System.Runtime.CompilerServices.InlineArray(groundRayAnswerSize)]
+    struct groundRayAnswerList { groundRayAnswer first; }
     internal int groundRayAnswerCount;
 
     /// <summary>A ray along the character's down axis against the ground layers.</summary>

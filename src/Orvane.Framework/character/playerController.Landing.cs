@@ -206,14 +206,25 @@ public partial class playerController
             eventToActivateRagdollOnFall.Invoke(velocity * pushRagdollMultiplierOnFall);
     }
 
+    // The land mark last seen hidden by the ground step, and the count of entities set active before that look.
+    Entity? landMarkSeenHidden;
+    int landMarkSeenHiddenAt;
+
     /// <summary>Shows where a falling character will come down.</summary>
     public void updateLandMark()
     {
-        if (landMark == null || playerTransform == null) return;
         // On the ground, held, flying or swimming no ray is cast: the mark is only hidden.
-        if (playerOnGround || !canMove || flyModeActive || swimModeActive)
+        bool hideOnly = playerOnGround || !canMove || flyModeActive || swimModeActive;
+        // Seen hidden, and no entity set active since: it is hidden still, and its entity, apart on the heap, is not read.
+        if (hideOnly && ReferenceEquals(landMark, landMarkSeenHidden) && landMarkSeenHiddenAt == Entity.Activations) return;
+        if (landMark == null || playerTransform == null) return;
+        if (hideOnly)
         {
+            // Counted before the hide: whatever the hide sets active (the mark itself included) makes the next step look again.
+            int activations = Entity.Activations;
             if (landMark.ActiveSelf) landMark.SetActive(false);
+            landMarkSeenHidden = landMark;
+            landMarkSeenHiddenAt = activations;
             return;
         }
 

@@ -267,4 +267,24 @@ public sealed class LifecycleTests : SceneTest
         Assert.Equal(new[] { "r.create", "r.enable" }, Journal);
         _ = Vector3.Zero;
     }
+
+    // Callers that saw an entity inactive trust it still is while the count of shows holds: every show must move it,
+    // also one that leaves the entity inactive in the hierarchy under a hidden parent.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Setting_an_entity_active_moves_the_count_of_shows(bool underHiddenParent)
+    {
+        var parent = H.Create("parent");
+        var child = H.Create("child");
+        child.Transform.SetParent(parent.Transform);
+        child.SetActive(false);
+        if (underHiddenParent) parent.SetActive(false);
+
+        int before = Entity.Activations;
+        child.SetActive(true);
+
+        Assert.True(Entity.Activations - before >= 1);
+        Assert.Equal(!underHiddenParent, child.ActiveInHierarchy);
+    }
 }

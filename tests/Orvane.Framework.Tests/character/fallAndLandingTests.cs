@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Engine;
 
 namespace Orvane.Framework.Tests.Character;
 
@@ -159,6 +160,51 @@ public sealed class fallAndLandingTests
         s.Seconds(2f);
         Assert.True(s.Controller.isPlayerOnGround());
         Assert.False(mark.ActiveSelf);
+    }
+
+    // On the ground the mark is looked at again only after some entity was set active: what that look must catch.
+    [Theory]
+    [InlineData("shown from outside")]
+    [InlineData("swapped for a shown one")]
+    [InlineData("shown and another hidden")]
+    public void A_landing_mark_shown_while_the_character_stands_is_hidden_at_the_next_step(string change)
+    {
+        using var s = new characterScene();
+        s.Ground();
+        var mark = s.H.Create("Land Mark");
+        s.Character(Vector3.Zero, c =>
+        {
+            c.useLandMark = true;
+            c.landMark = mark;
+            c.maxLandDistance = 20f;
+            c.minDistanceShowLandMark = 1f;
+        });
+        s.Seconds(0.5f);
+        Assert.True(s.Controller.isPlayerOnGround());
+        Assert.False(mark.ActiveSelf);
+
+        Entity shown = mark;
+        switch (change)
+        {
+            case "shown from outside":
+                mark.SetActive(true);
+                break;
+            case "swapped for a shown one":
+                shown = s.H.Create("Other Mark");
+                s.Controller.landMark = shown;
+                break;
+            case "shown and another hidden":
+                var other = s.H.Create("Other");
+                mark.SetActive(true);
+                other.SetActive(false);
+                break;
+        }
+        Assert.True(shown.ActiveSelf);
+
+        s.Step();
+        Assert.False(shown.ActiveSelf);
+        s.Step();
+        Assert.False(shown.ActiveSelf);
     }
 
     // Fall checks paused -> the ragdoll is called.
