@@ -37,6 +37,7 @@ public partial class playerCamera
 
     protected override void OnFrame()
     {
+        fetchFrameLines();
         resumeFovChange();
         if (!rigReady) return;
         fetchRigParts();
@@ -82,6 +83,7 @@ public partial class playerCamera
 
     protected override void OnAfterFrame()
     {
+        fetchAfterFrameLines();
         if (!rigReady) return;
         fetchRigParts();
         CacheHint.Fetch(mainCamera);
@@ -138,6 +140,7 @@ public partial class playerCamera
 
     protected override void OnPhysicsStep()
     {
+        fetchPhysicsStepLines();
         if (!rigReady) return;
         fetchRigParts();
         currentFixedUpdateDeltaTime = getCurrentDeltaTime();
@@ -168,6 +171,56 @@ public partial class playerCamera
         Transform.FetchPose(pivotCameraTransform, world: false);
         Transform.FetchPose(mainCameraTransform, world: false);
         CacheHint.Fetch(playerControllerManager);
+    }
+
+    // This component spans some 47 cache lines, and with 500 rigs a callback finds the ones it reads gone since the
+    // last: each first read waited in turn (the look speeds, the time step, the flags, the state's offsets, the
+    // settings). The lines each callback reads are asked for at its start, so the waits overlap. Fields name the
+    // lines, so a change of layout only makes a fetch miss its line.
+    void fetchCommonLines()
+    {
+        CacheHint.Fetch(ref playerCameraTransform);
+        CacheHint.Fetch(ref mainCameraTransform);
+        CacheHint.Fetch(ref playerControllerManager);
+        CacheHint.Fetch(ref currentState);
+        CacheHint.Fetch(ref cameraType);
+        CacheHint.Fetch(ref horizontalInput);
+        CacheHint.Fetch(ref currentDeltaTime);
+        CacheHint.Fetch(ref cameraCanBeUsed);
+        CacheHint.Fetch(ref dead);
+        CacheHint.Fetch(ref rigReady);
+        CacheHint.Fetch(ref lookAngle);
+        CacheHint.Fetch(ref goodRigPosition);
+        CacheHint.Fetch(ref goodCameraLocalPosition);
+    }
+
+    void fetchFrameLines()
+    {
+        fetchCommonLines();
+        CacheHint.Fetch(ref thirdPersonVerticalRotationSpeed);
+        CacheHint.Fetch(ref fovChangeRunning);
+        CacheHint.Fetch(settings);
+        CacheHint.Fetch(playerInput);
+        CacheHint.FetchLines(currentState, 3);
+    }
+
+    void fetchAfterFrameLines()
+    {
+        fetchCommonLines();
+        CacheHint.Fetch(ref turnBasedCombatActionActive);
+        CacheHint.Fetch(ref heldCameraOffset);
+        CacheHint.FetchLines(currentState, 3);
+    }
+
+    void fetchPhysicsStepLines()
+    {
+        fetchCommonLines();
+        CacheHint.Fetch(ref smoothCameraRotationSpeedVerticalThirdPerson);
+        CacheHint.Fetch(ref eulerKept);
+        CacheHint.Fetch(ref currentPivotRotation);
+        CacheHint.Fetch(ref useTopDownView);
+        CacheHint.FetchLines(currentState, 4);
+        CacheHint.FetchLines(lerpState, 4);
     }
 
     // ================= frame =================
