@@ -286,7 +286,8 @@ public partial class gravitySystem : gravityObjectManager
 
         updateCursor();
 
-        if (mainRigidbody != null)
+        // The body is looked at only when one of the two brakes is on: a walker's frame leaves it alone.
+        if ((choosingDirection || rotating) && mainRigidbody != null)
         {
             Rigidbody body = mainRigidbody;
             if (choosingDirection) body.Velocity = Vec3.Lerp(body.Velocity, Vector3.Zero, MathUtil.Clamp01(choosingDirectionBrake * Time.DeltaTime));

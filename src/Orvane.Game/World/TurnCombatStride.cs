@@ -34,7 +34,8 @@ public sealed class TurnCombatStride : Component
         if (!_looked) lookUp();
         Vector3 at = Transform.Position;
         float dt = Time.DeltaTime;
-        bool moved = _animator != null && _actions != null && _actions.turnBasedCombatActionActive && dt > 0f
+        // The combat's flag first: out of combat the animator is not looked at.
+        bool moved = _actions != null && _actions.turnBasedCombatActionActive && _animator != null && dt > 0f
             && (_actions.isAdjustingCharacterPositionInProcess() || (_matcher != null && _matcher.movementActive));
         if (moved)
         {
