@@ -314,7 +314,7 @@ public partial class climbLedgeSystem : Component
         // Hanging from a ledge while walking is looked for only near the view.
         bool searching = playerOnGround && c.detailNear;
         searchesOnGround(searching);
-        if (searching) groundSearch(c);
+        if (playerOnGround) { if (searching) groundSearch(c); }
         else if (!climbingLedge && !grabbingSurface) airProbe(c);
     }
 
