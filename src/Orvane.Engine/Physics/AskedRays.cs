@@ -134,7 +134,12 @@ public abstract class AskedRays<TAsker> where TAsker : class
         ref Ray r = ref _rays[ray];
         if (BitConverter.SingleToInt32Bits(r.Distance) != BitConverter.SingleToInt32Bits(maxDistance) || r.Mask != layerMask
             || r.Triggers != HitsTriggers(triggers) || r.Skip != skip) return false;
-        if (r.Origin != origin || r.Direction != direction)
+        if (!(tolerance > 0f))
+        {
+            // The ends of two directions a rounding apart can meet in the same point: only the same bits are the same ray.
+            if (!SameBits(r.Origin, origin) || !SameBits(r.Direction, direction)) return false;
+        }
+        else if (r.Origin != origin || r.Direction != direction)
         {
             float start = Vector3.Distance(r.Origin, origin);
             float end = Vector3.Distance(r.Origin + r.Direction * maxDistance, origin + direction * maxDistance);
@@ -147,6 +152,10 @@ public abstract class AskedRays<TAsker> where TAsker : class
         AnswersTaken++;
         return true;
     }
+
+    static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     bool HitsTriggers(QueryTriggerInteraction q) =>
         q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && _system.Settings.QueriesHitTriggers);

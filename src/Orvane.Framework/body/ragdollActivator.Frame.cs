@@ -15,7 +15,9 @@ public partial class ragdollActivator
     {
         float now = Time.TimeSinceStart;
 
-        if (!usedByAI && playerState == healthState.dead) checkDeathMenu();
+        bool menuWaits = !usedByAI && playerState == healthState.dead;
+        waitsForDeathMenu(menuWaits);
+        if (menuWaits) checkDeathMenu();
         if (playerState == healthState.fallen) checkFallenCountdown(now);
 
         if (activateRagdollAfterDeath && playerState == healthState.dead && currentState != ragdollState.ragdolled &&
@@ -49,7 +51,7 @@ public partial class ragdollActivator
         if (currentRootMotion != null)
         {
             Vector3 hips = currentRootMotion.Position;
-            bool hit = Physics.Raycast(hips + Vec3.Up, Vec3.Down, menuGroundProbeLength, layer, QueryTriggerInteraction.Ignore);
+            bool hit = menuGroundRay(hips + Vec3.Up);
             bool resting = currentHipsRigidbody == null || currentHipsRigidbody.Velocity.Length() < maxVelocityToGetUp;
             bool cameraClose = !playerCameraLocated || cameraManager == null || Vector3.Distance(cameraManager.Transform.Position, hips) <= cameraToHipsMaxDistance;
             // The menu opens over the body only; a camera kept away waits for one of the ignore flags below.

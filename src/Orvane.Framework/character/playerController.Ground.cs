@@ -309,6 +309,14 @@ public partial class playerController
         return playerTransformForward;
     }
 
+    /// <summary>Where the stair step's ray starts from the feet: a unit up and along the move, at most <see cref="maxStairRayOffset"/> away.</summary>
+    Vector3 stairRayOffset(Vector3 U, Vector3 stairsMove)
+    {
+        Vector3 offset = U + stairsMove * maxStairsRayDistance;
+        if (offset.LengthSquared() > maxStairRayOffset * maxStairRayOffset) offset = Vector3.Normalize(offset) * maxStairRayOffset;
+        return offset;
+    }
+
     void probeStairs(Vector3 P, Vector3 U, Vector3 O, bool aheadHit, bool slopeRejected)
     {
         // A walk speed of 0 (which the speed setters allow) would make the ray origins NaN.
@@ -324,6 +332,7 @@ public partial class playerController
             }
         }
 
+        stairStepRayCast = false;
         bool probe = aheadHit && !slopeRejected && (hitAngle == 0f || stairInclinationDetected) && !terrainDetected &&
             (!slopeFound || mainHitAngle == 0f || withinRange(mainHitAngle, minStairInclination, maxStairInclination));
         if (!probe) return;
@@ -343,10 +352,8 @@ public partial class playerController
             currentStairAdherenceValue = stairsGroundAdherence;
         }
 
-        Vector3 stairRayOffset = U + stairsMoveInput * maxStairsRayDistance;
-        if (stairRayOffset.LengthSquared() > maxStairRayOffset * maxStairRayOffset) stairRayOffset = Vector3.Normalize(stairRayOffset) * maxStairRayOffset;
-
-        if (!groundRay(P + stairRayOffset, raycastDistance, out adherenceHit))
+        stairStepRayCast = true;
+        if (!groundRay(P + stairRayOffset(U, stairsMoveInput), raycastDistance, out adherenceHit))
         {
             stairStepDetected = false;
             return;

@@ -22,10 +22,17 @@ public partial class playerController : IStepRayAsker
     [System.Runtime.CompilerServices.InlineArray(aheadRayCount)]
     struct aheadRayNumbers { int first; }
 
-    const int aheadRayCount = 3;
+    const int aheadRayCount = 4;
 
-    // The first ray and the ahead, stair and slope rays: the most asked in one step.
-    const int mostStepRays = 4;
+    // The ahead ray, the stair ray, the slope ray and the stair step's ray: the first three are answered within the
+    // tolerance, the last only for the same ray bit for bit.
+    const int stairStepAheadRay = 3;
+
+    // The first ray and the ahead, stair, slope and stair step's rays: the most asked in one step.
+    const int mostStepRays = 5;
+
+    // The last probe came as far as the stair step's ray: the next step asks for it ahead.
+    bool stairStepRayCast;
 
     void joinStepRays() => stepRays ??= StepRays.Join(Entity, this, mostStepRays);
 
@@ -60,7 +67,13 @@ public partial class playerController : IStepRayAsker
             float aheadDistance = walkSpeed <= walkingPaceWalkSpeed ? rayDistance : rayDistance - aheadRayShortening;
             stepAheadRays[0] = rays.Ask(origin + move * maxRayDistanceRange, -up, aheadDistance, layer, QueryTriggerInteraction.Ignore) + 1;
             if (walkSpeed > 0f)
-                stepAheadRays[1] = rays.Ask(origin + move / walkSpeed, -up, aheadDistance, layer, QueryTriggerInteraction.Ignore) + 1;
+            {
+                Vector3 stairsMove = move / walkSpeed;
+                stepAheadRays[1] = rays.Ask(origin + stairsMove, -up, aheadDistance, layer, QueryTriggerInteraction.Ignore) + 1;
+                if (stairStepRayCast)
+                    stepAheadRays[stairStepAheadRay] = rays.Ask(playerTransform.Position + stairRayOffset(up, stairsMove), -up, aheadDistance, layer,
+                        QueryTriggerInteraction.Ignore) + 1;
+            }
         }
         if (slopeRayAlongFacing())
             stepAheadRays[2] = rays.Ask(origin + playerTransform.Forward * maxSlopeRayDistance, -up, rayDistance + slopeRayExtraLength,
@@ -105,7 +118,7 @@ public partial class playerController : IStepRayAsker
         {
             int ray = stepAheadRays[i] - 1;
             if (ray < 0 || !stepRays.TryAnswer(ray, origin, -currentPlayerUp, distance, layer, QueryTriggerInteraction.Ignore,
-                    stepGroundRayTolerance, out found, out hit)) continue;
+                    i == stairStepAheadRay ? 0f : stepGroundRayTolerance, out found, out hit)) continue;
             stepAheadRays[i] = 0;
             return true;
         }

@@ -93,7 +93,7 @@ public partial class climbLedgeSystem
         Transform p = playerTransform!;
         float length = checkForHangFromLedgeOnGroundRaycastDistance;
         if (!(length > 0f)) return;
-        if (Physics.Raycast(probe.Position, probe.Forward, length, layerMaskToCheck, QueryTriggerInteraction.Ignore)) return;
+        if (groundSearchRay(probe.Position, probe.Forward, length)) return;
 
         Vector3 start = probe.Position;
         RaycastHit edge = default;

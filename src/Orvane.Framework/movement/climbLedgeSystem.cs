@@ -312,7 +312,9 @@ public partial class climbLedgeSystem : Component
         if (!canUseClimbLedge) return;
 
         // Hanging from a ledge while walking is looked for only near the view.
-        if (playerOnGround) { if (c.detailNear) groundSearch(c); }
+        bool searching = playerOnGround && c.detailNear;
+        searchesOnGround(searching);
+        if (playerOnGround) { if (searching) groundSearch(c); }
         else if (!climbingLedge && !grabbingSurface) airProbe(c);
     }
 

@@ -21,7 +21,7 @@ public class StepRaysTests
     public sealed class Prober : Component, IStepRayAsker
     {
         public Vector3 ClaimOffset, ClaimDirection = -Vector3.UnitY;
-        public float ClaimLength = Length;
+        public float ClaimLength = Length, ClaimTolerance = 1e-5f;
         public int ClaimMask = Physics.DefaultRaycastLayers;
         public QueryTriggerInteraction ClaimTriggers = QueryTriggerInteraction.Ignore;
         public readonly List<string> Answers = new(), Cast = new();
@@ -44,7 +44,7 @@ public class StepRaysTests
 
         protected override void OnPhysicsStep()
         {
-            Answers.Add(_rays!.TryAnswer(_ray, Origin + ClaimOffset, ClaimDirection, ClaimLength, ClaimMask, ClaimTriggers, 1e-5f, out bool found, out RaycastHit hit)
+            Answers.Add(_rays!.TryAnswer(_ray, Origin + ClaimOffset, ClaimDirection, ClaimLength, ClaimMask, ClaimTriggers, ClaimTolerance, out bool found, out RaycastHit hit)
                 ? (found ? Bits(hit.Distance) : "none") : "refused");
             Cast.Add(Physics.Raycast(Origin, -Vector3.UnitY, out RaycastHit now, Length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
                 ? Bits(now.Distance) : "none");
@@ -207,6 +207,24 @@ public class StepRaysTests
         s.Steps(3);
         Assert.All(p.Answers, a => Assert.Equal(answered, a != "refused"));
         Assert.True(p.Answers.Count >= 3, claim);
+    }
+
+    // Tolerance, whether the claimed direction is one rounding off the asked one -> answered. High above the ground the
+    // two rays' ends round to the same point, so only a test of the bits tells them apart.
+    [Theory]
+    [InlineData(0f, false, true)]
+    [InlineData(0f, true, false)]
+    [InlineData(1e-5f, true, true)]
+    public void A_tolerance_of_zero_answers_the_same_ray_bit_for_bit_alone(float tolerance, bool roundingOff, bool answered)
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        Prober p = s.Entity("prober", new Vector3(0f, 100f, 0f)).AddComponent<Prober>();
+        p.ClaimTolerance = tolerance;
+        if (roundingOff) p.ClaimDirection = new Vector3(0f, -BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(1f) - 1), 0f);
+        s.Steps(3);
+        Assert.True(p.Answers.Count >= 3);
+        Assert.All(p.Answers, a => Assert.Equal(answered, a != "refused"));
     }
 
     [Fact]

@@ -56,6 +56,38 @@ public sealed class LedgeGroundTests
         }
     }
 
+    // The search's first ray is cast ahead of the frame with the frame's other rays: the spot is found in the same frame
+    // and at the same place, bit for bit, as when the search casts every ray itself.
+    [Fact]
+    public void The_first_ray_asked_ahead_finds_the_spot_as_the_search_own_ray_would()
+    {
+        (int Frame, Vector3 Hold, long Taken) walk(bool askAhead)
+        {
+            using var l = hangScene(tapToStart: true);
+            platform(l, 4f);
+            FrameRays rays = l.S.H.Scene.GetOrAddSystem<PhysicsSystem>().FrameRays;
+            // Joined by now (on the ground, near): taken out, it is never asked again and casts its own ray.
+            if (!askAhead) rays.Remove(l.Ledge);
+            long before = rays.AnswersTaken;
+            l.S.Move(0f, 1f);
+            int frame = -1;
+            for (int i = 0; i < 60 && frame < 0; i++)
+            {
+                l.Step();
+                if (l.Ledge.surfaceToHangOnGroundFound) frame = i;
+            }
+            return (frame, l.Ledge.holdLedgeZone!.Position, rays.AnswersTaken - before);
+        }
+
+        var asked = walk(askAhead: true);
+        var cast = walk(askAhead: false);
+        Assert.Equal(0, cast.Taken);
+        Assert.True(asked.Taken >= asked.Frame, $"{asked.Taken} answers in {asked.Frame} frames");
+        Assert.True(cast.Frame > 0);
+        Assert.Equal(cast.Frame, asked.Frame);
+        Assert.Equal(cast.Hold, asked.Hold);
+    }
+
     [Fact]
     public void Without_a_tap_the_character_walks_off_the_edge_and_catches_it_on_the_way_down()
     {
