@@ -147,7 +147,7 @@ public sealed class DetailTierInWorldTests
     }
 
     [Fact]
-    public void Away_from_the_view_the_hands_and_the_head_bob_leave_their_lists_and_the_rig_holds_its_camera_and_all_are_back_when_near()
+    public void Away_from_the_view_the_hands_the_foot_IK_and_the_head_bob_leave_their_lists_and_the_rig_holds_its_camera_and_all_are_back_when_near()
     {
         using var crowd = new WalkingCrowd(Walker + 1);
         DetailTiers tiers = DetailTiers.Of(crowd.Harness.Scene);
@@ -156,10 +156,13 @@ public sealed class DetailTierInWorldTests
         var rig = (playerCamera)character.playerCameraManager!;
         Transform view = rig.mainCameraTransform!;
         headBob bob = rig.headBobManager!;
+        IKFootSystem feet = character.Entity.GetComponentInChildren<IKFootSystem>()!;
         crowd.Settle();
         Assert.Equal(DetailTier.Far, character.detailTier);
         Assert.False(hands.InPhysicsStepList);
         Assert.False(bob.InFrameList);
+        Assert.False(feet.InAfterFrameList);
+        Assert.False(feet.canUseIkFoot);
 
         // A camera knocked off its place stays there while nobody looks through it.
         Vector3 offset = rig.currentState.camPositionOffset, knocked = offset + new Vector3(0f, 0f, 0.5f);
@@ -174,7 +177,10 @@ public sealed class DetailTierInWorldTests
         Assert.Equal(DetailTier.Near, character.detailTier);
         Assert.True(hands.InPhysicsStepList);
         Assert.True(bob.InFrameList);
+        Assert.True(feet.InAfterFrameList);
         crowd.Step();
+        // Its after-frame pass ran again: the feet are in use from the next IK pass.
+        Assert.True(feet.canUseIkFoot);
         Assert.False(rig.collisionSurfaceFound);
         Assert.True(Vector3.Distance(offset, view.LocalPosition) < 1e-4f, $"{view.LocalPosition} against {offset}");
         crowd.Harness.StepSeconds(1f);
@@ -184,6 +190,8 @@ public sealed class DetailTierInWorldTests
         crowd.Harness.StepSeconds(1f);
         Assert.False(hands.InPhysicsStepList);
         Assert.False(bob.InFrameList);
+        Assert.False(feet.InAfterFrameList);
+        Assert.False(feet.canUseIkFoot);
         Assert.Empty(crowd.Harness.Warnings);
     }
 
