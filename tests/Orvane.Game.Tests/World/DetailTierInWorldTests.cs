@@ -146,6 +146,38 @@ public sealed class DetailTierInWorldTests
         else Assert.Equal(answered, character.farProbeAnsweredRays);
     }
 
+    // Makes its noise from a frame callback: the hearer is near before this frame's after-frame pass.
+    sealed class FrameNoise : Component
+    {
+        public Transform? Hearer;
+
+        protected override void OnFrame()
+        {
+            if (Hearer == null || Entity.Scene is not { } scene) return;
+            DetailTiers.Of(scene).Hear(Hearer);
+            Hearer = null;
+        }
+    }
+
+    [Fact]
+    public void A_far_walker_heard_in_the_frames_callbacks_has_its_feet_in_use_at_that_frames_end()
+    {
+        using var crowd = new WalkingCrowd(Walker + 1);
+        var character = crowd.Controllers[Walker];
+        IKFootSystem feet = character.Entity.GetComponentInChildren<IKFootSystem>()!;
+        crowd.Settle();
+        Assert.Equal(DetailTier.Far, character.detailTier);
+        Assert.False(feet.InAfterFrameList);
+        FrameNoise noise = crowd.Harness.Create("Noise").AddComponent<FrameNoise>();
+        noise.Hearer = character.Transform;
+        for (int f = 0; f < 3 && noise.Hearer != null; f++) crowd.Step();
+        Assert.Null(noise.Hearer);
+        Assert.True(character.detailNear);
+        Assert.True(feet.InAfterFrameList);
+        Assert.True(feet.canUseIkFoot);
+        Assert.Empty(crowd.Harness.Warnings);
+    }
+
     [Fact]
     public void Away_from_the_view_the_hands_the_foot_IK_and_the_head_bob_leave_their_lists_and_the_rig_holds_its_camera_and_all_are_back_when_near()
     {
