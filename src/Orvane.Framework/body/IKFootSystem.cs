@@ -69,6 +69,11 @@ public class IKFootSystem : OnAnimatorIKComponent
     [NotStored] Rigidbody? hipsBody;
     // Legs whose bones are missing are left out, each named once.
     [NotStored] readonly bool[] legUsable = new bool[2];
+    // Away from the view the after-frame pass only writes "not in use" again: the feet leave the list and come back
+    // when their controller is near.
+    [NotStored] playerController? listenedController;
+    [NotStored] Action? onDetailNearChanged;
+    [NotStored] bool restingAway;
 
     public IKFootSystem() => updateIKEnabled = true;
 
@@ -134,6 +139,26 @@ public class IKFootSystem : OnAnimatorIKComponent
             hipsBody = hips.Entity.GetComponent<Rigidbody>();
             keepHipsRest();
         }
+    }
+
+    protected override void OnEnable()
+    {
+        restingAway = false;
+        listenedController = playerControllerManager;
+        if (listenedController != null) listenedController.detailNearChanged += onDetailNearChanged ??= detailNearChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        if (listenedController != null && onDetailNearChanged != null) listenedController.detailNearChanged -= onDetailNearChanged;
+        listenedController = null;
+    }
+
+    void detailNearChanged()
+    {
+        if (!restingAway || listenedController == null || !listenedController.detailNear) return;
+        restingAway = false;
+        SetAfterFrameListed(true);
     }
 
     // A hips bone given later (the character builder) has its rest taken when first seen.
@@ -300,6 +325,12 @@ public class IKFootSystem : OnAnimatorIKComponent
         if (!canUseIkFoot)
         {
             hipsLoweredReady = false;
+            // Far, every pass until the controller is near again would write these same values.
+            if (c != null && !c.detailNear && c == listenedController)
+            {
+                restingAway = true;
+                SetAfterFrameListed(false);
+            }
             return;
         }
         // The root is looked up only with the feet in use: a far walker leaves it unread.

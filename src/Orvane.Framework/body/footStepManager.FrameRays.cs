@@ -35,11 +35,19 @@ public partial class footStepManager : IFrameRayAsker
     }
 
     /// <summary>The interval is over and a step would sound now: the test the frame's step makes before its ray.</summary>
-    bool stepDue(footStepState state)
+    bool stepDue(footStepState state) => stepIntervalOver(state) && stepSounds(state);
+
+    /// <summary>The state's interval, at the controller's animation speed, has passed since the last step.</summary>
+    bool stepIntervalOver(footStepState state)
     {
         float speed = playerManager != null ? playerManager.animSpeedMultiplier : 1f;
         float interval = state.stepInterval / (speed > 0f ? speed : 1f);
-        if (!(Time.TimeSinceStart - lastFootstepTime > interval)) return false;
+        return Time.TimeSinceStart - lastFootstepTime > interval;
+    }
+
+    /// <summary>A step would sound now: moving on the ground (or a state's one sound still to play).</summary>
+    bool stepSounds(footStepState state)
+    {
         bool moving = false, onGround = false, obstacle = false;
         if (playerManager != null)
         {

@@ -194,9 +194,13 @@ public partial class footStepManager
     {
         if (stepsEnabled && !footStepPaused)
         {
+            // The interval is read before the body's axes: the controller's, the state's and the transform's memory
+            // is fetched at once instead of one after the other.
+            footStepState? state = usingAnimator ? null : currentFootStepState;
+            bool intervalOver = state is not null && stepIntervalOver(state);
             Transform own = Transform;
             raycastDirection = wallRunningActive ? (wallRunningOnRightSide ? own.Right : -own.Right) : -own.Up;
-            if (!usingAnimator && currentFootStepState is not null) rayStep(own);
+            if (intervalOver) rayStep(own, state!);
         }
         if (useFootPrints && removeFootPrintsInTime && !usePoolingSystemEnabled && footPrints.Count > 0)
         {
@@ -210,11 +214,10 @@ public partial class footStepManager
         }
     }
 
-    void rayStep(Transform own)
+    void rayStep(Transform own, footStepState state)
     {
-        footStepState state = currentFootStepState!;
-        // The interval first, then whether a step sounds: no ray between steps.
-        if (!stepDue(state)) return;
+        // The interval is over: whether a step sounds, then the ray.
+        if (!stepSounds(state)) return;
         float now = Time.TimeSinceStart;
         bool onGround = playerManager != null && playerManager.isPlayerOnGround();
         // Away from the view the controller's own ground probe stands for the ray, and the surface stays the last one read.

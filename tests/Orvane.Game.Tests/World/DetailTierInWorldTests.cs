@@ -146,8 +146,40 @@ public sealed class DetailTierInWorldTests
         else Assert.Equal(answered, character.farProbeAnsweredRays);
     }
 
+    // Makes its noise from a frame callback: the hearer is near before this frame's after-frame pass.
+    sealed class FrameNoise : Component
+    {
+        public Transform? Hearer;
+
+        protected override void OnFrame()
+        {
+            if (Hearer == null || Entity.Scene is not { } scene) return;
+            DetailTiers.Of(scene).Hear(Hearer);
+            Hearer = null;
+        }
+    }
+
     [Fact]
-    public void Away_from_the_view_the_hands_and_the_head_bob_leave_their_lists_and_the_rig_holds_its_camera_and_all_are_back_when_near()
+    public void A_far_walker_heard_in_the_frames_callbacks_has_its_feet_in_use_at_that_frames_end()
+    {
+        using var crowd = new WalkingCrowd(Walker + 1);
+        var character = crowd.Controllers[Walker];
+        IKFootSystem feet = character.Entity.GetComponentInChildren<IKFootSystem>()!;
+        crowd.Settle();
+        Assert.Equal(DetailTier.Far, character.detailTier);
+        Assert.False(feet.InAfterFrameList);
+        FrameNoise noise = crowd.Harness.Create("Noise").AddComponent<FrameNoise>();
+        noise.Hearer = character.Transform;
+        for (int f = 0; f < 3 && noise.Hearer != null; f++) crowd.Step();
+        Assert.Null(noise.Hearer);
+        Assert.True(character.detailNear);
+        Assert.True(feet.InAfterFrameList);
+        Assert.True(feet.canUseIkFoot);
+        Assert.Empty(crowd.Harness.Warnings);
+    }
+
+    [Fact]
+    public void Away_from_the_view_the_hands_the_foot_IK_and_the_head_bob_leave_their_lists_and_the_rig_holds_its_camera_and_all_are_back_when_near()
     {
         using var crowd = new WalkingCrowd(Walker + 1);
         DetailTiers tiers = DetailTiers.Of(crowd.Harness.Scene);
@@ -156,10 +188,13 @@ public sealed class DetailTierInWorldTests
         var rig = (playerCamera)character.playerCameraManager!;
         Transform view = rig.mainCameraTransform!;
         headBob bob = rig.headBobManager!;
+        IKFootSystem feet = character.Entity.GetComponentInChildren<IKFootSystem>()!;
         crowd.Settle();
         Assert.Equal(DetailTier.Far, character.detailTier);
         Assert.False(hands.InPhysicsStepList);
         Assert.False(bob.InFrameList);
+        Assert.False(feet.InAfterFrameList);
+        Assert.False(feet.canUseIkFoot);
 
         // A camera knocked off its place stays there while nobody looks through it.
         Vector3 offset = rig.currentState.camPositionOffset, knocked = offset + new Vector3(0f, 0f, 0.5f);
@@ -174,7 +209,10 @@ public sealed class DetailTierInWorldTests
         Assert.Equal(DetailTier.Near, character.detailTier);
         Assert.True(hands.InPhysicsStepList);
         Assert.True(bob.InFrameList);
+        Assert.True(feet.InAfterFrameList);
         crowd.Step();
+        // Its after-frame pass ran again: the feet are in use from the next IK pass.
+        Assert.True(feet.canUseIkFoot);
         Assert.False(rig.collisionSurfaceFound);
         Assert.True(Vector3.Distance(offset, view.LocalPosition) < 1e-4f, $"{view.LocalPosition} against {offset}");
         crowd.Harness.StepSeconds(1f);
@@ -184,6 +222,8 @@ public sealed class DetailTierInWorldTests
         crowd.Harness.StepSeconds(1f);
         Assert.False(hands.InPhysicsStepList);
         Assert.False(bob.InFrameList);
+        Assert.False(feet.InAfterFrameList);
+        Assert.False(feet.canUseIkFoot);
         Assert.Empty(crowd.Harness.Warnings);
     }
 
