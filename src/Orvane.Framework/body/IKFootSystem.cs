@@ -71,8 +71,7 @@ public class IKFootSystem : OnAnimatorIKComponent
     [NotStored] readonly bool[] legUsable = new bool[2];
     // Away from the view the after-frame pass only writes "not in use" again: the feet leave the list and come back
     // when their controller is near.
-    [NotStored] playerController? listenedController;
-    [NotStored] Action? onDetailNearChanged;
+    [NotStored] DetailNearListener? nearListener;
     [NotStored] bool restingAway;
 
     public IKFootSystem() => updateIKEnabled = true;
@@ -144,19 +143,14 @@ public class IKFootSystem : OnAnimatorIKComponent
     protected override void OnEnable()
     {
         restingAway = false;
-        listenedController = playerControllerManager;
-        if (listenedController != null) listenedController.detailNearChanged += onDetailNearChanged ??= detailNearChanged;
+        (nearListener ??= new DetailNearListener(backNear)).Listen(playerControllerManager);
     }
 
-    protected override void OnDisable()
-    {
-        if (listenedController != null && onDetailNearChanged != null) listenedController.detailNearChanged -= onDetailNearChanged;
-        listenedController = null;
-    }
+    protected override void OnDisable() => nearListener?.Stop();
 
-    void detailNearChanged()
+    void backNear()
     {
-        if (!restingAway || listenedController == null || !listenedController.detailNear) return;
+        if (!restingAway) return;
         restingAway = false;
         SetAfterFrameListed(true);
     }
@@ -326,7 +320,7 @@ public class IKFootSystem : OnAnimatorIKComponent
         {
             hipsLoweredReady = false;
             // Far, every pass until the controller is near again would write these same values.
-            if (c != null && !c.detailNear && c == listenedController)
+            if (c != null && !c.detailNear && c == nearListener?.Controller)
             {
                 restingAway = true;
                 SetAfterFrameListed(false);

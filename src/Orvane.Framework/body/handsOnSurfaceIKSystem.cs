@@ -82,8 +82,7 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
     [NotStored] bool _started;
     // Away from the view, the hands at rest: out of the step list until the character is near again.
     [NotStored] bool restingAway, restOnReturn;
-    [NotStored] playerController? listenedController;
-    [NotStored] Action? onDetailNearChanged;
+    [NotStored] DetailNearListener? nearListener;
 
     Transform root => playerTransform != null ? playerTransform : Transform;
 
@@ -141,20 +140,15 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
     protected override void OnEnable()
     {
         restingAway = false;
-        listenedController = playerControllerManager;
-        if (listenedController != null) listenedController.detailNearChanged += onDetailNearChanged ??= detailNearChanged;
+        (nearListener ??= new DetailNearListener(backNear)).Listen(playerControllerManager);
     }
 
-    protected override void OnDisable()
-    {
-        if (listenedController != null && onDetailNearChanged != null) listenedController.detailNearChanged -= onDetailNearChanged;
-        listenedController = null;
-    }
+    protected override void OnDisable() => nearListener?.Stop();
 
     // Back near: listed again, and the hands start from the rest pose of the body as it stands now.
-    void detailNearChanged()
+    void backNear()
     {
-        if (!restingAway || listenedController == null || !listenedController.detailNear) return;
+        if (!restingAway) return;
         restingAway = false;
         restOnReturn = true;
         SetPhysicsStepListed(true);
@@ -240,7 +234,7 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
             {
                 // At rest away from the view nothing changes from step to step (the IK pass passes a busy hand by):
                 // the next step is taken when the character is near again.
-                if (c != null && !c.detailNear && c == listenedController)
+                if (c != null && !c.detailNear && c == nearListener?.Controller)
                 {
                     restingAway = true;
                     SetPhysicsStepListed(false);

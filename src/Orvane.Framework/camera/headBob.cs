@@ -170,7 +170,8 @@ public partial class headBob : Component
         }
         // The bob of a character away from the view moves a camera nobody looks through (one looked through is near):
         // out of the frame list until the character is near again; the wave runs on absolute time, so it goes on in step.
-        if (!resetRunning && bobListener != null && !bobListener.detailNear)
+        playerController? listened = nearListener?.Controller;
+        if (!resetRunning && listened != null && !listened.detailNear)
         {
             bobHeld = true;
             SetFrameListed(false);
@@ -257,24 +258,21 @@ public partial class headBob : Component
     protected override void OnDisable()
     {
         stopReset();
-        if (bobListener != null && onDetailNearChanged != null) bobListener.detailNearChanged -= onDetailNearChanged;
-        bobListener = null;
+        nearListener?.Stop();
     }
 
-    [NotStored] playerController? bobListener;
-    [NotStored] Action? onDetailNearChanged;
+    [NotStored] DetailNearListener? nearListener;
     [NotStored] bool bobHeld;
 
     protected override void OnEnable()
     {
         bobHeld = false;
-        bobListener = playerControllerManager;
-        if (bobListener != null) bobListener.detailNearChanged += onDetailNearChanged ??= detailNearChanged;
+        (nearListener ??= new DetailNearListener(backNear)).Listen(playerControllerManager);
     }
 
-    void detailNearChanged()
+    void backNear()
     {
-        if (!bobHeld || bobListener == null || !bobListener.detailNear) return;
+        if (!bobHeld) return;
         bobHeld = false;
         SetFrameListed(true);
     }
