@@ -17,7 +17,7 @@ public static class CommandLine
           --screenshot FILE    save the last frame as a PNG before quitting (and the frames an
                                input script asks for, as FILE-FRAME.png)
           --workers N          worker threads for the frame's parallel work, 1 to 64 (default: the
-                               ORVANE_WORKERS variable, else half the cores, at most 4)
+                               ORVANE_WORKERS variable, else half the cores, at most 2)
           --show-navmesh       draw the navigation mesh over the scene
           --verbose            print the parts' debug lines too (by default: warnings and summaries)
           --help               show this text

@@ -29,10 +29,11 @@ public static class Workers
     static bool s_inUse;
 
     /// <summary>
-    /// The count when nothing sets one: half the cores, at most 4. The crowd of 500 took about 10 % less wall time with
-    /// 4 than with 1 for about 15 % more CPU; 8 took no less time than 4 for half as much CPU again.
+    /// The count when nothing sets one: half the cores, at most 2. On a quiet host the crowd of 500 took about a quarter
+    /// less wall time with 2 than with 1 for about 5 % more CPU; 4 took a tenth less again but about a quarter more CPU
+    /// than 1. More stays a choice (the options, <c>--workers</c>).
     /// </summary>
-    public static int DefaultCount => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+    public static int DefaultCount => Math.Clamp(Environment.ProcessorCount / 2, 1, 2);
 
     /// <summary>The count in use; read from the environment on first use.</summary>
     public static int Count
