@@ -83,11 +83,11 @@ public sealed class OptionsInWorldTests : IDisposable
             Assert.InRange(setVolume, OptionsPlay.VolumeClicked - 0.02f, OptionsPlay.VolumeClicked + 0.02f);
             Assert.False(setBob);
             Assert.Equal(setVolume.ToString(playerOptionsEditorSystem.sliderTextFormat, System.Globalization.CultureInfo.InvariantCulture), setText);
-            // Auto at the start leaves the launch's count; the slider's 2 holds over it.
+            // Auto at the start leaves the launch's count; the slider's count holds over it.
             Assert.Equal(Workers.LaunchCount, startWorkers);
             Assert.Equal($"Auto ({startWorkers})", startWorkersText);
             Assert.Equal(OptionsPlay.WorkersClicked, setWorkers);
-            Assert.Equal("2", setWorkersText);
+            Assert.Equal(OptionsPlay.WorkersClicked.ToString(System.Globalization.CultureInfo.InvariantCulture), setWorkersText);
 
             Assert.True(h.Scene != first, "the save was not continued");
             playerOptionsEditorSystem.optionInfo volume = Option(h.Scene, OptionsMenuContent.VolumeOption), bob = Option(h.Scene, OptionsMenuContent.HeadBobOption);

@@ -18,8 +18,11 @@ internal static class OptionsPlay
     /// <summary>Where along the slider the click falls, and so the volume it sets.</summary>
     public const float VolumeClicked = 0.4f;
 
-    /// <summary>The worker count the click on the "Worker Threads" slider (0 to 8) chooses.</summary>
-    public const int WorkersClicked = 2;
+    /// <summary>
+    /// The worker count the click on the "Worker Threads" slider (0 to 8) chooses: one no default gives (half the cores,
+    /// at most 2), so the choice changes the pool and the game says so.
+    /// </summary>
+    public const int WorkersClicked = 3;
 
     // The save terminal's play follows, moved on by this many frames.
     const int SaveOffset = 210;

@@ -28,7 +28,7 @@ public sealed class OptionsWindowTests : IDisposable
         string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
             || l.Contains("Exception", StringComparison.Ordinal));
-        // The "Worker Threads" slider's 2 reached the frame's pool (and came back with the continued save).
+        // The "Worker Threads" slider's count reached the frame's pool (and came back with the continued save).
         Assert.Contains(lines, l => l.Contains($"{OptionsPlay.WorkersClicked} worker threads, as the options ask", StringComparison.Ordinal));
 
         // The clicks reached the page: the save holds the volume clicked and the head bob off.
