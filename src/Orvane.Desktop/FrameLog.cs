@@ -76,6 +76,9 @@ internal sealed class FrameLog
         _stageStart = now;
     }
 
+    /// <summary>Time spent outside the drawing (showing the last picture) goes to <paramref name="stage"/>.</summary>
+    public void AddStage(Stage stage, long ticks) => _stageTicks[(int)stage] += ticks;
+
     static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     public void EndDraw()
@@ -84,14 +87,15 @@ internal sealed class FrameLog
         _drawCpu += ThreadCpuMilliseconds() - _drawCpuStart;
     }
 
-    public void EndFrame(double startSeconds, double milliseconds, int uploads, int draws, int meshes)
+    /// <summary>The frame's row; <paramref name="framesCpu"/> is the CPU the frame took on the frames' own thread.</summary>
+    public void EndFrame(double startSeconds, double milliseconds, int uploads, int draws, int meshes, double framesCpu = 0)
     {
         if (_count == _rows.Length) return;
         _rows[_count++] = new Row
         {
             Start = startSeconds,
             Milliseconds = milliseconds,
-            CpuMilliseconds = ThreadCpuMilliseconds() - _cpuStart,
+            CpuMilliseconds = ThreadCpuMilliseconds() - _cpuStart + framesCpu,
             DrawMilliseconds = _drawTicks * 1000.0 / Stopwatch.Frequency,
             DrawCpuMilliseconds = _drawCpu,
             Gen0 = GC.CollectionCount(0) - _gen0,

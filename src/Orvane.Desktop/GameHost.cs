@@ -98,7 +98,7 @@ public sealed unsafe class GameHost : IDisposable
         return FirstFrameHold.Wait(ready, FirstFrameHold.Limit, () =>
         {
             using GameRuntime.Scope scope = _runtime.Use();
-            try { DrawFrame(finalPicture: false); }
+            try { DrawFrame(finalPicture: false, present: true); }
             catch (Exception e) { Log.Error($"drawing threw: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
         }, () => Raylib.WindowShouldClose());
     }
@@ -109,12 +109,36 @@ public sealed unsafe class GameHost : IDisposable
         if (!_open) throw new InvalidOperationException("open the window first");
         _log = FrameLog.FromEnvironment(_settings.Frames);
         _renderer!.Timings = _log;
+        using var frames = new SimulationThread(_runtime);
+        Action? draw = _runtime.Draw;
+        IGraphicsDevice? device = _runtime.GraphicsDevice;
+        // The frames run on their own thread; the drawing and the GPU stay on this one, handed over by the frame.
+        Action drawPending = () => DrawFrame(finalPicture: false, present: false);
+        _runtime.Draw = () => frames.OnWindow(drawPending);
+        _runtime.GraphicsDevice = new WindowThreadDevice(_renderer, frames);
+        try { RunFrames(frames); }
+        finally
+        {
+            _runtime.Draw = draw;
+            _runtime.GraphicsDevice = device;
+        }
+        // The last frame's picture, shown before anything else is drawn.
+        Present();
+        // Closed by the window, or quit after that frame was drawn: the last state drawn again, for the picture asked for.
+        if (_settings.ScreenshotPath is not null && !_screenshotTaken && FrameCount > 0) DrawFrame(finalPicture: true, present: true);
+        // However the run ended, the game hears that the application quits (once).
+        _runtime.Quit();
+        _log?.Write();
+    }
+
+    void RunFrames(SimulationThread frames)
+    {
         var frameClock = Stopwatch.StartNew();
         long last = frameClock.ElapsedTicks;
         float dt = ScriptedFrameTime;
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested)
         {
-            // The whole frame is timed (input, simulation, drawing), not the wait for the frame cap.
+            // The whole frame is timed (input, simulation, drawing, showing the last picture), not the wait for the frame cap.
             long frameStart = frameClock.ElapsedTicks;
             double cpuStart = FrameLog.ThreadCpuMilliseconds();
             _pictureTicks = 0;
@@ -123,13 +147,19 @@ public sealed unsafe class GameHost : IDisposable
             FrameCount++;
             _screenshotDue = _settings.ScreenshotPath is not null && _settings.Frames > 0 && FrameCount == _settings.Frames;
             ReadInput(dt);
-            _runtime.Tick(_script is not null ? ScriptedFrameTime : dt);
+            frames.Start(_script is not null ? ScriptedFrameTime : dt);
+            // The last picture goes to the screen while this frame is worked out; the frame's drawing waits for it.
+            Present();
+            frames.Serve();
             ApplyDisplay();
+            // The devices as they stand for the next frame; the picture just drawn is shown at its start.
+            Raylib.PollInputEvents();
             // A picture the run asked for (read back, encoded, written) is the run's own work, not the game's frame.
             double frameMs = (frameClock.ElapsedTicks - frameStart - _pictureTicks) * 1000.0 / Stopwatch.Frequency;
+            double cpuMs = FrameLog.ThreadCpuMilliseconds() - cpuStart - _pictureCpu + frames.FrameCpuMilliseconds;
             _stats.Add(frameMs, frameStart / (double)Stopwatch.Frequency);
-            _cpuStats.Add(FrameLog.ThreadCpuMilliseconds() - cpuStart - _pictureCpu, frameStart / (double)Stopwatch.Frequency);
-            _log?.EndFrame(frameStart / (double)Stopwatch.Frequency, frameMs, _renderer!.Uploads, _renderer.DrawCalls, _renderer.DrawnRenderers);
+            _cpuStats.Add(cpuMs, frameStart / (double)Stopwatch.Frequency);
+            _log?.EndFrame(frameStart / (double)Stopwatch.Frequency, frameMs, _renderer!.Uploads, _renderer.DrawCalls, _renderer.DrawnRenderers, frames.FrameCpuMilliseconds);
             if (_settings.Frames > 0 && FrameCount >= _settings.Frames) break;
 
             WaitForFrameCap(frameClock, last);
@@ -137,12 +167,19 @@ public sealed unsafe class GameHost : IDisposable
             dt = (float)((now - last) / (double)Stopwatch.Frequency);
             last = now;
         }
-        // Closed by the window, or quit after that frame was drawn: the last state drawn again, for the picture asked for.
-        if (_settings.ScreenshotPath is not null && !_screenshotTaken && FrameCount > 0) DrawFrame(finalPicture: true);
-        // However the run ended, the game hears that the application quits (once).
-        _runtime.Quit();
-        _log?.Write();
     }
+
+    // The picture drawn last goes to the screen (the software renderer finishing it and the copy into the window).
+    void Present()
+    {
+        if (!_presentPending) return;
+        _presentPending = false;
+        long start = Stopwatch.GetTimestamp();
+        Raylib.SwapScreenBuffer();
+        _log?.AddStage(FrameLog.Stage.Swap, Stopwatch.GetTimestamp() - start);
+    }
+
+    bool _presentPending;
 
     /// <summary>The world position of the entity with the game's player tag in the active scene, if any.</summary>
     public Vector3? PlayerPosition(string playerTag)
@@ -203,13 +240,20 @@ public sealed unsafe class GameHost : IDisposable
         }
     }
 
-    void DrawFrame() => DrawFrame(finalPicture: false);
+    void DrawFrame() => DrawFrame(finalPicture: false, present: true);
 
-    void DrawFrame(bool finalPicture)
+    // Drawn and shown at once, or left for Present when the next frame starts.
+    void DrawFrame(bool finalPicture, bool present)
     {
         _log?.BeginDraw();
         try { DrawPicture(finalPicture); }
         finally { _log?.EndDraw(); }
+        _presentPending = true;
+        if (present)
+        {
+            Present();
+            Raylib.PollInputEvents();
+        }
     }
 
     void DrawPicture(bool finalPicture)
@@ -234,9 +278,10 @@ public sealed unsafe class GameHost : IDisposable
             SaveScreenshot(_settings.ScreenshotPath, w, h);
             _screenshotTaken = true;
         }
+        // What is left of the batch goes to the GPU; the picture is shown apart (see Present), not by Raylib's end of drawing,
+        // which would also wait for the screen and read the devices in the middle of the frame.
+        Rlgl.DrawRenderBatchActive();
         _log?.EndStage(FrameLog.Stage.Hud);
-        Raylib.EndDrawing();
-        _log?.EndStage(FrameLog.Stage.Swap);
     }
 
     static void ShowNavigationMesh(Scene scene)
