@@ -116,11 +116,13 @@ public sealed unsafe class GameHost : IDisposable
         Action drawPending = () => DrawFrame(finalPicture: false, present: false);
         _runtime.Draw = () => frames.OnWindow(drawPending);
         _runtime.GraphicsDevice = new WindowThreadDevice(_renderer, frames);
+        _ui!.OnWindow = frames.OnWindow;
         try { RunFrames(frames); }
         finally
         {
             _runtime.Draw = draw;
             _runtime.GraphicsDevice = device;
+            _ui.OnWindow = null;
         }
         // The last frame's picture, shown before anything else is drawn.
         Present();

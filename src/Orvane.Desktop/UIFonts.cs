@@ -22,6 +22,16 @@ internal sealed class UIFonts : Orvane.Engine.UI.IFontMetrics, IDisposable
     }
 
     readonly Dictionary<string, Entry> _byPath = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Where a font is loaded: text is laid out in the game's frames, on their own thread, but a font's texture can only be
+    /// made on the window's; null loads on the calling thread.
+    /// </summary>
+    public Action<Action>? OnWindow { get; set; }
+
+    string? _loading;
+    Entry? _loaded;
+    Action? _loadPending;
     Entry? _default;
 
     public Font Get(UIFont? font) => EntryFor(font).Font;
@@ -39,7 +49,13 @@ internal sealed class UIFonts : Orvane.Engine.UI.IFontMetrics, IDisposable
     {
         if (font is null || font.IsStandIn) return Default();
         if (_byPath.TryGetValue(font.Path, out Entry? e)) return e;
-        e = Load(font.Path);
+        if (OnWindow is { } onWindow)
+        {
+            _loading = font.Path;
+            onWindow(_loadPending ??= () => _loaded = Load(_loading!));
+            (e, _loaded, _loading) = (_loaded!, null, null);
+        }
+        else e = Load(font.Path);
         _byPath.Add(font.Path, e);
         return e;
     }

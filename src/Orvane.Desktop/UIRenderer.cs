@@ -36,6 +36,13 @@ public sealed class UIRenderer : IDisposable
         _renderTargets = renderTargets;
     }
 
+    /// <summary>Where the fonts are loaded when text is laid out on another thread than the window's (see <see cref="UIFonts.OnWindow"/>).</summary>
+    internal Action<Action>? OnWindow
+    {
+        get => _fonts.OnWindow;
+        set => _fonts.OnWindow = value;
+    }
+
     /// <summary>Lays out and draws the UI of <paramref name="scene"/> on a screen of this size in pixels.</summary>
     public void Draw(Scene scene, int screenWidth, int screenHeight)
     {
