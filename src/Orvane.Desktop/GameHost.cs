@@ -171,12 +171,16 @@ public sealed unsafe class GameHost : IDisposable
         }
     }
 
-    // The picture drawn last goes to the screen (the software renderer finishing it and the copy into the window).
+    // The picture drawn last goes to the screen: what is left of Raylib's batch (the UI's last quads) drawn, the software
+    // renderer finishing the picture, the copy into the window. That batch is CPU-side Raylib state the frames never
+    // touch, and most of the wait is the renderer finishing the targets the picture samples, so it waits here, beside the
+    // next frame, rather than at the end of the drawing.
     void Present()
     {
         if (!_presentPending) return;
         _presentPending = false;
         long start = Stopwatch.GetTimestamp();
+        Rlgl.DrawRenderBatchActive();
         Raylib.SwapScreenBuffer();
         _log?.AddStage(FrameLog.Stage.Swap, Stopwatch.GetTimestamp() - start);
     }
@@ -201,6 +205,8 @@ public sealed unsafe class GameHost : IDisposable
         DisplaySettings d = _runtime.Display;
         if (d.Version == _displayApplied) return;
         _displayApplied = d.Version;
+        // The picture's last quads are drawn with the projection they were laid out for, before a new size changes it.
+        Rlgl.DrawRenderBatchActive();
         _renderer!.AntiAliasing = d.AntiAliasing;
         _renderer.RenderScale = d.RenderScale;
         if (Raylib.IsWindowFullscreen() != d.FullScreen) Raylib.ToggleFullscreen();
@@ -280,9 +286,8 @@ public sealed unsafe class GameHost : IDisposable
             SaveScreenshot(_settings.ScreenshotPath, w, h);
             _screenshotTaken = true;
         }
-        // What is left of the batch goes to the GPU; the picture is shown apart (see Present), not by Raylib's end of drawing,
-        // which would also wait for the screen and read the devices in the middle of the frame.
-        Rlgl.DrawRenderBatchActive();
+        // The picture is finished and shown apart (see Present), not by Raylib's end of drawing, which would also wait for
+        // the screen and read the devices in the middle of the frame.
         _log?.EndStage(FrameLog.Stage.Hud);
     }
 
