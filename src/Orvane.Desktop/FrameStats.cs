@@ -89,11 +89,12 @@ public sealed class FrameStats
         _settledFrames, Percentile99Milliseconds, MedianMilliseconds, SettledWorstMilliseconds);
 
     /// <summary>
-    /// "playing thread's CPU after the first second: median M ms, worst W ms", for these figures taken by thread CPU: a
-    /// slow frame by the clock whose CPU stays near the median waited (on the machine, on the drawing's threads).
+    /// "playing threads' CPU after the first second: median M ms, worst W ms", for these figures taken by thread CPU (the
+    /// window's thread and the frames' thread together): a slow frame by the clock whose CPU stays near the median waited
+    /// (on the machine, on the drawing's threads).
     /// </summary>
     public string ThreadCpuLine() => string.Format(CultureInfo.InvariantCulture,
-        "playing thread's CPU after the first second: median {0:0.00} ms, worst {1:0.00} ms", MedianMilliseconds, SettledWorstMilliseconds);
+        "playing threads' CPU after the first second: median {0:0.00} ms, worst {1:0.00} ms", MedianMilliseconds, SettledWorstMilliseconds);
 
     /// <summary>"frames N, mean X ms, worst Y ms, player at (x, y, z)"; the player part only when there is one.</summary>
     public string Line(Vector3? player)

@@ -39,7 +39,7 @@ public sealed unsafe class GameHost : IDisposable
 
     public FrameStats Stats => _stats;
 
-    /// <summary>The same frames by the playing thread's CPU time.</summary>
+    /// <summary>The same frames by CPU time, the window's thread and the frames' thread together.</summary>
     public FrameStats CpuStats => _cpuStats;
 
     /// <summary>Frames run so far.</summary>

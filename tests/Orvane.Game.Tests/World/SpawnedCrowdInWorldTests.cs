@@ -81,8 +81,8 @@ public sealed class SpawnedCrowdInWorldTests
                 Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
                 Assert.Empty(GameProcess.ProblemLines(output, errors));
                 Assert.StartsWith($"frames {frames},", GameProcess.SummaryLine(output), StringComparison.Ordinal);
-                // The playing thread's own time beside the clock's: a slow frame by the clock alone waited.
-                Assert.Matches(@"(?m)^playing thread's CPU after the first second: median \d+\.\d\d ms, worst \d+\.\d\d ms$", output);
+                // The playing threads' own time beside the clock's: a slow frame by the clock alone waited.
+                Assert.Matches(@"(?m)^playing threads' CPU after the first second: median \d+\.\d\d ms, worst \d+\.\d\d ms$", output);
                 var picture = new Texture2D(1, 1);
                 Assert.True(picture.LoadImage(File.ReadAllBytes(Path.Combine(dir, "shot.png"))));
                 File.Copy(Path.Combine(dir, "shot.png"), Path.Combine(Path.GetTempPath(), $"orvane-spawned-{name}-shot.png"), overwrite: true);
