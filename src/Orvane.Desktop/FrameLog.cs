@@ -14,7 +14,7 @@ internal sealed class FrameLog
 
     public const string Header = "frame start_s ms cpu_ms draw_ms draw_cpu_ms gen0 gen1 gen2 jit_main jit_all uploads draws meshes gather_ms targets_ms screen_ms hud_ms swap_ms";
 
-    /// <summary>The stretches of the drawing timed apart, to tell which call the playing thread waits in.</summary>
+    /// <summary>The stretches of the drawing, and the showing of the last picture (Swap), timed apart, to tell which call the window's thread waits in.</summary>
     public enum Stage { Gather, Targets, Screen, Hud, Swap }
 
     const int StageCount = 5;
