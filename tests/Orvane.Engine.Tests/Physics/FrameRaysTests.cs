@@ -195,13 +195,17 @@ public class FrameRaysTests
             for (int i = 0; i < Rays; i++) eyes.Add(s.Entity($"eye {i}", new Vector3(2f * i, 6f, 0f)).AddComponent<QuietEye>());
             s.Harness.Step(60);
             long passes = Workers.ParallelPasses;
-            long all = 0;
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            long mine = Allocations.InSecondOf(() => all = Allocations.OnAllThreadsDuring(() => s.Harness.Step(300)));
+            long mine = Allocations.InSecondOf(() => s.Harness.Step(300));
             Assert.Equal(0, mine);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            long all = Allocations.OnAllThreadsDuring(() => s.Harness.Step(300));
+            TimeSpan window = clock.Elapsed;
+            // The smallest of three windows: a per-frame allocation shows in each, a test of another class allocating
+            // beside this one in one at most.
+            for (int i = 0; i < 2; i++) all = Math.Min(all, Allocations.OnAllThreadsDuring(() => s.Harness.Step(300)));
             // What the test host's own threads take in as long with nothing stepped: a 24-byte allocation a batch a frame
             // would be about 60 KB beyond it.
-            long idle = Allocations.OnAllThreadsDuring(() => Thread.Sleep(clock.Elapsed / 2));
+            long idle = Allocations.OnAllThreadsDuring(() => Thread.Sleep(window));
             Assert.True(all - idle <= 16 * 1024, $"{all} bytes on all threads over 300 frames with {workers} workers ({idle} standing still as long)");
             Assert.Equal(workers > 1, Workers.ParallelPasses > passes);
             Assert.All(eyes, e => Assert.True(e.Taken >= 600));
