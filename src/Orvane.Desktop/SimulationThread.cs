@@ -100,7 +100,7 @@ internal sealed class SimulationThread : IDisposable
             try { _runtime.Tick(_delta); }
             catch (Exception e) { _frameFailure = ExceptionDispatchInfo.Capture(e); }
             _frameCpu = FrameLog.ThreadCpuMilliseconds() - cpu;
-            _call = null;
+            // No call pending (each is answered before the frame goes on): Serve reads the frame as done.
             _ask.Release();
         }
     }

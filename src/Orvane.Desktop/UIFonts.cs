@@ -28,10 +28,6 @@ internal sealed class UIFonts : Orvane.Engine.UI.IFontMetrics, IDisposable
     /// made on the window's; null loads on the calling thread.
     /// </summary>
     public Action<Action>? OnWindow { get; set; }
-
-    string? _loading;
-    Entry? _loaded;
-    Action? _loadPending;
     Entry? _default;
 
     public Font Get(UIFont? font) => EntryFor(font).Font;
@@ -49,15 +45,18 @@ internal sealed class UIFonts : Orvane.Engine.UI.IFontMetrics, IDisposable
     {
         if (font is null || font.IsStandIn) return Default();
         if (_byPath.TryGetValue(font.Path, out Entry? e)) return e;
-        if (OnWindow is { } onWindow)
-        {
-            _loading = font.Path;
-            onWindow(_loadPending ??= () => _loaded = Load(_loading!));
-            (e, _loaded, _loading) = (_loaded!, null, null);
-        }
-        else e = Load(font.Path);
+        e = LoadOnWindow(font.Path);
         _byPath.Add(font.Path, e);
         return e;
+    }
+
+    // Once a file, so the handing over may allocate; apart from EntryFor, whose every call would otherwise make the closure.
+    Entry LoadOnWindow(string path)
+    {
+        if (OnWindow is not { } onWindow) return Load(path);
+        Entry? loaded = null;
+        onWindow(() => loaded = Load(path));
+        return loaded!;
     }
 
     Entry Default() => _default ??= NewEntry(Raylib.GetFontDefault(), owned: false, spacing: 0.1f);
