@@ -9,8 +9,10 @@ namespace Orvane.Desktop;
 /// Every mesh renderer's mesh, world matrix, world bounds and layer, taken once a frame and shared by the frame's
 /// cameras: a crowd's many parts cost one matrix and one bounds each a frame, not one a camera. Also the renderers on the
 /// screen-mask shader, so a camera looks for its masks among those alone. Allocates only when the scene outgrows it.
+/// Given the frame's cameras, a hierarchy none of them can see (a crowd's far characters) is left out whole, its parts
+/// not read at all (see <see cref="Reach"/>).
 /// </summary>
-internal sealed class DrawList
+internal sealed partial class DrawList
 {
     public struct Item
     {
@@ -35,6 +37,7 @@ internal sealed class DrawList
     // the list; the places of renderers without a mesh are closed up on this thread after, and the masks found there.
     const int ParallelFrom = 4096, LeastPerBatch = 256;
     readonly HierarchyBatches<MeshRenderer> _hierarchies = new();
+    readonly Reach _reach = new();
     Material?[] _materials = [];
     IReadOnlyList<MeshRenderer> _renderers = [];
     bool _frameStart;
@@ -44,13 +47,25 @@ internal sealed class DrawList
     /// Takes the renderers as the scene stands now. At a frame's start nothing is drawn yet, so each is marked not
     /// visible; a camera drawn on demand between frames leaves the marks of the last frame.
     /// </summary>
-    public void Gather(RenderSystem system, bool frameStart)
+    public void Gather(RenderSystem system, bool frameStart) => Take(system, frameStart, cull: false, [], []);
+
+    /// <summary>
+    /// As <see cref="Gather(RenderSystem, bool)"/>, for the <paramref name="views"/> alone: a hierarchy outside all of
+    /// them may be left out. The hierarchies of <paramref name="cameras"/> (their screen masks) are always listed.
+    /// </summary>
+    public void Gather(RenderSystem system, bool frameStart, ReadOnlySpan<ViewVolume> views, ReadOnlySpan<Camera> cameras)
+        => Take(system, frameStart, cull: true, views, cameras);
+
+    void Take(RenderSystem system, bool frameStart, bool cull, ReadOnlySpan<ViewVolume> views, ReadOnlySpan<Camera> cameras)
     {
         var renderers = system.MeshRenderers;
         if (_items.Length < renderers.Count) Array.Resize(ref _items, Math.Max(renderers.Count, _items.Length * 2));
         int before = _count, masksBefore = _screenMaskCount;
         _reads++;
-        if (renderers.Count >= ParallelFrom && Workers.Count > 1 && GatherInJobs(renderers, frameStart, before, masksBefore)) return;
+        _hierarchies.Update(renderers, LeastPerBatch);
+        bool hierarchies = _hierarchies.Ordered == renderers.Count;
+        if (hierarchies) _reach.Decide(_hierarchies, renderers, cull, frameStart, _reads, views, cameras);
+        if (renderers.Count >= ParallelFrom && Workers.Count > 1 && hierarchies && GatherInJobs(renderers, frameStart, before, masksBefore)) return;
         _count = 0;
         _screenMaskCount = 0;
         MaskRun masks = default;
@@ -58,6 +73,8 @@ internal sealed class DrawList
         int n = renderers.Count;
         for (int i = 0; i < n; i++)
         {
+            int hierarchy = hierarchies ? _hierarchies.HierarchyOf(i) : -1;
+            if (hierarchy >= 0 && _reach.LeftOut(hierarchy)) continue;
             Ahead(renderers, i, n);
             MeshRenderer r = renderers[i];
             if (frameStart) r.IsVisible = false;
@@ -69,9 +86,11 @@ internal sealed class DrawList
             d.World = poses.LocalToWorld(r.Transform);
             d.Bounds = mesh.Bounds.Transformed(d.World);
             d.LayerBit = 1 << r.Entity.Layer;
+            if (hierarchy >= 0) _reach.Take(hierarchy, d.Bounds, d.LayerBit);
             if (r.SharedMaterial is { } material && masks.Of(material)) AddScreenMask(r);
         }
         poses.End();
+        if (hierarchies) _reach.Measure(_hierarchies);
         // What a larger frame left behind is let go of, so an unloaded scene is not held here.
         if (before > _count) Array.Clear(_items, _count, before - _count);
         if (masksBefore > _screenMaskCount) Array.Clear(_screenMasks, _screenMaskCount, masksBefore - _screenMaskCount);
@@ -100,8 +119,6 @@ internal sealed class DrawList
     bool GatherInJobs(IReadOnlyList<MeshRenderer> renderers, bool frameStart, int before, int masksBefore)
     {
         int n = renderers.Count;
-        _hierarchies.Update(renderers, LeastPerBatch);
-        if (_hierarchies.Ordered != n) return false;
         if (_materials.Length < n) Array.Resize(ref _materials, _items.Length);
         _renderers = renderers;
         _frameStart = frameStart;
@@ -110,6 +127,7 @@ internal sealed class DrawList
         _renderers = [];
         // The pool was taken: nothing was done, the caller goes through the list on this thread.
         if (!ran) return false;
+        _reach.Measure(_hierarchies);
         _count = 0;
         _screenMaskCount = 0;
         MaskRun masks = default;
@@ -136,11 +154,17 @@ internal sealed class DrawList
         ReadOnlySpan<int> places = _hierarchies.Batch(batch);
         for (int k = 0; k < places.Length; k++)
         {
-            AheadInBatch(renderers, places, k);
             int i = places[k];
+            ref Item d = ref _items[i];
+            int hierarchy = _hierarchies.HierarchyOf(i);
+            if (_reach.LeftOut(hierarchy))
+            {
+                d = default;
+                continue;
+            }
+            AheadInBatch(renderers, places, k);
             MeshRenderer r = renderers[i];
             if (_frameStart) r.IsVisible = false;
-            ref Item d = ref _items[i];
             Mesh? mesh = r.Mesh;
             if (mesh is null)
             {
@@ -152,6 +176,7 @@ internal sealed class DrawList
             d.World = poses.LocalToWorld(r.Transform);
             d.Bounds = mesh.Bounds.Transformed(d.World);
             d.LayerBit = 1 << r.Entity.Layer;
+            _reach.Take(hierarchy, d.Bounds, d.LayerBit);
             _materials[i] = r.SharedMaterial;
         }
         poses.End();

@@ -81,7 +81,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
     readonly Vector3[] _pointPos = new Vector3[LitShader.MaxPointLights];
     readonly Vector3[] _pointColor = new Vector3[LitShader.MaxPointLights];
     readonly float[] _pointRange = new float[LitShader.MaxPointLights];
-    readonly Vector4[] _planes = new Vector4[6];
+    ViewVolume _view;
     Vector3 _eye, _right, _up;
     bool _warnedShader;
     IReadOnlyList<NavMeshDebugEdge>? _navEdges;
@@ -128,10 +128,10 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
             Log.Warning(_shader.IsValid ? "the dissolve shader did not compile; dissolving meshes are drawn whole"
                 : "the mesh shader did not compile; meshes are not drawn");
         }
-        _drawn.Gather(system, frameStart: true);
+        system.GetCamerasInDrawOrder(_cameras);
+        Gather(system, frameStart: true, also: null);
         Timings?.EndStage(FrameLog.Stage.Gather);
 
-        system.GetCamerasInDrawOrder(_cameras);
         for (int i = 0; i < _cameras.Count; i++)
             if (_cameras[i].TargetTexture is { } target) DrawIntoTarget(_cameras[i], target, system);
         Timings?.EndStage(FrameLog.Stage.Targets);
@@ -233,7 +233,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
 
         Matrix4x4 view = cam.WorldToCameraMatrix;
         Matrix4x4 projection = cam.ProjectionMatrix;
-        ExtractPlanes(view * projection);
+        _view = ViewVolume.Of(view * projection, cam.CullingMask);
         _eye = Mirror.Point(cam.Transform.Position);
         _right = Mirror.Point(cam.Transform.Right);
         _up = Mirror.Point(cam.Transform.Up);
@@ -446,7 +446,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly DrawList.Item d = ref items[i];
-            if ((mask & d.LayerBit) == 0 || !InFrustum(d.Bounds)) continue;
+            if ((mask & d.LayerBit) == 0 || !_view.Holds(d.Bounds)) continue;
             MeshRenderer r = d.Renderer;
             Mesh mesh = d.Mesh;
             r.IsVisible = true;
@@ -628,31 +628,6 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         return new Vector3(e.r, e.g, e.b);
     }
 
-    // Planes of the view volume from the row-vector view-projection: for clip = p * M,
-    // left is w + x >= 0, right w - x, bottom w + y, top w - y, near z >= 0, far w - z.
-    void ExtractPlanes(in Matrix4x4 m)
-    {
-        var cx = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var cy = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var cz = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var cw = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        _planes[0] = cw + cx; _planes[1] = cw - cx;
-        _planes[2] = cw + cy; _planes[3] = cw - cy;
-        _planes[4] = cz; _planes[5] = cw - cz;
-    }
-
-    bool InFrustum(in Bounds b)
-    {
-        Vector3 c = b.Center, e = b.Extents;
-        for (int i = 0; i < 6; i++)
-        {
-            Vector4 p = _planes[i];
-            float reach = MathF.Abs(p.X) * e.X + MathF.Abs(p.Y) * e.Y + MathF.Abs(p.Z) * e.Z;
-            if (p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W < -reach) return false;
-        }
-        return true;
-    }
-
     void DrawLines(RenderSystem system, int mask)
     {
         var lines = system.LineRenderers;
@@ -804,6 +779,22 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         }
     }
 
+    readonly List<Camera> _viewers = [];
+    ViewVolume[] _views = new ViewVolume[4];
+
+    // The list for every camera the scene draws, and one asked for on demand: what none of them sees may be left out. A
+    // camera drawn on demand from an image hook replaces the list in the middle of the frame's cameras, so it is made
+    // for all of them too.
+    void Gather(RenderSystem system, bool frameStart, Camera? also)
+    {
+        system.GetCamerasInDrawOrder(_viewers);
+        if (also != null && !_viewers.Contains(also)) _viewers.Add(also);
+        if (_views.Length < _viewers.Count) Array.Resize(ref _views, Math.Max(_viewers.Count, _views.Length * 2));
+        for (int i = 0; i < _viewers.Count; i++)
+            _views[i] = ViewVolume.Of(_viewers[i].WorldToCameraMatrix * _viewers[i].ProjectionMatrix, _viewers[i].CullingMask);
+        _drawn.Gather(system, frameStart, _views.AsSpan(0, _viewers.Count), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_viewers));
+    }
+
     // --- on demand, from game code ---
 
     public void RenderCamera(Camera camera)
@@ -816,7 +807,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         Scene? scene = camera.Entity.Scene;
         if (scene is null || !scene.TryGetSystem(out RenderSystem system)) return;
         // Drawn now, from the scene as it stands now.
-        _drawn.Gather(system, frameStart: false);
+        Gather(system, frameStart: false, also: camera);
         DrawIntoTarget(camera, target, system);
     }
 

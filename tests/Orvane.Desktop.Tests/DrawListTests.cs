@@ -161,6 +161,19 @@ public sealed class DrawListTests : IDisposable
         });
         Assert.Equal(0, allocated);
         Assert.Equal(600, _list.Items.Length);
+
+        // And for a camera that sees some of them, the rest left out and read again in turns.
+        GatherAhead();
+        allocated = Allocations.During(() =>
+        {
+            for (int f = 0; f < 20; f++)
+            {
+                foreach (var w in walkers) w.Root.Transform.Position += Vector3.UnitZ * 0.1f;
+                GatherAhead();
+            }
+        });
+        Assert.Equal(0, allocated);
+        Assert.InRange(_list.Items.Length, 1, 599);
     }
 
     [Fact]
@@ -203,6 +216,21 @@ public sealed class DrawListTests : IDisposable
             Assert.Equal(6, _list.ScreenMasks.Length);
             for (int f = 0; f < 4; f++) Frame(f);
 
+            // Left out where the view does not reach, in jobs as on one thread (each list read as often, so in the same turns).
+            var jobs = new DrawList();
+            var serial = new DrawList();
+            for (int f = 0; f < DrawList.ReadAgainEvery + 2; f++)
+            {
+                foreach (var w in walkers) w.Root.Transform.Position += new Vector3(0.05f, 0, -0.1f);
+                Workers.Set(4);
+                jobs.Gather(System, frameStart: true, [Ahead], []);
+                Workers.Set(1);
+                serial.Gather(System, frameStart: true, [Ahead], []);
+                Assert.Equal(serial.Items.ToArray(), jobs.Items.ToArray());
+                Assert.Equal(serial.ScreenMasks.ToArray(), jobs.ScreenMasks.ToArray());
+                if (f > 0) Assert.InRange(jobs.Items.Length, 1, 4000);
+            }
+
             // Walkers gone: their places are let go of.
             foreach (var w in walkers.Take(40)) EngineObject.Destroy(w.Root);
             Frame(4);
@@ -220,5 +248,119 @@ public sealed class DrawListTests : IDisposable
             Assert.Equal(0, allocated);
         }
         finally { Workers.Set(before); }
+    }
+
+    // --- left out where no camera sees ---
+
+    // Looking along +Z from the origin, 100 m deep, drawing every layer but 5.
+    static readonly ViewVolume Ahead = ViewVolume.Of(
+        CameraMath.View(Vector3.Zero, Quaternion.Identity) * CameraMath.Perspective(60f, 1f, 0.1f, 100f), ~(1 << 5));
+
+    void GatherAhead(bool frameStart = true, params Camera[] cameras) => _list.Gather(System, frameStart, [Ahead], cameras);
+
+    bool Listed(MeshRenderer r)
+    {
+        foreach (DrawList.Item item in _list.Items)
+            if (item.Renderer == r)
+            {
+                // Where it stands now, not where it stood when last listed.
+                Assert.Equal(r.Transform.LocalToWorldMatrix, item.World);
+                return true;
+            }
+        return false;
+    }
+
+    [Fact]
+    public void A_hierarchy_no_camera_sees_is_left_out_whole_but_read_again_in_turns_and_listed_once_its_top_walks_or_turns_into_view()
+    {
+        var material = new Material();
+        var front = Walker("Front", new Vector3(0, 0, 10), material);
+        var behind = Walker("Behind", new Vector3(0, 0, -20), material);
+        var layered = Walker("Layered", new Vector3(2, 0, 10), material);
+        layered.Body.Entity.Layer = 5;
+        layered.Hand.Entity.Layer = 5;
+        // Its top behind the camera, its part reaching far ahead of it: in view until the top turns round.
+        Entity reaching = _h.Create("Reaching");
+        reaching.Transform.Position = new Vector3(0, 0, -3);
+        Entity arm = _h.Create("Arm");
+        arm.Transform.SetParent(reaching.Transform, worldPositionStays: false);
+        arm.Transform.LocalPosition = new Vector3(0, 0, 8);
+        MeshRenderer armPart = MeshRenderer.Attach(arm, MeshGenerator.Box(), material);
+        // A camera's own hierarchy (where its screen masks hang) behind its view.
+        Entity eye = _h.Create("Eye");
+        Camera camera = eye.AddComponent<Camera>();
+        Entity visor = _h.Create("Visor");
+        visor.Transform.SetParent(eye.Transform, worldPositionStays: false);
+        visor.Transform.LocalPosition = new Vector3(0, 0, -2);
+        MeshRenderer visorPart = MeshRenderer.Attach(visor, MeshGenerator.Box(), material);
+
+        // Nothing is known of any of them yet: all are read.
+        GatherAhead(cameras: camera);
+        Assert.Equal(System.MeshRenderers.Count, _list.Items.Length);
+        behind.Body.IsVisible = behind.Hand.IsVisible = true;
+
+        int behindRead = 0, layeredRead = 0;
+        for (int read = 0; read < DrawList.ReadAgainEvery; read++)
+        {
+            GatherAhead(cameras: camera);
+            Assert.True(Listed(front.Body) && Listed(front.Hand) && Listed(armPart) && Listed(visorPart), $"read {read}");
+            // Left out whole or read whole, and the marks of the last draw gone either way.
+            Assert.Equal(Listed(behind.Body), Listed(behind.Hand));
+            Assert.False(behind.Body.IsVisible || behind.Hand.IsVisible);
+            if (Listed(behind.Body)) behindRead++;
+            if (Listed(layered.Body)) layeredRead++;
+        }
+        Assert.Equal(1, behindRead);
+        Assert.Equal(1, layeredRead);
+
+        // Walked and turned into view: listed at once, where it stands.
+        behind.Root.Transform.Position = new Vector3(1, 0, 15);
+        behind.Root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 2f);
+        // Turned round, the part reaches behind; turned back, it is in view at once.
+        reaching.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        int armRead = 0;
+        for (int read = 0; read < DrawList.ReadAgainEvery; read++)
+        {
+            GatherAhead(cameras: camera);
+            Assert.True(Listed(behind.Body) && Listed(behind.Hand), $"read {read}");
+            if (Listed(armPart)) armRead++;
+        }
+        Assert.Equal(1, armRead);
+        reaching.Transform.Rotation = Quaternion.Identity;
+        GatherAhead(cameras: camera);
+        Assert.True(Listed(armPart));
+
+        // Without the camera's hierarchy named, its part behind the view is left out like any other.
+        int visorRead = 0;
+        for (int read = 0; read < DrawList.ReadAgainEvery; read++)
+        {
+            GatherAhead();
+            if (Listed(visorPart)) visorRead++;
+        }
+        Assert.Equal(1, visorRead);
+    }
+
+    [Fact]
+    public void A_part_gone_beyond_its_hierarchys_reach_is_listed_within_the_reads_a_hierarchy_may_go_unread()
+    {
+        var (root, _, hand) = Walker("Thrown", new Vector3(0, 0, -20), new Material());
+        GatherAhead();
+        GatherAhead();
+        // Thrown from where its top stands, 30 m into the view.
+        hand.Transform.LocalPosition = new Vector3(0, 0, 30);
+        int reads = 0;
+        while (!Listed(hand) && reads <= DrawList.ReadAgainEvery)
+        {
+            GatherAhead();
+            reads++;
+        }
+        Assert.InRange(reads, 1, DrawList.ReadAgainEvery);
+        // Its reach is taken again as it stands: listed every read from then on.
+        for (int read = 0; read < DrawList.ReadAgainEvery; read++)
+        {
+            GatherAhead();
+            Assert.True(Listed(hand), $"read {read}");
+        }
+        Assert.Equal(-20f, root.Transform.Position.Z);
     }
 }

@@ -24,11 +24,25 @@ internal sealed class HierarchyBatches<T> where T : Component
     int _groups;
     int[] _batchStart = new int[1];
     int _batches;
+    // Each hierarchy's top, while the list is grouped as it is.
+    Transform?[] _tops = [];
     readonly Dictionary<Transform, int> _groupOfTop = new(ReferenceEqualityComparer.Instance);
 
     public int BatchCount => _batches;
 
     public int HierarchyCount => _groups;
+
+    /// <summary>One more each time the list is grouped again; a hierarchy's number means the same between two changes.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The hierarchy of the list's item at <paramref name="place"/>; -1 for one left out.</summary>
+    public int HierarchyOf(int place) => _groupOf[place];
+
+    /// <summary>The top of hierarchy <paramref name="hierarchy"/>.</summary>
+    public Transform Top(int hierarchy) => _tops[hierarchy]!;
+
+    /// <summary>The list's places of hierarchy <paramref name="hierarchy"/>'s items, in the list's order.</summary>
+    public ReadOnlySpan<int> Hierarchy(int hierarchy) => _order.AsSpan(_groupStart[hierarchy], _groupStart[hierarchy + 1] - _groupStart[hierarchy]);
 
     /// <summary>The items in the batches: the list's less those null or off any entity.</summary>
     public int Ordered => _ordered;
@@ -67,6 +81,8 @@ internal sealed class HierarchyBatches<T> where T : Component
         _count = n;
         _parentChanges = Transform.ParentChanges;
         _grouped = true;
+        Version++;
+        int groupsBefore = _groups;
         _groups = 0;
         for (int i = 0; i < n; i++)
         {
@@ -79,13 +95,16 @@ internal sealed class HierarchyBatches<T> where T : Component
                 g = _groups++;
                 _groupOfTop.Add(top, g);
                 if (_groupStart.Length < _groups + 1) Array.Resize(ref _groupStart, Math.Max(_groups + 1, _groupStart.Length * 2));
+                if (_tops.Length < _groups) Array.Resize(ref _tops, _groupStart.Length);
                 _groupStart[g] = 0;
+                _tops[g] = top;
             }
             _groupOf[i] = g;
             _groupStart[g]++;
         }
-        // Not kept: the tops would be held after their scene let them go.
+        // Not kept here: the tops would be held after their scene let them go (_tops goes with the list's items).
         _groupOfTop.Clear();
+        if (groupsBefore > _groups) Array.Clear(_tops, _groups, groupsBefore - _groups);
         // Counts to starts, then each item to its hierarchy's run in the list's order; the starts move on by one run as they
         // fill, and are moved back after.
         int at = 0;
