@@ -340,6 +340,47 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(1, visorRead);
     }
 
+    public static TheoryData<string, Quaternion, Vector3> TopsTurnedOrScaledOutOfView => new()
+    {
+        { "turned right", Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2), Vector3.One },
+        { "turned left", Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2), Vector3.One },
+        { "tipped over", Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), Vector3.One },
+        { "shrunk", Quaternion.Identity, new Vector3(0.1f) },
+        { "flattened and turned", Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f), new Vector3(1f, 1f, 0.2f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(TopsTurnedOrScaledOutOfView))]
+    public void A_hierarchys_reach_is_kept_in_its_tops_frame_so_it_turns_and_scales_with_the_top(string why, Quaternion turned, Vector3 scaled)
+    {
+        // The top behind the camera, its part 20 m ahead of it along the top's own forward.
+        Entity top = _h.Create("Top");
+        top.Transform.Position = new Vector3(0, 0, -13);
+        top.Transform.Rotation = turned;
+        top.Transform.LocalScale = scaled;
+        Entity arm = _h.Create("Arm");
+        arm.Transform.SetParent(top.Transform, worldPositionStays: false);
+        arm.Transform.LocalPosition = new Vector3(0, 0, 20);
+        MeshRenderer part = MeshRenderer.Attach(arm, MeshGenerator.Box(), new Material());
+        // Its reach taken while the part is out of view, then left out.
+        int listed = 0;
+        for (int read = 0; read < DrawList.ReadAgainEvery; read++)
+        {
+            GatherAhead();
+            if (Listed(part)) listed++;
+        }
+        Assert.True(listed < DrawList.ReadAgainEvery, why);
+
+        // Facing ahead at its full size, the part is in view: listed at every read, from the first.
+        top.Transform.Rotation = Quaternion.Identity;
+        top.Transform.LocalScale = Vector3.One;
+        for (int read = 0; read < DrawList.ReadAgainEvery; read++)
+        {
+            GatherAhead();
+            Assert.True(Listed(part), $"{why}, read {read}");
+        }
+    }
+
     [Fact]
     public void A_part_gone_beyond_its_hierarchys_reach_is_listed_within_the_reads_a_hierarchy_may_go_unread()
     {
