@@ -17,7 +17,8 @@ internal sealed partial class DrawList
     /// characters behind the player) is left out without a read of its parts. The reach is a sphere held in the top's
     /// own frame: it walks and turns with the top, read alone. Parts moving under the top (a character's limbs) are
     /// allowed for by a margin, and a hierarchy left out is read again every few frames all the same, in turns, so one
-    /// whose parts went beyond its reach (a body thrown from where its top stands) shows again within those frames.
+    /// whose parts went beyond its reach (a body thrown from where its top stands) shows again within those frames. One
+    /// whose meshes came, went or changed at its last read is read every time, and a layer changed anywhere reads all.
     /// </summary>
     sealed class Reach
     {
@@ -30,6 +31,8 @@ internal sealed partial class DrawList
             public float Radius;
             public int Layers;
             public bool Known, LeftOut;
+            // This read met a part whose mesh came, went or changed since the last (see SameMesh).
+            public bool Unsettled;
             // Some part may carry a visible mark from a draw since its parts were last read.
             public bool Marked;
             public Vector3 Min, Max;
@@ -37,7 +40,7 @@ internal sealed partial class DrawList
         }
 
         Hierarchy[] _hierarchies = [];
-        int _version = -1, _count;
+        int _version = -1, _count, _layerChanges;
         Transform?[] _cameraTops = [];
 
         public bool LeftOut(int hierarchy) => _hierarchies[hierarchy].LeftOut;
@@ -56,6 +59,12 @@ internal sealed partial class DrawList
                 for (int g = 0; g < n; g++) _hierarchies[g].Marked = true;
             }
             _count = n;
+            // A layer changed anywhere: what each camera draws of a hierarchy may have, so every one is read this time.
+            if (Entity.LayerChanges != _layerChanges)
+            {
+                _layerChanges = Entity.LayerChanges;
+                cull = false;
+            }
             int tops = TakeCameraTops(cameras);
             for (int g = 0; g < n; g++)
             {
@@ -63,6 +72,7 @@ internal sealed partial class DrawList
                 h.Min = new Vector3(float.MaxValue);
                 h.Max = new Vector3(float.MinValue);
                 h.TakenLayers = 0;
+                h.Unsettled = false;
                 Transform top = batches.Top(g);
                 h.LeftOut = cull && h.Known && ((read + g) & (ReadAgainEvery - 1)) != 0
                     && !HoldsCamera(top, tops) && !MaySee(h, top, views);
@@ -82,6 +92,9 @@ internal sealed partial class DrawList
             h.TakenLayers |= layerBit;
         }
 
+        /// <summary>A part of <paramref name="hierarchy"/> met with its mesh not as it was: it is read again next time.</summary>
+        public void Unsettle(int hierarchy) => _hierarchies[hierarchy].Unsettled = true;
+
         /// <summary>The reach of every hierarchy read this time, in its top's frame.</summary>
         public void Measure(HierarchyBatches<MeshRenderer> batches)
         {
@@ -91,7 +104,7 @@ internal sealed partial class DrawList
                 if (h.LeftOut) continue;
                 h.Marked = true;
                 h.Layers = h.TakenLayers;
-                h.Known = true;
+                h.Known = !h.Unsettled;
                 if (h.Layers == 0) continue;
                 Transform top = batches.Top(g);
                 Vector3 scale = top.LocalScale;

@@ -310,8 +310,8 @@ public sealed class DrawListTests : IDisposable
             if (Listed(behind.Body)) behindRead++;
             if (Listed(layered.Body)) layeredRead++;
         }
-        Assert.Equal(1, behindRead);
-        Assert.Equal(1, layeredRead);
+        AssertReadInTurns(behindRead);
+        AssertReadInTurns(layeredRead);
 
         // Walked and turned into view: listed at once, where it stands.
         behind.Root.Transform.Position = new Vector3(1, 0, 15);
@@ -325,7 +325,7 @@ public sealed class DrawListTests : IDisposable
             Assert.True(Listed(behind.Body) && Listed(behind.Hand), $"read {read}");
             if (Listed(armPart)) armRead++;
         }
-        Assert.Equal(1, armRead);
+        AssertReadInTurns(armRead);
         reaching.Transform.Rotation = Quaternion.Identity;
         GatherAhead(cameras: camera);
         Assert.True(Listed(armPart));
@@ -337,7 +337,7 @@ public sealed class DrawListTests : IDisposable
             GatherAhead();
             if (Listed(visorPart)) visorRead++;
         }
-        Assert.Equal(1, visorRead);
+        AssertReadInTurns(visorRead);
     }
 
     public static TheoryData<string, Quaternion, Vector3> TopsTurnedOrScaledOutOfView => new()
@@ -381,6 +381,78 @@ public sealed class DrawListTests : IDisposable
         }
     }
 
+    // Every one of the next reads, not only the one in turn.
+    void AssertListedEveryRead(MeshRenderer r, string what)
+    {
+        for (int read = 0; read < DrawList.ReadAgainEvery; read++)
+        {
+            GatherAhead();
+            Assert.True(Listed(r), $"{what}, read {read}");
+        }
+    }
+
+    // Read in its turn and left out otherwise; a list grouped again by another test's scene meanwhile reads all, so
+    // more reads than one may list it, never all of them.
+    static void AssertReadInTurns(int listed) => Assert.InRange(listed, 1, DrawList.ReadAgainEvery - 1);
+
+    int ReadsListed(MeshRenderer r)
+    {
+        int listed = 0;
+        for (int read = 0; read < DrawList.ReadAgainEvery; read++)
+        {
+            GatherAhead();
+            if (Listed(r)) listed++;
+        }
+        return listed;
+    }
+
+    [Fact]
+    public void What_a_hierarchy_draws_changing_without_a_move_is_listed_at_once()
+    {
+        var material = new Material();
+        // A mesh given a frame after its renderer, in view, under a top whose other part is behind the camera.
+        var (root, body, _) = Walker("Late", new Vector3(0, 0, -20), material);
+        Entity late = _h.Create("Late Part");
+        late.Transform.SetParent(root.Transform, worldPositionStays: false);
+        late.Transform.LocalPosition = new Vector3(0, 0, 30);
+        MeshRenderer latePart = late.AddComponent<MeshRenderer>();
+        late.AddComponent<MeshFilter>();
+        GatherAhead();
+        Assert.Equal(DrawList.ReadAgainEvery, ReadsListed(body));
+        late.GetComponent<MeshFilter>()!.Mesh = MeshGenerator.Box();
+        AssertListedEveryRead(latePart, "a mesh given late");
+
+        // A mesh rebuilt in place every frame, behind the camera: seen changing in its turn, then read every time while it
+        // changes (a view cone that grows into view), and left out again once it stops.
+        var (_, cone, _) = Walker("Cone", new Vector3(3, 0, -20), material);
+        cone.Entity.GetComponent<MeshFilter>()!.Mesh = MeshGenerator.Box();
+        GatherAhead();
+        int unseen = 0;
+        do
+        {
+            cone.Mesh!.MarkChanged();
+            GatherAhead();
+        }
+        while (!Listed(cone) && ++unseen < DrawList.ReadAgainEvery);
+        Assert.True(unseen < DrawList.ReadAgainEvery);
+        for (int read = 0; read < DrawList.ReadAgainEvery; read++)
+        {
+            cone.Mesh!.MarkChanged();
+            GatherAhead();
+            Assert.True(Listed(cone), $"a mesh changing, read {read}");
+        }
+        AssertReadInTurns(ReadsListed(cone));
+
+        // Parts in view on a layer the camera does not draw, then moved to one it does.
+        var (_, hidden, hiddenHand) = Walker("Hidden", new Vector3(0, 0, 10), material);
+        hidden.Entity.Layer = 5;
+        hiddenHand.Entity.Layer = 5;
+        GatherAhead();
+        AssertReadInTurns(ReadsListed(hidden));
+        hidden.Entity.Layer = 0;
+        AssertListedEveryRead(hidden, "a layer changed");
+    }
+
     [Fact]
     public void A_part_gone_beyond_its_hierarchys_reach_is_listed_within_the_reads_a_hierarchy_may_go_unread()
     {
@@ -390,11 +462,12 @@ public sealed class DrawListTests : IDisposable
         // Thrown from where its top stands, 30 m into the view.
         hand.Transform.LocalPosition = new Vector3(0, 0, 30);
         int reads = 0;
-        while (!Listed(hand) && reads <= DrawList.ReadAgainEvery)
+        do
         {
             GatherAhead();
             reads++;
         }
+        while (!Listed(hand) && reads <= DrawList.ReadAgainEvery);
         Assert.InRange(reads, 1, DrawList.ReadAgainEvery);
         // Its reach is taken again as it stands: listed every read from then on.
         for (int read = 0; read < DrawList.ReadAgainEvery; read++)

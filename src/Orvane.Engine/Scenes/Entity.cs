@@ -54,6 +54,11 @@ public sealed class Entity : EngineObject
         set => _tag = string.IsNullOrEmpty(value) ? Untagged : value;
     }
 
+    /// <summary>Counts every change of an entity's layer anywhere: what a camera draws may change without a move.</summary>
+    internal static int LayerChanges => s_layerChanges;
+
+    static int s_layerChanges;
+
     /// <summary>Layer 0 to 31; values outside are refused with a warning.</summary>
     public int Layer
     {
@@ -61,6 +66,7 @@ public sealed class Entity : EngineObject
         set
         {
             if ((uint)value > 31) { Log.Warning($"entity '{_name}': layer {value} is outside 0..31, kept {_layer}"); return; }
+            if (_layer != value) Interlocked.Increment(ref s_layerChanges);
             _layer = value;
             if (_transform.PhysicsStill) _transform.NoticePhysics();
         }
