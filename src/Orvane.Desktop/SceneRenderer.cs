@@ -226,13 +226,16 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         int w = (int)MathF.Round(px.Width * scale), h = (int)MathF.Round(px.Height * scale);
         if (w <= 0 || h <= 0) return;
 
+        Matrix4x4 view = cam.WorldToCameraMatrix;
+        Matrix4x4 projection = cam.ProjectionMatrix;
+        // Moved or drawing other layers since the list was made for it (by an image hook of a camera before it): made again.
+        if (!ListedFor(cam, view * projection)) Gather(system, frameStart: false, also: cam);
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
         int masks = CollectMasks(cam, system);
         if (masks == 0) Clear(cam, x, y, w, h);
 
-        Matrix4x4 view = cam.WorldToCameraMatrix;
-        Matrix4x4 projection = cam.ProjectionMatrix;
         _view = ViewVolume.Of(view * projection, cam.CullingMask);
         _eye = Mirror.Point(cam.Transform.Position);
         _right = Mirror.Point(cam.Transform.Right);
@@ -781,6 +784,9 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
 
     readonly List<Camera> _viewers = [];
     ViewVolume[] _views = new ViewVolume[4];
+    // Each viewer's view-projection and layers as the list was made for them.
+    Matrix4x4[] _viewedAs = new Matrix4x4[4];
+    int[] _viewedLayers = new int[4];
 
     // The list for every camera the scene draws, and one asked for on demand: what none of them sees may be left out. A
     // camera drawn on demand from an image hook replaces the list in the middle of the frame's cameras, so it is made
@@ -789,10 +795,28 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
     {
         system.GetCamerasInDrawOrder(_viewers);
         if (also != null && !_viewers.Contains(also)) _viewers.Add(also);
-        if (_views.Length < _viewers.Count) Array.Resize(ref _views, Math.Max(_viewers.Count, _views.Length * 2));
+        if (_views.Length < _viewers.Count)
+        {
+            int size = Math.Max(_viewers.Count, _views.Length * 2);
+            Array.Resize(ref _views, size);
+            Array.Resize(ref _viewedAs, size);
+            Array.Resize(ref _viewedLayers, size);
+        }
         for (int i = 0; i < _viewers.Count; i++)
-            _views[i] = ViewVolume.Of(_viewers[i].WorldToCameraMatrix * _viewers[i].ProjectionMatrix, _viewers[i].CullingMask);
+        {
+            Camera c = _viewers[i];
+            _viewedAs[i] = c.WorldToCameraMatrix * c.ProjectionMatrix;
+            _viewedLayers[i] = c.CullingMask;
+            _views[i] = ViewVolume.Of(_viewedAs[i], c.CullingMask);
+        }
         _drawn.Gather(system, frameStart, _views.AsSpan(0, _viewers.Count), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_viewers));
+    }
+
+    bool ListedFor(Camera cam, in Matrix4x4 viewProjection)
+    {
+        for (int i = 0; i < _viewers.Count; i++)
+            if (ReferenceEquals(_viewers[i], cam)) return _viewedLayers[i] == cam.CullingMask && _viewedAs[i] == viewProjection;
+        return false;
     }
 
     // --- on demand, from game code ---
