@@ -31,7 +31,7 @@ internal sealed partial class DrawList
             public float Radius;
             public int Layers;
             public bool Known, LeftOut;
-            // This read met a part whose mesh came, went or changed since the last (see SameMesh).
+            // This read met a part whose mesh came, went or changed since the last (see See).
             public bool Unsettled;
             // Some part may carry a visible mark from a draw since its parts were last read.
             public bool Marked;
@@ -42,6 +42,12 @@ internal sealed partial class DrawList
         Hierarchy[] _hierarchies = [];
         int _version = -1, _count, _layerChanges;
         Transform?[] _cameraTops = [];
+        // Each place's mesh and its version as last read: a hierarchy whose meshes come, go or change in place (one given
+        // its mesh a frame after its renderer, a view cone rebuilt every frame) may reach where its last read did not, so
+        // it is read every time until a read finds them as they were.
+        Mesh?[] _seenMeshes = [];
+        int[] _seenVersions = [];
+        int _places;
 
         public bool LeftOut(int hierarchy) => _hierarchies[hierarchy].LeftOut;
 
@@ -52,11 +58,13 @@ internal sealed partial class DrawList
             int n = batches.HierarchyCount;
             if (batches.Version != _version)
             {
-                // Grouped again: the numbers name other hierarchies now, and nothing is known of them.
+                // Grouped again: the numbers name other hierarchies now, and nothing is known of them; the places hold
+                // other renderers, so each mesh is met afresh.
                 _version = batches.Version;
                 if (_hierarchies.Length < n) _hierarchies = new Hierarchy[Math.Max(n, _hierarchies.Length * 2)];
                 else Array.Clear(_hierarchies, 0, Math.Max(n, _count));
                 for (int g = 0; g < n; g++) _hierarchies[g].Marked = true;
+                SeeAfresh(renderers.Count);
             }
             _count = n;
             // A layer changed anywhere: what each camera draws of a hierarchy may have, so every one is read this time.
@@ -92,8 +100,30 @@ internal sealed partial class DrawList
             h.TakenLayers |= layerBit;
         }
 
-        /// <summary>A part of <paramref name="hierarchy"/> met with its mesh not as it was: it is read again next time.</summary>
-        public void Unsettle(int hierarchy) => _hierarchies[hierarchy].Unsettled = true;
+        /// <summary>
+        /// The mesh of the part at <paramref name="place"/> as this read found it: one not as it was, or none, reads its
+        /// hierarchy again next time. A mesh met for the first time is in this read's reach, and no sign of change.
+        /// Jobs that own whole hierarchies may call it at once: each writes its own places.
+        /// </summary>
+        public void See(int hierarchy, int place, Mesh? mesh)
+        {
+            Mesh? seen = _seenMeshes[place];
+            if (mesh is null || (seen is not null && (!ReferenceEquals(seen, mesh) || _seenVersions[place] != mesh.Version)))
+                _hierarchies[hierarchy].Unsettled = true;
+            _seenMeshes[place] = mesh;
+            _seenVersions[place] = mesh?.Version ?? 0;
+        }
+
+        void SeeAfresh(int places)
+        {
+            if (_seenMeshes.Length < places)
+            {
+                _seenMeshes = new Mesh?[Math.Max(places, _seenMeshes.Length * 2)];
+                _seenVersions = new int[_seenMeshes.Length];
+            }
+            else Array.Clear(_seenMeshes, 0, Math.Max(places, _places));
+            _places = places;
+        }
 
         /// <summary>The reach of every hierarchy read this time, in its top's frame.</summary>
         public void Measure(HierarchyBatches<MeshRenderer> batches)

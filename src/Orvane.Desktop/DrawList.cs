@@ -64,7 +64,6 @@ internal sealed partial class DrawList
         _reads++;
         _hierarchies.Update(renderers, LeastPerBatch);
         bool hierarchies = _hierarchies.Ordered == renderers.Count;
-        if (hierarchies) KeepMeshesOf(renderers.Count);
         if (hierarchies) _reach.Decide(_hierarchies, renderers, cull, frameStart, _reads, views, cameras);
         if (renderers.Count >= ParallelFrom && Workers.Count > 1 && hierarchies && GatherInJobs(renderers, frameStart, before, masksBefore)) return;
         _count = 0;
@@ -80,7 +79,7 @@ internal sealed partial class DrawList
             MeshRenderer r = renderers[i];
             if (frameStart) r.IsVisible = false;
             Mesh? mesh = r.Mesh;
-            if (hierarchy >= 0 && !SameMesh(i, mesh)) _reach.Unsettle(hierarchy);
+            if (hierarchy >= 0) _reach.See(hierarchy, i, mesh);
             if (mesh is null) continue;
             ref Item d = ref _items[_count++];
             d.Renderer = r;
@@ -96,40 +95,6 @@ internal sealed partial class DrawList
         // What a larger frame left behind is let go of, so an unloaded scene is not held here.
         if (before > _count) Array.Clear(_items, _count, before - _count);
         if (masksBefore > _screenMaskCount) Array.Clear(_screenMasks, _screenMaskCount, masksBefore - _screenMaskCount);
-    }
-
-    // Each place's mesh and its version as last read: a hierarchy whose meshes come, go or change in place (one given its
-    // mesh a frame after its renderer, a view cone rebuilt every frame) may reach where its last read did not, so it is
-    // read every time until a read finds them as they were.
-    Mesh?[] _seenMeshes = [];
-    int[] _seenVersions = [];
-    int _seenCount;
-
-    int _seenGrouping = -1;
-
-    void KeepMeshesOf(int n)
-    {
-        if (_seenMeshes.Length < n)
-        {
-            Array.Resize(ref _seenMeshes, Math.Max(n, _seenMeshes.Length * 2));
-            Array.Resize(ref _seenVersions, _seenMeshes.Length);
-        }
-        // Grouped again, the places hold other renderers: what they held is forgotten, so each mesh is met afresh.
-        if (_seenGrouping != _hierarchies.Version) Array.Clear(_seenMeshes, 0, Math.Max(n, _seenCount));
-        else if (_seenCount > n) Array.Clear(_seenMeshes, n, _seenCount - n);
-        _seenGrouping = _hierarchies.Version;
-        _seenCount = n;
-    }
-
-    // A mesh met for the first time is in this read's reach, and no sign of change; none at all may come at any time.
-    // Jobs that own whole hierarchies may call it at once: each writes its own places.
-    bool SameMesh(int place, Mesh? mesh)
-    {
-        Mesh? seen = _seenMeshes[place];
-        bool same = mesh is not null && (seen is null || (ReferenceEquals(seen, mesh) && _seenVersions[place] == mesh.Version));
-        _seenMeshes[place] = mesh;
-        _seenVersions[place] = mesh?.Version ?? 0;
-        return same;
     }
 
     void AddScreenMask(MeshRenderer r)
@@ -202,7 +167,7 @@ internal sealed partial class DrawList
             MeshRenderer r = renderers[i];
             if (_frameStart) r.IsVisible = false;
             Mesh? mesh = r.Mesh;
-            if (!SameMesh(i, mesh)) _reach.Unsettle(hierarchy);
+            _reach.See(hierarchy, i, mesh);
             if (mesh is null)
             {
                 d = default;

@@ -128,9 +128,11 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
             Log.Warning(_shader.IsValid ? "the dissolve shader did not compile; dissolving meshes are drawn whole"
                 : "the mesh shader did not compile; meshes are not drawn");
         }
-        system.GetCamerasInDrawOrder(_cameras);
         Gather(system, frameStart: true, also: null);
         Timings?.EndStage(FrameLog.Stage.Gather);
+        // The cameras the list was made for, in draw order (a copy: a camera drawn on demand makes the list again meanwhile).
+        _cameras.Clear();
+        _cameras.AddRange(_viewers);
 
         for (int i = 0; i < _cameras.Count; i++)
             if (_cameras[i].TargetTexture is { } target) DrawIntoTarget(_cameras[i], target, system);
@@ -228,15 +230,16 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
 
         Matrix4x4 view = cam.WorldToCameraMatrix;
         Matrix4x4 projection = cam.ProjectionMatrix;
+        Matrix4x4 viewProjection = view * projection;
         // Moved or drawing other layers since the list was made for it (by an image hook of a camera before it): made again.
-        if (!ListedFor(cam, view * projection)) Gather(system, frameStart: false, also: cam);
+        if (!ListedFor(cam, viewProjection)) Gather(system, frameStart: false, also: cam);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
         int masks = CollectMasks(cam, system);
         if (masks == 0) Clear(cam, x, y, w, h);
 
-        _view = ViewVolume.Of(view * projection, cam.CullingMask);
+        _view = ViewVolume.Of(viewProjection, cam.CullingMask);
         _eye = Mirror.Point(cam.Transform.Position);
         _right = Mirror.Point(cam.Transform.Right);
         _up = Mirror.Point(cam.Transform.Up);
