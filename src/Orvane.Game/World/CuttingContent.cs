@@ -286,7 +286,8 @@ public static class CuttingContent
             + string.Join(", ",
                 Of<Canvas>(F("sortingOrder", 5)),
                 Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]")),
-                OfId<playerScreenObjectivesSystem>(MarksId, RefTo(nameof(playerScreenObjectivesSystem.objectiveIconParent), MarksHudId),
+                OfId<playerScreenObjectivesSystem>(MarksId, F(nameof(playerScreenObjectivesSystem.iconOffset), 0.9f),
+                    RefTo(nameof(playerScreenObjectivesSystem.objectiveIconParent), MarksHudId),
                     RefTo(nameof(playerScreenObjectivesSystem.mainPlayerCamera), camera),
                     // Distances from the body, not from the HUD, which stays where the player was placed.
                     RefTo(nameof(playerScreenObjectivesSystem.player), character))) + "]}");
