@@ -38,7 +38,8 @@ public static class DrivingKeys
     /// The fields of a vehicle's inputActionManager: its hub answers the driving set; an aircraft's controller also takes off and lands;
     /// an armed vehicle's weapons fire and change.
     /// </summary>
-    internal static string Table(BindingTable bindings, int hub, int? aircraft = null, int? climber = null, int? weapons = null)
+    /// <param name="hornPresses">An <c>inputDoubleClickEventSystem</c> that counts the horn's presses too.</param>
+    internal static string Table(BindingTable bindings, int hub, int? aircraft = null, int? climber = null, int? weapons = null, int? hornPresses = null)
     {
         int movements = bindings.GroupIndex("Movements"), driving = bindings.GroupIndex(Group), weaponKeys = bindings.GroupIndex("Weapons");
         // The first entry of each key is the one the driver's controls list shows.
@@ -65,6 +66,7 @@ public static class DrivingKeys
             Entry(Group, driving, GetOffAction, "getKeyDown", hub, "inputGetOffFromVehicle"),
             Entry(Group, driving, RefuelAction, "getKeyDown", hub, "inputRefillFuelTankByInventoryObject"),
         };
+        if (hornPresses is { } presses) own.Add(Entry(Group, driving, HornAction, "getKeyDown", presses, nameof(Orvane.Inputs.inputDoubleClickEventSystem.checkClickInput)));
         if (aircraft is { } controller) own.Add(Entry(Group, driving, TakeOffAction, "getKeyDown", controller, "inputLandOrTakeOff"));
         if (climber is { } ball)
         {

@@ -85,7 +85,8 @@ public static class HudContent
     // The player's side: components of the character and entities of its HUD, at fixed ids of the template.
     internal const int DamageScreenId = 11050, PlayerBarsId = 11051, PlayerNumbersId = 11052;
     const int SliderEntity = 11060, SliderId = 11061, SliderFillEntity = 11062, SliderFillRectId = 11063, SliderTextEntity = 11064, SliderTextId = 11065;
-    const int DamageScreenEntity = 11066, DamageImageId = 11067, BarPanelEntity = 11068, NumbersPanelEntity = 11069;
+    internal const int NumbersPanelEntity = 11069;
+    const int DamageScreenEntity = 11066, DamageImageId = 11067, BarPanelEntity = 11068;
     const int NumberTemplateEntity = 11070, NumberTemplateTextId = 11071, IconTemplateEntity = 11072, IconMarkEntity = 11073;
     const int SliderLabelEntity = 11080, ShieldLabelEntity = 11081;
     // The attacker icons the damage screen copies: an arrow round the centre toward one off screen, a marker over one in view.

@@ -255,7 +255,7 @@ public static class PlayerContent
     /// <summary>The player modes; each one's bound lists switch the input group of its name on and off.</summary>
     public const string WeaponsMode = "Weapons", PowersMode = "Powers";
     public const string NextModeAction = "Next Mode";
-    public const string ModeTextName = "Mode Text";
+    public const string ModeTextName = "Mode Text", PlayerHudName = "Player HUD";
 
     /// <summary>The head-bob states the controller and the rig name, and the one shakes are written into.</summary>
     public const string ExternalForceState = "External Force";
@@ -531,8 +531,10 @@ public static class PlayerContent
         var pause = new EmbeddedTemplate(pauseMenuText, PauseMenuTemplate, PauseMenuOffset);
         int pauseManager = pause.Id(PauseManagerComponent);
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
-        // Hiding the screen's dynamic elements hides the pickup icons too.
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)));
+        // A player menu open hides what is drawn over the world: health bars, target marks, pickup icons, damage numbers.
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)),
+            ("mainPlayerHealthBarManager", Ref(HudContent.PlayerBarsId)), ("playerScreenObjectivesManager", Ref(CuttingContent.MarksId)),
+            ("dynamicUIElementsParent", Ref(HudContent.NumbersPanelEntity)));
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, [TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.IngameMenuEntry(), QuickAccessBarContent.HiddenWhileOpen(Orvane.Weapons.weaponListManager.weaponListMenuName, alsoHidingCursorOf: WeaponContent.WeaponsManagerId), MapPanelContent.IngameMenuEntry(), SkillsMenuContent.IngameMenuEntry(), SkillsContent.IngameMenuEntry(), AbilitiesEditorContent.IngameMenuEntry(), CheckpointContent.TravelMenuEntry, .. MissionMenusContent.IngameMenuEntries()]));
         ControlsMenuContent.Wire(pause, InputId);
         OptionsMenuContent.Wire(pause, HeadBobId);
@@ -549,6 +551,12 @@ public static class PlayerContent
         // Entities come in this order from id 1: the root, the weapons' display, the point-and-click marker and panel, the
         // character, its body pivot, its bones, their parts, the HUD, its mode text and reticle.
         int firstPart = 4 + WeaponContent.HudEntities + PointAndClickContent.ScreenEntities + HumanoidRig.Bones.Length, playerHud = firstPart + HumanoidRig.Parts.Length, reticle = playerHud + 2;
+        // The HUD switches of device views, paused actions and remote control: the whole HUD, its health and shield
+        // bars, the vehicle's HUD.
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause",
+            ("eventToEnableOrDisableAllPlayerHUD", SceneUi.Call(playerHud, "SetActive", SceneUi.PassedArgument)),
+            ("eventToEnableOrDisableSecondaryPlayerHUD", SceneUi.Call(HudContent.HudManagerId, nameof(Orvane.Vehicles.playerHUDManager.enableOrDisableHUD), SceneUi.PassedArgument)),
+            ("eventToEnableOrDisableAllVehicleHUD", SceneUi.Call(HudContent.HudManagerId, nameof(Orvane.Vehicles.playerHUDManager.enableOrDisableVehicleHUD), SceneUi.PassedArgument)));
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera",
             ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
             ("headBobManager", Ref(HeadBobId)), ("grabManager", Ref(GrabId)), ("powersManager", Ref(PowerContent.PowersId)),
@@ -766,6 +774,7 @@ public static class PlayerContent
                         new(ArcheryContent.SphereAction, "getKeyDown", ArcheryContent.SphereModeId, "toggleSphereModeActiveState"),
                         new(RemoteControlContent.BeastAction, "getKeyDown", RemoteControlContent.BodiesId, "toggleCustomCharacterController", Text: RemoteControlContent.BeastName),
                         new(RideContent.CallMountAction, "getKeyDown", RemoteControlContent.MountId, nameof(AIMountManager.callCurrentMount)),
+                        FollowersContent.SwitchKey(),
                         new(AbilityContent.UseAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputPressDownUseCurrentAbility"),
                         new(AbilityContent.UseAbilityAction, "getKeyUp", AbilityContent.AbilitiesId, "inputPressUpUseCurrentAbility"),
                         new(AbilityContent.NextAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputSetNextAbility"),
@@ -1695,7 +1704,7 @@ public static class PlayerContent
     // The current mode's name, top left.
     static void Hud(SceneText s, int root)
     {
-        int hud = s.Add("Player HUD", root, components:
+        int hud = s.Add(PlayerHudName, root, components:
         [
             OfId<Canvas>(HudCanvasComponentId, F("sortingOrder", 4)),
             Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]")),

@@ -709,7 +709,7 @@ public static class WorldContent
             OfId<eventTriggerSystem>(CratePlateReset, Text(nameof(eventTriggerSystem.triggerEventType), "exit"), F(nameof(eventTriggerSystem.useTagToTrigger), true),
                 Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag), F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true),
                 F(nameof(eventTriggerSystem.dontUseDelay), true),
-                F(nameof(eventTriggerSystem.exitEventList), "[{\"name\": \"Ready again\", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": " + Ref(CratePlateSpawn) + ", \"operation\": \"resetEventTriggered\", \"argument\": \"None\"}]}}]")),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Ready again\", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": " + Ref(CratePlateSpawn) + ", \"operation\": \"resetEventTriggered\", \"argument\": \"None\"}]}}]")),
         ]);
         Block(s, plate, CratePlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(CratePlateSize, 0.02f, CratePlateSize), "color:#8A6A3A");
     }
