@@ -40,7 +40,6 @@ public partial class playerCamera
     [NotStored] public Routine? extraRotationRoutine;
     [NotStored] public bool resetingCameraFromMovingInsideVehicleActive;
     [NotStored] public Routine? mainResetPlayerCameraRotationRoutine;
-    [NotStored] bool wheelOriginalRead;
 
     bool cameraFreeAndUsable() => cameraType == typeOfCamera.free && cameraCanBeUsed;
 
@@ -146,27 +145,13 @@ public partial class playerCamera
         }
     }
 
-    public void setMoveCameraPositionWithMouseWheelActiveState(bool state)
-    {
-        rememberWheel();
-        moveCameraPositionWithMouseWheelActive = state;
-    }
+    public void setMoveCameraPositionWithMouseWheelActiveState(bool state) => moveCameraPositionWithMouseWheelActive = state;
 
-    void rememberWheel()
-    {
-        if (wheelOriginalRead) return;
-        wheelOriginalRead = true;
-        originalMoveCameraPositionWithMouseWheelActive = moveCameraPositionWithMouseWheelActive;
-    }
-
-    public void setOriginalMoveCameraPositionWithMouseWheelActiveState()
-    {
-        if (wheelOriginalRead) moveCameraPositionWithMouseWheelActive = originalMoveCameraPositionWithMouseWheelActive;
-    }
+    public void setOriginalMoveCameraPositionWithMouseWheelActiveState() =>
+        moveCameraPositionWithMouseWheelActive = originalMoveCameraPositionWithMouseWheelActive;
 
     public void enableOrDisableAllChangeCameraEnabledView(bool state)
     {
-        rememberWheel();
         changeCameraViewEnabled = state;
         moveCameraPositionWithMouseWheelActive = state;
     }
