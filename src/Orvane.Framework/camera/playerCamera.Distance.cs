@@ -196,8 +196,6 @@ public partial class playerCamera
 
     IEnumerator extraRotation()
     {
-        // A pause taken meanwhile (getting into a car) must survive the swing.
-        bool wasUsable = cameraCanBeUsed, couldRotate = cameraCanRotate;
         pauseOrPlayCamera(false);
         cameraCanRotate = false;
         Transform rig = playerCameraTransform!, pivot = pivotCameraTransform!;
@@ -221,8 +219,9 @@ public partial class playerCamera
             lastTimeCameraRotated = Time.TimeSinceStart;
             yield return null;
         }
-        cameraCanRotate = couldRotate;
-        pauseOrPlayCamera(wasUsable);
+        // Given back whatever held before: a swing restarted mid-way would otherwise keep the first one's pause.
+        cameraCanRotate = true;
+        pauseOrPlayCamera(true);
         extraRotationRoutine = null;
     }
 
