@@ -64,4 +64,22 @@ public sealed class StartingViewTests
         camera.setFullBodyAwarenessEnabledFromEditor(false);
         Assert.False(camera.fullBodyAwarenessEnabled);
     }
+
+    [Fact]
+    public void The_head_collider_lists_of_a_view_set_while_configuring_are_the_editor_pair()
+    {
+        using var p = new ConfiguredPlayer(fullBodyAwarenessEnabled: true);
+        playerCamera camera = p.Camera;
+        camera.useHeadColliderOnFBA = true;
+        var fired = new List<string>();
+        camera.eventToActivateHeadColliderOnFBA.AddListener(() => fired.Add("on"));
+        camera.eventToDeactivateHeadColliderOnFBA.AddListener(() => fired.Add("off"));
+        camera.eventToActivateHeadColliderOnFBAOnEditor.AddListener(() => fired.Add("on in editor"));
+        camera.eventToDeactivateHeadColliderOnFBAOnEditor.AddListener(() => fired.Add("off in editor"));
+
+        camera.activeFullBodyAwarenessEditor();
+        camera.deactiveFullBodyAwarenessEditor();
+
+        Assert.Equal(new[] { "on in editor", "off in editor" }, fired);
+    }
 }
