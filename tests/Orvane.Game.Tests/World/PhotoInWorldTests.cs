@@ -220,12 +220,7 @@ public sealed class PhotoInWorldTests : IDisposable
     public void The_photo_stone_objective_completes_only_from_the_stone_facing_the_lamp()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
-        h.StepSeconds(1f);
-        Entity player = Player(h);
-        var controller = player.GetComponent<playerController>()!;
-        var phone = player.GetComponent<smartphoneDevice>()!;
-        var objective = h.Scene.Find(PhotoContent.ObjectiveName)!.GetComponent<cameraPerspectiveSystem>()!;
+        var (player, controller, phone, objective) = AtTheWorldStart(h);
         Entity light = objective.objectToActiveList[0];
         Assert.Equal(PhotoContent.LampLightName, light.Name);
         Vector3 bulb = h.Scene.Find(PhotoContent.BulbName)!.Transform.Position;
@@ -257,12 +252,7 @@ public sealed class PhotoInWorldTests : IDisposable
     public void Near_the_photo_stone_a_beep_guides_the_player_higher_and_quicker_and_the_photo_that_counts_sounds()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
-        h.StepSeconds(1f);
-        Entity player = Player(h);
-        var controller = player.GetComponent<playerController>()!;
-        var phone = player.GetComponent<smartphoneDevice>()!;
-        var objective = h.Scene.Find(PhotoContent.ObjectiveName)!.GetComponent<cameraPerspectiveSystem>()!;
+        var (player, controller, phone, objective) = AtTheWorldStart(h);
         AudioSource beep = objective.bipAudioSource!, done = objective.captureAudioSource!;
         Assert.NotSame(beep, done);
         var audio = h.Scene.GetOrAddSystem<AudioSystem>();
@@ -333,6 +323,16 @@ public sealed class PhotoInWorldTests : IDisposable
         photo.inputTakePhoto();
         Assert.True(flag.ActiveSelf);
         Assert.Empty(h.Warnings);
+    }
+
+    // The world loaded and settled: the player, its controller and phone, and the photo stone's objective.
+    static (Entity, playerController, smartphoneDevice, cameraPerspectiveSystem) AtTheWorldStart(SceneHarness h)
+    {
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = Player(h);
+        return (player, player.GetComponent<playerController>()!, player.GetComponent<smartphoneDevice>()!,
+            h.Scene.Find(PhotoContent.ObjectiveName)!.GetComponent<cameraPerspectiveSystem>()!);
     }
 
     static void Photograph(Transform camera, Vector3 target, smartphoneDevice phone)
