@@ -432,6 +432,7 @@ public static class WorldContent
         (UpgradeSwordContent.Part, (s, _) => UpgradeSwordContent.Add(s)),
         (CoinChestContent.Part, (s, _) => CoinChestContent.Add(s)),
         (TurretSightContent.Part, (s, _) => TurretSightContent.Add(s)),
+        (CursorKioskContent.Part, (s, _) => CursorKioskContent.Add(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
