@@ -126,6 +126,8 @@ public partial class footStepManager
         Vector3 position = hit.Point + own.Up * 0.013f;
         Entity print = usePoolingSystemEnabled ? ORV_PoolingSystem.Spawn(template, position, rotation)! : EngineObject.Instantiate(template, position, rotation);
         if (print == null) return;
+        // A template kept switched off in the scene gives a switched-off copy.
+        print.SetActive(true);
         Transform? parent = surfaceParent != null ? surfaceParent : footPrintsParentLocated ? footPrintsParent : null;
         print.Transform.SetParent(parent, true);
         Vector3 normal = hit.Normal;
@@ -165,7 +167,9 @@ public partial class footStepManager
         Entity? foot = footSide == footType.left ? leftFoot : rightFoot;
         Vector3 position = foot != null ? foot.Transform.Position : Transform.Position;
         Entity? dust = usePoolingSystemEnabled ? ORV_PoolingSystem.Spawn(template, position, Transform.Rotation) : EngineObject.Instantiate(template, position, Transform.Rotation);
-        if (dust != null && footPrintsParentLocated) dust.Transform.SetParent(footPrintsParent, true);
+        if (dust == null) return;
+        dust.SetActive(true);
+        if (footPrintsParentLocated) dust.Transform.SetParent(footPrintsParent, true);
     }
 
     // --- noise ---
