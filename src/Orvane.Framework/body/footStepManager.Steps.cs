@@ -89,8 +89,6 @@ public partial class footStepManager
     void placeFootPrint(footType footSide, int surfaceEntry)
     {
         if (!useFootPrints) return;
-        // A print away from every view is not seen: no ray for it.
-        if (playerManager != null && !playerManager.detailNear) return;
         // Prints switched on during play still get their parent.
         if (!footPrintsParentLocated) locateFootPrintsParent();
         Vector3 origin;
@@ -223,15 +221,11 @@ public partial class footStepManager
         // The interval is over: whether a step sounds, then the ray.
         if (!stepSounds(state)) return;
         float now = Time.TimeSinceStart;
-        bool onGround = playerManager != null && playerManager.isPlayerOnGround();
-        // Away from the view the controller's own ground probe stands for the ray, and the surface stays the last one read.
-        bool near = playerManager == null || playerManager.detailNear;
-        RaycastHit hit = default;
-        bool hitGround = near
-            ? stepGroundRay(own.Position + own.Up * 0.1f, raycastDirection, out hit)
-            : onGround || wallRunningActive;
+        // Near the view or away from it the ray reads the ground: a far character that walks onto another surface sounds
+        // of it, and its prints are there to find later.
+        bool hitGround = stepGroundRay(own.Position + own.Up * 0.1f, raycastDirection, out RaycastHit hit);
         if (!hitGround && state.checkPlayerOnGround) return;
-        if (near && hitGround && state.checkPlayerOnGround) currentSurface = hit.Entity;
+        if (hitGround && state.checkPlayerOnGround) currentSurface = hit.Entity;
         AudioElement? sound;
         if (state.playCustomSound)
             sound = state.useCustomSoundList && state.poolCustomSoundsAudioElements.Count > 0
