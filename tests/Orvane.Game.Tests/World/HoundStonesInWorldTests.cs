@@ -15,6 +15,19 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The loaded world's two stone gates: through the first the player becomes the hound, through the second the player again.</summary>
 public sealed class HoundStonesInWorldTests
 {
+    // From north of the first gate, south through its passage.
+    static void WalkThroughHoundStones(SceneHarness h, playerController player)
+    {
+        Vector3 start = HoundStones.HoundGateCentre + new Vector3(0f, 0f, 3f);
+        player.setNewPlayerCharacterPositionAndRotation(start with { Y = WorldHeights.Height(start.X, start.Z) + 0.1f }, new Vector3(0f, 180f, 0f));
+        h.StepSeconds(0.5f);
+        var input = player.GetComponent<playerInputManager>()!;
+        input.overrideInputValues(new Vector2(0f, 1f), true);
+        h.StepUntil(() => player.Transform.Position.Z < HoundStones.HoundGateCentre.Z - 1.5f, 360);
+        input.overrideInputValues(Vector2.Zero, false);
+        h.StepSeconds(0.5f);
+    }
+
     [Fact]
     public void Walking_through_the_hound_stones_wears_the_hound_which_jumps_on_its_own_states_and_the_return_stones_take_it_off()
     {
@@ -34,15 +47,8 @@ public sealed class HoundStonesInWorldTests
         Assert.NotEmpty(weapons);
         Assert.All(weapons, w => Assert.True(w.Entity.ActiveSelf, w.Name));
 
-        // North of the first gate, facing south along the passages.
-        Vector3 start = HoundStones.HoundGateCentre + new Vector3(0f, 0f, 3f);
-        player.setNewPlayerCharacterPositionAndRotation(start with { Y = WorldHeights.Height(start.X, start.Z) + 0.1f }, new Vector3(0f, 180f, 0f));
-        h.StepSeconds(0.5f);
         var input = character.GetComponent<playerInputManager>()!;
-        input.overrideInputValues(new Vector2(0f, 1f), true);
-        h.StepUntil(() => player.Transform.Position.Z < HoundStones.HoundGateCentre.Z - 1.5f, 360);
-        input.overrideInputValues(Vector2.Zero, false);
-        h.StepSeconds(0.5f);
+        WalkThroughHoundStones(h, player);
 
         Assert.True(bodies.customCharacterControllerActive, $"no body worn at {player.Transform.Position}");
         Assert.Equal(HoundStones.HoundName, bodies.currentCharacterControllerName);
@@ -95,14 +101,7 @@ public sealed class HoundStonesInWorldTests
         var player = character.GetComponent<playerController>()!;
         var ragdoll = character.GetComponent<ragdollActivator>()!;
         var life = character.GetComponent<Orvane.Health.health>()!;
-        Vector3 start = HoundStones.HoundGateCentre + new Vector3(0f, 0f, 3f);
-        player.setNewPlayerCharacterPositionAndRotation(start with { Y = WorldHeights.Height(start.X, start.Z) + 0.1f }, new Vector3(0f, 180f, 0f));
-        h.StepSeconds(0.5f);
-        var input = character.GetComponent<playerInputManager>()!;
-        input.overrideInputValues(new Vector2(0f, 1f), true);
-        h.StepUntil(() => player.Transform.Position.Z < HoundStones.HoundGateCentre.Z - 1.5f, 360);
-        input.overrideInputValues(Vector2.Zero, false);
-        h.StepSeconds(0.5f);
+        WalkThroughHoundStones(h, player);
 
         // Worn, the hound's builder has handed its seven parts to the activator, which now uses them.
         ragdollActivator.extraRagdollsInfo hound = Assert.Single(ragdoll.extraRagdollsInfoList, r => r.Name == HoundStones.HoundName);
