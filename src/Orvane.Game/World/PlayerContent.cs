@@ -345,6 +345,9 @@ public static class PlayerContent
         ("Orvane.Cameras.playerCamera", "useLookTargetIcon", false),
         // Everyone else's weapons are their own list's: no inventory hands them out.
         ("Orvane.Weapons.playerWeaponsManager", "storePickedWeaponsOnInventory", false),
+        // Only the player leaves prints and dust: fifty characters would place and remove one a step each (allocations).
+        ("Orvane.Body.footStepManager", "useFootPrints", false),
+        ("Orvane.Body.footStepManager", "useFootParticles", false),
     ];
 
     /// <summary>The player template as everyone but the player is made: no screen canvas, none of the player-only parts above.</summary>
