@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
@@ -223,7 +224,8 @@ public sealed class LedgeTests
         Assert.Equal(0, l.Category);
     }
 
-    // Every let-go fires the climbed event and clears the category: climb, drop and jump.
+    // Every let-go fires the climbed event, clears the category and, after its 0.5 s pause, gives the head bob back:
+    // climb, drop and jump.
     [Theory]
     [InlineData("climb")]
     [InlineData("drop")]
@@ -237,9 +239,13 @@ public sealed class LedgeTests
             c.eventOnLedgeClimbed.AddListener(() => climbed++);
             c.jumpForceMode = ForceMode.Impulse;
         });
+        var bob = l.S.H.Create("Bob").AddComponent<headBob>();
+        bob.headBobEnabled = true;
+        l.Ledge.headBobManager = bob;
         l.Block(0.6f, top);
         l.Step();
         l.Hanging();
+        Assert.False(bob.headBobCanBeUsed);
         if (how == "jump") l.Ledge.inputJumpOnHoldLedge();
         else
         {
@@ -253,6 +259,9 @@ public sealed class LedgeTests
         Assert.Equal(0, l.Category);
         Assert.False(l.Controller.animator!.GetBool("Action Active"));
         Assert.Equal(0, l.Controller.animator.GetInteger("Action ID"));
+        l.Seconds(0.6f);
+        Assert.True(bob.headBobCanBeUsed);
+        Assert.False(bob.stopHeadMovementsActive);
     }
 
     // In a ledge zone a ledge on a platform hands the hang its parent (the camera rig does the parenting) and the
