@@ -255,6 +255,35 @@ public sealed class ObjectGravityTests
         Assert.Null(g.Gravity.currentSetGravityManager);
     }
 
+    // A zone that sets the normal at once (its direction becomes the up) is not kept recorded: setting the normal clears the record, so its exit acts
+    // and, after a seat set the normal back, entering again turns the character again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_zone_setting_the_normal_at_once_leaves_no_record_so_its_exit_and_a_second_entry_act(bool leave)
+    {
+        using var g = new gravityScene();
+        g.Controller.Entity.Tag = "Player";
+        setGravity z = zone(g.S.H, s =>
+        {
+            s.useWithPlayer = true;
+            s.typeOfTrigger = setGravity.triggerType.both;
+            s.rotateToSurfaceSmoothly = false;
+            s.useCustomGravityDirection = true;
+            s.customGravityDirection = Vector3.UnitZ;
+        });
+        g.S.Step();
+
+        z.checkObjectOnGravitySystem(g.Controller.Entity, true);
+        Assert.True(gravityScene.near(Vector3.UnitZ, g.Gravity.currentNormal));
+        Assert.Null(g.Gravity.currentSetGravityManager);
+        // A seat sets the regular normal at once.
+        g.Gravity.setNormal(Vector3.UnitY);
+        Assert.True(gravityScene.near(Vector3.UnitY, g.Gravity.currentNormal));
+        z.checkObjectOnGravitySystem(g.Controller.Entity, !leave);
+        Assert.True(gravityScene.near(Vector3.UnitZ, g.Gravity.currentNormal), $"{g.Gravity.currentNormal}");
+    }
+
     // --- rooms ---
 
     internal static zeroGravityRoomSystem room(SceneHarness h, int corners = 4, float low = 0f, float high = 4f, Action<zeroGravityRoomSystem>? configure = null)
