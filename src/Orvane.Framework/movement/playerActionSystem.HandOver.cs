@@ -61,7 +61,8 @@ public partial class playerActionSystem
 
         horizontalInput = verticalInput = 0f;
         rawHorizontalInput = rawVerticalInput = 0;
-        writeMovementParameters();
+        // Written where the action player writes them at all: an animator of actions without movement has no such parameters.
+        if (actionMovementInputActive || readInputValuesForActionSystemActiveState) writeMovementParameters();
 
         currentActionSystem = incoming;
         if (incoming.clearAddActionToListStoredToPlay) actionSystemListStoredToPlay.Clear();

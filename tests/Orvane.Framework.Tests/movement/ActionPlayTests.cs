@@ -425,6 +425,7 @@ public class ActionPlayTests
         other.actionInfoList.Add(vault);
         other.canStopPreviousAction = true;
 
+        s.Player.readInputValuesForActionSystemActiveState = true;
         s.Offer();
         s.H.StepSeconds(0.5f);
         s.Player.rawHorizontalInput = 1;

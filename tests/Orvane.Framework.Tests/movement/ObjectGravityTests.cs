@@ -538,6 +538,31 @@ public sealed class ObjectGravityTests
         Assert.True(rig.Body.Velocity.Y > 0f, "pulled toward world up");
     }
 
+    // On the regular normal too the vehicle falls by its own pull (the engine's gravity where it is the same): paused by
+    // pauseDownForce (an aircraft taking off), lowered by a water volume's force or by the multiplier.
+    [Theory]
+    [InlineData("as set", 9.8f, 1f, false, -9.8f)]
+    [InlineData("stronger", 20f, 1f, false, -20f)]
+    [InlineData("paused", 9.8f, 1f, true, 0f)]
+    [InlineData("water force", 2f, 1f, false, -2f)]
+    [InlineData("half multiplier", 9.8f, 0.5f, false, -4.9f)]
+    public void On_the_regular_normal_the_vehicle_falls_by_its_own_pull_which_can_be_paused_and_lowered(string _, float force, float multiplier, bool paused, float perSecond)
+    {
+        using var rig = new VehicleRig(root => root.AddComponent<carController>(), ground: false);
+        vehicleGravityControl v = rig.Gravity;
+        rig.H.Step(1, step);
+        Assert.True(v.isUsingRegularGravity());
+        v.setNewGravityForce(force);
+        v.settings.gravityMultiplier = multiplier;
+        v.pauseDownForce(paused);
+        rig.H.Step(1, step);
+
+        rig.Body.Velocity = Vector3.Zero;
+        rig.Body.AngularVelocity = Vector3.Zero;
+        rig.H.Step(10, step);
+        Assert.InRange(rig.Body.Velocity.Y / (10 * Time.FixedDeltaTime), perSecond - 0.1f, perSecond + 0.1f);
+    }
+
     // The driver getting off in mid-flight only cleared two flags: the vehicle flew on searching, its power still on.
     [Fact]
     public void A_driver_getting_off_in_mid_flight_ends_the_vehicles_gravity_power()
