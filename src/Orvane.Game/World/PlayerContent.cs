@@ -118,6 +118,8 @@ public static class PlayerContent
     public const string BackMountPointName = "Back", HipMountPointName = "Hip";
     const int BackMountPointId = 14350, HipMountPointId = 14351;
     const int PassengerUnderwaterId = 14352;
+    /// <summary>The arrows stuck in the character's body, which go a while after the last one arrived.</summary>
+    internal const int StuckProjectilesId = 14353;
     /// <summary>How long the knocked-down player lies once its body rests.</summary>
     public const float TimeToGetUp = 2f;
     // The character's own save system: the list of its save components that a save terminal writes and a load reads.
@@ -953,8 +955,10 @@ public static class PlayerContent
                     ModeGroup(bindings, TerminalYardContent.HidingGroup, false, TerminalYardContent.HidingKeys())) + "]")),
             // In a vehicle sinking in water the passenger is told so, and watches whether the camera went under.
             OfId<Orvane.World.vehiclePassengerUnderwater>(PassengerUnderwaterId, RefTo(nameof(Orvane.World.vehiclePassengerUnderwater.mainCameraTransform), view)),
+            OfId<Orvane.Weapons.projectilesOnCharacterBodyManager>(StuckProjectilesId),
             OfId<playerComponentsManager>(HubId, RefTo(nameof(playerComponentsManager.mainPlayerController), ControllerId), RefTo(nameof(playerComponentsManager.mainPlayerCamera), rig),
                 RefTo(nameof(playerComponentsManager.mainVehiclePassengerUnderwater), PassengerUnderwaterId),
+                RefTo(nameof(playerComponentsManager.mainProjectilesOnCharacterBodyManager), StuckProjectilesId),
                 RefTo(nameof(playerComponentsManager.mainPlayerHUDManager), HudContent.HudManagerId),
                 RefTo(nameof(playerComponentsManager.mainPlayerInputManager), InputId), RefTo(nameof(playerComponentsManager.mainPauseManager), pauseManager),
                 RefTo(nameof(playerComponentsManager.mainMapSystem), MapPanelContent.MapSystemId),
