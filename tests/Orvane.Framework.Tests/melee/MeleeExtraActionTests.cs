@@ -144,6 +144,25 @@ public sealed class MeleeExtraActionTests
         Assert.Equal(id, s.Sword.generalDamageTypeID);
     }
 
+    // A weapon picked up without being stored (nothing carried): the draw/keep input still calls it back.
+    [Fact]
+    public void The_draw_and_keep_input_calls_back_a_thrown_weapon_the_manager_does_not_carry()
+    {
+        using var s = new ThrowScene();
+        s.Thrower.useStaminaOnReturnObjectEnabled = false;
+        var m = s.W.Character.AddComponent<Orvane.Melee.meleeWeaponsGrabbedManager>();
+        m.mainGrabbedObjectMeleeAttackSystem = s.W.Melee;
+        m.meleeWeaponsGrabbedManagerActive = true;
+        s.W.Melee.mainMeleeWeaponsGrabbedManager = m;
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.StepUntil(() => s.Thrower.lastTimeObjectThrown > 0f, 30);
+        Assert.True(s.W.Melee.isCurrentWeaponThrown());
+        s.W.H.StepSeconds(0.7f);
+        Assert.Empty(m.meleeWeaponGrabbedInfoList);
+        m.inputDrawOrKeepMeleeWeapon();
+        Assert.True(s.W.H.StepUntil(() => !s.Thrower.objectThrown, 600), "the sword never came back");
+    }
+
     [Fact]
     public void A_weapon_away_on_a_throw_takes_no_oil_sends_nothing_back_and_the_throw_times_read_0_once_the_thrown_weapon_component_is_off()
     {
