@@ -37,9 +37,12 @@ public static class DrivingKeys
     /// <summary>
     /// The fields of a vehicle's inputActionManager: its hub answers the driving set; an aircraft's controller also takes off and lands;
     /// a flying craft climbs while the climb key is held, sinks while the take-off and landing key is, and turns left and right while
-    /// the left and right buttons are (the keys of a vehicle's guns, which it has none of); an armed vehicle's weapons fire and change.
+    /// the left and right buttons are (the keys of a vehicle's guns, which it has none of); a sailing boat switches to sailing on the
+    /// take-off and landing key, raises and lowers its sail on the climb key and rides lower or higher on the wheel (it has no guns
+    /// either); an armed vehicle's weapons fire and change.
     /// </summary>
-    internal static string Table(BindingTable bindings, int hub, int? aircraft = null, int? climber = null, int? weapons = null, int? flyer = null)
+    internal static string Table(BindingTable bindings, int hub, int? aircraft = null, int? climber = null, int? weapons = null, int? flyer = null,
+        int? sailer = null)
     {
         int movements = bindings.GroupIndex("Movements"), driving = bindings.GroupIndex(Group), weaponKeys = bindings.GroupIndex("Weapons");
         // The first entry of each key is the one the driver's controls list shows.
@@ -80,6 +83,13 @@ public static class DrivingKeys
             own.Add(Entry(Group, driving, TakeOffAction, "getKeyUp", craft, "inputDecreaseHeightState", false));
             own.Add(Entry(Group, driving, FireAction, "getKeyDown", craft, "inputSetRotateToLeftState", true));
             own.Add(Entry(Group, driving, FireAction, "getKeyUp", craft, "inputSetRotateToLeftState", false));
+        }
+        if (sailer is { } boat)
+        {
+            own.Add(Entry(Group, driving, TakeOffAction, "getKeyDown", boat, "inputToggleWindCheckState"));
+            own.Add(Entry(Group, driving, ClimbAction, "getKeyDown", boat, "inputToggleSailActive"));
+            own.Add(Entry(Group, driving, NextWeaponAction, "posMouseWheel", boat, "inputIncreaseDensity"));
+            own.Add(Entry(Group, driving, NextWeaponAction, "negMouseWheel", boat, "inputDecreaseDensity"));
         }
         if (weapons is { } guns)
         {
