@@ -865,6 +865,8 @@ public static class PlayerContent
                         new(ProjectileKindsContent.ThrowGrenadeAction, "getKeyUp", AbilityContent.AbilitiesId, "inputSelectAndPressUpNewSeparatedAbility"),
                         new(AttachmentEditorContent.EditorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputEditWeaponAttachments"),
                         new(AttachmentEditorContent.StrikeAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputWeaponMeleeAttack"),
+                        // With no firearm in hand the strike is one blow of the ground combo, close combat on only for it.
+                        new(AttachmentEditorContent.StrikeAction, "getKeyDown", CloseCombatId, nameof(closeCombatSystem.activateAttackWithoutCombatActive), Text: GroundComboName),
                         // Held, the wheel stays open; letting go takes the weapon pointed at.
                         new(FirearmToolsContent.FlashlightAction, "getKeyDown", FirearmToolsContent.FlashlightId, "changeFlashLightState"),
                         // The weapon in hand's forward and backward actions (the cutter turns its head right and left).
@@ -1539,6 +1541,7 @@ public static class PlayerContent
             + ", \"originalTriggerRadius\": " + Num(LimbTriggerRadius) + "}"));
         return string.Join(", ",
             "\"combatSystemEnabled\": true",
+            "\"canUseAttacksWithoutCombatActiveEnabled\": true",
             "\"combatTypeInfoList\": [{\"Name\": " + Quote(GroundComboName) + ", \"combatAttackInfoList\": [" + attacks + "]}, "
                 + "{\"Name\": " + Quote(GroundComboName) + ", \"attacksUsedOnAir\": true, \"combatAttackInfoList\": [" + airStomp + "]}]",
             "\"playerOnGroundToActivateAttack\": false",

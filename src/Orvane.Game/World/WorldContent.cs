@@ -211,6 +211,7 @@ public static class WorldContent
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.CameraRigTemplate)),
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.InteractionPanelTemplate))),
             [PlayerContent.DamageBurstTemplate] = PlayerContent.DamageBurst(),
+            [MeleeContent.WoodChipsTemplate] = MeleeContent.WoodChips(),
             [RemoteControlContent.RollingControllerTemplate] = RemoteControlContent.RollingController(bindings),
             [ArcheryContent.SphereTemplate] = ArcheryContent.Sphere(),
             [SeatBallContent.TemplatePath] = SeatBallContent.Template(bindings),
