@@ -15,11 +15,11 @@ public partial class findObjectivesSystem
 
     public bool useEventOnPartnerFound;
     public EventList eventOnPartnerFound = new();
-    public bool removePartnerIfDead = true;
+    public bool removePartnerIfDead;
     public bool removePartnerIfTooFarFromAI;
-    public float minDistanceToRemovePartner = 30f;
+    public float minDistanceToRemovePartner;
     public bool removePartnerAfterDelay;
-    public float delayToRemoveCurrentPartner = 10f;
+    public float delayToRemoveCurrentPartner;
     public bool ignoreCheckPartnerOnVehicle;
 
     public bool isPartnerFound() => partnerFound;
