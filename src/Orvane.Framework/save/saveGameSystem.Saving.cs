@@ -258,6 +258,8 @@ public partial class saveGameSystem
             return;
         }
         keepUnwrittenAsPreviousSave(entries, e => e.saveInfoEnabled && custom.customSaveGameInfoList.Contains(e.Name));
+        // The list is not written either: its copy too must hold the save before this one.
+        saveGameInfoFile.keepAsPreviousSave(getSaveListFilePath());
         if (!save.commit()) Log.Warning($"'{Entity.Name}' (saveGameSystem): the save '{listName}' into slot {custom.saveNumber} failed; its component files keep the previous save");
     }
 

@@ -440,7 +440,7 @@ public static class WorldContent
 
     static string Scene(BindingTable bindings, string lampSwitchText)
     {
-        var s = new SceneText();
+        var s = new SceneText { SceneIndex = Array.IndexOf(MenuContent.SceneList, ScenePath) };
         Ground(s);
         Managers(s, bindings, SpawnPosition, 0f, splitScreen: true);
         foreach (var (name, write) in s_yards)
@@ -457,7 +457,7 @@ public static class WorldContent
     /// <summary>A yard of the world as a scene of its own: the ground, the managers, the player at the yard's spawn, the HUD, and the yard.</summary>
     internal static string YardScene(YardScene yard, BindingTable bindings, string lampSwitchText, (string Yard, Action<SceneText> Write)? ownContent = null)
     {
-        var s = new SceneText();
+        var s = new SceneText { SceneIndex = Array.IndexOf(MenuContent.SceneList, yard.Path) };
         Ground(s);
         Managers(s, bindings, OnGround(yard.Spawn), yard.Heading, splitScreen: Array.IndexOf(yard.Yards, SplitScreenContent.Yard) >= 0,
             secondPlayerAt: yard.SecondPlayer is { } second ? OnGround(second) : null);
