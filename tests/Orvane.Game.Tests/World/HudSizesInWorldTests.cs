@@ -1,11 +1,13 @@
 using Orvane.Engine;
+using Orvane.Engine.UI;
 using Orvane.Game.World;
 
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The HUD and the menus laid out at 1280 × 720 and at 960 × 540 in the scenes where a player meets them: no text covers
-/// or lies under another element, and none is wider than its box or broken inside a word.
+/// The HUD and the menus laid out at 1280 × 720 and at 960 × 540 in the scenes where a player meets them, measured with the
+/// window's own font: no text covers or lies under another element, none is wider than its box or broken inside a word, and
+/// none is drawn below the size its font reads at.
 /// </summary>
 public sealed class HudSizesInWorldTests
 {
@@ -54,10 +56,12 @@ public sealed class HudSizesInWorldTests
         var faults = new List<string>();
         var (_, _, h) = ScriptedPlay.RunHeadless(script, to, scene: scene, width: width, height: width * 9 / 16, onFrame: (frame, run) =>
         {
+            if (frame == 1) FontMetrics.Current = new BuiltInFontMetrics();
             if (frame < from || faults.Count > 0) return;
             List<HudRegions.Shown> shown = HudRegions.Visible(run, Flying);
             faults.AddRange(HudRegions.Overlaps(shown).Where(o => o.Contains("text '", StringComparison.Ordinal)).Select(o => $"frame {frame}: {o}"));
             faults.AddRange(HudRegions.Overflows(run, Flying).Select(o => $"frame {frame}: {o}"));
+            faults.AddRange(HudRegions.TooSmall(run, BuiltInFontMetrics.BaseSize, Flying).Select(o => $"frame {frame}: {o}"));
         });
         using (h) Assert.True(faults.Count == 0, what + " at " + width + ":\n" + string.Join("\n", faults));
     }
