@@ -87,7 +87,7 @@ public partial class vehicleHUDManager
         setVehicleInput();
         setVehicleWeaponsComponents();
         getVehicleComponents();
-        Log.Info(vehiclePartsUpdatedText);
+        Log.Debug(vehiclePartsUpdatedText);
     }
 
     public void updateVehicleDamageReceivers() => setVehicleDamageReceivers();
