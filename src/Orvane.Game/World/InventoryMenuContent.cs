@@ -165,7 +165,7 @@ public static class InventoryMenuContent
     {
         Entity(s, PanelId, PanelName, hud, false, Rect("[0.5, 0.5]", "[0.5, 0.5]", Vector2.Zero, new(PanelWidth, PanelHeight)), Fill("#1B2230E8"));
         Entity(s, TitleId, "Inventory Title", PanelId, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -12), new(PanelWidth - 40, 36)),
-            Label("Inventory", 26, "MiddleCenter", 0));
+            Label("Inventory", 26, "MiddleCenter", 0), SceneUi.FollowsLanguage);
         Entity(s, GridId, GridName, PanelId, true,
             Rect("[0, 1]", "[0, 1]", new(GridLeft, -GridTop), new(Columns * Cell + (Columns - 1) * Gap, Rows * CellHeight + (Rows - 1) * Gap), GridRectId),
             Of<GridLayoutGroup>(F("cellSize", "[" + Num(Cell) + ", " + Num(CellHeight) + "]"), F("spacing", "[" + Num(Gap) + ", " + Num(Gap) + "]"),
@@ -195,7 +195,7 @@ public static class InventoryMenuContent
             OfId<Button>(OutfitButtonId + 1, F("onClick", Events("{\"target\": " + Ref(AspectContent.InventoryCustomizationId)
                 + ", \"operation\": \"openOrCloseCustomizationMenu\", \"argument\": \"Fixed\", \"boolValue\": true}"))));
         Entity(s, OutfitButtonId + 2, OutfitButtonName + " Label", OutfitButtonId, true, Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")),
-            Label("Outfit", 18, "MiddleCenter", 0));
+            Label("Outfit", 18, "MiddleCenter", 0), SceneUi.FollowsLanguage);
         // On, a pickup the player takes opens the examine view first, with "Take" to store it.
         Entity(s, ExaminePickupsId, ExaminePickupsName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(ColumnLeft, -434), new(220, 28)),
             OfId<Toggle>(ExaminePickupsToggleId, RefTo("graphic", ExaminePickupsCheckImageId), F("isOn", false),
@@ -204,7 +204,7 @@ public static class InventoryMenuContent
         Entity(s, ExaminePickupsCheckId, ExaminePickupsName + " Check", ExaminePickupsBoxId, true,
             Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[-8, -8]")), OfId<Image>(ExaminePickupsCheckImageId, Text("color", "#2A6A3AFF"), F("raycastTarget", false)));
         Entity(s, ExaminePickupsLabelId, ExaminePickupsName + " Label", ExaminePickupsId, true, Rect("[0, 0.5]", "[0, 0.5]", new(32, 0), new(188, 28)),
-            Label("Examine pickups", 18, "MiddleLeft", 0));
+            Label("Examine pickups", 18, "MiddleLeft", 0), SceneUi.FollowsLanguage);
         AddOptions(s);
         AddExaminePanel(s);
     }
@@ -231,7 +231,7 @@ public static class InventoryMenuContent
         Entity(s, TakeId, TakeButtonName, ExaminePanelId, false, Rect("[0.5, 0]", "[0.5, 0]", new(90, ExamineButtonsUp), new(150, 40)), Fill("#D0D4DCFF"),
             OfId<Button>(TakeId + 1, F("onClick", Events(Call(nameof(inventoryManager.confirmToPickCurrentObjectInExaminingPanel))))));
         Entity(s, TakeId + 2, TakeButtonName + " Label", TakeId, true, Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")),
-            Label("Take", 20, "MiddleCenter", 0, "#1B2230FF"));
+            Label("Take", 20, "MiddleCenter", 0, "#1B2230FF"), SceneUi.FollowsLanguage);
     }
 
     // Clear of the quick-access bar along the menu's bottom edge.
@@ -260,13 +260,13 @@ public static class InventoryMenuContent
         Entity(s, CategoriesButtonId, CategoriesButtonName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(GridLeft, -14), new(120, 32)), Fill("#3A4454FF"),
             OfId<Button>(CategoriesButtonComponentId, F("onClick", Events(ManagerCall(nameof(playerInventoryCategoriesListManager.enableOrDisableCategoryListPanel))))));
         Entity(s, CategoriesButtonId + 100, CategoriesButtonName + " Label", CategoriesButtonId, true,
-            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")), Label("Categories", 18, "MiddleCenter", 0));
+            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")), Label("Categories", 18, "MiddleCenter", 0), SceneUi.FollowsLanguage);
         // In the row, "Several" switches to choosing more than one category; its own tint shows it on.
         Entity(s, CombineButtonId, CombineCategoriesButtonName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(GridLeft + 124, -14), new(100, 32)),
             OfId<Image>(CombineIconId, Text("color", "#8A94A6FF")),
             Of<Button>(F("onClick", Events(ManagerCall(nameof(playerInventoryCategoriesListManager.enableOrDisableSelectingMultipleCategories))))));
         Entity(s, CombineButtonId + 2, CombineCategoriesButtonName + " Label", CombineButtonId, true,
-            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")), Label("Several", 18, "MiddleCenter", 0, "#1B2230FF"));
+            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")), Label("Several", 18, "MiddleCenter", 0, "#1B2230FF"), SceneUi.FollowsLanguage);
         Entity(s, CategoryPanelId, CategoryPanelName, PanelId, false, Rect("[0, 1]", "[0, 1]", new(GridLeft, -GridTop), new(gridSize.X, CategoryRow)));
         for (int i = 0; i < FilterCategories.Length; i++)
         {
