@@ -91,7 +91,7 @@ public partial class vehicleHUDManager
         setVehicleInput();
         setVehicleWeaponsComponents();
         getVehicleComponents();
-        Log.Info(vehiclePartsUpdatedText);
+        Log.Debug(vehiclePartsUpdatedText);
     }
 
     public void updateVehicleDamageReceivers() => setVehicleDamageReceivers();

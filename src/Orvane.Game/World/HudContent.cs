@@ -110,7 +110,7 @@ public static class HudContent
     /// <summary>A bar's name, left of the bar (a child of it, so it moves with it).</summary>
     internal static string BarLabel(int id, string name, int parent, string text) =>
         "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + ", \"components\": ["
-        + SceneUi.Rect("[0, 0.5]", "[0, 0.5]", "[-40, 0]", "[72, 16]") + ", " + SceneUi.Text(text, 16, "MiddleRight") + "]}";
+        + SceneUi.Rect("[0, 0.5]", "[0, 0.5]", "[-40, 0]", "[72, 16]") + ", " + SceneUi.Text(text, 16, "MiddleRight") + ", " + SceneUi.FollowsLanguage + "]}";
     public const string BarPanelName = "Health Bar Info", NumbersPanelName = "Damage On Screen Info";
     public const string DamageNumberName = "Damage Number", DamageIconName = "Damage Number Icon";
     /// <summary>The overlay fades in quickly, stays this long after the last hit, then fades out at this rate a second.</summary>

@@ -275,7 +275,8 @@ public static class WeaponContent
         int single = s.Add("Single Weapon", panel, components: Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]"));
         int ammo = s.Add(AmmoTextName, single, components: [Rect("[1, 0]", "[1, 0]", "[0, 0]", "[200, 40]"), Label(28, "MiddleRight")]);
         int name = s.Add(WeaponNameTextName, single, components: [Rect("[1, 0]", "[1, 0]", "[0, 40]", "[240, 30]"), Label(22, "MiddleRight")]);
-        int icon = s.Add(WeaponIconName, single, components: [Rect("[0, 0]", "[0, 0]", "[64, 70]", "[56, 28]"),
+        // Above the slider's left end, clear of the quick-access bar's right end.
+        int icon = s.Add(WeaponIconName, single, components: [Rect("[0, 0]", "[0, 0]", "[176, 92]", "[56, 28]"),
             Of<RawImage>(Text("color", "#FFFFFFFF"), F("raycastTarget", false))]);
         int slider = s.Add(AmmoSliderName, single, components: [Rect("[1, 0]", "[1, 0]", "[0, 80]", "[200, 8]"), SceneUi.Image("#2A2E34C0", raycastTarget: false),
             Of<Slider>(F("minValue", 0), F("maxValue", RifleMagazine), F("wholeNumbers", true),
