@@ -56,6 +56,16 @@ internal sealed class EmbeddedTemplate
         return this;
     }
 
+    /// <summary>Changes the settings of the component of that type on the entity in place (nested records and lists).</summary>
+    public EmbeddedTemplate Edit(int entity, string type, Action<JsonObject> edit)
+    {
+        JsonNode e = _entities.First(n => (int)n!["id"]! == Id(entity))!;
+        JsonNode c = e["components"]!.AsArray().First(n => (string?)n!["type"] == type)
+            ?? throw new InvalidDataException($"no {type} on entity {entity}");
+        edit(c["fields"] as JsonObject ?? (JsonObject)(c["fields"] = new JsonObject()));
+        return this;
+    }
+
     /// <summary>Gives the component of that type on the entity a file id, so that other parts can name it.</summary>
     public EmbeddedTemplate Identify(int entity, string type, int id)
     {

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using Quendal.Varnlock;
@@ -80,8 +81,8 @@ internal static class SpawnerContent
     /// </summary>
     internal static string Soldier(string nonPlayerTemplateText)
     {
-        const int root = 1, body = 36;
-        int device = SoldierFirstId, grab = SoldierFirstId + 1, hide = SoldierFirstId + 2, perception = SoldierFirstId + 3;
+        const int root = 1, body = 36, head = 43;
+        int device = SoldierFirstId, grab = SoldierFirstId + 1, hide = SoldierFirstId + 2, perception = SoldierFirstId + 3, spare = SoldierFirstId + 4;
         var character = new EmbeddedTemplate(nonPlayerTemplateText, PlayerContent.NonPlayerTemplatePath, 0)
             .Rename(root, SoldierName)
             // Made by the pool at load, a copy registering as a player would take the player's place in a continued game's
@@ -98,14 +99,37 @@ internal static class SpawnerContent
                 "{\"entries\": [{\"target\": null, \"operation\": \"setDamageDirectionWithDamageScreen\", \"argument\": \"Passed\"}, {\"target\": " + Ref(perception)
                 + ", \"operation\": \"" + nameof(Orvane.AI.findObjectivesSystem.checkShootOrigin) + "\", \"argument\": \"Passed\"}]}"))
             .Add(body, Of<Orvane.AI.AINavMesh>())
-            .Add(body, OfId<Orvane.AI.findObjectivesSystem>(perception));
+            .Add(body, OfId<Orvane.AI.findObjectivesSystem>(perception))
+            // A head shot that kills takes the head off; the spawner gives it back when the soldier goes to its pool. The
+            // first hit anywhere knocks the cap off; standing up again it has it back.
+            .Edit(body, typeof(Orvane.Health.health).FullName!, f =>
+            {
+                JsonObject spot = f["advancedSettings"]!["weakSpots"]!.AsArray().Select(n => n!.AsObject()).First(n => (string?)n["name"] == HeadSpot);
+                spot["sendFunctionWhenDie"] = true;
+                spot["damageFunction"] = JsonNode.Parse(SceneUi.Call(hide, nameof(hideBodyPartOnCharacterSystem.hideBodyPartFromMountPoint), SceneUi.TextArgument(HeadMountPoint)));
+                f[nameof(Orvane.Health.health.useEventOnDamageEnabled)] = true;
+                f[nameof(Orvane.Health.health.eventOnDamage)] = JsonNode.Parse(SceneUi.Call(spare, nameof(nonEssentialCharacterElementsManager.enableOrDisableAllObjects), SceneUi.FlagArgument(false)));
+                f[nameof(Orvane.Health.health.eventToResurrectAfterDelay)]!["entries"]!.AsArray().Add(JsonNode.Parse(
+                    SceneUi.Entry(spare, nameof(nonEssentialCharacterElementsManager.enableOrDisableAllObjects), SceneUi.FlagArgument(true))));
+            });
         var s = new SceneText();
         s.ContinueAt(SoldierFirstId + 10);
         character.WriteTo(s, 0);
+        int cap = s.Add(SoldierCapName, head, new Vector3(0f, 0.14f, 0f), scale: new Vector3(0.26f, 0.08f, 0.26f),
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#4A5A3A"))]);
         s.Add(SoldierPartsName, root, components: [OfId<Orvane.Devices.electronicDevice>(device), OfId<Orvane.Grab.grabPhysicalObjectSystem>(grab),
-            OfId<Orvane.World.hideBodyPartOnCharacterSystem>(hide), Of<PooledRifleAI>(Text(nameof(PooledRifleAI.characterName), SoldierName))]);
+            OfId<hideBodyPartOnCharacterSystem>(hide, F(nameof(hideBodyPartOnCharacterSystem.storeHiddenBodyPartsEnabled), true),
+                // Soldiers fall often on the plateau: no slow motion for each.
+                F(nameof(hideBodyPartOnCharacterSystem.useTimeBullet), false),
+                RefTo(nameof(hideBodyPartOnCharacterSystem.characterTransform), body)),
+            OfId<nonEssentialCharacterElementsManager>(spare, F(nameof(nonEssentialCharacterElementsManager.objectToSelectInfoList),
+                "[{\"Name\": " + Quote(SoldierCapName) + ", \"objectToSelect\": " + Ref(cap) + "}]")),
+            Of<PooledRifleAI>(Text(nameof(PooledRifleAI.characterName), SoldierName))]);
         return s.ToString();
     }
+
+    /// <summary>The soldier's head: its weak spot and the mount point a killing shot there hides.</summary>
+    public const string HeadSpot = "Head", HeadMountPoint = "Head", SoldierCapName = "Soldier Cap";
 
     /// <summary>
     /// The post's pooled soldier: the non-player character with the pool's AI hooks on its root, parked in its pool a few
@@ -144,7 +168,7 @@ internal static class SpawnerContent
         s.ContinueAt(PooledFirstId + 10);
         character.WriteTo(s, 0);
         s.Add(SoldierPartsName, root, components: [OfId<Orvane.Devices.electronicDevice>(device), OfId<Orvane.Grab.grabPhysicalObjectSystem>(grab),
-            OfId<Orvane.World.hideBodyPartOnCharacterSystem>(hide),
+            OfId<hideBodyPartOnCharacterSystem>(hide),
             OfId<destroyGameObject>(despawn, F(nameof(destroyGameObject.destroyObjectAtStart), false), F(nameof(destroyGameObject.timer), PostDespawnSeconds),
                 F(nameof(destroyGameObject.disableInsteadOfDestroyActive), true), F(nameof(destroyGameObject.sendObjectToPoolSystemToDisable), true),
                 F(nameof(destroyGameObject.sendObjectByORV_PoolingElementToDisable), true), RefTo(nameof(destroyGameObject.mainORV_PoolingElement), element)),

@@ -113,4 +113,51 @@ public sealed class SpawnerSoldiersInWorldTests
         Assert.True(h.StepUntil(() => perception.onSpotted, 2 * 60), $"the soldier never turned on the player who shot it: attacked {perception.hasBeenAttacked} seeing {perception.seeingCurrentTarget} target {(perception.targetToAttack != null ? perception.targetToAttack.Name : "-")} enemies {perception.enemies.Count} health {soldier._mainHealth!.healthAmount}");
         Assert.Same(player.Entity, perception.targetToAttack);
     }
+
+    [Fact]
+    public void A_soldier_loses_its_cap_to_a_hit_and_its_head_to_a_killing_head_shot_and_comes_back_from_its_pool_whole()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        VarnlockSpawner spawner = VarnlockSpawner.Instance!;
+        List<Spawnable_ORVAI> made = h.Scene.FindObjectsOfType<Spawnable_ORVAI>(includeInactive: true);
+        playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
+        player.setNewPlayerCharacterPositionAndRotation(OnPlateau with { Y = WorldHeights.Height(OnPlateau.X, OnPlateau.Z) }, Vector3.Zero);
+        Spawnable_ORVAI? soldier = null;
+        Assert.True(h.StepUntil(() => (soldier = made.FirstOrDefault(m => m.Entity.ActiveInHierarchy)) != null, 20 * 60), "no soldier on the plateau in 20 s");
+        Transform body = soldier!._mainPlayerController!.Transform;
+        List<Transform> parts = soldier.Entity.GetComponentsInChildren<Transform>(true);
+        Entity cap = parts.Single(t => t.Entity.Name == SpawnerContent.SoldierCapName).Entity;
+        Transform head = cap.Transform.Parent!;
+        Assert.True(cap.ActiveSelf);
+
+        // The player's shot in the chest knocks the cap off and leaves the head.
+        Transform chest = parts.First(t => t.Entity.Name == "Chest");
+        applyDamage.checkHealth(h.Create("First Bullet"), chest.Entity, 5f, body.Forward, chest.Position, player.Entity, false, false, false, false, false, false, -1, -1);
+        Assert.False(cap.ActiveSelf);
+        Assert.Equal(Vector3.One, head.LocalScale);
+
+        // A killing shot in the head (a firearm's hit looks for the closest weak spot) takes the head off.
+        applyDamage.checkHealth(h.Create("Second Bullet"), head.Entity, 1000f, body.Forward, head.Position, player.Entity, false, true, false, false, false, false, -1, -1);
+        Assert.True(soldier._mainHealth!.isDead());
+        Assert.Equal(Vector3.Zero, head.LocalScale);
+
+        // Back in its pool the spawner gives the head back; handed out again, it stands up with its cap on.
+        Assert.True(h.StepUntil(() => !soldier.Entity.ActiveInHierarchy, 15 * 60), "the dead soldier never went back to the pool");
+        Assert.Equal(Vector3.One, head.LocalScale);
+        var data = new SpawnData
+        {
+            spawnPrefab = Templates.Load(SpawnerContent.SoldierTemplate)!.Transform,
+            spawnCategory = SpawnerContent.SoldierCategory,
+            spawnPos = OnPlateau with { X = OnPlateau.X + 8f, Y = WorldHeights.Height(OnPlateau.X + 8f, OnPlateau.Z) },
+            populationCap = SpawnerContent.SoldierCap,
+            ignorePlayerFOV = true,
+        };
+        Assert.Same(soldier.Entity, spawner.Spawn(player.Transform, data, true, false, false)!.Entity);
+        h.StepSeconds(1f);
+        Assert.False(soldier._mainHealth.isDead());
+        Assert.True(cap.ActiveSelf);
+        Assert.Equal(Vector3.One, head.LocalScale);
+    }
 }
