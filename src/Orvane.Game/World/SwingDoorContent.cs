@@ -49,7 +49,7 @@ public static class SwingDoorContent
             ShortId<AudioSource>(CreakSourceId, Text(nameof(AudioSource.Clip), AudioAssets.TonePrefix + "180:0.5"), F(nameof(AudioSource.PlayOnAwake), false),
                 F(nameof(AudioSource.SpatialBlend), 1)),
         ]);
-        WorldContent.Block(s, root, DoorName + " Frame", new Vector3(0f, 2.6f, 0f), new Vector3(1.6f, 0.2f, 0.3f), "color:#5A4632");
+        WorldContent.Block(s, root, DoorName + " Lintel", new Vector3(0f, 2.6f, 0f), new Vector3(1.8f, 0.2f, 0.3f), "color:#5A4632");
         if (s.NextId != hinge) throw new InvalidOperationException("the swing door's hinge is not where its lamp expects it");
         // The leaf turns about its hinge on the west side of the frame.
         s.Add(LeafName, root, new Vector3(-0.7f, 0f, 0f));
@@ -58,6 +58,8 @@ public static class SwingDoorContent
             [Short<Orvane.Engine.Rendering.MeshFilter>(Text(nameof(Orvane.Engine.Rendering.MeshFilter.Mesh), "builtin:Sphere")),
              Short<Orvane.Engine.Rendering.MeshRenderer>(Text(nameof(Orvane.Engine.Rendering.MeshRenderer.SharedMaterial), "color:#FFD040"))]);
         if (frame != root + 1) throw new InvalidOperationException("the swing door's frame is not where its hinge expects it");
+        foreach (float x in new[] { -0.8f, 0.8f })
+            WorldContent.Block(s, root, DoorName + (x < 0f ? " West Jamb" : " East Jamb"), new Vector3(x, 1.25f, 0f), new Vector3(0.2f, 2.5f, 0.3f), "color:#5A4632");
 
         int post = s.Add(PostName, 0, PostPosition, tag: PlayerContent.DeviceTag, components:
         [
