@@ -163,7 +163,23 @@ public partial class playerInputManager : Component
 
     // --- lifecycle ---
 
-    protected override void OnCreate() => findInputManager();
+    protected override void OnCreate()
+    {
+        mouseSensitivity = soundMouseSensitivity(mouseSensitivity);
+        findInputManager();
+    }
+
+    /// <summary>What the shipped player uses, taken for a sensitivity that is no number or beyond <see cref="mostMouseSensitivity"/> either way.</summary>
+    public const float defaultMouseSensitivity = 0.4f;
+
+    public const float mostMouseSensitivity = 100f;
+
+    float soundMouseSensitivity(float value)
+    {
+        if (float.IsFinite(value) && MathF.Abs(value) <= mostMouseSensitivity) return value;
+        Log.Warning($"'{Entity.Name}' (playerInputManager): mouseSensitivity {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not a number from -{mostMouseSensitivity} to {mostMouseSensitivity}; {defaultMouseSensitivity.ToString(System.Globalization.CultureInfo.InvariantCulture)} is used");
+        return defaultMouseSensitivity;
+    }
 
     void findInputManager()
     {
@@ -619,7 +635,7 @@ public partial class playerInputManager : Component
     public void setUsingTouchMovementJoystickState(bool state) => usingTouchMovementJoystick = state;
     public void setRightSensitivityValue(float newValue) => rightTouchSensitivity = newValue;
     public void setLeftSensitivityValue(float newValue) => leftTouchSensitivity = newValue;
-    public void setMouseSensitivityValue(float newValue) => mouseSensitivity = newValue;
+    public void setMouseSensitivityValue(float newValue) => mouseSensitivity = soundMouseSensitivity(newValue);
     public void setLeftGamepadJoystickSensitivityValue(float newValue) => leftGamepadJoystickSensitivity = newValue;
     public void setRightGamepadJoystickSensitivityValue(float newValue) => rightGamepadJoystickSensitivity = newValue;
     public void setPressingTouchHorizontalRightInputState(bool state) => pressingTouchHorizontalRightInput = state;

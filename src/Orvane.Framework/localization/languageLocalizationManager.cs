@@ -1,5 +1,6 @@
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Persistence;
 using Orvane.Inputs;
 
 namespace Orvane.Localization;
@@ -79,15 +80,22 @@ public abstract class languageLocalizationManager : Component
     }
 
     /// <summary>
-    /// The folder of the file. A relative folder is the game's content folder's ("./Localization/" is
-    /// content/Localization/), so the texts are found wherever the game is started from.
+    /// The folder of the file, inside the game's content folder ("./Localization/" is content/Localization/), so the
+    /// texts are found wherever the game is started from. A folder that leaves the content folder (rooted, or climbing
+    /// out with "..") is refused with one warning and the default folder is used: a scene cannot make the game read or
+    /// write files elsewhere.
     /// </summary>
     public string getCurrentFilePath()
     {
-        string folder = filePathBuild ?? string.Empty;
-        if (Path.IsPathRooted(folder)) return folder;
-        string combined = Path.Combine(GameRuntime.Current.ContentFolder, folder);
-        return combined.EndsWith(Path.DirectorySeparatorChar) || combined.EndsWith('/') ? combined : combined + Path.DirectorySeparatorChar;
+        string content = GameRuntime.Current.ContentFolder;
+        string folder = string.IsNullOrEmpty(filePathBuild) ? "." : filePathBuild;
+        if (!ContentPaths.TryResolve(content, folder, out string full, out string? why))
+        {
+            string text = $"'{Entity.Name}' ({GetType().Name}): the localization folder '{filePathBuild}' {why}; '{defaultFilePathBuild}' is used";
+            Log.WarningOnce(text, text);
+            ContentPaths.TryResolve(content, defaultFilePathBuild, out full, out _);
+        }
+        return Path.EndsInDirectorySeparator(full) ? full : full + Path.DirectorySeparatorChar;
     }
 
     /// <summary>False, with a warning, when the file name and format would lead out of the localization folder.</summary>

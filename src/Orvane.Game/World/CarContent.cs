@@ -290,8 +290,10 @@ public static class CarContent
                 F(nameof(IKDrivingSystem.ejectPlayerWhenDestroyed), true), F(nameof(IKDrivingSystem.ejectingPlayerForce), 8),
                 // The seated bodies lean with the steering and are shaken by collisions.
                 F(nameof(IKDrivingSystem.addAngularDirectionToPassengers), true), F(nameof(IKDrivingSystem.addCollisionForceDirectionToPassengers), true),
+                F(nameof(IKDrivingSystem.extraAngularDirectioAmount), Vector3.One),
+                // The wreck's blast throws what is near at once.
                 F(nameof(IKDrivingSystem.useExplosionForceWhenDestroyed), true), F(nameof(IKDrivingSystem.explosionRadius), ExplosionRadius),
-                F(nameof(IKDrivingSystem.explosionDamage), 20), F(nameof(IKDrivingSystem.explosionForce), 300),
+                F(nameof(IKDrivingSystem.explosionDamage), 20), F(nameof(IKDrivingSystem.explosionForce), 300), Text(nameof(IKDrivingSystem.forceMode), "Impulse"),
                 F(nameof(IKDrivingSystem.IKVehiclePassengersList), "[" + Seat("Driver", true, driverSeat, driverLeft, driverRight) + ", " + Seat("Passenger", false, passengerSeat, passengerLeft, passengerRight) + "]")),
             OfId<carController>(I(9031), [F(nameof(carController.vehicleControllerSettings), "{\"maxForwardSpeed\": 120, \"autoBrakeOnGetOff\": true, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5}"),
                 F(nameof(carController.mainVehicleHUDManager), R(9032)), F(nameof(carController.mainVehicleCameraController), R(9020)),

@@ -103,6 +103,8 @@ public static class CuttingContent
                 Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#B08850")),
                 ShortId<BoxCollider>(CrateColliderId(i)), ShortId<Rigidbody>(CrateBodyId(i), F("mass", 5)),
                 OfId<surfaceToSlice>(CrateSurfaceId(i), Text(nameof(surfaceToSlice.crossSectionMaterial), "color:#E8D8B0")),
+                // What a blade cutting the crate sounds like and throws up.
+                MeleeContent.SurfaceInfo(MeleeContent.WoodSurface),
             ]);
         // The plane points span a level plane (normal up); the box is wide and thin along it.
         int cutter = s.NextId, p1 = cutter + 1, p2 = cutter + 2, p3 = cutter + 3;
@@ -286,7 +288,8 @@ public static class CuttingContent
             + string.Join(", ",
                 Of<Canvas>(F("sortingOrder", 5)),
                 Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]")),
-                OfId<playerScreenObjectivesSystem>(MarksId, RefTo(nameof(playerScreenObjectivesSystem.objectiveIconParent), MarksParentId),
+                OfId<playerScreenObjectivesSystem>(MarksId, F(nameof(playerScreenObjectivesSystem.iconOffset), 0.9f),
+                    RefTo(nameof(playerScreenObjectivesSystem.objectiveIconParent), MarksParentId),
                     RefTo(nameof(playerScreenObjectivesSystem.mainPlayerCamera), camera),
                     // Distances from the body, not from the HUD, which stays where the player was placed.
                     RefTo(nameof(playerScreenObjectivesSystem.player), character))) + "]}");
@@ -304,7 +307,9 @@ public static class CuttingContent
             + OfId<cuttingModeSystem>(CuttingModeId, F(nameof(cuttingModeSystem.setBulletTime), true), F(nameof(cuttingModeSystem.canToggleCameraRotation), true), F(nameof(cuttingModeSystem.bulletTimeScale), CuttingTimeScale),
                 F(nameof(cuttingModeSystem.delayToSetBulletTime), CuttingSlowMotionDelay), Text(nameof(cuttingModeSystem.sliceStaminaState), SliceStaminaState),
                 RefTo(nameof(cuttingModeSystem.mainStaminaSystem), StaminaId),
-                F(nameof(cuttingModeSystem.eventOnCutting), "{\"entries\": [" + Call(PanelCutterId, "activateCut") + "]}"),
+                // The cut, then what it cut sounds, sparks and wears the weapon in the hand.
+                F(nameof(cuttingModeSystem.eventOnCutting), "{\"entries\": [" + Call(PanelCutterId, "activateCut") + ", "
+                    + Call(meleeWeapons, nameof(grabbedObjectMeleeAttackSystem.checkObjectsDetectedOnCuttingMode)) + "]}"),
                 RefTo(nameof(cuttingModeSystem.cuttingPanelGameObject), PanelEntityId), RefTo(nameof(cuttingModeSystem.cuttingPanelTransform), PivotEntityId),
                 RefTo(nameof(cuttingModeSystem.cuttingPanelFirstReferenceTransform), SweepPointId),
                 RefTo(nameof(cuttingModeSystem.cuttingPanelSecondReferenceTransform), SweepReferenceId),

@@ -118,6 +118,8 @@ public static class PlayerContent
     public const string BackMountPointName = "Back", HipMountPointName = "Hip";
     const int BackMountPointId = 14350, HipMountPointId = 14351;
     const int PassengerUnderwaterId = 14352;
+    /// <summary>The arrows stuck in the character's body, which go a while after the last one arrived.</summary>
+    internal const int StuckProjectilesId = 14353;
     /// <summary>How long the knocked-down player lies once its body rests.</summary>
     public const float TimeToGetUp = 2f;
     // The character's own save system: the list of its save components that a save terminal writes and a load reads.
@@ -345,6 +347,9 @@ public static class PlayerContent
         ("Orvane.Cameras.playerCamera", "useLookTargetIcon", false),
         // Everyone else's weapons are their own list's: no inventory hands them out.
         ("Orvane.Weapons.playerWeaponsManager", "storePickedWeaponsOnInventory", false),
+        // Only the player leaves prints and dust: fifty characters would place and remove one a step each (allocations).
+        ("Orvane.Body.footStepManager", "useFootPrints", false),
+        ("Orvane.Body.footStepManager", "useFootParticles", false),
     ];
 
     /// <summary>The player template as everyone but the player is made: no screen canvas, none of the player-only parts above.</summary>
@@ -570,7 +575,7 @@ public static class PlayerContent
             // A character taken over leaves the AI view for the view the one given up had, looking where it looked.
             ("setNewCharacterAlwaysInPreviousCharacterView", "true"), ("adjustCameraToPreviousCharacterDirectionActive", "true"),
             ("cameraNoiseStateList", "[{\"Name\": " + Quote(HurtNoise) + ", \"noiseAmount\": [2, 1.5], \"noiseSpeed\": [3, 3], \"roughness\": 0.8}]"),
-            ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
+            ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticleCurrentlyActive", "true"), ("cameraReticle", Ref(reticle)),
             ("settings", "{\"layer\": " + CameraLayers + ", \"zoomEnabled\": true, \"moveAwayCameraEnabled\": true}"));
         // The lock-on icon follows the reticle on the HUD.
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", LockOnContent.RigFields(cameraRig.Id(CameraRigLookAtTarget), LockOnContent.IconId));
@@ -860,6 +865,8 @@ public static class PlayerContent
                         new(ProjectileKindsContent.ThrowGrenadeAction, "getKeyUp", AbilityContent.AbilitiesId, "inputSelectAndPressUpNewSeparatedAbility"),
                         new(AttachmentEditorContent.EditorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputEditWeaponAttachments"),
                         new(AttachmentEditorContent.StrikeAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputWeaponMeleeAttack"),
+                        // With no firearm in hand the strike is one blow of the ground combo, close combat on only for it.
+                        new(AttachmentEditorContent.StrikeAction, "getKeyDown", CloseCombatId, nameof(closeCombatSystem.activateAttackWithoutCombatActive), Text: GroundComboName),
                         // Held, the wheel stays open; letting go takes the weapon pointed at.
                         new(FirearmToolsContent.FlashlightAction, "getKeyDown", FirearmToolsContent.FlashlightId, "changeFlashLightState"),
                         // The weapon in hand's forward and backward actions (the cutter turns its head right and left).
@@ -950,8 +957,10 @@ public static class PlayerContent
                     ModeGroup(bindings, TerminalYardContent.HidingGroup, false, TerminalYardContent.HidingKeys())) + "]")),
             // In a vehicle sinking in water the passenger is told so, and watches whether the camera went under.
             OfId<Orvane.World.vehiclePassengerUnderwater>(PassengerUnderwaterId, RefTo(nameof(Orvane.World.vehiclePassengerUnderwater.mainCameraTransform), view)),
+            OfId<Orvane.Weapons.projectilesOnCharacterBodyManager>(StuckProjectilesId),
             OfId<playerComponentsManager>(HubId, RefTo(nameof(playerComponentsManager.mainPlayerController), ControllerId), RefTo(nameof(playerComponentsManager.mainPlayerCamera), rig),
                 RefTo(nameof(playerComponentsManager.mainVehiclePassengerUnderwater), PassengerUnderwaterId),
+                RefTo(nameof(playerComponentsManager.mainProjectilesOnCharacterBodyManager), StuckProjectilesId),
                 RefTo(nameof(playerComponentsManager.mainPlayerHUDManager), HudContent.HudManagerId),
                 RefTo(nameof(playerComponentsManager.mainPlayerInputManager), InputId), RefTo(nameof(playerComponentsManager.mainPauseManager), pauseManager),
                 RefTo(nameof(playerComponentsManager.mainMapSystem), MapPanelContent.MapSystemId),
@@ -1027,7 +1036,7 @@ public static class PlayerContent
                     + string.Join(", ", DrivingKeys.GroupsPausedWhenSeated.Select(g => "{\"inputName\": " + Quote(g) + "}")) + "]}]")),
             // What the world's plates and posts call on the character they meet, by name.
             OfId<remoteEventSystem>(RemoteEventsId,
-                F(nameof(remoteEventSystem.eventInfoList), "[" + SeatedEvents() + ", {\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + MeleeExtraActionEvents() + ", " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + ", " + LeapWallContent.RemoteEvents() + ", " + SeatBallContent.RemoteEvents()
+                F(nameof(remoteEventSystem.eventInfoList), "[" + SeatedEvents() + ", {\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + MeleeExtraActionEvents() + ", " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + ", " + LeapWallContent.RemoteEvents() + ", " + SeatBallContent.RemoteEvents() + ", " + CursorKioskContent.RemoteEvents()
                     // The float field's call: the character loses its gravity and floats (zero gravity, as the player's own key gives).
                     + ", {\"Name\": " + Quote(PowerContent.RemoveGravityEvent) + ", \"eventToActive\": {\"entries\": [" + Call(GravityId, "setZeroGravityModeOnState", "\"boolValue\": true") + "]}}]")),
             ShortId<SphereCollider>(ReachId, F("radius", DeviceReach), F("isTrigger", true)),
@@ -1100,6 +1109,7 @@ public static class PlayerContent
             .. CraftingContent.CharacterComponents(character, ControllerId, InventoryId, pauseManager, view, InputId, CapsuleId),
             .. TradeContent.CharacterComponents(InventoryId, AbilityContent.StatsId, DevicesId, pauseManager),
             .. ConsoleContent.CharacterComponents(ControllerId, pauseManager, TradeContent.MoneyId),
+            CursorKioskContent.CharacterComponent(pauseManager),
             // The bar alone reads the digits in the "Weapons" mode: the carried firearms sit on it at their keys.
             OfId<inventoryQuickAccessSlotsSystem>(QuickAccessId, QuickAccessBarContent.BarFields(InventoryId, WeaponContent.WeaponsManagerId, MeleeManagerId, InputId)),
             // The seated pose: the body kept on the seat and the hands on the wheel.
@@ -1531,6 +1541,7 @@ public static class PlayerContent
             + ", \"originalTriggerRadius\": " + Num(LimbTriggerRadius) + "}"));
         return string.Join(", ",
             "\"combatSystemEnabled\": true",
+            "\"canUseAttacksWithoutCombatActiveEnabled\": true",
             "\"combatTypeInfoList\": [{\"Name\": " + Quote(GroundComboName) + ", \"combatAttackInfoList\": [" + attacks + "]}, "
                 + "{\"Name\": " + Quote(GroundComboName) + ", \"attacksUsedOnAir\": true, \"combatAttackInfoList\": [" + airStomp + "]}]",
             "\"playerOnGroundToActivateAttack\": false",

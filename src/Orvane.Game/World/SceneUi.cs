@@ -41,6 +41,9 @@ internal static class SceneUi
         OfId<UiText>(id, [.. (text is null ? None : [Typed.Text("text", text)]), F("fontSize", size), Typed.Text("alignment", alignment),
             Typed.Text("color", colour), .. (raycastTarget ? None : [F("raycastTarget", false)])]);
 
+    /// <summary>The component that makes the text beside it follow the game's language, its first text the key.</summary>
+    public static string FollowsLanguage => Of<languageCheckerUIElement>();
+
     /// <summary>A text that follows the game's language.</summary>
     public static int Label(SceneText s, int parent, string name, string text, int size, string rect, bool active = true) =>
         s.Add(name, parent, active: active, components: [rect, Text(text, size), Of<languageCheckerUIElement>()]);

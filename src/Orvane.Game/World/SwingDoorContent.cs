@@ -24,8 +24,8 @@ public static class SwingDoorContent
     public const string SwingTrigger = "Swing", OpeningEvent = "Door Opening", ClosingEvent = "Door Closing";
     public const string ClosedState = "Closed", OpeningState = "Opening", OpenState = "Open", ClosingState = "Closing";
     public const float SwingSeconds = 0.8f, OpenAngle = -100f;
-    public static readonly Vector3 DoorPosition = new(91f, DeviceYardContent.YardLevel, 131f), PostPosition = new(92.6f, DeviceYardContent.YardLevel, 129.8f);
-    public static readonly Vector3 PostStand = new(92.6f, DeviceYardContent.YardLevel, 128.8f);
+    public static readonly Vector3 DoorPosition = new(90.5f, DeviceYardContent.YardLevel, 142f), PostPosition = new(92.1f, DeviceYardContent.YardLevel, 140.8f);
+    public static readonly Vector3 PostStand = new(92.1f, DeviceYardContent.YardLevel, 139.8f);
 
     static readonly int AnimatorId = ContentIds.Named(DeviceYardContent.Yard, 80), DeviceId = ContentIds.Named(DeviceYardContent.Yard, 81),
         CreakSourceId = ContentIds.Named(DeviceYardContent.Yard, 82);

@@ -277,7 +277,7 @@ public sealed class TouchLayoutInTerminalYardTests
         {
             y.TouchOn();
             Assert.Equal("Saltar | Usar | Teclado | Una mano | Dos manos | Ayuda | Volver | Consejo | Vale"
-                + " | Controles tactiles activos. Ayuda explica cada boton. | Teclado devuelve el teclado.", Captions());
+                + " | Controles táctiles activos. Ayuda explica cada botón. | Teclado devuelve el teclado.", Captions());
             y.Click(TouchLayoutContent.OneHandButtonName);
             Assert.True(y.Shown(TouchLayoutContent.BothHandsPanelName));
         }
