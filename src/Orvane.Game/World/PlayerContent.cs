@@ -1234,7 +1234,7 @@ public static class PlayerContent
         TurnCombatContent.AddMenu(s, playerHud);
         InventoryMenuContent.AddCamera(s, root);
         VehiclePanelContent.AddPanel(s, playerHud, ControllerId, DevicesId, InputId);
-        TouchLayoutContent.AddPanels(s, VehiclePanelContent.TouchPanelId, InputId, pauseManager);
+        TouchLayoutContent.AddPanels(s, VehiclePanelContent.TouchPanelId, InputId, pauseManager, CameraId);
         // The player's map on the pause manager, its panel on the player canvas, its camera and rig beside them.
         pause.Add(PauseMenuRoot, MapPanelContent.MapSystem(character, InputId, pauseManager, ControllerId));
         pause.Add(PauseMenuRoot, MapPanelContent.Picture());
