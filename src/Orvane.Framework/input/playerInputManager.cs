@@ -460,6 +460,8 @@ public partial class playerInputManager : Component
     public bool checkPlayerInputButtonWithoutEvents(int multiAxesStringIndex, int axesStringIndex, inputManager.buttonType buttonType) =>
         checkPlayerInputButtonFromMultiAxesList(multiAxesStringIndex, axesStringIndex, buttonType, false);
 
+    // Gated as every other action read (input off, paused, dead, a text field typing): a dead or paused character
+    // must not change weapon on a digit, as it fires nothing on the fire key.
     /// <summary>The index of the first digit key below the amount (at most ten) that went down this frame, else −1.</summary>
     public int checkNumberInput(int numberAmount)
     {

@@ -38,10 +38,11 @@ public class saveDialogInfo : saveGameInfo
     public void getMainManager()
     {
         if (EngineObject.IsAlive(mainDialogManager)) return;
-        mainDialogManager = dialogManager.Instance;
+        Scene? scene = Entity.Scene ?? Scene.Current;
+        mainDialogManager = scene?.FindObjectOfType<dialogManager>();
         if (mainDialogManager != null) return;
         ORV_Utils.instantiateMainManagerOnSceneWithType(mainDialogManagerName, typeof(dialogManager));
-        mainDialogManager = Scene.Current?.FindObjectOfType<dialogManager>();
+        mainDialogManager = scene?.FindObjectOfType<dialogManager>();
     }
 
     public bool saveGameContent(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo, bool savingGameToChangeScene)

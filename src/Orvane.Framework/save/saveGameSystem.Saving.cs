@@ -101,10 +101,8 @@ public partial class saveGameSystem
         }
         else
         {
+            // The vehicle fields stay as the record held them: nothing reads them while the flag is off.
             record.isPlayerDriving = false;
-            record.currentVehicleName = string.Empty;
-            record.currentVehicleElementScene = -1;
-            record.currentVehicleElementID = -1;
         }
         record.savingGameToChangeScene = savingGameToChangeScene;
         record.usedForAutoLoadSave = savingGameToChangeScene;

@@ -270,6 +270,23 @@ public sealed class PlayerInputTests
         Assert.True(s.Player.checkPlayerInputButtonFromMultiAxesList(Movements, Jump, inputManager.buttonType.getKey, false));
     }
 
+    // The digits and the keyboard test are the player's action reads like any other: a dead or paused character
+    // neither changes weapon on a digit nor acts on a held key.
+    [Theory]
+    [InlineData("input paused")]
+    [InlineData("dead")]
+    public void A_paused_or_dead_player_reads_no_digit_and_no_held_key(string why)
+    {
+        using var s = new InputScene().Started();
+        s.H.Input.Press(KeyCode.Alpha3);
+        s.H.Input.Press(KeyCode.Space);
+        s.H.Step();
+        if (why == "dead") s.Player.playerIsDead = true;
+        else s.Player.inputPaused = true;
+        Assert.Equal(-1, s.Player.checkNumberInput(10));
+        Assert.False(s.Player.isKeyboardButtonPressed("Movements", "Jump"));
+    }
+
     [Fact]
     public void Groups_by_name_change_the_first_match_or_every_match_as_each_operation_says()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
@@ -224,8 +225,9 @@ public sealed class LedgeTests
         Assert.Equal(0, l.Category);
     }
 
-    // Every let-go fires the climbed event and clears the category: climb, drop and jump. The camera distance wheel,
-    // off while hanging, comes back as the rig started, also on the session's first climb.
+    // Every let-go fires the climbed event, clears the category and, after its 0.5 s pause, gives the head bob back:
+    // climb, drop and jump. The camera distance wheel, off while hanging, comes back as the rig started, also on the
+    // session's first climb.
     [Theory]
     [InlineData("climb")]
     [InlineData("drop")]
@@ -241,10 +243,14 @@ public sealed class LedgeTests
             c.jumpForceMode = ForceMode.Impulse;
             c.mainPlayerCamera = camera = cameraWithTheWheelOn();
         });
+        var bob = l.S.H.Create("Bob").AddComponent<headBob>();
+        bob.headBobEnabled = true;
+        l.Ledge.headBobManager = bob;
         l.Block(0.6f, top);
         l.Step();
         l.Hanging();
         Assert.False(camera!.moveCameraPositionWithMouseWheelActive);
+        Assert.False(bob.headBobCanBeUsed);
         if (how == "jump") l.Ledge.inputJumpOnHoldLedge();
         else
         {
@@ -259,6 +265,9 @@ public sealed class LedgeTests
         Assert.Equal(0, l.Category);
         Assert.False(l.Controller.animator!.GetBool("Action Active"));
         Assert.Equal(0, l.Controller.animator.GetInteger("Action ID"));
+        l.Seconds(0.6f);
+        Assert.True(bob.headBobCanBeUsed);
+        Assert.False(bob.stopHeadMovementsActive);
     }
 
     // A rig loaded with the wheel on, as the player template has it.
