@@ -85,7 +85,8 @@ public static class HudContent
     // The player's side: components of the character and entities of its HUD, at fixed ids of the template.
     internal const int DamageScreenId = 11050, PlayerBarsId = 11051, PlayerNumbersId = 11052;
     const int SliderEntity = 11060, SliderId = 11061, SliderFillEntity = 11062, SliderFillRectId = 11063, SliderTextEntity = 11064, SliderTextId = 11065;
-    const int DamageScreenEntity = 11066, DamageImageId = 11067, BarPanelEntity = 11068, NumbersPanelEntity = 11069;
+    internal const int NumbersPanelEntity = 11069;
+    const int DamageScreenEntity = 11066, DamageImageId = 11067, BarPanelEntity = 11068;
     const int NumberTemplateEntity = 11070, NumberTemplateTextId = 11071, IconTemplateEntity = 11072, IconMarkEntity = 11073;
     const int SliderLabelEntity = 11080, ShieldLabelEntity = 11081;
     // The health bar's two places: where it shows, and off the screen's left edge where it waits while nothing changes.
@@ -109,7 +110,7 @@ public static class HudContent
     /// <summary>A bar's name, left of the bar (a child of it, so it moves with it).</summary>
     internal static string BarLabel(int id, string name, int parent, string text) =>
         "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + ", \"components\": ["
-        + SceneUi.Rect("[0, 0.5]", "[0, 0.5]", "[-40, 0]", "[72, 16]") + ", " + SceneUi.Text(text, 16, "MiddleRight") + "]}";
+        + SceneUi.Rect("[0, 0.5]", "[0, 0.5]", "[-40, 0]", "[72, 16]") + ", " + SceneUi.Text(text, 16, "MiddleRight") + ", " + SceneUi.FollowsLanguage + "]}";
     public const string BarPanelName = "Health Bar Info", NumbersPanelName = "Damage On Screen Info";
     public const string DamageNumberName = "Damage Number", DamageIconName = "Damage Number Icon";
     /// <summary>The overlay fades in quickly, stays this long after the last hit, then fades out at this rate a second.</summary>

@@ -211,6 +211,7 @@ public static class WorldContent
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.CameraRigTemplate)),
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.InteractionPanelTemplate))),
             [PlayerContent.DamageBurstTemplate] = PlayerContent.DamageBurst(),
+            [MeleeContent.WoodChipsTemplate] = MeleeContent.WoodChips(),
             [RemoteControlContent.RollingControllerTemplate] = RemoteControlContent.RollingController(bindings),
             [ArcheryContent.SphereTemplate] = ArcheryContent.Sphere(),
             [SeatBallContent.TemplatePath] = SeatBallContent.Template(bindings),
@@ -434,6 +435,7 @@ public static class WorldContent
         (UpgradeSwordContent.Part, (s, _) => UpgradeSwordContent.Add(s)),
         (CoinChestContent.Part, (s, _) => CoinChestContent.Add(s)),
         (TurretSightContent.Part, (s, _) => TurretSightContent.Add(s)),
+        (CursorKioskContent.Part, (s, _) => CursorKioskContent.Add(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
@@ -442,7 +444,7 @@ public static class WorldContent
 
     static string Scene(BindingTable bindings, string lampSwitchText)
     {
-        var s = new SceneText();
+        var s = new SceneText { SceneIndex = Array.IndexOf(MenuContent.SceneList, ScenePath) };
         Ground(s);
         Managers(s, bindings, SpawnPosition, 0f, splitScreen: true);
         foreach (var (name, write) in s_yards)
@@ -459,7 +461,7 @@ public static class WorldContent
     /// <summary>A yard of the world as a scene of its own: the ground, the managers, the player at the yard's spawn, the HUD, and the yard.</summary>
     internal static string YardScene(YardScene yard, BindingTable bindings, string lampSwitchText, (string Yard, Action<SceneText> Write)? ownContent = null)
     {
-        var s = new SceneText();
+        var s = new SceneText { SceneIndex = Array.IndexOf(MenuContent.SceneList, yard.Path) };
         Ground(s);
         Managers(s, bindings, OnGround(yard.Spawn), yard.Heading, splitScreen: Array.IndexOf(yard.Yards, SplitScreenContent.Yard) >= 0,
             secondPlayerAt: yard.SecondPlayer is { } second ? OnGround(second) : null);
@@ -711,7 +713,7 @@ public static class WorldContent
             OfId<eventTriggerSystem>(CratePlateReset, Text(nameof(eventTriggerSystem.triggerEventType), "exit"), F(nameof(eventTriggerSystem.useTagToTrigger), true),
                 Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag), F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true),
                 F(nameof(eventTriggerSystem.dontUseDelay), true),
-                F(nameof(eventTriggerSystem.exitEventList), "[{\"name\": \"Ready again\", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": " + Ref(CratePlateSpawn) + ", \"operation\": \"resetEventTriggered\", \"argument\": \"None\"}]}}]")),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Ready again\", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": " + Ref(CratePlateSpawn) + ", \"operation\": \"resetEventTriggered\", \"argument\": \"None\"}]}}]")),
         ]);
         Block(s, plate, CratePlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(CratePlateSize, 0.02f, CratePlateSize), "color:#8A6A3A");
     }
