@@ -350,6 +350,8 @@ public static class PlayerContent
         // Only the player leaves prints and dust: fifty characters would place and remove one a step each (allocations).
         ("Orvane.Body.footStepManager", "useFootPrints", false),
         ("Orvane.Body.footStepManager", "useFootParticles", false),
+        // Only the player's steps are heard: the AIs' own would set those around them checking each other's footsteps.
+        ("Orvane.Body.footStepManager", "useNoiseOnStepsEnabled", false),
     ];
 
     /// <summary>The player template as everyone but the player is made: no screen canvas, none of the player-only parts above.</summary>
