@@ -224,18 +224,23 @@ public partial class weaponSystem : Component
         checkDroppedShellsRemoval();
     }
 
+    // As the self-contained component: only while not reloading with a round in the magazine; without a backward run
+    // both flags clear at once, so the fire rate, not the clip's length, spaces the shots.
     void checkFireAnimationBack()
     {
-        if (!weaponHasAnimation || weaponAnimation == null) return;
+        if (!weaponHasAnimation || weaponAnimation == null || reloading || getClipSize() < 1) return;
         weaponInfo w = weaponSettings;
+        if (!w.playAnimationBackward)
+        {
+            animationForwardPlayed = false;
+            animationBackPlayed = false;
+            return;
+        }
         if (animationForwardPlayed && !weaponAnimation.IsPlaying)
         {
             animationForwardPlayed = false;
-            if (w.playAnimationBackward)
-            {
-                animationBackPlayed = true;
-                playFireClip(-w.animationSpeed);
-            }
+            animationBackPlayed = true;
+            playFireClip(-w.animationSpeed);
         }
         else if (animationBackPlayed && !weaponAnimation.IsPlaying) animationBackPlayed = false;
     }
