@@ -144,6 +144,13 @@ public partial class weaponSystem : Component
     /// <summary>Editor refresh hook; nothing in play.</summary>
     public void updateComponent() { }
 
+    /// <summary>Authoring: the impact kinds of the decal manager named (created when missing), plus an empty last entry.</summary>
+    public void getImpactListInfo()
+    {
+        if (impactDecalManager == null) impactDecalManager = decalManager.findOrCreateMain(Entity, mainDecalManagerName);
+        if (impactDecalManager != null) impactDecalList = impactDecalManager.impactNamesWithEmptySlot();
+    }
+
     protected override void OnFirstFrame() => startWeapon();
 
     /// <summary>The start steps; run once, before the first frame or the first call that needs them.</summary>
