@@ -205,5 +205,28 @@ public partial class IKWeaponSystem
         updateComponent();
     }
 
-    public void updateComponent() => Orvane.Core.ORV_Utils.updateComponent(this);
+    public const string updateComponentText = "Update Weapon Info ";
+
+    public void updateComponent() => Orvane.Core.ORV_Utils.updateComponent(this, updateComponentText + Entity.Name);
+
+    /// <summary>Authoring: the firing part on the weapon entity, and the weapon manager of that part's character.</summary>
+    public void setWeaponSystemManager()
+    {
+        playerWeaponSystem? firing = weaponGameObject != null ? weaponGameObject.GetComponent<playerWeaponSystem>() : null;
+        if (firing != null)
+        {
+            weaponSystemManager = firing;
+            Entity? character = firing.playerControllerGameObject;
+            playerWeaponsManager? manager = character != null ? character.GetComponent<playerWeaponsManager>() : null;
+            if (manager != null) weaponsManager = manager;
+        }
+        updateComponent();
+    }
+
+    /// <summary>Authoring: a weapon builder on this entity is handed the weapon manager.</summary>
+    public void checkWeaponBuilder()
+    {
+        weaponBuilder? builder = GetComponent<weaponBuilder>();
+        if (builder != null) builder.checkWeaponBuilder(weaponsManager);
+    }
 }
