@@ -207,7 +207,8 @@ public partial class IKWeaponSystem
 
     public const string updateComponentText = "Update Weapon Info ";
 
-    public void updateComponent() => Orvane.Core.ORV_Utils.updateComponent(this, updateComponentText + Entity.Name);
+    // Name, not Entity.Name: the generators set up poses that are on no entity yet.
+    public void updateComponent() => Orvane.Core.ORV_Utils.updateComponent(this, updateComponentText + Name);
 
     /// <summary>Authoring: the firing part on the weapon entity, and the weapon manager of that part's character.</summary>
     public void setWeaponSystemManager()
