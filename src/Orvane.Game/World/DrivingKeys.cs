@@ -41,8 +41,9 @@ public static class DrivingKeys
     /// take-off and landing key, raises and lowers its sail on the climb key and rides lower or higher on the wheel (it has no guns
     /// either); an armed vehicle's weapons fire and change.
     /// </summary>
+    /// <param name="hornPresses">An <c>inputDoubleClickEventSystem</c> that counts the horn's presses too.</param>
     internal static string Table(BindingTable bindings, int hub, int? aircraft = null, int? climber = null, int? weapons = null, int? flyer = null,
-        int? sailer = null)
+        int? sailer = null, int? hornPresses = null)
     {
         int movements = bindings.GroupIndex("Movements"), driving = bindings.GroupIndex(Group), weaponKeys = bindings.GroupIndex("Weapons");
         // The first entry of each key is the one the driver's controls list shows.
@@ -69,6 +70,7 @@ public static class DrivingKeys
             Entry(Group, driving, GetOffAction, "getKeyDown", hub, "inputGetOffFromVehicle"),
             Entry(Group, driving, RefuelAction, "getKeyDown", hub, "inputRefillFuelTankByInventoryObject"),
         };
+        if (hornPresses is { } presses) own.Add(Entry(Group, driving, HornAction, "getKeyDown", presses, nameof(Orvane.Inputs.inputDoubleClickEventSystem.checkClickInput)));
         if (aircraft is { } controller) own.Add(Entry(Group, driving, TakeOffAction, "getKeyDown", controller, "inputLandOrTakeOff"));
         if (climber is { } ball)
         {

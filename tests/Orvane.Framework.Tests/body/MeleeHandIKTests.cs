@@ -131,6 +131,28 @@ public sealed class MeleeHandIKTests
         Assert.True(s.Right.IKBodyPartEnabled);
     }
 
+    [Theory]
+    [InlineData("close combat mode, no attack running", true)]
+    [InlineData("dead", true)]
+    [InlineData("jetpack", true)]
+    [InlineData("flying", true)]
+    [InlineData("swimming", true)]
+    [InlineData("standing", false)]
+    public void The_hand_lets_go_of_the_weapon_in_close_combat_and_the_states_that_need_the_hands(string state, bool busy)
+    {
+        using var s = new Sword();
+        playerController c = s.Controller;
+        switch (state)
+        {
+            case "close combat mode, no attack running": c.usingCloseCombatActive = true; c.closeCombatAttackInProcess = false; break;
+            case "dead": c.isDead = true; break;
+            case "jetpack": c.usingJetpack = true; break;
+            case "flying": c.flyModeActive = true; break;
+            case "swimming": c.swimModeActive = true; break;
+        }
+        Assert.Equal(busy, s.Hands.playerIsBusy());
+    }
+
     [Fact]
     public void Restoring_the_speed_before_any_activation_gives_zero_and_a_second_install_leaves_it_inactive()
     {
