@@ -1026,6 +1026,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainPlayerActionSystem), ActionsId), RefTo(nameof(playerComponentsManager.mainCloseCombatSystem), CloseCombatId),
                 RefTo(nameof(playerComponentsManager.mainMatchPlayerToTargetSystem), MatchTargetId),
                 RefTo(nameof(playerComponentsManager.mainGrabbedObjectMeleeAttackSystem), MeleeWeaponsId),
+                RefTo(nameof(playerComponentsManager.mainMeleeWeaponsGrabbedManager), MeleeManagerId),
                 RefTo(nameof(playerComponentsManager.mainCharacterPropertiesSystem), PropertiesId),
                 RefTo(nameof(playerComponentsManager.mainOverrideElementControlSystem), RemoteControlContent.OverrideControlId),
                 RefTo(nameof(playerComponentsManager.mainRemoteEventSystem), RemoteEventsId),
