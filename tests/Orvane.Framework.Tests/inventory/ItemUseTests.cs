@@ -254,18 +254,22 @@ public class ItemUseTests
         Assert.Equal((spent, strength, hooks), (9 - use.Medkits, stats.getStatValue("Strength"), use.Hooks));
     }
 
-    [Fact]
-    public void Using_an_item_makes_its_ability_current_and_presses_it_past_an_open_menu()
+    // A temporary press goes back to the ability that was current before it.
+    [Theory]
+    [InlineData(false, "Boost")]
+    [InlineData(true, "Dash")]
+    public void Using_an_item_presses_its_ability_past_an_open_menu(bool temporarily, string currentAfter)
     {
         using var use = new UseRoom(General(false), 1, i => Stats(i, ("Strength", 5, 0), ("Luck", 1, 10)));
         var controller = use.Character.AddComponent<playerController>();
         use.Abilities.mainPlayerController = controller;
         controller.playerMenuActive = true;
+        use.Behaviour.abilityIsTemporallyActivated = temporarily;
         Assert.Equal("Dash", use.Abilities.currentAbilityName);
 
         use.Use(1);
 
-        Assert.Equal(("Boost", 8), (use.Abilities.currentAbilityName, use.Medkits));
+        Assert.Equal((currentAfter, 8), (use.Abilities.currentAbilityName, use.Medkits));
         Assert.Equal(["Boost"], use.Presses);
         Assert.False(use.Abilities.ignoreMenusCheckActive);
     }
