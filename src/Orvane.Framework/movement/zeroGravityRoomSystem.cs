@@ -408,6 +408,8 @@ public class zeroGravityRoomSystem : Component
         charactersInsideList.Remove(o);
         if (found == null) return;
         gravitySystem g = found;
+        // Only the player records its room; a character that records none gets the outside gravity all the same, or it
+        // would float weightless outside for good.
         if (g.currentZeroGravityRoom != this && o.CompareTag(playerTag)) return;
         if (g.isCharacterRotatingToSurface())
         {

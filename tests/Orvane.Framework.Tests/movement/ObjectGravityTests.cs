@@ -487,6 +487,24 @@ public sealed class ObjectGravityTests
         Assert.False(g.Gravity.isPlayerInsiderGravityRoom());
     }
 
+    // A character other than the player records no room, yet leaving gives it the outside gravity like the player.
+    [Fact]
+    public void A_character_other_than_the_player_leaving_the_room_gets_the_outside_gravity()
+    {
+        using var g = new gravityScene();
+        g.Controller.Entity.Tag = "Enemy";
+        zeroGravityRoomSystem r = room(g.S.H, configure: x => x.charactersTagList.Add("Enemy"));
+        g.S.Step();
+
+        r.checkObjectToAdd(g.Controller.Entity);
+        Assert.True(g.Gravity.zeroGravityModeOn);
+        Assert.Null(g.Gravity.currentZeroGravityRoom);
+        g.Controller.Transform.Position = new Vector3(20f, 1f, 0f);
+        r.checkObjectToRemove(g.Controller.Entity);
+        Assert.False(g.Gravity.zeroGravityModeOn);
+        Assert.DoesNotContain(g.Controller.Entity, r.charactersInsideList);
+    }
+
     [Fact]
     public void A_character_rotating_when_it_leaves_gets_its_gravity_from_before_once_the_turn_ends_outside()
     {
