@@ -101,6 +101,21 @@ public class FreeClimbRayTests
         Assert.True(c.Climb.climbActive);
     }
 
+    // The outer-corner ray turns about the world up: leaning back on a slope, it keeps the climber's pitch and turns
+    // 45 degrees in heading, to the left moving right and to the right moving left.
+    [Theory]
+    [InlineData(1f, -45f)]
+    [InlineData(-1f, 45f)]
+    [InlineData(0f, 0f)]
+    public void The_outer_corner_ray_turns_the_leaning_forward_about_the_world_up(float h, float heading)
+    {
+        Vector3 forward = Vector3.Normalize(new Vector3(0f, 0.5f, 1f));
+        Vector3 d = freeClimbSystem.outerCornerDirection(forward, h);
+        Assert.Equal(forward.Y, d.Y, 4);
+        float turned = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+        Assert.Equal(heading, turned, 1);
+    }
+
     [Fact]
     public void Moving_into_a_perpendicular_wall_0_6_away_turns_into_the_inner_corner()
     {
