@@ -562,12 +562,13 @@ public class climbRopeSystem : externalControllerBehavior
         Transform player = playerTransform!;
         Rigidbody body = mainRigidbody!;
         Transform? parent = setPlayerAsChildActive && playerParentTransform != null ? playerParentTransform : null;
-        // On a parent the rope's line is its local up through its origin.
-        Vector3 target = initialPosition;
+        // On a parent the rope's line is its local up through its origin; the target is kept there, so a rope that
+        // moves during the move onto it is followed.
+        Vector3 target = initialPosition, localTarget = Vector3.Zero;
         if (parent != null)
         {
-            Vector3 local = parent.InverseTransformPoint(initialPosition);
-            target = parent.TransformPoint(new Vector3(0f, local.Y, 0f));
+            localTarget = new Vector3(0f, parent.InverseTransformPoint(initialPosition).Y, 0f);
+            target = parent.TransformPoint(localTarget);
         }
 
         playerCamera? camera = mainPlayerCamera as playerCamera;
@@ -599,6 +600,7 @@ public class climbRopeSystem : externalControllerBehavior
         {
             float dt = Time.DeltaTime;
             t += dt / duration;
+            if (parent != null) target = parent.TransformPoint(localTarget);
             Vector3 next = Vec3.Lerp(player.Position, target, t);
             if (MathUtil.IsFinite(next))
             {
@@ -609,6 +611,7 @@ public class climbRopeSystem : externalControllerBehavior
             turned.Rotation = Quat.Slerp(turned.Rotation, targetRotation, t);
             timer += dt;
             yield return null;
+            if (parent != null) target = parent.TransformPoint(localTarget);
             done = (Quat.Angle(turned.Rotation, targetRotation) < 0.2f && Vector3.Distance(player.Position, target) < 0.01f) || timer > duration + 1f;
         }
         holdHere(player);

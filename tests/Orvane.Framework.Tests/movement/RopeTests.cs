@@ -98,6 +98,24 @@ public sealed class RopeTests
         Assert.Empty(f.L.S.Warnings);
     }
 
+    // A rope the character is parented to carries the move onto it along: moved mid-move, the character ends on it.
+    [Fact]
+    public void On_a_rope_that_moves_during_the_move_onto_it_the_character_ends_on_the_rope()
+    {
+        using var f = new ropeFixture();
+        var rope = f.Rope("rope", 0f, 0.5f);
+        rope.setPlayerAsChild = true;
+        f.L.Controller.Transform.Position = f.L.S.Body.Position = new Vector3(0f, 1.2f, -1.5f);
+        f.L.Step();
+        rope.checkTriggerInfo(f.Capsule, true);
+        f.L.Step(2);
+        Assert.True(f.Mode.adjustingPlayerToMovement);
+        rope.playerParentTransform!.Position += new Vector3(2f, 0f, 0f);
+        for (int i = 0; i < 100 && f.Mode.adjustingPlayerToMovement; i++) f.L.Step();
+        Assert.InRange(f.L.Position.X, 1.95f, 2.05f);
+        Assert.InRange(f.L.Position.Z, 0.45f, 0.55f);
+    }
+
     // Per 0.02 s step: 0.1 up (5 m/s); running 10 up and 15 down, "Horizontal Action" toward ±2.
     [Theory]
     [InlineData(1f, false, 5f, 1f)]
