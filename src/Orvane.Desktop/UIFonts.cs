@@ -29,12 +29,15 @@ internal sealed class UIFonts : Orvane.Engine.UI.IFontMetrics, IDisposable
     /// </summary>
     public Action<Action>? OnWindow { get; set; }
     Entry? _default;
+    static readonly Orvane.Engine.UI.BuiltInFontMetrics BuiltIn = new();
 
     public Font Get(UIFont? font) => EntryFor(font).Font;
 
     public float Advance(UIFont? font, int fontSize, char c)
     {
         Entry e = EntryFor(font);
+        // The built-in face is measured once in the engine, so a headless layout can measure as this one does.
+        if (ReferenceEquals(e, _default)) return BuiltIn.Advance(font, fontSize, c);
         float scale = fontSize / (float)Math.Max(1, e.Font.BaseSize);
         return BaseAdvance(e, c) * scale + e.Spacing * fontSize;
     }
@@ -59,7 +62,7 @@ internal sealed class UIFonts : Orvane.Engine.UI.IFontMetrics, IDisposable
         return loaded!;
     }
 
-    Entry Default() => _default ??= NewEntry(Raylib.GetFontDefault(), owned: false, spacing: 0.1f);
+    Entry Default() => _default ??= NewEntry(Raylib.GetFontDefault(), owned: false, spacing: Orvane.Engine.UI.BuiltInFontMetrics.Spacing);
 
     Entry Load(string path)
     {

@@ -5,7 +5,8 @@ namespace Orvane.Game.Tests;
 
 /// <summary>
 /// The game's console at the start of the default world: warnings and the one-line summaries by default; the parts'
-/// debug lines (set-up steps, counts found, the advertisement stand-in's) only with --verbose, their texts unchanged.
+/// debug lines (set-up steps, counts found, the advertisement stand-in's, the vehicles' part lists, the ambient sound's
+/// restarts) only with --verbose, their texts unchanged.
 /// </summary>
 public sealed class ConsoleLinesWindowTests : IDisposable
 {
@@ -24,7 +25,12 @@ public sealed class ConsoleLinesWindowTests : IDisposable
         Orvane.Game.Ads.AdLoad.loadedText.TrimEnd(),
         "Create object pool for Creature",
         inputManager.currentInputSavedText.TrimEnd(),
+        Orvane.Vehicles.vehicleHUDManager.vehiclePartsUpdatedText,
+        Orvane.Game.Scripts.Ambient.restartedText,
     ];
+
+    // What a plain run may print: the silent-audio notice, the run's summaries, and warnings.
+    static readonly string[] SummaryStarts = ["audio: ", "playing threads' CPU", "frames ", "after the first second", "WARNING: "];
 
     [WindowFact]
     public void Without_verbose_the_start_prints_no_debug_line_and_with_it_prints_each()
@@ -41,8 +47,11 @@ public sealed class ConsoleLinesWindowTests : IDisposable
         foreach (string line in DebugLines)
             Assert.False(quiet.Contains(line, StringComparison.Ordinal), $"'{line}' without --verbose:\n{quiet}");
         Assert.Empty(GameProcess.ProblemLines(quiet, quietErrors));
-        // The summaries stay.
+        // The summaries stay, and nothing else is said.
         Assert.Matches(@"(?m)^frames 60, mean ", quiet);
+        string[] others = quiet.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(l => !SummaryStarts.Any(p => l.StartsWith(p, StringComparison.Ordinal))).ToArray();
+        Assert.True(others.Length == 0, "without --verbose the start also printed:\n" + string.Join("\n", others));
 
         var (verbose, _) = Run("--verbose");
         foreach (string line in DebugLines)

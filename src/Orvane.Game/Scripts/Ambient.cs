@@ -14,6 +14,6 @@ public class Ambient : Component
     {
         if (MyAudio == null || MyAudio.IsPlaying) return;
         MyAudio.Play();
-        Log.Info(restartedText);
+        Log.Debug(restartedText);
     }
 }

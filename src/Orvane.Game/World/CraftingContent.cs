@@ -89,8 +89,9 @@ public static class CraftingContent
         StatToggleId = 21837, StatToggleComponentId = 21838, StatCheckId = 21839, StatCheckImageId = 21840, UpgradeCloseId = 21841, MeleeCategoryId = 21842,
         ObjectsStatsId = 21850, StatsItemsId = 21851;
 
-    // The panel: 900 × 500 in the middle of the 1280 × 720 screen; positions below are from its centre, y up.
-    const float PanelWidth = 900f, PanelHeight = 500f, RowHeight = 30f;
+    // The panel: 880 × 500 in the middle of the 1280 × 720 screen, short of the HUD's texts at both sides; positions below
+    // are from its centre, y up.
+    const float PanelWidth = 880f, PanelHeight = 500f, RowHeight = 30f;
     static readonly Vector2 UpgradeAt = new(150f, -200f), UpgradePanelAt = new(0f, 15f), UpgradePanelSize = new(340f, 190f), UpgradeCloseAt = new(0f, -70f);
     static readonly Vector2 PlaceAt = new(-150f, -200f), CreateAt = new(0f, -200f), RepairAt = new(390f, -200f), DisassembleAt = new(270f, -200f),
         BlueprintsTabAt = new(-380f, 210f), InventoryTabAt = new(-270f, 210f), AllCategoryAt = new(-160f, 210f), MeleeCategoryAt = new(-380f, 176f), PlusAt = new(60f, -150f), MinusAt = new(-60f, -150f);

@@ -34,10 +34,13 @@ public static class InventoryMenuContent
     public const float LookDistance = 1.2f;
 
     // The panel: 860 × 540 in the middle of the 1280 × 720 screen, clear of the bars, the clock and the ability slots
-    // round it; the grid of 5 columns and 5 rows at its top left (cells wide enough for a name of 12 letters on a line),
-    // the carried weight under it, the quick-access bar along the panel's bottom edge below both.
-    const float PanelWidth = 860f, PanelHeight = 540f, Cell = 80f, CellHeight = 64f, Gap = 8f, GridLeft = 20f, GridTop = 56f, Column = 370f;
+    // round it; the grid of 5 columns and 5 rows at its top left, the carried weight under it, the quick-access bar along
+    // the panel's bottom edge below both, the chosen item's column right of the grid. A cell is wide enough for a word of
+    // 12 letters ("Flamethrower", "Lanzacohetes") at the size the font still reads at in a 960 × 540 window: a name
+    // breaks only at its spaces.
+    const float PanelWidth = 860f, PanelHeight = 540f, Cell = 100f, CellHeight = 64f, Gap = 4f, GridLeft = 20f, GridTop = 56f;
     const int Columns = 5, Rows = 5;
+    const float ColumnLeft = GridLeft + Columns * Cell + (Columns - 1) * Gap + 10f, Column = PanelWidth - ColumnLeft - 20f;
 
     /// <summary>The panel's bottom edge in the 1280 × 720 screen, from the top.</summary>
     public const float PanelBottom = 360f + PanelHeight / 2f;
@@ -54,7 +57,7 @@ public static class InventoryMenuContent
     public static Vector2 CategoriesButtonAt => new(640f - PanelWidth / 2f + GridLeft + 60f, 360f - PanelHeight / 2f + 14f + 16f);
 
     /// <summary>The centre of the "Examine pickups" switch's box in the 1280 × 720 screen (from the top left), for scripts.</summary>
-    public static Vector2 ExaminePickupsAt => new(640f - PanelWidth / 2f + 470f + 12f, 360f - PanelHeight / 2f + 434f + 14f);
+    public static Vector2 ExaminePickupsAt => new(640f - PanelWidth / 2f + ColumnLeft + 12f, 360f - PanelHeight / 2f + 434f + 14f);
 
     /// <summary>The centre of the "Outfit" button in the 1280 × 720 screen (from the top left), for scripts.</summary>
     public static Vector2 OutfitButtonAt => new(640f + PanelWidth / 2f - 20f - 55f, 360f - PanelHeight / 2f + 14f + 16f);
@@ -67,7 +70,7 @@ public static class InventoryMenuContent
     }
 
     /// <summary>The middle of the preview picture in the screen, for a drag that turns the model.</summary>
-    public static Vector2 PreviewAt => new(640f - PanelWidth / 2f + 470f + Column / 2f, 360f - PanelHeight / 2f + 150f + 120f);
+    public static Vector2 PreviewAt => new(640f - PanelWidth / 2f + ColumnLeft + Column / 2f, 360f - PanelHeight / 2f + 150f + 120f);
 
     /// <summary>The centre of an option's button while the options panel stands at slot <paramref name="slot"/>'s icon.</summary>
     public static Vector2 OptionAt(int slot, string option)
@@ -162,17 +165,17 @@ public static class InventoryMenuContent
     {
         Entity(s, PanelId, PanelName, hud, false, Rect("[0.5, 0.5]", "[0.5, 0.5]", Vector2.Zero, new(PanelWidth, PanelHeight)), Fill("#1B2230E8"));
         Entity(s, TitleId, "Inventory Title", PanelId, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -12), new(PanelWidth - 40, 36)),
-            Label("Inventory", 26, "MiddleCenter", 0));
+            Label("Inventory", 26, "MiddleCenter", 0), SceneUi.FollowsLanguage);
         Entity(s, GridId, GridName, PanelId, true,
             Rect("[0, 1]", "[0, 1]", new(GridLeft, -GridTop), new(Columns * Cell + (Columns - 1) * Gap, Rows * CellHeight + (Rows - 1) * Gap), GridRectId),
             Of<GridLayoutGroup>(F("cellSize", "[" + Num(Cell) + ", " + Num(CellHeight) + "]"), F("spacing", "[" + Num(Gap) + ", " + Num(Gap) + "]"),
                 Text("constraint", "FixedColumnCount"), F("constraintCount", Columns)));
         AddIconTemplate(s);
         AddCategories(s);
-        Entity(s, NameId, NameTextName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(470, -60), new(Column, 32)), Label("", 24, "MiddleLeft", NameTextId));
-        Entity(s, InfoId, InfoTextName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(470, -96), new(Column, 48)), Label("", 18, "UpperLeft", InfoTextId, "#C8D0DCFF"));
+        Entity(s, NameId, NameTextName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(ColumnLeft, -60), new(Column, 32)), Label("", 24, "MiddleLeft", NameTextId));
+        Entity(s, InfoId, InfoTextName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(ColumnLeft, -96), new(Column, 48)), Label("", 18, "UpperLeft", InfoTextId, "#C8D0DCFF"));
         // Pressing the picture holds the model: the pointer turns it until it lets go.
-        Entity(s, PreviewId, PreviewName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(470, -150), new(Column, 240)),
+        Entity(s, PreviewId, PreviewName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(ColumnLeft, -150), new(Column, 240)),
             OfId<RawImage>(PreviewImageId, Text("color", "#FFFFFFFF")),
             Of<touchButtonEventSystem>(F(nameof(touchButtonEventSystem.eventEnabled), true),
                 F(nameof(touchButtonEventSystem.eventOnPressDown), Events(Call(nameof(inventoryManager.enableObjectRotation)))),
@@ -185,23 +188,23 @@ public static class InventoryMenuContent
         HoldButton(s, ZoomOutId, ZoomOutButtonName, "-", PreviewId, new(Column - 38, -4), nameof(inventoryManager.zoomOutEnabled), nameof(inventoryManager.zoomOutDisabled));
         // The carried total under the grid, and the selected item's weight under its picture.
         Entity(s, WeightPanelId, WeightName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(GridLeft, -(GridTop + Rows * CellHeight + (Rows - 1) * Gap + 8)), new(430, 30)), Label("", 20, "MiddleLeft", WeightTextId));
-        Entity(s, ItemWeightPanelId, ItemWeightName, PanelId, false, Rect("[0, 1]", "[0, 1]", new(470, -400), new(Column, 28)),
+        Entity(s, ItemWeightPanelId, ItemWeightName, PanelId, false, Rect("[0, 1]", "[0, 1]", new(ColumnLeft, -400), new(Column, 28)),
             Label("", 18, "MiddleLeft", ItemWeightTextId, "#C8D0DCFF"));
         // The outfit view: the camera before the character, the menu put away while it is open.
         Entity(s, OutfitButtonId, OutfitButtonName, PanelId, true, Rect("[1, 1]", "[1, 1]", new(-20, -14), new(110, 32)), Fill("#3A4454FF"),
             OfId<Button>(OutfitButtonId + 1, F("onClick", Events("{\"target\": " + Ref(AspectContent.InventoryCustomizationId)
                 + ", \"operation\": \"openOrCloseCustomizationMenu\", \"argument\": \"Fixed\", \"boolValue\": true}"))));
         Entity(s, OutfitButtonId + 2, OutfitButtonName + " Label", OutfitButtonId, true, Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")),
-            Label("Outfit", 18, "MiddleCenter", 0));
+            Label("Outfit", 18, "MiddleCenter", 0), SceneUi.FollowsLanguage);
         // On, a pickup the player takes opens the examine view first, with "Take" to store it.
-        Entity(s, ExaminePickupsId, ExaminePickupsName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(470, -434), new(220, 28)),
+        Entity(s, ExaminePickupsId, ExaminePickupsName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(ColumnLeft, -434), new(220, 28)),
             OfId<Toggle>(ExaminePickupsToggleId, RefTo("graphic", ExaminePickupsCheckImageId), F("isOn", false),
                 F("onValueChanged", Events(Call(nameof(inventoryManager.setExamineObjectBeforeStoreEnabledState), "\"argument\": \"Passed\"")))));
         Entity(s, ExaminePickupsBoxId, ExaminePickupsName + " Box", ExaminePickupsId, true, Rect("[0, 0.5]", "[0, 0.5]", Vector2.Zero, new(24, 24)), Fill("#D0D4DCFF"));
         Entity(s, ExaminePickupsCheckId, ExaminePickupsName + " Check", ExaminePickupsBoxId, true,
             Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[-8, -8]")), OfId<Image>(ExaminePickupsCheckImageId, Text("color", "#2A6A3AFF"), F("raycastTarget", false)));
         Entity(s, ExaminePickupsLabelId, ExaminePickupsName + " Label", ExaminePickupsId, true, Rect("[0, 0.5]", "[0, 0.5]", new(32, 0), new(188, 28)),
-            Label("Examine pickups", 18, "MiddleLeft", 0));
+            Label("Examine pickups", 18, "MiddleLeft", 0), SceneUi.FollowsLanguage);
         AddOptions(s);
         AddExaminePanel(s);
     }
@@ -228,7 +231,7 @@ public static class InventoryMenuContent
         Entity(s, TakeId, TakeButtonName, ExaminePanelId, false, Rect("[0.5, 0]", "[0.5, 0]", new(90, ExamineButtonsUp), new(150, 40)), Fill("#D0D4DCFF"),
             OfId<Button>(TakeId + 1, F("onClick", Events(Call(nameof(inventoryManager.confirmToPickCurrentObjectInExaminingPanel))))));
         Entity(s, TakeId + 2, TakeButtonName + " Label", TakeId, true, Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")),
-            Label("Take", 20, "MiddleCenter", 0, "#1B2230FF"));
+            Label("Take", 20, "MiddleCenter", 0, "#1B2230FF"), SceneUi.FollowsLanguage);
     }
 
     // Clear of the quick-access bar along the menu's bottom edge.
@@ -257,13 +260,13 @@ public static class InventoryMenuContent
         Entity(s, CategoriesButtonId, CategoriesButtonName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(GridLeft, -14), new(120, 32)), Fill("#3A4454FF"),
             OfId<Button>(CategoriesButtonComponentId, F("onClick", Events(ManagerCall(nameof(playerInventoryCategoriesListManager.enableOrDisableCategoryListPanel))))));
         Entity(s, CategoriesButtonId + 100, CategoriesButtonName + " Label", CategoriesButtonId, true,
-            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")), Label("Categories", 18, "MiddleCenter", 0));
+            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")), Label("Categories", 18, "MiddleCenter", 0), SceneUi.FollowsLanguage);
         // In the row, "Several" switches to choosing more than one category; its own tint shows it on.
         Entity(s, CombineButtonId, CombineCategoriesButtonName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(GridLeft + 124, -14), new(100, 32)),
             OfId<Image>(CombineIconId, Text("color", "#8A94A6FF")),
             Of<Button>(F("onClick", Events(ManagerCall(nameof(playerInventoryCategoriesListManager.enableOrDisableSelectingMultipleCategories))))));
         Entity(s, CombineButtonId + 2, CombineCategoriesButtonName + " Label", CombineButtonId, true,
-            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")), Label("Several", 18, "MiddleCenter", 0, "#1B2230FF"));
+            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")), Label("Several", 18, "MiddleCenter", 0, "#1B2230FF"), SceneUi.FollowsLanguage);
         Entity(s, CategoryPanelId, CategoryPanelName, PanelId, false, Rect("[0, 1]", "[0, 1]", new(GridLeft, -GridTop), new(gridSize.X, CategoryRow)));
         for (int i = 0; i < FilterCategories.Length; i++)
         {
@@ -304,7 +307,7 @@ public static class InventoryMenuContent
         Entity(s, IconPressedId, "Slot Pressed Frame", IconId, false, Rect("[0.5, 0]", "[0.5, 0]", Vector2.Zero, new(Cell, 6)), Fill("#E8C547FF", false));
         Entity(s, IconCombineId, "Slot Combine Mark", IconId, false, Rect("[0, 1]", "[0, 1]", new(4, -4), new(14, 14)), Fill("#47B8E8FF", false));
         Entity(s, IconEquippedId, "Slot Equipped Mark", IconId, false, Rect("[0, 1]", "[0, 1]", new(22, -4), new(14, 14)), Fill("#6CC86CFF", false));
-        Entity(s, IconNameId, "Slot Name", IconId, true, Rect("[0.5, 0]", "[0.5, 0]", new(0, 2), new(Cell - 2, 28)), Label("", 13, "LowerCenter", IconNameTextId));
+        Entity(s, IconNameId, "Slot Name", IconId, true, Rect("[0.5, 0]", "[0.5, 0]", new(0, 2), new(Cell, 28)), Label("", 14, "LowerCenter", IconNameTextId));
         Entity(s, IconAmountId, "Slot Amount", IconId, true, Rect("[1, 1]", "[1, 1]", new(-6, -4), new(60, 26)), Label("", 20, "MiddleRight", IconAmountTextId));
         Entity(s, IconInfiniteId, "Slot Infinite Mark", IconId, false, Rect("[1, 1]", "[1, 1]", new(-6, -4), new(40, 26)), Label("inf", 18, "MiddleRight", 0));
         // Shown only for an item that wears; its fill runs from the left as the wear's share of the whole.

@@ -41,8 +41,10 @@ public static class MapPanelContent
 
     /// <summary>The map camera stands this high over the player.</summary>
     public const float CameraHeight = 30f;
-    public const float ZoomWhenOpen = 30f, ZoomWhenClose = 12f, MinZoom = 4f, MaxZoom = 80f, ZoomSpeed = 20f;
-    public const float ZoomWhenOpen3d = 50f, MinZoom3d = 20f, MaxZoom3d = 90f, ZoomSpeed3d = 30f, Far = 300f;
+    // A wheel notch or a click on a zoom button zooms for one frame: at these speeds that is a step a player sees (2 of the
+    // 30 the map opens at, 3 degrees in 3D), reached that frame, and a held button crosses the whole range in under a second.
+    public const float ZoomWhenOpen = 30f, ZoomWhenClose = 12f, MinZoom = 4f, MaxZoom = 80f, ZoomSpeed = 120f;
+    public const float ZoomWhenOpen3d = 50f, MinZoom3d = 20f, MaxZoom3d = 90f, ZoomSpeed3d = 180f, Far = 300f;
     /// <summary>The 3D view's pitch (x) and yaw (y) on entering it.</summary>
     public static readonly Vector2 Initial3dRotation = new(40f, 0f);
     public const int PictureSize = 512;

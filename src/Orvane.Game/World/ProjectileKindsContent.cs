@@ -94,7 +94,7 @@ internal static class ProjectileKindsContent
                 Text("color", "#C8D860FF")) + "]}");
         s.AddRaw("{\"id\": " + CountLabelId + ", \"name\": " + Quote(CountPanelName + " Label") + ", \"parent\": " + CountPanelId + ", \"components\": ["
             + SceneUi.Rect("[0, 0]", "[1, 1]", "[-40, 0]", "[-40, 0]") + ", "
-            + Of<UiText>(Text("text", "Grenades"), F("fontSize", 24), Text("alignment", "MiddleRight"), Text("color", "#C8D860FF")) + "]}");
+            + Of<UiText>(Text("text", "Grenades"), F("fontSize", 24), Text("alignment", "MiddleRight"), Text("color", "#C8D860FF")) + ", " + SceneUi.FollowsLanguage + "]}");
 
         // The prompt while a live grenade can be thrown back, centre low.
         s.AddRaw("{\"id\": " + PromptPanelId + ", \"name\": " + Quote(ReturnPromptName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["

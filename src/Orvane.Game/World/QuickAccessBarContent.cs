@@ -8,7 +8,7 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// The player's quick-access bar: twelve slots copied from one hidden template, labelled [1] to [9], [0], [11] and [12].
-/// On the main screen it sits bottom centre at 0.6 of its size; the inventory menu takes it in along its bottom edge,
+/// On the main screen it sits bottom centre; the inventory menu takes it in along its bottom edge,
 /// where items of the grid are dragged onto it. The carried firearms sit on the slots of their keys, the Medkit on [11].
 /// </summary>
 public static class QuickAccessBarContent
@@ -16,12 +16,13 @@ public static class QuickAccessBarContent
     public const int SlotCount = 12;
     /// <summary>The slot the Medkit starts on, past the firearms' ten.</summary>
     public const int MedkitSlot = 10;
-    // On the main screen the bar stands above the player's bars, the stamina circle and the power's picture bottom left, and
-    // at 0.7 its keys and rounds stay large enough to read at 960 x 540, and it ends short of the weapon panel right of it.
-    public const float SlotSize = 64f, Gap = 8f, MainScreenScale = 0.7f;
+    // On the main screen the bar stands between the device prompt under it and the pause screen over it, above the player's
+    // bars, the stamina circle and the power's picture bottom left, and ends short of the weapon panel right of it. At 0.9
+    // its rounds ("100/200") fit their slots at a size the font still reads at in a 960 x 540 window; smaller, they could not.
+    public const float SlotSize = 64f, Gap = 6f, MainScreenScale = 0.9f;
     public const float BarWidth = SlotCount * SlotSize + (SlotCount - 1) * Gap;
     /// <summary>The bar's bottom edge above the screen's or the menu panel's.</summary>
-    public const float MainScreenBottom = 98f, MenuBottom = 10f;
+    public const float MainScreenBottom = 92f, MenuBottom = 10f;
 
     public const string MainParentName = "Quick Access Bar Main Screen", MenuParentName = "Quick Access Bar In Menu", BarName = "Quick Access Bar";
     public const string SlotTemplateName = "Quick Access Slot", SelectedMarkerName = "Quick Access Selected", DragIconName = "Quick Access Drag Icon";
@@ -127,8 +128,8 @@ public static class QuickAccessBarContent
         // Between the key above and the amount below.
         Entity(s, IconEntityId, SlotTemplateName + " Icon", SingleId, true, "", SceneUi.Centred("[0, 0]", "[36, 18]"),
             OfId<RawImage>(IconId, Text("color", IconColour), F("raycastTarget", false)));
-        Entity(s, AmountEntityId, SlotTemplateName + " Amount", SingleId, true, "", SceneUi.Rect("[1, 0]", "[1, 0]", "[-2, 2]", "[60, 18]", "[1, 0]"),
-            SceneUi.Text(null, 17, "LowerRight", id: AmountId));
+        Entity(s, AmountEntityId, SlotTemplateName + " Amount", SingleId, true, "", SceneUi.Rect("[1, 0]", "[1, 0]", "[-1, 2]", "[62, 18]", "[1, 0]"),
+            SceneUi.Text(null, 15, "LowerRight", id: AmountId));
         Entity(s, DualId, SlotTemplateName + " Pair", TemplateId, false, "", SceneUi.Filled());
         Entity(s, RightEntityId, SlotTemplateName + " Right", DualId, true, "", SceneUi.Centred("[14, 0]", "[26, 16]"),
             OfId<RawImage>(RightId, Text("color", IconColour), F("raycastTarget", false)));

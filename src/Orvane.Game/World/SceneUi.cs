@@ -41,6 +41,9 @@ internal static class SceneUi
         OfId<UiText>(id, [.. (text is null ? None : [Typed.Text("text", text)]), F("fontSize", size), Typed.Text("alignment", alignment),
             Typed.Text("color", colour), .. (raycastTarget ? None : [F("raycastTarget", false)])]);
 
+    /// <summary>The component that makes the text beside it follow the game's language, its first text the key.</summary>
+    public static string FollowsLanguage => Of<languageCheckerUIElement>();
+
     /// <summary>A text that follows the game's language.</summary>
     public static int Label(SceneText s, int parent, string name, string text, int size, string rect, bool active = true) =>
         s.Add(name, parent, active: active, components: [rect, Text(text, size), Of<languageCheckerUIElement>()]);
@@ -56,6 +59,9 @@ internal static class SceneUi
 
     /// <summary>The argument part of a call without an argument, as the event list writes it.</summary>
     public const string NoArgument = "\"argument\": \"None\"";
+
+    /// <summary>The argument part of a call given the value the event list is invoked with.</summary>
+    public const string PassedArgument = "\"argument\": \"Passed\"";
 
     /// <summary>The argument part of a call with a fixed text.</summary>
     public static string TextArgument(string text) => "\"argument\": \"Fixed\", \"stringValue\": " + Quote(text);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Cameras.Extras;
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Rendering;
 
 namespace Orvane.Game.World;
 
@@ -9,7 +10,7 @@ namespace Orvane.Game.World;
 /// Fades a friendly character while it stands between the camera and the main player, on or beside the line of sight, the way the player's see-through
 /// checker fades walls: a companion following a step behind would otherwise fill a third of the view. Its body is
 /// tested against the checker's own line (camera to chest, with the checker's radius) without a physics query, so
-/// the character's colliders keep their layer for shots and perception.
+/// the character's colliders keep their layer for shots and perception. Beside the camera it is not drawn at all.
 /// </summary>
 public sealed class SeeThroughFriend : Component
 {
@@ -19,21 +20,34 @@ public sealed class SeeThroughFriend : Component
     /// <summary>How fast the faded reach widens away from the camera, in metres a metre.</summary>
     public float viewSpread = 0.5f;
 
+    /// <summary>
+    /// Nearer the camera than this, the body is not drawn at all: beside the camera even a faded body fills a third of
+    /// the view as a ghost.
+    /// </summary>
+    public float hideWithin = 2.5f;
+
     // Its own entry in the registry's player list, apart from every player's see-through checker id.
     const int fadeId = int.MinValue + 1;
 
     [NotStored] setTransparentSurfaces? checker;
     [NotStored] setTransparentSurfacesSystem? registry;
-    [NotStored] bool faded;
+    [NotStored] bool faded, hidden;
+    // The renderers drawn when the body was hidden: only they are drawn again (a holstered weapon stays hidden).
+    [NotStored] readonly List<Renderer> hiddenRenderers = new();
 
     /// <summary>Whether the character is faded now because it stands in the player's view.</summary>
     public bool isFaded => faded;
+
+    /// <summary>Whether the character is not drawn now because it stands beside the camera.</summary>
+    public bool isHidden => hidden;
 
     protected override void OnFrame()
     {
         if (!findChecker()) return;
         setTransparentSurfaces c = checker!;
-        bool inView = c.checkSurfaceActive && standsOnLine(c.rayOriginPositionFreeCamera!.Position, c.rayTargetPositionFreeCamera!.Position, c.capsuleCastRadius);
+        Vector3 camera = c.rayOriginPositionFreeCamera!.Position;
+        setHidden(c.checkSurfaceActive && nearestToBody(camera) < hideWithin);
+        bool inView = c.checkSurfaceActive && standsOnLine(camera, c.rayTargetPositionFreeCamera!.Position, c.capsuleCastRadius);
         if (inView == faded) return;
         faded = inView;
         setTransparentSurfacesSystem r = registry!;
@@ -49,6 +63,35 @@ public sealed class SeeThroughFriend : Component
         r.removePlayerIDToSurface(fadeId, index);
         if (r.surfaceInfoList[index].numberOfPlayersFound < 1) r.setSurfaceToRegular(index, true);
     }
+
+    void setHidden(bool state)
+    {
+        if (state == hidden) return;
+        hidden = state;
+        if (state)
+        {
+            foreach (Renderer r in Entity.GetComponentsInChildren<Renderer>())
+                if (r.Enabled)
+                {
+                    r.Enabled = false;
+                    hiddenRenderers.Add(r);
+                }
+            return;
+        }
+        foreach (Renderer r in hiddenRenderers)
+            if (r != null) r.Enabled = true;
+        hiddenRenderers.Clear();
+    }
+
+    // The distance from the camera to the body's axis, from its feet to its head.
+    float nearestToBody(Vector3 camera)
+    {
+        Vector3 bottom = Transform.Position + Transform.Up * bodyBottom, axis = Transform.Up * (bodyTop - bodyBottom);
+        float t = Math.Clamp(Vector3.Dot(camera - bottom, axis) / axis.LengthSquared(), 0f, 1f);
+        return Vector3.Distance(camera, bottom + axis * t) - bodyRadius;
+    }
+
+    protected override void OnDisable() => setHidden(false);
 
     protected override void OnDestroy()
     {

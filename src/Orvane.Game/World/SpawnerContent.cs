@@ -251,7 +251,7 @@ internal static class SpawnerContent
         s.Add(QuestTextName, panel, components: [
             Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 0.5]"), F("pivot", "[0, 0.5]"),
                 F("anchoredPosition", "[10, 0]"), F("sizeDelta", "[-20, 0]")),
-            OfId<UiText>(questText, Text("text", QuestName + ": 0 / " + QuestKills), F("fontSize", 13), Text("alignment", "MiddleLeft"),
+            OfId<UiText>(questText, Text("text", QuestName + ": 0 / " + QuestKills), F("fontSize", 14), Text("alignment", "MiddleLeft"),
                 Text("color", "#C8F0A0FF"))]);
         AddQuest(s, questText);
         PlacedSpawnContent.AddReadOut(s, canvas, waves);

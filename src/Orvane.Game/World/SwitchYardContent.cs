@@ -194,7 +194,9 @@ public static class SwitchYardContent
             Block(s, CabinName + (z < 0f ? " South Wall" : " North Wall"), cabin, new Vector3(0f, 1.25f, z * (CabinSize * 0.5f - 0.05f)),
                 new Vector3(CabinSize, 2.5f, 0.1f), "color:#6E7C8A", WorldContent.SeeThroughLayer);
         Block(s, CabinName + " Roof", cabin, new Vector3(0f, 2.55f, 0f), new Vector3(CabinSize, 0.1f, CabinSize), "color:#6E7C8A", WorldContent.SeeThroughLayer);
-        int ride = s.Add(RideSwitchName, cabin, new Vector3(0f, 0f, -0.5f), tag: PlayerContent.DeviceTag, components:
+        // Its use volume, like the cabin's, is on the layer casts pass: the camera's wall probe takes any collider in its way,
+        // and a rider east of the switch had the camera pulled into its back for the whole ride.
+        int ride = s.Add(RideSwitchName, cabin, new Vector3(0f, 0f, -0.5f), tag: PlayerContent.DeviceTag, layer: Layers.IgnoreRaycast, components:
         [
             UseTrigger(2f, 1f), Device("Elevator", "Ride", 1.4f),
             Of<simpleSwitch>(F(nameof(simpleSwitch.buttonUsesAnimation), false),

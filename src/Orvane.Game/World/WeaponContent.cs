@@ -69,8 +69,6 @@ public static class WeaponContent
     /// <summary>The scene's tracked elements: the impact crates.</summary>
     public const string ElementsManagerName = "Elements On Scene Manager";
     const int ElementsManagerId = 9700;
-    /// <summary>The scene number of the world's elements: the world is the first scene of the list.</summary>
-    public const int ElementsScene = 0;
     static int ImpactCrateElementId(int i) => 9701 + i;
     public const int ImpactCrates = 3;
     /// <summary>The middle crate breaks when shot.</summary>
@@ -277,7 +275,8 @@ public static class WeaponContent
         int single = s.Add("Single Weapon", panel, components: Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]"));
         int ammo = s.Add(AmmoTextName, single, components: [Rect("[1, 0]", "[1, 0]", "[0, 0]", "[200, 40]"), Label(28, "MiddleRight")]);
         int name = s.Add(WeaponNameTextName, single, components: [Rect("[1, 0]", "[1, 0]", "[0, 40]", "[240, 30]"), Label(22, "MiddleRight")]);
-        int icon = s.Add(WeaponIconName, single, components: [Rect("[0, 0]", "[0, 0]", "[64, 70]", "[56, 28]"),
+        // Above the slider's left end, clear of the quick-access bar's right end.
+        int icon = s.Add(WeaponIconName, single, components: [Rect("[0, 0]", "[0, 0]", "[176, 92]", "[56, 28]"),
             Of<RawImage>(Text("color", "#FFFFFFFF"), F("raycastTarget", false))]);
         int slider = s.Add(AmmoSliderName, single, components: [Rect("[1, 0]", "[1, 0]", "[0, 80]", "[200, 8]"), SceneUi.Image("#2A2E34C0", raycastTarget: false),
             Of<Slider>(F("minValue", 0), F("maxValue", RifleMagazine), F("wholeNumbers", true),
@@ -752,14 +751,14 @@ public static class WeaponContent
                 Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Straw)),
                 Short<BoxCollider>(), Short<Rigidbody>(F("mass", ImpactCrateMass)),
                 // Placed in the scene: numbered from 0 as the scene is built, kept where a save finds them.
-                OfId<elementOnScene>(ImpactCrateElementId(i), F(nameof(elementOnScene.elementID), i), F(nameof(elementOnScene.elementScene), ElementsScene),
+                OfId<elementOnScene>(ImpactCrateElementId(i), F(nameof(elementOnScene.elementID), i), F(nameof(elementOnScene.elementScene), s.SceneIndex),
                     F(nameof(elementOnScene.objectOriginallyOnScene), true), F(nameof(elementOnScene.savePositionValues), true),
                     F(nameof(elementOnScene.saveRotationValues), true)),
                 .. (i == DestroyableCrate ? EffectsContent.DestroyableCrate() : []),
             ]);
         }
         // The whole stack is tracked: a push moves it as one, and a crate left where the fresh scene puts it would stand in the restored ones.
-        s.Add(ElementsManagerName, components: OfId<elementOnSceneManager>(ElementsManagerId, F(nameof(elementOnSceneManager.elementsScene), ElementsScene), F(nameof(elementOnSceneManager.currentElementID), ImpactCrates),
+        s.Add(ElementsManagerName, components: OfId<elementOnSceneManager>(ElementsManagerId, F(nameof(elementOnSceneManager.elementsScene), s.SceneIndex), F(nameof(elementOnSceneManager.currentElementID), ImpactCrates),
             F(nameof(elementOnSceneManager.elementOnSceneList), "[" + string.Join(", ", Enumerable.Range(0, ImpactCrates).Select(i => Ref(ImpactCrateElementId(i)))) + "]")));
         s.Add(WallName, position: WallCentre, scale: WallSize, components:
         [

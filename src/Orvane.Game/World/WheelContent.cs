@@ -84,7 +84,7 @@ public static class WheelContent
                 "\"currentWeaponSelectedIcon\": " + Ref(SlotMarkEntity)) + "}"))));
         s.AddRaw(Entity(SlotCenterEntity, SlotTemplateName + " Center", SlotEntity, "", SceneUi.Centred("[0, " + Radius + "]", "[60, 56]"), SceneUi.Image(SlotColour, raycastTarget: false)));
         s.AddRaw(Entity(SlotIconEntity, SlotTemplateName + " Icon", SlotCenterEntity, "", SceneUi.Centred("[0, 0]", "[40, 22]"), SceneUi.Image(IconColour, SlotIconId, raycastTarget: false)));
-        s.AddRaw(Entity(SlotAmmoEntity, SlotTemplateName + " Ammo", SlotCenterEntity, "", SceneUi.Centred("[0, " + (AmmoRadius - Radius) + "]", "[60, 16]"), SceneUi.Text(null, 13, id: SlotAmmoId)));
+        s.AddRaw(Entity(SlotAmmoEntity, SlotTemplateName + " Ammo", SlotCenterEntity, "", SceneUi.Centred("[0, " + (AmmoRadius - Radius) + "]", "[60, 16]"), SceneUi.Text(null, 14, id: SlotAmmoId)));
         s.AddRaw(Entity(SlotMarkEntity, SlotTemplateName + " Current", SlotCenterEntity, Hidden, SceneUi.Rect("[0, 0]", "[1, 0]", "[0, 2]", "[0, 4]"), SceneUi.Image(MarkColour, raycastTarget: false)));
 
         s.AddRaw(Entity(NameEntity, WheelName + " Name", PanelEntity, "", SceneUi.Centred("[0, 0]", "[200, 36]"), SceneUi.Text(null, 22, id: NameId)));

@@ -63,6 +63,8 @@ public class ActionPauseTests
             Camera.currentStateName = thirdPerson;
             foreach (string state in new[] { thirdPerson, sitCamera, endCamera }) Camera.playerCameraStates.Add(new cameraStateInfo { Name = state });
             Camera.moveCameraPositionWithMouseWheelActive = true;
+            // Set after the rig's set-up ran: the value a scene would have given it then.
+            Camera.originalMoveCameraPositionWithMouseWheelActive = true;
 
             Bob = view.AddComponent<headBob>();
             Feet = H.Create<IKFootSystem>("Feet");

@@ -150,4 +150,41 @@ public sealed class AICompanionInWorldTests
         Assert.Equal(1f, Alpha(), 2);
         Assert.Empty(w.H.Warnings);
     }
+
+    [Fact]
+    public void After_quick_turns_the_companion_beside_the_camera_is_not_drawn_and_is_drawn_again_once_away()
+    {
+        // Five turns of 108 pixels a frame leave the companion some 2 m before the camera, left of the player.
+        string turns = string.Join("\n", Enumerable.Range(60, 5).Select(f => $"{f} mousemove 108 0"));
+        bool hiddenAtEnd = false;
+        int drawnNear = 0;
+        float nearest = float.MaxValue;
+        var (_, _, h) = ScriptedPlay.RunHeadless(turns, 155, onFrame: (frame, run) =>
+        {
+            if (frame < 100) return;
+            AINavMesh companion = run.Scene.FindObjectOfType<AICharacterSpawner>()!.navigation!;
+            Vector3 camera = Orvane.Engine.Rendering.Camera.Main!.Transform.Position;
+            float distance = Vector3.Distance(camera, companion.Transform.Position + new Vector3(0f, 1.2f, 0f));
+            nearest = MathF.Min(nearest, distance);
+            if (distance < 2.5f && companion.Entity.GetComponentsInChildren<Orvane.Engine.Rendering.Renderer>().Any(r => r.Enabled)) drawnNear++;
+            hiddenAtEnd = companion.Entity.GetComponent<SeeThroughFriend>()!.isHidden;
+        });
+        using (h)
+        {
+            Assert.True(nearest < 2.5f, $"the turns left the companion {nearest} m from the camera: the play no longer shows the case");
+            Assert.True(drawnNear == 0, $"the companion was drawn beside the camera in {drawnNear} frames");
+            Assert.True(hiddenAtEnd);
+
+            // Put away from the camera, it is drawn again, all of it.
+            AINavMesh companion = h.Scene.FindObjectOfType<AICharacterSpawner>()!.navigation!;
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            companion.pauseAI(true);
+            Vector3 aside = player.Transform.Position + player.Transform.Forward * 3f + player.Transform.Right * 2f;
+            companion.playerControllerManager!.setNewPlayerCharacterPositionAndRotation(aside with { Y = WorldHeights.Height(aside.X, aside.Z) }, Vector3.Zero);
+            h.StepSeconds(0.5f);
+            Assert.False(companion.Entity.GetComponent<SeeThroughFriend>()!.isHidden);
+            Assert.Contains(companion.Entity.GetComponentsInChildren<Orvane.Engine.Rendering.Renderer>(), r => r.Enabled);
+            Assert.Empty(h.Warnings);
+        }
+    }
 }

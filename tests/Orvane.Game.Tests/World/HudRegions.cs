@@ -160,6 +160,22 @@ internal static class HudRegions
         return found;
     }
 
+    /// <summary>Every text drawn smaller than <paramref name="minimumPixels"/> on the screen.</summary>
+    public static List<string> TooSmall(SceneHarness h, float minimumPixels, Func<Entity, bool>? skip = null)
+    {
+        Assert.True(h.Scene.TryGetSystem(out UISystem ui));
+        ui.Refresh();
+        var found = new List<string>();
+        foreach (DrawItem d in ui.DrawItems)
+        {
+            if (d.Graphic is not Text text || d.Graphic.DrawColor(d.Alpha).a < 0.02f || text.Value.Trim().Length == 0) continue;
+            if (skip?.Invoke(d.Graphic.Entity) == true) continue;
+            float pixels = text.FontSize * d.Scale.Y;
+            if (pixels < minimumPixels - 0.01f) found.Add("text '" + text.Value.Replace('\n', '|') + "' " + Path(text.Entity) + $" is drawn {pixels:0.0} px tall");
+        }
+        return found;
+    }
+
     static string Path(Entity e)
     {
         string path = e.Name;

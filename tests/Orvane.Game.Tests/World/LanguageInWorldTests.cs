@@ -32,8 +32,8 @@ public sealed class LanguageInWorldTests
         h.Input.Release(KeyCode.D);
         h.StepSeconds(0.5f);
         Assert.True(devices.iconButton!.ActiveInHierarchy);
-        Assert.Equal("Encender la lampara", devices.actionText!.Value);
-        Assert.Equal("Lampara", devices.objectNameText!.Value);
+        Assert.Equal("Encender la lámpara", devices.actionText!.Value);
+        Assert.Equal("Lámpara", devices.objectNameText!.Value);
 
         // The pause screen was closed when the language changed, and shows it when it opens.
         Text title = Label(h, "Pause Title");
@@ -100,8 +100,8 @@ public sealed class LanguageInWorldTests
         Assert.Equal(("Medkit", "Medkit", "A medkit"), Items());
         Assert.Equal(("Body", "Stamina", "A longer stamina bar"), Skills());
         gameLanguageSelector.Instance!.setGameLanguage("Spanish");
-        Assert.Equal(("Botiquin", "Botiquin", "Un botiquin"), Items());
-        Assert.Equal(("Cuerpo", "Aguante", "Una barra de aguante mas larga"), Skills());
+        Assert.Equal(("Botiquín", "Botiquín", "Un botiquín"), Items());
+        Assert.Equal(("Cuerpo", "Aguante", "Una barra de aguante más larga"), Skills());
         gameLanguageSelector.Instance!.setGameLanguage("English");
         Assert.Equal(("Medkit", "Medkit", "A medkit"), Items());
         Assert.Equal(("Body", "Stamina", "A longer stamina bar"), Skills());
@@ -130,5 +130,65 @@ public sealed class LanguageInWorldTests
             gameLanguageSelector.Instance!.setGameLanguage("English");
         }
         Assert.Empty(h.Warnings);
+    }
+
+    /// <summary>The texts the player sees that follow the language, by scene: none may lack a Spanish row.</summary>
+    [Theory]
+    [InlineData("world")]
+    [InlineData("mainMenu")]
+    public void In_Spanish_every_label_that_follows_the_language_has_its_own_text(string scene)
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(scene));
+        h.StepSeconds(1f);
+        var keys = h.Scene.FindObjectsOfType<Orvane.Localization.languageCheckerUIElement>(includeInactive: true)
+            .Where(c => c.useLanguageLocalizationManager)
+            .Select(c => !string.IsNullOrEmpty(c.localizationKey) ? c.localizationKey : LabelOf(c))
+            .Where(k => k.Trim().Length > 0).Distinct().ToList();
+        Assert.NotEmpty(keys);
+        // The labels' rows, by key, with a Spanish text (a name may read the same in both).
+        var rows = Rows(Path.Combine(h.Runtime.ContentFolder, "Localization", "UI.csv"));
+        var untranslated = keys.Where(k => !rows.TryGetValue(k, out string? spanish) || spanish.Trim().Length == 0).ToList();
+        Assert.True(untranslated.Count == 0, "no Spanish row in UI.csv for: " + string.Join(" | ", untranslated));
+    }
+
+    static Dictionary<string, string> Rows(string file)
+    {
+        var rows = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (string line in File.ReadAllLines(file, System.Text.Encoding.UTF8).Skip(1))
+        {
+            string[] cells = line.Trim().Trim('"').Split("\",\"");
+            if (cells.Length == 3) rows[cells[0]] = cells[2];
+        }
+        return rows;
+    }
+
+    static string LabelOf(Orvane.Localization.languageCheckerUIElement c)
+    {
+        Text? text = c.mainText != null ? c.mainText : c.Entity.GetComponentInChildren<Text>(true);
+        return text != null ? text.Value : "";
+    }
+
+    /// <summary>Every row of every localization file has its English and its Spanish, the Spanish with its accents.</summary>
+    [Fact]
+    public void Every_localization_row_has_an_English_and_a_Spanish_text_and_the_Spanish_keeps_its_accents()
+    {
+        using var h = new SceneHarness();
+        string folder = Path.Combine(h.Runtime.ContentFolder, "Localization");
+        var faults = new List<string>();
+        foreach (string file in Directory.GetFiles(folder, "*.csv"))
+        {
+            string[] lines = File.ReadAllLines(file, System.Text.Encoding.UTF8);
+            Assert.Equal("\"Key\",\"English\",\"Spanish\"", lines[0]);
+            for (int i = 1; i < lines.Length; i++)
+            {
+                string[] cells = lines[i].Split("\",\"");
+                if (cells.Length != 3 || cells.Any(c => c.Trim('"').Trim().Length == 0)) faults.Add($"{Path.GetFileName(file)}:{i + 1}: {lines[i]}");
+                // Words the files once held without their accents.
+                else if (System.Text.RegularExpressions.Regex.IsMatch(cells[2], @"\b(Botiquin|botiquin|Lampara|lampara|Telefono|Municion|Ganzua|Categorias|Espanol|Ingles|Menu|tactiles|boton|mas)\b"))
+                    faults.Add($"{Path.GetFileName(file)}:{i + 1}: {cells[2].Trim('"')} lost its accents");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }

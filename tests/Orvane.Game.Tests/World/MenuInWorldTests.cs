@@ -21,7 +21,7 @@ public sealed class MenuInWorldTests
             Assert.Equal("Spanish", ORV_Utils.getCurrentLanguage());
             var devices = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<usingDevicesSystem>()!;
             Assert.True(devices.iconButton!.ActiveInHierarchy);
-            Assert.Equal("Encender la lampara", devices.actionText!.Value);
+            Assert.Equal("Encender la lámpara", devices.actionText!.Value);
             // The pause screen's labels take the language when the screen first opens.
             h.Hold(Orvane.Engine.Inputs.KeyCode.Escape, 1);
             h.Step();

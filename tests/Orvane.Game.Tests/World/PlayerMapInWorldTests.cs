@@ -190,6 +190,44 @@ public sealed class PlayerMapInWorldTests
         Assert.False(cursor.ActiveInHierarchy);
         Assert.Empty(h.Warnings);
     }
+    /// <summary>
+    /// What zooms the open map (script lines from frame 170, once the map's opening zoom of a second is over), the least it
+    /// changes the view's size, and which way.
+    /// </summary>
+    public static TheoryData<string, string, float, int> ZoomSteps()
+    {
+        Vector2 zoomIn = MapPanelContent.ButtonAt("Zoom In Button"), zoomOut = MapPanelContent.ButtonAt("Zoom Out Button");
+        return new()
+        {
+            // A step a player sees: a twentieth of the size the map opens at, a notch or a click.
+            { "one wheel notch", "170 wheel 1", MapPanelContent.ZoomWhenOpen / 20f, -1 },
+            { "one notch back", "170 wheel -1", MapPanelContent.ZoomWhenOpen / 20f, 1 },
+            // Ten notches zoom in by half at least.
+            { "ten wheel notches", string.Join("\n", Enumerable.Range(0, 10).Select(i => $"{170 + i * 5} wheel 1")), MapPanelContent.ZoomWhenOpen / 2f, -1 },
+            { "a click on Zoom +", $"170 click {zoomIn.X} {zoomIn.Y}", MapPanelContent.ZoomWhenOpen / 20f, -1 },
+            { "a click on Zoom -", $"170 click {zoomOut.X} {zoomOut.Y}", MapPanelContent.ZoomWhenOpen / 20f, 1 },
+        };
+    }
+
+    [Theory, MemberData(nameof(ZoomSteps))]
+    public void A_wheel_notch_or_a_click_on_a_zoom_button_zooms_the_open_map_by_a_step_a_player_sees(string what, string zoom, float least, int sign)
+    {
+        mapSystem? map = null;
+        float before = -1f;
+        var (_, _, h) = ScriptedPlay.RunHeadless("90 keydown M\n91 keyup M\n" + zoom, 240, scene: Scene, onFrame: (frame, run) =>
+        {
+            if (map == null) map = run.Scene.FindObjectsOfType<mapSystem>().FirstOrDefault(m => m.player != null && m.player.CompareTag(PlayerContent.PlayerTag) && m.mainMapUISystemAssigned);
+            if (frame == 169) before = map!.mainMapCamera!.OrthographicSize;
+        });
+        using (h)
+        {
+            Assert.True(map!.mapOpened, "M did not open the map");
+            float change = (map.mainMapCamera!.OrthographicSize - before) * sign;
+            Assert.True(change >= least, $"{what} changed the map's size from {before} by {change * sign}, less than {least} the {(sign < 0 ? "in" : "out")} way");
+            Assert.Empty(h.Warnings);
+        }
+    }
+
     [Fact]
     public void A_press_on_the_zoom_bar_pages_the_zoom_and_the_view_follows_it_while_the_bar_is_held()
     {

@@ -88,7 +88,7 @@ public sealed class PointAndClickInWorldTests
         Entity lamp = w.H.Scene.Find("Lamp Switch")!;
         w.PressFromAbove(lamp.Transform.Position + new Vector3(0f, 0.5f, 0f));
         Assert.True(w.H.StepUntil(() => w.Nav.isStartButtonShown(), 60 * 8));
-        Assert.Equal(("Lampara", "Encender la lampara"), (w.Nav.elementNameText!.Value, w.Nav.startUseDeviceButtonText!.Value));
+        Assert.Equal(("Lámpara", "Encender la lámpara"), (w.Nav.elementNameText!.Value, w.Nav.startUseDeviceButtonText!.Value));
         w.Tap(KeyCode.Backslash);
         Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("English");
         Assert.Empty(w.H.Warnings);

@@ -63,6 +63,9 @@ internal static class SavePlay
         Named(h, SaveTerminalContent.MenuName).SetActive(true);
         Named(h, "Pause Screen").SetActive(true);
         h.Step();
+        // Without a save yet the pause screen hides Continue; the plays click it once there is one.
+        Named(h, "Continue Button").SetActive(true);
+        h.Step();
         return (Centre(h, SaveTerminalContent.FirstSlotName), Centre(h, SaveTerminalContent.SaveButtonName), Centre(h, "Continue Button"));
     }
 }

@@ -75,6 +75,38 @@ public sealed class SaveScreensInWorldTests
     }
 
     [Fact]
+    public void The_pause_screen_offers_Continue_only_once_there_is_a_save()
+    {
+        string data = Directory.CreateTempSubdirectory("orvane-pause-continue-").FullName;
+        try
+        {
+            using var h = Harness(data);
+            Assert.True(h.Load("world"));
+            h.StepSeconds(1f);
+            // A fresh data folder: paused, no Continue that would only close the menu.
+            PressKey(h, KeyCode.Escape);
+            Assert.True(Named(h, "Pause Screen").ActiveInHierarchy, "Escape did not open the pause screen");
+            Assert.False(Named(h, "Continue Button").ActiveSelf, "Continue offered without a save");
+            PressKey(h, KeyCode.Escape);
+            h.StepSeconds(0.5f);
+
+            // A save at the terminal: the next pause offers Continue.
+            OpenTerminal(h);
+            SaveIntoSlot(h, 0);
+            PressKey(h, KeyCode.E);
+            h.StepSeconds(0.5f);
+            PressKey(h, KeyCode.Escape);
+            Assert.True(Named(h, "Pause Screen").ActiveInHierarchy);
+            Assert.True(Named(h, "Continue Button").ActiveInHierarchy, "no Continue after a save");
+            Assert.Empty(h.Warnings);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_home_menu_shows_Continue_only_with_a_save_Continue_loads_it_and_Play_starts_a_new_game()
     {
         string data = Directory.CreateTempSubdirectory("orvane-home-").FullName;

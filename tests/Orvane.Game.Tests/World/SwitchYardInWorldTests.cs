@@ -412,15 +412,22 @@ public sealed class SwitchYardInWorldTests
         }
     }
 
-    [Fact]
-    public void Riding_the_cabin_the_camera_keeps_its_distance_and_the_shut_door_behind_the_rider_fades()
+    public static TheoryData<string, int, int, string> Rides() => new()
     {
         // Before, the shut ground door pulled the camera to 1.3 m behind the rider for the whole ride.
+        { SwitchYardPlay.Script, SwitchYardPlay.Frames, 700, "west of the ride switch" },
+        // Before, the ride switch's use volume between the rider and the camera pulled the camera into the rider's back.
+        { SwitchYardPlay.EastSideScript, SwitchYardPlay.EastSideFrames, SwitchYardPlay.EastSideRideFrom, "east of the ride switch" },
+    };
+
+    [Theory, MemberData(nameof(Rides))]
+    public void Riding_the_cabin_the_camera_keeps_its_distance_and_the_shut_door_behind_the_rider_fades(string script, int frames, int rideFrom, string where)
+    {
         float nearest = float.MaxValue;
         bool doorFaded = false;
-        var (_, _, h) = ScriptedPlay.RunHeadless(SwitchYardPlay.Script, SwitchYardPlay.Frames, scene: Scene, onFrame: (frame, run) =>
+        var (_, _, h) = ScriptedPlay.RunHeadless(script, frames, scene: Scene, onFrame: (frame, run) =>
         {
-            if (!run.Scene.Find(SwitchYardContent.CabinName)!.GetComponent<elevatorSystem>()!.moving || frame < 700) return;
+            if (!run.Scene.Find(SwitchYardContent.CabinName)!.GetComponent<elevatorSystem>()!.moving || frame < rideFrom) return;
             Entity player = run.Scene.FindWithTag(PlayerContent.PlayerTag)!;
             Vector3 chest = player.Transform.Position + new Vector3(0f, 1.4f, 0f);
             nearest = MathF.Min(nearest, Vector3.Distance(Orvane.Engine.Rendering.Camera.Main!.Transform.Position, chest));
@@ -429,7 +436,7 @@ public sealed class SwitchYardInWorldTests
         });
         using (h)
         {
-            Assert.True(nearest > 3f, $"the camera came within {nearest} m of the rider");
+            Assert.True(nearest > 3f, $"the camera came within {nearest} m of the rider standing {where}");
             Assert.True(doorFaded, "the shut door between the camera and the rider never faded");
             Assert.Empty(h.Warnings);
         }

@@ -26,6 +26,27 @@ public static class SwitchYardPlay
         1120 keyup W
         """ + "\n" + Turn;
 
+    /// <summary>
+    /// The call and the ride again, the rider stepping in further, to the cabin's east side past the ride switch; the ride
+    /// goes up at <see cref="EastSideRideFrom"/>.
+    /// </summary>
+    public const string EastSideScript = """
+        30 keydown W
+        240 keyup W
+        241 keydown A
+        300 keyup A
+        320 keydown E
+        321 keyup E
+        510 keydown D
+        570 keyup D
+        571 keydown W
+        700 keyup W
+        720 keydown E
+        721 keyup E
+        """;
+
+    public const int EastSideRideFrom = 780, EastSideFrames = 1000;
+
     // The view turned round toward the cabin, a few pixels a frame.
     static string Turn => string.Join("\n", Enumerable.Range(0, TurnFrames).Select(i => $"{1130 + i} mousemove {TurnStep} 0"));
 

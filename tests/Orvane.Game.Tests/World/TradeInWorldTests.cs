@@ -270,8 +270,8 @@ public sealed class TradeInWorldTests
             Press(h, KeyCode.E);
             h.StepSeconds(0.1f);
             Assert.True(vendorMenu.menuOpened);
-            Assert.Equal("Salud | Municion / Botiquin | Balas de pistola / Botiquin: Un botiquin", Shown());
-            Assert.Equal("Tienda | Categorias | Comprar | Vender | De la tienda | Mis objetos | Precio | Cantidad | Total a pagar | Dinero"
+            Assert.Equal("Salud | Munición / Botiquín | Balas de pistola / Botiquín: Un botiquín", Shown());
+            Assert.Equal("Tienda | Categorías | Comprar | Vender | De la tienda | Mis objetos | Precio | Cantidad | Total a pagar | Dinero"
                 + " | Cofre | Inventario | Cofre | Sacar todo | Guardar todo", Labels());
             // The language changed with the menu open sets its texts again.
             Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("English");
