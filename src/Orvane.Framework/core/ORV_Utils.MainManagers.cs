@@ -43,11 +43,14 @@ public partial class ORV_Utils
     /// entry (the manager in the scene or a copy of its template), else a scene search; none when
     /// all of them fail.
     /// </summary>
-    public static T? findMainManager<T>() where T : Component, IMainManager<T>
+    public static T? findMainManager<T>() where T : Component, IMainManager<T> => findMainManager<T>(T.getMainManagerName());
+
+    /// <summary>The same, with the registry's entry taken by the name a scene gives (a field naming the manager).</summary>
+    public static T? findMainManager<T>(string managerName) where T : Component, IMainManager<T>
     {
         T? manager = T.Instance;
         if (manager != null) return manager;
-        instantiateMainManagerOnSceneWithTypeOnApplicationPlaying(T.getMainManagerName(), typeof(T), true);
+        instantiateMainManagerOnSceneWithTypeOnApplicationPlaying(string.IsNullOrEmpty(managerName) ? T.getMainManagerName() : managerName, typeof(T), true);
         manager = T.Instance;
         if (manager != null) return manager;
         manager = Scene.Current?.FindObjectOfType<T>();

@@ -116,12 +116,13 @@ public class climbRopeSystem : externalControllerBehavior
         if (mainPlayerController == null || mainRigidbody == null)
             Log.Warning("WARNING: " + who + ": mainPlayerController or mainRigidbody is not set; ropes cannot be climbed");
         fix(ref adjustPlayerToMovementSpeed, 5f, nameof(adjustPlayerToMovementSpeed), who);
-        fix(ref movementUpSpeed, 5f, nameof(movementUpSpeed), who);
-        fix(ref movementUpTurboSpeed, 10f, nameof(movementUpTurboSpeed), who);
-        fix(ref movementDownSpeed, 10f, nameof(movementDownSpeed), who);
-        fix(ref movementDownTurboSpeed, 15f, nameof(movementDownTurboSpeed), who);
-        fix(ref movementAmountMultiplierUp, 1f, nameof(movementAmountMultiplierUp), who);
-        fix(ref movementAmountMultiplierDown, 1f, nameof(movementAmountMultiplierDown), who);
+        // Any climb speed and step is the scene's (0 up: a rope climbed only down); only a value that is no number is damage.
+        finite(ref movementUpSpeed, 5f, nameof(movementUpSpeed), who);
+        finite(ref movementUpTurboSpeed, 10f, nameof(movementUpTurboSpeed), who);
+        finite(ref movementDownSpeed, 10f, nameof(movementDownSpeed), who);
+        finite(ref movementDownTurboSpeed, 15f, nameof(movementDownTurboSpeed), who);
+        finite(ref movementAmountMultiplierUp, 1f, nameof(movementAmountMultiplierUp), who);
+        finite(ref movementAmountMultiplierDown, 1f, nameof(movementAmountMultiplierDown), who);
         fix(ref jumpRotationSpeedThirdPerson, 1f, nameof(jumpRotationSpeedThirdPerson), who);
         fix(ref jumpRotationSpeedFirstPerson, 0.5f, nameof(jumpRotationSpeedFirstPerson), who);
         if (setNewCameraStateOnThirdPerson && string.IsNullOrEmpty(newCameraStateOnThirdPerson))
@@ -131,6 +132,14 @@ public class climbRopeSystem : externalControllerBehavior
         }
     }
 
+    static void finite(ref float value, float fallback, string field, string who)
+    {
+        if (float.IsFinite(value)) return;
+        Log.Warning("WARNING: " + who + ": " + field + " is " + value + "; using " + fallback);
+        value = fallback;
+    }
+
+    // A move onto the rope or a turn is timed by dividing by these: they must be above zero.
     static void fix(ref float value, float fallback, string field, string who)
     {
         if (value > 0f && float.IsFinite(value)) return;
@@ -553,12 +562,13 @@ public class climbRopeSystem : externalControllerBehavior
         Transform player = playerTransform!;
         Rigidbody body = mainRigidbody!;
         Transform? parent = setPlayerAsChildActive && playerParentTransform != null ? playerParentTransform : null;
-        // On a parent the rope's line is its local up through its origin.
-        Vector3 target = initialPosition;
+        // On a parent the rope's line is its local up through its origin; the target is kept there, so a rope that
+        // moves during the move onto it is followed.
+        Vector3 target = initialPosition, localTarget = Vector3.Zero;
         if (parent != null)
         {
-            Vector3 local = parent.InverseTransformPoint(initialPosition);
-            target = parent.TransformPoint(new Vector3(0f, local.Y, 0f));
+            localTarget = new Vector3(0f, parent.InverseTransformPoint(initialPosition).Y, 0f);
+            target = parent.TransformPoint(localTarget);
         }
 
         playerCamera? camera = mainPlayerCamera as playerCamera;
@@ -590,6 +600,7 @@ public class climbRopeSystem : externalControllerBehavior
         {
             float dt = Time.DeltaTime;
             t += dt / duration;
+            if (parent != null) target = parent.TransformPoint(localTarget);
             Vector3 next = Vec3.Lerp(player.Position, target, t);
             if (MathUtil.IsFinite(next))
             {
@@ -600,6 +611,7 @@ public class climbRopeSystem : externalControllerBehavior
             turned.Rotation = Quat.Slerp(turned.Rotation, targetRotation, t);
             timer += dt;
             yield return null;
+            if (parent != null) target = parent.TransformPoint(localTarget);
             done = (Quat.Angle(turned.Rotation, targetRotation) < 0.2f && Vector3.Distance(player.Position, target) < 0.01f) || timer > duration + 1f;
         }
         holdHere(player);

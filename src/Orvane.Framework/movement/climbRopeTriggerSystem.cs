@@ -84,8 +84,12 @@ public class climbRopeTriggerSystem : Component
         }
         else
         {
-            // Another rope's trigger left after the jump to this one must not end this climb.
-            if (mode.movementSystemActive && mode.currentClimbRopeTriggerSystem != this) return;
+            // Another rope's trigger left after the jump to this one must not end this climb; its end events still go.
+            if (mode.movementSystemActive && mode.currentClimbRopeTriggerSystem != this)
+            {
+                checkRemoteEvents(false, other);
+                return;
+            }
             mode.setMovementSystemActivestate(false);
             mode.setSetPlayerAsChildStateState(false, null);
             mode.setOriginalClimbActionID();

@@ -80,13 +80,7 @@ public partial class freeClimbSystem
                     else target -= up;
                     positionToAdjustPlayerToSurfaceCollision = target;
                 }
-                else if (now > lastTimeApproachStarted + contactLostTime)
-                {
-                    // Nothing to approach: waiting on would hold the character with its input off for ever.
-                    trace("no surface found to approach, stop climb");
-                    stopClimbAndDetectState();
-                    return false;
-                }
+                // Nothing to approach yet: it waits, input off, for a surface or an end from outside (the jump lets go).
             }
             else
             {

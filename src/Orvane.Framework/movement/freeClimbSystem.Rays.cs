@@ -134,17 +134,9 @@ public partial class freeClimbSystem
             {
                 Vector3 origin = currentRaycastPosition;
                 Vector3 direction = forward;
-                // Forward turned 45 degrees back toward the wall's side face.
-                if (h > 0f)
-                {
-                    origin = p + right + up;
-                    direction = Vector3.Normalize(forward - right);
-                }
-                else if (h < 0f)
-                {
-                    origin = p - right + up;
-                    direction = Vector3.Normalize(forward + right);
-                }
+                if (h > 0f) origin = p + right + up;
+                else if (h < 0f) origin = p - right + up;
+                direction = outerCornerDirection(forward, h);
                 if (cast(origin, direction, 3f * raycastDistance, out RaycastHit side))
                 {
                     hit = side;
@@ -380,4 +372,11 @@ public partial class freeClimbSystem
         }
         else if (firstProbe) cancelMovementInputActive = false;
     }
+
+    /// <summary>
+    /// The outer-corner search looks back at the wall's side face: forward turned 45 degrees about the world up, to the
+    /// left when moving right and to the right when moving left, keeping the pitch of a climber leaning on a slope.
+    /// </summary>
+    internal static Vector3 outerCornerDirection(Vector3 forward, float h) =>
+        h == 0f ? forward : Vector3.Transform(forward, Quat.AngleAxis(h > 0f ? -45f : 45f, Vector3.UnitY));
 }

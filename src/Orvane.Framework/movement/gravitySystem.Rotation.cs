@@ -84,6 +84,8 @@ public partial class gravitySystem
         Transform pivot = externalGravityCenter!;
         Transform player = Transform;
 
+        // Loose from everything, but on a moving surface it rides that surface: a pivot left in the world would leave
+        // the character behind the platform for the whole turn.
         pivot.SetParent(playerIsChildOfParentActive && fatherDetected != null ? fatherDetected.Transform : null);
         pivot.SetPositionAndRotation(gravityCenter != null ? gravityCenter.Position : player.Position, player.Rotation);
         player.SetParent(pivot);

@@ -96,7 +96,7 @@ public abstract class pathMovementBehavior : externalControllerBehavior
         if (!carrying || !ready) return;
         Transform player = playerTransform!;
         stopCarrying();
-        mainPlayerController!.useJumpPlatform(carriedMovement.upForward(player, impulse), ForceMode.VelocityChange);
+        mainPlayerController!.useJumpPlatform(carriedMovement.upForward(player, impulse), ForceMode.Impulse);
     }
 
     public override void setExtraImpulseForce(Vector3 forceAmount, bool useCameraDirection) => setImpulseForce(forceAmount, useCameraDirection);

@@ -520,7 +520,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
         jumpInputUsed = true;
         setSlideActiveState(false);
         c.resetLastMoveInputOnJumpValue();
-        c.useJumpPlatform(up * newImpulseOnJumpAmount.Y + forward * newImpulseOnJumpAmount.Z, ForceMode.VelocityChange);
+        c.useJumpPlatform(up * newImpulseOnJumpAmount.Y + forward * newImpulseOnJumpAmount.Z, ForceMode.Impulse);
         setCheckIfDetectSlideActiveState(false);
         rotateCharacterOnJump();
         if (!c.isPlayerMovingOn3dWorld())

@@ -88,17 +88,11 @@ public class zeroGravityRoomSystem : Component
     /// <summary>False when the outline or the heights cannot hold anything: the room then takes nothing in.</summary>
     [NotStored] public bool roomShapeValid;
 
-    // A character that was turning when it left: it is given its gravity from before the room once the turn ends outside.
+    // A character that was turning when it left keeps the room's gravity for the turn, then gets the outside gravity as a
+    // plain exit does: left weightless, it would float outside for good.
     readonly List<gravitySystem> leftWhileRotating = new();
-    readonly Dictionary<gravitySystem, gravityBefore> gravityBeforeEntering = new();
     float startTime = float.NaN;
     bool prepared;
-
-    readonly struct gravityBefore(bool zeroGravity, Vector3 normal)
-    {
-        public readonly bool zeroGravity = zeroGravity;
-        public readonly Vector3 normal = normal;
-    }
 
     protected override void OnFirstFrame() => prepare();
 
@@ -214,25 +208,7 @@ public class zeroGravityRoomSystem : Component
             if (g.isCharacterRotatingToSurface()) continue;
             leftWhileRotating.RemoveAt(i);
             if (isInsideVolume(characterPoint(g), g.Transform.Position.Y) || g.playerInsideGravityRoom && g.currentZeroGravityRoom != this && g.currentZeroGravityRoom != null) continue;
-            restoreGravityBefore(g);
-            if (g.currentZeroGravityRoom == this) g.setCurrentZeroGravityRoom(null);
-        }
-    }
-
-    void restoreGravityBefore(gravitySystem g)
-    {
-        if (!gravityBeforeEntering.TryGetValue(g, out gravityBefore before)) before = new gravityBefore(false, g.getRegularGravity());
-        gravityBeforeEntering.Remove(g);
-        if (before.zeroGravity)
-        {
-            g.setZeroGravityModeOnState(true);
-            return;
-        }
-        if (surfaceAlignment.sameNormal(before.normal, g.getRegularGravity())) g.setZeroGravityModeOnState(false);
-        else
-        {
-            g.setZeroGravityModeOnStateWithOutRotation(false);
-            g.changeGravityDirectionDirectly(before.normal, true);
+            leaveRoom(g);
         }
     }
 
@@ -332,7 +308,6 @@ public class zeroGravityRoomSystem : Component
         leftWhileRotating.Remove(g);
         if (g.isCharacterRotatingToSurface() || g.currentZeroGravityRoom == this) return;
         if (useSoundsOnCharacters) playSound(soundOnEnteringAudioElement);
-        gravityBeforeEntering[g] = new gravityBefore(g.zeroGravityModeOn, g.getCurrentNormal());
         if (o.CompareTag(playerTag)) g.setCurrentZeroGravityRoom(this);
         if (charactersAffectedByGravity) giveCharacterRoomGravity(g);
     }
@@ -408,16 +383,22 @@ public class zeroGravityRoomSystem : Component
         charactersInsideList.Remove(o);
         if (found == null) return;
         gravitySystem g = found;
+        // Only the player records its room; a character that records none gets the outside gravity all the same, or it
+        // would float weightless outside for good.
         if (g.currentZeroGravityRoom != this && o.CompareTag(playerTag)) return;
         if (g.isCharacterRotatingToSurface())
         {
             if (!leftWhileRotating.Contains(g)) leftWhileRotating.Add(g);
             return;
         }
+        leaveRoom(g);
+    }
+
+    void leaveRoom(gravitySystem g)
+    {
         if (useSoundsOnCharacters) playSound(soundOnExitingAudioElement);
         giveCharacterOutsideGravity(g);
-        gravityBeforeEntering.Remove(g);
-        if (o.CompareTag(playerTag)) g.setCurrentZeroGravityRoom(null);
+        if (g.currentZeroGravityRoom == this) g.setCurrentZeroGravityRoom(null);
     }
 
     void giveCharacterOutsideGravity(gravitySystem g)

@@ -505,7 +505,7 @@ public partial class playerWeaponSystem
         if (silencerActive) return;
         weaponShotSteps.makeShotNoise(weaponSettings,
             playerControllerGameObject != null ? playerControllerGameObject.Transform.Position : Transform.Position,
-            ref noiseMeshManager, ref noiseMeshManagerFound);
+            ref noiseMeshManager, ref noiseMeshManagerFound, mainNoiseMeshManagerName);
     }
 
     // --- sound ---

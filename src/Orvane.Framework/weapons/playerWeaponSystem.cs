@@ -238,7 +238,7 @@ public partial class playerWeaponSystem : Component
 
     public void getImpactListInfo()
     {
-        if (impactDecalManager == null) impactDecalManager = Orvane.Core.ORV_Utils.findMainManager<decalManager>();
+        if (impactDecalManager == null) impactDecalManager = Orvane.Core.ORV_Utils.findMainManager<decalManager>(mainDecalManagerName);
         if (impactDecalManager != null) impactDecalList = impactDecalManager.impactNamesWithEmptySlot();
     }
 

@@ -794,21 +794,22 @@ public partial class projectileSystem : Component
     // --- return of a captured shot ---
 
     /// <summary>
-    /// An armour sends a captured shot back: toward the point when it has no owner to answer, else at
-    /// its old owner's aim point; an owner without one leaves the shot on the heading it was caught with.
+    /// An armour sends a captured shot back: at its old owner's aim point when it has an owner to answer with one,
+    /// else toward the point.
     /// </summary>
     public void returnBullet(Vector3 direction, Entity? newOwner, bool ignoreProjectileOwner)
     {
         projectileInfo? info = currentProjectileInfo;
         if (info == null) return;
         Entity? oldOwner = info.owner;
-        if (oldOwner == null || ignoreProjectileOwner) Transform.LookAt(direction);
-        else if (applyDamage.getPlaceToShoot(oldOwner) is { } place)
+        Transform? place = oldOwner != null && !ignoreProjectileOwner ? applyDamage.getPlaceToShoot(oldOwner) : null;
+        if (place != null)
         {
             currentTarget = oldOwner;
             currentTargetTransform = place;
             Transform.LookAt(place.Position);
         }
+        else Transform.LookAt(direction);
         info.owner = newOwner;
         info.projectileSpeed = returnedProjectileSpeed;
         enableOrDisableMainTrailRenderer(true);

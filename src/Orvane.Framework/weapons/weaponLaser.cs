@@ -284,6 +284,8 @@ public class weaponLaser : laser
             inDirection = Vector3.Reflect(direction, hit.Normal);
             points[nPoints++] = hit.Point;
             lastTarget = hit.Entity;
+            // The push goes along the traced ray that hit: this segment's own direction, the reflection the last hit
+            // made (the camera's forward for the first); the reflection this hit makes leads away from the target.
             if (lastTarget != null && !isPlayer(lastTarget)) damageTarget(lastTarget, direction, hit.Point);
             laserDistance = hit.Distance;
             // A receiver or cube takes the beam wherever it meets it: reflected on, it could only connect

@@ -129,7 +129,8 @@ internal static class weaponShotSteps
     // --- noise, sound, muzzle ---
 
     /// <summary>The shot's noise: a signal to listeners in its radius and, where the scene has one, a ring on the noise display.</summary>
-    public static void makeShotNoise(weaponInfo w, Vector3 position, ref noiseMeshSystem? display, ref bool displayFound)
+    public static void makeShotNoise(weaponInfo w, Vector3 position, ref noiseMeshSystem? display, ref bool displayFound,
+        string displayName = noiseMeshSystem.mainManagerName)
     {
         if (!w.useNoise) return;
         if (w.useNoiseDetection)
@@ -137,7 +138,7 @@ internal static class weaponShotSteps
         if (!w.useNoiseMesh) return;
         if (!displayFound)
         {
-            if (display == null) display = ORV_Utils.findMainManager<noiseMeshSystem>();
+            if (display == null) display = ORV_Utils.findMainManager<noiseMeshSystem>(displayName);
             displayFound = display != null;
         }
         if (displayFound && display != null) display.addNoiseMesh(w.noiseRadius, position + Vector3.UnitY, w.noiseExpandSpeed);

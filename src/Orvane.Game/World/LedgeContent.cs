@@ -110,7 +110,7 @@ public static class LedgeContent
             F(nameof(climbRopeSystem.minAngleWithClimbRopeTriggerMatchSystem), 60), RefTo(nameof(climbRopeSystem.mainPlayerController), controller),
             RefTo(nameof(climbRopeSystem.playerTransform), character), RefTo(nameof(climbRopeSystem.mainRigidbody), rigidbody),
             RefTo(nameof(climbRopeSystem.playerCameraTransform), rig), RefTo(nameof(climbRopeSystem.mainPlayerCamera), rig),
-            RefTo(nameof(climbRopeSystem.mainAnimator), animator)),
+            RefTo(nameof(climbRopeSystem.mainAnimator), animator), RefTo(nameof(climbRopeSystem.mainHeadTrack), PlayerContent.HeadTrackId)),
     ];
 
     /// <summary>The hub's references.</summary>

@@ -92,7 +92,8 @@ public static class SwimContent
             RefTo(nameof(swimSystem.mainPlayerController), controller), RefTo(nameof(swimSystem.playerTransform), character),
             RefTo(nameof(swimSystem.mainCameraTransform), view), RefTo(nameof(swimSystem.playerCameraTransform), rig),
             RefTo(nameof(swimSystem.mainPlayerCamera), rig), RefTo(nameof(swimSystem.mainRigidbody), rigidbody), RefTo(nameof(swimSystem.playerInput), input),
-            RefTo(nameof(swimSystem.mainPlayerCollider), capsule), RefTo(nameof(swimSystem.swimCollider), SwimShapeId)),
+            RefTo(nameof(swimSystem.mainPlayerCollider), capsule), RefTo(nameof(swimSystem.swimCollider), SwimShapeId),
+            RefTo(nameof(swimSystem.mainHeadTrack), PlayerContent.HeadTrackId)),
         OfId<slideSystem>(SlideId, Text(nameof(slideSystem.behaviorName), SlideMode), F(nameof(slideSystem.externalControllerJumpEnabled), true),
             F(nameof(slideSystem.canBeActivatedIfOthersBehaviorsActive), true), F(nameof(slideSystem.raycastLayermask), worldLayers),
             F(nameof(slideSystem.slideSpeed), SlideSpeed), F(nameof(slideSystem.slideSprintSpeed), SlideSprintSpeed), F(nameof(slideSystem.slideVerticalSpeed), 2),
@@ -104,7 +105,7 @@ public static class SwimContent
             RefTo(nameof(slideSystem.playerTransform), character), RefTo(nameof(slideSystem.mainRigidbody), rigidbody),
             RefTo(nameof(slideSystem.playerCameraTransform), rig), RefTo(nameof(slideSystem.mainPlayerCamera), rig),
             RefTo(nameof(slideSystem.mainPlayerWeaponsManager), weapons), RefTo(nameof(slideSystem.mainGravitySystem), gravity),
-            RefTo(nameof(slideSystem.animator), animator)),
+            RefTo(nameof(slideSystem.animator), animator), RefTo(nameof(slideSystem.mainHeadTrack), PlayerContent.HeadTrackId)),
     ];
 
     /// <summary>The mode manager's entries of the two modes.</summary>

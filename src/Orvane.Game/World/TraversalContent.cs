@@ -213,7 +213,7 @@ public static class TraversalContent
 
     // The portable beam stands east of the fixed one, between two posts: set facing north, it anchors to the north post
     // and stretches south to the other; its trigger, a child, goes with it to the north end.
-    public const string PortableBeamName = "Portable Beam", PortableBeamPostName = "Portable Beam Post";
+    public const string PortableBeamName = "Portable Beam", PortableBeamPostName = "Portable Beam Post", PortableBeamPlankName = "Portable Beam Plank";
     public const float PortableBeamX = -45.1f, PortableBeamHeight = 1.4f, PortableBeamSouthPost = 19.6f, PortableBeamNorthPost = 24.9f, PortablePostDepth = 0.4f;
     static readonly int PortableBeamId = ContentIds.Named(Block, 0), PortableBeamWaypointsId = ContentIds.Named(Block, 1),
         PortableBeamTriggerId = ContentIds.Named(Block, 2);
@@ -238,7 +238,7 @@ public static class TraversalContent
                 RefTo(nameof(portableWalkOnBalanceTriggerSystem.startTransform), start), RefTo(nameof(portableWalkOnBalanceTriggerSystem.endTransform), end)));
         // The plank spans the pivot's length along the beam; it is off the layer the beam's rays look for, so they never meet it.
         int pivot = s.Add(PortableBeamName + " Pivot", beam);
-        s.Add(PortableBeamName + " Plank", pivot, new Vector3(0f, -0.1f, 0.5f), scale: new Vector3(0.2f, 0.2f, 1f), components: Solid(Timber));
+        s.Add(PortableBeamPlankName, pivot, new Vector3(0f, -0.1f, 0.5f), scale: new Vector3(0.2f, 0.2f, 1f), components: Solid(Timber));
         s.Add(PortableBeamName + " Trigger", beam, new Vector3(0f, -0.4f, 0.8f), layer: Layers.IgnoreRaycast, components:
         [
             TriggerBox(new Vector3(1.4f, 2f, 1f)),

@@ -47,6 +47,20 @@ public class MainManagerLookupTests
         Assert.Single(world.Scene.AllEntities(), e => e.Name == "Pickup Manager Prefab");
     }
 
+    // A firearm finds its decal manager under the name its field gives, not only the type's own name.
+    [Fact]
+    public void A_firearm_finds_the_decal_manager_under_the_name_its_field_gives()
+    {
+        using var world = new CoreWorld();
+        var decals = CoreWorld.Prototype<Orvane.Health.decalManager>("Range Decals Prefab", out Entity template);
+        decals.impactListInfo.Add(new Orvane.Health.decalManager.impactInfo { name = "Stone" });
+        AddRegistry(world, new mainManagerInfo { Name = "Range Decals", mainManagerPrefab = template });
+        var gun = world.Add<Orvane.Weapons.playerWeaponSystem>("Gun", w => w.mainDecalManagerName = "Range Decals");
+
+        gun.getImpactListInfo();
+        Assert.Equal(["Stone", ""], gun.impactDecalList);
+    }
+
     public enum Found { Recorded, InScene, Copy, None }
 
     [Theory]

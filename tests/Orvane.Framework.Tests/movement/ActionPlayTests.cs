@@ -175,8 +175,8 @@ public class ActionPlayTests
         Assert.Equal((2, 1), (s.Started, s.Ended));
     }
 
-    [Fact]
-    public void A_step_waiting_for_the_next_press_holds_the_pause_until_the_press_plays_the_next_step()
+    // Two steps: the first, played by a press, waits for the next press, which plays the second and ends the action.
+    static actionSystem.actionInfo[] WaitingForThePress()
     {
         var first = Step("Sit down", 0.5f);
         first.increaseActionIndexAfterComplete = true;
@@ -185,7 +185,13 @@ public class ActionPlayTests
         var second = Step("Stand up", 0.5f, "Idle");
         second.useInteractionButtonToActivateAnimation = true;
         second.resumePlayerAfterAction = true;
-        using var s = new Stage(first, second);
+        return [first, second];
+    }
+
+    [Fact]
+    public void A_step_waiting_for_the_next_press_holds_the_pause_until_the_press_plays_the_next_step()
+    {
+        using var s = new Stage(WaitingForThePress());
 
         s.Offer();
         Assert.False(s.Player.actionActive);
@@ -207,14 +213,7 @@ public class ActionPlayTests
     [Fact]
     public void A_two_step_action_waiting_for_the_press_gives_every_paused_input_back_at_its_end()
     {
-        var first = Step("Sit down", 0.5f);
-        first.increaseActionIndexAfterComplete = true;
-        first.waitForNextPlayerInteractionButtonPress = true;
-        first.useInteractionButtonToActivateAnimation = true;
-        var second = Step("Stand up", 0.5f, "Idle");
-        second.useInteractionButtonToActivateAnimation = true;
-        second.resumePlayerAfterAction = true;
-        using var s = new Stage(first, second);
+        using var s = new Stage(WaitingForThePress());
         var input = s.Body.AddComponent<Orvane.Inputs.playerInputManager>();
         input.multiAxesList.Add(new Orvane.Inputs.playerInputManager.multiAxes { axesName = "Weapons", currentlyActive = true });
         s.Player.mainPlayerInputManager = input;

@@ -62,11 +62,11 @@ public class FreeClimbProbeWayTests
     }
 
     // On the ground and in the air (the grab of a jump whose ray has not found the face yet), the body under the
-    // engine's gravity as a player's body is.
+    // engine's gravity as a player's body is: the approach waits, input off, until the climb is ended from outside.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void An_approach_that_finds_no_surface_lets_go_after_the_contact_loss_time_instead_of_waiting_for_ever(bool inTheAir)
+    public void An_approach_that_finds_no_surface_waits_for_one_and_the_jump_lets_it_go(bool inTheAir)
     {
         using var c = probeWay();
         Entity wall = c.Wall(0.7f, height: 12f);
@@ -78,14 +78,15 @@ public class FreeClimbProbeWayTests
         wall.SetActive(false);
         Vector3 start = c.Position;
 
-        c.Seconds(1.1f);
+        c.Seconds(3f);
         Assert.True(c.Climb.climbActive);
         Assert.True(c.Climb.adjustingPlayerToSurfaceCollisionDetection);
         // Waiting for a surface, the body holds still: its collider is a trigger while the probe is on, so gravity
         // would carry it down through the ground.
         Assert.True(Vector3.Distance(start, c.Position) < 0.01f, $"the waiting body moved from {start} to {c.Position}");
-        c.Seconds(0.2f);
 
+        c.Climb.inputJump();
+        c.Seconds(0.2f);
         Assert.False(c.Climb.climbActive);
         Assert.False(c.Controller.isExternalControllBehaviorActive());
         // The character is the controller's again: its body moves by physics.

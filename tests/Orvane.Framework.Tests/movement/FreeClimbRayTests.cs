@@ -101,6 +101,52 @@ public class FreeClimbRayTests
         Assert.True(c.Climb.climbActive);
     }
 
+    // Moving right toward a slab beside the wall: one with no climb zone, or with a tag to ignore, holds the stick
+    // (or ends the climb when told to); with neither rule the climber goes on onto it.
+    [Theory]
+    [InlineData("no rule", true, false)]
+    [InlineData("no climb zone", false, false)]
+    [InlineData("ignored tag", false, false)]
+    [InlineData("ignored tag, stop", false, true)]
+    public void The_input_probe_holds_or_ends_the_climb_toward_a_surface_without_a_zone_or_with_an_ignored_tag(string rule, bool movesOn, bool ends)
+    {
+        using var c = new climbScene(f =>
+        {
+            f.useClimbZoneDetectionRaycast = true;
+            f.rightOffsetToDetectSurfaceOnMovementInput = 1f;
+            f.avoidMovementTowardNoClimbZones = rule == "no climb zone";
+            f.avoidMovementTowardSurfacesToIgnore = rule.StartsWith("ignored tag");
+            f.surfacesToIgnoreTagsList.Add("Glass");
+            f.stopClimbIfSurfaceToIgnoreDetected = rule == "ignored tag, stop";
+        });
+        Entity wall = c.Wall(0.7f, width: 4f, centreX: -1.5f);
+        wall.AddComponent<freeClimbZoneSystem>();
+        Entity slab = c.Wall(0.7f, width: 4f, centreX: 2.5f, name: "slab");
+        if (rule != "no climb zone") slab.AddComponent<freeClimbZoneSystem>();
+        if (rule.StartsWith("ignored tag")) slab.Tag = "Glass";
+        c.Grabbed();
+        c.S.Move(1f, 0f);
+        c.Seconds(1.5f);
+
+        Assert.Equal(!ends, c.Climb.climbActive);
+        if (!ends) Assert.Equal(movesOn, c.Position.X > 0.6f);
+    }
+
+    // The outer-corner ray turns about the world up: leaning back on a slope, it keeps the climber's pitch and turns
+    // 45 degrees in heading, to the left moving right and to the right moving left.
+    [Theory]
+    [InlineData(1f, -45f)]
+    [InlineData(-1f, 45f)]
+    [InlineData(0f, 0f)]
+    public void The_outer_corner_ray_turns_the_leaning_forward_about_the_world_up(float h, float heading)
+    {
+        Vector3 forward = Vector3.Normalize(new Vector3(0f, 0.5f, 1f));
+        Vector3 d = freeClimbSystem.outerCornerDirection(forward, h);
+        Assert.Equal(forward.Y, d.Y, 4);
+        float turned = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+        Assert.Equal(heading, turned, 1);
+    }
+
     [Fact]
     public void Moving_into_a_perpendicular_wall_0_6_away_turns_into_the_inner_corner()
     {

@@ -186,6 +186,26 @@ public sealed class GravityTests
         Assert.True(g.Gravity.gravityPowerActive);
     }
 
+    // The turn's pivot rides the moving surface the character stands on: the platform moving mid-turn carries the
+    // character along instead of leaving it behind in the world.
+    [Fact]
+    public void A_turn_on_a_moving_platform_is_carried_along_by_it()
+    {
+        using var g = new gravityScene();
+        Entity ship = g.S.H.Create("Ship");
+        g.Gravity.addParent(ship);
+        Vector3 before = g.Controller.Transform.Position;
+
+        g.Gravity.checkRotateToSurface(-Vector3.UnitZ, 1f);
+        g.S.Step();
+        Assert.Same(ship.Transform, g.Gravity.externalGravityCenter!.Parent);
+        ship.Transform.Position += new Vector3(5f, 0f, 0f);
+        g.S.Step();
+        Assert.InRange(g.Controller.Transform.Position.X - before.X, 4.5f, 5.5f);
+        Assert.True(g.turned());
+        Assert.Same(ship.Transform, g.Controller.Transform.Parent);
+    }
+
     [Fact]
     public void A_surface_with_a_marker_parents_to_what_it_names_and_mid_turn_only_the_pivot_follows()
     {

@@ -487,12 +487,37 @@ public sealed class ObjectGravityTests
         Assert.False(g.Gravity.isPlayerInsiderGravityRoom());
     }
 
+    // A character other than the player records no room, yet leaving gives it the outside gravity like the player.
     [Fact]
-    public void A_character_rotating_when_it_leaves_gets_its_gravity_from_before_once_the_turn_ends_outside()
+    public void A_character_other_than_the_player_leaving_the_room_gets_the_outside_gravity()
+    {
+        using var g = new gravityScene();
+        g.Controller.Entity.Tag = "Enemy";
+        zeroGravityRoomSystem r = room(g.S.H, configure: x => x.charactersTagList.Add("Enemy"));
+        g.S.Step();
+
+        r.checkObjectToAdd(g.Controller.Entity);
+        Assert.True(g.Gravity.zeroGravityModeOn);
+        Assert.Null(g.Gravity.currentZeroGravityRoom);
+        g.Controller.Transform.Position = new Vector3(20f, 1f, 0f);
+        r.checkObjectToRemove(g.Controller.Entity);
+        Assert.False(g.Gravity.zeroGravityModeOn);
+        Assert.DoesNotContain(g.Controller.Entity, r.charactersInsideList);
+    }
+
+    // Leaving while turning keeps the room's gravity for the turn, then gives the outside gravity a plain exit gives.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_character_rotating_when_it_leaves_gets_the_outside_gravity_once_the_turn_ends_outside(bool weightlessOutside)
     {
         using var g = new gravityScene();
         g.Controller.Entity.Tag = "Player";
-        zeroGravityRoomSystem r = room(g.S.H, configure: x => x.charactersTagList.Add("Player"));
+        zeroGravityRoomSystem r = room(g.S.H, configure: x =>
+        {
+            x.charactersTagList.Add("Player");
+            x.useNewGravityOutside = x.outsideHasZeroGravity = weightlessOutside;
+        });
         g.S.Step();
 
         r.checkObjectToAdd(g.Controller.Entity);
@@ -509,10 +534,10 @@ public sealed class ObjectGravityTests
 
         Assert.True(g.turned());
         g.S.Step(2);
-        Assert.False(g.Gravity.zeroGravityModeOn);
+        Assert.Equal(weightlessOutside, g.Gravity.zeroGravityModeOn);
         Assert.Null(g.Gravity.currentZeroGravityRoom);
         Assert.True(g.turned());
-        Assert.True(g.Gravity.isUsingRegularGravity());
+        if (!weightlessOutside) Assert.True(g.Gravity.isUsingRegularGravity());
     }
 
     // --- vehicles ---

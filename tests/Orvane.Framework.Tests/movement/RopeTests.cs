@@ -98,6 +98,24 @@ public sealed class RopeTests
         Assert.Empty(f.L.S.Warnings);
     }
 
+    // A rope the character is parented to carries the move onto it along: moved mid-move, the character ends on it.
+    [Fact]
+    public void On_a_rope_that_moves_during_the_move_onto_it_the_character_ends_on_the_rope()
+    {
+        using var f = new ropeFixture();
+        var rope = f.Rope("rope", 0f, 0.5f);
+        rope.setPlayerAsChild = true;
+        f.L.Controller.Transform.Position = f.L.S.Body.Position = new Vector3(0f, 1.2f, -1.5f);
+        f.L.Step();
+        rope.checkTriggerInfo(f.Capsule, true);
+        f.L.Step(2);
+        Assert.True(f.Mode.adjustingPlayerToMovement);
+        rope.playerParentTransform!.Position += new Vector3(2f, 0f, 0f);
+        for (int i = 0; i < 100 && f.Mode.adjustingPlayerToMovement; i++) f.L.Step();
+        Assert.InRange(f.L.Position.X, 1.95f, 2.05f);
+        Assert.InRange(f.L.Position.Z, 0.45f, 0.55f);
+    }
+
     // Per 0.02 s step: 0.1 up (5 m/s); running 10 up and 15 down, "Horizontal Action" toward ±2.
     [Theory]
     [InlineData(1f, false, 5f, 1f)]
@@ -229,6 +247,31 @@ public sealed class RopeTests
         Assert.True(Vector3.Dot(flat, toOther) > 0.99f, $"{v}");
     }
 
+    // Jumped from one rope onto another, leaving the first rope's trigger keeps the climb on the second but still
+    // sends the first rope's end events.
+    [Fact]
+    public void Leaving_the_rope_jumped_from_sends_its_end_events_and_keeps_the_climb_on_the_new_rope()
+    {
+        using var f = new ropeFixture();
+        var first = f.Rope("first rope", 0f, 0.5f);
+        var second = f.Rope("second rope", 1.5f, -2.1f);
+        var remote = f.Capsule.Entity.AddComponent<Orvane.Core.remoteEventSystem>();
+        int ended = 0;
+        remote.eventInfoList.Add(new Orvane.Core.remoteEventSystem.eventInfo { Name = "Off First Rope" });
+        remote.eventInfoList[0].eventToActive.AddListener(() => ended++);
+        first.useRemoteEvents = first.useRemoteEventOnEnd = true;
+        first.remoteEventNameListOnEnd.Add("Off First Rope");
+        f.L.Controller.Transform.Position = f.L.S.Body.Position = new Vector3(0f, 2f, 0.5f);
+        f.Grab(first);
+        second.checkTriggerInfo(f.Capsule, true);
+        Assert.Same(second, f.Mode.currentClimbRopeTriggerSystem);
+
+        first.checkTriggerInfo(f.Capsule, false);
+        Assert.Equal(1, ended);
+        Assert.True(f.Mode.movementSystemActive);
+        Assert.Same(second, f.Mode.currentClimbRopeTriggerSystem);
+    }
+
     [Fact]
     public void Leaving_the_trigger_ends_the_climb_restores_the_parent_and_the_action_id()
     {
@@ -307,16 +350,28 @@ public sealed class RopeTests
     }
 
     [Fact]
-    public void Bad_climb_speeds_are_named_and_given_their_defaults()
+    public void A_bad_start_speed_or_a_speed_that_is_no_number_is_named_and_given_its_default_while_a_zero_climb_speed_is_kept()
     {
         using var f = new ropeFixture(m =>
         {
             m.movementUpSpeed = 0f;
+            m.movementDownSpeed = float.NaN;
             m.adjustPlayerToMovementSpeed = -2f;
         });
-        Assert.Contains(f.L.S.Warnings, w => w.StartsWith("WARNING: ") && w.Contains("movementUpSpeed"));
+        Assert.DoesNotContain(f.L.S.Warnings, w => w.Contains("movementUpSpeed"));
+        Assert.Contains(f.L.S.Warnings, w => w.StartsWith("WARNING: ") && w.Contains("movementDownSpeed"));
         Assert.Contains(f.L.S.Warnings, w => w.StartsWith("WARNING: ") && w.Contains("adjustPlayerToMovementSpeed"));
-        Assert.Equal(5f, f.Mode.movementUpSpeed);
+        Assert.Equal(0f, f.Mode.movementUpSpeed);
+        Assert.Equal(10f, f.Mode.movementDownSpeed);
         Assert.Equal(5f, f.Mode.adjustPlayerToMovementSpeed);
+
+        // A rope climbed only down: up holds the climber where it is.
+        var rope = f.Rope("rope", 0f, 0.5f);
+        f.L.Controller.Transform.Position = f.L.S.Body.Position = new Vector3(0f, 2f, 0.5f);
+        f.Grab(rope);
+        float height = f.L.Position.Y;
+        f.L.S.Move(0f, 1f);
+        f.L.Seconds(1f);
+        Assert.InRange(f.L.Position.Y, height - 0.05f, height + 0.05f);
     }
 }

@@ -132,10 +132,11 @@ public sealed class WallSlideTests
         Assert.True(w.Slide.slideActive);
         float yaw = w.S.Yaw;
 
+        Vector3 before = w.S.Body.Velocity;
         w.Controller.setJumpActive(false);
-        // The push is a velocity change the next physics step applies (with that step's gravity).
+        // The push is an impulse the next physics step adds to the velocity it had (with that step's gravity).
         w.S.Step();
-        Vector3 v = w.S.Body.Velocity;
+        Vector3 v = (w.S.Body.Velocity - before) * w.S.Body.Mass;
         Assert.InRange(v.Y, 14.5f, 15.1f);
         Assert.InRange(v.Z, -30.1f, -29.5f);
         Assert.False(w.Slide.slideActive);
@@ -146,6 +147,23 @@ public sealed class WallSlideTests
         w.S.Seconds(0.54f);
         float turned = MathF.Abs(MathUtil.DeltaAngle(yaw, w.S.Yaw));
         Assert.InRange(turned, 179f, 180f);
+    }
+
+    // The push is an impulse: a heavier body is pushed less, and what it was moving at stays.
+    [Fact]
+    public void The_wall_jump_is_an_impulse_on_the_bodys_mass()
+    {
+        using var w = new wallScene(s => s.Controller.lockedPlayerMovement = Orvane.Character.playerController.lockedPlayerMovementMode.world2_5d);
+        w.S.Body.Mass = 2f;
+        facingWall(w, 8f);
+        w.S.Step(3);
+        Assert.True(w.Slide.slideActive);
+        Vector3 before = w.S.Body.Velocity;
+        w.Controller.setJumpActive(false);
+        w.S.Step();
+        Vector3 change = w.S.Body.Velocity - before;
+        Assert.InRange(change.Y, 7.2f, 7.55f);
+        Assert.InRange(change.Z, -15.2f, -14.8f);
     }
 
     [Fact]

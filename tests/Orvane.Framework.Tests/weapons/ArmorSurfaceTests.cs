@@ -75,7 +75,7 @@ public sealed class ArmorSurfaceTests
     }
 
     [Fact]
-    public void Thrown_back_a_shot_flies_at_its_living_shooter_whatever_the_point_and_at_the_point_once_the_shooter_is_gone()
+    public void Thrown_back_a_shot_flies_at_its_living_shooter_whatever_the_point_and_at_the_point_once_the_shooter_is_gone_or_has_no_aim_point()
     {
         using var range = new ProjectileRange();
         Barrier b = Build(range);
@@ -103,6 +103,16 @@ public sealed class ArmorSurfaceTests
         third.checkSurface(b.Armor.GetComponent<Collider>());
         b.Surface.throwProjectilesStored(point);
         Assert.InRange(AngleTo(third, point), 0f, 1f);
+
+        // A shooter with no place to be shot at (no health of its own) gets it at the point too, not on the caught heading.
+        b.Surface.throwProjectilesToPreviousOwnerEnabled = true;
+        Entity turretless = range.H.Create("Bare Shooter");
+        turretless.Transform.Position = new Vector3(0f, 1f, 30f);
+        range.Record.owner = turretless;
+        projectileSystem fourth = range.Fire(Start, Vector3.UnitZ);
+        fourth.checkSurface(b.Armor.GetComponent<Collider>());
+        b.Surface.throwProjectilesStored(point);
+        Assert.InRange(AngleTo(fourth, point), 0f, 1f);
     }
 
     [Fact]

@@ -401,14 +401,13 @@ public sealed class ProjectileFlightTests
         Assert.True(v.X > 14f, "it turns to the point");
     }
 
-    // Sent back: to the point when there is no owner to answer (none, or ignored), at an owner's aim point,
-    // and on the heading it was caught with when the owner kept has no aim point.
+    // Sent back: at an owner's aim point, and to the point otherwise: no owner, one ignored, or one with no aim point.
     [Theory]
     [InlineData("none", false, 1f, 0f)]
     [InlineData("plain", true, 1f, 0f)]
     [InlineData("aimable", false, -1f, 0f)]
-    [InlineData("plain", false, 0f, 1f)]
-    public void A_returned_shot_turns_to_the_point_or_its_old_owner_or_keeps_its_heading(string owner, bool ignoreOwner, float x, float z)
+    [InlineData("plain", false, 1f, 0f)]
+    public void A_returned_shot_turns_to_its_old_owners_aim_point_or_else_to_the_point(string owner, bool ignoreOwner, float x, float z)
     {
         using var range = new ProjectileRange();
         projectileSystem p = range.Fire(new Vector3(0f, 5f, 0f), Vector3.UnitZ);

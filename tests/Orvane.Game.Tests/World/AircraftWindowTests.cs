@@ -34,8 +34,8 @@ public sealed class AircraftWindowTests : IDisposable
         2471 keyup Z
         """;
 
-    /// <summary>Frames of the script: pushed up waiting for the engines, flying on them.</summary>
-    const int Waiting = 2200, Flying = 2400;
+    /// <summary>Frames of the script: pushed up waiting for the engines (their 2 s wait is near its end), flying on them.</summary>
+    const int Waiting = 2250, Flying = 2400;
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-aircraft-").FullName;
 

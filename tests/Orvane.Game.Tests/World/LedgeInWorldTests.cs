@@ -216,6 +216,8 @@ public sealed class LedgeInWorldTests
         h.Input.Release(KeyCode.W);
         Assert.True(h.StepUntil(() => !rope.adjustingPlayerToMovement, 120));
         Assert.Equal(LedgeContent.RopeAX, player.Transform.Position.X, 1);
+        // On the rope the head stops tracking.
+        Assert.True(player.GetComponentInChildren<Orvane.Body.headTrack>()!.externalHeadTrackPauseActive, "the head keeps tracking on the rope");
         float y = player.Transform.Position.Y;
         h.Input.Press(KeyCode.W);
         h.StepSeconds(0.4f);
