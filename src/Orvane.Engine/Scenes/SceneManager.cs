@@ -13,6 +13,9 @@ public sealed class SceneManager
 
     readonly GameRuntime _runtime;
     readonly List<string> _paths = new();
+    // Full paths by index; null for an entry that leaves the content folder. Such an entry keeps its place, so the
+    // scenes after it keep the indices saves and travel stations name, but it never loads.
+    readonly List<string?> _fullPaths = new();
     readonly List<SceneLoadOperation> _background = new();
     (int Index, string Name, SceneFile? File)? _pending;
     bool _listRead;
@@ -82,6 +85,12 @@ public sealed class SceneManager
         var faults = new List<string>();
         for (int i = index ?? 0; i < _paths.Count; i++)
         {
+            if (_fullPaths[i] is null)
+            {
+                faults.Add($"{_paths[i]}: leaves the content folder");
+                if (index is not null) throw new SceneListException($"the scene {_paths[i]} of {list} leaves the content folder");
+                continue;
+            }
             SceneFile file = SceneFile.TryRead(FullPath(i));
             file.Document?.Dispose();
             if (file.Error is null)
@@ -131,11 +140,7 @@ public sealed class SceneManager
     public SceneLoadOperation? LoadSceneAsync(int index)
     {
         ReadList();
-        if ((uint)index >= (uint)_paths.Count)
-        {
-            Log.Warning($"scene index {index} is not in the scene list ({_paths.Count} scenes)");
-            return null;
-        }
+        if (!Loadable(index)) return null;
         var op = new SceneLoadOperation(index, GetSceneNameByIndex(index));
         string file = FullPath(index);
         op.Reading = Task.Run(() => SceneFile.TryRead(file));
@@ -146,11 +151,7 @@ public sealed class SceneManager
     bool Request(int index)
     {
         ReadList();
-        if ((uint)index >= (uint)_paths.Count)
-        {
-            Log.Warning($"scene index {index} is not in the scene list ({_paths.Count} scenes)");
-            return false;
-        }
+        if (!Loadable(index)) return false;
         _pending = (index, GetSceneNameByIndex(index), null);
         if (!_runtime.InFrame) ApplyPendingLoad();
         return true;
@@ -210,7 +211,22 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(scene);
     }
 
-    string FullPath(int index) => System.IO.Path.Combine(_runtime.ContentFolder, _paths[index]);
+    string FullPath(int index) => _fullPaths[index]!;
+
+    bool Loadable(int index)
+    {
+        if ((uint)index >= (uint)_paths.Count)
+        {
+            Log.Warning($"scene index {index} is not in the scene list ({_paths.Count} scenes)");
+            return false;
+        }
+        if (_fullPaths[index] is null)
+        {
+            Log.Warning($"scene {index} of the scene list ({_paths[index]}) leaves the content folder and is not loaded");
+            return false;
+        }
+        return true;
+    }
 
     readonly List<string> _listProblems = new();
 
@@ -238,7 +254,17 @@ public sealed class SceneManager
                 int i = 0;
                 foreach (JsonElement s in scenes.EnumerateArray())
                 {
-                    if (s.ValueKind == JsonValueKind.String && s.GetString()!.Length > 0) _paths.Add(s.GetString()!);
+                    if (s.ValueKind == JsonValueKind.String && s.GetString()!.Length > 0)
+                    {
+                        string entry = s.GetString()!;
+                        _paths.Add(entry);
+                        if (ContentPaths.TryResolve(_runtime.ContentFolder, entry, out string full, out string? why)) _fullPaths.Add(full);
+                        else
+                        {
+                            _fullPaths.Add(null);
+                            Log.Warning($"{path}: scenes[{i}] \"{entry}\" {why}; the entry is skipped");
+                        }
+                    }
                     else Log.Warning($"{path}: scenes[{i}]: {s.ValueKind} is not a scene path, skipped");
                     i++;
                 }

@@ -297,7 +297,11 @@ public partial class AIAbilitiesSystemBrain : Component
         Log.WarningOnce("ai-ability-state:" + Entity.Name + ":" + stateName, $"AIAbilitiesSystemBrain on '{Entity.Name}': no state named '{stateName}' in AIAbilityStatesInfoList; the current one stays");
     }
 
-    /// <summary>Makes the named ability current and uses it at once, without the checks of the use step.</summary>
+    /// <summary>
+    /// Makes the named ability current and uses it at once, without the checks of the use step. Only the named ability is
+    /// used: a name of no entry (warned of) or a disabled brain that cannot change its choice would otherwise use whatever
+    /// ability happened to be current, one the caller never asked for.
+    /// </summary>
     public void setAndActivateAbilityByName(string abilityName)
     {
         setNewAbilityByName(abilityName);

@@ -258,7 +258,8 @@ public class AIAroundManager : Component
             return;
         }
 
-        int previous = lastAIAttackAssignedIndex;
+        // Every draw moves the index, so a rejected draw of an AI that ignores waiting lets the last holder
+        // be chosen again: with one such AI beside one that waits, the waiting one keeps the turn.
         int chosen = 0;
         for (int n = 0; ; n++)
         {
@@ -269,7 +270,9 @@ public class AIAroundManager : Component
                 chosen = 0;
                 break;
             }
-            if (!ignoresWaiting(findObjectivesSystemList[r]) && (previous == -1 || r != previous))
+            int before = lastAIAttackAssignedIndex;
+            if (before == -1 || before != r) lastAIAttackAssignedIndex = r;
+            if (!ignoresWaiting(findObjectivesSystemList[r]) && (before == -1 || r != before))
             {
                 chosen = r;
                 break;

@@ -245,14 +245,14 @@ public abstract class AICombatBrain : Component
     }
 
     /// <summary>
-    /// Dashes one way of the list at random (in a side view, toward or away from the camera);
+    /// Dashes one way of the list at random (in a side view, forward or backward: the dash reads x and y as the move axes);
     /// false, with one warning, when the list is empty: the roll is skipped and the attack goes on.
     /// </summary>
     protected bool dashAside()
     {
         Vector3 direction;
         if (mainFindObjectivesSystem!.locked2_5dModeActive)
-            direction = randomSource.Next(0, 2) == 1 ? new Vector3(0f, 0f, -1f) : new Vector3(0f, 0f, 1f);
+            direction = randomSource.Next(0, 2) == 1 ? new Vector3(0f, -1f, 0f) : new Vector3(0f, 1f, 0f);
         else if (rollMovementDirectionList.Count == 0)
         {
             Log.WarningOnce("ai-roll:" + Entity.Name, $"{GetType().Name} on '{Entity.Name}': rollMovementDirectionList is empty; no roll");

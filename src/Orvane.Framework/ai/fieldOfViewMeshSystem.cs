@@ -157,7 +157,9 @@ public class fieldOfViewMeshSystem : Component
         buildMesh();
     }
 
-    // The arrays grow to the largest cone seen and are reused; spare vertices sit on the last point.
+    // Sized to each frame's cone, the arrays and the mesh's buffers would be made anew whenever an obstacle changes the
+    // count of view points, every frame while the cone sweeps past edges. They grow to the largest cone seen and are
+    // reused: spare vertices sit on the last point and spare triangles are empty, so the fan drawn is the same.
     void buildMesh()
     {
         vertexCount = viewPoints.Count + 1;

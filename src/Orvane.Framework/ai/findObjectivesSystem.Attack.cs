@@ -18,6 +18,7 @@ public partial class findObjectivesSystem
 
     public const string strafeEndedText = "STRAFE CURRENTLY ACTIVE FALSE";
 
+    // Every ray layer, as the sight masks (see there): with none no wander place would find ground.
     public int layerMaskToRaycastToWander = Physics.DefaultRaycastLayers;
     public float minDistanceToTargetToUseStrafeMode;
     public float minDistanceToMeleeAtDistance = 4.1f;
@@ -445,6 +446,12 @@ public partial class findObjectivesSystem
     {
         lookingAtTargetPosition = true;
         if (placeToShoot != null || IsAlive(targetToAttack)) lookAtTarget(currentAimPoint());
+    }
+
+    /// <summary>Turns the aiming origin toward the objective; nothing without one (no look-at state is set).</summary>
+    public void lookAtTarget(Transform? objective)
+    {
+        if (objective != null) lookAtTarget(objective.Position);
     }
 
     public void lookAtTarget(Vector3 objective)

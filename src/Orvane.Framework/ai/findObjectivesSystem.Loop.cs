@@ -125,7 +125,6 @@ public partial class findObjectivesSystem
         }
 
         checkPartnerState();
-        checkPartnerDrop();
         dropGoneNotEnemies();
 
         if (AIPaused)
@@ -161,6 +160,7 @@ public partial class findObjectivesSystem
         if (!checkingIfCanMoveAfterGettingUp)
         {
             if (!searchingWeapon && !searchingObject) closestTarget();
+            checkPartnerDrop();
 
             if (attackType != AIAttackType.none)
             {
@@ -246,10 +246,11 @@ public partial class findObjectivesSystem
 
         if (alertFactionOnSpotted) alertFaction();
 
-        checkingNoiseActive = false;
+        resetCheckingNoiseState();
         checkIfReturnCompleteActive = false;
         currentEnemyInfoStored = false;
         runningAwayFromPosition = false;
+        if (pauseMovementWhenCheckingThreats) AINavMeshManager.setPauseMoveNavMeshState(false);
     }
 
     public void removeTargetInfo()
@@ -363,7 +364,17 @@ public partial class findObjectivesSystem
             nav.setTarget(partner.Transform);
             nav.setPatrolState(false);
         }
-        else if (AIPatrolManagerLocated && !wanderEnabled) nav.setPatrolPauseState(false);
+        else if (AIPatrolManagerLocated && !wanderEnabled && !isPatrolPausedByPatrol()) returnToClosestWayPoint(nav);
+        resetCheckThreatValues();
+    }
+
+    /// <summary>Back on the patrol: unpaused, heading for its closest way point and told it returns.</summary>
+    void returnToClosestWayPoint(AINavMesh nav)
+    {
+        nav.setPatrolPauseState(false);
+        AIPatrolManager!.setClosestWayPoint();
+        nav.setPatrolState(true);
+        AIPatrolManager.setReturningToPatrolState(true);
     }
 
     /// <summary>
@@ -392,10 +403,7 @@ public partial class findObjectivesSystem
             nav.setPatrolPauseState(true);
             return;
         }
-        nav.setPatrolPauseState(false);
-        AIPatrolManager!.setClosestWayPoint();
-        nav.setPatrolState(true);
-        AIPatrolManager.setReturningToPatrolState(true);
+        returnToClosestWayPoint(nav);
         nav.setTargetType(false, true);
     }
 

@@ -17,6 +17,7 @@ public partial class findObjectivesSystem
     public bool canHearNoises = true;
     public bool checkNoiseDecibels;
     public float decibelsDetectionAmount = 0.1f;
+    // Every ray layer, as the sight masks (see there): with none a noise would find no ground to be placed on.
     public int layerToCheckNoises = Physics.DefaultRaycastLayers;
     public float raycastDistanceToCheckNoises = 2f;
     public bool useMaxHearDistance;

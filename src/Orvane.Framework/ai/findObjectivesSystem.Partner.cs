@@ -15,11 +15,11 @@ public partial class findObjectivesSystem
 
     public bool useEventOnPartnerFound;
     public EventList eventOnPartnerFound = new();
-    public bool removePartnerIfDead = true;
+    public bool removePartnerIfDead;
     public bool removePartnerIfTooFarFromAI;
-    public float minDistanceToRemovePartner = 30f;
+    public float minDistanceToRemovePartner;
     public bool removePartnerAfterDelay;
-    public float delayToRemoveCurrentPartner = 10f;
+    public float delayToRemoveCurrentPartner;
     public bool ignoreCheckPartnerOnVehicle;
 
     public bool isPartnerFound() => partnerFound;
@@ -75,7 +75,10 @@ public partial class findObjectivesSystem
         bool expired = removePartnerAfterDelay && now > lastTimePartnerFound + delayToRemoveCurrentPartner;
         if (!tooFar && !expired) return;
         removePartner();
-        if (!partnerFound) checkIfResumeAfterRemovingPartner();
+        if (partnerFound) return;
+        checkIfResumeAfterRemovingPartner();
+        // Following switched wandering off; a partner given up after the delay hands it back.
+        if (expired && !tooFar && originalWanderEnabled) wanderEnabled = true;
     }
 
     /// <summary>After the partner was dropped: back to the patrol, or walk back to the set place.</summary>
@@ -87,10 +90,7 @@ public partial class findObjectivesSystem
         {
             AIPatrolSystem patrol = AIPatrolManager;
             if (patrol.paused) return;
-            nav.setPatrolPauseState(false);
-            patrol.setClosestWayPoint();
-            nav.setPatrolState(true);
-            patrol.setReturningToPatrolState(true);
+            returnToClosestWayPoint(nav);
             nav.setTargetType(false, true);
             return;
         }

@@ -28,13 +28,7 @@ public partial class findObjectivesSystem
             nav.setTarget(partner.Transform);
             nav.setPatrolState(false);
         }
-        else if (AIPatrolManagerLocated && !wanderEnabled && !isPatrolPausedByPatrol())
-        {
-            nav.setPatrolPauseState(false);
-            AIPatrolManager!.setClosestWayPoint();
-            nav.setPatrolState(true);
-            AIPatrolManager.setReturningToPatrolState(true);
-        }
+        else if (AIPatrolManagerLocated && !wanderEnabled && !isPatrolPausedByPatrol()) returnToClosestWayPoint(nav);
         playerControllerManager!.disableCharacterStateIcon();
         checkingNoiseActive = false;
         if (returnToPositionWhenNoiseChecked && !partnerFound) walkBackTo(positionToReturnAfterNoiseChecked, adjustPlayerRotationAfterNoiseChecked);

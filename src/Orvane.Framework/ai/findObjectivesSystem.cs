@@ -20,6 +20,8 @@ public partial class findObjectivesSystem : Component
     public const float longDistance = 100000f;
 
     // --- detection and sight ---
+    // The masks start at every ray layer, not at none: the characters the game makes in code and templates set none, and
+    // with no layers an AI would see, hear and wander on nothing (a guard blind to the player in front of it).
     public int layerMask = Physics.DefaultRaycastLayers;
     public int layerToCheckTargets = Physics.DefaultRaycastLayers;
     public bool ignoreTriggersOnTargetDetection = true;

@@ -494,5 +494,8 @@ public class manageAITarget : Component
         enemies.Clear();
         notEnemies.Clear();
         fullEnemyList.Clear();
+        // A suspect held from before would still become an enemy when its timer ran out, so the hacked turret would
+        // fire at its new friend: it is judged again by the new faction when it next comes into view.
+        if (posibleThreat != null) dropSuspect();
     }
 }

@@ -54,7 +54,7 @@ public class shootPowerSimpleAIAction : simpleAIAction
             setShootWeaponState(true);
         }
         if (actionUsedByPlayer || mainFindObjectivesSystem == null) return;
-        mainFindObjectivesSystem.lookAtCurrentPlaceToShoot();
+        mainFindObjectivesSystem.lookAtTarget(mainFindObjectivesSystem.placeToShoot);
         standStill(navOf(mainFindObjectivesSystem));
     }
 

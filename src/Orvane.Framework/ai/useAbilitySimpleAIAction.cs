@@ -35,7 +35,7 @@ public class useAbilitySimpleAIAction : simpleAIAction
             return;
         }
         if (actionUsedByPlayer || mainFindObjectivesSystem == null) return;
-        mainFindObjectivesSystem.lookAtCurrentPlaceToShoot();
+        mainFindObjectivesSystem.lookAtTarget(mainFindObjectivesSystem.placeToShoot);
         standStill(navOf(mainFindObjectivesSystem));
     }
 

@@ -56,7 +56,7 @@ public class useCustomAbilitySimpleAIAction : simpleAIAction
         }
         if (targetInfoAssigned)
         {
-            if (mainFindObjectivesSystem != null) mainFindObjectivesSystem.lookAtCurrentPlaceToShoot();
+            if (mainFindObjectivesSystem != null) mainFindObjectivesSystem.lookAtTarget(mainFindObjectivesSystem.placeToShoot);
             if (mainAINavmesh != null)
             {
                 mainAINavmesh.lookAtTaget(true);

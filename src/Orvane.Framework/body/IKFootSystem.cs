@@ -200,6 +200,8 @@ public class IKFootSystem : OnAnimatorIKComponent
             && legInfoList[0].surfaceDistance != noSurface && legInfoList[1].surfaceDistance != noSurface
             && MathF.Abs(localHeight(legInfoList[0].surfacePoint) - localHeight(legInfoList[1].surfacePoint)) >= levelFeetHeight;
 
+        // Any input counts, backward and leftward too: a character walking back or left is moving, and taking it as
+        // standing would lay its feet level and clamp its hips as a standing one's.
         playerIsMoving = c != null && (c.getHorizontalInput() != 0f || c.getVerticalInput() != 0f);
         newHipsOffset = playerIsMoving
             ? Math.Clamp(newHipsOffset, hipsPositionDownMovingClampAmount, hipsPositionUpMovingClampAmount)

@@ -260,7 +260,7 @@ public partial class IKSystem
         if (weaponsManager != null && weaponsManager.isUsingWeapons()) targetRotation = Vector3.Zero;
         else
         {
-            bool faster = state.increaseRotationAmountWhenHigherSpeed && playerControllerManager != null && playerControllerManager.isPlayerRunning();
+            bool faster = state.increaseRotationAmountWhenHigherSpeed && playerControllerManager != null && playerControllerManager.isMovementSpeedIncreased();
             state.currentIKBodyCOMRotationAmountX = faster ? state.increasedIKBodyCOMRotationAmountX : state.IKBodyCOMRotationAmountX;
             state.currentIKBodyCOMRotationAmountY = faster ? state.increasedIKBodyComRotationAmountY : state.IKBodyComRotationAmountY;
             state.currentIKBodyCOMRotationSpeed = faster ? state.increasedIKBodyCOMRotationSpeed : state.IKBodyCOMRotationSpeed;

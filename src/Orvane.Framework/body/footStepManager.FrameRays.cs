@@ -27,7 +27,6 @@ public partial class footStepManager : IFrameRayAsker
     {
         frameStepRay = -1;
         if (!stepsEnabled || footStepPaused || usingAnimator || currentFootStepState is not { } state) return;
-        if (playerManager != null && !playerManager.detailNear) return;
         if (!stepDue(state)) return;
         Transform own = Transform;
         Vector3 direction = wallRunningActive ? (wallRunningOnRightSide ? own.Right : -own.Right) : -own.Up;

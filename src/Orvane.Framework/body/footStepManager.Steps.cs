@@ -89,8 +89,6 @@ public partial class footStepManager
     void placeFootPrint(footType footSide, int surfaceEntry)
     {
         if (!useFootPrints) return;
-        // A print away from every view is not seen: no ray for it.
-        if (playerManager != null && !playerManager.detailNear) return;
         // Prints switched on during play still get their parent.
         if (!footPrintsParentLocated) locateFootPrintsParent();
         Vector3 origin;
@@ -126,6 +124,8 @@ public partial class footStepManager
         Vector3 position = hit.Point + own.Up * 0.013f;
         Entity print = usePoolingSystemEnabled ? ORV_PoolingSystem.Spawn(template, position, rotation)! : EngineObject.Instantiate(template, position, rotation);
         if (print == null) return;
+        // A template kept switched off in the scene gives a switched-off copy.
+        print.SetActive(true);
         Transform? parent = surfaceParent != null ? surfaceParent : footPrintsParentLocated ? footPrintsParent : null;
         print.Transform.SetParent(parent, true);
         Vector3 normal = hit.Normal;
@@ -165,7 +165,9 @@ public partial class footStepManager
         Entity? foot = footSide == footType.left ? leftFoot : rightFoot;
         Vector3 position = foot != null ? foot.Transform.Position : Transform.Position;
         Entity? dust = usePoolingSystemEnabled ? ORV_PoolingSystem.Spawn(template, position, Transform.Rotation) : EngineObject.Instantiate(template, position, Transform.Rotation);
-        if (dust != null && footPrintsParentLocated) dust.Transform.SetParent(footPrintsParent, true);
+        if (dust == null) return;
+        dust.SetActive(true);
+        if (footPrintsParentLocated) dust.Transform.SetParent(footPrintsParent, true);
     }
 
     // --- noise ---
@@ -219,15 +221,11 @@ public partial class footStepManager
         // The interval is over: whether a step sounds, then the ray.
         if (!stepSounds(state)) return;
         float now = Time.TimeSinceStart;
-        bool onGround = playerManager != null && playerManager.isPlayerOnGround();
-        // Away from the view the controller's own ground probe stands for the ray, and the surface stays the last one read.
-        bool near = playerManager == null || playerManager.detailNear;
-        RaycastHit hit = default;
-        bool hitGround = near
-            ? stepGroundRay(own.Position + own.Up * 0.1f, raycastDirection, out hit)
-            : onGround || wallRunningActive;
+        // Near the view or away from it the ray reads the ground: a far character that walks onto another surface sounds
+        // of it, and its prints are there to find later.
+        bool hitGround = stepGroundRay(own.Position + own.Up * 0.1f, raycastDirection, out RaycastHit hit);
         if (!hitGround && state.checkPlayerOnGround) return;
-        if (near && hitGround && state.checkPlayerOnGround) currentSurface = hit.Entity;
+        if (hitGround && state.checkPlayerOnGround) currentSurface = hit.Entity;
         AudioElement? sound;
         if (state.playCustomSound)
             sound = state.useCustomSoundList && state.poolCustomSoundsAudioElements.Count > 0

@@ -106,7 +106,7 @@ public class handsOnMeleeWeaponIKSystem : OnAnimatorIKComponent
         playerController? c = playerControllerManager;
         if (usingHands) return true;
         if (c != null && (c.firstPersonActive || c.isPlayerOnFFOrZeroGravityModeOn())) return true;
-        if (c != null && (c.closeCombatAttackInProcess || c.isDead || c.usingJetpack || c.flyModeActive || c.swimModeActive)) return true;
+        if (c != null && (c.usingCloseCombatActive || c.isDead || c.usingJetpack || c.flyModeActive || c.swimModeActive)) return true;
         return adjustHandsPaused;
     }
 

@@ -47,8 +47,9 @@ public class noiseMeshSystem : sceneMainManager<noiseMeshSystem>, IMainManager<n
     {
         if (!noiseMeshesEnabled || noiseMeshPrefab == null) return;
         Entity mesh = EngineObject.Instantiate(noiseMeshPrefab, noisePosition, Quaternion.Identity);
+        // The template is kept switched off in the scene, and so is its copy; it grows from the template's own size.
+        mesh.SetActive(true);
         if (noiseMeshesParent != null) mesh.Transform.SetParent(noiseMeshesParent, true);
-        mesh.Transform.LocalScale = Vector3.Zero;
         noiseMeshesAdded++;
         StartRoutine(growNoiseMesh(mesh, Vector3.One * scaleMultiplier, noiseExpandSpeed));
     }

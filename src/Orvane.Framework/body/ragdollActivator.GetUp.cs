@@ -728,7 +728,6 @@ public partial class ragdollActivator
     {
         Transform cam = mainCameraTransform!;
         Vector3 start, target;
-        Quaternion startRotation = cam.LocalRotation;
         if (drop)
         {
             cam.SetParent(null, true);
@@ -742,7 +741,6 @@ public partial class ragdollActivator
         {
             if (playerCameraLocated && cameraManager!.pivotCameraTransform != null) cam.SetParent(cameraManager.pivotCameraTransform, true);
             start = cam.LocalPosition;
-            startRotation = cam.LocalRotation;
             target = originalFirtPersonPivotPosition;
         }
 
@@ -755,7 +753,8 @@ public partial class ragdollActivator
             else
             {
                 cam.LocalPosition = at;
-                cam.LocalRotation = Quaternion.Slerp(startRotation, Quaternion.Identity, MathF.Min(p, 1f));
+                // From where it is each frame, not from where it started: the roll eases out quickly.
+                cam.LocalRotation = Quaternion.Slerp(cam.LocalRotation, Quaternion.Identity, MathF.Min(p, 1f));
             }
             yield return null;
         }

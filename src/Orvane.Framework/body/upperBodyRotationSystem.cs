@@ -211,11 +211,12 @@ public partial class upperBodyRotationSystem : Component
 
     IEnumerator blendBend(bool on)
     {
-        float t = 0f, from = maxBendingAngle, to = on ? originalAngleDifference : 0f;
+        float t = 0f, to = on ? originalAngleDifference : 0f;
         while (true)
         {
             t += Time.DeltaTime * rotationSpeed;
-            maxBendingAngle = MathUtil.Lerp(from, to, t);
+            // From the current angle each frame: the bend eases quickly toward its target, as the recoil kick does.
+            maxBendingAngle = MathUtil.Lerp(maxBendingAngle, to, Math.Clamp(t, 0f, 1f));
             if (t >= 1f) break;
             yield return null;
         }

@@ -286,7 +286,6 @@ public class pauseOrResumePlayerControllerAndCameraSystem : Component
         {
             Transform camera = mainCamera;
             camera.SetParent(previousCameraParent, true);
-            cameraOutOfRig = false;
             Vector3 targetPosition = previousCameraPosition;
             Vector3 parentPosition = previousCameraParent != null ? previousCameraParent.Position : Vector3.Zero;
             float distance = Vector3.Distance(camera.Position, parentPosition);
@@ -316,6 +315,8 @@ public class pauseOrResumePlayerControllerAndCameraSystem : Component
                 }
             }
             yield return null;
+            // Only once it has arrived: a flight started again mid-way still has the camera to bring home.
+            cameraOutOfRig = false;
         }
         resetCameraPositionRoutine = null;
         pauseOrPlayPlayerComponents(false);

@@ -40,7 +40,6 @@ public partial class playerCamera
     [NotStored] public Routine? extraRotationRoutine;
     [NotStored] public bool resetingCameraFromMovingInsideVehicleActive;
     [NotStored] public Routine? mainResetPlayerCameraRotationRoutine;
-    [NotStored] bool wheelOriginalRead;
 
     bool cameraFreeAndUsable() => cameraType == typeOfCamera.free && cameraCanBeUsed;
 
@@ -146,27 +145,13 @@ public partial class playerCamera
         }
     }
 
-    public void setMoveCameraPositionWithMouseWheelActiveState(bool state)
-    {
-        rememberWheel();
-        moveCameraPositionWithMouseWheelActive = state;
-    }
+    public void setMoveCameraPositionWithMouseWheelActiveState(bool state) => moveCameraPositionWithMouseWheelActive = state;
 
-    void rememberWheel()
-    {
-        if (wheelOriginalRead) return;
-        wheelOriginalRead = true;
-        originalMoveCameraPositionWithMouseWheelActive = moveCameraPositionWithMouseWheelActive;
-    }
-
-    public void setOriginalMoveCameraPositionWithMouseWheelActiveState()
-    {
-        if (wheelOriginalRead) moveCameraPositionWithMouseWheelActive = originalMoveCameraPositionWithMouseWheelActive;
-    }
+    public void setOriginalMoveCameraPositionWithMouseWheelActiveState() =>
+        moveCameraPositionWithMouseWheelActive = originalMoveCameraPositionWithMouseWheelActive;
 
     public void enableOrDisableAllChangeCameraEnabledView(bool state)
     {
-        rememberWheel();
         changeCameraViewEnabled = state;
         moveCameraPositionWithMouseWheelActive = state;
     }
@@ -211,8 +196,6 @@ public partial class playerCamera
 
     IEnumerator extraRotation()
     {
-        // A pause taken meanwhile (getting into a car) must survive the swing.
-        bool wasUsable = cameraCanBeUsed, couldRotate = cameraCanRotate;
         pauseOrPlayCamera(false);
         cameraCanRotate = false;
         Transform rig = playerCameraTransform!, pivot = pivotCameraTransform!;
@@ -236,8 +219,9 @@ public partial class playerCamera
             lastTimeCameraRotated = Time.TimeSinceStart;
             yield return null;
         }
-        cameraCanRotate = couldRotate;
-        pauseOrPlayCamera(wasUsable);
+        // Given back whatever held before: a swing restarted mid-way would otherwise keep the first one's pause.
+        cameraCanRotate = true;
+        pauseOrPlayCamera(true);
         extraRotationRoutine = null;
     }
 

@@ -169,8 +169,9 @@ public partial class playerCamera
         }
         if (wanted == headColliderOnFBAActive) return;
         headColliderOnFBAActive = wanted;
-        if (wanted) eventToActivateHeadColliderOnFBA.Invoke();
-        else eventToDeactivateHeadColliderOnFBA.Invoke();
+        // A view set while configuring fires the editor pair.
+        if (changingCameraViewOnEditor) (wanted ? eventToActivateHeadColliderOnFBAOnEditor : eventToDeactivateHeadColliderOnFBAOnEditor).Invoke();
+        else (wanted ? eventToActivateHeadColliderOnFBA : eventToDeactivateHeadColliderOnFBA).Invoke();
     }
 
     public override void setHeadColliderStateOnFBA(bool state)

@@ -96,9 +96,14 @@ public partial class playerCamera
             currentNoiseValues = new Vector2(Noise.Perlin(tick, 0f) - 0.5f, Noise.Perlin(0f, tick) - 0.5f);
             tick += step * state.roughness;
             state.currentNoise = state.noiseAmount * currentNoiseValues * state.noiseSpeed * step;
-            horizontalInput += state.currentNoise.X;
-            verticalInput += state.currentNoise.Y;
+            // The yaw and pitch gather the look input once, in the after-frame step: turned here with the frame's
+            // input again, every physics step of a noisy frame would add that input once more and speed up turning.
+            float frameHorizontal = horizontalInput, frameVertical = verticalInput;
+            horizontalInput = state.currentNoise.X;
+            verticalInput = state.currentNoise.Y;
             clampLookAngle(currentFixedUpdateDeltaTime);
+            horizontalInput = frameHorizontal;
+            verticalInput = frameVertical;
         }
     }
 

@@ -27,7 +27,8 @@ public partial class playerCamera
     /// <summary>The lock-on icon's rectangle; none until lock-on is set up.</summary>
     public RectTransform? lookAtTargetIconRectTransform;
 
-    [NotStored] public bool cameraReticleCurrentlyActive = true;
+    /// <summary>The camera reticle should be shown (where the view uses it); the scene sets its starting value.</summary>
+    public bool cameraReticleCurrentlyActive;
     [NotStored] public bool externalReticleCurrentlyActive;
 
     /// <summary>Another reticle is (true) or is no longer shown.</summary>

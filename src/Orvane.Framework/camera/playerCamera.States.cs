@@ -67,6 +67,7 @@ public partial class playerCamera
         checkCurrentRotationSpeed();
 
         originalChangeCameraViewEnabled = changeCameraViewEnabled;
+        originalMoveCameraPositionWithMouseWheelActive = moveCameraPositionWithMouseWheelActive;
         aimSide = sideToAim.Right;
         setAimModeSide(false);
 

@@ -60,7 +60,7 @@ public partial class customCharacterControllerManager
             camera.changeCameraToThirdOrFirstView();
             // The view change puts the regular root motion and speeds back; the body keeps its own.
             if (state && controller != null) applyBodyMotion(controller, body);
-            else if (controller != null) restoreNoRootSpeeds(controller);
+            else if (controller != null) controller.setOriginalNoRootMotionValues();
         }
         if (camera != null) camera.setHeadColliderStateOnFBA(!state);
 
@@ -158,7 +158,6 @@ public partial class customCharacterControllerManager
         if (body.usePlaceToShootLocalPosition) c.setPlaceToShootLocalPosition(body.placeToShootLocalPosition);
         else c.setPlaceToShootPositionOffset(body.placeToShootOffset);
 
-        storeNoRootSpeeds(c);
         applyBodyMotion(c, body);
 
         c.setCharacterMeshGameObjectState(false);
@@ -203,6 +202,8 @@ public partial class customCharacterControllerManager
         if (controller != null) controller.setCustomCharacterControllerActiveState(false, null);
         body.Transform.SetParent(null);
 
+        // The capsule the body was put on over comes back, not the starting one: a crouch outlives the body, and a
+        // crouching character given the standing capsule would stand through a low roof.
         CapsuleCollider? capsule = characterCapsule(controller);
         if (capsule != null && regularValuesStored)
         {
@@ -237,7 +238,7 @@ public partial class customCharacterControllerManager
         playerController c = controller;
         c.setPlaceToShootPositionOffset(-1f);
         c.setOriginalUseRootMotionActiveState();
-        restoreNoRootSpeeds(c);
+        c.setOriginalNoRootMotionValues();
 
         c.setUsingExternalCharacterMeshListState(false);
         c.setExternalCharacterMeshList(null);
@@ -317,27 +318,5 @@ public partial class customCharacterControllerManager
     {
         if (mainCapsuleCollider != null) return mainCapsuleCollider;
         return controller != null ? controller.capsule : null;
-    }
-
-    void storeNoRootSpeeds(playerController c)
-    {
-        originalNoRootSpeeds[0] = c.noRootWalkMovementSpeed;
-        originalNoRootSpeeds[1] = c.noRootRunMovementSpeed;
-        originalNoRootSpeeds[2] = c.noRootSprintMovementSpeed;
-        originalNoRootSpeeds[3] = c.noRootCrouchMovementSpeed;
-        originalNoRootSpeeds[4] = c.noRootCrouchRunMovementSpeed;
-        originalNoRootSpeeds[5] = c.noRootWalkStrafeMovementSpeed;
-        originalNoRootSpeeds[6] = c.noRootRunStrafeMovementSpeed;
-    }
-
-    void restoreNoRootSpeeds(playerController c)
-    {
-        c.noRootWalkMovementSpeed = originalNoRootSpeeds[0];
-        c.noRootRunMovementSpeed = originalNoRootSpeeds[1];
-        c.noRootSprintMovementSpeed = originalNoRootSpeeds[2];
-        c.noRootCrouchMovementSpeed = originalNoRootSpeeds[3];
-        c.noRootCrouchRunMovementSpeed = originalNoRootSpeeds[4];
-        c.noRootWalkStrafeMovementSpeed = originalNoRootSpeeds[5];
-        c.noRootRunStrafeMovementSpeed = originalNoRootSpeeds[6];
     }
 }

@@ -67,7 +67,6 @@ public partial class customCharacterControllerManager : Component
     [NotStored] public float originalCapsuleHeight;
     [NotStored] public float originalCapsuleRadius;
     [NotStored] public Vector3 originalCapsuleCenter;
-    [NotStored] public float[] originalNoRootSpeeds = new float[7];
     bool regularValuesStored;
 
     protected override void OnFirstFrame()

@@ -4,7 +4,7 @@ using Orvane.Engine.Rendering;
 
 namespace Orvane.Character;
 
-// The character's tier by distance from the view: what only shows up close (foot-step rays, hand and foot IK, the
+// The character's tier by distance from the view: what only shows up close (hand and foot IK, the
 // ledge search, an unplayed camera rig's probes) is skipped away from it, and a far animator samples its pose less often.
 public partial class playerController
 {

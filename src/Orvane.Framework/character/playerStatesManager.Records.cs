@@ -12,7 +12,8 @@ public partial class playerStatesManager
     {
         public string nameMode = string.Empty;
         public bool modeEnabled = true;
-        [NotStored] public bool isCurrentState;
+        /// <summary>Set in the scene, it chooses the starting mode.</summary>
+        public bool isCurrentState;
         public EventList activatePlayerModeEvent = new();
         public EventList deactivatePlayerModeEvent = new();
     }

@@ -191,8 +191,8 @@ public partial class playerStatesManager : Component
             bool busy = w.carryingWeaponInThirdPerson || w.aimingInThirdPerson || w.carryingWeaponInFirstPerson || w.aimingInFirstPerson;
             if (busy && !w.drawKeepWeaponWhenModeChanged) return;
         }
-        if (currentStateIndex < 0 || currentStateIndex >= playersMode.Count) return;
-
+        // With no mode enabled the walk still runs: a mode left marked current stops being current.
+        bool selected = currentStateIndex >= 0 && currentStateIndex < playersMode.Count;
         for (int i = 0; i < playersMode.Count; i++)
         {
             playerMode mode = playersMode[i];
@@ -208,7 +208,7 @@ public partial class playerStatesManager : Component
                 mode.isCurrentState = false;
             }
         }
-        playersMode[currentStateIndex].activatePlayerModeEvent.Invoke();
+        if (selected) playersMode[currentStateIndex].activatePlayerModeEvent.Invoke();
     }
 
     /// <summary>Cycles to the next enabled mode, wrapping.</summary>

@@ -13,7 +13,8 @@ public class setCharacterAffectedState : Component
     public void checkObjectDetected(Entity? objectDetected)
     {
         if (!affectStateEnabled || objectDetected == null) return;
-        playerComponentsManager? hub = objectDetected.GetComponentInParent<playerComponentsManager>();
+        // The hub on the reported entity itself: a part of a character (a limb, a carried weapon) is not the character.
+        playerComponentsManager? hub = objectDetected.GetComponent<playerComponentsManager>();
         if (hub == null) return;
         characterPropertiesSystem? properties = hub.mainCharacterPropertiesSystem;
         if (properties == null) return;

@@ -1,4 +1,5 @@
 using Orvane.Engine;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using Orvane.Inventory;
 
@@ -7,6 +8,19 @@ namespace Orvane.Core;
 public partial class ORV_Utils
 {
     static inventoryListManager? findInventoryListManager() => findMainManager<inventoryListManager>();
+
+    /// <summary>
+    /// A texture as a UI image (item icons, HUD icons): one read from a file is named by its path, one made in code by
+    /// its pixels; none for a render target.
+    /// </summary>
+    public static ImageSource? imageOfTexture(Texture? texture)
+    {
+        if (texture is not Texture2D picture) return null;
+        if (picture.AssetPath.Length > 0 && !picture.IsStandIn) return ImageSource.FromFile(picture.AssetPath);
+        ImageSource image = ImageSource.FromPixels(picture.Width, picture.Height, picture.RawPixels);
+        image.Name = picture.Name;
+        return image;
+    }
 
     /// <summary>The item database's record of that exact name; none without a database.</summary>
     public static inventoryInfo? getInventoryInfoFromName(string objectName)

@@ -64,7 +64,7 @@ public class eventTriggerSystem : Component
     public List<string> tagList = new();
     public bool justCallOnTrigger;
     public bool useLayerMask;
-    public int layerMask = Layers.AllLayers;
+    public int layerMask;
     public bool loopEventAtTheEndEnabled;
     public bool callFunctionEveryTimeTriggered;
     public bool dontUseDelay;
@@ -163,7 +163,6 @@ public class eventTriggerSystem : Component
             isExit = !isEnter;
         }
         else if (kind != triggerEventType) return;
-        else isExit = kind == triggerType.exit;
 
         // Each test on its own: one contact can activate up to three times when repeats are allowed.
         if (useObjectToTrigger && objectNeededToTrigger != null && entity == objectNeededToTrigger)
@@ -253,12 +252,20 @@ public class eventTriggerSystem : Component
     {
         coroutineActive = true;
         List<eventInfo> list = currentList();
+        bool waited = false;
         for (int i = 0; i < list.Count; i++)
         {
             float delay = delayOf(list[i]);
-            if (delay > 0f) yield return new WaitSeconds(delay);
+            if (delay > 0f)
+            {
+                yield return new WaitSeconds(delay);
+                waited = true;
+            }
             callElementFromList(list[i]);
         }
+        // A routine's first step runs inside its start, so a loop that never waited would restart itself within
+        // this call without end: it waits a frame, and loops once a frame.
+        if (loopEventAtTheEndEnabled && !waited) yield return null;
         coroutineActive = false;
         eventCoroutine = null;
         if (loopEventAtTheEndEnabled) activateEvent();

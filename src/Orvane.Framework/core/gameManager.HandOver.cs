@@ -72,6 +72,14 @@ public partial class gameManager
         var p = prefs;
         p.SetInt(loadingGamePrefsName, 1);
         p.SetInt(saveNumberPrefsName, saveInfo.saveNumber);
+        writeHandOverRecord(saveInfo);
+        ORV_Utils.loadScene(saveInfo.saveStationScene, useLoadScreen, loadScreenScene, sceneToLoadAsyncPrefsName,
+            useLastSceneIndexAsLoadScreen, checkLoadingScreenSceneConfigured, loadingScreenSceneName);
+    }
+
+    void writeHandOverRecord(saveGameSystem.saveStationInfo saveInfo)
+    {
+        var p = prefs;
         p.SetInt(currentSaveStationIdPrefsName, saveInfo.id);
         p.SetFloat(saveStationPositionXPrefsName, saveInfo.saveStationPositionX);
         p.SetFloat(saveStationPositionYPrefsName, saveInfo.saveStationPositionY);
@@ -94,8 +102,29 @@ public partial class gameManager
             p.SetInt(currentVehicleElementScenePrefsName, saveInfo.currentVehicleElementScene);
             p.SetInt(currentVehicleElementIDPrefsName, saveInfo.currentVehicleElementID);
         }
-        ORV_Utils.loadScene(saveInfo.saveStationScene, useLoadScreen, loadScreenScene, sceneToLoadAsyncPrefsName,
-            useLastSceneIndexAsLoadScreen, checkLoadingScreenSceneConfigured, loadingScreenSceneName);
+    }
+
+    /// <summary>
+    /// The slot being loaded came back as another save than the record handed over (a damaged file took it back to
+    /// its previous save): the player is placed by that save's record instead. One saved in another scene is handed
+    /// over again, so its own scene opens.
+    /// </summary>
+    public void followLoadedRecord(saveGameSystem.saveStationInfo record)
+    {
+        var p = prefs;
+        if (!p.TryGetInt(loadingGamePrefsName, out int loading) || loading != 1) return;
+        if (!p.TryGetInt(saveNumberPrefsName, out int slot) || slot != record.saveNumber) return;
+        if (record.saveStationScene != GameRuntime.Current.Scenes.ActiveScene.BuildIndex)
+        {
+            getPlayerPrefsInfo(record);
+            return;
+        }
+        // Nothing of the newer record may stay behind.
+        p.DeleteKey(useRaycastToPlacePlayerPrefsName);
+        p.DeleteKey(currentVehicleNamePrefsName);
+        p.DeleteKey(currentVehicleElementScenePrefsName);
+        p.DeleteKey(currentVehicleElementIDPrefsName);
+        writeHandOverRecord(record);
     }
 
     /// <summary>The largest position coordinate or angle in degrees a hand-over may hold; beyond it the values are taken as damaged.</summary>
@@ -143,8 +172,9 @@ public partial class gameManager
     // A slot the save list file holds a record of.
     bool slotHoldsSave(int slot)
     {
-        List<saveGameSystem.saveStationInfo> list = saveGameInfoFile.read<saveGameSystem.saveStationInfo>(
-            getDataPath() + getDataName() + saveGameSystem.saveListFileExtension, saveGameSystem.saveListTypes, $"'{Entity.Name}' (gameManager)");
+        // Only looked at: the character's save system reads the list for the load and mends a damaged one with its files.
+        List<saveGameSystem.saveStationInfo> list = saveGameInfoFile.peek<saveGameSystem.saveStationInfo>(
+            getDataPath() + getDataName() + saveGameSystem.saveListFileExtension, saveGameSystem.saveListTypes);
         for (int i = 0; i < list.Count; i++)
             if (list[i] is not null && list[i].saveNumber == slot) return true;
         return false;

@@ -16,12 +16,15 @@ public class switchCompanionSystem : Component
 
     public void inputSwitchToNextCharacter()
     {
-        if (!switchCompanionEnabled || playerControllerManager == null || mainPlayerCharactersManager == null) return;
+        if (!switchCompanionEnabled || playerControllerManager == null) return;
+        // A character's template cannot name the scene's manager.
+        playerCharactersManager? manager = mainPlayerCharactersManager != null ? mainPlayerCharactersManager : playerCharactersManager.Instance;
+        if (manager == null) return;
         playerController character = playerControllerManager;
         if (character.isPlayerMenuActive()) return;
         if (character.isUsingDevice() && !character.isPlayerDriving()) return;
         if (character.isGamePaused() || !character.canPlayerMove()) return;
-        mainPlayerCharactersManager.inputSetNextCharacterToControl();
+        manager.inputSetNextCharacterToControl();
     }
 
     public void activateEventToSetCharacterAsPlayer() => eventToSetCharacterAsPlayer.Invoke();

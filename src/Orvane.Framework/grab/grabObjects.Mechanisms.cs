@@ -16,6 +16,7 @@ public partial class grabObjects
 
     [NotStored] public bool rail;
     [NotStored] public bool gear;
+    [NotStored] rotatoryGear? currentRotatoryGear;
     [NotStored] public bool usingDoor;
     [NotStored] public railMechanism? currentRailMechanism;
     [NotStored] public float railAngle;
@@ -43,9 +44,11 @@ public partial class grabObjects
                 // A rail keeps its layer so the rail ray can find it again.
                 if (grabbedObjectTagLayerStored) target.Layer = originalGrabbedObjectLayer;
             }
-            else if (EngineObject.IsAlive(gearFound) && gearFound.Enabled)
+            else if (EngineObject.IsAlive(gearFound) && gearFound.Enabled && gearFound.rotationEnabled)
             {
+                // Only a gear whose turning was switched on spins; until then it is held still like any object.
                 gear = true;
+                currentRotatoryGear = gearFound;
             }
             else if (!objectUsesConfigurableJoint)
             {
@@ -90,7 +93,8 @@ public partial class grabObjects
     {
         Entity held = objectHeld!;
         if (rail && EngineObject.IsAlive(currentRailMechanism)) holdRail(held, cam);
-        if (gear) held.Transform.Rotate(Vector3.UnitZ, gearDegreesPerSecond * Time.DeltaTime, Space.Self);
+        if (gear && EngineObject.IsAlive(currentRotatoryGear) && currentRotatoryGear.rotationEnabled)
+            held.Transform.Rotate(Vector3.UnitZ, gearDegreesPerSecond * Time.DeltaTime, Space.Self);
         if (usingDoor && EngineObject.IsAlive(currentMovableDoor) && EngineObject.IsAlive(currentConfigurableJoint)) holdDoor(held);
     }
 
@@ -131,6 +135,7 @@ public partial class grabObjects
         objectUsesConfigurableJoint = false;
         rail = false;
         gear = false;
+        currentRotatoryGear = null;
         usingDoor = false;
     }
 }

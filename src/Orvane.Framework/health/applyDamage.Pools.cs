@@ -26,12 +26,24 @@ public static partial class applyDamage
         return taken;
     }
 
+    /// <summary>
+    /// The shield's room: the entity's own health first, where a character's shield lives (its receivers are on its limbs,
+    /// so a receiver asked alone would find none on the root and give nothing), else the receiver on the entity, which
+    /// answers for the health it belongs to.
+    /// </summary>
     public static float getShieldAmountToPick(Entity? character, float amount)
     {
-        health? target = character != null ? character.GetComponent<health>() : null;
-        if (target == null) return 0f;
-        float picked = amountToReserve(target.getShieldAmountToLimit(), amount, character, "shield");
-        if (picked > 0f) target.addAuxShieldAmount(picked);
+        if (character == null) return 0f;
+        health? own = character.GetComponent<health>();
+        characterDamageReceiver? receiver = own == null ? character.GetComponent<characterDamageReceiver>() : null;
+        if (own == null && receiver == null) return 0f;
+        float room = own != null ? own.getShieldAmountToLimit() : receiver!.getShieldAmountToLimit();
+        float picked = amountToReserve(room, amount, character, "shield");
+        if (picked > 0f)
+        {
+            if (own != null) own.addAuxShieldAmount(picked);
+            else receiver!.addAuxShieldAmount(picked);
+        }
         return picked;
     }
 

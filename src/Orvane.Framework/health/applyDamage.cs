@@ -542,7 +542,10 @@ public static partial class applyDamage
             if (pose.getWeaponSystemName() == weaponName) weapon = pose.weaponSystemManager;
         }
         if (weapon == null || !weapon.canIncreaseRemainAmmo()) return 0;
-        int taken = Math.Min(weapon.ammoAmountToMaximumLimit(), ammoAmount);
+        int room = weapon.ammoAmountToMaximumLimit();
+        int taken = Math.Min(room, ammoAmount);
+        Log.Info("amount to refill " + room.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Info(taken.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (taken > 0) weapon.addAuxRemainAmmo(taken);
         return Math.Max(taken, 0);
     }

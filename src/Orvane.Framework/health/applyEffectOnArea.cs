@@ -22,9 +22,6 @@ public class applyEffectOnArea : Component
         public float amountToAdd;
     }
 
-    /// <summary>The rate used when the scene gives one of 0 or less.</summary>
-    public const float defaultEffectRate = 1f;
-
     public bool effectEnabled = true;
     public bool effectActive;
     public bool useEffectRate;
@@ -133,15 +130,16 @@ public class applyEffectOnArea : Component
         if (useOverlapOnUpdate) checkOverlap();
     }
 
+    /// <summary>A rate of 0 applies every frame; a negative one is taken as 0, with a warning once.</summary>
     float currentEffectRate()
     {
-        if (effectRate > 0f) return effectRate;
+        if (effectRate >= 0f) return effectRate;
         if (!effectRateChecked)
         {
             effectRateChecked = true;
-            Log.Warning($"'{Entity.Name}' (applyEffectOnArea): effectRate {effectRate} is not above 0; {defaultEffectRate} s is used");
+            Log.Warning($"'{Entity.Name}' (applyEffectOnArea): effectRate {effectRate} is below 0; it is applied every frame, as at 0");
         }
-        return defaultEffectRate;
+        return 0f;
     }
 
     void applyToListedObjects()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Rendering;
 
 namespace Orvane.Health;
 
@@ -71,8 +72,9 @@ public partial class damageScreenSystem
 
     void updateDirections(float now)
     {
-        if (mainCamera == null) return;
-        if (!usingScreenSpaceCamera) updateScreenValues();
+        // Without a camera there is nowhere to point, but gone attackers and spent entries still go, so the wound ends.
+        Camera? camera = mainCamera;
+        if (camera != null && !usingScreenSpaceCamera) updateScreenValues();
         for (i = 0; i < enemiesDamageList.Count; i++)
         {
             currentDamageInfo = enemiesDamageList[i];
@@ -82,15 +84,20 @@ public partial class damageScreenSystem
                 removeEntry(i--);
                 continue;
             }
+            if (camera == null)
+            {
+                if (now > currentDamageInfo.woundTime + timeToStartToHeal) removeEntry(i--);
+                continue;
+            }
             currentPosition = enemy.Transform.Position;
             if (usingScreenSpaceCamera)
             {
-                screenPoint = mainCamera.WorldToViewportPoint(currentPosition);
+                screenPoint = camera.WorldToViewportPoint(currentPosition);
                 targetOnScreen = screenPoint.Z > 0f && screenPoint.X > 0f && screenPoint.X < 1f && screenPoint.Y > 0f && screenPoint.Y < 1f;
             }
             else
             {
-                screenPoint = mainCamera.WorldToScreenPoint(currentPosition);
+                screenPoint = camera.WorldToScreenPoint(currentPosition);
                 targetOnScreen = screenPoint.Z > 0f && screenPoint.X > 0f && screenPoint.X < screenWidth && screenPoint.Y > 0f && screenPoint.Y < screenHeight;
             }
 

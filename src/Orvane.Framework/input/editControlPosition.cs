@@ -53,6 +53,13 @@ public class editControlPosition : Component
     {
         touchPlatform = touchJoystick.checkTouchPlatform();
         checkMainManager();
+        takeFileNames();
+    }
+
+    // The pause menu beside this component may load the layout in its own first frame, before ours: the names are
+    // then taken there, or the start would read another file than the one the last save wrote.
+    void takeFileNames()
+    {
         if (!mainGameManagerLocated) return;
         touchControlsPositionFolderName = mainGameManager!.getTouchControlsPositionFolderName();
         touchControlsPositionFileName = mainGameManager.getTouchControlsPositionFileName();
@@ -73,6 +80,7 @@ public class editControlPosition : Component
     {
         checkMainManager();
         if (checkSettingsInitialized || !mainGameManagerLocated) return;
+        takeFileNames();
         useRelativePath = mainGameManager!.useRelativePath;
         currentSaveDataPath = getDataPath();
         checkSettingsInitialized = true;
@@ -118,6 +126,7 @@ public class editControlPosition : Component
             loadButtonsPositionEnabled = false;
         }
         if (!initializeTouchButtonsPositionEnabled) return;
+        layOutCanvases();
         for (i = 0; i < buttons.Count; i++)
         {
             RectTransform? button = buttons[i];
@@ -140,10 +149,13 @@ public class editControlPosition : Component
         // Both lists must hold every button: a layout of another scene, or a short second list, moves nothing.
         if (saved.saveButtonsPosX.Count != buttons.Count || saved.saveButtonsPosY.Count != buttons.Count) return;
         Vector2 screen = canvasSize();
+        layOutCanvases();
         for (i = 0; i < buttons.Count; i++)
         {
             RectTransform? button = buttons[i];
             if (button == null) continue;
+            // A place written to an element never laid out would be undone by its first layout.
+            button.EnsureLayout();
             float x = saved.saveButtonsPosX[i], y = saved.saveButtonsPosY[i];
             if (!float.IsFinite(x) || !float.IsFinite(y)) continue;
             // Written at another resolution the places can lie off screen; keep every button reachable.
@@ -187,6 +199,13 @@ public class editControlPosition : Component
         }
     }
 
+    // The layout is read and placed before the first frame has placed the canvases: without this the buttons' world
+    // places are those of a canvas not yet on the screen.
+    void layOutCanvases()
+    {
+        if (Entity.Scene is { } scene && scene.TryGetSystem(out UISystem ui)) ui.EnsureFresh();
+    }
+
     static Vector2 canvasSize()
     {
         var input = GameRuntime.Current.Input;
@@ -197,16 +216,16 @@ public class editControlPosition : Component
     {
         checkSettings();
         var saved = new savedButtons();
-        buttonsPos.Clear();
         for (i = 0; i < buttons.Count; i++)
         {
             // Every button keeps its slot, so a missing one cannot shift the later ones at the next load.
             RectTransform? button = buttons[i];
-            Vector2 p = button != null ? new Vector2(button.Position.X, button.Position.Y) : defaultWorldPosition(i);
+            Vector2 p = button != null ? new Vector2(button.Position.X, button.Position.Y) : lastWorldPosition(i);
             saved.saveButtonsPosX.Add(p.X);
             saved.saveButtonsPosY.Add(p.Y);
-            buttonsPos.Add(p);
         }
+        buttonsPos.Clear();
+        for (i = 0; i < buttons.Count; i++) buttonsPos.Add(new Vector2(saved.saveButtonsPosX[i], saved.saveButtonsPosY[i]));
         if (!useRelativePath && !GameRuntime.Current.CanSave) return;
         string path = layoutFilePath();
         try
@@ -223,8 +242,9 @@ public class editControlPosition : Component
         }
     }
 
-    Vector2 defaultWorldPosition(int index) =>
-        index < buttonsPos.Count ? buttonsPos[index] : index < buttonPosDefault.Count ? buttonPosDefault[index] : Vector2.Zero;
+    // A missing button's slot keeps its last known world place; with none, a place the next load skips, so the button
+    // stays where its scene puts it (the defaults are anchored places, not world ones).
+    Vector2 lastWorldPosition(int index) => index < buttonsPos.Count ? buttonsPos[index] : new Vector2(float.NaN, float.NaN);
 
     public void activateEdit()
     {
@@ -249,7 +269,7 @@ public class editControlPosition : Component
         for (i = 0; i < buttons.Count; i++)
         {
             RectTransform? button = buttons[i];
-            if (button == null || i >= buttonsPos.Count) continue;
+            if (button == null || i >= buttonsPos.Count || !float.IsFinite(buttonsPos[i].X) || !float.IsFinite(buttonsPos[i].Y)) continue;
             button.Position = new Vector3(buttonsPos[i], 0f);
         }
     }

@@ -15,22 +15,9 @@ public partial class inputActionManager
 
     public void updateComponent() => ORV_Utils.updateComponent(this, updateComponentText);
 
-    string[] groupNames()
-    {
-        List<inputManager.multiAxes> groups = input!.multiAxesList;
-        var names = new string[groups.Count];
-        for (int i = 0; i < groups.Count; i++) names[i] = groups[i].axesName;
-        return names;
-    }
+    string[] groupNames() => bindingTableNames.groups(input!);
 
-    string[] actionNames(int groupIndex)
-    {
-        if (groupIndex < 0 || groupIndex >= input!.multiAxesList.Count) return Array.Empty<string>();
-        List<inputManager.Axes> actions = input.multiAxesList[groupIndex].axes;
-        var names = new string[actions.Count];
-        for (int i = 0; i < actions.Count; i++) names[i] = actions[i].Name;
-        return names;
-    }
+    string[] actionNames(int groupIndex) => bindingTableNames.actions(input!, groupIndex);
 
     static int lastIndexOf(string[] names, string name)
     {

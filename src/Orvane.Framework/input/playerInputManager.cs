@@ -163,7 +163,23 @@ public partial class playerInputManager : Component
 
     // --- lifecycle ---
 
-    protected override void OnCreate() => findInputManager();
+    protected override void OnCreate()
+    {
+        mouseSensitivity = soundMouseSensitivity(mouseSensitivity);
+        findInputManager();
+    }
+
+    /// <summary>What the shipped player uses, taken for a sensitivity that is no number or beyond <see cref="mostMouseSensitivity"/> either way.</summary>
+    public const float defaultMouseSensitivity = 0.4f;
+
+    public const float mostMouseSensitivity = 100f;
+
+    float soundMouseSensitivity(float value)
+    {
+        if (float.IsFinite(value) && MathF.Abs(value) <= mostMouseSensitivity) return value;
+        Log.Warning($"'{Entity.Name}' (playerInputManager): mouseSensitivity {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not a number from -{mostMouseSensitivity} to {mostMouseSensitivity}; {defaultMouseSensitivity.ToString(System.Globalization.CultureInfo.InvariantCulture)} is used");
+        return defaultMouseSensitivity;
+    }
 
     void findInputManager()
     {
@@ -444,6 +460,8 @@ public partial class playerInputManager : Component
     public bool checkPlayerInputButtonWithoutEvents(int multiAxesStringIndex, int axesStringIndex, inputManager.buttonType buttonType) =>
         checkPlayerInputButtonFromMultiAxesList(multiAxesStringIndex, axesStringIndex, buttonType, false);
 
+    // Gated as every other action read (input off, paused, dead, a text field typing): a dead or paused character
+    // must not change weapon on a digit, as it fires nothing on the fire key.
     /// <summary>The index of the first digit key below the amount (at most ten) that went down this frame, else −1.</summary>
     public int checkNumberInput(int numberAmount)
     {
@@ -617,7 +635,7 @@ public partial class playerInputManager : Component
     public void setUsingTouchMovementJoystickState(bool state) => usingTouchMovementJoystick = state;
     public void setRightSensitivityValue(float newValue) => rightTouchSensitivity = newValue;
     public void setLeftSensitivityValue(float newValue) => leftTouchSensitivity = newValue;
-    public void setMouseSensitivityValue(float newValue) => mouseSensitivity = newValue;
+    public void setMouseSensitivityValue(float newValue) => mouseSensitivity = soundMouseSensitivity(newValue);
     public void setLeftGamepadJoystickSensitivityValue(float newValue) => leftGamepadJoystickSensitivity = newValue;
     public void setRightGamepadJoystickSensitivityValue(float newValue) => rightGamepadJoystickSensitivity = newValue;
     public void setPressingTouchHorizontalRightInputState(bool state) => pressingTouchHorizontalRightInput = state;

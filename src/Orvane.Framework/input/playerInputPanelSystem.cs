@@ -31,6 +31,7 @@ public class playerInputPanelSystem : Component
     [NotStored] public screenActionInfo? currentScreenActionInfo;
     [NotStored] public screenActionInfo? previousScreenActionInfo;
     [NotStored] public bool mainInputPanelUISystemFound;
+    [NotStored] bool deviceChangeCheckedPanels;
     [NotStored] public bool panelParentActivePreviously;
 
     static void setActive(Entity? entity, bool state)
@@ -346,9 +347,18 @@ public class playerInputPanelSystem : Component
     public void checkPanelsActiveOnGamepadOrKeyboard(bool checkKeyboard)
     {
         if (!screenActionPanelsEnabled) return;
-        // Runs on every change of device (each frame when two devices alternate), also for players with
-        // touch panels only: a canvas already handed over is taken, but no search, template or warning here.
-        if (!mainInputPanelUISystemFound && mainInputPanelUISystem != null) getInputPanelUISystem();
+        // Runs on every change of device (each frame when two devices alternate), also for players with touch panels
+        // only: the full check (search, template, warning) runs at the first change; later ones take only a canvas
+        // handed over since.
+        if (!mainInputPanelUISystemFound)
+        {
+            if (!deviceChangeCheckedPanels)
+            {
+                deviceChangeCheckedPanels = true;
+                checkInputPanelUISystem();
+            }
+            else if (mainInputPanelUISystem != null) getInputPanelUISystem();
+        }
         for (int i = 0; i < screenActionInfoList.Count; i++)
         {
             screenActionInfo screen = screenActionInfoList[i];

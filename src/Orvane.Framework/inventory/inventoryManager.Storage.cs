@@ -263,7 +263,7 @@ public partial class inventoryManager
     /// <summary>Passes an excess on: a copy right after the slot while there is room for slots, else a free slot.</summary>
     public int reOrderInventoryList(inventoryInfo objectInfo, int amount, int index)
     {
-        int capacity = infiniteSlots ? inventorySlotAmount * inventoryList.Count : inventorySlotAmount;
+        long capacity = infiniteSlots ? (long)inventorySlotAmount * inventoryList.Count : inventorySlotAmount;
         if (inventoryList.Count < capacity)
         {
             var copy = new inventoryInfo(objectInfo) { amount = amount, isEquipped = false, quickAccessSlotIndex = -1, projectilesInMagazine = -1 };
@@ -423,7 +423,7 @@ public partial class inventoryManager
     public void addInventoryExtraSpace(int amount)
     {
         if (infiniteSlots) return;
-        inventorySlotAmount += amount;
+        inventorySlotAmount = (int)Math.Clamp((long)inventorySlotAmount + amount, 0, int.MaxValue);
         checkRemainigEmptyInventorySlots();
         createMissingInventoryIcons();
     }

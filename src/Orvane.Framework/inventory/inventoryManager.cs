@@ -493,6 +493,15 @@ public partial class inventoryManager : inventoryManagerInfo
 
     public void setInventoryEnabledState(bool state) => inventoryEnabled = state;
 
+    /// <summary>Authoring: the starting entries written into the configured slot's save through the pause manager.</summary>
+    public void saveCurrentInventoryListToFile()
+    {
+        if (pauseManager != null) pauseManager.saveGameInfoFromEditor(savePlayerInventoryInfoName);
+    }
+
+    /// <summary>The save kind of a character's inventory.</summary>
+    public const string savePlayerInventoryInfoName = "Player Inventory";
+
     public bool isGamePaused() => pauseManager != null && pauseManager.isGamePaused();
 
     public bool isFirstPersonActive() => playerControllerManager != null && playerControllerManager.firstPersonActive;

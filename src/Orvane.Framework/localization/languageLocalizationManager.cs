@@ -1,5 +1,6 @@
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Persistence;
 using Orvane.Inputs;
 
 namespace Orvane.Localization;
@@ -79,15 +80,22 @@ public abstract class languageLocalizationManager : Component
     }
 
     /// <summary>
-    /// The folder of the file. A relative folder is the game's content folder's ("./Localization/" is
-    /// content/Localization/), so the texts are found wherever the game is started from.
+    /// The folder of the file, inside the game's content folder ("./Localization/" is content/Localization/), so the
+    /// texts are found wherever the game is started from. A folder that leaves the content folder (rooted, or climbing
+    /// out with "..") is refused with one warning and the default folder is used: a scene cannot make the game read or
+    /// write files elsewhere.
     /// </summary>
     public string getCurrentFilePath()
     {
-        string folder = filePathBuild ?? string.Empty;
-        if (Path.IsPathRooted(folder)) return folder;
-        string combined = Path.Combine(GameRuntime.Current.ContentFolder, folder);
-        return combined.EndsWith(Path.DirectorySeparatorChar) || combined.EndsWith('/') ? combined : combined + Path.DirectorySeparatorChar;
+        string content = GameRuntime.Current.ContentFolder;
+        string folder = string.IsNullOrEmpty(filePathBuild) ? "." : filePathBuild;
+        if (!ContentPaths.TryResolve(content, folder, out string full, out string? why))
+        {
+            string text = $"'{Entity.Name}' ({GetType().Name}): the localization folder '{filePathBuild}' {why}; '{defaultFilePathBuild}' is used";
+            Log.WarningOnce(text, text);
+            ContentPaths.TryResolve(content, defaultFilePathBuild, out full, out _);
+        }
+        return Path.EndsInDirectorySeparator(full) ? full : full + Path.DirectorySeparatorChar;
     }
 
     /// <summary>False, with a warning, when the file name and format would lead out of the localization folder.</summary>
@@ -149,7 +157,38 @@ public abstract class languageLocalizationManager : Component
     public virtual void updateFileName()
     {
         checkFilePathValues();
+        checkIfLanguageFileExists();
         addLanguageListToNewLocalizationFile();
+    }
+
+    /// <summary>The settings editor's check of the file: a missing one is reported and made, empty.</summary>
+    public void checkIfLanguageFileExists()
+    {
+        string folder = getCurrentFilePath();
+        string path = folder + fileName + fileFormat;
+        if (showDebugPrint) Log.Info("Checking if " + fileName + " exists on path: " + path);
+        if (isUseResourcesPathActive())
+        {
+            if (localizationResources.exists(fileName)) return;
+            Log.Info(GameRuntime.Current.ContentFolder + "/Resources/" + fileName + ".csv");
+        }
+        else if (File.Exists(path))
+        {
+            if (showDebugPrint) Log.Info("File Located");
+            return;
+        }
+        else if (showDebugPrint) Log.Info(path + " doesn't exist");
+        // Only a plain name in the folder is ever made.
+        if (!fileStaysInFolder()) return;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the localization file '{path}' could not be made: {e.Message}");
+        }
     }
 
     /// <summary>Reloads in the current language after a change, refreshes this domain's texts and fires the events.</summary>
@@ -181,6 +220,14 @@ public abstract class languageLocalizationManager : Component
 
     public virtual void updateLocalizationFileFromEditor()
     {
+        reloadForEditor();
+        if (!domain.languageLocated) updateFileName();
+    }
+
+    // The editor's reload without the fall-back to updateFileName: the operations it runs reload through here, so
+    // the two never call each other round.
+    void reloadForEditor()
+    {
         domainState d = domain;
         checkFilePathValues();
         d.newLocalizationFileLoader = new localizationFileLoader();
@@ -199,18 +246,18 @@ public abstract class languageLocalizationManager : Component
     public virtual void addKey(string key, string value)
     {
         if (string.IsNullOrEmpty(value)) return;
-        updateLocalizationFileFromEditor();
+        reloadForEditor();
     }
 
-    public virtual void removeKey(string key) => updateLocalizationFileFromEditor();
+    public virtual void removeKey(string key) => reloadForEditor();
 
     public virtual void addLanguage(string languageName)
     {
         if (string.IsNullOrEmpty(languageName)) return;
-        updateLocalizationFileFromEditor();
+        reloadForEditor();
     }
 
-    public virtual void addLanguageListToNewLocalizationFile() => updateLocalizationFileFromEditor();
+    public virtual void addLanguageListToNewLocalizationFile() => reloadForEditor();
 
     /// <summary>Refreshes the texts of this manager's domain after a language change.</summary>
     public virtual void updateSystemElements() { }

@@ -19,19 +19,13 @@ public partial class grabbedObjectMeleeAttackSystem
     meleeWeaponsGrabbedManager? manager() => mainMeleeWeaponsGrabbedManager != null ? mainMeleeWeaponsGrabbedManager : null;
 
     // Draw and keep always go through the manager, so the input here and the manager's own input agree: with nothing
-    // carried and nothing equipped the weapon stays where it is. No manager, or one switched off: nothing.
+    // carried the weapon stays where it is. No manager, or one switched off: nothing.
     meleeWeaponsGrabbedManager? managerOn()
     {
         meleeWeaponsGrabbedManager? m = manager();
         return m != null && m.meleeWeaponsGrabbedManagerActive ? m : null;
     }
 
-    /// <summary>The weapon in or out of the hand without the manager's carried list.</summary>
-    public void toggleHeldMeleeWeapon()
-    {
-        if (!EngineObject.IsAlive(currentMeleeWeapon) || !EngineObject.IsAlive(mainGrabObjects)) return;
-        mainGrabObjects.objectHeld = isCarryingMeleeWeapon() ? null : currentMeleeWeapon.Entity;
-    }
 
     public virtual void drawOrKeepMeleeWeapon()
     {

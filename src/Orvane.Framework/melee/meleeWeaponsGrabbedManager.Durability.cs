@@ -144,14 +144,14 @@ public partial class meleeWeaponsGrabbedManager
 
     public void breakFullDurabilityOnCurrentWeapon()
     {
-        if (!meleeWeaponsGrabbedManagerEnabled || !weaponWearOn()) return;
+        if (!meleeWeaponsGrabbedManagerActive || !weaponWearOn()) return;
         grabPhysicalObjectMeleeAttackSystem? w = weaponInHand();
         if (w != null) w.breakFullDurabilityOnCurrentWeapon();
     }
 
     public void breakFullDurabilityOnCurrentShield()
     {
-        if (!meleeWeaponsGrabbedManagerEnabled || !shieldWearOn() || weaponInHand() == null) return;
+        if (!meleeWeaponsGrabbedManagerActive || !shieldWearOn() || weaponInHand() == null) return;
         shieldGrabbedInfo? shield = currentShieldGrabbedInfo;
         if (shield != null && EngineObject.IsAlive(shield.mainMeleeShieldObjectSystem)) shield.mainMeleeShieldObjectSystem.breakFullDurabilityOnCurrentWeapon();
     }

@@ -84,8 +84,9 @@ public partial class meleeWeaponsGrabbedManager
         if (!meleeWeaponsGrabbedManagerActive) return;
         if (drawCurrentWeaponAfterLoad) checkDrawCurrentWeaponAfterLoad();
         checkNumberKeys();
-        checkStartWeapon();
+        // The shield goes on the arm before the start weapon is drawn.
         checkStartShield();
+        checkStartWeapon();
     }
 
     void checkNumberKeys()

@@ -42,7 +42,7 @@ public partial class meleeWeaponsGrabbedManager : Component
 
     public bool meleeWeaponsGrabbedManagerEnabled = true;
     public bool storePickedWeaponsOnInventory;
-    public bool saveCurrentMeleeWeaponListToSaveFile;
+    public bool saveCurrentMeleeWeaponListToSaveFile = true;
     public List<meleeWeaponGrabbedInfo> meleeWeaponGrabbedInfoList = new();
     public List<meleeWeaponPrefabInfo> meleeWeaponPrefabInfoList = new();
     public grabObjects? mainGrabObjects;
@@ -85,6 +85,9 @@ public partial class meleeWeaponsGrabbedManager : Component
 
     /// <summary>After a load the weapon saved in the hand comes into it again on the first frame melee mode is on and
     /// grabbing works; one saved with every weapon put away draws nothing.</summary>
+    // The load keeps the saved current weapon marked current, so that a save made before it is drawn again still knows
+    // it (left unmarked, that second save would lose it). A current entry is never drawn by its own number or the draw
+    // input, so the load draws it here; doing nothing would leave the saved weapon undrawable until another is chosen.
     public void initializeMeleeManagerValues() =>
         drawCurrentWeaponAfterLoad = isLoadingGame && currentWeaponIndex >= 0 && currentWeaponIndex < meleeWeaponGrabbedInfoList.Count
             && meleeWeaponGrabbedInfoList[currentWeaponIndex].isCurrentWeapon;
@@ -108,16 +111,15 @@ public partial class meleeWeaponsGrabbedManager : Component
         return mainGrabObjects != null && mainGrabObjects.isGrabObjectsEnabled();
     }
 
-    /// <summary>The stored melee weapons, each answering to its weapon name.</summary>
-    public List<weaponObjectInfo> meleeWeaponGrabbedList = new();
-
-    /// <summary>The stored weapon of that exact name, or none.</summary>
-    public weaponObjectInfo? getWeaponGrabbedByName(string weaponName)
+    /// <summary>The weapon component of the first carried entry of that exact name whose entity exists, or none.</summary>
+    public grabPhysicalObjectMeleeAttackSystem? getWeaponGrabbedByName(string weaponName)
     {
-        for (int i = 0; i < meleeWeaponGrabbedList.Count; i++)
+        for (int i = 0; i < meleeWeaponGrabbedInfoList.Count; i++)
         {
-            weaponObjectInfo weapon = meleeWeaponGrabbedList[i];
-            if (weapon != null && string.Equals(weapon.getWeaponName(), weaponName, StringComparison.Ordinal)) return weapon;
+            meleeWeaponGrabbedInfo entry = meleeWeaponGrabbedInfoList[i];
+            if (entry.Name != weaponName || !EngineObject.IsAlive(entry.weaponStored)) continue;
+            grabPhysicalObjectMeleeAttackSystem? weapon = entry.weaponStored.GetComponent<grabPhysicalObjectMeleeAttackSystem>();
+            if (EngineObject.IsAlive(weapon)) return weapon;
         }
         return null;
     }
@@ -125,60 +127,40 @@ public partial class meleeWeaponsGrabbedManager : Component
     // What the quick mode change asks; the melee attack system on the same character does the work.
     grabbedObjectMeleeAttackSystem? attackSystem() => GetComponent<grabbedObjectMeleeAttackSystem>();
 
-    /// <summary>The current carried entry's name; else the name the inventory equipped.</summary>
+    /// <summary>The current carried entry's name, else empty.</summary>
     public string getCurrentWeaponName()
     {
         for (int i = 0; i < meleeWeaponGrabbedInfoList.Count; i++)
             if (meleeWeaponGrabbedInfoList[i].isCurrentWeapon) return meleeWeaponGrabbedInfoList[i].Name;
-        return currentWeaponCarriedName;
+        return string.Empty;
     }
 
     public virtual bool checkIfCarryingWeaponByName(string weaponName)
     {
         for (int i = 0; i < meleeWeaponGrabbedInfoList.Count; i++)
             if (meleeWeaponGrabbedInfoList[i].carryingWeapon && meleeWeaponGrabbedInfoList[i].Name == weaponName) return true;
-        return equippedMeleeWeaponNames.Contains(weaponName);
+        return false;
     }
 
     public virtual string getFirstBowMeleeWeaponTypeAvailableName() => firstCarriedTemplateName(bow: true);
 
-    /// <summary>In template order, the first template (not a bow) with a carried entry; else the inventory's first equipped name.</summary>
-    public virtual string getFirstRegularMeleeWeaponTypeAvailableName()
-    {
-        string name = firstCarriedTemplateName(bow: false);
-        if (name.Length > 0) return name;
-        return equippedMeleeWeaponNames.Count > 0 ? equippedMeleeWeaponNames[0] : string.Empty;
-    }
+    /// <summary>In template order, the first template (not a bow) with a carried entry.</summary>
+    public virtual string getFirstRegularMeleeWeaponTypeAvailableName() => firstCarriedTemplateName(bow: false);
 
-    /// <summary>The draw/keep input: with carried entries, a draw or keep (with the weapon thrown, it is called back); else
-    /// the inventory-equipped weapon goes in or out of the hand.</summary>
+    /// <summary>The draw/keep input: a thrown weapon is called back (also one held without being stored); else, with a
+    /// weapon carried, a draw or keep.</summary>
     public virtual void inputDrawOrKeepMeleeWeapon()
     {
-        if (meleeWeaponGrabbedInfoList.Count > 0)
+        grabbedObjectMeleeAttackSystem? s = side();
+        if (s != null && s.objectThrown)
         {
-            grabbedObjectMeleeAttackSystem? s = side();
-            if (s != null && s.objectThrown)
-            {
-                s.inputThrowOrReturnObject();
-                return;
-            }
-            if (getCurrentNumberOfWeaponsAvailable() > 0) drawOrKeepMeleeWeapon(true);
+            s.inputThrowOrReturnObject();
             return;
         }
-        if (equippedMeleeWeaponNames.Count == 0) return;
-        drawOrKeepMeleeWeaponWithoutCheckingInputActive();
+        if (getCurrentNumberOfWeaponsAvailable() > 0) drawOrKeepMeleeWeapon(true);
     }
 
-    public virtual void drawOrKeepMeleeWeaponWithoutCheckingInputActive()
-    {
-        if (meleeWeaponGrabbedInfoList.Count > 0)
-        {
-            drawOrKeepMeleeWeapon(false);
-            return;
-        }
-        grabbedObjectMeleeAttackSystem? melee = attackSystem();
-        if (melee != null) melee.toggleHeldMeleeWeapon();
-    }
+    public virtual void drawOrKeepMeleeWeaponWithoutCheckingInputActive() => drawOrKeepMeleeWeapon(false);
 
     public virtual void activateGrabbedObjectMeleeAttackByIndex()
     {
@@ -220,24 +202,16 @@ public partial class meleeWeaponsGrabbedManager : Component
         if (melee != null) melee.ignoreUseDrawKeepWeaponAnimation = melee.originalIgnoreUseDrawKeepWeaponAnimation;
     }
 
-    /// <summary>The carried melee weapon of that name becomes current; false when none is carried by it.</summary>
+    /// <summary>The carried melee weapon of that name becomes current; false when no entry has that name.</summary>
     public virtual bool checkWeaponToSelectOnQuickAccessSlots(string weaponName)
     {
         int at = entryIndex(weaponName);
-        if (at >= 0)
-        {
-            checkWeaponByNumber(at);
-            grabbedObjectMeleeAttackSystem? s = side();
-            if (s != null) s.checkEventWhenKeepingOrDrawingMeleeWeapon(false);
-            return meleeWeaponGrabbedInfoList[at].isCurrentWeapon;
-        }
-        if (!equippedMeleeWeaponNames.Contains(weaponName)) return false;
-        currentWeaponCarriedName = weaponName;
-        return true;
+        if (at < 0) return false;
+        checkWeaponByNumber(at);
+        grabbedObjectMeleeAttackSystem? s = side();
+        if (s != null) s.checkEventWhenKeepingOrDrawingMeleeWeapon(false);
+        return meleeWeaponGrabbedInfoList[at].isCurrentWeapon;
     }
-
-    /// <summary>A bow is being aimed, or the weapon is in cutting mode: a hand on the weapon lets go.</summary>
-    [NotStored] public bool aimingBowActive, cuttingModeActive;
 
     /// <summary>A hand goes onto the carried weapon by IK (only under full-body awareness when so limited).</summary>
     public bool useIKOnHands, useIKOnHandsOnlyOnFba;
@@ -266,8 +240,14 @@ public partial class meleeWeaponsGrabbedManager : Component
         IKManager.setTemporalOnAnimatorIKComponentActiveIfNotInUse(hands);
     }
 
-    public bool isAimingBowActive() => aimingBowActive;
-    public bool isCuttingModeActive() => cuttingModeActive;
+    // The weapon in the hand is the character side's: these follow it (the hand IK lets go while aiming a bow or cutting).
+    public bool isAimingBowActive() => side() is { } s && s.aimingBowActive;
+    public bool isCuttingModeActive() => side() is { } s && s.cuttingModeActive;
+    public bool isCurrentWeaponThrown() => side() is { } s && s.objectThrown;
+    public bool isBlockActive() => side() is { } s && s.blockActive;
+
+    /// <summary>The weapon in the hand's transform while melee mode is on, else none.</summary>
+    public Transform? getCurrentGrabbedObjectTransform() => characterIsCarryingWeapon() ? side()!.getCurrentGrabbedObjectTransform() : null;
 
     public bool drawWeaponAtStartIfFoundOnInitializingInventory;
 
@@ -275,30 +255,16 @@ public partial class meleeWeaponsGrabbedManager : Component
 
     public bool isMeleeWeaponsGrabbedManagerActive() => meleeWeaponsGrabbedManagerActive;
     [NotStored] public bool meleeWeaponsGrabbedManagerActive;
-    [NotStored] public List<string> equippedMeleeWeaponNames = new();
-    [NotStored] public string currentWeaponCarriedName = string.Empty;
 
     /// <summary>The character carries a physical object that is not a melee weapon in the hand.</summary>
     public virtual bool isCarryingRegularPhysicalObject() => EngineObject.IsAlive(mainGrabObjects) && mainGrabObjects!.isCarryingRegularPhysicalObject();
 
-    public bool characterIsCarryingWeapon() => meleeWeaponsGrabbedManagerActive && currentWeaponCarriedName.Length > 0;
+    /// <summary>Melee mode is on and the character side has a weapon in the hand.</summary>
+    public virtual bool characterIsCarryingWeapon() => meleeWeaponsGrabbedManagerActive && side() is { } s && s.carryingObject;
 
-    /// <summary>Stores the named weapon among the carried ones; false when no stored weapon has that name.</summary>
-    public virtual bool equipMeleeWeapon(string weaponNameToSearch, bool checkIfWeaponNotFound)
-    {
-        if (meleeWeaponPrefabInfoList.Count > 0) return equipCarriedMeleeWeapon(weaponNameToSearch, checkIfWeaponNotFound);
-        if (getWeaponGrabbedByName(weaponNameToSearch) == null) return false;
-        if (!equippedMeleeWeaponNames.Contains(weaponNameToSearch)) equippedMeleeWeaponNames.Add(weaponNameToSearch);
-        return true;
-    }
+    /// <summary>The inventory equips a melee item; false when melee weapons cannot be used or the name is unknown.</summary>
+    public virtual bool equipMeleeWeapon(string weaponNameToSearch, bool checkIfWeaponNotFound) => equipCarriedMeleeWeapon(weaponNameToSearch, checkIfWeaponNotFound);
 
-    public virtual bool unEquipMeleeWeapon(string weaponNameToSearch, bool dropWeaponObject)
-    {
-        if (entryIndex(weaponNameToSearch) >= 0) return unEquipCarriedMeleeWeapon(weaponNameToSearch, dropWeaponObject);
-        if (getWeaponGrabbedByName(weaponNameToSearch) == null) return false;
-        equippedMeleeWeaponNames.Remove(weaponNameToSearch);
-        if (currentWeaponCarriedName == weaponNameToSearch) currentWeaponCarriedName = string.Empty;
-        return true;
-    }
+    public virtual bool unEquipMeleeWeapon(string weaponNameToSearch, bool dropWeaponObject) => unEquipCarriedMeleeWeapon(weaponNameToSearch, dropWeaponObject);
 
 }

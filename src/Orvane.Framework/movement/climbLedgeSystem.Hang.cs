@@ -292,7 +292,12 @@ public partial class climbLedgeSystem
             animator.SetInteger(actionIDAnimatorID, 0);
             animator.SetBool(actionActiveAnimatorID, false);
         }
-        if (headBobManager != null) headBobManager.pauseHeadBodWithDelay(0.5f);
+        if (headBobManager != null)
+        {
+            // The pause holds the movements for 0.5 s; the grab switched the bob off, so it is handed back here.
+            headBobManager.pauseHeadBodWithDelay(0.5f);
+            headBobManager.headBobCanBeUsed = true;
+        }
 
         if (carryingWeaponsPreviously && drawWeaponsAfterClimbLedgeIfPreviouslyCarried && weaponsManager != null)
             weaponsManager.checkIfDrawSingleOrDualWeapon();

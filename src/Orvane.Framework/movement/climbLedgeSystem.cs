@@ -555,7 +555,7 @@ public partial class climbLedgeSystem : Component
 
         if (mainPlayerCamera is playerCamera camera)
         {
-            camera.moveCameraPositionWithMouseWheelActive = false;
+            camera.setMoveCameraPositionWithMouseWheelActiveState(false);
             if (camera.fullBodyAwarenessActive)
             {
                 camera.setPivotCameraTransformParentCurrentTransformToFollow();

@@ -362,6 +362,7 @@ public partial class gravitySystem : gravityObjectManager
         }
         else changeColor(false);
 
+        currentSetGravityManager = null;
         currentRotatingNormal = normal;
     }
 

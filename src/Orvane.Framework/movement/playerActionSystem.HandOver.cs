@@ -56,10 +56,13 @@ public partial class playerActionSystem
                 if (showDebugPrint) Log.Info("current Action Can't be Stopped " + currentActionName);
                 return;
             }
+            stopCheckActionEventInfoList();
         }
 
         horizontalInput = verticalInput = 0f;
         rawHorizontalInput = rawVerticalInput = 0;
+        // Written where the action player writes them at all: an animator of actions without movement has no such parameters.
+        if (actionMovementInputActive || readInputValuesForActionSystemActiveState) writeMovementParameters();
 
         currentActionSystem = incoming;
         if (incoming.clearAddActionToListStoredToPlay) actionSystemListStoredToPlay.Clear();
@@ -177,7 +180,12 @@ public partial class playerActionSystem
         if (!step.useInteractionButtonToActivateAnimation && !step.animationTriggeredByExternalEvent && !usingAINavmesh) return;
         if (waitingForNextPlayerInput)
         {
-            if (actionActive) pausePlayerActivated = false;
+            if (actionActive)
+            {
+                // The inputs the last step switched off come back, or the next step's first pause records them as off.
+                if (!pauseInputListChecked) checkIfPauseInputListDuringActionActive(false);
+                pausePlayerActivated = false;
+            }
             pauseInputListChecked = false;
             if (currentActionSystem != null && (uint)currentActionInfoIndex < (uint)currentActionSystem.actionInfoList.Count)
             {

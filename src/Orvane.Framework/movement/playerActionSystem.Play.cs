@@ -91,6 +91,8 @@ public partial class playerActionSystem
 
     bool isFirstPersonAction => actionActivatedOnFirstPerson;
 
+    const string thirdPersonOnlyTrace = "The action system is only used on third person for now. In the next update, the actions will be done in first person as well";
+
     // --- starting a step ---
 
     /// <summary>Starts the current step: the walk to its target first when it has one, else the animation.</summary>
@@ -99,6 +101,12 @@ public partial class playerActionSystem
         actionSystem.actionInfo? step = currentActionInfo;
         if (step == null || !EngineObject.IsAlive(currentActionSystem)) return;
         actionSystem action = currentActionSystem!;
+        if (!action.actionsCanBeUsedOnFirstPerson && cameraInFirstPerson && !action.changeCameraViewToThirdPersonOnAction
+            && !changeCameraViewToThirdPersonOnActionOnAnyAction)
+        {
+            if (showDebugPrint) Log.Info(thirdPersonOnlyTrace);
+            return;
+        }
         warnOfBadStep(action, step);
 
         if (step.setPreviousCrouchStateOnActionEnd && mainPlayerController != null) playerCrouchingPreviously = mainPlayerController.crouching;

@@ -341,7 +341,10 @@ public partial class swimSystem : externalControllerBehavior
         {
             eventOnStateDisabled.Invoke();
             enableOrDisableTurbo(false);
-            movingUp = movingDown = false;
+            // The releases clear the input override a held rise or sink sets every step; once out of the water the
+            // key's release is refused, so nothing else would.
+            enableOrDisableVerticalMovementUp(false);
+            enableOrDisableVerticalMovementDown(false);
         }
         if (mainHeadTrack != null) mainHeadTrack.useSmoothHeadTrackDisable = swimSystemActive;
         if (mainPlayerCamera != null) mainPlayerCamera.stopShakeCamera();

@@ -120,8 +120,24 @@ public class vehicleGravityControl : gravityObjectManager
     [NotStored] public float lastTimeRotateVehicleToRaycastDirection = float.NegativeInfinity;
     [NotStored] public Vector3 rotatingToSurfaceNormal;
     [NotStored] public bool downForcePaused;
-    /// <summary>The own pull has replaced the engine's gravity (since the normal first left the regular one).</summary>
+    /// <summary>
+    /// The body had the engine's gravity at start: this component's pull takes its place on every normal (both would
+    /// pull it twice). A body without it is pulled down by its own controller (the ball, the wolf): on the regular normal
+    /// a second pull here would double that, so it is pulled here only off it.
+    /// </summary>
     [NotStored] public bool ownPullActive;
+    // Where the pull is the engine's gravity (the regular normal at its strength) the engine pulls: a parked body then
+    // sleeps as the physics sleeps it, which a force added every step would not let it do. Only the engine's gravity
+    // switched on here is switched off here: a water volume gives the body the engine's gravity itself.
+    const float engineGravityMatchSqr = 0.05f * 0.05f;
+    bool holdsEngineGravity;
+
+    void releaseEngineGravity(Rigidbody? body)
+    {
+        if (!holdsEngineGravity) return;
+        holdsEngineGravity = false;
+        if (body != null) body.UseGravity = false;
+    }
 
     Routine? turnState;
     // "No parent" is where the vehicle stood in the scene at start, not the scene root.
@@ -133,6 +149,8 @@ public class vehicleGravityControl : gravityObjectManager
         if (mainVehicleController == null) mainVehicleController = GetComponent<vehicleController>();
         mainVehicleControllerLocated = mainVehicleController != null;
         if (mainRigidbody == null) mainRigidbody = GetComponent<Rigidbody>();
+        ownPullActive = mainRigidbody != null && mainRigidbody.UseGravity;
+        holdsEngineGravity = ownPullActive;
         if (HUDManager == null) HUDManager = GetComponent<vehicleHUDManager>();
         if (!surfaceAlignment.tryNormalize(regularGravity, out Vector3 regular))
         {
@@ -164,13 +182,14 @@ public class vehicleGravityControl : gravityObjectManager
 
     protected override void OnPhysicsStep()
     {
+        Rigidbody? body = mainRigidbody;
         if (powerActivated || gravityForcePaused)
         {
+            releaseEngineGravity(body);
             OnGround = false;
             return;
         }
-        Rigidbody? body = mainRigidbody;
-        if (useGravity && body != null) applyPull(body);
+        if (body != null) applyPull(body);
         if (searchingNewSurfaceBelow && body != null) moveInTheAir(body.Velocity, 1f, 1f, -currentNormal);
 
         OnGround = false;
@@ -186,19 +205,19 @@ public class vehicleGravityControl : gravityObjectManager
         currentObjectBelowVehicle = null;
     }
 
-    // Under regular gravity the body keeps the engine's own gravity (the same pull, and controllers
-    // and scenes that switch it off keep that meaning); once the vehicle's normal first leaves the
-    // regular one, the engine's is switched off for good and this pull replaces it.
     void applyPull(Rigidbody body)
     {
-        if (!ownPullActive)
+        if (!useGravity) return;
+        Vector3 pull = -currentNormal * gravityForce * settings.gravityMultiplier;
+        if (ownPullActive)
         {
-            if (isUsingRegularGravity()) return;
-            ownPullActive = true;
-            body.UseGravity = false;
+            holdsEngineGravity = (pull - Physics.Gravity).LengthSquared() < engineGravityMatchSqr;
+            body.UseGravity = holdsEngineGravity;
+            if (holdsEngineGravity) return;
         }
+        else if (isUsingRegularGravity()) return;
         if (body.IsSleeping) body.WakeUp();
-        body.AddForce(-currentNormal * gravityForce * body.Mass * settings.gravityMultiplier, ForceMode.Force);
+        body.AddForce(pull * body.Mass, ForceMode.Force);
     }
 
     /// <summary>The force the own pull gives this step (N), for checks.</summary>
@@ -637,6 +656,7 @@ public class vehicleGravityControl : gravityObjectManager
     {
         downForcePaused = state;
         useGravity = !state;
+        if (state) releaseEngineGravity(mainRigidbody);
     }
 
     public void setGravityForcePausedState(bool state) => gravityForcePaused = state;

@@ -4,8 +4,11 @@ using Orvane.Engine;
 
 namespace Orvane.Progression;
 
-/// <summary>The scene's list of dialog contents, numbered and found by (ID, scene) for the dialog save.</summary>
-public class dialogManager : sceneMainManager<dialogManager>, IMainManager<dialogManager>
+/// <summary>
+/// The scene's list of dialog contents, numbered and found by (ID, scene) for the dialog save. A main manager by name
+/// but no scene singleton: a second one in a scene stays as the scene put it.
+/// </summary>
+public class dialogManager : Component
 {
     public const string mainManagerName = "Dialog Manager";
 

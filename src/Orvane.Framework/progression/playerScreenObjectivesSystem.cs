@@ -19,8 +19,8 @@ public class playerScreenObjectivesSystem : Component
 
     public bool showObjectivesActive = true;
     [NotStored] public bool showObjectivesPaused;
-    /// <summary>Edge margin: the edge arrow stays within this fraction of the half screen from the centre.</summary>
-    public float iconOffset = 0.9f;
+    /// <summary>Edge margin: the edge arrow stays within this fraction of the half screen from the centre (scene data; the player's is 0.9).</summary>
+    public float iconOffset;
     public float minDifferenceToUpdateDistanceToObject = 0.4f;
     public bool hideObjectivesIfMaxDistanceReached;
     public float maxDistanceToHideObjectives = 2000f;

@@ -52,11 +52,11 @@ public class playerStatsSystem : Component
         public bool useEventToSendValueOnUpdateStatExternally;
         public eventParameters.eventToCallWithIntAndFloat eventToSendValueOnUpdateStatExternally = new();
 
-        // The receiver is the component only while it is alive; a destroyed one fires nothing.
-        internal bool usesStatType(out statType receiver)
+        // With the receiver chosen the event lists stay silent; a receiver that is missing or destroyed fires nothing.
+        internal bool usesStatType(out statType? receiver)
         {
-            receiver = customStatType!;
-            return useCustomStatTypeForEvents && customStatType != null;
+            receiver = customStatType != null ? customStatType : null;
+            return useCustomStatTypeForEvents;
         }
     }
 
@@ -177,7 +177,7 @@ public class playerStatsSystem : Component
     {
         stat.currentValue += value;
         if (stat.useMaxAmount) clampToMax(stat);
-        if (stat.usesStatType(out statType receiver)) receiver.eventToIncreaseStat(value);
+        if (stat.usesStatType(out statType? receiver)) { if (receiver != null) receiver.eventToIncreaseStat(value); }
         else stat.eventToIncreaseStat.Invoke(value);
     }
 
@@ -202,7 +202,7 @@ public class playerStatsSystem : Component
     {
         stat.currentValue -= value;
         if (stat.currentValue < 0) stat.currentValue = 0;
-        if (stat.usesStatType(out statType receiver)) receiver.eventToUseStat(value);
+        if (stat.usesStatType(out statType? receiver)) { if (receiver != null) receiver.eventToUseStat(value); }
         else stat.eventToUseStat.Invoke(value);
     }
 
@@ -224,15 +224,15 @@ public class playerStatsSystem : Component
             float max = maxOf(stat);
             if (stat.currentValue > max) stat.currentValue = max;
         }
-        bool custom = stat.usesStatType(out statType receiver);
+        bool custom = stat.usesStatType(out statType? receiver);
         if (amountToUse > 0)
         {
-            if (custom) receiver.eventToAddAmount(amountToUse);
+            if (custom) { if (receiver != null) receiver.eventToAddAmount(amountToUse); }
             else stat.eventToAddAmount.Invoke(amountToUse);
         }
         else
         {
-            if (custom) receiver.eventToUseStat(0f - amountToUse);
+            if (custom) { if (receiver != null) receiver.eventToUseStat(0f - amountToUse); }
             else stat.eventToUseStat.Invoke(0f - amountToUse); // 0 - x: a zero amount passes 0, not -0
         }
     }
@@ -273,7 +273,7 @@ public class playerStatsSystem : Component
         statInfo? stat = find(statName);
         if (stat is null) return;
         stat.currentBoolState = boolStateValue;
-        if (stat.usesStatType(out statType receiver)) receiver.eventToActivateBoolStat(boolStateValue);
+        if (stat.usesStatType(out statType? receiver)) { if (receiver != null) receiver.eventToActivateBoolStat(boolStateValue); }
         else stat.eventToActivateBoolStat.Invoke(boolStateValue);
     }
 
@@ -313,23 +313,23 @@ public class playerStatsSystem : Component
         for (int i = 0; i < statInfoList.Count; i++)
         {
             statInfo stat = statInfoList[i];
-            bool custom = stat.usesStatType(out statType receiver);
+            bool custom = stat.usesStatType(out statType? receiver);
             if (stat.initializeStatWithThisValue)
             {
                 if (stat.statIsAmount)
                 {
-                    if (custom) receiver.eventToInitializeStat(stat.currentValue);
+                    if (custom) { if (receiver != null) receiver.eventToInitializeStat(stat.currentValue); }
                     else stat.eventToInitializeStat.Invoke(stat.currentValue);
                 }
-                else if (custom) receiver.eventToInitializeBoolStat(stat.currentBoolState);
+                else if (custom) { if (receiver != null) receiver.eventToInitializeBoolStat(stat.currentBoolState); }
                 else stat.eventToInitializeBoolStat.Invoke(stat.currentBoolState);
             }
             else if (stat.statIsAmount)
             {
-                if (custom) receiver.eventToInitializeStatOnComponent();
+                if (custom) { if (receiver != null) receiver.eventToInitializeStatOnComponent(); }
                 else stat.eventToInitializeStatOnComponent.Invoke();
             }
-            else if (custom) receiver.eventToInitializeBoolStatOnComponent();
+            else if (custom) { if (receiver != null) receiver.eventToInitializeBoolStatOnComponent(); }
             else stat.eventToInitializeBoolStatOnComponent.Invoke();
         }
     }

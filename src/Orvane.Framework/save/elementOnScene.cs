@@ -42,8 +42,6 @@ public class elementOnScene : Component
     [NotStored] public string currentStatNameToCheck = string.Empty;
     [NotStored] public elementOnSceneManager? mainElementOnSceneManager;
     [NotStored] public bool mainElementOnSceneManagerLocated;
-    [NotStored] Routine? stateOnLoadRoutine;
-    [NotStored] Routine? statsOnLoadRoutine;
 
     /// <summary>A named value kept with the element: an amount, or a bool.</summary>
     public class statInfo
@@ -139,11 +137,8 @@ public class elementOnScene : Component
     public void checkStateOnLoad()
     {
         if (!saveElementEnabled) return;
-        if (useDelayForEvent)
-        {
-            if (stateOnLoadRoutine != null) StopRoutine(stateOnLoadRoutine);
-            stateOnLoadRoutine = StartRoutine(activateStateOnLoadWithDelay());
-        }
+        // Each delayed call runs to its end: a second load within the delay fires its own event too.
+        if (useDelayForEvent) StartRoutine(activateStateOnLoadWithDelay());
         else activateStateOnLoad();
         checkActivateStateOnLoadWithoutDelay();
     }
@@ -183,11 +178,7 @@ public class elementOnScene : Component
         else setStatsOnLoad();
     }
 
-    public void setStatsOnLoadWithDelay()
-    {
-        if (statsOnLoadRoutine != null) StopRoutine(statsOnLoadRoutine);
-        statsOnLoadRoutine = StartRoutine(setStatsOnLoadAfterDelay());
-    }
+    public void setStatsOnLoadWithDelay() => StartRoutine(setStatsOnLoadAfterDelay());
 
     IEnumerator setStatsOnLoadAfterDelay()
     {

@@ -38,10 +38,11 @@ public class saveDialogInfo : saveGameInfo
     public void getMainManager()
     {
         if (EngineObject.IsAlive(mainDialogManager)) return;
-        mainDialogManager = dialogManager.Instance;
+        Scene? scene = Entity.Scene ?? Scene.Current;
+        mainDialogManager = scene?.FindObjectOfType<dialogManager>();
         if (mainDialogManager != null) return;
         ORV_Utils.instantiateMainManagerOnSceneWithType(mainDialogManagerName, typeof(dialogManager));
-        mainDialogManager = Scene.Current?.FindObjectOfType<dialogManager>();
+        mainDialogManager = scene?.FindObjectOfType<dialogManager>();
     }
 
     public bool saveGameContent(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo, bool savingGameToChangeScene)
@@ -55,12 +56,11 @@ public class saveDialogInfo : saveGameInfo
 
         bool written = file.save(currentSaveDataPath, saveNumber, playerID, player, (stored, record) =>
         {
+            // The records of other scenes stay; this scene's are replaced whole, and so is any older record of a
+            // dialog saved now (one numbered in another scene), so a slot never holds one dialog twice.
             stored.dialogContentList ??= new List<persistanceDialogContentInfo>();
-            for (int i = stored.dialogContentList.Count - 1; i >= 0; i--)
-            {
-                persistanceDialogContentInfo? old = stored.dialogContentList[i];
-                if (old is null || old.dialogContentScene == scene) stored.dialogContentList.RemoveAt(i);
-            }
+            var saved = new HashSet<(int, int)>(record.dialogContentList.Select(r => (r.dialogContentScene, r.dialogContentID)));
+            stored.dialogContentList.RemoveAll(old => old is null || old.dialogContentScene == scene || saved.Contains((old.dialogContentScene, old.dialogContentID)));
             stored.dialogContentList.AddRange(record.dialogContentList);
         });
 

@@ -84,9 +84,11 @@ public class saveElementsOnSceneInfo : saveGameInfo
         }
         if (stored is not null)
         {
-            // The records of other scenes stay; this scene's are replaced whole.
+            // The records of other scenes stay; this scene's are replaced whole, and so is any older record of an
+            // element saved now (one numbered in another scene), so a slot never holds one element twice.
             stored.elementOnSceneList ??= new List<persistanceElementOnSceneInfo>();
-            stored.elementOnSceneList.RemoveAll(r => r is null || r.elementScene == scene);
+            var saved = new HashSet<(int, int)>(player.elementOnSceneList.Select(r => (r.elementScene, r.elementID)));
+            stored.elementOnSceneList.RemoveAll(r => r is null || r.elementScene == scene || saved.Contains((r.elementScene, r.elementID)));
             stored.elementOnSceneList.AddRange(player.elementOnSceneList);
         }
         else if (slot is not null) slot.playerElementsOnSceneList.Add(player);

@@ -90,6 +90,56 @@ public static class saveGameInfoFile
         return fromLastGoodCopy<T>(path, full, problem, types, owner);
     }
 
+    /// <summary>The list in the file when it reads, else in its last good copy when that reads, else empty. Nothing is moved or warned of.</summary>
+    public static List<T> peek<T>(string path, NrbfTypeRegistry types)
+    {
+        try
+        {
+            if (File.Exists(path) && tryParseFile(path, types, out List<T>? list, out _)) return list;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        return readPreviousSave<T>(path, types) ?? new List<T>();
+    }
+
+    /// <summary>The file kept beside one whose previous save was put back in its place.</summary>
+    public static string newerSavePath(string path) => path + newerSaveSuffix;
+
+    public const string newerSaveSuffix = ".newer";
+
+    /// <summary>
+    /// Puts the file's last good copy (its previous save) in its place, the file itself kept beside it as
+    /// <see cref="newerSavePath"/>; true when the file changed. Nothing happens when the copy is missing, does not read
+    /// whole or is the file already. The copy stays, so the file and its copy then hold the same save.
+    /// </summary>
+    public static bool putPreviousSaveInPlace(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string copy = lastGoodCopyPath(full);
+        try
+        {
+            if (!File.Exists(copy)) return false;
+            byte[] previous = File.ReadAllBytes(copy);
+            using (var stream = new MemoryStream(previous, writable: false))
+                if (!NrbfReader.IsWholeGraph(stream)) return false;
+            if (File.Exists(full))
+            {
+                byte[] now = File.ReadAllBytes(full);
+                if (now.AsSpan().SequenceEqual(previous)) return false;
+                AtomicFile.WriteAllBytes(newerSavePath(full), now);
+            }
+            AtomicFile.WriteAllBytes(full, previous);
+            remember(full);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the save file '{path}' could not be put back to its last good copy ({e.Message}); it is left as it is");
+            return false;
+        }
+    }
+
     /// <summary>The list in the last good copy of a file when it reads; none otherwise. Nothing is moved or warned of.</summary>
     public static List<T>? readPreviousSave<T>(string path, NrbfTypeRegistry types)
     {

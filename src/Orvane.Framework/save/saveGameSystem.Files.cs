@@ -42,11 +42,23 @@ public partial class saveGameSystem
         return dataPath() + entry.saveFileName + " " + version + extension;
     }
 
-    /// <summary>The records of the save list file; unreadable records are dropped with a warning.</summary>
+    /// <summary>
+    /// The records of the save list file; unreadable records are dropped with a warning. A damaged list comes back as
+    /// its previous save, and the component files then go back to theirs too, so every slot still loads as one save.
+    /// </summary>
     public List<saveStationInfo> loadFile()
     {
         string path = getSaveListFilePath();
-        List<saveStationInfo> list = saveGameInfoFile.read<saveStationInfo>(path, saveListTypes, $"'{Entity.Name}' (saveGameSystem)");
+        List<saveStationInfo> list;
+        using (saveGameInfoFile.slotLoad watch = saveGameInfoFile.watchSlotLoad(-1))
+        {
+            list = saveGameInfoFile.read<saveStationInfo>(path, saveListTypes, $"'{Entity.Name}' (saveGameSystem)");
+            if (watch.damaged.Count > 0)
+            {
+                listCameBack = true;
+                componentsFollowTheList(path);
+            }
+        }
         for (int i = list.Count - 1; i >= 0; i--)
         {
             saveStationInfo r = list[i];
@@ -62,6 +74,24 @@ public partial class saveGameSystem
             list.RemoveAt(i);
         }
         return list;
+    }
+
+    // The last read of the save list found it damaged and took its previous save.
+    [NotStored] bool listCameBack;
+
+    void componentsFollowTheList(string listPath)
+    {
+        var back = new List<string>();
+        List<saveInfo> entries = componentsToSave();
+        for (int i = 0; i < entries.Count; i++)
+        {
+            saveInfo entry = entries[i];
+            if (entry.mainSaveGameInfo == null || !saveGameInfoFile.isPlainFileName(entry.saveFileName)) continue;
+            string file = componentFilePath(entry);
+            if (saveGameInfoFile.putPreviousSaveInPlace(file)) back.Add("'" + Path.GetFileName(file) + "'");
+        }
+        if (back.Count > 0)
+            Log.Warning($"'{Entity.Name}' (saveGameSystem): as the save list '{listPath}' came back as its previous save, so do {string.Join(", ", back)} (the newer ones are kept beside them as '{saveGameInfoFile.newerSaveSuffix}'), so that every slot loads as one save");
     }
 
     bool writeSaveList(List<saveStationInfo> list)

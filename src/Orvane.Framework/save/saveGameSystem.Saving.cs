@@ -101,10 +101,8 @@ public partial class saveGameSystem
         }
         else
         {
+            // The vehicle fields stay as the record held them: nothing reads them while the flag is off.
             record.isPlayerDriving = false;
-            record.currentVehicleName = string.Empty;
-            record.currentVehicleElementScene = -1;
-            record.currentVehicleElementID = -1;
         }
         record.savingGameToChangeScene = savingGameToChangeScene;
         record.usedForAutoLoadSave = savingGameToChangeScene;
@@ -258,6 +256,8 @@ public partial class saveGameSystem
             return;
         }
         keepUnwrittenAsPreviousSave(entries, e => e.saveInfoEnabled && custom.customSaveGameInfoList.Contains(e.Name));
+        // The list is not written either: its copy too must hold the save before this one.
+        saveGameInfoFile.keepAsPreviousSave(getSaveListFilePath());
         if (!save.commit()) Log.Warning($"'{Entity.Name}' (saveGameSystem): the save '{listName}' into slot {custom.saveNumber} failed; its component files keep the previous save");
     }
 

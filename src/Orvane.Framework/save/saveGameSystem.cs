@@ -222,6 +222,14 @@ public partial class saveGameSystem : Component
     public void checkGameInfoToLoad(int lastSaveNumber, string currentSaveDataPath, string extraFileString)
     {
         int playerID = currentPlayerID();
+        // The list first: a damaged one comes back as its previous save and takes the component files with it, so the
+        // components read below are of the same save as the record the player is placed by.
+        if (lastSaveNumber >= 0)
+        {
+            listCameBack = false;
+            loadFile();
+            if (listCameBack) recordFollowsFiles(lastSaveNumber);
+        }
         using saveGameInfoFile.slotLoad load = saveGameInfoFile.watchSlotLoad(lastSaveNumber);
         var loaded = new List<(saveInfo Entry, string Path)>();
         for (int i = 0; i < saveInfoList.Count; i++)
@@ -247,9 +255,30 @@ public partial class saveGameSystem : Component
             loaded.Add((entry, path));
         }
         if (!load.readPreviousSave) return;
-        // The save list itself is read as it stands.
         load.readPreviousSave = false;
-        if (load.fromPreviousSave.Count > 0 || latestSaveWroteSlot(lastSaveNumber)) warnPreviousSave(lastSaveNumber, load);
+        // A slot the latest save did not write reads the same from every copy: the damaged file's own warning says all.
+        if (load.fromPreviousSave.Count == 0 && !latestSaveWroteSlot(lastSaveNumber)) return;
+        saveStationInfo? record = null;
+        if (load.previousSaveMissing.Count == 0)
+        {
+            // The slot came back whole as its previous save: the record follows (the list's last good copy holds it),
+            // and the files are put back to that save on disk, so the next load and the slot's text agree with it too.
+            saveGameInfoFile.putPreviousSaveInPlace(getSaveListFilePath());
+            foreach (string path in load.fromPreviousSave.Distinct()) saveGameInfoFile.putPreviousSaveInPlace(path);
+            record = recordFollowsFiles(lastSaveNumber);
+        }
+        warnPreviousSave(lastSaveNumber, load, record);
+    }
+
+    // The slot's record as the list now holds it, cached for the menus and handed to a load waiting to place the player.
+    saveStationInfo? recordFollowsFiles(int saveNumber)
+    {
+        List<saveStationInfo> list = loadFile();
+        gameManager? game = findGameManager();
+        if (game != null) game.saveList = list;
+        saveStationInfo? record = list.LastOrDefault(r => r.saveNumber == saveNumber);
+        if (record != null && game != null) game.followLoadedRecord(record);
+        return record;
     }
 
     // The slot's record in the save list differs from the one in the list's last good copy (or that copy lacks it).
@@ -264,18 +293,28 @@ public partial class saveGameSystem : Component
     }
 
     // One line for the slot: whether it loaded whole as its previous save, or which components are older than the rest.
-    void warnPreviousSave(int saveNumber, saveGameInfoFile.slotLoad load)
+    void warnPreviousSave(int saveNumber, saveGameInfoFile.slotLoad load, saveStationInfo? record)
     {
         static string names(IEnumerable<string> paths) => string.Join(", ", paths.Distinct().Select(p => "'" + Path.GetFileName(p) + "'"));
         string slot = "slot " + saveNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
         string damaged = names(load.damaged);
         if (load.previousSaveMissing.Count == 0)
         {
-            Log.Warning($"'{Entity.Name}' (saveGameSystem): {slot} loads as its previous save: {damaged} came from its last good copy, and so do {(load.fromPreviousSave.Count > 0 ? names(load.fromPreviousSave) : "no other components")}");
+            string which = record != null ? " (" + describeSave(record) + ")" : "";
+            Log.Warning($"'{Entity.Name}' (saveGameSystem): {slot} loads as its previous save{which}: {damaged} came from its last good copy, and so do {(load.fromPreviousSave.Count > 0 ? names(load.fromPreviousSave) : "no other components")}, and its record");
             return;
         }
         var older = load.damaged.Concat(load.fromPreviousSave);
         Log.Warning($"'{Entity.Name}' (saveGameSystem): {slot} does not load as one save: {names(older)} are from an older save than {names(load.previousSaveMissing)}, which keep no previous save of the slot");
+    }
+
+    /// <summary>Which save a record is, in a warning: when it was made, its play time and its scene.</summary>
+    public static string describeSave(saveStationInfo record)
+    {
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        return "saved " + record.saveDate.ToString("yyyy-MM-dd HH:mm:ss", culture) + ", play time "
+               + TimeSpan.FromSeconds(Math.Max(0f, record.playTime)).ToString(@"hh\:mm\:ss", culture)
+               + ", scene " + record.saveStationScene.ToString(culture);
     }
 
     /// <summary>

@@ -271,7 +271,7 @@ public class savePlayerInventoryInfo : saveGameInfo
                 // A slot is saved only while it holds something: below 1 there is no sound amount, and the entry is left out.
                 string field = "item \"" + record.Name + "\" amount";
                 if (!saveValueRange.within(amount, 1, int.MaxValue, file, field, "the entry is left out")) continue;
-                amount = saveValueRange.inRange(amount, 1, inventory.getSavedAmountLimit(record.Name ?? string.Empty, record.categoryIndex, record.elementIndex), file, field);
+                amount = saveValueRange.inRange(amount, 1, Math.Min(saveValueRange.mostUnits, inventory.getSavedAmountLimit(record.Name ?? string.Empty, record.categoryIndex, record.elementIndex)), file, field);
             }
             entries.Add(new inventoryListElement
             {
@@ -292,7 +292,8 @@ public class savePlayerInventoryInfo : saveGameInfo
                 projectilesInMagazine = record.projectilesInMagazine,
             });
         }
-        if (saved.inventorySlotAmount >= 0) inventory.setInventorySlotAmountValue(saved.inventorySlotAmount);
+        // Each slot is an object and a menu icon: a count past the game's ceiling would take all memory.
+        if (saved.inventorySlotAmount >= 0) inventory.setInventorySlotAmountValue(saveValueRange.inRange(saved.inventorySlotAmount, 0, saveValueRange.mostSlots, file, "inventorySlotAmount"));
         else Log.Warning("'" + inventory.Entity.Name.Trim() + "' (savePlayerInventoryInfo): saved slot count " + saved.inventorySlotAmount + " is below 0; the inventory's own is kept");
         if (inventory.isSetInfiniteSlotValuesOnSaveLoadActive()) inventory.setInfiniteSlotsState(saved.infiniteSlots);
         Entity character = inventory.Entity;

@@ -236,16 +236,16 @@ public class savePlayerWeaponsInfo : saveGameInfo
             Log.Warning("'" + weapon.Entity.Name.Trim() + "' (" + ownerName + "): saved ammunition total is " + totalAmmo + "; 0 is used");
             totalAmmo = 0;
         }
-        // A weapon with an ammunition limit holds at most the limit in reserve and a full magazine.
-        if (weapon.weaponSettings.useAmmoLimit)
+        // A weapon with an ammunition limit holds at most the limit in reserve and a full magazine; one without holds
+        // at most the game's ceiling, so the sums made of it later cannot overflow.
+        long most = weapon.weaponSettings.useAmmoLimit
+            ? (long)weapon.weaponSettings.ammoLimit + Math.Max(0, weapon.getWeaponClipSize())
+            : saveValueRange.mostUnits;
+        int max = (int)Math.Min(int.MaxValue, most);
+        if (totalAmmo > max)
         {
-            long most = (long)weapon.weaponSettings.ammoLimit + Math.Max(0, weapon.getWeaponClipSize());
-            int max = (int)Math.Min(int.MaxValue, most);
-            if (totalAmmo > max)
-            {
-                Log.Warning("'" + weapon.Entity.Name.Trim() + "' (" + ownerName + "): saved ammunition total is " + totalAmmo + ", above its limit of " + max + "; " + max + " is used");
-                totalAmmo = max;
-            }
+            Log.Warning("'" + weapon.Entity.Name.Trim() + "' (" + ownerName + "): saved ammunition total is " + totalAmmo + ", above its limit of " + max + "; " + max + " is used");
+            totalAmmo = max;
         }
         int magazine = Math.Min(weapon.getWeaponClipSize(), totalAmmo);
         weapon.setWeaponClipSizeValue(magazine);

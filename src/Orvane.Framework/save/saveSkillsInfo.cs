@@ -126,7 +126,7 @@ public class saveSkillsInfo : saveGameInfo
                     skill.skillActive = record.skillActive;
                     skill.skillComplete = record.skillComplete;
                     string field = "skill \"" + skill.Name + "\" ";
-                    skill.currentValue = saveValueRange.inRange(record.currentValue, float.MinValue, float.MaxValue, skill.currentValue, loadedFromFile, field + "currentValue");
+                    skill.currentValue = saveValueRange.inRange(record.currentValue, -saveValueRange.mostStatValue, saveValueRange.mostStatValue, skill.currentValue, loadedFromFile, field + "currentValue");
                     skill.currentBoolState = record.currentBoolState;
                     // A levelled skill's level is an index into its levels; one without levels keeps whatever was saved.
                     skill.currentSkillLevel = skill.useSkillLevel && skill.skillLevelInfoList.Count > 0

@@ -10,6 +10,17 @@ namespace Orvane.Save;
 /// </summary>
 public static class saveValueRange
 {
+    // The game's own ceilings for counts a save can hold that no setting of the scene bounds: far above what play
+    // reaches, low enough that what a count sizes (slot objects, menu icons) and the sums made of it stay sound.
+    /// <summary>The most slots an inventory can have.</summary>
+    public const int mostSlots = 1000;
+
+    /// <summary>The most units of one stack or stock entry, and the most rounds a weapon without its own limit holds.</summary>
+    public const int mostUnits = 1_000_000;
+
+    /// <summary>The largest size of a stat without a maximum of its own, either way.</summary>
+    public const float mostStatValue = 1e9f;
+
     public static float inRange(float value, float min, float max, float fallback, string file, string field)
     {
         if (float.IsFinite(value) && value >= min && value <= max) return value;

@@ -122,14 +122,14 @@ internal static class stockSaveFile
             {
                 Name = record.Name ?? string.Empty, inventoryObjectName = record.inventoryObjectName ?? string.Empty,
                 // A stock keeps its sold-out entries (amount 0); below that there is nothing to sell.
-                amount = saveValueRange.inRange(record.amount, 0, int.MaxValue, file, "item \"" + record.Name + "\" amount"),
+                amount = saveValueRange.inRange(record.amount, 0, saveValueRange.mostUnits, file, "item \"" + record.Name + "\" amount"),
                 infiniteAmount = record.infiniteAmount, categoryIndex = record.categoryIndex, elementIndex = record.elementIndex,
             };
             if (vendorFields)
             {
                 entry.infiniteVendorAmountAvailable = record.infiniteVendorAmountAvailable;
-                entry.vendorPrice = saveValueRange.inRange(record.vendorPrice, 0f, float.MaxValue, 0f, file, "item \"" + record.Name + "\" vendorPrice");
-                entry.sellPrice = saveValueRange.inRange(record.sellPrice, 0f, float.MaxValue, 0f, file, "item \"" + record.Name + "\" sellPrice");
+                entry.vendorPrice = saveValueRange.inRange(record.vendorPrice, 0f, saveValueRange.mostStatValue, 0f, file, "item \"" + record.Name + "\" vendorPrice");
+                entry.sellPrice = saveValueRange.inRange(record.sellPrice, 0f, saveValueRange.mostStatValue, 0f, file, "item \"" + record.Name + "\" sellPrice");
                 entry.useMinLevelToBuy = record.useMinLevelToBuy;
                 entry.minLevelToBuy = record.minLevelToBuy;
                 entry.spawnObject = record.spawnObject;

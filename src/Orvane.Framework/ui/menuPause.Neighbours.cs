@@ -3,14 +3,14 @@ using Orvane.Character;
 namespace Orvane.UI;
 
 // The calls into the character controller, the player camera, the weapons and the touch layout
-// editor. A call the part does not offer yet does the little the part already holds (its state
-// flag), or nothing, until the part grows the operation.
+// editor, each skipped when the scene gave no such part.
 public partial class menuPause
 {
     // --- character controller ---
 
     void controllerSetAnimatorUnscaledTimeState(bool state)
     {
+        if (IsAlive(playerControllerManager)) playerControllerManager.setAnimatorUnscaledTimeState(state);
     }
 
     // --- player camera ---
@@ -28,6 +28,7 @@ public partial class menuPause
 
     void cameraCheckUpdateReticleActiveState(bool state)
     {
+        if (IsAlive(playerCameraManager)) playerCameraManager.checkUpdateReticleActiveState(state);
     }
 
     void cameraSetCanvasInfo(System.Numerics.Vector2 sizeDelta, bool usingScreenSpaceCamera, bool creatingCharactersOnEditor)
@@ -39,10 +40,12 @@ public partial class menuPause
 
     void weaponsSetGamePausedState(bool state)
     {
+        if (IsAlive(mainWeaponsManager)) mainWeaponsManager.setGamePausedState(state);
     }
 
     void weaponsSetLastTimeMoved()
     {
+        if (IsAlive(mainWeaponsManager)) mainWeaponsManager.setLastTimeMoved();
     }
 
     // --- touch layout editor ---

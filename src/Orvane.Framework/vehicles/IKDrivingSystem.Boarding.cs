@@ -316,6 +316,7 @@ public partial class IKDrivingSystem
                 rig.adjustCameraToCurrentCollisionDistance();
                 Transform? view = rig.getCurrentCameraTransform();
                 if (mainCamera != null && view != null) mainCamera.SetParent(view);
+                // The camera moves that pivot only while its full-body view is on, so the test here is the camera's own.
                 if (!actionCarried && !remote && camera!.isFullBodyAwarenessActive()) camera.setFBAPivotCameraTransformParent(camera.getPivotCameraTransform());
             }
         }
@@ -412,9 +413,11 @@ public partial class IKDrivingSystem
             else if (passengerOnDriverSeat && !(actionCarried && fullBodyAwareness) && camera != null) setPlayerCameraDirectionWithVehicleCameraDirection(camera);
 
             vehicleGravityControl? vehicleGravity = vehicleGravityManager;
-            if (vehicleGravity != null && !vehicleGravity.setVehicleRegularGravityOnDriverGetOff)
+            if (vehicleGravity != null)
             {
-                bool turn = vehicleGravity.changeDriverGravityWhenGetsOff ? gravityForced : gravityForced || !vehicleGravity.isUsingRegularGravity();
+                // The vehicle's own wall counts only while it keeps that gravity on get-off; a forced reset always counts.
+                bool onWall = !vehicleGravity.setVehicleRegularGravityOnDriverGetOff && !vehicleGravity.isUsingRegularGravity();
+                bool turn = vehicleGravity.changeDriverGravityWhenGetsOff ? gravityForced : gravityForced || onWall;
                 if (turn)
                 {
                     if (gravity == null || gravity.isUsingRegularGravity())
@@ -464,6 +467,7 @@ public partial class IKDrivingSystem
                 c.resetCurrentCameraStateAtOnce();
                 c.configureCameraAndPivotPositionAtOnce();
             }
+            // As on getting on: outside the full-body view the camera leaves its pivot and head update alone.
             if (!actionCarried && !remote && c.isFullBodyAwarenessActive())
             {
                 c.setFBAPivotCameraTransformParent(null);

@@ -18,19 +18,19 @@ public partial class IKDrivingSystem
     public bool useExplosionForceWhenDestroyed;
     public float explosionRadius;
     public bool useLayerMask;
-    public int layer = ~0;
+    public int layer;
     public bool killObjectsInRadius;
     public float explosionDamage;
     public bool pushCharactersOnExplosion = true;
     public bool applyExplosionForceToVehicles = true;
     public float explosionForceToVehiclesMultiplier = 0.2f;
     public float explosionForce;
-    public ForceMode forceMode = ForceMode.Impulse;
+    public ForceMode forceMode = ForceMode.Force;
     public bool ignoreShield;
     public bool useRemoteEventOnObjectsFound;
     public string removeEventName = string.Empty;
     public int damageTypeID = -1;
-    public bool damageCanBeBlocked;
+    public bool damageCanBeBlocked = true;
     public bool searchClosestWeakSpot;
 
     [NotStored] public Routine? CollidersStateCoroutine;

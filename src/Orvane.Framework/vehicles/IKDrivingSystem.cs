@@ -79,7 +79,7 @@ public partial class IKDrivingSystem : seatActionRiderSystem
     public float minCollisionForce;
     public bool addAngularDirectionToPassengers;
     public float vehicleStabilitySpeed = 1f;
-    public Vector3 extraAngularDirectioAmount = Vector3.One;
+    public Vector3 extraAngularDirectioAmount;
 
     // Driver events.
     public bool useEventOnDriverGetOn;

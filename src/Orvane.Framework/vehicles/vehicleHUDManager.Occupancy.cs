@@ -282,6 +282,9 @@ public partial class vehicleHUDManager
 
     public List<Entity>? getPassengerGameObjectList() => IKDrivingManager != null ? IKDrivingManager.getPassengerGameObjectList() : null;
 
+    public bool isForcingPassengersToGetOffOnVehicleDestroyedActive() =>
+        IKDrivingManager != null && IKDrivingManager.isForcingPassengersToGetOffOnVehicleDestroyedActive();
+
     public Entity? getCurrentDriver() => IKDrivingManager != null ? IKDrivingManager.getcurrentDriver() : null;
 
     /// <summary>The horn calls the driver's followers.</summary>

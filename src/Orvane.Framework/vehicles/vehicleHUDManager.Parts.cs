@@ -59,8 +59,12 @@ public partial class vehicleHUDManager
     public bool useCustomVehiclePartsToDestroy;
     public List<vehiclePartInfo> customVehiclePartsListToDestroy = new();
     public Entity? damageParticles;
-    public int impactDecalIndex = -1;
+    public string mainDecalManagerName = "Decal Manager";
+    [NotStored] public decalManager? impactDecalManager;
     public List<string> impactDecalList = new();
+    public int impactDecalIndex;
+    public string impactDecalName = string.Empty;
+    public bool useImpactSurface;
 
     [NotStored] public List<vehicleDamageReceiver> vehicleDamageReceiverList = new();
     [NotStored] public List<Collider> colliderWithoutMeshesParts = new();
@@ -238,7 +242,9 @@ public partial class vehicleHUDManager
     /// <summary>The names of the scene's impact kinds, with one empty slot after them; the scene's decal manager is made when missing.</summary>
     public void getImpactListInfo()
     {
-        decalManager? manager = ORV_Utils.findMainManager<decalManager>();
+        if (decalManager.Instance == null)
+            ORV_Utils.instantiateMainManagerOnSceneWithTypeOnApplicationPlaying(mainDecalManagerName, typeof(decalManager), true);
+        decalManager? manager = impactDecalManager = ORV_Utils.findMainManager<decalManager>();
         impactDecalList.Clear();
         if (manager == null) return;
         for (int i = 0; i < manager.impactListInfo.Count; i++) impactDecalList.Add(manager.impactListInfo[i].name);

@@ -22,7 +22,7 @@ public partial class IKWeaponSystem
         weaponInfo settings = weaponSystemManager.weaponSettings;
         settings.Name = weaponName;
         ORV_Utils.createInventoryWeapon(weaponName, inventoryWeaponCategoryName, settings.weaponMesh, weaponDescription,
-            iconImage(weaponIconTexture ?? settings.weaponInventorySlotIcon), weaponsMeshFolder, false, useDurability, durabilityAmount, maxDurabilityAmount,
+            ORV_Utils.imageOfTexture(weaponIconTexture ?? settings.weaponInventorySlotIcon), weaponsMeshFolder, false, useDurability, durabilityAmount, maxDurabilityAmount,
             objectWeight, canBeSold, sellPrice, vendorPrice);
         assignWeaponPrefab();
     }
@@ -30,18 +30,8 @@ public partial class IKWeaponSystem
     public void createInventoryWeaponAmmo()
     {
         string ammoName = weaponSystemManager != null ? weaponSystemManager.weaponSettings.ammoName : "";
-        ORV_Utils.createInventoryWeaponAmmo(weaponName, ammoName, weaponAmmoMesh, iconImage(weaponAmmoIconTexture), inventoryAmmoCategoryName,
+        ORV_Utils.createInventoryWeaponAmmo(weaponName, ammoName, weaponAmmoMesh, ORV_Utils.imageOfTexture(weaponAmmoIconTexture), inventoryAmmoCategoryName,
             ammoAmountPerPickup, customAmmoDescription);
-    }
-
-    // The item database keeps UI images; a texture read from a file is named by its path, one made in code by its pixels.
-    static ImageSource? iconImage(Texture? texture)
-    {
-        if (texture is not Texture2D picture) return null;
-        if (picture.AssetPath.Length > 0 && !picture.IsStandIn) return ImageSource.FromFile(picture.AssetPath);
-        ImageSource image = ImageSource.FromPixels(picture.Width, picture.Height, picture.RawPixels);
-        image.Name = picture.Name;
-        return image;
     }
 
     public void createInventoryWeaponExternally(string newWeaponName, string weaponDescriptionValue, Texture? newWeaponIconTexture, bool useDurabilityValue,

@@ -36,8 +36,14 @@ public partial class IKWeaponSystem
             }
         }
         if (weaponTransform == null) return false;
-        if (isUseDrawKeepWeaponAnimationActive()) return true;
         bool speedOk = info.drawWeaponMovementSpeed > 0f && float.IsFinite(info.drawWeaponMovementSpeed);
+        // A weapon of a pair runs its hand's path or spline (pairs use no draw animation).
+        if (inPair)
+        {
+            dualWeaponInfo hand = handRecord;
+            return speedOk && (hand.keepPath.Count > 0 || (hand.useBezierCurve && hand.spline != null && hand.spline.isUsable()));
+        }
+        if (isUseDrawKeepWeaponAnimationActive()) return true;
         return speedOk && (info.useBezierCurve || info.keepPath.Count > 0);
     }
 

@@ -250,7 +250,8 @@ public partial class IKWeaponSystem
     }
 
     // Back under the weapons parent a root that was out of the body takes the zero pose; one that never left keeps its
-    // place under it.
+    // place under it: roots are placed under the weapons parent where they ride (the pistols at the hips), and zeroing
+    // them on every draw would move those weapons, holsters and all, to the parent's origin.
     void placeRootUnder(Transform parent)
     {
         if (Transform.Parent == parent) return;

@@ -28,7 +28,9 @@ public partial class IKWeaponSystem
         bool firstPerson = isPlayerCameraFirstPersonActive();
         if (firstPerson && !aiming && firstPersonWeaponInfo.useMeleeAttack)
         {
-            Transform? pose = usingDualWeapon || disablingDualWeapon ? handRecord.meleeAttackPosition : firstPersonWeaponInfo.meleeAttackPosition;
+            // A pair's lunge is that of its hand in the first-person set, as every other first-person pose is.
+            dualWeaponInfo? dual = dualRecord(firstPersonWeaponInfo);
+            Transform? pose = dual != null ? dual.meleeAttackPosition : firstPersonWeaponInfo.meleeAttackPosition;
             if (pose == null || weaponTransform == null)
             {
                 warnStrike("meleeAttackPosition", "has no first-person strike pose; the strike is skipped");
@@ -90,8 +92,9 @@ public partial class IKWeaponSystem
         checkMeleeAttackExternally();
         yield return new WaitSeconds(animator != null ? animator.meleeAttackMiddleDuration : endDelay);
 
-        Transform? back = usingDualWeapon
-            ? (crouchingActive && handRecord.crouchPosition != null ? handRecord.crouchPosition : handRecord.walkPosition)
+        dualWeaponInfo? hand = usingDualWeapon ? dualRecord(info) : null;
+        Transform? back = hand != null
+            ? (crouchingActive && hand.crouchPosition != null ? hand.crouchPosition : hand.walkPosition)
             : (crouchingActive && info.crouchPosition != null ? info.crouchPosition : info.walkPosition);
         if (back != null)
         {

@@ -1,3 +1,4 @@
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
@@ -75,9 +76,16 @@ public class arrowManager : Component
     public void setArrowTypeIcon(Texture? texture, bool infinite)
     {
         if (!useArrowsEnabled || arrowTypeIcon == null) return;
-        currentArrowTypeTexture = texture;
-        Entity icon = arrowTypeIcon.Entity;
+        Image image = arrowTypeIcon;
+        Entity icon = image.Entity;
         if (icon.ActiveSelf != (texture != null)) icon.SetActive(texture != null);
+        // A sprite is made only when the arrow type's texture changes.
+        if (texture != null && (!ReferenceEquals(texture, currentArrowTypeTexture) || image.Sprite == null))
+        {
+            ImageSource? picture = ORV_Utils.imageOfTexture(texture);
+            image.Sprite = picture != null ? new Sprite(picture) : null;
+        }
+        currentArrowTypeTexture = texture;
         if (infiniteArrowsIcon != null && infiniteArrowsIcon.ActiveSelf != infinite) infiniteArrowsIcon.SetActive(infinite);
         if (arrowAmountText != null && arrowAmountText.Entity.ActiveSelf == infinite) arrowAmountText.Entity.SetActive(!infinite);
     }

@@ -186,6 +186,12 @@ public class arrowProjectile : projectileSystem
     static projectilesOnCharacterBodyManager? stuckListOf(Entity target)
     {
         playerComponentsManager? hub = target.GetComponentInParent<playerComponentsManager>();
+        // A body part hit lies under the model, not under the hub: the character it damages leads to the hub.
+        if (hub == null)
+        {
+            Entity? character = applyDamage.getCharacter(target);
+            if (character != null) hub = character.GetComponentInParent<playerComponentsManager>();
+        }
         if (hub != null && hub.getProjectilesOnCharacterBodyManager() != null) return hub.getProjectilesOnCharacterBodyManager();
         return target.GetComponentInParent<projectilesOnCharacterBodyManager>();
     }

@@ -362,7 +362,8 @@ public partial class playerWeaponSystem
         }
         else
         {
-            w.remainAmmo += amount;
+            // Saturates rather than wrapping round to a negative reserve.
+            w.remainAmmo = (int)Math.Min(int.MaxValue, (long)w.remainAmmo + amount);
         }
         if (wasEmpty && (carryingWeaponInFirstPerson || aimingInThirdPerson) && w.autoReloadWhenClipEmpty) manualReload();
         w.remainAmmo = Math.Max(w.remainAmmo, 0);

@@ -388,7 +388,10 @@ public partial class playerWeaponSystem
     {
         if (!weaponSettings.checkGravitySystemOnProjectile || weaponsManager == null) return;
         artificialObjectGravity? gravity = weaponShotSteps.fallTowardShootersGround(projectile, weaponsManager.getCurrentNormal());
-        if (gravity != null && weaponsManager.isPlayerOnZeroGravityMode()) gravity.setZeroGravityActiveState(true);
+        if (gravity == null) return;
+        if (weaponsManager.isPlayerOnZeroGravityMode()) gravity.setZeroGravityActiveState(true);
+        else if (weaponSettings.checkCircumnavigationValuesOnProjectile)
+            ORV_Utils.setGravityValueOnObjectFromPlayerValues(gravity, weaponsManager.playerGameObject, weaponSettings.gravityForceForCircumnavigationOnProjectile);
     }
 
     public Entity? setSeekerProjectileInfo(Vector3 shootPosition)

@@ -6,8 +6,6 @@ namespace Orvane.Weapons;
 // owning every weapon again on a new spawn, and the firearm's melee strike.
 public partial class playerWeaponsManager
 {
-    [NotStored] public int weaponMeleeAttacks;
-
     /// <summary>Draws the current weapon when none is out in the active view.</summary>
     public void drawWeaponAIInput()
     {
@@ -26,30 +24,35 @@ public partial class playerWeaponsManager
             if (weaponsList[i] != null) weaponsList[i].Entity.SetActive(value);
     }
 
-    /// <summary>The strike input: the current firearm (each of a pair) strikes while carried and free.</summary>
+    /// <summary>The strike input: only with fire input on and a weapon out that the character is free to use.</summary>
     public void inputWeaponMeleeAttack()
     {
-        weaponMeleeAttacks++;
-        if (!generalWeaponsInputActive || !weaponsModeActive || !canMove || editingWeaponAttachments || !isPlayerCarringWeapon()) return;
-        if (usingDualWeapon)
-        {
-            if (currentRightIKWeapon != null) currentRightIKWeapon.walkOrMeleeAttackWeaponPosition();
-            if (currentLeftIkWeapon != null) currentLeftIkWeapon.walkOrMeleeAttackWeaponPosition();
-            return;
-        }
-        if (currentIKWeaponLocated && currentIKWeapon != null) currentIKWeapon.walkOrMeleeAttackWeaponPosition();
+        if (generalWeaponsInputActive && shootWeaponEnabled && canUseCarriedWeaponsInput()) useMeleeAttack();
     }
 
-    /// <summary>The hit check at a strike action's moment, for the current weapon or each of a pair not firing.</summary>
-    public void checkMeleeAttackExternally()
+    /// <summary>Starts a strike with each weapon of a pair not firing, or with the single weapon not firing
+    /// in first person or with its hands in the aiming position.</summary>
+    public void useMeleeAttack() => strikeWithWeaponsInHand(false);
+
+    /// <summary>The hit check at a strike action's moment, by the same rule as the strike.</summary>
+    public void checkMeleeAttackExternally() => strikeWithWeaponsInHand(true);
+
+    void strikeWithWeaponsInHand(bool hitCheckOnly)
     {
         if (usingDualWeapon)
         {
-            if (currentRightIKWeapon != null && !shootingRightWeapon) currentRightIKWeapon.checkMeleeAttackExternally();
-            if (currentLeftIkWeapon != null && !shootingLeftWeapon) currentLeftIkWeapon.checkMeleeAttackExternally();
+            if (currentRightIKWeapon != null && !shootingRightWeapon) strikeWith(currentRightIKWeapon, hitCheckOnly);
+            if (currentLeftIkWeapon != null && !shootingLeftWeapon) strikeWith(currentLeftIkWeapon, hitCheckOnly);
             return;
         }
-        if (currentIKWeaponLocated && currentIKWeapon != null) currentIKWeapon.checkMeleeAttackExternally();
+        if (!currentIKWeaponLocated || currentIKWeapon == null || shootingSingleWeapon) return;
+        if (firstPersonActive || currentIKWeapon.isWeaponHandsOnPositionToAim()) strikeWith(currentIKWeapon, hitCheckOnly);
+    }
+
+    static void strikeWith(IKWeaponSystem weapon, bool hitCheckOnly)
+    {
+        if (hitCheckOnly) weapon.checkMeleeAttackExternally();
+        else weapon.walkOrMeleeAttackWeaponPosition();
     }
 
     // The current weapon, else the first owned one made current.

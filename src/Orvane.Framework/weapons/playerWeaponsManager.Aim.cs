@@ -33,11 +33,7 @@ public partial class playerWeaponsManager
         aimModeInputPressed = !aimModeInputPressed;
         if (!isUsingWeapons())
         {
-            if (drawAndAimWeaponIfFireButtonPressed && !firstPersonActive && currentIKWeaponLocated)
-            {
-                drawOrKeepWeapon(true);
-                aimCurrentWeaponInput();
-            }
+            if (drawAndAimWeaponIfFireButtonPressed && !firstPersonActive && currentIKWeaponLocated) quickDrawAndAim();
             return;
         }
         // During free fire the aim button keeps the aim as a normal one.
@@ -48,30 +44,18 @@ public partial class playerWeaponsManager
     /// <summary>The aim button held: aims while it is down.</summary>
     public void inputStartOrStopAimWeapon(bool aimingWeapon)
     {
-        // With no weapon in hand the button aims the camera and the controller alone.
-        if (aimWithoutWeaponActive || (!isUsingWeapons() && !(aimingWeapon && drawAndAimWeaponIfFireButtonPressed && !firstPersonActive && currentIKWeaponLocated)))
-        {
-            aimWithoutWeapon(aimingWeapon);
-            return;
-        }
         // A release always gets through, so a gate closing while the button is down never leaves an aim on.
         if (aimingWeapon && !aimInputGatesOpen) return;
         if (aimingWeapon && usingDualWeapon && !aimDualWeaponsWithRightShootInputEnabled) return;
         setAimWeaponState(aimingWeapon);
     }
 
-    /// <summary>The camera and the controller aim while the button is held and no weapon is in hand.</summary>
-    [NotStored] public bool aimWithoutWeaponActive;
-
-    void aimWithoutWeapon(bool state)
+    // The weapon goes into the hands at once, so the aim that follows finds them on it.
+    void quickDrawAndAim()
     {
-        if (state == aimWithoutWeaponActive) return;
-        aimWithoutWeaponActive = state;
-        if (playerControllerManager != null) playerControllerManager.enableOrDisableAiminig(state);
-        setLockedCameraCursorOnAimState(state);
-        if (playerCameraManager == null) return;
-        if (state) playerCameraManager.activateAiming();
-        else playerCameraManager.deactivateAiming();
+        quickDrawWeaponThirdPersonAction();
+        lastTimeWeaponUsed = lastTimeDrawWeapon = Time.TimeSinceStart;
+        aimCurrentWeaponInput();
     }
 
     /// <summary>
@@ -104,8 +88,7 @@ public partial class playerWeaponsManager
         if (aimingWeapon && drawAndAimWeaponIfFireButtonPressed && !firstPersonActive && currentIKWeaponLocated)
         {
             currentIKWeapon!.actionActive = false;
-            drawOrKeepWeapon(true);
-            aimCurrentWeaponInput();
+            quickDrawAndAim();
         }
     }
 
@@ -352,6 +335,8 @@ public partial class playerWeaponsManager
     public void changeCameraFov(bool increaseFov)
     {
         disablePlayerRunningState();
+        // The aim owns the view now: a zoom left on would outlive the view it set.
+        if (playerCameraManager != null) playerCameraManager.disableZoom();
         IKWeaponSystem? pose = usingDualWeapon ? currentRightIKWeapon : (currentIKWeaponLocated ? currentIKWeapon : null);
         if (pose == null || playerCameraManager == null) return;
         float speed = pose.aimFovSpeed;

@@ -85,9 +85,9 @@ public partial class playerWeaponsManager
         // Drawing where crouching with weapons is not allowed stands the character up first; with no room to stand nothing happens.
         if (state && !standUpToDraw()) return;
         bool quick = useQuickDrawWeapon || (usingDualWeapon && weapon.isQuickDrawKeepDualWeaponActive());
-        // A weapon of a pair goes into its hand at once. A single weapon without a motion of its own still waits for
-        // the hand to reach it (weaponReadyToMove lands it then); with no hand IK to travel it goes at once.
-        bool pathed = !quick && !weapon.usingDualWeapon && (IKManager != null || weapon.hasDrawPath());
+        // Without a quick draw the hand reaches for the weapon (each of a pair too, called back by its hand); a weapon
+        // without a motion of its own is landed when the hand arrives, and with no hand IK to travel it goes at once.
+        bool pathed = !quick && (IKManager != null || weapon.hasDrawPath());
         if (quick || !pathed)
         {
             // A quick draw plays no draw sound.

@@ -155,7 +155,11 @@ public partial class playerWeaponsManager
         if (currentWeaponSystem == null || !currentIKWeaponLocated) return;
         playerWeaponSystem weapon = currentWeaponSystem;
         if (weapon.isShootingBurst()) return;
-        if (currentIKWeapon!.cursorHidden) currentIKWeapon.setCursorHiddenState(false);
+        if (currentIKWeapon!.cursorHidden)
+        {
+            enableOrDisableGeneralWeaponCursor(true);
+            currentIKWeapon.setCursorHiddenState(false);
+        }
         disablePlayerRunningState();
         shootingSingleWeapon = !weapon.isWeaponReloading() && weapon.getWeaponClipSize() > 0;
         weapon.shootWeapon(thirdPersonViewActive, true, fullBodyAwarenessActive);
@@ -188,7 +192,11 @@ public partial class playerWeaponsManager
         if (firearm == null || pose == null) return;
         playerWeaponSystem weapon = firearm;
         if (weapon.isShootingBurst()) return;
-        if (pose.cursorHidden) pose.setCursorHiddenState(false);
+        if (pose.cursorHidden)
+        {
+            enableOrDisableGeneralWeaponCursor(true);
+            pose.setCursorHiddenState(false);
+        }
         disablePlayerRunningState();
         setDualShooting(right, !weapon.isWeaponReloading() && weapon.getWeaponClipSize() > 0);
         weapon.shootWeapon(thirdPersonViewActive, true, fullBodyAwarenessActive);
@@ -373,7 +381,8 @@ public partial class playerWeaponsManager
     void setCheckToKeepAfterShooting(bool state)
     {
         checkToKeepWeaponAfterAimingWeaponFromShooting = state;
-        if (playerControllerManager != null) playerControllerManager.checkToKeepWeaponAfterAimingWeaponFromShooting = state;
+        // Through the setter: it stamps the controller's time of the change that its forward-animation grace reads.
+        if (playerControllerManager != null) playerControllerManager.setCheckToKeepWeaponAfterAimingWeaponFromShootingState(state);
     }
 
     public void enableFreeFireModeState()
@@ -545,7 +554,10 @@ public partial class playerWeaponsManager
     public void cancelReloadIfActive()
     {
         reloading = false;
-        if (currentWeaponSystem != null && currentWeaponSystem.isWeaponReloading()) currentWeaponSystem.cancelReloadIfActive();
+        if (currentWeaponSystem == null || !currentWeaponSystem.isWeaponReloading()) return;
+        // The pose's cancel clears its own reload flags and the animated reload; a firearm reloading alone is cancelled too.
+        if (currentIKWeaponLocated) currentIKWeapon!.cancelReloadIfActive();
+        if (currentWeaponSystem.isWeaponReloading()) currentWeaponSystem.cancelReloadIfActive();
     }
 
     /// <summary>Toggles the aim of the weapon out; the aim poses and camera come with aiming.</summary>

@@ -17,7 +17,12 @@ public partial class playerWeaponsManager
         IKWeaponSystem weapon = currentIKWeapon!;
         // Without waypoints, spline or animation the pose's motion would leave the weapon where it hangs: it lands
         // at its walk pose in the hands (or on its holster) at once instead.
-        if (!weapon.usingDualWeapon && !weapon.hasDrawPath()) landWeaponAtOnce(weapon, carryingWeaponInThirdPerson);
+        moveWhenHandArrived(weapon);
+    }
+
+    void moveWhenHandArrived(IKWeaponSystem weapon)
+    {
+        if (!weapon.hasDrawPath()) landWeaponAtOnce(weapon, carryingWeaponInThirdPerson);
         else weapon.drawOrKeepWeaponThirdPerson(carryingWeaponInThirdPerson);
     }
 
@@ -41,7 +46,7 @@ public partial class playerWeaponsManager
     {
         weaponReadyToMoveCount++;
         IKWeaponSystem? weapon = isRightWeapon ? currentRightIKWeapon : currentLeftIkWeapon;
-        if (weapon != null) weapon.drawOrKeepWeaponThirdPerson(carryingWeaponInThirdPerson);
+        if (weapon != null) moveWhenHandArrived(weapon);
     }
 
     /// <summary>The weapon reached the drawing hand: the other hands now travel to their grips.</summary>

@@ -48,6 +48,11 @@ public partial class playerWeaponsManager
         else if (useUsableWeaponPrefabInfoList)
         {
             // Made from templates: every weapon is usable, its key its place in the cleaned list.
+            for (int i = 0; i < usableWeaponPrefabInfoList.Count; i++)
+            {
+                usableWeaponPrefabInfo? entry = usableWeaponPrefabInfoList[i];
+                if (entry != null) instantiateWeaponInRunTime(entry.Name);
+            }
             for (int i = 0; i < weaponsList.Count; i++)
             {
                 IKWeaponSystem weapon = weaponsList[i];
@@ -348,6 +353,7 @@ public partial class playerWeaponsManager
     protected override void OnFrame()
     {
         startInitialized = true;
+        if (fullBodyAwarenessActiveOnStart && !fullBodyAwarenessActiveOnStartInitialized) startInFullBodyAwareness();
         updateCanMoveValue();
         playerOnGround = playerControllerManager != null && playerControllerManager.playerOnGround;
         if (weaponsModeActive)
@@ -363,9 +369,18 @@ public partial class playerWeaponsManager
         if (extraColliderOnFireWeaponOnFBAActive) updateExtraColliderOnFireWeaponOnFBA();
     }
 
+    // A scene saved in the full-body view: the weapons parent goes onto the camera pivot once, as the poses already are.
+    void startInFullBodyAwareness()
+    {
+        if (currentPivotCameraTransform == null && playerCameraManager != null) currentPivotCameraTransform = playerCameraManager.getPivotCameraTransform();
+        setFullBodyAwarenessWeaponsParentState(true, currentPivotCameraTransform);
+        fullBodyAwarenessActiveOnStartInitialized = true;
+    }
+
     void frameInWeaponsMode()
     {
         playerCurrentlyBusy = playerIsBusy();
+        if (!playerCurrentlyBusy) checkTypeView();
         if (!playerCurrentlyBusy && anyWeaponAvailable && currentWeaponMarked())
         {
             if (isUsingWeapons())

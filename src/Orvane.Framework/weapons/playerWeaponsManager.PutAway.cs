@@ -293,6 +293,8 @@ public partial class playerWeaponsManager
         carryingWeaponInFirstPerson = false;
         if (playerControllerManager != null) playerControllerManager.playerUsingWeapons = carryingWeaponInThirdPerson;
         carryingWeaponInThirdPerson = false;
+        // Set for the put-away above, cleared again: left set, the next redraw (checkIfDrawSingleOrDualWeapon) would
+        // draw the pair back, the weapon just removed with it.
         usingDualWeaponsPreviously = false;
         leavePairSetUp(currentRightIKWeapon);
         leavePairSetUp(currentLeftIkWeapon);

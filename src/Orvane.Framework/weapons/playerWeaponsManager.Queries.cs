@@ -176,7 +176,12 @@ public partial class playerWeaponsManager
 
     public void setLastTimeUsed() => lastTimeWeaponUsed = Time.TimeSinceStart;
 
-    public void setLastTimeFired() => lastTimeFired = Time.TimeSinceStart;
+    /// <summary>Stamps the shot here and on the controller, whose shot head bob and idle read it.</summary>
+    public void setLastTimeFired()
+    {
+        lastTimeFired = Time.TimeSinceStart;
+        if (playerControllerManager != null) playerControllerManager.setLastTimeFiring();
+    }
 
     /// <summary>Stamps the current weapon (both of a pair); nothing without one.</summary>
     public void setLastTimeMoved()

@@ -81,6 +81,13 @@ public partial class playerWeaponsManager
                 ? parent.Entity.Name + " Assigned by default, change it in the player weapon system inspector"
                 : "Parent not assigned or assigned by using Human Bones configuration. Check it in the player weapon system inspector if there is any issue");
         }
+        Orvane.Vehicles.launchTrayectory? arc = weaponEntity.GetComponentInChildren<Orvane.Vehicles.launchTrayectory>(true);
+        if (arc != null)
+        {
+            arc.character = Entity;
+            if (playerCameraManager != null) arc.mainCameraTransform = playerCameraManager.mainCameraTransform;
+        }
+        firing.getWeaponComponents();
         List<weaponSystem> launchers = weaponEntity.GetComponentsInChildren<weaponSystem>();
         for (int i = 0; i < launchers.Count; i++)
         {
@@ -257,6 +264,8 @@ public partial class playerWeaponsManager
     /// is rebuilt from them and the template list is switched off.</summary>
     public void instantiateUsableWeaponPrefabInfoListFromEditor()
     {
+        // Once only, and never over weapons already placed: a second use would place a duplicate set.
+        if (!useUsableWeaponPrefabInfoList || weaponsList.Count > 0) return;
         Transform parent = weaponsParent != null ? weaponsParent : Transform;
         for (int i = 0; i < usableWeaponPrefabInfoList.Count; i++)
         {

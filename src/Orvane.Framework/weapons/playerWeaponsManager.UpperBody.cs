@@ -58,7 +58,7 @@ public partial class playerWeaponsManager
     /// <summary>The weapon pose switched its IK for an action (off) or back (on).</summary>
     public void enableOrDisableIKUpperBodyExternally(bool state)
     {
-        if (pauseUpperBodyRotationSystemActive) return;
+        // The pause stops only the upper-body half: the head look still follows the switch when the body is ignored.
         if (ignoreUpperBodyRotationSystem)
         {
             if (headTrackManager != null)
@@ -68,12 +68,19 @@ public partial class playerWeaponsManager
             }
             return;
         }
+        if (pauseUpperBodyRotationSystemActive) return;
         checkSetExtraRotationCoroutine(state);
         if (upperBodyRotationManager == null) return;
         upperBodyRotationManager.enableOrDisableIKUpperBody(state);
         checkUpperBodyRotationSystemValues(state);
-        if (state) upperBodyRotationManager.setUsingWeaponRotationPointState(currentIKWeaponLocated && currentIKWeapon!.usingWeaponRotationPoint);
+        // As the aim does: on again when a weapon in hand (either of a pair) turns about its point.
+        if (state && weaponInHandTurnsAboutPoint()) upperBodyRotationManager.setUsingWeaponRotationPointState(true);
     }
+
+    bool weaponInHandTurnsAboutPoint() => usingDualWeapon
+        ? (currentRightIKWeapon != null && currentRightIKWeapon.thirdPersonWeaponInfo.useWeaponRotationPoint)
+            || (currentLeftIkWeapon != null && currentLeftIkWeapon.thirdPersonWeaponInfo.useWeaponRotationPoint)
+        : currentIKWeaponLocated && currentIKWeapon!.thirdPersonWeaponInfo.useWeaponRotationPoint;
 
     public void setPauseUpperBodyRotationSystemActiveState(bool state) => pauseUpperBodyRotationSystemActive = state;
 

@@ -28,9 +28,7 @@ public class simpleMoveObjectSystem : Component
             Log.WarningOnce("simple-move-speed:" + Entity.Name, $"simpleMoveObjectSystem on '{Entity.Name}': movementSpeed {movementSpeed} is not above 0; nothing moves");
             return;
         }
-        Routine started = StartRoutine(move(objectToMove, targetPositionTransform.Position, targetPositionTransform.Rotation));
-        // An object already on its target ends the move in the routine's first step, before this line: no handle is kept then.
-        movementCoroutine = started.IsRunning ? started : null;
+        movementCoroutine = StartRoutine(move(objectToMove, targetPositionTransform.Position, targetPositionTransform.Rotation));
     }
 
     public void stopActivateMovement()
@@ -43,21 +41,21 @@ public class simpleMoveObjectSystem : Component
     {
         float duration = Vector3.Distance(moved.Position, targetPosition) / movementSpeed;
         float progress = 0f, timer = 0f;
-        while (true)
+        while (timer <= duration + 1f)
         {
-            // Close enough ends the move on the target itself, not a hair short of it.
-            if (Quat.Angle(moved.LocalRotation, targetRotation) < 0.2f && Vector3.Distance(moved.LocalPosition, targetPosition) < 0.01f)
-            {
-                moved.SetPositionAndRotation(targetPosition, targetRotation);
-                break;
-            }
-            if (timer > duration + 1f) break;
             float dt = Time.DeltaTime;
             progress += duration > 0f ? dt / duration : 1f;
             float t = Math.Clamp(progress, 0f, 1f);
             moved.SetPositionAndRotation(Vector3.Lerp(moved.Position, targetPosition, t), Quat.Slerp(moved.Rotation, targetRotation, t));
             timer += dt;
             yield return null;
+            // The move ends the frame after it is close enough (an object already there too), on the target itself,
+            // not a hair short of it.
+            if (Quat.Angle(moved.LocalRotation, targetRotation) < 0.2f && Vector3.Distance(moved.LocalPosition, targetPosition) < 0.01f)
+            {
+                moved.SetPositionAndRotation(targetPosition, targetRotation);
+                break;
+            }
         }
         movementCoroutine = null;
     }

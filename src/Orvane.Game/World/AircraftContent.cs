@@ -42,7 +42,8 @@ public static class AircraftContent
     public const float Mass = 800f;
     /// <summary>From the centre down to the wheels' feet: the height it rests at.</summary>
     public const float RestHeight = 1.2f;
-    public const float DistanceToLand = 6f, ExtraTakeOffForce = 12f;
+    // The take-off push rises freely (its pull is paused in flight): 2 m/s for the 2 s wait climbs within landing reach.
+    public const float DistanceToLand = 6f, ExtraTakeOffForce = 2f;
     /// <summary>The simple model's cruise, boost and braked speeds (m/s) and how fast it gets there.</summary>
     public const float CruiseSpeed = 20f, BoostSpeed = 32f, BrakedSpeed = 8f, SpeedChange = 1.5f, AccelerationSpeed = 12f;
 

@@ -196,6 +196,19 @@ public static class CarContent
     // Per seat (driver 0, passenger 1): the enter, exit and jump-off actions, after the make's 176 ids.
     static int SeatActionId(int seat, int kind) => 9180 + seat * 3 + kind;
 
+    // The red car's headlights: the horn pressed twice within 0.4 s switches them.
+    const int HornPressesId = 9115, LightsSwitchId = 9116, HeadlightsId = 9117; // and its two lamps, 9118 and 9119
+    public const string HeadlightsName = "Headlights";
+    public const float HornDoublePressWindow = 0.4f;
+
+    static string[] Headlights(CarMake make) =>
+    [
+        OfId<inputDoubleClickEventSystem>(IdOf(make, HornPressesId), F(nameof(inputDoubleClickEventSystem.numberOfClicksToActivateInput), 2),
+            F(nameof(inputDoubleClickEventSystem.maxTimeBetweenClicks), HornDoublePressWindow),
+            F(nameof(inputDoubleClickEventSystem.eventOnActivateInput), SceneUi.Call(IdOf(make, LightsSwitchId), nameof(CarLights.switchLights)))),
+        OfId<CarLights>(IdOf(make, LightsSwitchId), RefTo(nameof(CarLights.lights), IdOf(make, HeadlightsId))),
+    ];
+
     /// <summary>The car's own fixed ids, 9001 to 9176, of the car <paramref name="make"/> writes.</summary>
     internal static int IdOf(CarMake make, int redCarId) => redCarId + make.Offset;
 
@@ -267,7 +280,8 @@ public static class CarContent
                 F(nameof(vehicleHUDManager.boostUseRate), BoostAmount / 5f), F(nameof(vehicleHUDManager.regenerateBoost), true),
                 F(nameof(vehicleHUDManager.constantBoostRegenerate), true), F(nameof(vehicleHUDManager.regenerateBoostTime), 2),
                 F(nameof(vehicleHUDManager.regenerateBoostSpeed), BoostAmount / 4f)),
-            OfId<inputActionManager>(I(9035), Fields(DrivingKeys.Table(bindings, I(9032)))),
+            OfId<inputActionManager>(I(9035), Fields(DrivingKeys.Table(bindings, I(9032), hornPresses: make.Cockpit ? I(HornPressesId) : null))),
+            .. (make.Cockpit ? Headlights(make) : []),
             OfId<vehicleGravityControl>(I(9033)),
             OfId<IKDrivingSystem>(I(9034), DrivingKeys.RiderEvents(), RefTo(nameof(IKDrivingSystem.vehicle), car), F(nameof(IKDrivingSystem.actionManager), R(9035)),
                 F(nameof(IKDrivingSystem.vehicleCameraManager), R(9020)), F(nameof(IKDrivingSystem.HUDManager), R(9032)),
@@ -276,8 +290,10 @@ public static class CarContent
                 F(nameof(IKDrivingSystem.ejectPlayerWhenDestroyed), true), F(nameof(IKDrivingSystem.ejectingPlayerForce), 8),
                 // The seated bodies lean with the steering and are shaken by collisions.
                 F(nameof(IKDrivingSystem.addAngularDirectionToPassengers), true), F(nameof(IKDrivingSystem.addCollisionForceDirectionToPassengers), true),
+                F(nameof(IKDrivingSystem.extraAngularDirectioAmount), Vector3.One),
+                // The wreck's blast throws what is near at once.
                 F(nameof(IKDrivingSystem.useExplosionForceWhenDestroyed), true), F(nameof(IKDrivingSystem.explosionRadius), ExplosionRadius),
-                F(nameof(IKDrivingSystem.explosionDamage), 20), F(nameof(IKDrivingSystem.explosionForce), 300),
+                F(nameof(IKDrivingSystem.explosionDamage), 20), F(nameof(IKDrivingSystem.explosionForce), 300), Text(nameof(IKDrivingSystem.forceMode), "Impulse"),
                 F(nameof(IKDrivingSystem.IKVehiclePassengersList), "[" + Seat("Driver", true, driverSeat, driverLeft, driverRight) + ", " + Seat("Passenger", false, passengerSeat, passengerLeft, passengerRight) + "]")),
             OfId<carController>(I(9031), [F(nameof(carController.vehicleControllerSettings), "{\"maxForwardSpeed\": 120, \"autoBrakeOnGetOff\": true, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5}"),
                 F(nameof(carController.mainVehicleHUDManager), R(9032)), F(nameof(carController.mainVehicleCameraController), R(9020)),
@@ -315,6 +331,14 @@ public static class CarContent
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#2C3E5090")),
             Scale(CabinSize));
         Entity(s, com, "Centre Of Mass", car, new Vector3(0f, -0.1f, 0f), null, null);
+        if (make.Cockpit)
+        {
+            s.AddRaw("{\"id\": " + I(HeadlightsId) + ", \"name\": " + Quote(HeadlightsName) + ", \"parent\": " + car + ", \"active\": false, \"position\": [0, 0.2, 2.02]}");
+            foreach ((int id, float x) in new[] { (I(HeadlightsId + 1), -0.6f), (I(HeadlightsId + 2), 0.6f) })
+                Entity(s, id, HeadlightsName + (x < 0f ? " Left" : " Right"), I(HeadlightsId), new Vector3(x, 0f, 0f), null, null,
+                    Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#FFF6C0")),
+                    Scale(new Vector3(0.35f, 0.15f, 0.05f)));
+        }
         Entity(s, I(EngineSpotId), "Engine Spot", car, new Vector3(0f, 0.3f, 1.5f), null, null);
         Entity(s, I(DamageParticlesId), "Damage Particles", car, new Vector3(0f, 0.5f, 1.4f), null, null);
         Entity(s, I(FireId), "Fire", I(DamageParticlesId), Vector3.Zero, new Vector3(-90f, 0f, 0f), null,

@@ -41,10 +41,10 @@ public static class CuttingContent
         PivotEntityId = 15606, PanelCutterId = 15607, PanelPlane1Id = 15608, PanelPlane2Id = 15609, PanelPlane3Id = 15610, PanelEntityId = 15611,
         SweepPointId = 15612, SweepReferenceId = 15613, HandReferenceId = 15614;
     // The player's stamina, teleport and target marks; the scene's marker registry with the marked target's icon.
-    public const string StaminaName = "Melee Stamina", TeleportName = "Melee Teleport", MarksHudName = "Melee Targets HUD",
+    public const string StaminaName = "Melee Stamina", TeleportName = "Melee Teleport", MarksHudName = "Melee Targets HUD", MarksParentName = "Melee Target Marks",
         MarkerManagerName = "Screen Objectives Manager", LocatedEnemyIconName = "Melee Located Enemy Icon";
     public const string ThrowStaminaState = "Throw Grabbed Object", ReturnStaminaState = "Return Grabbed Object", SliceStaminaState = "Slice Object";
-    internal const int StaminaEntityId = 16100, StaminaId = 16101, TeleportEntityId = 16102, TeleportId = 16103, MarksHudId = 16104, MarksId = 16105,
+    internal const int StaminaEntityId = 16100, StaminaId = 16101, TeleportEntityId = 16102, TeleportId = 16103, MarksHudId = 16104, MarksId = 16105, MarksParentId = 16106,
         MarkerManagerEntityId = 16120, MarkerIconEntityId = 16121, MarkerManagerId = 16130;
     /// <summary>Cutting mode's slow motion: this time scale, this long after the mode comes on.</summary>
     public const float CuttingTimeScale = 0.3f, CuttingSlowMotionDelay = 0.2f;
@@ -103,6 +103,8 @@ public static class CuttingContent
                 Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#B08850")),
                 ShortId<BoxCollider>(CrateColliderId(i)), ShortId<Rigidbody>(CrateBodyId(i), F("mass", 5)),
                 OfId<surfaceToSlice>(CrateSurfaceId(i), Text(nameof(surfaceToSlice.crossSectionMaterial), "color:#E8D8B0")),
+                // What a blade cutting the crate sounds like and throws up.
+                MeleeContent.SurfaceInfo(MeleeContent.WoodSurface),
             ]);
         // The plane points span a level plane (normal up); the box is wide and thin along it.
         int cutter = s.NextId, p1 = cutter + 1, p2 = cutter + 2, p3 = cutter + 3;
@@ -286,10 +288,13 @@ public static class CuttingContent
             + string.Join(", ",
                 Of<Canvas>(F("sortingOrder", 5)),
                 Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]")),
-                OfId<playerScreenObjectivesSystem>(MarksId, RefTo(nameof(playerScreenObjectivesSystem.objectiveIconParent), MarksHudId),
+                OfId<playerScreenObjectivesSystem>(MarksId, F(nameof(playerScreenObjectivesSystem.iconOffset), 0.9f),
+                    RefTo(nameof(playerScreenObjectivesSystem.objectiveIconParent), MarksParentId),
                     RefTo(nameof(playerScreenObjectivesSystem.mainPlayerCamera), camera),
                     // Distances from the body, not from the HUD, which stays where the player was placed.
                     RefTo(nameof(playerScreenObjectivesSystem.player), character))) + "]}");
+        // The marks have a parent of their own: hiding them while a menu is open must not switch their manager off.
+        s.AddRaw("{\"id\": " + MarksParentId + ", \"name\": " + Quote(MarksParentName) + ", \"parent\": " + MarksHudId + ", \"components\": [" + SceneUi.Filled() + "]}");
         s.AddRaw("{\"id\": " + HandReferenceId + ", \"name\": " + Quote(HandReferenceName) + ", \"parent\": " + rightHand + "}");
         // The curve out to the right and back to the hand; its first point is moved to the weapon when a return starts.
         s.AddRaw("{\"id\": " + CurveEntityId + ", \"name\": " + Quote(ReturnCurveName) + ", \"parent\": " + character + ", \"components\": ["
@@ -302,7 +307,9 @@ public static class CuttingContent
             + OfId<cuttingModeSystem>(CuttingModeId, F(nameof(cuttingModeSystem.setBulletTime), true), F(nameof(cuttingModeSystem.canToggleCameraRotation), true), F(nameof(cuttingModeSystem.bulletTimeScale), CuttingTimeScale),
                 F(nameof(cuttingModeSystem.delayToSetBulletTime), CuttingSlowMotionDelay), Text(nameof(cuttingModeSystem.sliceStaminaState), SliceStaminaState),
                 RefTo(nameof(cuttingModeSystem.mainStaminaSystem), StaminaId),
-                F(nameof(cuttingModeSystem.eventOnCutting), "{\"entries\": [" + Call(PanelCutterId, "activateCut") + "]}"),
+                // The cut, then what it cut sounds, sparks and wears the weapon in the hand.
+                F(nameof(cuttingModeSystem.eventOnCutting), "{\"entries\": [" + Call(PanelCutterId, "activateCut") + ", "
+                    + Call(meleeWeapons, nameof(grabbedObjectMeleeAttackSystem.checkObjectsDetectedOnCuttingMode)) + "]}"),
                 RefTo(nameof(cuttingModeSystem.cuttingPanelGameObject), PanelEntityId), RefTo(nameof(cuttingModeSystem.cuttingPanelTransform), PivotEntityId),
                 RefTo(nameof(cuttingModeSystem.cuttingPanelFirstReferenceTransform), SweepPointId),
                 RefTo(nameof(cuttingModeSystem.cuttingPanelSecondReferenceTransform), SweepReferenceId),

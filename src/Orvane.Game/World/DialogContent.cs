@@ -158,9 +158,9 @@ public static class DialogContent
     }
 
     /// <summary>The Quartermaster's dialog content and his map's vendor condition, on his entity; E starts the talk.</summary>
-    internal static string[] GiverComponents(int device, int station) =>
+    internal static string[] GiverComponents(int device, int station, int scene) =>
     [
-        OfId<dialogContentSystem>(ContentId, F(nameof(dialogContentSystem.dialogContentID), 0), F(nameof(dialogContentSystem.dialogContentScene), MissionContent.MissionScene),
+        OfId<dialogContentSystem>(ContentId, F(nameof(dialogContentSystem.dialogContentID), 0), F(nameof(dialogContentSystem.dialogContentScene), scene),
             F(nameof(dialogContentSystem.completeDialogInfoList), Conversations(device, station))),
         OfId<ORVVendorConditionSystem>(VendorId, F(nameof(ORVVendorConditionSystem.vendorObjectAmount), 1), F(nameof(ORVVendorConditionSystem.vendorObjectPrice), (float)MapPrice),
             F(nameof(ORVConditionInfo.eventOnConditionComplete), SceneUi.Call(ContentId, nameof(dialogContentSystem.setDialogAnswerConditionCheckResult), Flag(true))),
@@ -203,7 +203,7 @@ public static class DialogContent
     /// <summary>The manager numbering the scene's dialog content, and the gate whose bar lifts for a player carrying 50 money.</summary>
     internal static void AddToWorld(SceneText s)
     {
-        s.Add(ManagerName, 0, OnGround(new Vector3(51f, 0f, -40f)), components: Of<dialogManager>(F(nameof(dialogManager.dialogScene), MissionContent.MissionScene),
+        s.Add(ManagerName, 0, OnGround(new Vector3(51f, 0f, -40f)), components: Of<dialogManager>(F(nameof(dialogManager.dialogScene), s.SceneIndex),
             F(nameof(dialogManager.dialogContentSystemList), "[" + Ref(ContentId) + "]")));
 
         int gate = s.Add(GateName, 0, OnGround(GatePosition));

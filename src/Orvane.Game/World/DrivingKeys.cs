@@ -38,9 +38,14 @@ public static class DrivingKeys
 
     /// <summary>
     /// The fields of a vehicle's inputActionManager: its hub answers the driving set; an aircraft's controller also takes off and lands;
-    /// an armed vehicle's weapons fire and change.
+    /// a flying craft climbs while the climb key is held, sinks while the take-off and landing key is, and turns left and right while
+    /// the left and right buttons are (the keys of a vehicle's guns, which it has none of); a sailing boat switches to sailing on the
+    /// take-off and landing key, raises and lowers its sail on the climb key and rides lower or higher on the wheel (it has no guns
+    /// either); an armed vehicle's weapons fire and change.
     /// </summary>
-    internal static string Table(BindingTable bindings, int hub, int? aircraft = null, int? climber = null, int? weapons = null)
+    /// <param name="hornPresses">An <c>inputDoubleClickEventSystem</c> that counts the horn's presses too.</param>
+    internal static string Table(BindingTable bindings, int hub, int? aircraft = null, int? climber = null, int? weapons = null, int? flyer = null,
+        int? sailer = null, int? hornPresses = null)
     {
         int movements = bindings.GroupIndex("Movements"), driving = bindings.GroupIndex(Group), weaponKeys = bindings.GroupIndex("Weapons");
         // The first entry of each key is the one the driver's controls list shows.
@@ -67,11 +72,28 @@ public static class DrivingKeys
             Entry(Group, driving, GetOffAction, "getKeyDown", hub, "inputGetOffFromVehicle"),
             Entry(Group, driving, RefuelAction, "getKeyDown", hub, "inputRefillFuelTankByInventoryObject"),
         };
+        if (hornPresses is { } presses) own.Add(Entry(Group, driving, HornAction, "getKeyDown", presses, nameof(Orvane.Inputs.inputDoubleClickEventSystem.checkClickInput)));
         if (aircraft is { } controller) own.Add(Entry(Group, driving, TakeOffAction, "getKeyDown", controller, "inputLandOrTakeOff"));
         if (climber is { } ball)
         {
             own.Add(Entry(Group, driving, ClimbAction, "getKeyDown", ball, "inputSetClimbState", true));
             own.Add(Entry(Group, driving, ClimbAction, "getKeyUp", ball, "inputSetClimbState", false));
+        }
+        if (flyer is { } craft)
+        {
+            own.Add(Entry(Group, driving, ClimbAction, "getKeyDown", craft, "inputIncreaseHeightState", true));
+            own.Add(Entry(Group, driving, ClimbAction, "getKeyUp", craft, "inputIncreaseHeightState", false));
+            own.Add(Entry(Group, driving, TakeOffAction, "getKeyDown", craft, "inputDecreaseHeightState", true));
+            own.Add(Entry(Group, driving, TakeOffAction, "getKeyUp", craft, "inputDecreaseHeightState", false));
+            own.Add(Entry(Group, driving, FireAction, "getKeyDown", craft, "inputSetRotateToLeftState", true));
+            own.Add(Entry(Group, driving, FireAction, "getKeyUp", craft, "inputSetRotateToLeftState", false));
+        }
+        if (sailer is { } boat)
+        {
+            own.Add(Entry(Group, driving, TakeOffAction, "getKeyDown", boat, "inputToggleWindCheckState"));
+            own.Add(Entry(Group, driving, ClimbAction, "getKeyDown", boat, "inputToggleSailActive"));
+            own.Add(Entry(Group, driving, NextWeaponAction, "posMouseWheel", boat, "inputIncreaseDensity"));
+            own.Add(Entry(Group, driving, NextWeaponAction, "negMouseWheel", boat, "inputDecreaseDensity"));
         }
         if (weapons is { } guns)
         {
@@ -89,9 +111,18 @@ public static class DrivingKeys
             Entry("Movements", movements, BoostAction, "getKeyUp", hub, "inputHoldOrReleaseTurbo", false, BoostLabel),
         ];
         // With the cursor freed, the right button held lets the camera turn again.
-        string unlock = string.Join(", ", Entry("Weapons", weaponKeys, UnlockCursorAction, "getKeyDown", hub, "inputUnLockCursor"),
+        var unlockEntries = new List<string>
+        {
+            Entry("Weapons", weaponKeys, UnlockCursorAction, "getKeyDown", hub, "inputUnLockCursor"),
             Entry("Weapons", weaponKeys, SecondaryAction, "getKeyDown", hub, "inputHoldOrReleaseSecondaryButton", true),
-            Entry("Weapons", weaponKeys, SecondaryAction, "getKeyUp", hub, "inputHoldOrReleaseSecondaryButton", false));
+            Entry("Weapons", weaponKeys, SecondaryAction, "getKeyUp", hub, "inputHoldOrReleaseSecondaryButton", false),
+        };
+        if (flyer is { } turner)
+        {
+            unlockEntries.Add(Entry("Weapons", weaponKeys, SecondaryAction, "getKeyDown", turner, "inputSetRotateToRightState", true));
+            unlockEntries.Add(Entry("Weapons", weaponKeys, SecondaryAction, "getKeyUp", turner, "inputSetRotateToRightState", false));
+        }
+        string unlock = string.Join(", ", unlockEntries);
         return "\"multiAxesList\": ["
             + "{\"axesName\": \"Movements\", \"multiAxesStringIndex\": " + movements + ", \"axes\": [" + string.Join(", ", always) + "]}, "
             + "{\"axesName\": \"Weapons\", \"multiAxesStringIndex\": " + weaponKeys + ", \"axes\": [" + unlock + "]}, "

@@ -3,6 +3,7 @@ using Orvane.Body;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Health;
+using Orvane.World;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 
@@ -16,11 +17,15 @@ internal static class EffectsContent
 {
     public const string PadName = "Healing Pad", PitName = "Fire Pit", DeckName = "Wooden Deck";
     public const string PrintLeftName = "Foot Print Left", PrintRightName = "Foot Print Right";
-    public const string WoodSurface = "Wood", GrassSurface = "Grass", RockSurface = "Rock", DefaultSurface = "Concrete";
+    public const string WoodSurface = "Wood", GrassSurface = "Grass", RockSurface = "Rock", DefaultSurface = "Concrete", MudSurface = "Mud";
+    public const string MudName = "Mud Patch", DustName = "Step Dust";
 
     /// <summary>West of the lane's far end: the deck, then the pit, then the pad, along x.</summary>
     public static readonly Vector3 DeckCentre = new(-11.5f, 0f, 44f), PitCentre = new(-14.5f, 0f, 44f), PadCentre = new(-17.5f, 0f, 44f);
     public const float PadSize = 2f, DeckLength = 3f, DeckWidth = 2f;
+    /// <summary>North of the deck, a patch of mud that keeps the player's prints and throws up dust at each step.</summary>
+    public static readonly Vector3 MudCentre = new(-11.5f, 0f, 48f);
+    public const float MudLength = 4f, MudWidth = 3f;
     /// <summary>The pit burns 10 every half second; the pad heals 10 every half second.</summary>
     public const float PitDamage = 10f, PitRate = 0.5f, PadHeal = 10f, PadRate = 0.5f;
 
@@ -30,9 +35,9 @@ internal static class EffectsContent
 
     // The block of ids for this content, clear of the others.
     internal const int FootStepsId = 11500, PadTriggerId = 11501, PitTriggerId = 11502, CrateDestroyableId = 11503, CrateOwnerId = 11504;
-    internal const int PrintLeftEntity = 11510, PrintRightEntity = 11511;
+    internal const int PrintLeftEntity = 11510, PrintRightEntity = 11511, DustEntity = 11512;
 
-    const string Glow = "color:#5FD16A", Ember = "color:#D2491E", Timber = "color:#6B4A2E", Soot = "color:#2A2420";
+    const string Glow = "color:#5FD16A", Ember = "color:#D2491E", Timber = "color:#6B4A2E", Soot = "color:#2A2420", Mud = "color:#4A3A26";
 
     static float Ground(Vector3 p) => WorldHeights.Height(p.X, p.Z);
 
@@ -47,6 +52,12 @@ internal static class EffectsContent
         _ = deck;
         Pad(s, PitName, PitCentre, Ember, PitTriggerId, "\"removeAmountEnabled\": true, \"healRate\": " + Num(PitRate) + ", \"healtAmount\": " + Num(PitDamage));
         Pad(s, PadName, PadCentre, Glow, PadTriggerId, "\"addAmountEnabled\": true, \"healRate\": " + Num(PadRate) + ", \"healtAmount\": " + Num(PadHeal));
+        s.Add(MudName, position: MudCentre with { Y = Ground(MudCentre) + 0.02f }, scale: new Vector3(MudLength, 0.04f, MudWidth),
+            layer: WorldContent.SceneryLayer, components:
+            [
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Mud)), Short<BoxCollider>(),
+                Of<footStepSurfaceSystem>(Text(nameof(footStepSurfaceSystem.surfaceName), MudSurface)),
+            ]);
     }
 
     // A thin plate to see and a trigger above it, tall enough to hold the standing character's capsule.
@@ -105,23 +116,34 @@ internal static class EffectsContent
                 "{\"Name\": " + Quote(GrassSurface) + ", \"checkTerrain\": true, \"terrainTextureName\": \"Grass\", \"terrainTextureIndex\": 0, \"poolSounds\": " + Clips(140, 150, 160) + "}",
                 "{\"Name\": " + Quote(RockSurface) + ", \"checkTerrain\": true, \"terrainTextureName\": \"Rock\", \"terrainTextureIndex\": 1, \"poolSounds\": " + Clips(420, 440) + "}",
                 "{\"Name\": " + Quote(WoodSurface) + ", \"poolSounds\": " + Clips(260, 280) + "}",
-                "{\"Name\": " + Quote(DefaultSurface) + ", \"poolSounds\": " + Clips(600, 640) + "}") + "]"),
-            // Prints stay off on the template: fifty characters would place and remove one a step each (allocations).
-            F(nameof(footStepManager.useFootPrints), false),
+                "{\"Name\": " + Quote(DefaultSurface) + ", \"poolSounds\": " + Clips(600, 640) + "}",
+                "{\"Name\": " + Quote(MudSurface) + ", \"poolSounds\": " + Clips(90, 100)
+                    + ", \"useFootPrints\": true, \"leftFootPrint\": " + Ref(PrintLeftEntity) + ", \"rightFootPrint\": " + Ref(PrintRightEntity)
+                    + ", \"useFootParticles\": true, \"footParticles\": " + Ref(DustEntity) + "}") + "]"),
+            // Prints and dust only where the surface has its own (the mud); everyone else's copy has them off.
+            F(nameof(footStepManager.useFootPrints), true),
+            F(nameof(footStepManager.useFootPrintsFromStates), true),
+            F(nameof(footStepManager.useFootParticles), true),
+            F(nameof(footStepManager.useFootParticlesFromStates), true),
             F(nameof(footStepManager.usePoolingSystemEnabled), false),
             F(nameof(footStepManager.useFootPrintMaxAmount), true),
             F(nameof(footStepManager.footPrintMaxAmount), MaxFootPrints),
             F(nameof(footStepManager.maxFootPrintDistance), "0.6"),
             F(nameof(footStepManager.distanceBetweenPrintsInFisrtPerson), "0.12"),
-            F(nameof(footStepManager.leftFootPrint), Ref(PrintLeftEntity)),
-            F(nameof(footStepManager.rightFootPrint), Ref(PrintRightEntity)),
             F(nameof(footStepManager.playerManager), Ref(controllerId)));
 
-    /// <summary>The two print templates, dark flat boxes kept switched off under the template's root.</summary>
+    /// <summary>The two print templates, dark flat boxes, and the dust of a step, kept switched off under the template's root.</summary>
     public static void PrintTemplates(SceneText s, int root)
     {
         foreach ((int id, string name) in new[] { (PrintLeftEntity, PrintLeftName), (PrintRightEntity, PrintRightName) })
             s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + root + ", \"active\": false, \"scale\": [0.11, 0.005, 0.26], \"components\": ["
                 + Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Soot)) + "]}");
+        // A short low puff that settles, gone a second later.
+        s.AddRaw("{\"id\": " + DustEntity + ", \"name\": " + Quote(DustName) + ", \"parent\": " + root + ", \"active\": false, \"components\": ["
+            + Short<ParticleSystem>(F(nameof(ParticleSystem.Loop), false), F(nameof(ParticleSystem.PlayOnAwake), true), F(nameof(ParticleSystem.Duration), 0.1f),
+                F(nameof(ParticleSystem.RateOverTime), 80), F(nameof(ParticleSystem.StartLifetime), 0.6f), F(nameof(ParticleSystem.StartSpeed), 0.8f),
+                F(nameof(ParticleSystem.StartSize), 0.12f), F(nameof(ParticleSystem.GravityModifier), 0.3f), F(nameof(ParticleSystem.ConeAngle), 70),
+                Text(nameof(ParticleSystem.StartColor), "#8A7358C0"), Text(nameof(ParticleSystem.EndColor), "#8A735800"), F(nameof(ParticleSystem.RandomSeed), 5)) + ", "
+            + Of<destroyGameObject>(F(nameof(destroyGameObject.timer), 1)) + "]}");
     }
 }

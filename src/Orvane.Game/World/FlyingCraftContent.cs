@@ -17,7 +17,8 @@ namespace Orvane.Game.World;
 /// <summary>
 /// The flying craft of the default scene: a grey box hull with two engine arms, resting on the meadow
 /// south-west of the spawn, facing north. Entered with E like the car; with the engine on it hovers over
-/// the ground on its downward ray, and the driving set moves it (W S / A D, Space and Left Shift as the car's).
+/// the ground on its downward ray, and the driving set moves it (W S / A D, Space and Left Shift as the car's); N held climbs, Z held
+/// sinks, and the left and right mouse buttons held turn it left and right.
 /// </summary>
 public static class FlyingCraftContent
 {
@@ -61,7 +62,7 @@ public static class FlyingCraftContent
                 RefTo(nameof(vehicleHUDManager.IKDrivingManager), ik), RefTo(nameof(vehicleHUDManager.vehicleCameraManager), camera),
                 RefTo(nameof(vehicleHUDManager.vehicleGravitymanager), gravity), RefTo(nameof(vehicleHUDManager.mainRigidbody), body),
                 RefTo(nameof(vehicleHUDManager.passengersParent), craft)),
-            OfId<inputActionManager>(input, Fields(DrivingKeys.Table(bindings, hub))),
+            OfId<inputActionManager>(input, Fields(DrivingKeys.Table(bindings, hub, flyer: controller))),
             OfId<vehicleGravityControl>(gravity),
             OfId<IKDrivingSystem>(ik, DrivingKeys.RiderEvents(), RefTo(nameof(IKDrivingSystem.vehicle), craft), RefTo(nameof(IKDrivingSystem.actionManager), input),
                 RefTo(nameof(IKDrivingSystem.vehicleCameraManager), camera), RefTo(nameof(IKDrivingSystem.HUDManager), hub),

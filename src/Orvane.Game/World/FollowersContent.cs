@@ -16,6 +16,7 @@ namespace Orvane.Game.World;
 public static class FollowersContent
 {
     public const string YardName = "Hide Positions";
+    public const string SwitchAction = "Switch Character";
     public const string MenuAction = "Followers", PanelName = "Followers Menu", LineTemplateName = "Follower Line", ListName = "Followers List";
     public const string AttackOrder = TurnCombatContent.AttackOrder, FollowOrder = "Follow", WaitOrder = "Wait", HideOrder = "Hide", LendWeaponOrder = "Lend Weapon",
         UseAbilityOrder = "Use Ability", ChangeBodyOrder = "Change Body", OwnBodyOrder = "Own Body", SwitchToOrder = "Switch To";
@@ -123,6 +124,10 @@ public static class FollowersContent
         + Events(Call(TurnCombatContent.FriendsId, nameof(friendListManager.removeFriend), "\"argument\": \"Passed\"")) + "}"
         + ", {\"Name\": " + Quote(SwitchToOrder) + ", \"useRegularEvent\": false, \"useTransformOnEvent\": true, \"eventToActiveTransform\": "
         + Events(Call(CompanionSideId, nameof(CompanionSide.switchTo), "\"argument\": \"Passed\"")) + "}";
+
+    /// <summary>The key that hands control to the next listed character, a second at the soonest after the last switch.</summary>
+    internal static PlayerContent.Dispatch SwitchKey() =>
+        new(SwitchAction, "getKeyDown", SwitchCompanionId, nameof(Orvane.Core.switchCompanionSystem.inputSwitchToNextCharacter));
 
     internal static PlayerContent.Dispatch MenuKey() =>
         new(MenuAction, "getKeyDown", TurnCombatContent.FriendsId, nameof(friendListManager.inputOpenOrCloseFriendListMenu), WhilePaused: true);

@@ -205,6 +205,44 @@ public static class GuardContent
             ]);
     }
 
+    /// <summary>
+    /// West of the wanderer and out of its sight, south of the guard's round: the siren, whose two switches on its west side
+    /// (out of the sentry's wide view) set off its named noises. "Quiet" carries <see cref="SirenQuietRange"/> m with no id, which the sentry goes to look at and the
+    /// wanderer does not heed; "Loud" carries <see cref="SirenLoudRange"/> m with the bell's id, which sends the wanderer
+    /// running. Each shows as a ring spreading from the siren on the yard's noise display.
+    /// </summary>
+    public const string SirenPostPart = "Siren Post", SirenName = "Siren", SirenLoudSwitchName = "Siren Loud Switch", SirenQuietSwitchName = "Siren Quiet Switch";
+    public const string SirenLoud = "Loud", SirenQuiet = "Quiet", NoiseShapeName = "Noise Ring";
+    public static readonly Vector3 SirenPosition = new(16f, 0f, -40f);
+    public static readonly Vector3 SirenLoudSwitch = SirenPosition + new Vector3(-2f, 0f, 1.5f), SirenQuietSwitch = SirenPosition + new Vector3(-2f, 0f, -1.5f);
+    public const float SirenLoudRange = 24f, SirenQuietRange = 12f, SirenSpread = 12f;
+
+    internal static void AddSirenPost(SceneText s)
+    {
+        int siren = ContentIds.Named(SirenPostPart, 0), loudAction = ContentIds.Named(SirenPostPart, 1), loudDevice = ContentIds.Named(SirenPostPart, 2);
+        int quietAction = ContentIds.Named(SirenPostPart, 3), quietDevice = ContentIds.Named(SirenPostPart, 4);
+        string State(string name, float range, int id) =>
+            "{\"Name\": " + Quote(name) + ", \"useNoise\": true, \"useNoiseDetection\": true, \"noiseRadius\": " + Num(range)
+            + ", \"noiseExpandSpeed\": " + Num(SirenSpread) + ", \"noiseDetectionLayer\": " + (1 << PlayerContent.CharacterLayer) + ", \"noiseID\": " + id + "}";
+        int root = s.Add(SirenName, position: OnGround(new Vector2(SirenPosition.X, SirenPosition.Z)), components:
+        [
+            OfId<customNoiseSystem>(siren, F(nameof(customNoiseSystem.noiseStateInfoList), "[" + State(SirenQuiet, SirenQuietRange, -1) + ", " + State(SirenLoud, SirenLoudRange, BellNoiseID) + "]")),
+            Short<BoxCollider>(F("center", "[0, 1, 0]"), F("size", "[0.4, 2, 0.4]")),
+        ]);
+        s.Add(SirenName + " Mast", root, new Vector3(0f, 1f, 0f), scale: new Vector3(0.2f, 2f, 0.2f), components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#B03030"))]);
+        s.Add(SirenName + " Horn", root, new Vector3(0f, 2.1f, 0f), scale: new Vector3(0.5f, 0.3f, 0.5f), components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#E04040"))]);
+        SparringContent.Switch(s, SirenLoudSwitchName, SirenLoudSwitch, SirenName, "Sound loud", loudAction, loudDevice, siren,
+            nameof(customNoiseSystem.setNoiseState), "#E04040", single: true, stringArgument: SirenLoud);
+        SparringContent.Switch(s, SirenQuietSwitchName, SirenQuietSwitch, SirenName, "Sound quiet", quietAction, quietDevice, siren,
+            nameof(customNoiseSystem.setNoiseState), "#E0A0A0", single: true, stringArgument: SirenQuiet);
+        // The display of noise: a flat see-through ring that starts at its own size and grows to the noise's reach.
+        int display = s.Add(noiseMeshSystem.mainManagerName, components: Of<noiseMeshSystem>(RefTo(nameof(noiseMeshSystem.noiseMeshPrefab), s.NextId + 1)));
+        s.Add(NoiseShapeName, display, scale: new Vector3(0.5f, 0.02f, 0.5f), active: false, components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#E0404060"))]);
+    }
+
     internal static void AddEscortPost(SceneText s) =>
         s.Add(EscortSpawnName, position: OnGround(new Vector2(EscortPost.X, EscortPost.Z)), rotation: new Vector3(0f, EscortHeading, 0f),
             components: Of<AICharacterSpawner>(Text(nameof(AICharacterSpawner.characterName), EscortName),

@@ -39,7 +39,13 @@ public static class HoundStones
     /// <summary>The player's bodies: the box "Beast" and the "Hound".</summary>
     internal static string BodiesList() =>
         "[{\"Name\": " + Quote(RemoteControlContent.BeastName) + ", \"customCharacterController\": " + Ref(RemoteControlContent.BeastBodyId) + "}, "
-        + "{\"Name\": " + Quote(HoundName) + ", \"customCharacterController\": " + Ref(HoundBodyId) + "}]";
+        + "{\"Name\": " + Quote(HoundName) + ", \"customCharacterController\": " + Ref(HoundBodyId)
+        // Worn, the hound's ragdoll is handed to the character's activator, which falls with it from then on.
+        + ", \"eventOnStateStart\": {\"entries\": [{\"target\": " + Ref(RagdollBuilderId) + ", \"operation\": \"" + nameof(genericRagdollBuilder.updateRagdollActivatorPatsIngame)
+        + "\", \"argument\": \"None\"}]}}]";
+
+    // The hound's ragdoll in the player template: a body, a box and (but the torso's) a joint on each part's joint entity.
+    const int FirstRagdollBodyId = 10140, FirstRagdollBoxId = 10150, FirstRagdollJointId = 10160, RagdollBuilderId = 10170;
 
     /// <summary>The hound under the player's root: the body, its pivot and the boxes hung from their joints.</summary>
     internal static void AddHound(SceneText s, int root, int animator)
@@ -63,16 +69,41 @@ public static class HoundStones
             F(nameof(customCharacterControllerSystem.rotateCharacterModelToSurfaceEnabled), true),
             RefTo(nameof(customCharacterControllerSystem.characterPivotTransform), HoundPivotId),
             F(nameof(customCharacterControllerSystem.surfaceRotationLayermask), PlayerContent.WorldLayers),
-            F(nameof(customCharacterControllerSystem.characterMeshesList), "[" + Ref(HoundPivotId) + "]"))));
+            Text(nameof(customCharacterControllerSystem.customRagdollInfoName), HoundName),
+            F(nameof(customCharacterControllerSystem.characterMeshesList), "[" + Ref(HoundPivotId) + "]")),
+            RagdollBuilder()));
         s.AddRaw(Entity(HoundPivotId, HoundContent.PivotName, HoundEntityId, null, null, false));
         for (int i = 0; i < HoundContent.Parts.Length; i++)
         {
             HoundContent.Part part = HoundContent.Parts[i];
-            s.AddRaw(Entity(FirstJointId + i, part.Name, HoundPivotId, part.Joint, null, true));
+            s.AddRaw(Entity(FirstJointId + i, part.Name, HoundPivotId, part.Joint, null, true, RagdollPart(i, part)));
             s.AddRaw(Entity(FirstBoxId + i, part.Name + " Box", FirstJointId + i, part.BoxCentre, part.BoxSize, true,
                 Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), HoundCoat))));
         }
     }
+
+    // A part's body and box, switched off for physics while the hound is animated; each limb swings from the torso.
+    static string[] RagdollPart(int i, HoundContent.Part part)
+    {
+        var parts = new List<string>
+        {
+            ShortId<Rigidbody>(FirstRagdollBodyId + i, F("isKinematic", true), F("mass", i == 0 ? 12f : 2f)),
+            "{\"type\": \"BoxCollider\", \"id\": " + (FirstRagdollBoxId + i) + ", \"enabled\": false, \"fields\": {\"center\": " + Vec(part.BoxCentre)
+                + ", \"size\": " + Vec(part.BoxSize) + "}}",
+        };
+        if (i > 0)
+            parts.Add(ShortId<CharacterJoint>(FirstRagdollJointId + i, F("connectedBody", Ref(FirstRagdollBodyId)), F("axis", "[1, 0, 0]"), F("swingAxis", "[0, 0, 1]"),
+                F("lowTwistLimit", "{\"Limit\": -40}"), F("highTwistLimit", "{\"Limit\": 40}"), F("swing1Limit", "{\"Limit\": 30}"), F("swing2Limit", "{\"Limit\": 0}")));
+        return [.. parts];
+    }
+
+    // The builder's list of the rigid bodies found under the hound, in their order, as its listing of existing bodies leaves it.
+    static string RagdollBuilder() =>
+        OfId<genericRagdollBuilder>(RagdollBuilderId, Text(nameof(genericRagdollBuilder.ragdollName), HoundName),
+            RefTo(nameof(genericRagdollBuilder.characterBody), HoundEntityId), RefTo(nameof(genericRagdollBuilder.pelvis), FirstJointId),
+            RefTo(nameof(genericRagdollBuilder.mainRagdollActivator), PlayerContent.RagdollId),
+            F(nameof(genericRagdollBuilder.bones), "[" + string.Join(", ", HoundContent.Parts.Select((_, i) =>
+                "{\"name\": \"Bone " + (i + 1) + "\", \"anchor\": " + Ref(FirstJointId + i) + (i > 0 ? ", \"joint\": " + Ref(FirstRagdollJointId + i) : "") + "}")) + "]"));
 
     /// <summary>The two gates: solid pillars and, between them, a trigger that changes the body of a player passing through.</summary>
     internal static void AddGates(SceneText s)

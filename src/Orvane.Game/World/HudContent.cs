@@ -85,9 +85,15 @@ public static class HudContent
     // The player's side: components of the character and entities of its HUD, at fixed ids of the template.
     internal const int DamageScreenId = 11050, PlayerBarsId = 11051, PlayerNumbersId = 11052;
     const int SliderEntity = 11060, SliderId = 11061, SliderFillEntity = 11062, SliderFillRectId = 11063, SliderTextEntity = 11064, SliderTextId = 11065;
-    const int DamageScreenEntity = 11066, DamageImageId = 11067, BarPanelEntity = 11068, NumbersPanelEntity = 11069;
+    internal const int NumbersPanelEntity = 11069;
+    const int DamageScreenEntity = 11066, DamageImageId = 11067, BarPanelEntity = 11068;
     const int NumberTemplateEntity = 11070, NumberTemplateTextId = 11071, IconTemplateEntity = 11072, IconMarkEntity = 11073;
     const int SliderLabelEntity = 11080, ShieldLabelEntity = 11081;
+    // The health bar's two places: where it shows, and off the screen's left edge where it waits while nothing changes.
+    const int SliderPlaceEntity = 11108, SliderHiddenPlaceEntity = 11109, SliderPlaceRectId = 11110, SliderHiddenPlaceRectId = 11111;
+    public const string HealthSliderPlaceName = "Health Slider Place", HealthSliderHiddenPlaceName = "Health Slider Hidden Place";
+    /// <summary>The health bar goes off the screen this long after the last change of health, and comes back with the next.</summary>
+    public const float HealthSliderHideSeconds = 4f;
     // The attacker icons the damage screen copies: an arrow round the centre toward one off screen, a marker over one in view.
     const int ArrowTemplateEntity = 11105, ArrowHeadEntity = 11106, MarkerTemplateEntity = 11107;
     public const string DamageArrowName = "Damage Direction Arrow", DamageMarkerName = "Damage Position Marker";
@@ -120,6 +126,10 @@ public static class HudContent
     internal static string PlayerHealthFields() => string.Join(", ",
         "\"healthSlider\": " + Ref(SliderId),
         "\"healthSliderText\": " + Ref(SliderTextId),
+        "\"hideHealthSliderWhenNotDamageReceived\": true",
+        "\"timeToHideHealthSliderAfterDamage\": " + Num(HealthSliderHideSeconds),
+        "\"mainHealthSliderParent\": " + Ref(SliderPlaceRectId),
+        "\"hiddenHealthSliderParent\": " + Ref(SliderHiddenPlaceRectId),
         "\"useEventOnDamageWithAttacker\": true",
         "\"eventOnDamageWithAttacker\": {\"entries\": [{\"target\": " + Ref(DamageScreenId) + ", \"operation\": \"setDamageDirectionWithDamageScreen\", \"argument\": \"Passed\"}]}");
 
@@ -168,6 +178,11 @@ public static class HudContent
     /// <summary>Bottom left, over the power bar, the health slider and its number; the panels bars and numbers go under.</summary>
     internal static void PlayerHud(SceneText s, int hud)
     {
+        foreach ((int entity, int rect, string name, int x) in new[] { (SliderPlaceEntity, SliderPlaceRectId, HealthSliderPlaceName, BarsLeft),
+                     (SliderHiddenPlaceEntity, SliderHiddenPlaceRectId, HealthSliderHiddenPlaceName, -400) })
+            s.AddRaw("{\"id\": " + entity + ", \"name\": " + Quote(name) + ", \"parent\": " + hud + ", \"components\": ["
+                + OfId<RectTransform>(rect, F("anchorMin", "[0, 0]"), F("anchorMax", "[0, 0]"), F("pivot", "[0, 0]"),
+                    F("anchoredPosition", "[" + x + ", 46]"), F("sizeDelta", "[240, 14]")) + "]}");
         s.AddRaw("{\"id\": " + SliderEntity + ", \"name\": " + Quote(HealthSliderName) + ", \"parent\": " + hud + ", \"components\": ["
             + string.Join(", ", SceneUi.Rect("[0, 0]", "[0, 0]", "[" + BarsLeft + ", 46]", "[240, 14]", "[0, 0]"), SceneUi.Image("#1E2430C0", raycastTarget: false),
                 OfId<Slider>(SliderId, F("minValue", 0), F("maxValue", 100), RefTo("fillRect", SliderFillRectId))) + "]}");

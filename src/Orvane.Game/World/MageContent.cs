@@ -22,6 +22,8 @@ public static class MageContent
     public const float Heading = 90f;
     /// <summary>Below this distance to its target the mage casts; beyond it, it fires the rifle.</summary>
     public const float ShortRangeDistance = 8f;
+    /// <summary>Beyond this distance to its target the mage runs to close in; nearer it walks.</summary>
+    public const float SprintDistance = 12f;
     /// <summary>The seconds between two bursts of sparks, from shortest to longest.</summary>
     public static readonly Vector2 BurstEvery = new(2f, 4f);
     /// <summary>The yard scene's spawn: 20 m east of the mage, facing it.</summary>

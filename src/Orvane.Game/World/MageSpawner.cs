@@ -103,6 +103,11 @@ public sealed class MageSpawner : RifleAISpawnerBase
         modeByDistance.maxDistanceForShortRangeAttackMode = shortRangeDistance;
         modeByDistance.shortRangeAttackModeName = PlayerContent.PowersMode;
         modeByDistance.longRangeAttackModeName = PlayerContent.WeaponsMode;
+        // Close in, the mode is drawn from both; a draw never keeps the current one while another is left to draw.
+        modeByDistance.useRandomShortRangeAttackMode = true;
+        modeByDistance.randomShortRangeAttackModeList.AddRange([PlayerContent.PowersMode, PlayerContent.WeaponsMode]);
+        modeByDistance.useSprintBasedOnDistanceToTarget = true;
+        modeByDistance.minDistanceToTargetToSprint = MageContent.SprintDistance;
         modeByDistance.mainFindObjectivesSystem = perception;
         modeByDistance.mainPlayerController = controller;
         perception.changeAttackModeBasedOnDistanceToTarget = true;

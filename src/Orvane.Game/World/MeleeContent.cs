@@ -122,10 +122,29 @@ public static class MeleeContent
     /// <summary>A sword attack's animation: the chop, a custom action of the character.</summary>
     internal const string SwordSlashAction = ", \"useCustomAction\": true, \"customActionName\": \"" + HumanoidContent.SwordSlashState + "\"";
 
-    /// <summary>The player's melee side: its reactions to the world's surfaces, each its own tone.</summary>
+    /// <summary>The player's melee side: its reactions to the world's surfaces, each its own tone; wood also throws chips.</summary>
     internal static string SurfaceReactions() => "\"surfaceInfoOnMeleeAttackList\": [" + string.Join(", ",
         new[] { (SwingOnAirSurface, 520), (StoneSurface, 180), (WoodSurface, 300), (RegularSurface, 240) }.Select(r =>
-            "{\"surfaceName\": " + Quote(r.Item1) + ", \"soundsList\": [\"builtin:tone:" + r.Item2 + ":0.05\"]}")) + "]";
+            "{\"surfaceName\": " + Quote(r.Item1) + ", \"soundsList\": [\"builtin:tone:" + r.Item2 + ":0.05\"]"
+            + (r.Item1 == WoodSurface ? ", \"useParticlesOnSurface\": true, \"particlesOnSurface\": {\"template\": " + Quote(WoodChipsTemplate) + "}" : "") + "}")) + "]";
+
+    public const string WoodChipsTemplate = "templates/effects/woodChips.json", WoodChipsName = "Wood Chips";
+
+    /// <summary>A short burst of pale chips where a blade meets wood, gone a second later.</summary>
+    internal static string WoodChips()
+    {
+        var s = new SceneText();
+        s.Add(WoodChipsName, components:
+        [
+            Short<ParticleSystem>(F(nameof(ParticleSystem.Loop), false), F(nameof(ParticleSystem.PlayOnAwake), true), F(nameof(ParticleSystem.Duration), 0.1f),
+                F(nameof(ParticleSystem.RateOverTime), 120), F(nameof(ParticleSystem.StartLifetime), 0.5f), F(nameof(ParticleSystem.StartSpeed), 2f),
+                F(nameof(ParticleSystem.StartSize), 0.05f), Text(nameof(ParticleSystem.StartColor), "#E8D8B0"), Text(nameof(ParticleSystem.EndColor), "#80B08850"),
+                F(nameof(ParticleSystem.ConeAngle), 50), F(nameof(ParticleSystem.GravityModifier), 1f), F(nameof(ParticleSystem.RandomSeed), 11),
+                Text(nameof(ParticleSystem.Material), "materials/spark.material.json")),
+            Short<Orvane.World.destroyGameObject>(F(nameof(Orvane.World.destroyGameObject.timer), 1f)),
+        ]);
+        return s.ToString();
+    }
 
     /// <summary>The sword's entry also switches between the two templates, the one-handed first.</summary>
     internal static string SwordTemplates() =>

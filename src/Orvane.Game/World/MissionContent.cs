@@ -82,9 +82,6 @@ public static class MissionContent
     public const string FullDescription = "Run from post to post, in order, before the clock runs out.", Rewards = "The Quartermaster's next job",
         RangeFullDescription = "Three boards stand in the range: hit each once.";
     public const int RangeReward = 50, SupplyRunId = 0, RangeMissionId = 1;
-    /// <summary>The scene the missions and the talk are numbered in (and saved under): the mission yard's own.</summary>
-    public static int MissionScene => Array.IndexOf(MenuContent.SceneList, "scenes/" + MissionYardPlayScene + ".json");
-    const string MissionYardPlayScene = "missionYard";
     public static readonly Vector3 GiverPosition = new(52f, 0f, -25.9f), BoardPosition = new(58f, 0f, -22.8f);
     /// <summary>The yard's save terminal, just east of the board, its screen north; a load puts the player in front of it, inside the yard.</summary>
     public static readonly Vector3 TerminalPosition = new(60f, 0f, -24f);
@@ -118,7 +115,7 @@ public static class MissionContent
     /// </summary>
     static void AddGivers(SceneText s)
     {
-        s.Add(ManagerName, 0, OnGround(new Vector3(51f, 0f, -41f)), components: Of<objectiveManager>(F(nameof(objectiveManager.missionScene), MissionScene),
+        s.Add(ManagerName, 0, OnGround(new Vector3(51f, 0f, -41f)), components: Of<objectiveManager>(F(nameof(objectiveManager.missionScene), s.SceneIndex),
             F(nameof(objectiveManager.objectiveStationSystemList), "[" + Ref(GiverStationId) + ", " + Ref(BoardStationId) + "]")));
 
         var steps = new List<string>();
@@ -132,7 +129,7 @@ public static class MissionContent
                 Of<health>(F(nameof(health.healthAmount), 100000f), F(nameof(health.maxHealthAmount), 100000f),
                     F(nameof(health.eventOnDamage), Call(TargetReporterId(i), nameof(setMissionSubObjectiveStateRemotelySystem.addSubObjectiveCompleteRemotely)))),
                 OfId<setMissionSubObjectiveStateRemotelySystem>(TargetReporterId(i), F(nameof(setMissionSubObjectiveStateRemotelySystem.missionID), RangeMissionId),
-                    F(nameof(setMissionSubObjectiveStateRemotelySystem.missionScene), MissionScene), Text(nameof(setMissionSubObjectiveStateRemotelySystem.subObjectiveName), title)),
+                    F(nameof(setMissionSubObjectiveStateRemotelySystem.missionScene), s.SceneIndex), Text(nameof(setMissionSubObjectiveStateRemotelySystem.subObjectiveName), title)),
             ]);
             s.Add(title + " Stand", 0, OnGround(Targets[i], 0.25f), scale: new Vector3(0.2f, 0.5f, 0.2f), layer: WorldContent.SceneryLayer,
                 components: [Look("color:#5A4632"), Short<BoxCollider>()]);
@@ -144,7 +141,7 @@ public static class MissionContent
                 Text(nameof(objectiveEventSystem.generalObjectiveDescription), "Hit the three target boards"),
                 Text(nameof(objectiveEventSystem.objectiveFullDescription), RangeFullDescription),
                 Text(nameof(objectiveEventSystem.objectiveRewards), RangeReward + " money"), F(nameof(objectiveEventSystem.missionID), RangeMissionId),
-                F(nameof(objectiveEventSystem.missionScene), MissionScene), F(nameof(objectiveEventSystem.showObjectiveName), true),
+                F(nameof(objectiveEventSystem.missionScene), s.SceneIndex), F(nameof(objectiveEventSystem.showObjectiveName), true),
                 F(nameof(objectiveEventSystem.showAmountOfSubObjectivesComplete), true), F(nameof(objectiveEventSystem.objectiveInfoList), "[" + string.Join(", ", steps) + "]"),
                 F(nameof(objectiveEventSystem.useEventObjectiveCompleteReward), true),
                 F(nameof(objectiveEventSystem.eventObjectiveCompleteReward), SceneUi.Entries(SceneUi.Entry(RangeRewardId, nameof(objectExperienceSystem.sendExperienceToPlayer), "\"argument\": \"Passed\""),
@@ -160,7 +157,7 @@ public static class MissionContent
             .. Device(GiverDeviceId, GiverName, TalkAction, 2.2f, "{\"entries\": [" + DialogContent.SetTalkPlayer + ", "
                 + "{\"target\": " + Ref(GiverStationId) + ", \"operation\": \"setCurrentPlayer\", \"argument\": \"Passed\"}]}",
                 DialogContent.StartTalk, Call(GiverStationId, nameof(objectiveStationSystem.activateObjectiveStation))),
-            .. DialogContent.GiverComponents(GiverDeviceId, GiverStationId),
+            .. DialogContent.GiverComponents(GiverDeviceId, GiverStationId, s.SceneIndex),
             OfId<objectiveStationSystem>(GiverStationId, F(nameof(objectiveStationSystem.useCharacterObjectivePanel), true),
                 F(nameof(objectiveStationSystem.objectiveInfoList), Entries())),
             Short<SphereCollider>(F("isTrigger", true), F("radius", 0.8f), F("center", "[0, 1, 0]")),
@@ -207,7 +204,7 @@ public static class MissionContent
 
         s.Add(MissionEntityName, 0, OnGround(PlatePosition), components: OfId<objectiveEventSystem>(MissionId,
             Text(nameof(objectiveEventSystem.generalObjectiveName), MissionName), F(nameof(objectiveEventSystem.showObjectiveName), true),
-            F(nameof(objectiveEventSystem.missionID), SupplyRunId), F(nameof(objectiveEventSystem.missionScene), MissionScene),
+            F(nameof(objectiveEventSystem.missionID), SupplyRunId), F(nameof(objectiveEventSystem.missionScene), s.SceneIndex),
             Text(nameof(objectiveEventSystem.generalObjectiveDescription), "Reach " + PostTitle(0)), F(nameof(objectiveEventSystem.showObjectiveDescription), true),
             Text(nameof(objectiveEventSystem.objectiveFullDescription), FullDescription), Text(nameof(objectiveEventSystem.objectiveRewards), Rewards),
             F(nameof(objectiveEventSystem.showAmountOfSubObjectivesComplete), true), F(nameof(objectiveEventSystem.objectivesFollowsOrder), true),

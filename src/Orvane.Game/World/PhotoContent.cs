@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Cameras;
 using Orvane.Cameras.Extras;
 using Orvane.Core;
+using Orvane.Engine.Audio;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Weapons;
@@ -48,7 +49,10 @@ public static class PhotoContent
     public static readonly Vector3 ObjectiveTriggerSize = new(8f, 4f, 8f);
 
     // Component ids: the world's 11600 on, the player template's 11650 on.
-    const int StoneCollider = 11600, ObjectiveTrigger = 11601, Objective = 11602, LampLight = 11603, BulbCollider = 11604, StatueCollider = 11605, StatueFound = 11606;
+    const int StoneCollider = 11600, ObjectiveTrigger = 11601, Objective = 11602, LampLight = 11603, BulbCollider = 11604, StatueCollider = 11605, StatueFound = 11606,
+        BeepSource = 11607, DoneSource = 11608;
+    /// <summary>The guiding beep, higher and quicker nearer the stone, and the chord of a photo that counts.</summary>
+    public const string BeepClip = "builtin:tone:880:0.07", DoneClip = "builtin:tone:660:0.5";
     internal const int CaptureId = 11650, PhoneId = 11651, EffectsId = 11652, PixelId = 11653, MosaicId = 11654, PhotoModeId = 11655, TurboKeyId = 11656, LensId = 11657, CaptureCheckId = 11658;
 
     static Vector3 Ground(Vector3 p) => p with { Y = WorldHeights.Height(p.X, p.Z) };
@@ -196,10 +200,16 @@ public static class PhotoContent
         [
             ShortId<BoxCollider>(ObjectiveTrigger, F("isTrigger", true), F("center", "[0, " + Num(ObjectiveTriggerSize.Y * 0.5f) + ", 0]"),
                 F("size", ObjectiveTriggerSize)),
+            ShortId<AudioSource>(BeepSource, F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 0)),
+            ShortId<AudioSource>(DoneSource, F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 0)),
             OfId<cameraPerspectiveSystem>(Objective, RefTo(nameof(cameraPerspectiveSystem.positionToStay), spot), RefTo(nameof(cameraPerspectiveSystem.positionToLook), bulb),
                 F(nameof(cameraPerspectiveSystem.maxDistance), ObjectiveDistance), F(nameof(cameraPerspectiveSystem.maxAngle), ObjectiveAngle),
                 F(nameof(cameraPerspectiveSystem.objectToLookList), "[" + Ref(bulb) + "]"), F(nameof(cameraPerspectiveSystem.layerForUsers), (1 << characterLayer)),
-                F(nameof(cameraPerspectiveSystem.activateObjectOnCapture), true), F(nameof(cameraPerspectiveSystem.objectToActiveList), "[" + Ref(light) + "]")),
+                F(nameof(cameraPerspectiveSystem.activateObjectOnCapture), true), F(nameof(cameraPerspectiveSystem.objectToActiveList), "[" + Ref(light) + "]"),
+                F(nameof(cameraPerspectiveSystem.useProximitySound), true), Text(nameof(cameraPerspectiveSystem.proximitySound), BeepClip),
+                RefTo(nameof(cameraPerspectiveSystem.bipAudioSource), BeepSource),
+                F(nameof(cameraPerspectiveSystem.useCaptureSound), true), Text(nameof(cameraPerspectiveSystem.captureSound), DoneClip),
+                RefTo(nameof(cameraPerspectiveSystem.captureAudioSource), DoneSource)),
         ]);
     }
 }

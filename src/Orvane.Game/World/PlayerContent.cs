@@ -118,6 +118,8 @@ public static class PlayerContent
     public const string BackMountPointName = "Back", HipMountPointName = "Hip";
     const int BackMountPointId = 14350, HipMountPointId = 14351;
     const int PassengerUnderwaterId = 14352;
+    /// <summary>The arrows stuck in the character's body, which go a while after the last one arrived.</summary>
+    internal const int StuckProjectilesId = 14353;
     /// <summary>How long the knocked-down player lies once its body rests.</summary>
     public const float TimeToGetUp = 2f;
     // The character's own save system: the list of its save components that a save terminal writes and a load reads.
@@ -255,7 +257,7 @@ public static class PlayerContent
     /// <summary>The player modes; each one's bound lists switch the input group of its name on and off.</summary>
     public const string WeaponsMode = "Weapons", PowersMode = "Powers";
     public const string NextModeAction = "Next Mode";
-    public const string ModeTextName = "Mode Text";
+    public const string ModeTextName = "Mode Text", PlayerHudName = "Player HUD";
 
     /// <summary>The head-bob states the controller and the rig name, and the one shakes are written into.</summary>
     public const string ExternalForceState = "External Force";
@@ -345,6 +347,9 @@ public static class PlayerContent
         ("Orvane.Cameras.playerCamera", "useLookTargetIcon", false),
         // Everyone else's weapons are their own list's: no inventory hands them out.
         ("Orvane.Weapons.playerWeaponsManager", "storePickedWeaponsOnInventory", false),
+        // Only the player leaves prints and dust: fifty characters would place and remove one a step each (allocations).
+        ("Orvane.Body.footStepManager", "useFootPrints", false),
+        ("Orvane.Body.footStepManager", "useFootParticles", false),
     ];
 
     /// <summary>The player template as everyone but the player is made: no screen canvas, none of the player-only parts above.</summary>
@@ -531,8 +536,10 @@ public static class PlayerContent
         var pause = new EmbeddedTemplate(pauseMenuText, PauseMenuTemplate, PauseMenuOffset);
         int pauseManager = pause.Id(PauseManagerComponent);
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
-        // Hiding the screen's dynamic elements hides the pickup icons too.
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)));
+        // A player menu open hides what is drawn over the world: health bars, target marks, pickup icons, damage numbers.
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)),
+            ("mainPlayerHealthBarManager", Ref(HudContent.PlayerBarsId)), ("playerScreenObjectivesManager", Ref(CuttingContent.MarksId)),
+            ("dynamicUIElementsParent", Ref(HudContent.NumbersPanelEntity)));
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, [TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.IngameMenuEntry(), QuickAccessBarContent.HiddenWhileOpen(Orvane.Weapons.weaponListManager.weaponListMenuName, alsoHidingCursorOf: WeaponContent.WeaponsManagerId), MapPanelContent.IngameMenuEntry(), SkillsMenuContent.IngameMenuEntry(), SkillsContent.IngameMenuEntry(), AbilitiesEditorContent.IngameMenuEntry(), CheckpointContent.TravelMenuEntry, .. MissionMenusContent.IngameMenuEntries()]));
         ControlsMenuContent.Wire(pause, InputId);
         OptionsMenuContent.Wire(pause, HeadBobId);
@@ -549,6 +556,12 @@ public static class PlayerContent
         // Entities come in this order from id 1: the root, the weapons' display, the point-and-click marker and panel, the
         // character, its body pivot, its bones, their parts, the HUD, its mode text and reticle.
         int firstPart = 4 + WeaponContent.HudEntities + PointAndClickContent.ScreenEntities + HumanoidRig.Bones.Length, playerHud = firstPart + HumanoidRig.Parts.Length, reticle = playerHud + 2;
+        // The HUD switches of device views, paused actions and remote control: the whole HUD, its health and shield
+        // bars, the vehicle's HUD.
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause",
+            ("eventToEnableOrDisableAllPlayerHUD", SceneUi.Call(playerHud, "SetActive", SceneUi.PassedArgument)),
+            ("eventToEnableOrDisableSecondaryPlayerHUD", SceneUi.Call(HudContent.HudManagerId, nameof(Orvane.Vehicles.playerHUDManager.enableOrDisableHUD), SceneUi.PassedArgument)),
+            ("eventToEnableOrDisableAllVehicleHUD", SceneUi.Call(HudContent.HudManagerId, nameof(Orvane.Vehicles.playerHUDManager.enableOrDisableVehicleHUD), SceneUi.PassedArgument)));
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera",
             ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
             ("headBobManager", Ref(HeadBobId)), ("grabManager", Ref(GrabId)), ("powersManager", Ref(PowerContent.PowersId)),
@@ -562,7 +575,7 @@ public static class PlayerContent
             // A character taken over leaves the AI view for the view the one given up had, looking where it looked.
             ("setNewCharacterAlwaysInPreviousCharacterView", "true"), ("adjustCameraToPreviousCharacterDirectionActive", "true"),
             ("cameraNoiseStateList", "[{\"Name\": " + Quote(HurtNoise) + ", \"noiseAmount\": [2, 1.5], \"noiseSpeed\": [3, 3], \"roughness\": 0.8}]"),
-            ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
+            ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticleCurrentlyActive", "true"), ("cameraReticle", Ref(reticle)),
             ("settings", "{\"layer\": " + CameraLayers + ", \"zoomEnabled\": true, \"moveAwayCameraEnabled\": true}"));
         // The lock-on icon follows the reticle on the HUD.
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", LockOnContent.RigFields(cameraRig.Id(CameraRigLookAtTarget), LockOnContent.IconId));
@@ -766,6 +779,7 @@ public static class PlayerContent
                         new(ArcheryContent.SphereAction, "getKeyDown", ArcheryContent.SphereModeId, "toggleSphereModeActiveState"),
                         new(RemoteControlContent.BeastAction, "getKeyDown", RemoteControlContent.BodiesId, "toggleCustomCharacterController", Text: RemoteControlContent.BeastName),
                         new(RideContent.CallMountAction, "getKeyDown", RemoteControlContent.MountId, nameof(AIMountManager.callCurrentMount)),
+                        FollowersContent.SwitchKey(),
                         new(AbilityContent.UseAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputPressDownUseCurrentAbility"),
                         new(AbilityContent.UseAbilityAction, "getKeyUp", AbilityContent.AbilitiesId, "inputPressUpUseCurrentAbility"),
                         new(AbilityContent.NextAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputSetNextAbility"),
@@ -851,6 +865,8 @@ public static class PlayerContent
                         new(ProjectileKindsContent.ThrowGrenadeAction, "getKeyUp", AbilityContent.AbilitiesId, "inputSelectAndPressUpNewSeparatedAbility"),
                         new(AttachmentEditorContent.EditorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputEditWeaponAttachments"),
                         new(AttachmentEditorContent.StrikeAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputWeaponMeleeAttack"),
+                        // With no firearm in hand the strike is one blow of the ground combo, close combat on only for it.
+                        new(AttachmentEditorContent.StrikeAction, "getKeyDown", CloseCombatId, nameof(closeCombatSystem.activateAttackWithoutCombatActive), Text: GroundComboName),
                         // Held, the wheel stays open; letting go takes the weapon pointed at.
                         new(FirearmToolsContent.FlashlightAction, "getKeyDown", FirearmToolsContent.FlashlightId, "changeFlashLightState"),
                         // The weapon in hand's forward and backward actions (the cutter turns its head right and left).
@@ -941,8 +957,10 @@ public static class PlayerContent
                     ModeGroup(bindings, TerminalYardContent.HidingGroup, false, TerminalYardContent.HidingKeys())) + "]")),
             // In a vehicle sinking in water the passenger is told so, and watches whether the camera went under.
             OfId<Orvane.World.vehiclePassengerUnderwater>(PassengerUnderwaterId, RefTo(nameof(Orvane.World.vehiclePassengerUnderwater.mainCameraTransform), view)),
+            OfId<Orvane.Weapons.projectilesOnCharacterBodyManager>(StuckProjectilesId),
             OfId<playerComponentsManager>(HubId, RefTo(nameof(playerComponentsManager.mainPlayerController), ControllerId), RefTo(nameof(playerComponentsManager.mainPlayerCamera), rig),
                 RefTo(nameof(playerComponentsManager.mainVehiclePassengerUnderwater), PassengerUnderwaterId),
+                RefTo(nameof(playerComponentsManager.mainProjectilesOnCharacterBodyManager), StuckProjectilesId),
                 RefTo(nameof(playerComponentsManager.mainPlayerHUDManager), HudContent.HudManagerId),
                 RefTo(nameof(playerComponentsManager.mainPlayerInputManager), InputId), RefTo(nameof(playerComponentsManager.mainPauseManager), pauseManager),
                 RefTo(nameof(playerComponentsManager.mainMapSystem), MapPanelContent.MapSystemId),
@@ -1018,7 +1036,7 @@ public static class PlayerContent
                     + string.Join(", ", DrivingKeys.GroupsPausedWhenSeated.Select(g => "{\"inputName\": " + Quote(g) + "}")) + "]}]")),
             // What the world's plates and posts call on the character they meet, by name.
             OfId<remoteEventSystem>(RemoteEventsId,
-                F(nameof(remoteEventSystem.eventInfoList), "[" + SeatedEvents() + ", {\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + MeleeExtraActionEvents() + ", " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + ", " + LeapWallContent.RemoteEvents() + ", " + SeatBallContent.RemoteEvents()
+                F(nameof(remoteEventSystem.eventInfoList), "[" + SeatedEvents() + ", {\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + MeleeExtraActionEvents() + ", " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + ", " + LeapWallContent.RemoteEvents() + ", " + SeatBallContent.RemoteEvents() + ", " + CursorKioskContent.RemoteEvents()
                     // The float field's call: the character loses its gravity and floats (zero gravity, as the player's own key gives).
                     + ", {\"Name\": " + Quote(PowerContent.RemoveGravityEvent) + ", \"eventToActive\": {\"entries\": [" + Call(GravityId, "setZeroGravityModeOnState", "\"boolValue\": true") + "]}}]")),
             ShortId<SphereCollider>(ReachId, F("radius", DeviceReach), F("isTrigger", true)),
@@ -1091,6 +1109,7 @@ public static class PlayerContent
             .. CraftingContent.CharacterComponents(character, ControllerId, InventoryId, pauseManager, view, InputId, CapsuleId),
             .. TradeContent.CharacterComponents(InventoryId, AbilityContent.StatsId, DevicesId, pauseManager),
             .. ConsoleContent.CharacterComponents(ControllerId, pauseManager, TradeContent.MoneyId),
+            CursorKioskContent.CharacterComponent(pauseManager),
             // The bar alone reads the digits in the "Weapons" mode: the carried firearms sit on it at their keys.
             OfId<inventoryQuickAccessSlotsSystem>(QuickAccessId, QuickAccessBarContent.BarFields(InventoryId, WeaponContent.WeaponsManagerId, MeleeManagerId, InputId)),
             // The seated pose: the body kept on the seat and the hands on the wheel.
@@ -1522,6 +1541,7 @@ public static class PlayerContent
             + ", \"originalTriggerRadius\": " + Num(LimbTriggerRadius) + "}"));
         return string.Join(", ",
             "\"combatSystemEnabled\": true",
+            "\"canUseAttacksWithoutCombatActiveEnabled\": true",
             "\"combatTypeInfoList\": [{\"Name\": " + Quote(GroundComboName) + ", \"combatAttackInfoList\": [" + attacks + "]}, "
                 + "{\"Name\": " + Quote(GroundComboName) + ", \"attacksUsedOnAir\": true, \"combatAttackInfoList\": [" + airStomp + "]}]",
             "\"playerOnGroundToActivateAttack\": false",
@@ -1695,7 +1715,7 @@ public static class PlayerContent
     // The current mode's name, top left.
     static void Hud(SceneText s, int root)
     {
-        int hud = s.Add("Player HUD", root, components:
+        int hud = s.Add(PlayerHudName, root, components:
         [
             OfId<Canvas>(HudCanvasComponentId, F("sortingOrder", 4)),
             Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]")),

@@ -34,16 +34,19 @@ public static class RoofTurretContent
 
     internal static void Add(SceneText s)
     {
-        AddTurret(s, Yard, TurretName, GunName, Position, Radius, Damage, Health, hackDevice: 0);
+        AddTurret(s, Yard, TurretName, GunName, Position, Radius, Damage, Health, hackDevice: 0, watchesSuspects: true);
         AddLaserBarrier(s);
     }
 
     /// <summary>
     /// An AI turret of the "Enemies" at <paramref name="position"/>, facing north, its ids from the yard's named block
     /// (0 to 23): it sweeps, spots within <paramref name="radius"/> in its 90 degree cone, fires its one gun every half
-    /// second and falls apart when shot enough. With a hacking panel its detector knows the panel's device.
+    /// second and falls apart when shot enough. With a hacking panel its detector knows the panel's device. One that
+    /// <paramref name="watchesSuspects"/> has a view-cone trigger before it (ids 24 to 26), whose comers it holds in its aim
+    /// ray as suspects under the "Wondering" icon, and turns on whoever shoots it.
     /// </summary>
-    internal static void AddTurret(SceneText s, string yard, string turretName, string gunName, Vector3 position, float radius, float damage, float life, int hackDevice)
+    internal static void AddTurret(SceneText s, string yard, string turretName, string gunName, Vector3 position, float radius, float damage, float life, int hackDevice,
+        bool watchesSuspects = false)
     {
         int Named(int n) => ContentIds.Named(yard, n);
         int root = Named(0), body = Named(1), sphere = Named(2), faction = Named(3), icons = Named(4), detector = Named(5), turret = Named(6), health = Named(7), audio = Named(8);
@@ -51,7 +54,20 @@ public static class RoofTurretContent
             muzzle = Named(18), gunAudio = Named(19), surprised = Named(20), wondering = Named(21), hull = Named(22), hullCollider = Named(23);
         string gunWeapon = "{\"Name\": " + Quote(gunName) + ", \"fireRate\": " + Num(FireRate) + ", \"useSimpleWeaponSystem\": true, \"mainSimpleWeaponSystem\": " + Ref(gunSystem) + "}";
         string Icon(string name, int entity) => "{\"Name\": " + Quote(name) + ", \"iconGameObjectThirdPerson\": " + Ref(entity) + "}";
-        (string Name, string Json)[] detectorFields = hackDevice != 0 ? [RefTo(nameof(manageAITarget.hackDevice), hackDevice)] : [];
+        int cone = Named(24), coneBox = Named(25), coneRelay = Named(26);
+        var detectorFields = new List<(string Name, string Json)>();
+        if (hackDevice != 0) detectorFields.Add(RefTo(nameof(manageAITarget.hackDevice), hackDevice));
+        if (watchesSuspects) detectorFields.Add(RefTo(nameof(manageAITarget.viewTrigger), coneRelay));
+        string deathCalls = "{\"entries\": [{\"target\": " + Ref(turret) + ", \"operation\": \"setDeathState\", \"argument\": \"None\"}, {\"target\": " + Ref(detector) + ", \"operation\": \"setAIStateToDead\", \"argument\": \"None\"}]}";
+        (string Name, string Json)[] lifeFields =
+        [
+            F(nameof(Orvane.Health.health.healthAmount), life), F(nameof(Orvane.Health.health.maxHealthAmount), life), RefTo(nameof(Orvane.Health.health.placeToShoot), head),
+            F(nameof(Orvane.Health.health.deadFuncionCall), deathCalls),
+        ];
+        // A hit from out of its sight lists the attacker, so a shot from behind or a crouching shooter is turned on.
+        if (watchesSuspects)
+            lifeFields = [.. lifeFields, F(nameof(Orvane.Health.health.useEventOnDamageWithAttacker), true), F(nameof(Orvane.Health.health.eventOnDamageWithAttacker),
+                "{\"entries\": [{\"target\": " + Ref(detector) + ", \"operation\": \"" + nameof(manageAITarget.checkShootOrigin) + "\", \"argument\": \"Passed\"}]}")];
         Raw(s, root, turretName, 0, position, Layers.IgnoreRaycast, null, false,
             ShortId<Rigidbody>(body, F("isKinematic", true), F("useGravity", false)),
             ShortId<SphereCollider>(sphere, F("isTrigger", true), F("radius", radius)),
@@ -63,14 +79,14 @@ public static class RoofTurretContent
                 F(nameof(manageAITarget.extraFieldOfViewRadiusOnSpot), ExtraRadiusOnSpot), F(nameof(manageAITarget.layerMask), RayLayers),
                 F(nameof(manageAITarget.layerToCheckTargets), RayLayers), F(nameof(manageAITarget.layerToCheckRaycastToViewTarget), RayLayers),
                 RefTo(nameof(manageAITarget.rayCastPosition), eye), RefTo(nameof(manageAITarget.fovTrigger), sphere),
-                RefTo(nameof(manageAITarget.factionManager), faction), RefTo(nameof(manageAITarget.characterStateIconManager), icons), .. detectorFields]),
+                RefTo(nameof(manageAITarget.factionManager), faction), RefTo(nameof(manageAITarget.characterStateIconManager), icons), .. detectorFields.ToArray()]),
             OfId<AITurret>(turret, F(nameof(AITurret.layer), RayLayers), Text(nameof(AITurret.defaultWeaponActiveName), gunName),
                 F(nameof(AITurret.turretWeaponInfoList), "[" + gunWeapon + "]"), RefTo(nameof(AITurret.rayCastPosition), eye),
                 RefTo(nameof(AITurret.rotatingBase), turretBase), RefTo(nameof(AITurret.head), head), RefTo(nameof(AITurret.targetManager), detector),
                 RefTo(nameof(AITurret.mainRigidbody), body), RefTo(nameof(AITurret.audioSource), audio), Text(nameof(AITurret.locatedEnemy), "builtin:tone:880:0.15")),
             // Dead, it falls apart: the turret and its detector hear of it.
-            OfId<health>(health, F(nameof(Orvane.Health.health.healthAmount), life), F(nameof(Orvane.Health.health.maxHealthAmount), life), RefTo(nameof(Orvane.Health.health.placeToShoot), head),
-                F(nameof(Orvane.Health.health.deadFuncionCall), "{\"entries\": [{\"target\": " + Ref(turret) + ", \"operation\": \"setDeathState\", \"argument\": \"None\"}, {\"target\": " + Ref(detector) + ", \"operation\": \"setAIStateToDead\", \"argument\": \"None\"}]}")));
+            OfId<health>(health, lifeFields));
+        if (watchesSuspects) AddViewCone(s, cone, coneBox, coneRelay, turretName, position, radius, root);
 
         // What shots meet: one box round base and head that stays still (colliders turning under the body would be rebuilt
         // every frame); its hits go to the turret's health.
@@ -95,6 +111,24 @@ public static class RoofTurretContent
         // The state icons float over the turret, hidden until the detector shows one.
         Raw(s, surprised, SurprisedIcon, root, new Vector3(0f, 1.6f, 0f), 0, new Vector3(0.25f, 0.25f, 0.25f), true, Mesh("#FFD020"));
         Raw(s, wondering, WonderingIcon, root, new Vector3(0f, 1.6f, 0f), 0, new Vector3(0.25f, 0.25f, 0.25f), true, Mesh("#40A0FF"));
+    }
+
+    public const string ViewConeSuffix = " View Cone";
+
+    /// <summary>
+    /// The view-cone trigger: a still box before the turret (north), from the ground to over the roof and as deep as its
+    /// view sphere, out of the rays' layers; what enters or leaves it is reported to the turret's detector.
+    /// </summary>
+    static void AddViewCone(SceneText s, int cone, int box, int relay, string turretName, Vector3 position, float radius, int root)
+    {
+        float depth = radius - 1f;
+        Vector3 centre = new(position.X, position.Y * 0.5f, position.Z + 1f + depth * 0.5f);
+        Raw(s, cone, turretName + ViewConeSuffix, 0, centre, Layers.IgnoreRaycast, null, false,
+            ShortId<BoxCollider>(box, F("isTrigger", true), F("size", new Vector3(radius * 0.8f, position.Y + 3f, depth))),
+            OfId<Orvane.World.checkCollisionType>(relay, F(nameof(Orvane.World.checkCollisionType.onTriggerEnter), true),
+                F(nameof(Orvane.World.checkCollisionType.onTriggerExit), true), RefTo(nameof(Orvane.World.checkCollisionType.parent), root),
+                Text(nameof(Orvane.World.checkCollisionType.onTriggerEnterFunctionName), nameof(manageAITarget.checkSuspect)),
+                Text(nameof(Orvane.World.checkCollisionType.onTriggerExitFunctionName), nameof(manageAITarget.cancelCheckSuspect))));
     }
 
     public const string LaserBarrierName = "Laser Barrier", LaserEmitterName = "Laser Barrier Emitter", LaserSparksName = "Laser Barrier Sparks";

@@ -14,6 +14,12 @@ internal sealed class SceneText
     int _blockStart, _blockEnd;
     readonly Dictionary<string, int> _yardNext = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The index in the scene list of the scene being written: what a part's scene-number fields (missions, dialog,
+    /// elements on scene) name, so a yard merged into the world is numbered and saved as the world's.
+    /// </summary>
+    public int SceneIndex { get; init; } = MenuContent.WorldSceneIndex;
+
     /// <summary>The id the next entity added gets, for an entity whose components refer to itself.</summary>
     public int NextId => _nextId;
 

@@ -60,6 +60,9 @@ internal static class SceneUi
     /// <summary>The argument part of a call without an argument, as the event list writes it.</summary>
     public const string NoArgument = "\"argument\": \"None\"";
 
+    /// <summary>The argument part of a call given the value the event list is invoked with.</summary>
+    public const string PassedArgument = "\"argument\": \"Passed\"";
+
     /// <summary>The argument part of a call with a fixed text.</summary>
     public static string TextArgument(string text) => "\"argument\": \"Fixed\", \"stringValue\": " + Quote(text);
 

@@ -46,6 +46,18 @@ public static class ScriptsYardContent
     public static readonly Vector3 FirstPost = Ground(-126f, 6f);
     public const float PostSpacing = 4f, PostsShownWithin = 8f, PostsHiddenBeyond = 12f;
 
+    /// <summary>
+    /// The bush that answers the player stepping in: one of its three sounds drawn at random, the second half the
+    /// time it is drawn and the thunder a fifth of the time.
+    /// </summary>
+    public const string BushName = "Bird Bush";
+    public static readonly Vector3 BushAt = Ground(-136f, 10f);
+    public static readonly (string Name, string Clip, float Probability)[] BushSounds =
+    [
+        ("Bird Call", AudioAssets.TonePrefix + "1800:0.3", 100f), ("Song Thrush", AudioAssets.TonePrefix + "2400:0.6", 50f),
+        ("Thunder", AudioAssets.TonePrefix + "60:1.5", 20f),
+    ];
+
     public const string CubeName = "Crumbling Cube";
     public static readonly Vector3 CubeAt = Ground(-130f, 12f, 0.5f);
     public const int CubeLasts = 40;
@@ -97,6 +109,8 @@ public static class ScriptsYardContent
         for (int i = 0; i < Posts; i++)
             WorldContent.Block(s, row, $"Scripts Yard Post {i + 1}", FirstPost + new Vector3(-i * PostSpacing, 1f, 0f), new Vector3(0.3f, 2f, 0.3f), "color:#E0C040");
 
+        BirdBush(s, group);
+
         s.Add(CubeName, group, CubeAt, components:
         [
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#A040C0")),
@@ -105,6 +119,30 @@ public static class ScriptsYardContent
 
         s.Add(ScriptsPlayerName, group, components: Of<ScenePlayerScripts>(RefTo(nameof(ScenePlayerScripts.border), border), RefTo(nameof(ScenePlayerScripts.spawner), spawner),
             RefTo(nameof(ScenePlayerScripts.culler), culler)));
+    }
+
+    static void BirdBush(SceneText s, int group)
+    {
+        int random = s.NewId();
+        int[] sources = BushSounds.Select(_ => s.NewId()).ToArray();
+        string events = "[" + string.Join(", ", BushSounds.Select((sound, i) => "{\"Name\": " + Quote(sound.Name)
+            + (sound.Probability < 100f ? ", \"useProbabilityToActivateEvent\": true, \"probabilityToActivateEvent\": " + Num(sound.Probability) : "")
+            + ", \"eventToActive\": " + SceneUi.Call(sources[i], nameof(AudioSource.Play)) + "}")) + "]";
+        int bush = s.Add(BushName, group, BushAt, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[3, 2, 3]")),
+            Of<Orvane.Core.eventTriggerSystem>(F(nameof(Orvane.Core.eventTriggerSystem.useTagToTrigger), true),
+                Text(nameof(Orvane.Core.eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                F(nameof(Orvane.Core.eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(Orvane.Core.eventTriggerSystem.dontUseDelay), true),
+                F(nameof(Orvane.Core.eventTriggerSystem.eventList), "[{\"name\": \"Rustle\", \"useEventFunction\": true, \"eventFunction\": "
+                    + SceneUi.Call(random, nameof(Orvane.Core.randomEventSystem.callRandomEvent)) + "}]")),
+            OfId<Orvane.Core.randomEventSystem>(random, F(nameof(Orvane.Core.randomEventSystem.randomEventInfoList), events)),
+        ]);
+        WorldContent.Block(s, bush, BushName + " Leaves", new Vector3(0f, 0.6f, 0f), new Vector3(1.6f, 1.2f, 1.6f), "color:#3E8A3A");
+        for (int i = 0; i < BushSounds.Length; i++)
+            s.Add(BushName + " " + BushSounds[i].Name, bush, new Vector3(0f, 1f, 0f), components:
+                ShortId<AudioSource>(sources[i], Text(nameof(AudioSource.Clip), BushSounds[i].Clip), F(nameof(AudioSource.PlayOnAwake), false),
+                    F(nameof(AudioSource.SpatialBlend), 1), F(nameof(AudioSource.Volume), 0.5f)));
     }
 
     /// <summary>The kiosk the spawner puts at its point: a counter under a roof on two posts.</summary>

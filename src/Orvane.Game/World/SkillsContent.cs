@@ -21,7 +21,9 @@ namespace Orvane.Game.World;
 public static class SkillsContent
 {
     public const string Yard = "Skill Yard", ChestName = "Reward Chest", SaveName = "Player Skills", StatsSaveName = "Player Stats";
-    public const string CategoryName = "Body", StaminaSkill = "Stamina", DoubleJumpSkill = "Double Jump";
+    public const string CategoryName = "Body", StaminaSkill = "Stamina", DoubleJumpSkill = "Double Jump", MarksmanSkill = "Marksman";
+    /// <summary>The damage "Marksman" adds to every shot of the player's firearms.</summary>
+    public const float MarksmanExtraDamage = 5f;
     public const int Levels = 4, LevelRequirement = 100, PointsPerLevel = 1, ChestExperience = 250, ChestMoney = 10, StaminaLevels = 3;
     public static readonly Vector3 YardSpawn = new(14f, 0f, 145f), ChestAt = new(14f, 0f, 148f);
     /// <summary>The yard's save terminal, west of the spawn point, its screen north; a little into the falling ground.</summary>
@@ -78,7 +80,14 @@ public static class SkillsContent
         + string.Join(", ", Enumerable.Range(1, StaminaLevels).Select(n => "{\"skillLevelDescription\": " + Quote("Stamina " + n) + ", \"neededSkillPoints\": 1}")) + "]}, "
         + "{\"Name\": " + Quote(DoubleJumpSkill) + ", \"skillDescription\": \"A second jump in the air\", \"useBoolValue\": true, \"boolStateToConfigure\": true, "
         // Bought or loaded, the skill hands its state to the controller's air jump.
-        + "\"eventToActivateBoolSkill\": " + AirJump() + ", \"eventToInitializeBoolSkill\": " + AirJump() + "}]}]";
+        + "\"eventToActivateBoolSkill\": " + AirJump() + ", \"eventToInitializeBoolSkill\": " + AirJump() + "}, "
+        // Bought or loaded, the skill sets the extra damage every firearm of the player adds to its shots.
+        + "{\"Name\": " + Quote(MarksmanSkill) + ", \"skillDescription\": " + Quote("Every firearm shot deals " + MarksmanExtraDamage + " more damage")
+        + ", \"skillUnlocked\": true, \"useFloatValue\": true, \"valueToConfigure\": " + Num(MarksmanExtraDamage)
+        + ", \"eventToIncreaseSkill\": " + ExtraDamage() + ", \"eventToInitializeSkill\": " + ExtraDamage() + "}]}]";
+
+    static string ExtraDamage() => "{\"entries\": [{\"target\": " + Ref(WeaponContent.WeaponsManagerId) + ", \"operation\": "
+        + Quote(nameof(Orvane.Weapons.playerWeaponsManager.initializeExtraDamageStatAmount)) + ", \"argument\": \"Passed\"}]}";
 
     static string AirJump() => "{\"entries\": [{\"target\": " + Ref(PlayerContent.ControllerId) + ", \"operation\": "
         + Quote(nameof(Orvane.Character.playerController.enableOrDisableDoubleJump)) + ", \"argument\": \"Passed\"}]}";

@@ -18,19 +18,21 @@ public static class SkillsMenuContent
     public const string MenuName = "Skills Menu", MenuAction = "Skills";
     public const string SystemName = "Skills Menu System", PanelName = "Skills Menu Panel", TabName = "Body Tab", ConfirmName = "Skills Confirm Panel";
     public const string PointsTextName = "Skills Points Text", PriceTextName = "Skills Price Text", SkillNameTextName = "Skills Name Text";
-    public static readonly string[] Slots = [SkillsContent.StaminaSkill, SkillsContent.DoubleJumpSkill];
+    public static readonly string[] Slots = [SkillsContent.StaminaSkill, SkillsContent.DoubleJumpSkill, SkillsContent.MarksmanSkill];
 
     /// <summary>The slot's entity name ("Stamina Slot") and its level counter's ("Stamina Slot Amount").</summary>
     public static string SlotName(string skill) => skill + " Slot";
     public static string AmountName(string skill) => SlotName(skill) + " Amount";
 
-    // The panel, 760 × 440, in the middle of the 1280 × 720 screen; the slots in a row at its top left.
+    // The panel, 760 × 440, in the middle of the 1280 × 720 screen; the slots in rows of two at its top left.
     const float PanelWidth = 760f, PanelHeight = 440f, SlotWidth = 150f, SlotHeight = 110f, SlotGap = 20f, SlotsLeft = 20f, SlotsTop = 104f;
     const float ConfirmWidth = 120f, ConfirmButton = 38f, ConfirmGap = 4f;
 
     // Entities from the skill yard's named 50 on, components from its 210 on.
     static readonly int E = ContentIds.Named(SkillsContent.Yard, 50), SystemEntity = E, PanelEntity = E + 1, TabEntity = E + 3, CategoryEntity = E + 5,
         SlotEntities = E + 10, InfoEntities = E + 40, ConfirmEntity = E + 50;
+    // The third slot's entities: the first two slots' run ends where the yard's own names go on.
+    static readonly int ThirdSlotEntities = ContentIds.Named(SkillsContent.Yard, 480);
     static readonly int SystemId = ContentIds.Named(SkillsContent.Yard, 210), PanelComponentId = SystemId + 1, CategoryTextId = SystemId + 2,
         NameTextId = SystemId + 3, DescriptionTextId = SystemId + 4, LevelTextId = SystemId + 5, PointsTextId = SystemId + 6, PriceTextId = SystemId + 7,
         // Per slot: its panel, its counter and its confirmation anchor.
@@ -123,8 +125,9 @@ public static class SkillsMenuContent
     {
         string skill = Slots[index];
         int panelId = SlotIds + 3 * index, amountId = panelId + 1, anchorId = panelId + 2;
-        int slot = SlotEntities + 10 * index, unlocked = slot + 1, active = slot + 2, locked = slot + 3, pressed = slot + 7;
-        Entity(s, slot, SlotName(skill), CategoryEntity, true, TopLeft(index * (SlotWidth + SlotGap), 0, SlotWidth, SlotHeight), Fill("#2A3344FF", raycast: true),
+        int slot = index < 2 ? SlotEntities + 10 * index : ThirdSlotEntities + 10 * (index - 2), unlocked = slot + 1, active = slot + 2, locked = slot + 3, pressed = slot + 7;
+        Entity(s, slot, SlotName(skill), CategoryEntity, true, TopLeft(index % 2 * (SlotWidth + SlotGap), index / 2 * (SlotHeight + SlotGap), SlotWidth, SlotHeight),
+            Fill("#2A3344FF", raycast: true),
             Of<Button>(F("onClick", Pressed(SystemId, nameof(playerSkillsUISystem.checkSkillPressed), slot))),
             OfId<skillSlotPanel>(panelId, F(nameof(skillSlotPanel.mainSkillSlotPanelInfo), "{" + string.Join(", ",
                 "\"skillSlot\": " + Ref(slot), "\"slotActive\": " + Ref(active), "\"slotLocked\": " + Ref(locked), "\"slotUnlocked\": " + Ref(unlocked),

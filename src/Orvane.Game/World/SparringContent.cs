@@ -108,14 +108,15 @@ public static class SparringContent
     // A post that, used (E), calls one operation of a component elsewhere in the scene (or of its own extra component).
     // As one entity (`single`) the post is the device itself, its box scaled to the post.
     internal static int Switch(SceneText s, string name, Vector3 at, string deviceName, string action, int actionId, int deviceId, int target, string operation, string colour,
-        string? extra = null, bool single = false)
+        string? extra = null, bool single = false, string? stringArgument = null)
     {
+        string argument = stringArgument == null ? "\"argument\": \"None\"" : "\"argument\": \"Fixed\", \"stringValue\": " + Quote(stringArgument);
         string[] device =
         [
             OfId<deviceStringAction>(actionId, Text(nameof(deviceStringAction.deviceName), deviceName),
                 Text(nameof(deviceStringAction.deviceAction), action), F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), single ? 0.9f : 1.5f)),
             OfId<electronicDevice>(deviceId, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.useEventOnStartUsingDevice), true),
-                F(nameof(electronicDevice.eventOnStartUsingDevice), "{\"entries\": [{\"target\": " + Ref(target) + ", \"operation\": \"" + operation + "\", \"argument\": \"None\"}]}")),
+                F(nameof(electronicDevice.eventOnStartUsingDevice), "{\"entries\": [{\"target\": " + Ref(target) + ", \"operation\": \"" + operation + "\", " + argument + "}]}")),
         ];
         if (single)
             return s.Add(name, 0, OnGround(at, 0.6f), scale: new Vector3(0.15f, 1.2f, 0.15f), tag: PlayerContent.DeviceTag, components:

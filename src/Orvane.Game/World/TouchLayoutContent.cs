@@ -28,6 +28,7 @@ public static class TouchLayoutContent
     public static readonly string[] HelpLines = ["The stick walks; Jump and Use act.", "One Hand hides the stick, Both Hands brings it back.",
         "The post gives back the layout you left.", "Keys gives the keyboard back."];
     public const string TipText = "Touch controls are on. Help says what each button does.";
+    public const string ButtonColour = "#1B2230D0", HelpPressedColour = "#3A6FD6F0";
     /// <summary>How far from its middle the stick is pulled for the full axis, in the HUD's pixels.</summary>
     public const float StickReach = 70f;
     /// <summary>The touch panels in the order the input manager numbers them (from 1): the actions' touch buttons are in the second.</summary>
@@ -41,7 +42,7 @@ public static class TouchLayoutContent
         KeysButtonId = FirstId + 11, OneHandButtonId = FirstId + 12, BothHandsButtonId = FirstId + 13, ZoneEventsId = FirstId + 14,
         HelpId = FirstId + 15, TipId = FirstId + 16, HelpButtonId = FirstId + 17, BackButtonId = FirstId + 18, TipButtonId = FirstId + 19,
         TipOkButtonId = FirstId + 22, TipOkLabelId = FirstId + 23, TipTextId = FirstId + 24, FirstHelpLineId = FirstId + 25,
-        HelpCardId = FirstId + 34, TipCardId = FirstId + 35;
+        HelpCardId = FirstId + 34, TipCardId = FirstId + 35, HelpColourId = FirstId + 36;
     static readonly int[] PanelIds = [MoveId, ActionsId, KeysId, OneHandId, BothHandsId, HelpId, TipId];
     // A button's caption is the button's id and this.
     const int CaptionOffset = 20;
@@ -96,7 +97,7 @@ public static class TouchLayoutContent
 
     static void ClickButton(SceneText s, int id, string name, int parent, string anchor, string position, string onClick, string extra = "") =>
         s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + ", \"components\": ["
-            + Rect(anchor, position, "[150, 36]") + ", " + Of<Image>(Text("color", "#1B2230D0")) + ", " + Of<Button>(F("onClick", onClick)) + extra + "]}");
+            + Rect(anchor, position, "[150, 36]") + ", " + Of<Image>(Text("color", ButtonColour)) + ", " + Of<Button>(F("onClick", onClick)) + extra + "]}");
 
     static void Card(SceneText s, int id, string name, int parent, string position, string size) =>
         s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + ", \"components\": ["
@@ -141,8 +142,14 @@ public static class TouchLayoutContent
         ClickButton(s, BothHandsButtonId, BothHandsButtonName, BothHandsId, true,
             SceneUi.Call(input, nameof(playerInputManager.enableTouchPanelSchemeByName), SceneUi.TextArgument(OnFootScheme)));
         Caption(s, BothHandsButtonId, BothHandsButtonName, "Both Hands", 18);
+        // Help lights up while the finger holds it.
         ClickButton(s, HelpButtonId, HelpButtonName, KeysId, "[0.5, 1]", "[-255, -86]",
-            SceneUi.Call(input, nameof(playerInputManager.enableTouchPanelSchemeByName), SceneUi.TextArgument(HelpScheme)));
+            SceneUi.Call(input, nameof(playerInputManager.enableTouchPanelSchemeByName), SceneUi.TextArgument(HelpScheme)),
+            ", " + OfId<touchButtonColorChangeSystem>(HelpColourId, RefTo(nameof(touchButtonColorChangeSystem.mainImage), HelpButtonId),
+                Text(nameof(touchButtonColorChangeSystem.regularColor), ButtonColour), Text(nameof(touchButtonColorChangeSystem.pressedColor), HelpPressedColour))
+            + ", " + Of<touchButtonEventSystem>(F(nameof(touchButtonEventSystem.eventEnabled), true),
+                F(nameof(touchButtonEventSystem.eventOnPressDown), SceneUi.Call(HelpColourId, nameof(touchButtonColorChangeSystem.setPressedColor))),
+                F(nameof(touchButtonEventSystem.eventOnPressUp), SceneUi.Call(HelpColourId, nameof(touchButtonColorChangeSystem.setRegularColor)))));
         Caption(s, HelpButtonId, HelpButtonName, "Help", 18);
 
         // The help card, a scheme of its own in the middle of the screen.

@@ -125,6 +125,7 @@ public static class TraversalContent
         WallRunWalls(s);
         Shaft(s);
         Beam(s);
+        PortableBeam(s);
         Rail(s);
     }
 
@@ -206,6 +207,43 @@ public static class TraversalContent
             TriggerBox(new Vector3(1.4f, 2f, 1f)),
             OfId<walkOnBalanceTriggerSystem>(BeamTriggerId, Text(nameof(walkOnBalanceTriggerSystem.tagToCheck), PlayerContent.PlayerTag),
                 RefTo(nameof(walkOnBalanceTriggerSystem.mainSimpleWaypointSystem), BeamWaypointsId), F(nameof(walkOnBalanceTriggerSystem.checkOnTriggerExit), false),
+                F(nameof(walkOnBalanceTriggerSystem.setPlayerAsChild), false)),
+        ]);
+    }
+
+    // The portable beam stands east of the fixed one, between two posts: set facing north, it anchors to the north post
+    // and stretches south to the other; its trigger, a child, goes with it to the north end.
+    public const string PortableBeamName = "Portable Beam", PortableBeamPostName = "Portable Beam Post";
+    public const float PortableBeamX = -45.1f, PortableBeamHeight = 1.4f, PortableBeamSouthPost = 19.6f, PortableBeamNorthPost = 24.9f, PortablePostDepth = 0.4f;
+    static readonly int PortableBeamId = ContentIds.Named(Block, 0), PortableBeamWaypointsId = ContentIds.Named(Block, 1),
+        PortableBeamTriggerId = ContentIds.Named(Block, 2);
+    const string Block = "Traversal";
+
+    static void PortableBeam(SceneText s)
+    {
+        foreach (float z in new[] { PortableBeamSouthPost, PortableBeamNorthPost })
+        {
+            float g = Ground(PortableBeamX, z);
+            s.Add(PortableBeamPostName, position: new Vector3(PortableBeamX, (g - 0.3f + PortableBeamHeight + 1.2f) * 0.5f, z),
+                scale: new Vector3(0.5f, PortableBeamHeight + 1.5f - g, PortablePostDepth), layer: WorldContent.SceneryLayer, components: Solid(Timber));
+        }
+        float middle = (PortableBeamSouthPost + PortableBeamNorthPost) * 0.5f;
+        int list = s.Add(PortableBeamName + " Waypoints", components: OfId<simpleWaypointSystem>(PortableBeamWaypointsId,
+            F(nameof(simpleWaypointSystem.wayPoints), "[" + Ref(s.NextId + 1) + ", " + Ref(s.NextId + 2) + "]")));
+        int start = s.Add(PortableBeamName + " Start", list), end = s.Add(PortableBeamName + " End", list);
+        int beam = s.Add(PortableBeamName, position: new Vector3(PortableBeamX, PortableBeamHeight, middle), components:
+            OfId<portableWalkOnBalanceTriggerSystem>(PortableBeamId, F(nameof(portableWalkOnBalanceTriggerSystem.activateOnStart), true),
+                F(nameof(portableWalkOnBalanceTriggerSystem.maxRaycastDistance), 10), F(nameof(portableWalkOnBalanceTriggerSystem.raycastLayermask), 1 << WorldContent.SceneryLayer),
+                RefTo(nameof(portableWalkOnBalanceTriggerSystem.pivotTransform), s.NextId + 1),
+                RefTo(nameof(portableWalkOnBalanceTriggerSystem.startTransform), start), RefTo(nameof(portableWalkOnBalanceTriggerSystem.endTransform), end)));
+        // The plank spans the pivot's length along the beam; it is off the layer the beam's rays look for, so they never meet it.
+        int pivot = s.Add(PortableBeamName + " Pivot", beam);
+        s.Add(PortableBeamName + " Plank", pivot, new Vector3(0f, -0.1f, 0.5f), scale: new Vector3(0.2f, 0.2f, 1f), components: Solid(Timber));
+        s.Add(PortableBeamName + " Trigger", beam, new Vector3(0f, -0.4f, 0.8f), layer: Layers.IgnoreRaycast, components:
+        [
+            TriggerBox(new Vector3(1.4f, 2f, 1f)),
+            OfId<walkOnBalanceTriggerSystem>(PortableBeamTriggerId, Text(nameof(walkOnBalanceTriggerSystem.tagToCheck), PlayerContent.PlayerTag),
+                RefTo(nameof(walkOnBalanceTriggerSystem.mainSimpleWaypointSystem), PortableBeamWaypointsId), F(nameof(walkOnBalanceTriggerSystem.checkOnTriggerExit), false),
                 F(nameof(walkOnBalanceTriggerSystem.setPlayerAsChild), false)),
         ]);
     }

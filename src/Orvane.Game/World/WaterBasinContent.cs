@@ -130,7 +130,7 @@ public static class WaterBasinContent
             Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), BoatName), Text(nameof(deviceStringAction.deviceAction), BoatAction),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.4f)),
             Hub(BoatName, layers, boatController, boatIk, boatCamera, boatGravity, boatBody, boat, boatHub),
-            OfId<inputActionManager>(boatInput, Fields(DrivingKeys.Table(bindings, boatHub))),
+            OfId<inputActionManager>(boatInput, Fields(DrivingKeys.Table(bindings, boatHub, sailer: boatController))),
             OfId<vehicleGravityControl>(boatGravity),
             Seats(boat, boatInput, boatCamera, boatHub, boatGravity, boatSeat, boatLeftExit, boatRightExit, boatIk),
             OfId<FloatingObject>(boatFloating, F(nameof(FloatingObject.density), BoatDensity), F(nameof(FloatingObject.normalizedVoxelSize), 0.25f),

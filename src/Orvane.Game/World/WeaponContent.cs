@@ -25,6 +25,10 @@ namespace Orvane.Game.World;
 public static class WeaponContent
 {
     public const string BulletTemplate = "templates/weapons/bullet.json";
+    /// <summary>The rifle's bullet: its tracer reaches the hit in <see cref="TracerSeconds"/> and its trail lasts <see cref="TracerTrailSeconds"/>.</summary>
+    public const string TracerBulletTemplate = "templates/weapons/tracerBullet.json", TracerName = "Bullet Tracer";
+    public const float TracerSeconds = 0.05f, TracerTrailSeconds = 0.15f;
+    const string Tracer = "color:#FFD878";
     public const string GrenadeTemplate = "templates/weapons/grenade.json";
     public const string ScorchTemplate = "templates/weapons/scorch.json";
     public const string ShellTemplate = "templates/weapons/shell.json";
@@ -65,8 +69,6 @@ public static class WeaponContent
     /// <summary>The scene's tracked elements: the impact crates.</summary>
     public const string ElementsManagerName = "Elements On Scene Manager";
     const int ElementsManagerId = 9700;
-    /// <summary>The scene number of the world's elements: the world is the first scene of the list.</summary>
-    public const int ElementsScene = 0;
     static int ImpactCrateElementId(int i) => 9701 + i;
     public const int ImpactCrates = 3;
     /// <summary>The middle crate breaks when shot.</summary>
@@ -115,6 +117,19 @@ public static class WeaponContent
         bullet.Add("Bullet Mesh", shot);
         ImpactSoundPlayer(bullet, shot, "Bullet Impact Sound", 1f);
         yield return (BulletTemplate, bullet.ToString());
+        // The rifle's round: the same hitscan bullet with a tracer that runs from the muzzle to the hit, or 50 m on a miss.
+        var tracer = new SceneText();
+        int traced = tracer.Add("Tracer Bullet", components: Of<projectileSystem>());
+        tracer.Add("Tracer Bullet Mesh", traced);
+        ImpactSoundPlayer(tracer, traced, "Bullet Impact Sound", 1f);
+        tracer.Add(TracerName, traced, active: false, components:
+        [
+            Short<TrailRenderer>(F(nameof(TrailRenderer.Time), TracerTrailSeconds), F(nameof(TrailRenderer.StartWidth), 0.03f),
+                F(nameof(TrailRenderer.MinVertexDistance), 0.05f), Text(nameof(TrailRenderer.SharedMaterial), Tracer)),
+            Of<fakeProjectileTrailSystem>(F(nameof(fakeProjectileTrailSystem.speedMultiplier), TracerSeconds),
+                F(nameof(fakeProjectileTrailSystem.disableInsteadOfDestroyActive), true), F(nameof(fakeProjectileTrailSystem.destroyTrailAfterTime), true)),
+        ]);
+        yield return (TracerBulletTemplate, tracer.ToString());
         yield return (GrenadeTemplate, Projectile("Grenade", 0.1f, new Vector3(0.2f, 0.2f, 0.2f), Olive, beeper: true));
         yield return (RocketTemplate, Projectile("Rocket", 0.12f, new Vector3(0.12f, 0.12f, 0.4f), Gunmetal, gravity: false));
         var s = new SceneText();
@@ -323,8 +338,9 @@ public static class WeaponContent
     internal static int Weapons(SceneText s, int character, int capsule, int rig, int view, Hud hud)
     {
         int rifle = Weapon(s, character, capsule, rig, view, RifleName, RifleFiringName, RiflePoseId, RifleFiringId, RifleAt,
-            new Vector3(0.06f, 0.08f, RifleBarrelLength), Gunmetal, BulletTemplate, string.Join(", ",
+            new Vector3(0.06f, 0.08f, RifleBarrelLength), Gunmetal, TracerBulletTemplate, string.Join(", ",
                 "\"Name\": " + Quote(RifleName),
+                "\"useFakeProjectileTrails\": true",
                 "\"numberKey\": 1",
                 "\"ammoPerClip\": " + RifleMagazine,
                 "\"clipSize\": " + RifleMagazine,
@@ -735,14 +751,14 @@ public static class WeaponContent
                 Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Straw)),
                 Short<BoxCollider>(), Short<Rigidbody>(F("mass", ImpactCrateMass)),
                 // Placed in the scene: numbered from 0 as the scene is built, kept where a save finds them.
-                OfId<elementOnScene>(ImpactCrateElementId(i), F(nameof(elementOnScene.elementID), i), F(nameof(elementOnScene.elementScene), ElementsScene),
+                OfId<elementOnScene>(ImpactCrateElementId(i), F(nameof(elementOnScene.elementID), i), F(nameof(elementOnScene.elementScene), s.SceneIndex),
                     F(nameof(elementOnScene.objectOriginallyOnScene), true), F(nameof(elementOnScene.savePositionValues), true),
                     F(nameof(elementOnScene.saveRotationValues), true)),
                 .. (i == DestroyableCrate ? EffectsContent.DestroyableCrate() : []),
             ]);
         }
         // The whole stack is tracked: a push moves it as one, and a crate left where the fresh scene puts it would stand in the restored ones.
-        s.Add(ElementsManagerName, components: OfId<elementOnSceneManager>(ElementsManagerId, F(nameof(elementOnSceneManager.elementsScene), ElementsScene), F(nameof(elementOnSceneManager.currentElementID), ImpactCrates),
+        s.Add(ElementsManagerName, components: OfId<elementOnSceneManager>(ElementsManagerId, F(nameof(elementOnSceneManager.elementsScene), s.SceneIndex), F(nameof(elementOnSceneManager.currentElementID), ImpactCrates),
             F(nameof(elementOnSceneManager.elementOnSceneList), "[" + string.Join(", ", Enumerable.Range(0, ImpactCrates).Select(i => Ref(ImpactCrateElementId(i)))) + "]")));
         s.Add(WallName, position: WallCentre, scale: WallSize, components:
         [

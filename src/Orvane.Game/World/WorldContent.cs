@@ -211,6 +211,7 @@ public static class WorldContent
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.CameraRigTemplate)),
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.InteractionPanelTemplate))),
             [PlayerContent.DamageBurstTemplate] = PlayerContent.DamageBurst(),
+            [MeleeContent.WoodChipsTemplate] = MeleeContent.WoodChips(),
             [RemoteControlContent.RollingControllerTemplate] = RemoteControlContent.RollingController(bindings),
             [ArcheryContent.SphereTemplate] = ArcheryContent.Sphere(),
             [SeatBallContent.TemplatePath] = SeatBallContent.Template(bindings),
@@ -296,6 +297,7 @@ public static class WorldContent
     // The console yard's dusk, bell, grow and glide switches turned the long run to the pond west of the yard.
     // The ride yard's fox follows the player who comes near, as the mount does.
     // The leap wall's spring strip: with it in the world the aircraft run ended short on the strip.
+    // The siren beside the wanderer's post would stand in the sparring yard, which the world has there.
     // The flying turret's beacon and post, the coin chest and the sight switch stand beside the roof turret yard's start, on the lanes round the world's spawn.
     // The workbench's sword with stats, one weapon more, would move the ids the world makes after the device square.
     // The spell yard's pistol guard is an AI post too; the trade yard's lying medkit, one entity more, moved the ids the
@@ -304,7 +306,7 @@ public static class WorldContent
         HealerHolsterContent.SilencerPart, GameLayerContent.PaintedCarPart, HackTurretContent.Part,
         MageContent.ArcherPostPart, GuardContent.GuideWalkPart, GuardContent.SquirePostPart,
         StealContent.PostPart, TradeContent.LyingMedkitPart, ConsoleContent.SwitchesPart, AnimalContent.FoxPart,
-        LeapWallContent.SpringPart, FlyingTurretContent.Part, UpgradeSwordContent.Part, CoinChestContent.Part, TurretSightContent.Part];
+        LeapWallContent.SpringPart, FlyingTurretContent.Part, UpgradeSwordContent.Part, CoinChestContent.Part, TurretSightContent.Part, GuardContent.SirenPostPart];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
@@ -383,6 +385,7 @@ public static class WorldContent
         ("Guard Patrol", (s, _) => GuardContent.Add(s)),
         (GuardContent.WandererPostPart, (s, _) => GuardContent.AddWandererPost(s)),
         (GuardContent.EscortPostPart, (s, _) => GuardContent.AddEscortPost(s)),
+        (GuardContent.SirenPostPart, (s, _) => GuardContent.AddSirenPost(s)),
         (GuardContent.GuideWalkPart, (s, _) => GuardContent.AddGuideWalk(s)),
         (GuardContent.SquirePostPart, (s, _) => GuardContent.AddSquirePost(s)),
         (StealContent.PostPart, (s, _) => StealContent.AddPost(s)),
@@ -432,6 +435,7 @@ public static class WorldContent
         (UpgradeSwordContent.Part, (s, _) => UpgradeSwordContent.Add(s)),
         (CoinChestContent.Part, (s, _) => CoinChestContent.Add(s)),
         (TurretSightContent.Part, (s, _) => TurretSightContent.Add(s)),
+        (CursorKioskContent.Part, (s, _) => CursorKioskContent.Add(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
@@ -440,7 +444,7 @@ public static class WorldContent
 
     static string Scene(BindingTable bindings, string lampSwitchText)
     {
-        var s = new SceneText();
+        var s = new SceneText { SceneIndex = Array.IndexOf(MenuContent.SceneList, ScenePath) };
         Ground(s);
         Managers(s, bindings, SpawnPosition, 0f, splitScreen: true);
         foreach (var (name, write) in s_yards)
@@ -457,7 +461,7 @@ public static class WorldContent
     /// <summary>A yard of the world as a scene of its own: the ground, the managers, the player at the yard's spawn, the HUD, and the yard.</summary>
     internal static string YardScene(YardScene yard, BindingTable bindings, string lampSwitchText, (string Yard, Action<SceneText> Write)? ownContent = null)
     {
-        var s = new SceneText();
+        var s = new SceneText { SceneIndex = Array.IndexOf(MenuContent.SceneList, yard.Path) };
         Ground(s);
         Managers(s, bindings, OnGround(yard.Spawn), yard.Heading, splitScreen: Array.IndexOf(yard.Yards, SplitScreenContent.Yard) >= 0,
             secondPlayerAt: yard.SecondPlayer is { } second ? OnGround(second) : null);
@@ -709,7 +713,7 @@ public static class WorldContent
             OfId<eventTriggerSystem>(CratePlateReset, Text(nameof(eventTriggerSystem.triggerEventType), "exit"), F(nameof(eventTriggerSystem.useTagToTrigger), true),
                 Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag), F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true),
                 F(nameof(eventTriggerSystem.dontUseDelay), true),
-                F(nameof(eventTriggerSystem.exitEventList), "[{\"name\": \"Ready again\", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": " + Ref(CratePlateSpawn) + ", \"operation\": \"resetEventTriggered\", \"argument\": \"None\"}]}}]")),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Ready again\", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": " + Ref(CratePlateSpawn) + ", \"operation\": \"resetEventTriggered\", \"argument\": \"None\"}]}}]")),
         ]);
         Block(s, plate, CratePlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(CratePlateSize, 0.02f, CratePlateSize), "color:#8A6A3A");
     }

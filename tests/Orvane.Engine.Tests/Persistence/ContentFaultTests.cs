@@ -64,6 +64,41 @@ public sealed class ContentFaultTests : IDisposable
         Assert.Equal("WARNING: scenes/gone.json: file not found; the game starts scenes/good.json instead", h.Warnings.Last());
     }
 
+    [Fact]
+    public void A_scene_list_entry_outside_the_content_folder_is_refused_and_the_later_scenes_keep_their_indices()
+    {
+        string outside = Directory.CreateTempSubdirectory("orvane-escaped-").FullName;
+        try
+        {
+            const string scene = """{"entities":[{"id":1,"name":"Escaped"}]}""";
+            System.IO.File.WriteAllText(Path.Combine(outside, "world.json"), scene);
+            string climbing = Path.GetRelativePath(_content, Path.Combine(outside, "world.json"));
+            string rooted = Path.Combine(outside, "world.json");
+            Write(SceneManager.SceneListFile, $$"""{"scenes": ["{{climbing}}", "{{rooted}}", "scenes/good.json"]}""");
+            Write("scenes/good.json", """{"entities":[{"id":1,"name":"Here"}]}""");
+            using var h = new SceneHarness(_content);
+
+            h.Start();
+
+            Assert.Equal("good", h.Scene.Name);
+            Assert.Equal(2, h.Runtime.Scenes.GetSceneIndex("good"));
+            string[] warnings = h.Warnings.ToArray();
+            Assert.Contains(warnings, w => w.Contains($"scenes[0] \"{climbing}\" leaves the content folder; the entry is skipped", StringComparison.Ordinal));
+            Assert.Contains(warnings, w => w.Contains($"scenes[1] \"{rooted}\" is rooted", StringComparison.Ordinal));
+
+            // Asked for by index or by name, neither loads.
+            Assert.False(h.Runtime.Scenes.LoadScene(0));
+            Assert.Null(h.Runtime.Scenes.LoadSceneAsync(1));
+            h.Step();
+            Assert.Equal("good", h.Scene.Name);
+            Assert.Null(h.Scene.Find("Escaped"));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
     public static TheoryData<string[], string> Cycles => new()
     {
         // templates a.json, b.json, c.json refer to (none: no reference), the chain the warning names

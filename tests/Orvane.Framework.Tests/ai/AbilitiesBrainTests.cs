@@ -112,6 +112,29 @@ public class AbilitiesBrainTests
         Assert.False(c.Perception.behaviorStatesPaused);
     }
 
+    // Asked by name (as a simple action does): only the named ability is used, never whatever happens to be current; a
+    // disabled brain cannot change its choice, so it uses the named one only when that is already current.
+    [Theory]
+    [InlineData("Shield", true, "press Shield", "Shield")]
+    [InlineData("Missing", true, "", "Burst")]
+    [InlineData("Shield", false, "", "Burst")]
+    [InlineData("Burst", false, "press Burst", "Burst")]
+    public void Activated_by_name_only_the_named_ability_is_used(string asked, bool enabled, string pressed, string current)
+    {
+        using var c = new Caster();
+        c.Add("Burst");
+        c.Add("Shield");
+        c.H.Step();
+        c.Brain.setNewAbilityByName("Burst");
+        c.Brain.systemEnabled = enabled;
+
+        c.Brain.setAndActivateAbilityByName(asked);
+
+        Assert.Equal(pressed, string.Join("|", c.Abilities.Presses));
+        Assert.Equal(current, c.Brain.currentAIAbilityInfo!.Name);
+        Assert.Equal(asked == "Missing", c.H.Warnings.Any(w => w.Contains("'Missing'")));
+    }
+
     [Fact]
     public void With_no_duration_the_fighting_behaviour_is_paused_for_one_frame()
     {

@@ -3,6 +3,7 @@ using Orvane.Abilities;
 using Orvane.AI;
 using Orvane.Engine;
 using Orvane.Engine.Testing;
+using Orvane.Framework.Tests.Character;
 
 namespace Orvane.Framework.Tests.AI;
 
@@ -14,15 +15,17 @@ public class ArmedBrainTests
 {
     sealed class Armed : IDisposable
     {
-        public readonly SceneHarness H = new();
+        public readonly SceneHarness H;
         public readonly FakeWeapons Weapons = new();
         public readonly AIFireWeaponsSystemBrain Brain;
         public readonly findObjectivesSystem Perception;
         public readonly dashSystem Dash;
 
-        public Armed(float pathDistance = 5f)
+        /// <param name="onFeet">A character scene whose character carries the brain, so its dashes really run.</param>
+        public Armed(float pathDistance = 5f, characterScene? onFeet = null)
         {
-            Entity ai = H.Create("Gunner");
+            H = onFeet?.H ?? new SceneHarness();
+            Entity ai = onFeet != null ? onFeet.Controller.Entity : H.Create("Gunner");
             Perception = ai.AddComponent<findObjectivesSystem>();
             Perception.Enabled = false;
             Perception.useMinAngleToTargetToAttack = false;
@@ -33,6 +36,7 @@ public class ArmedBrainTests
             Perception.minDistanceToShoot = 8f;
             Perception.currentPathDistanceToTarget = pathDistance;
             Dash = ai.AddComponent<dashSystem>();
+            Dash.mainPlayerController = onFeet?.Controller;
             Brain = ai.AddComponent<AIFireWeaponsSystemBrain>();
             Brain.weaponsControl = Weapons;
             Brain.mainFindObjectivesSystem = Perception;
@@ -194,8 +198,8 @@ public class ArmedBrainTests
     {
         { false, new[] { new Vector2(1f, 0f) }, new[] { new Vector3(1f, 0f, 0f) } },
         { false, new[] { new Vector2(-1f, 0f), new Vector2(0f, -1f) }, new[] { new Vector3(-1f, 0f, 0f), new Vector3(0f, -1f, 0f) } },
-        // Locked to 2.5D the list is not read: backward or forward along the plane.
-        { true, new Vector2[0], new[] { new Vector3(0f, 0f, -1f), new Vector3(0f, 0f, 1f) } },
+        // Locked to 2.5D the list is not read: backward or forward, as move axes.
+        { true, new Vector2[0], new[] { new Vector3(0f, -1f, 0f), new Vector3(0f, 1f, 0f) } },
     };
 
     [Theory]
@@ -214,6 +218,33 @@ public class ArmedBrainTests
         Assert.True(a.Dash.customDirectionDashes >= 3, $"{a.Dash.customDirectionDashes} rolls");
         Assert.Contains(a.Dash.lastCustomDashDirection, allowed);
         Assert.Empty(a.H.Warnings);
+    }
+
+    [Fact]
+    public void In_2_5D_the_rolls_that_run_go_backward_as_well_as_forward()
+    {
+        var onFeet = new characterScene();
+        onFeet.Ground();
+        onFeet.Character(Vector3.Zero);
+        using var a = new Armed(onFeet: onFeet).Engaged();
+        var set = new dashInfo { Name = "Roll", checkDashInStrafeState = true, dashDurationOnThirdPerson = 0.1f };
+        var fired = new List<string>();
+        set.eventOnDashOnThirdPersonForward.AddListener(() => fired.Add("forward"));
+        set.eventOnDashOnThirdPersonBackward.AddListener(() => fired.Add("backward"));
+        a.Dash.dashInfoList.Add(set);
+        a.Dash.setCurrentDashID(0);
+        a.Dash.useDashOnThirdPerson = true;
+        a.Dash.overrideStrafeModeActiveState = true;
+        a.Brain.rollEnabled = true;
+        a.Brain.randomRollWaitTime = new Vector2(0.3f, 0.3f);
+        a.Brain.minWaitTimeAfterRollActive = 0.2f;
+        a.Perception.locked2_5dModeActive = true;
+
+        a.Passes(6f);
+
+        Assert.True(fired.Count >= 4, string.Join(" ", fired));
+        Assert.Contains("backward", fired);
+        Assert.Contains("forward", fired);
     }
 
     [Fact]

@@ -174,6 +174,64 @@ public class DecisionLoopTests
     }
 
     [Fact]
+    public void Spotting_a_target_during_a_paused_threat_check_frees_the_movement_and_stops_the_turn()
+    {
+        using var w = new WatchScene(configure: p =>
+        {
+            p.pauseMovementWhenCheckingThreats = true;
+            p.adjustPlayerRotationAfterNoiseChecked = true;
+            // No attack step to pause it anew in the same frame.
+            p.attackType = AIAttackType.none;
+        });
+        w.Nav.setPauseMoveNavMeshState(true);
+        w.Controller.rotateCharacterTowardDirection(w.H.Create("Noise Spot").Transform, 6f, 0.05f, 1f);
+        Assert.True(w.Controller.rotateCharacterCoroutine);
+
+        w.Sees("Bandit", "Bandits", new Vector3(0f, 0f, 5f));
+        w.Frame();
+
+        Assert.True(w.Perception.onSpotted);
+        Assert.False(w.Nav.moveNavMeshPaused);
+        Assert.False(w.Controller.rotateCharacterCoroutine);
+    }
+
+    // How the AI stands when the set time with its partner runs out: a paused one, or one still getting up,
+    // keeps the partner; the others give it up and, having wandered at start, wander again.
+    [Theory]
+    [InlineData("moving", true, false)]
+    [InlineData("moving", false, false)]
+    [InlineData("paused", true, true)]
+    [InlineData("getting up", true, true)]
+    public void A_partner_followed_for_the_set_time_is_given_up_and_wandering_comes_back(string state, bool wanderedAtStart, bool kept)
+    {
+        using var w = new WatchScene(configure: p =>
+        {
+            p.wanderEnabled = wanderedAtStart;
+            p.factionToFollowAsPartner = "Villagers";
+            p.removePartnerAfterDelay = true;
+            p.delayToRemoveCurrentPartner = 1f;
+        });
+        Collider villager = w.Character("Villager", "Villagers", new Vector3(2f, 0f, 2f));
+        villager.Entity.AddComponent<Orvane.Character.playerController>();
+        w.Frame();
+        w.Perception.addPlayerAsPartner(villager.Entity);
+        w.Frame();
+        Assert.True(w.Perception.isPartnerFound());
+        Assert.False(w.Perception.wanderEnabled);
+        if (state != "moving") w.Perception.pauseAction(true);
+        if (state == "getting up")
+        {
+            w.Controller.canMove = false;
+            w.Perception.pauseAction(false);
+        }
+
+        w.H.StepSeconds(1.5f);
+
+        Assert.Equal(kept, w.Perception.isPartnerFound());
+        Assert.Equal(!kept && wanderedAtStart, w.Perception.wanderEnabled);
+    }
+
+    [Fact]
     public void A_view_trigger_of_radius_0_at_start_keeps_its_enlarged_radius_after_the_target_is_lost()
     {
         using var w = new WatchScene(viewRadius: 0f);

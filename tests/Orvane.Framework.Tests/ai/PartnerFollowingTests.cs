@@ -119,6 +119,21 @@ public class PartnerFollowingTests
         Assert.True(p.Nav.partner == null);
     }
 
+    // A partner that dies is kept unless the companion is set to drop it (it is not by default).
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_dead_partner_is_dropped_only_when_asked(bool removePartnerIfDead, bool kept)
+    {
+        using var p = new Pair();
+        if (removePartnerIfDead) p.Perception.removePartnerIfDead = true;
+        var life = p.Player.Entity.AddComponent<Orvane.Health.health>();
+        p.Player.healthManager = life;
+        life.dead = true;
+        p.Step();
+        Assert.Equal(kept, p.Perception.isPartnerFound());
+    }
+
     // A character handed over (a switch, brain-washing) is met as one coming into view: only a friend of the partner faction is followed.
     [Theory]
     [InlineData("Guards", "Player", true, false)]

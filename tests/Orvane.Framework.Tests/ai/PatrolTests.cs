@@ -197,6 +197,26 @@ public class PatrolTests
         Assert.Equal((false, true), (s.Nav.targetIsFriendly, s.Nav.targetIsObject));
     }
 
+    // A guard that lost its target (the choice took it off its round) and was on a patrol, paused by itself or not.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_guard_that_lost_its_target_walks_back_to_its_nearest_way_point_and_drops_its_suspect(bool patrolPaused)
+    {
+        using var s = new PatrolScene();
+        findObjectivesSystem sight = actingGuard(s);
+        s.Nav.setPatrolState(false);
+        s.Patrol.paused = patrolPaused;
+        sight.possibleThreatDetected = true;
+
+        sight.resumeRegularActivity();
+
+        Assert.Equal(!patrolPaused, s.Nav.isPatrolling());
+        Assert.Equal(!patrolPaused, s.Patrol.returningToPatrol);
+        if (!patrolPaused) Assert.Equal("P0W2", s.Nav.currentTarget!.Entity.Name);
+        Assert.False(sight.possibleThreatDetected);
+    }
+
     // Cases where the action leaves the patrol as it finds it: a noise check holds it, or the guard was not on its round.
     [Theory]
     [InlineData(true)]

@@ -51,6 +51,8 @@ public class SimpleAIActionTests
 
         Assert.False(action.actionActive);
         Assert.Equal("aim off", powers.Presses[^1]);
+        // Given without a target, the aiming origin still follows the walking direction afterwards.
+        Assert.False(perception.lookingAtTargetPosition);
         if (expectedShots >= 0) Assert.Equal(expectedShots, powers.Shots);
         else Assert.True(powers.Shots > 30, $"{powers.Shots} shots in two seconds");
     }
@@ -158,5 +160,6 @@ public class SimpleAIActionTests
         h.StepSeconds(0.4f);
         Assert.False(action.actionActive);
         Assert.False(perception.ignoreLookAtDirectionActive);
+        Assert.False(perception.lookingAtTargetPosition);
     }
 }

@@ -240,6 +240,24 @@ public sealed class TurretDetectionTests
         Assert.False(post.Detector.checkCharacterFaction(player.Entity, false));
     }
 
+    // Mended: the suspect check outlived the hack, and its timer made the player an enemy of the now friendly turret.
+    [Fact]
+    public void A_suspect_held_when_the_hack_succeeds_never_becomes_an_enemy_of_the_hacked_turret()
+    {
+        using var post = new TurretPost(timeToCheckSuspect: 1f);
+        playerController player = post.Player(new Vector3(0f, 0f, 13f));
+        post.Detector.checkSuspect(player.Entity);
+        post.H.Step();
+        Assert.True(post.Detector.checkingThreat);
+
+        post.Detector.setHackResult(true);
+        post.H.StepSeconds(1.5f);
+
+        Assert.Null(post.Detector.posibleThreat);
+        Assert.DoesNotContain(player.Entity, post.Detector.enemies);
+        Assert.False(post.Detector.onSpotted);
+    }
+
     [Fact]
     public void Paused_or_dead_the_detector_ignores_new_contacts()
     {

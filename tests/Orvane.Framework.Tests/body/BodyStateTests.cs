@@ -208,6 +208,27 @@ public sealed class BodyStateTests
         Assert.True(a.IK.IKBodyInfoActive);
     }
 
+    [Theory]
+    // The speed key raised in zero gravity or free floating, not running: the increased lean.
+    [InlineData(false, true, 35f)]
+    // Running alone, the speed not raised: the normal lean.
+    [InlineData(true, false, 20f)]
+    [InlineData(false, false, 20f)]
+    public void The_increased_lean_follows_the_raised_movement_speed_not_the_run(bool running, bool speedIncreased, float degrees)
+    {
+        using var a = new Air(s =>
+        {
+            s.increaseRotationAmountWhenHigherSpeed = true;
+            s.increasedIKBodyComRotationAmountY = 35f;
+        });
+        a.IK.setIKBodyState(true, Flying);
+        a.Controller.running = running;
+        a.Controller.movementSpeedIncreased = speedIncreased;
+        a.Controller.axisValues = new Vector2(0f, 1f);
+        a.PassSeconds(4f);
+        Assert.True(MathF.Abs(a.Lean - degrees) < 0.5f, $"leans {a.Lean}°");
+    }
+
     [Fact]
     public void Switching_off_lowers_the_weights_resets_the_lean_and_the_pass_that_ends_it_runs_no_later_component()
     {

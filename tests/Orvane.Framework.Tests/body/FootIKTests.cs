@@ -102,6 +102,24 @@ public sealed class FootIKTests(ITestOutputHelper output)
         if (name == "hole") Assert.True(leftFoot > leftTop + standing + 0.05f, $"left foot at {leftFoot}");
     }
 
+    [Theory]
+    // Walking back or to the left moves as much as forward or to the right: all take the moving clamps.
+    [InlineData(0f, 1f, true)]
+    [InlineData(0f, -1f, true)]
+    [InlineData(-1f, 0f, true)]
+    [InlineData(1f, 0f, true)]
+    [InlineData(0f, 0f, false)]
+    public void Any_movement_input_counts_as_moving_backward_and_leftward_too(float x, float y, bool moving)
+    {
+        using var s = new Stand(0f);
+        s.Ground(0f, -1f, 1f);
+        s.H.StepSeconds(0.2f);
+        s.Controller.horizontalInput = x;
+        s.Controller.verticalInput = y;
+        s.H.StepSeconds(0.1f);
+        Assert.Equal(moving, s.Feet.playerIsMoving);
+    }
+
     // Moves the hips by a hair each frame before the animation, as a body written back from the physics does.
     sealed class HipsNudge : Component
     {

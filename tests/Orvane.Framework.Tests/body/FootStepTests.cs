@@ -265,4 +265,40 @@ public class FootStepTests
         Assert.Equal(surface, w.Manager.currentSurface != null ? w.Manager.currentSurface.Name : null);
         Assert.Equal(surface != null ? 1 : 0, w.Manager.stepsTaken);
     }
+
+    [Fact]
+    public void A_character_far_from_the_view_reads_each_new_surface_by_its_ray_and_leaves_prints()
+    {
+        using var w = new Walk();
+        Entity view = w.H.Create("View");
+        view.Tag = Camera.MainCameraTag;
+        view.AddComponent<Camera>();
+        view.Transform.Position = new Vector3(0f, 2f, 80f);
+        Orvane.Character.playerController walker = w.Manager.Entity.AddStillController();
+        walker.playerOnGround = true;
+        walker.detailMember = DetailTiers.Of(w.H.Scene).Add(walker.Transform, null);
+        w.Manager.playerManager = walker;
+        w.Manager.typeOfFootStep = footStepType.raycast;
+        w.Manager.usingAnimator = false;
+        w.Manager.footStepStateList[0].checkPlayerOnGround = true;
+        w.Manager.useFootPrints = true;
+        w.Manager.usePoolingSystemEnabled = false;
+        w.Manager.maxFootPrintDistance = 1f;
+        // The bare box becomes a second floor, 5 m east of the wooden one.
+        w.Bare.Entity.Transform.Position = new Vector3(5f, -0.5f, 0f);
+        walker.horizontalInput = 1f;
+        w.H.StepSeconds(1.5f);
+        Assert.False(walker.detailNear);
+        Assert.Equal("Wood", w.Manager.footSteps[w.Manager.footStepIndex].Name);
+        int prints = w.Manager.footPrints.Count;
+        Assert.True(prints > 0, "no print on the wood");
+
+        // Walked onto the other floor: its sound, and prints on it.
+        w.Manager.Transform.Position = new Vector3(5f, 0.3f, 0f);
+        w.H.StepSeconds(1f);
+        Assert.Equal(w.Bare.Entity, w.Manager.currentSurface);
+        Assert.Equal("Concrete", w.Manager.footSteps[w.Manager.footStepIndex].Name);
+        Assert.True(w.Manager.footPrints.Count > prints, "no print on the second floor");
+        Assert.InRange(w.Manager.footPrints[^1].Transform.Position.X, 4f, 6f);
+    }
 }

@@ -91,6 +91,35 @@ public sealed class MeleeHandIKTests
         Assert.Equal(pose, s.Left.IKGoalPosition);
     }
 
+    // The bow and the cutting mode are the character side's states; the manager passes them on to the hand.
+    [Theory]
+    [InlineData("aiming the bow")]
+    [InlineData("in cutting mode")]
+    public void Aiming_a_bow_or_cutting_lets_go_of_the_weapon_and_the_hand_comes_back_after(string state)
+    {
+        using var s = new Sword();
+        var side = s.Controller.Entity.AddComponent<Orvane.Melee.grabbedObjectMeleeAttackSystem>();
+        var manager = s.Controller.Entity.AddComponent<Orvane.Melee.meleeWeaponsGrabbedManager>();
+        manager.mainGrabbedObjectMeleeAttackSystem = side;
+        s.Hands.mainMeleeWeaponsGrabbedManager = manager;
+        s.IK.setTemporalOnAnimatorIKComponentActive(s.Hands);
+        s.Passes(80);
+        Assert.Equal(1f, s.Left.currentIKWeight);
+        void set(bool on)
+        {
+            if (state == "aiming the bow") side.aimingBowActive = on;
+            else side.cuttingModeActive = on;
+        }
+        set(true);
+        s.Passes(1);
+        Assert.True(s.Left.bodyPartBusy);
+        Assert.True(s.Left.currentIKWeight < 1f);
+        set(false);
+        s.Passes(80);
+        Assert.False(s.Left.bodyPartBusy);
+        Assert.Equal(1f, s.Left.currentIKWeight);
+    }
+
     [Fact]
     public void Only_the_right_hand_switches_the_left_off_at_once_with_its_event()
     {
@@ -100,6 +129,28 @@ public sealed class MeleeHandIKTests
         s.Hands.enableOnlyRightHand();
         Assert.Equal((false, 0f, 1), (s.Left.IKBodyPartEnabled, s.Left.currentIKWeight, s.LeftDisabledEvents));
         Assert.True(s.Right.IKBodyPartEnabled);
+    }
+
+    [Theory]
+    [InlineData("close combat mode, no attack running", true)]
+    [InlineData("dead", true)]
+    [InlineData("jetpack", true)]
+    [InlineData("flying", true)]
+    [InlineData("swimming", true)]
+    [InlineData("standing", false)]
+    public void The_hand_lets_go_of_the_weapon_in_close_combat_and_the_states_that_need_the_hands(string state, bool busy)
+    {
+        using var s = new Sword();
+        playerController c = s.Controller;
+        switch (state)
+        {
+            case "close combat mode, no attack running": c.usingCloseCombatActive = true; c.closeCombatAttackInProcess = false; break;
+            case "dead": c.isDead = true; break;
+            case "jetpack": c.usingJetpack = true; break;
+            case "flying": c.flyModeActive = true; break;
+            case "swimming": c.swimModeActive = true; break;
+        }
+        Assert.Equal(busy, s.Hands.playerIsBusy());
     }
 
     [Fact]

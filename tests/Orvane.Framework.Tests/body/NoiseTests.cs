@@ -101,4 +101,21 @@ public class NoiseTests
         alarm.setNoiseState("Siren");
         Assert.Contains(r.H.Warnings, w => w.Contains("'Alarm' (customNoiseSystem): no enabled noise named 'Siren'", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_shown_noise_grows_from_the_templates_own_size_to_the_radius_and_is_then_gone()
+    {
+        using var r = new Room(display: true);
+        noiseMeshSystem display = noiseMeshSystem.findManager(null)!;
+        display.noiseMeshPrefab!.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        display.addNoiseMesh(6f, new Vector3(0f, 1f, 0f), 4f);
+        Entity shape = display.noiseMeshesParent!.GetChild(0).Entity;
+        Assert.True(shape.ActiveInHierarchy);
+        r.H.StepSeconds(0.5f);
+        // Half a second at 4 a second: 2 of the length's way from the template's (2, 2, 2), not from nothing.
+        float length = shape.Transform.LocalScale.Length();
+        Assert.InRange(length, new Vector3(2f).Length() + 1.6f, new Vector3(2f).Length() + 2.4f);
+        r.H.StepSeconds(2.5f);
+        Assert.False(EngineObject.IsAlive(shape));
+    }
 }

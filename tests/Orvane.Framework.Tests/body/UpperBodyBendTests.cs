@@ -103,7 +103,9 @@ public sealed class UpperBodyBendTests
         t.Upper.enableOrDisableIKUpperBody(false);
         t.H.Step(6);
         Assert.True(t.Upper.IKUpperBodyActive);
-        Assert.InRange(t.Upper.maxBendingAngle, 1f, 89f);
+        // Half-way through the 0.2 s, easing from the current angle each frame has taken most of the bend off (about
+        // 80 to 90 %); a straight blend from where it began would still hold half of it.
+        Assert.InRange(t.Upper.maxBendingAngle, 1f, 25f);
         t.H.StepSeconds(0.2f);
         Assert.Equal(0f, t.Upper.maxBendingAngle);
         Assert.False(t.Upper.IKUpperBodyActive);

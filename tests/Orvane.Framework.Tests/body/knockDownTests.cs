@@ -364,4 +364,39 @@ public sealed class knockDownTests
         Assert.True(float.IsFinite(body.X) && float.IsFinite(body.W), $"{body}");
         Assert.True(float.IsFinite(r.Root.Transform.Rotation.W));
     }
+
+    [Fact]
+    public void A_first_person_camera_drops_to_a_hand_above_the_ground_and_is_picked_up_to_its_pivot_easing_its_roll_from_where_it_is()
+    {
+        using var r = new ragdollRig(r => r.Ragdoll.layer = 1 << ragdollRig.groundLayer, camera: true, firstPerson: true);
+        Entity pivot = r.H.Create("Pivot");
+        pivot.Transform.Position = new Vector3(0f, 1.6f, 0f);
+        Entity view = r.H.Create("View");
+        view.Transform.SetParent(pivot.Transform, false);
+        r.Camera!.pivotCameraTransform = pivot.Transform;
+        r.Ragdoll.mainCameraTransform = view.Transform;
+        r.Ragdoll.originalFirtPersonPivotPosition = Vector3.Zero;
+
+        r.Ragdoll.dropOrPickCamera(true);
+        r.H.StepSeconds(0.5f);
+        Assert.Null(view.Transform.Parent);
+        Assert.Equal(0.3f, view.Transform.Position.Y, 3);
+
+        // Rolled a quarter round on the ground; picked up, each frame turns it by the progress from where it is then.
+        view.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        r.Ragdoll.dropOrPickCamera(false);
+        var angles = new List<float>();
+        for (int i = 0; i < 24; i++)
+        {
+            r.H.Step();
+            Quaternion q = view.Transform.LocalRotation;
+            angles.Add(2f * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0f, 1f)) * 180f / MathF.PI);
+        }
+        Assert.Same(pivot.Transform, view.Transform.Parent);
+        // Half-way through the third of a second the roll is nearly gone (a straight blend would still hold half of it).
+        Assert.True(angles[9] < 5f, $"after 10 frames the roll is {angles[9]:0.0} degrees");
+        Assert.Equal(0f, angles[^1], 2);
+        Assert.Equal(Vector3.Zero, view.Transform.LocalPosition);
+        Assert.Null(r.Ragdoll.dropOrPickCameraMovement);
+    }
 }

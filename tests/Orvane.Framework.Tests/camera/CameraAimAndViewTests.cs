@@ -132,6 +132,7 @@ public sealed class CameraAimAndViewTests
             BobStates.Enable(c.headBobManager!);
             c.updateReticleActiveState = true;
             c.useCameraReticleFirstPerson = true;
+            c.cameraReticleCurrentlyActive = true;
         });
         var gravity = r.Character.AddComponent<gravitySystem>();
         var grab = r.Character.AddComponent<grabObjects>();

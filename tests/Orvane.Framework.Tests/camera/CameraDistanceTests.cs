@@ -115,18 +115,31 @@ public sealed class CameraDistanceTests
     }
 
     [Fact]
-    public void A_blocked_swing_ends_after_four_seconds_and_keeps_a_pause_taken_meanwhile()
+    public void A_blocked_swing_ends_after_four_seconds_and_resumes_the_camera_even_after_a_pause_taken_meanwhile()
     {
         using var r = rig(c => c.extraCameraRotationSpeed = 0f);
         r.Camera.setExtraRotationToCamera();
         r.Seconds(1f);
-        // Getting into a car meanwhile pauses the camera.
         r.Camera.pauseOrPlayCamera(false);
         r.Seconds(2.5f);
         Assert.NotNull(r.Camera.extraRotationRoutine);
         r.Seconds(1f);
         Assert.Null(r.Camera.extraRotationRoutine);
         Assert.True(r.Camera.cameraCanRotate);
+        Assert.True(r.Camera.cameraCanBeUsed);
+    }
+
+    [Fact]
+    public void A_swing_started_while_one_runs_stops_it_and_ends_with_the_camera_usable_and_free_to_rotate()
+    {
+        using var r = rig();
+        r.Frames(5);
+        r.Camera.setExtraRotationToCamera();
+        r.Frames(2);
+        r.Camera.setExtraRotationToCamera();
+        Assert.True(r.Harness.StepUntil(() => r.Camera.extraRotationRoutine == null, 600));
+        Assert.True(r.Camera.cameraCanRotate);
+        Assert.True(r.Camera.cameraCanBeUsed);
     }
 
     [Fact]

@@ -25,6 +25,29 @@ public sealed class CameraLookTests
         Assert.Equal(start + 30 * 2.5f, rig.Yaw, 1);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    [InlineData(1f / 30f)]
+    public void A_running_camera_noise_adds_only_itself_in_each_physics_step_not_the_frames_look_input_again(float frameTime)
+    {
+        // A noise of zero amplitude adds nothing, so the rig must turn and pitch exactly as without it.
+        using var rig = new CameraRig(c => c.cameraNoiseStateList.Add(
+            new playerCamera.cameraNoiseState { Name = "Still", noiseAmount = Vector2.Zero, noiseSpeed = Vector2.One, roughness = 1f }));
+        rig.Camera.onGroundOrOnAir(true);
+        rig.Camera.setCameraNoiseState("Still");
+        float start = rig.Yaw;
+        rig.Look(0.5f, 0.2f);
+        rig.Harness.Step(30, frameTime);
+        rig.Look(0f, 0f);
+        rig.Harness.Step(30, frameTime);
+
+        Assert.True(rig.Camera.cameraNoiseActive);
+        Assert.Equal(start + 30 * 2.5f, rig.Yaw, 1);
+        // 0.2 × 5 = 1 degree a frame, down to the lower limit's side no further than 30 degrees.
+        Assert.Equal(-30f, rig.Camera.lookAngle.Y, 1);
+    }
+
     [Fact]
     public void A_yaw_step_below_the_smallest_turn_does_not_turn_the_rig()
     {

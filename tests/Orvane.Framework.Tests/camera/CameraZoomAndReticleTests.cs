@@ -218,6 +218,19 @@ public sealed class CameraZoomAndReticleTests
         Assert.Equal(shown, reticles.Shown);
     }
 
+    // The scene says whether the camera reticle starts shown; a rig that does not say keeps it hidden.
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData(false, "")]
+    [InlineData(true, "C")]
+    public void The_camera_reticle_starts_as_the_scene_sets_it(bool? sceneValue, string shown)
+    {
+        using var r = rig(c => { if (sceneValue is bool v) c.cameraReticleCurrentlyActive = v; });
+        var reticles = new Reticles(r);
+        r.Camera.updateReticleActive();
+        Assert.Equal(shown, reticles.Shown);
+    }
+
     [Fact]
     public void A_view_without_the_camera_reticle_keeps_it_hidden_and_the_second_reticle_switches_alone()
     {

@@ -107,6 +107,29 @@ public sealed class LockedCameraBuildingTests
     }
 
     [Fact]
+    public void A_view_takes_the_editor_views_place_and_the_player_camera_can_be_put_into_it_from_the_list()
+    {
+        using var b = new Builder();
+        b.Zones.addNewCameraZone();
+        b.Zones.addNewCameraTransformElememnt(0);
+        lockedCameraSystem.cameraAxis view = b.Zones.lockedCameraList[0].cameraTransformList[0];
+        Transform editorView = b.Room.Player.MainCamera.Transform;
+        editorView.SetPositionAndRotation(new Vector3(-4f, 3f, 7f), Quat.Euler(20f, 135f, 0f));
+
+        b.Zones.setLockedCameraToEditorCameraPosition(0, 0);
+        Assert.True(Vector3.Distance(editorView.Position, view.cameraPosition!.Position) < 1e-4f);
+        Assert.True(Quat.Angle(editorView.Rotation, view.cameraPosition.Rotation) < 0.01f);
+        b.Zones.setLockedCameraToEditorCameraPosition(3, 0);
+
+        b.Room.Player.Frames(2);
+        b.Zones.getPlayerObject(b.Room.Player.Character);
+        b.Zones.changeViewToCameraInEditor(0, 0);
+        b.Room.Player.Frames(2);
+        Assert.Equal(playerCamera.typeOfCamera.locked, b.Room.Camera.cameraType);
+        Assert.True(b.Room.Camera.currentLockedCameraAxisInfo == view);
+    }
+
+    [Fact]
     public void Waypoints_triggers_and_pivots_are_made_under_the_view_with_their_names_and_removed_with_their_objects()
     {
         using var b = new Builder();

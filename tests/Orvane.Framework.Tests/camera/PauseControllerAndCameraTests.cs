@@ -209,6 +209,27 @@ public sealed class PauseControllerAndCameraTests
         Assert.True(s.P.Camera.cameraCanBeUsedActive());
     }
 
+    [Fact]
+    public void A_flight_back_started_again_mid_way_still_brings_the_camera_home_and_resumes_after_it_arrives()
+    {
+        using var s = new pauseScene(p => { p.cameraIsMoved = true; p.resetCameraPositionSpeed = 10f; });
+        Transform parent = s.Camera.Parent!;
+        Vector3 local = s.Camera.LocalPosition;
+        s.System.pauseOrPlayPlayerComponents(true);
+        s.Camera.Position = parent.Position + new Vector3(0f, 5f, 0f);
+
+        s.System.resetCameraPosition();
+        s.P.Seconds(0.1f);
+        s.System.resetCameraPosition();
+        Assert.True(s.System.playerComponentsPaused, "resumed before the camera arrived");
+        Assert.True(Vector3.Distance(local, s.Camera.LocalPosition) > 0.5f);
+        s.P.Seconds(0.8f);
+
+        Assert.False(s.System.playerComponentsPaused);
+        Assert.Same(parent, s.Camera.Parent);
+        Assert.True(Vector3.Distance(local, s.Camera.LocalPosition) < 0.002f, $"parked at {s.Camera.LocalPosition}");
+    }
+
     [Theory]
     [InlineData(350f, -10f)]
     [InlineData(20f, 20f)]

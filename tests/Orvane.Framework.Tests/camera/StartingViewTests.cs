@@ -37,10 +37,16 @@ public sealed class StartingViewTests
         using var p = new ConfiguredPlayer(fullBodyAwarenessEnabled: true);
         playerCamera camera = p.Camera;
         camera.useEventOnFBAViewChange = true;
+        camera.useHeadColliderOnFBA = true;
         var fired = new List<string>();
         camera.eventOnEnableFBA.AddListener(() => fired.Add("enable"));
         camera.eventOnEnableFBAInEditor.AddListener(() => fired.Add("enable in editor"));
         camera.eventOnDisableFBAInEditor.AddListener(() => fired.Add("disable in editor"));
+        // The head collider's lists too: the editor pair, not the play-time one.
+        camera.eventToActivateHeadColliderOnFBA.AddListener(() => fired.Add("head on"));
+        camera.eventToDeactivateHeadColliderOnFBA.AddListener(() => fired.Add("head off"));
+        camera.eventToActivateHeadColliderOnFBAOnEditor.AddListener(() => fired.Add("head on in editor"));
+        camera.eventToDeactivateHeadColliderOnFBAOnEditor.AddListener(() => fired.Add("head off in editor"));
         camera.deactivateFirstPersonCameraEditor();
         fired.Clear();
 
@@ -53,13 +59,13 @@ public sealed class StartingViewTests
         Assert.Equal("Full Body Awareness", camera.currentStateName);
         Assert.Equal(camera.lerpState.pivotPositionOffset, camera.pivotCameraTransform!.LocalPosition);
         Assert.Equal(camera.lerpState.camPositionOffset, camera.mainCameraTransform!.LocalPosition);
-        Assert.Equal(new[] { "enable in editor" }, fired);
+        Assert.Equal(new[] { "head on in editor", "enable in editor" }, fired);
 
         camera.deactiveFullBodyAwarenessEditor();
         Assert.False(camera.fullBodyAwarenessActive);
         Assert.False(p.Controller.fullBodyAwarenessActiveAtStart);
         Assert.Equal(CameraRig.ThirdPerson, camera.currentStateName);
-        Assert.Equal(new[] { "enable in editor", "disable in editor" }, fired);
+        Assert.Equal(new[] { "head on in editor", "enable in editor", "head off in editor", "disable in editor" }, fired);
 
         camera.setFullBodyAwarenessEnabledFromEditor(false);
         Assert.False(camera.fullBodyAwarenessEnabled);

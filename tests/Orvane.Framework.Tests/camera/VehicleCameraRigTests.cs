@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Body;
 using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Testing;
@@ -157,6 +158,58 @@ public sealed class VehicleCameraRigTests
         Assert.False(cart.Rig.boosting);
         Assert.False(cart.Rig.releaseCamera);
         Assert.False(cart.Shake.shakingActive);
+    }
+
+    // Without the reset the camera keeps where the player was looking: the player rig's heading and its pivot's pitch,
+    // whichever way the vehicle stands.
+    [Theory]
+    [InlineData(60f, 0f)]
+    [InlineData(-60f, 0f)]
+    [InlineData(170f, 0f)]
+    [InlineData(60f, 90f)]
+    public void Getting_on_without_the_rotation_reset_keeps_the_player_cameras_heading_and_pitch(float playerYaw, float vehicleYaw)
+    {
+        using var cart = new Cart();
+        cart.Vehicle.Transform.Rotation = Quat.Euler(0f, vehicleYaw, 0f);
+        cart.Seats.resetCameraRotationWhenGetOn = false;
+        cart.Player.Rig.Rotation = Quat.Euler(0f, playerYaw, 0f);
+        cart.Player.Pivot.LocalRotation = Quat.Euler(20f, 0f, 0f);
+
+        cart.Seats.setVehicleCameraOnGetOn(cart.Player.Character);
+
+        Assert.Equal(0f, MathUtil.DeltaAngle(playerYaw, cart.Rig.Transform.EulerAngles.Y), 2);
+        Assert.Equal(20f, cart.Rig.lookAngle.Y, 2);
+        Assert.True(Vector3.Distance(Vec3.Up, cart.Rig.Transform.Up) < 1e-4f);
+    }
+
+    [Fact]
+    public void Getting_off_hangs_a_mount_point_pivot_back_on_the_rig_keeping_its_local_position()
+    {
+        var offset = new Vector3(0f, 0.1f, 0.05f);
+        using var cart = new Cart(r =>
+        {
+            r.vehicleCameraStates[2].setCameraOnCharacterMountPoint = true;
+            r.vehicleCameraStates[2].mountPointPositionOffset = offset;
+        });
+        Entity head = cart.Player.Harness.Create("Head");
+        head.Transform.Position = new Vector3(0f, 1.7f, 0f);
+        var points = cart.Player.Character.AddComponent<bodyMountPointsSystem>();
+        points.bodyMountPointInfoList.Add(new bodyMountPointsSystem.bodyMountPointInfo
+        {
+            Name = "Head",
+            objectPointInfoList = { new bodyMountPointsSystem.objectPointInfo { objectTransform = head.Transform } },
+        });
+        cart.Player.Controller.AddHub().mainBodyMountPointsSystem = points;
+        cart.Player.Camera.fullBodyAwarenessEnabled = true;
+        Transform pivot = cart.Rig.vehicleCameraStates[2].pivotTransform!;
+
+        cart.Seats.setVehicleCameraOnGetOn(cart.Player.Character);
+        cart.Rig.setCameraStateByName(Seat);
+        Assert.Same(head.Transform, pivot.Parent);
+        cart.Seats.setVehicleCameraOnGetOff(cart.Player.Character);
+
+        Assert.Same(cart.Rig.Transform, pivot.Parent);
+        Assert.True(Vector3.Distance(offset, pivot.LocalPosition) < 1e-4f, $"local position {pivot.LocalPosition}");
     }
 
     [Fact]

@@ -206,6 +206,29 @@ public sealed class CustomBodyTests
     }
 
     [Fact]
+    public void Leaving_a_body_taken_while_crouched_gives_the_crouched_capsule_back_and_the_starting_no_root_speeds()
+    {
+        using var b = new Bodies();
+        playerController c = b.Rig.Controller;
+        float[] Speeds() => [c.noRootWalkMovementSpeed, c.noRootRunMovementSpeed, c.noRootSprintMovementSpeed, c.noRootCrouchMovementSpeed,
+            c.noRootCrouchRunMovementSpeed, c.noRootWalkStrafeMovementSpeed, c.noRootRunStrafeMovementSpeed];
+        float[] starting = Speeds();
+        c.setNoRootMotionValues(9f, 9f, 9f, 9f, 9f, 9f, 9f);
+        c.playerOnGround = true;
+        c.setCrouchState(true);
+        Assert.True(c.crouching);
+        (float Height, Vector3 Center) crouched = (c.capsule!.Height, c.capsule.Center);
+
+        b.Manager.setCustomCharacterControllerState("Beast");
+        b.Manager.disableCustomCharacterControllerState();
+
+        Assert.Equal(starting, Speeds());
+        // Still crouching, so still the crouched capsule: the starting one would stand through a low roof.
+        Assert.True(c.crouching);
+        Assert.Equal(crouched, (c.capsule.Height, c.capsule.Center));
+    }
+
+    [Fact]
     public void In_third_person_the_regular_meshes_come_back_when_the_body_is_left()
     {
         using var b = new Bodies();

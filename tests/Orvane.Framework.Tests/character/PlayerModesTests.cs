@@ -37,9 +37,10 @@ public sealed class PlayerModesTests : IDisposable
         states.powersManager = powers;
         foreach (string token in modes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            // "Name" enabled, "!Name" disabled, "*Name" marked current.
+            // "Name" enabled, "!Name" disabled, "*Name" marked current (both marks may stand together).
             string name = token.TrimStart('!', '*');
-            var mode = new playerStatesManager.playerMode { nameMode = name, modeEnabled = !token.StartsWith('!'), isCurrentState = token.StartsWith('*') };
+            string marks = token[..^name.Length];
+            var mode = new playerStatesManager.playerMode { nameMode = name, modeEnabled = !marks.Contains('!'), isCurrentState = marks.Contains('*') };
             mode.activatePlayerModeEvent.AddListener(() => log.Add("+" + name));
             mode.deactivatePlayerModeEvent.AddListener(() => log.Add("-" + name));
             states.playersMode.Add(mode);
@@ -63,6 +64,8 @@ public sealed class PlayerModesTests : IDisposable
     [InlineData("Weapons !Fists Powers", 2, "Weapons", 0, "+Weapons -Weapons +Powers -Powers +Weapons")]
     [InlineData("!Weapons *Powers", 1, "Powers", 1, "+Powers +Powers")]
     [InlineData("!Weapons !Powers", 3, "", 1, "")]
+    // No mode enabled: nothing is applied, but a mode left marked current still stops being current.
+    [InlineData("!*Weapons !Powers", 0, "", -1, "-Weapons")]
     [InlineData("", 1, "", -1, "")]
     public void The_mode_input_cycles_over_the_enabled_modes_with_wrap(string modes, int presses, string name, int index, string events)
     {
@@ -79,6 +82,21 @@ public sealed class PlayerModesTests : IDisposable
     {
         build("!Weapons");
         Assert.Contains(h.Warnings, w => w.Contains("playersMode", StringComparison.Ordinal) && w.Contains("disabled", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_scene_marking_a_mode_current_starts_the_character_in_it()
+    {
+        Entity prototype = Orvane.Engine.Persistence.SceneReader.BuildPrototype(Orvane.Engine.Persistence.SceneFile.FromText("templates/modes.json", """
+            {"entities":[{"id":1,"name":"Character","components":[{"type":"Orvane.Character.playerStatesManager","id":2,"fields":{
+              "playersMode": [{"nameMode": "Weapons"}, {"nameMode": "Powers", "isCurrentState": true}, {"nameMode": "Fists"}]}}]}]}
+            """))!;
+        var loaded = EngineObject.Instantiate(prototype, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity).GetComponent<playerStatesManager>()!;
+        h.Step();
+
+        Assert.Equal("Powers", loaded.currentPlayersModeName);
+        Assert.Equal(1, loaded.currentStateIndex);
+        Assert.DoesNotContain(h.Warnings, w => w.Contains("isCurrentState", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -168,10 +168,10 @@ public sealed class QuickModeChangeTests
         using var s = new QuickModeScene();
         s.Quick.quickModeInfoList.Add(new() { quickModeName = "Sword", useWeaponOnMode = true, weaponIsMelee = true, weaponNameToUse = "Sword" });
         s.Quick.quickModeInfoList.Add(new() { quickModeName = "Bow", useWeaponOnMode = true, weaponIsMelee = true, weaponIsBow = true, weaponNameToUse = "Bow" });
-        s.Melee.equippedMeleeWeaponNames.AddRange(new[] { "Sword", "Bow" });
+        foreach (string name in new[] { "Sword", "Bow" }) s.Melee.meleeWeaponGrabbedInfoList.Add(new() { Name = name, carryingWeapon = true });
         s.Started();
         s.Controller.playerUsingMeleeWeapons = true;
-        s.Melee.currentWeaponCarriedName = "Sword";
+        s.Melee.meleeWeaponGrabbedInfoList[0].isCurrentWeapon = true;
 
         s.Quick.inputActivateMode("Sword");
         Assert.Equal(new[] { "melee.quick(True)", "melee.resetAttack", "melee.attack" }, s.Calls);

@@ -131,7 +131,6 @@ internal sealed class RecordingWeapons : playerWeaponsManager, IRecording
 internal sealed class RecordingMelee : meleeWeaponsGrabbedManager, IRecording
 {
     public List<string> Calls { get; set; } = new();
-    public override bool checkIfCarryingWeaponByName(string weaponName) => equippedMeleeWeaponNames.Contains(weaponName);
     public override void inputDrawOrKeepMeleeWeapon() => Calls.Add("melee.drawOrKeep");
     public override void drawOrKeepMeleeWeaponWithoutCheckingInputActive() => Calls.Add("melee.drawOrKeepWithoutInput");
     public override void activateGrabbedObjectMeleeAttackByIndex() => Calls.Add("melee.attack");

@@ -123,7 +123,7 @@ public sealed class affectedStateTests
     }
 
     [Fact]
-    public void A_detection_starts_the_named_state_on_a_character_with_a_hub_and_ignores_the_rest()
+    public void A_detection_starts_the_named_state_on_a_character_with_a_hub_and_ignores_the_rest_even_its_parts()
     {
         using var s = character(ai: true);
         var hub = s.Controller.AddHub();
@@ -138,6 +138,7 @@ public sealed class affectedStateTests
         trigger.stateDuration = 3f;
         trigger.stateAmount = 0.2f;
         trigger.checkObjectDetected(child);
+        trigger.checkObjectDetected(s.Controller.Entity);
         trigger.checkObjectDetected(s.H.Create("Rock"));
         trigger.checkObjectDetected(null);
         trigger.affectStateEnabled = false;

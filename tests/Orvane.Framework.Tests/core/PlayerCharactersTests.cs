@@ -199,6 +199,21 @@ public class PlayerCharactersTests
     }
 
     [Fact]
+    public void A_characters_switch_input_without_a_manager_of_its_own_uses_the_scenes()
+    {
+        using var world = new CoreWorld();
+        PlayerParts first = PlayerParts.Spawn(world, "P0");
+        PlayerParts.Spawn(world, "P1");
+        playerCharactersManager manager = AddManager(world);
+        var switcher = first.Character.AddComponent<switchCompanionSystem>();
+        switcher.playerControllerManager = first.Controller;
+        world.Harness.StepSeconds(1.1f);
+
+        switcher.inputSwitchToNextCharacter();
+        Assert.Equal(1, manager.currentCharacterToControlIndex);
+    }
+
+    [Fact]
     public void One_player_pausing_pauses_every_other_human_player()
     {
         using var world = new CoreWorld();

@@ -137,6 +137,61 @@ public sealed class eventTriggerSystemTests
         Assert.False(r.Trigger.coroutineActive);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void a_repeating_loop_that_never_waits_runs_once_a_frame(int entries)
+    {
+        using var r = new Rig((t, rec) =>
+        {
+            t.loopEventAtTheEndEnabled = true;
+            t.callFunctionEveryTimeTriggered = true;
+            for (int i = 0; i < entries; i++) t.eventList.Add(call(rec.Entity, "Ring"));
+        });
+        r.Trigger.activateEvent();
+        r.H.Step(5);
+        Assert.True(r.Trigger.coroutineActive);
+        Assert.Equal(entries * 6, r.Calls.Count);
+    }
+
+    [Theory]
+    [InlineData(eventTriggerSystem.triggerType.exit, false, true)]
+    [InlineData(eventTriggerSystem.triggerType.exit, true, false)]
+    [InlineData(eventTriggerSystem.triggerType.both, false, false)]
+    [InlineData(eventTriggerSystem.triggerType.both, true, true)]
+    public void a_leaving_contact_runs_the_main_list_of_an_exit_trigger_and_the_exit_list_of_a_both_one(
+        eventTriggerSystem.triggerType type, bool inExitList, bool runs)
+    {
+        using var r = new Rig((t, rec) =>
+        {
+            t.triggerEventType = type;
+            t.justCallOnTrigger = true;
+            t.dontUseDelay = true;
+            (inExitList ? t.exitEventList : t.eventList).Add(call(rec.Entity, "Close"));
+        });
+        r.Trigger.checkTriggerEventExitType(r.Player);
+        Assert.Equal(runs ? new[] { "Close" } : Array.Empty<string>(), r.Calls);
+    }
+
+    [Fact]
+    public void a_layer_mask_switched_on_without_layers_lets_no_contact_through()
+    {
+        using var r = new Rig((t, rec) =>
+        {
+            t.justCallOnTrigger = true;
+            t.callFunctionEveryTimeTriggered = true;
+            t.dontUseDelay = true;
+            t.useLayerMask = true;
+            t.eventList.Add(call(rec.Entity, "Open"));
+        });
+        r.Player.AddComponent<Orvane.Engine.Dynamics.SphereCollider>();
+        r.Trigger.setObjectOnTriggerEnterExternally(r.Player);
+        Assert.Empty(r.Calls);
+        r.Trigger.setLayerMaskValue(1 << r.Player.Layer);
+        r.Trigger.setObjectOnTriggerEnterExternally(r.Player);
+        Assert.Equal(new[] { "Open" }, r.Calls);
+    }
+
     [Fact]
     public void the_detected_entity_is_sent_and_a_missing_target_is_reported_at_each_call()
     {

@@ -80,14 +80,31 @@ public sealed class GrabMechanismTests
         Assert.Equal(new[] { "using", "drop" }, calls);
     }
 
+    // "off": a gear whose turning was never switched on is held still as a regular object; "machine": a machine part
+    // switched to await it switches the turning on.
     [Theory]
-    [InlineData(true, 75f)]
-    [InlineData(false, 0f)]
-    public void A_held_gear_turns_150_degrees_a_second_about_its_own_z_only_while_enabled(bool enabled, float expectedDegrees)
+    [InlineData("on", true, 75f)]
+    [InlineData("off", false, 0f)]
+    [InlineData("machine", true, 75f)]
+    [InlineData("component off", false, 0f)]
+    public void A_held_gear_turns_150_degrees_a_second_about_its_own_z_only_while_its_rotation_is_enabled(string how, bool enabled, float expectedDegrees)
     {
         using var s = new GrabScene();
         Entity cog = s.Crate("Cog", new Vector3(0f, 1.6f, 3f));
-        cog.AddComponent<rotatoryGear>().Enabled = enabled;
+        rotatoryGear gearPart = cog.AddComponent<rotatoryGear>();
+        switch (how)
+        {
+            case "on": gearPart.setRotationEnabledState(true); break;
+            case "machine":
+                mechanismPart machine = s.H.Create<mechanismPart>("Machine");
+                machine.mechanimType = 1;
+                machine.gear = cog;
+                machine.setGearActivatedState(true);
+                // The machine tags the gear it awaits "box"; a scene lets that tag be grabbed.
+                s.Grab.ableToGrabTags.Add("box");
+                break;
+            case "component off": gearPart.rotationEnabled = true; gearPart.Enabled = false; break;
+        }
         s.LookAndGrab();
         Assert.Equal(enabled, s.Grab.gear);
         Assert.Equal(!enabled, s.Grab.regularObject);

@@ -208,12 +208,45 @@ public class AmountsToPickTests
         Assert.True(first.money.Distinct().Count() > 1, "every gift drew the same amount");
     }
 
+    [Theory]
+    // Asked with the character's root, where its health and shield are; asked with a limb, through the limb's receiver.
+    [InlineData("root")]
+    [InlineData("limb")]
+    public void The_shield_s_room_is_found_from_the_root_or_from_a_limb_s_receiver_and_shared_by_one_frame_s_pickups(string askedWith)
+    {
+        using var h = new SceneHarness();
+        Entity root = h.Create("Character");
+        health life = root.AddComponent<health>();
+        life.useShield = true;
+        shieldSystem shield = root.AddComponent<shieldSystem>();
+        shield.mainHealth = life;
+        shield.shieldAmount = 60f;
+        shield.maxShieldAmount = 100f;
+        life.mainShieldSystem = shield;
+        Entity arm = h.Create("Arm");
+        arm.Transform.SetParent(root.Transform, false);
+        var receiver = arm.AddComponent<characterDamageReceiver>();
+        receiver.healthManager = life;
+        receiver.character = root;
+        receiver.characterAssigned = true;
+        h.Step();
+        Entity asked = askedWith == "root" ? root : arm;
+        Assert.Equal(new[] { 30f, 10f, 0f }, new[] { applyDamage.getShieldAmountToPick(asked, 30f), applyDamage.getShieldAmountToPick(asked, 30f), applyDamage.getShieldAmountToPick(asked, 30f) });
+        Assert.Equal(100f, shield.auxShieldAmount);
+        Assert.Equal(0f, applyDamage.getShieldAmountToPick(h.Create("Bare Crate"), 30f));
+    }
+
     [Fact]
     public void Ammunition_goes_to_the_last_enabled_weapon_of_its_name_and_none_to_a_weapon_not_enabled()
     {
         using var armory = new Armory(new Armory.Gun("Pistol", 1), new Armory.Gun("Pistol", 2), new Armory.Gun("Pistol", 3, Enabled: false), new Armory.Gun("Rifle", 4, Enabled: false));
         int[] before = armory.Poses.Select(w => w.weaponSystemManager!.weaponSettings.auxRemainAmmo).ToArray();
+        int room = armory.Poses[1].weaponSystemManager!.ammoAmountToMaximumLimit();
         Assert.Equal(7, applyDamage.getPlayerWeaponAmmoAmountToPick(armory.Manager, "Pistol", 7));
+        // As the other refills do, it says the room it had and what it took.
+        List<string> lines = armory.H.Console.Lines.ToList();
+        int said = lines.FindLastIndex(l => l.Contains("amount to refill " + room, StringComparison.Ordinal));
+        Assert.True(said >= 0 && said + 1 < lines.Count && lines[said + 1].EndsWith("7", StringComparison.Ordinal), string.Join(" | ", lines.TakeLast(4)));
         Assert.Equal(new[] { 0, 7, 0, 0 }, armory.Poses.Select((w, i) => w.weaponSystemManager!.weaponSettings.auxRemainAmmo - before[i]));
         Assert.Equal(0, applyDamage.getPlayerWeaponAmmoAmountToPick(armory.Manager, "Rifle", 7));
     }

@@ -123,18 +123,30 @@ public class AreaEffectTests
     }
 
     [Fact]
-    public void A_disabled_zone_ignores_activation_and_a_rate_of_zero_warns_and_uses_a_second()
+    public void A_disabled_zone_ignores_activation()
     {
-        using var f = new Field(Damage, z => { z.effectEnabled = false; z.useEffectRate = true; z.effectRate = 0f; });
+        using var f = new Field(Damage, z => { z.effectEnabled = false; z.useEffectRate = true; z.effectRate = 1f; });
         f.Zone.setEffectActiveState(true);
         Assert.False(f.Zone.effectActive);
         f.Zone.effectEnabled = true;
         f.Zone.setEffectActiveState(true);
+        Assert.True(f.Zone.effectActive);
+    }
+
+    [Theory]
+    // The default rate of 0 applies on every frame the character is inside.
+    [InlineData(0f, false)]
+    // A negative rate is taken as 0, with a warning.
+    [InlineData(-1f, true)]
+    public void A_rate_of_zero_or_below_applies_every_frame(float rate, bool warned)
+    {
+        using var f = new Field(Damage, z => { z.useEffectRate = true; z.effectRate = rate; z.effectAmount = 5f; });
+        f.Zone.setEffectActiveState(true);
         f.H.StepSeconds(1.1f);
         f.Zone.checkEnter(f.Root);
-        f.H.StepSeconds(1.05f);
-        Assert.Equal(40f, f.Life.healthAmount);
-        Assert.Contains(f.H.Warnings, w => w.Contains("'Fire Zone' (applyEffectOnArea): effectRate 0", StringComparison.Ordinal));
+        f.H.Step(3);
+        Assert.Equal(45f, f.Life.healthAmount);
+        Assert.Equal(warned, f.H.Warnings.Any(w => w.Contains("'Fire Zone' (applyEffectOnArea): effectRate -1 is below 0", StringComparison.Ordinal)));
     }
 
     // Every frame's overlap used to enter the character again, so a once-per-entry zone burnt it every frame.

@@ -165,6 +165,30 @@ public sealed class DamageScreenTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_camera_a_destroyed_attacker_s_entry_and_a_spent_one_still_go_so_the_wound_ends_and_the_overlay_fades()
+    {
+        screen.showDamageDirection = screen.showAllDamageDirections = true;
+        screen.damageDirectionIcon = Template("Arrow");
+        screen.damagePositionIcon = Template("Marker");
+        screen.mainCamera = null;
+        life.healthAmount = 50f;
+        Entity gone = Attacker(new Vector3(20, 0, 2)), stays = Attacker(new Vector3(0, 0, 5));
+        screen.setDamageDirectionWithDamageScreen(gone);
+        screen.setDamageDirectionWithDamageScreen(stays);
+        h.Step();
+        Assert.Equal(2, screen.enemiesDamageList.Count);
+        EngineObject.Destroy(gone);
+        h.Step(2);
+        Assert.Same(stays, Assert.Single(screen.enemiesDamageList).enemy);
+        h.StepSeconds(2.2f);
+        Assert.Empty(screen.enemiesDamageList);
+        Assert.False(screen.wounding);
+        h.StepSeconds(1.5f);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(0f, Alpha);
+    }
+
+    [Fact]
     public void In_the_all_directions_mode_a_hit_without_attacker_fades_at_once_while_the_wound_lasts()
     {
         screen.showAllDamageDirections = true;

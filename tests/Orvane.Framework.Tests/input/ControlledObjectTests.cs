@@ -62,6 +62,66 @@ public sealed class ControlledObjectTests
         Assert.Empty(h.Warnings);
     }
 
+    static overrideInputManager Table(SceneHarness h)
+    {
+        var table = h.Create("Turret").AddComponent<overrideInputManager>();
+        foreach (string group in new[] { "Driving", "Turret", "Driving" })
+            table.multiAxesList.Add(new overrideInputManager.multiAxes
+            {
+                axesName = group,
+                axes = [new overrideInputManager.Axes { Name = "Fire" }, new overrideInputManager.Axes { Name = "Horn" }],
+            });
+        return table;
+    }
+
+    /// <summary>Groups' active flags and actions' enabled flags, as "group:actions" with 1 for on.</summary>
+    static string Flags(overrideInputManager table) => string.Join(" ", table.multiAxesList.Select(g =>
+        (g.currentlyActive ? "1" : "0") + ":" + string.Concat(g.axes.Select(a => a.actionEnabled ? "1" : "0"))));
+
+    public static TheoryData<string, Action<overrideInputManager>, string> ByName => new()
+    {
+        { "an action off in every group of that name", t => t.setPlayerInputActionState(false, "Driving", "Horn"), "1:10 1:11 1:10" },
+        { "a group off by name", t => t.disablePlayerInputMultiAxes("Driving"), "0:11 1:11 0:11" },
+        { "a group back on", t => { t.setPlayerInputMultiAxesState(false, "Turret"); t.enablePlayerInputMultiAxes("Turret"); }, "1:11 1:11 1:11" },
+        { "every group off", t => t.setMultiAxesEnabledState(false), "0:11 0:11 0:11" },
+        { "every action of one group off", t => t.setAllActionsEnabledState(1, false), "1:11 1:00 1:11" },
+        { "an index outside the table", t => t.setAllActionsEnabledState(5, false), "1:11 1:11 1:11" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ByName))]
+    public void Scene_events_switch_the_objects_actions_and_groups_by_name(string what, Action<overrideInputManager> act, string flags)
+    {
+        using var h = new SceneHarness();
+        overrideInputManager table = Table(h);
+        act(table);
+        Assert.True(flags == Flags(table), what + ": " + Flags(table));
+    }
+
+    [Fact]
+    public void The_settings_editor_fills_the_table_from_the_binding_table()
+    {
+        using var h = new SceneHarness();
+        var bindings = h.Create("Input Manager").AddComponent<inputManager>();
+        bindings.multiAxesList.Add(new inputManager.multiAxes { axesName = "Movements", axes = [new inputManager.Axes { Name = "Jump" }] });
+        bindings.multiAxesList.Add(new inputManager.multiAxes { axesName = "Driving", axes = [new inputManager.Axes { Name = "Brake" }, new inputManager.Axes { Name = "Horn" }] });
+        var table = h.Create("Car").AddComponent<overrideInputManager>();
+
+        table.addNewAxes();
+        Assert.Equal(["Movements", "Driving"], table.multiAxesList[0].multiAxesStringList);
+        table.multiAxesList[0].multiAxesStringIndex = 1;
+        table.updateMultiAxesList();
+        Assert.Equal("Driving", table.multiAxesList[0].axesName);
+        table.addNewAction(0);
+        Assert.Equal(["Brake", "Horn"], table.multiAxesList[0].axes[0].axesStringList);
+        table.setAllAxesList(0);
+        Assert.Equal([("Brake", 0), ("Horn", 1)], table.multiAxesList[0].axes.Select(a => (a.Name, a.axesStringIndex)));
+        bindings.multiAxesList[1].axes.Add(new inputManager.Axes { Name = "Lights" });
+        table.updateAxesList(0);
+        Assert.All(table.multiAxesList[0].axes, a => Assert.Equal(["Brake", "Horn", "Lights"], a.axesStringList));
+        Assert.Empty(h.Warnings);
+    }
+
     sealed class Orbit : IDisposable
     {
         public readonly SceneHarness H = new();

@@ -134,6 +134,28 @@ public sealed class InputPanelsTests
         Assert.True(s["Driving"].secondaryActionPanelGameObject!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_first_change_of_device_finds_a_canvas_never_handed_over_and_a_missing_one_is_reported_once()
+    {
+        using (var s = new Screens(withUI: false))
+        {
+            s.UI.Entity.SetActive(true);
+            s.Panels.instantiateInputPanelUIIfNotFound = true;
+            screenActionInfo driving = s["Driving"];
+            driving.screenActionsGameObject!.SetActive(true);
+            driving.mainScreenActionGameObject!.SetActive(true);
+
+            s.S.Player.checkPanelsActiveOnGamepadOrKeyboard(false);
+            Assert.Equal("c-g", s.Shown("Driving"));
+        }
+        using (var none = new InputScene().Started())
+        {
+            none.Panels.instantiateInputPanelUIIfNotFound = true;
+            for (int i = 0; i < 4; i++) none.Player.checkPanelsActiveOnGamepadOrKeyboard(i % 2 == 0);
+            Assert.Single(none.Warnings, w => w.Contains(playerInputPanelSystem.noInputPanelWarning));
+        }
+    }
+
     public static TheoryData<string, Action<playerInputManager>> GatedOperations => new()
     {
         { "toggle", p => p.enableOrDisableActionScreen("Driving") },

@@ -1,3 +1,4 @@
+using Orvane.Engine;
 using System.Numerics;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.UI;
@@ -49,6 +50,26 @@ public sealed class PlayerInputTests
         s.H.Step();
         Assert.Equal(new Vector2(-0.25f, 0.25f), s.Player.getPlayerMovementAxis());
         Assert.Equal(new Vector2(-1f, 1f), s.Player.getPlayerRawMovementAxis());
+    }
+
+    // From the character's template or from an option: a value that is no number or absurdly large warns and takes the default.
+    [Theory]
+    [InlineData(2f, 2f, false)]
+    [InlineData(-1.5f, -1.5f, false)]
+    [InlineData(float.NaN, playerInputManager.defaultMouseSensitivity, true)]
+    [InlineData(1e38f, playerInputManager.defaultMouseSensitivity, true)]
+    [InlineData(float.NegativeInfinity, playerInputManager.defaultMouseSensitivity, true)]
+    public void A_mouse_sensitivity_outside_its_range_warns_and_takes_the_default(float given, float used, bool warned)
+    {
+        using var s = new InputScene().Started();
+        Entity prototype = Orvane.Framework.Tests.Core.CoreWorld.Prototype("Templated Player");
+        prototype.AddComponent<playerInputManager>().mouseSensitivity = given;
+        playerInputManager spawned = Orvane.Engine.EngineObject.Instantiate(prototype).GetComponent<playerInputManager>()!;
+        Assert.Equal(used, spawned.mouseSensitivity);
+
+        s.Player.setMouseSensitivityValue(given);
+        Assert.Equal(used, s.Player.mouseSensitivity);
+        Assert.Equal(warned ? 2 : 0, s.H.Warnings.Count(w => w.Contains("mouseSensitivity", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -247,6 +268,23 @@ public sealed class PlayerInputTests
         s.H.Step();
         Assert.Equal(3, s.Player.checkNumberInput(10));
         Assert.True(s.Player.checkPlayerInputButtonFromMultiAxesList(Movements, Jump, inputManager.buttonType.getKey, false));
+    }
+
+    // The digits and the keyboard test are the player's action reads like any other: a dead or paused character
+    // neither changes weapon on a digit nor acts on a held key.
+    [Theory]
+    [InlineData("input paused")]
+    [InlineData("dead")]
+    public void A_paused_or_dead_player_reads_no_digit_and_no_held_key(string why)
+    {
+        using var s = new InputScene().Started();
+        s.H.Input.Press(KeyCode.Alpha3);
+        s.H.Input.Press(KeyCode.Space);
+        s.H.Step();
+        if (why == "dead") s.Player.playerIsDead = true;
+        else s.Player.inputPaused = true;
+        Assert.Equal(-1, s.Player.checkNumberInput(10));
+        Assert.False(s.Player.isKeyboardButtonPressed("Movements", "Jump"));
     }
 
     [Fact]

@@ -14,6 +14,12 @@ public sealed class TouchLayoutTests
 {
     const string LayoutFile = "Touch Buttons Position/Touch Positions 3-01.txt";
 
+    /// <summary>As the pause menu does, asks for the layout in its own first frame, ahead of the editor beside it.</summary>
+    public sealed class startCaller : Component
+    {
+        protected override void OnFirstFrame() => GetComponent<editControlPosition>()!.getTouchButtons();
+    }
+
     sealed class LayoutScene : IDisposable
     {
         public readonly SceneHarness H;
@@ -23,7 +29,8 @@ public sealed class TouchLayoutTests
         public readonly List<touchButtonListener> Listeners = new();
         readonly Canvas canvas;
 
-        public LayoutScene(int buttons, string? dataFolder = null, bool load = true, bool loadFile = true)
+        /// <param name="anchor">The buttons' anchors: at the lower left corner their anchored and world places are the same.</param>
+        public LayoutScene(int buttons, string? dataFolder = null, bool load = true, bool loadFile = true, Vector2 anchor = default)
         {
             H = new SceneHarness(dataFolder: dataFolder);
             H.Input.ScreenWidth = 800;
@@ -31,14 +38,16 @@ public sealed class TouchLayoutTests
             Game = H.Create<gameManager>("Game Manager");
             Game.loadEnabled = load;
             canvas = H.Create<Canvas>("Canvas");
-            Editor = H.Create<editControlPosition>("Touch Layout");
+            Entity pause = H.Create("Pause Manager");
+            pause.AddComponent<startCaller>();
+            Editor = pause.AddComponent<editControlPosition>();
             Editor.loadButtonsPositionEnabled = loadFile;
             Editor.initializeTouchButtonsPositionEnabled = true;
             for (int i = 0; i < buttons; i++)
             {
                 RectTransform rt = H.Create("Button " + i).UseTransform<RectTransform>();
                 rt.SetParent(canvas.Transform, false);
-                rt.SetLayout(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(50 + 60 * i, 50), new Vector2(40, 40));
+                rt.SetLayout(anchor, anchor, new Vector2(0.5f, 0.5f), new Vector2(50 + 60 * i, 50), new Vector2(40, 40));
                 rt.Entity.AddComponent<Image>();
                 Buttons.Add(rt);
                 Listeners.Add(rt.Entity.AddComponent<touchButtonListener>());
@@ -50,12 +59,8 @@ public sealed class TouchLayoutTests
 
         public string FilePath => Path.Combine(H.DataFolder, LayoutFile);
 
-        /// <summary>The first frame, then the pause menu's start-time call.</summary>
-        public void Started()
-        {
-            H.Step();
-            Editor.getTouchButtons();
-        }
+        /// <summary>The first frame, with the pause menu's start-time call in it.</summary>
+        public void Started() => H.Step();
 
         public Vector2 At(int button) => new(Buttons[button].Position.X, Buttons[button].Position.Y);
 
@@ -109,6 +114,8 @@ public sealed class TouchLayoutTests
             using (var t = new LayoutScene(3, data))
             {
                 t.Started();
+                // Still there once the canvas has been laid out again.
+                t.H.Step(2);
                 Assert.Equal(new Vector2(400, 300), t.At(1));
                 Assert.Equal(new Vector2(50, 50), t.At(0));
                 Assert.Empty(t.H.Warnings);
@@ -190,7 +197,9 @@ public sealed class TouchLayoutTests
         string data = Path.Combine(Path.GetTempPath(), "orvane-layout-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var t = new LayoutScene(3, data))
+            // Anchored at the middle, a button's world place is 400, 300 off its anchored one.
+            var middle = new Vector2(0.5f, 0.5f);
+            using (var t = new LayoutScene(3, data, anchor: middle))
             {
                 t.Started();
                 t.Buttons[2].Position = new Vector3(700, 500, 0);
@@ -199,11 +208,12 @@ public sealed class TouchLayoutTests
                 t.Editor.activateEdit();
                 t.Editor.activateEdit();
             }
-            using (var t = new LayoutScene(3, data))
+            using (var t = new LayoutScene(3, data, anchor: middle))
             {
                 t.Started();
-                Assert.Equal(new Vector2(50, 50), t.At(0));
-                Assert.Equal(new Vector2(110, 50), t.At(1));
+                t.H.Step();
+                Assert.Equal(new Vector2(450, 350), t.At(0));
+                Assert.Equal(new Vector2(510, 350), t.At(1));
                 Assert.Equal(new Vector2(700, 500), t.At(2));
             }
         }

@@ -482,9 +482,11 @@ public class EquipTests
         {
             item.isArmorClothAccessory = false;
             item.isWeapon = item.isMeleeWeapon = true;
-            var sword = inventory.Entity.AddComponent<Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem>();
-            sword.weaponName = "Helmet A";
-            melee.meleeWeaponGrabbedList.Add(sword);
+            // The manager makes the weapon from its template as the inventory equips it.
+            inventory.Entity.AddComponent<Orvane.Melee.grabbedObjectMeleeAttackSystem>();
+            Orvane.Engine.Entity template = room.Shelf.World.Scene.CreateEntity("Helmet A Template");
+            template.AddComponent<Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem>().weaponName = "Helmet A";
+            melee.addNewMeleeWeaponPrefab(template, "Helmet A", false);
         }
         Equip(room, "Helmet A");
         Assert.True(item.isEquipped);

@@ -26,6 +26,9 @@ internal sealed class RecordingMelee : meleeWeaponsGrabbedManager
     public bool putsAway = true;
     public float drawnAt = -1f;
     public bool carrying;
+    public bool holdingSword;
+
+    public override bool characterIsCarryingWeapon() => meleeWeaponsGrabbedManagerActive && holdingSword;
 
     public override float getLastTimeDrawMeleeWeapon() => drawnAt;
 
@@ -36,7 +39,7 @@ internal sealed class RecordingMelee : meleeWeaponsGrabbedManager
     public override void drawOrKeepMeleeWeaponWithoutCheckingInputActive()
     {
         calls.Add("put away");
-        if (putsAway) currentWeaponCarriedName = string.Empty;
+        if (putsAway) holdingSword = false;
     }
 
     public override bool checkWeaponToSelectOnQuickAccessSlots(string weaponName)
@@ -79,7 +82,8 @@ public class QuickAccessChangeOfWeaponsTests
         {
             Firearms.weaponsModeActive = false;
             Melee.meleeWeaponsGrabbedManagerActive = true;
-            Melee.currentWeaponCarriedName = "Sword";
+            Melee.holdingSword = true;
+            Melee.meleeWeaponGrabbedInfoList.Add(new() { Name = "Sword", carryingWeapon = true, isCurrentWeapon = true });
         }
 
         public void Dispose() => Room.Dispose();

@@ -70,4 +70,40 @@ public class LocalizationDamageTests
         Assert.Equal(before, Directory.GetFiles(content, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.GetLastWriteTimeUtc));
         Assert.Equal(outsideRead, File.GetLastAccessTimeUtc(outside));
     }
+
+    [Theory]
+    [InlineData("(climbing)")]
+    [InlineData("(rooted)")]
+    public void A_folder_outside_the_content_folder_is_refused_once_and_the_default_folder_is_read(string folder)
+    {
+        using var world = new CoreWorld();
+        string content = world.Harness.Runtime.ContentFolder;
+        Directory.CreateDirectory(Path.Combine(content, "Localization"));
+        File.WriteAllText(Path.Combine(content, "Localization", "UI.csv"), Header + Rows);
+        string beside = "escaped-" + Guid.NewGuid().ToString("N");
+        string escaped = Path.GetFullPath(Path.Combine(content, "..", beside, "Localization"));
+        Directory.CreateDirectory(escaped);
+        try
+        {
+            // The file a scene must never make the game read.
+            File.WriteAllText(Path.Combine(escaped, "UI.csv"), Header + "\"Paused\",\"Paused\",\"Fuera\"\n");
+            folder = folder == "(rooted)" ? escaped + Path.DirectorySeparatorChar : "../" + beside + "/Localization/";
+
+            gameLanguageSelector selector = world.Add<gameLanguageSelector>("Selector", s => { s.checkLanguageActive = true; s.languageNameList.AddRange(["English", "Spanish"]); });
+            world.Add<UIElementsLocalizationManager>("UI Localization", m => { m.fileName = "UI"; m.filePathBuild = folder; });
+            world.Step();
+            selector.setGameLanguage("Spanish");
+            selector.setGameLanguage("English");
+            selector.setGameLanguage("Spanish");
+
+            Assert.Equal("Pausa", UIElementsLocalizationManager.GetLocalizedValue("Paused"));
+            string warning = Assert.Single(world.Warnings);
+            Assert.Contains($"the localization folder '{folder}'", warning);
+            Assert.Contains("'./Localization/' is used", warning);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(escaped)!, recursive: true);
+        }
+    }
 }

@@ -144,6 +144,25 @@ public sealed class MeleeExtraActionTests
         Assert.Equal(id, s.Sword.generalDamageTypeID);
     }
 
+    // A weapon picked up without being stored (nothing carried): the draw/keep input still calls it back.
+    [Fact]
+    public void The_draw_and_keep_input_calls_back_a_thrown_weapon_the_manager_does_not_carry()
+    {
+        using var s = new ThrowScene();
+        s.Thrower.useStaminaOnReturnObjectEnabled = false;
+        var m = s.W.Character.AddComponent<Orvane.Melee.meleeWeaponsGrabbedManager>();
+        m.mainGrabbedObjectMeleeAttackSystem = s.W.Melee;
+        m.meleeWeaponsGrabbedManagerActive = true;
+        s.W.Melee.mainMeleeWeaponsGrabbedManager = m;
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.StepUntil(() => s.Thrower.lastTimeObjectThrown > 0f, 30);
+        Assert.True(s.W.Melee.isCurrentWeaponThrown());
+        s.W.H.StepSeconds(0.7f);
+        Assert.Empty(m.meleeWeaponGrabbedInfoList);
+        m.inputDrawOrKeepMeleeWeapon();
+        Assert.True(s.W.H.StepUntil(() => !s.Thrower.objectThrown, 600), "the sword never came back");
+    }
+
     [Fact]
     public void A_weapon_away_on_a_throw_takes_no_oil_sends_nothing_back_and_the_throw_times_read_0_once_the_thrown_weapon_component_is_off()
     {
@@ -179,14 +198,14 @@ public sealed class MeleeExtraActionTests
         Assert.Equal(0f, s.W.Melee.getLastTimeObjectReturn());
     }
 
-    // The side's draw and keep go through a manager that is on and do what its own input does: with nothing carried,
-    // only a weapon equipped from the inventory goes in and out of the hand.
+    // The side's draw and keep go through a manager that is on and do what its own input does: a weapon held that the
+    // manager does not carry stays in the hand; the carried one is put away.
     [Theory]
     [InlineData("no manager", false, false, false, true)]
-    [InlineData("a manager on with nothing carried or equipped", true, true, false, true)]
-    [InlineData("a manager on with the sword equipped from the inventory", true, true, true, false)]
+    [InlineData("a manager on with nothing carried", true, true, false, true)]
+    [InlineData("a manager on carrying the sword", true, true, true, false)]
     [InlineData("a manager switched off", true, false, true, true)]
-    public void The_draw_and_keep_input_without_carried_entries(string situation, bool manager, bool managerOn, bool equipped, bool stillHeld)
+    public void The_draw_and_keep_input_through_the_manager(string situation, bool manager, bool managerOn, bool carried, bool stillHeld)
     {
         using var s = new WeaponScene();
         s.Grab.objectHeld = s.Sword.Entity;
@@ -195,7 +214,9 @@ public sealed class MeleeExtraActionTests
         {
             m = s.Character.AddComponent<Orvane.Melee.meleeWeaponsGrabbedManager>();
             m.meleeWeaponsGrabbedManagerActive = managerOn;
-            if (equipped) m.equippedMeleeWeaponNames.Add("Sword");
+            m.carryingObject = true;
+            s.Grab.grabObjectsEnabled = true;
+            if (carried) m.meleeWeaponGrabbedInfoList.Add(new() { Name = "Sword", carryingWeapon = true, isCurrentWeapon = true, weaponInstantiated = true, weaponStored = s.Sword.Entity });
             s.Melee.mainMeleeWeaponsGrabbedManager = m;
         }
         s.Melee.drawOrKeepMeleeWeapon();

@@ -186,6 +186,24 @@ public sealed class MeleeShieldTests
     }
 
     [Fact]
+    public void With_a_start_shield_and_a_start_weapon_the_shield_is_equipped_before_the_weapon_is_drawn()
+    {
+        string shieldAtDraw = "not drawn";
+        using var s = Shields(c =>
+        {
+            c.Manager.startGameWithShield = true;
+            c.Manager.shieldNameToStartGame = "Tower";
+            c.Manager.startGameWithWeapon = true;
+            c.Manager.weaponNameToStartGame = "Sword";
+            c.Manager.useEventOnGrabDropWeapon = true;
+            c.Manager.eventOnGrabWeapon.AddListener(() => shieldAtDraw = c.Manager.getCurrentShieldName());
+        });
+        s.H.Step();
+        Assert.Equal("Sword", s.InHand());
+        Assert.Equal("Tower", shieldAtDraw);
+    }
+
+    [Fact]
     public void Shield_template_tools_copy_the_first_mounts_keep_a_set_template_and_renumber_on_removal()
     {
         using var s = Shields();

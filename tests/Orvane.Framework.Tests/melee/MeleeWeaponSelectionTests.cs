@@ -281,7 +281,8 @@ public sealed class MeleeWeaponSelectionTests
     }
 
     // A load into a fresh character: the weapon saved as current comes into the hand on the first frame melee mode is on,
-    // whether that is at once or later.
+    // whether that is at once or later. The load keeps it marked current (so a second save still knows it), and a current
+    // entry is not drawn by its own number, so without this draw the saved weapon could not be drawn at all.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -144,4 +144,58 @@ public sealed class MeleeWeaponStoreTests
         }
         Assert.Equal(new[] { 1, 0 }, s.Manager.meleeWeaponGrabbedInfoList.Select(e => e.weaponPrefabIndex));
     }
+
+    // What the inventory, its bar and the hand IK ask of the manager about the weapon in the hand: a weapon made from
+    // its template and one picked up from the world answer alike.
+    [Theory]
+    [InlineData("made from its template")]
+    [InlineData("picked up")]
+    public void The_weapon_in_the_hand_is_answered_from_the_carried_entry_and_the_character_side(string how)
+    {
+        using var s = new CarriedWeaponsScene();
+        if (how == "picked up") s.Grab.grabPhysicalObjectExternally(s.Weapon("Sword On Ground", "Sword", new Vector3(1f, 0f, 1f)));
+        else
+        {
+            s.Carry("Sword");
+            s.Manager.drawOrKeepMeleeWeapon(false);
+        }
+        Assert.Equal("Sword", s.InHand());
+        grabPhysicalObjectMeleeAttackSystem sword = s.WeaponOf("Sword");
+        Assert.True(s.Manager.characterIsCarryingWeapon());
+        Assert.Same(sword, s.Manager.getWeaponGrabbedByName("Sword"));
+        Assert.Null(s.Manager.getWeaponGrabbedByName("sword"));
+        Assert.Same(sword.Transform, s.Manager.getCurrentGrabbedObjectTransform());
+
+        // The character side's states, as the manager reports them.
+        Assert.False(s.Manager.isAimingBowActive() || s.Manager.isCuttingModeActive() || s.Manager.isCurrentWeaponThrown() || s.Manager.isBlockActive());
+        s.Melee.aimingBowActive = s.Melee.cuttingModeActive = s.Melee.objectThrown = s.Melee.blockActive = true;
+        Assert.True(s.Manager.isAimingBowActive() && s.Manager.isCuttingModeActive() && s.Manager.isCurrentWeaponThrown() && s.Manager.isBlockActive());
+        s.Melee.aimingBowActive = s.Melee.cuttingModeActive = s.Melee.objectThrown = s.Melee.blockActive = false;
+
+        // Melee mode off: no weapon counts as carried, though it is still the entry's.
+        s.Manager.meleeWeaponsGrabbedManagerActive = false;
+        Assert.False(s.Manager.characterIsCarryingWeapon());
+        Assert.Null(s.Manager.getCurrentGrabbedObjectTransform());
+        s.Manager.meleeWeaponsGrabbedManagerActive = true;
+
+        // Put away: still the carried entry's weapon, no longer in the hand.
+        s.H.StepSeconds(0.3f);
+        s.Manager.drawOrKeepMeleeWeapon(false);
+        Assert.Equal("", s.InHand());
+        Assert.False(s.Manager.characterIsCarryingWeapon());
+        Assert.Null(s.Manager.getCurrentGrabbedObjectTransform());
+        Assert.Same(sword, s.Manager.getWeaponGrabbedByName("Sword"));
+
+        // An entry whose weapon is gone answers none.
+        EngineObject.Destroy(sword.Entity);
+        s.H.Step();
+        Assert.Null(s.Manager.getWeaponGrabbedByName("Sword"));
+    }
+
+    [Fact]
+    public void The_carried_list_is_saved_unless_the_scene_says_otherwise()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Create<meleeWeaponsGrabbedManager>("Fighter").saveCurrentMeleeWeaponListToSaveFile);
+    }
 }

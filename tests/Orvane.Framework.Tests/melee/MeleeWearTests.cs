@@ -117,6 +117,23 @@ public sealed class MeleeWearTests
     }
 
     [Fact]
+    public void With_melee_mode_off_breaking_the_current_weapon_or_shield_does_nothing()
+    {
+        using var s = Worn(true, true);
+        s.Manager.drawOrSheatheShield(true, "Round");
+        // Still in the hand, but the mode is off.
+        s.Manager.meleeWeaponsGrabbedManagerActive = false;
+        s.Manager.breakFullDurabilityOnCurrentWeapon();
+        s.Manager.breakFullDurabilityOnCurrentShield();
+        Assert.Equal("Sword", s.InHand());
+        Assert.Equal((100f, 10f), (s.WeaponOf("Sword").mainDurabilityInfo!.durabilityAmount,
+            s.Manager.currentShieldGrabbedInfo!.mainMeleeShieldObjectSystem!.mainDurabilityInfo!.durabilityAmount));
+        s.Manager.meleeWeaponsGrabbedManagerActive = true;
+        s.Manager.breakFullDurabilityOnCurrentShield();
+        Assert.Equal(0f, s.Manager.currentShieldGrabbedInfo!.mainMeleeShieldObjectSystem!.mainDurabilityInfo!.durabilityAmount);
+    }
+
+    [Fact]
     public void Breaking_and_repairing_by_name_reach_the_weapon_in_the_hand_and_the_named_one()
     {
         using var s = Worn(true, false);

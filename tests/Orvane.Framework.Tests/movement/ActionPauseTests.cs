@@ -63,6 +63,8 @@ public class ActionPauseTests
             Camera.currentStateName = thirdPerson;
             foreach (string state in new[] { thirdPerson, sitCamera, endCamera }) Camera.playerCameraStates.Add(new cameraStateInfo { Name = state });
             Camera.moveCameraPositionWithMouseWheelActive = true;
+            // Set after the rig's set-up ran: the value a scene would have given it then.
+            Camera.originalMoveCameraPositionWithMouseWheelActive = true;
 
             Bob = view.AddComponent<headBob>();
             Feet = H.Create<IKFootSystem>("Feet");
@@ -174,6 +176,36 @@ public class ActionPauseTests
         c.H.StepSeconds(0.7f);
         Assert.False(c.Player.actionActive);
         Assert.All(Paused(c), p => Assert.False(p.Item2, p.Item1 + " given back"));
+    }
+
+    // In first person an action plays only when it may be used there, or when it (or every action) switches the view
+    // to third person; otherwise nothing starts and the camera stays where it is.
+    [Theory]
+    [InlineData("no flag", false, true)]
+    [InlineData("usable in first person", true, true)]
+    [InlineData("switches to third person", true, false)]
+    [InlineData("any action switches", true, false)]
+    public void In_first_person_an_action_plays_only_where_it_may(string flag, bool plays, bool firstPersonAfter)
+    {
+        using var c = new Character(true);
+        c.Camera.firstPersonActive = true;
+        var action = c.Action(Step("Sit down", 0.5f));
+        switch (flag)
+        {
+            case "usable in first person":
+                action.actionsCanBeUsedOnFirstPerson = true;
+                action.ignoreChangeToThirdPerson = true;
+                break;
+            case "switches to third person": action.changeCameraViewToThirdPersonOnAction = true; break;
+            case "any action switches": c.Player.changeCameraViewToThirdPersonOnActionOnAnyAction = true; break;
+        }
+
+        action.setPlayerActionActive(c.Body);
+        c.H.Step(1);
+        Assert.Equal(plays, c.Player.actionActive);
+        Assert.Equal(plays, c.Animator.GetBool("Action Active"));
+        Assert.Equal(firstPersonAfter, c.Camera.firstPersonActive);
+        Assert.Equal(!plays, c.Controller.canMove);
     }
 
     [Fact]

@@ -54,6 +54,7 @@ public class ActionPlayTests
             c.AddParameter("Action ID", AnimatorControllerParameterType.Int);
             c.AddParameter("Action Active Upper Body", AnimatorControllerParameterType.Bool);
             c.AddParameter("Disable Has Exit Time State", AnimatorControllerParameterType.Bool);
+            c.AddParameter("Raw Horizontal Action", AnimatorControllerParameterType.Int);
             var layer = c.AddLayer("Base Layer");
             foreach (string state in new[] { "Idle", "Sit", "Vault" })
                 layer.AddState(state, new AnimationClip { Name = state, Length = 1f, Loop = state != "Vault" });
@@ -199,6 +200,37 @@ public class ActionPlayTests
         s.H.StepSeconds(0.65f);
         Assert.False(s.Player.actionActive);
         Assert.Equal(1, s.Ended);
+    }
+
+    // The press that plays the next step hands back the inputs the waiting step switched off; without it the next step's
+    // pause recorded them as off and the action's end left them off for good.
+    [Fact]
+    public void A_two_step_action_waiting_for_the_press_gives_every_paused_input_back_at_its_end()
+    {
+        var first = Step("Sit down", 0.5f);
+        first.increaseActionIndexAfterComplete = true;
+        first.waitForNextPlayerInteractionButtonPress = true;
+        first.useInteractionButtonToActivateAnimation = true;
+        var second = Step("Stand up", 0.5f, "Idle");
+        second.useInteractionButtonToActivateAnimation = true;
+        second.resumePlayerAfterAction = true;
+        using var s = new Stage(first, second);
+        var input = s.Body.AddComponent<Orvane.Inputs.playerInputManager>();
+        input.multiAxesList.Add(new Orvane.Inputs.playerInputManager.multiAxes { axesName = "Weapons", currentlyActive = true });
+        s.Player.mainPlayerInputManager = input;
+        s.Player.inputToPauseOnActionIfoList.Add(new playerActionSystem.inputToPauseOnActionIfo { inputName = "Weapons" });
+
+        s.Offer();
+        s.Player.playCurrentAnimation();
+        s.H.StepSeconds(2f);
+        Assert.True(s.Player.waitingForNextPlayerInput);
+        Assert.False(input.getPlayerInputMultiAxesState("Weapons"));
+
+        s.Player.playCurrentAnimation();
+        Assert.False(input.getPlayerInputMultiAxesState("Weapons"));
+        s.H.StepSeconds(0.65f);
+        Assert.False(s.Player.actionActive);
+        Assert.True(input.getPlayerInputMultiAxesState("Weapons"));
     }
 
     [Fact]
@@ -373,6 +405,36 @@ public class ActionPlayTests
         s.H.StepSeconds(0.6f);
         Assert.False(s.Player.actionActive);
         Assert.Equal(2, s.Ended);
+    }
+
+    // An action that interrupts a running one stops the old step's timed events at once, also while the new step waits
+    // for its press; and the hand-over zeroes the movement parameters of the animator, not only its own axes.
+    [Fact]
+    public void An_interrupting_action_stops_the_old_steps_timed_events_and_zeroes_the_movement_parameters()
+    {
+        var step = Step("Sit", 3f);
+        step.useEventInfoList = true;
+        int fired = 0;
+        var late = new actionSystem.eventInfo { delayToActivate = 1f };
+        late.eventToUse.AddListener(() => fired++);
+        step.eventInfoList.Add(late);
+        using var s = new Stage(step);
+        var other = s.H.Create<actionSystem>("Wall");
+        var vault = Step("Vault", 0.5f, "Vault");
+        vault.useInteractionButtonToActivateAnimation = true;
+        other.actionInfoList.Add(vault);
+        other.canStopPreviousAction = true;
+
+        s.Player.readInputValuesForActionSystemActiveState = true;
+        s.Offer();
+        s.H.StepSeconds(0.5f);
+        s.Player.rawHorizontalInput = 1;
+        s.Animator.SetInteger("Raw Horizontal Action", 1);
+        other.setPlayerActionActive(s.Body);
+        Assert.Equal("Vault", s.Player.currentActionName);
+        Assert.Equal(0, s.Animator.GetInteger("Raw Horizontal Action"));
+        s.H.StepSeconds(1f);
+        Assert.Equal(0, fired);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
+using Orvane.Engine.Persistence;
 using Orvane.Movement;
 
 namespace Orvane.Framework.Tests.Movement;
@@ -223,7 +225,9 @@ public sealed class LedgeTests
         Assert.Equal(0, l.Category);
     }
 
-    // Every let-go fires the climbed event and clears the category: climb, drop and jump.
+    // Every let-go fires the climbed event, clears the category and, after its 0.5 s pause, gives the head bob back:
+    // climb, drop and jump. The camera distance wheel, off while hanging, comes back as the rig started, also on the
+    // session's first climb.
     [Theory]
     [InlineData("climb")]
     [InlineData("drop")]
@@ -231,15 +235,22 @@ public sealed class LedgeTests
     public void Every_let_go_hands_the_character_back_and_clears_the_category(string how)
     {
         int climbed = 0;
+        Orvane.Cameras.playerCamera? camera = null;
         using var l = new ledgeScene(c =>
         {
             c.useEvents = true;
             c.eventOnLedgeClimbed.AddListener(() => climbed++);
             c.jumpForceMode = ForceMode.Impulse;
+            c.mainPlayerCamera = camera = cameraWithTheWheelOn();
         });
+        var bob = l.S.H.Create("Bob").AddComponent<headBob>();
+        bob.headBobEnabled = true;
+        l.Ledge.headBobManager = bob;
         l.Block(0.6f, top);
         l.Step();
         l.Hanging();
+        Assert.False(camera!.moveCameraPositionWithMouseWheelActive);
+        Assert.False(bob.headBobCanBeUsed);
         if (how == "jump") l.Ledge.inputJumpOnHoldLedge();
         else
         {
@@ -250,9 +261,21 @@ public sealed class LedgeTests
         }
         Assert.Equal(1, climbed);
         Assert.True(l.HandedBack);
+        Assert.True(camera.moveCameraPositionWithMouseWheelActive);
         Assert.Equal(0, l.Category);
         Assert.False(l.Controller.animator!.GetBool("Action Active"));
         Assert.Equal(0, l.Controller.animator.GetInteger("Action ID"));
+        l.Seconds(0.6f);
+        Assert.True(bob.headBobCanBeUsed);
+        Assert.False(bob.stopHeadMovementsActive);
+    }
+
+    // A rig loaded with the wheel on, as the player template has it.
+    static Orvane.Cameras.playerCamera cameraWithTheWheelOn()
+    {
+        Entity prototype = Templates.CreatePrototype("Player Camera");
+        prototype.AddComponent<Orvane.Cameras.playerCamera>().moveCameraPositionWithMouseWheelActive = true;
+        return EngineObject.Instantiate(prototype, Vector3.Zero, Quaternion.Identity).GetComponent<Orvane.Cameras.playerCamera>()!;
     }
 
     // In a ledge zone a ledge on a platform hands the hang its parent (the camera rig does the parenting) and the

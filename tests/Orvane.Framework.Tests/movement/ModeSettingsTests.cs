@@ -70,7 +70,7 @@ public sealed class ModeSettingsTests
         Assert.False(m.Manager.carryingWeaponsPreviously);
     }
 
-    // Put away and drawn again through the carried-weapons manager (the sword equipped from the inventory); a character
+    // Put away and drawn again through the carried-weapons manager (the sword one of its carried weapons); a character
     // without one drops the weapon for the mode and finds it on the ground after it.
     [Theory]
     [InlineData(true)]
@@ -84,20 +84,43 @@ public sealed class ModeSettingsTests
         hub.mainGrabObjects = grab;
         hub.mainGrabbedObjectMeleeAttackSystem = melee;
         melee.mainGrabObjects = grab;
-        melee.currentMeleeWeapon = m.S.H.Create("Sword").AddComponent<Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem>();
-        grab.objectHeld = melee.currentMeleeWeapon.Entity;
+        grab.mainGrabbedObjectMeleeAttackSystem = melee;
+        var weapon = m.S.H.Create("Sword").AddComponent<Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem>();
+        Orvane.Engine.Entity sword = weapon.Entity;
         if (withManager)
         {
             var manager = m.Controller.Entity.AddComponent<meleeWeaponsGrabbedManager>();
             manager.meleeWeaponsGrabbedManagerActive = true;
-            manager.equippedMeleeWeaponNames.Add("Sword");
+            manager.meleeWeaponGrabbedInfoList.Add(new() { Name = "Sword", carryingWeapon = true, isCurrentWeapon = true, weaponInstantiated = true, weaponStored = sword });
             melee.mainMeleeWeaponsGrabbedManager = manager;
+            // A whole melee weapon, taken in hand by the grab component, so the manager can draw it again.
+            grab.grabObjectsEnabled = true;
+            sword.Tag = "Melee Weapon";
+            grab.ableToGrabTags.Add(sword.Tag);
+            sword.AddComponent<Orvane.Engine.Dynamics.Rigidbody>().IsKinematic = true;
+            weapon.mainGrabPhysicalObjectSystem = sword.AddComponent<grabPhysicalObjectSystem>();
+            Orvane.Engine.Entity blade = m.S.H.Create("Blade");
+            blade.Transform.SetParent(sword.Transform);
+            var box = blade.AddComponent<Orvane.Engine.Dynamics.BoxCollider>();
+            box.IsTrigger = true;
+            var hit = blade.AddComponent<Orvane.Melee.Unarmed.hitCombat>();
+            hit.mainBoxCollider = box;
+            weapon.mainHitCombat = hit;
+            weapon.weaponInfoName = "Blade";
+            melee.grabbedWeaponInfoList.Add(new Orvane.Melee.Weapons.grabbedWeaponInfo { Name = "Blade" });
+            grab.grabPhysicalObjectExternally(sword);
+            Assert.True(melee.carryingObject && manager.carryingObject);
+        }
+        else
+        {
+            melee.currentMeleeWeapon = weapon;
+            grab.objectHeld = sword;
         }
 
         m.A.start();
         Assert.False(grab.isGrabbedObject());
         m.A.stop();
-        Assert.Equal(withManager ? melee.currentMeleeWeapon.Entity : null, grab.objectHeld);
+        Assert.Equal(withManager ? sword : null, grab.objectHeld);
     }
 
     [Fact]

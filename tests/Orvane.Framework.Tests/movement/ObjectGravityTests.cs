@@ -255,6 +255,35 @@ public sealed class ObjectGravityTests
         Assert.Null(g.Gravity.currentSetGravityManager);
     }
 
+    // A zone that sets the normal at once (its direction becomes the up) is not kept recorded: setting the normal clears the record, so its exit acts
+    // and, after a seat set the normal back, entering again turns the character again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_zone_setting_the_normal_at_once_leaves_no_record_so_its_exit_and_a_second_entry_act(bool leave)
+    {
+        using var g = new gravityScene();
+        g.Controller.Entity.Tag = "Player";
+        setGravity z = zone(g.S.H, s =>
+        {
+            s.useWithPlayer = true;
+            s.typeOfTrigger = setGravity.triggerType.both;
+            s.rotateToSurfaceSmoothly = false;
+            s.useCustomGravityDirection = true;
+            s.customGravityDirection = Vector3.UnitZ;
+        });
+        g.S.Step();
+
+        z.checkObjectOnGravitySystem(g.Controller.Entity, true);
+        Assert.True(gravityScene.near(Vector3.UnitZ, g.Gravity.currentNormal));
+        Assert.Null(g.Gravity.currentSetGravityManager);
+        // A seat sets the regular normal at once.
+        g.Gravity.setNormal(Vector3.UnitY);
+        Assert.True(gravityScene.near(Vector3.UnitY, g.Gravity.currentNormal));
+        z.checkObjectOnGravitySystem(g.Controller.Entity, !leave);
+        Assert.True(gravityScene.near(Vector3.UnitZ, g.Gravity.currentNormal), $"{g.Gravity.currentNormal}");
+    }
+
     // --- rooms ---
 
     internal static zeroGravityRoomSystem room(SceneHarness h, int corners = 4, float low = 0f, float high = 4f, Action<zeroGravityRoomSystem>? configure = null)
@@ -507,6 +536,31 @@ public sealed class ObjectGravityTests
         rig.H.Step(2, step);
         Assert.False(rig.Body.UseGravity);
         Assert.True(rig.Body.Velocity.Y > 0f, "pulled toward world up");
+    }
+
+    // On the regular normal too the vehicle falls by its own pull (the engine's gravity where it is the same): paused by
+    // pauseDownForce (an aircraft taking off), lowered by a water volume's force or by the multiplier.
+    [Theory]
+    [InlineData("as set", 9.8f, 1f, false, -9.8f)]
+    [InlineData("stronger", 20f, 1f, false, -20f)]
+    [InlineData("paused", 9.8f, 1f, true, 0f)]
+    [InlineData("water force", 2f, 1f, false, -2f)]
+    [InlineData("half multiplier", 9.8f, 0.5f, false, -4.9f)]
+    public void On_the_regular_normal_the_vehicle_falls_by_its_own_pull_which_can_be_paused_and_lowered(string _, float force, float multiplier, bool paused, float perSecond)
+    {
+        using var rig = new VehicleRig(root => root.AddComponent<carController>(), ground: false);
+        vehicleGravityControl v = rig.Gravity;
+        rig.H.Step(1, step);
+        Assert.True(v.isUsingRegularGravity());
+        v.setNewGravityForce(force);
+        v.settings.gravityMultiplier = multiplier;
+        v.pauseDownForce(paused);
+        rig.H.Step(1, step);
+
+        rig.Body.Velocity = Vector3.Zero;
+        rig.Body.AngularVelocity = Vector3.Zero;
+        rig.H.Step(10, step);
+        Assert.InRange(rig.Body.Velocity.Y / (10 * Time.FixedDeltaTime), perSecond - 0.1f, perSecond + 0.1f);
     }
 
     // The driver getting off in mid-flight only cleared two flags: the vehicle flew on searching, its power still on.

@@ -7,6 +7,7 @@ using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
 using Orvane.Framework.Tests.Character;
+using Orvane.Inputs;
 using Orvane.Movement;
 using Orvane.Vehicles;
 using Orvane.World;
@@ -234,6 +235,36 @@ public sealed class SwimTests
         Assert.Null(p.Controller.getCurrentExternalControllerBehavior());
     }
 
+    // A held rise or sink overrides the stick every step; leaving the water (or dying in it) with the key still down
+    // must give the stick back, since out of the water the key's release is refused.
+    [Theory]
+    [InlineData("sink", "leave")]
+    [InlineData("rise", "leave")]
+    [InlineData("sink", "die")]
+    public void Leaving_the_water_with_rise_or_sink_held_gives_the_stick_back(string key, string how)
+    {
+        using var p = new poolScene();
+        var input = p.Controller.Entity.AddComponent<playerInputManager>();
+        p.Swim.playerInput = input;
+        p.Place(new Vector3(0f, -2.5f, 3f));
+        p.Enter(p.East);
+        Assert.True(p.Swim.currentlyDiving);
+        if (key == "sink") p.Swim.inputMoveDown(true);
+        else p.Swim.inputMoveUp(true);
+        p.S.Step(3);
+        Assert.True(input.overrideInputValuesActive);
+
+        if (how == "die")
+        {
+            p.Controller.isDead = true;
+            p.S.Step();
+        }
+        else p.East.checkTriggerInfo(p.Controller.capsule, false);
+        Assert.False(p.Swim.swimSystemActive);
+        Assert.False(input.overrideInputValuesActive);
+        Assert.False(p.Swim.movingUp || p.Swim.movingDown);
+    }
+
     // Without input the water brakes the swimmer; as an impulse or a velocity change the plain −velocity × friction with
     // a friction above 1 reversed the motion and grew it each step.
     [Theory]
@@ -323,7 +354,7 @@ public sealed class SwimTests
     {
         using var p = new poolScene();
         Transform view = p.SideView();
-        p.Place(new Vector3(0f, -2.5f, 2f));
+        p.Place(new Vector3(0f, -2.5f, 3f));
         p.Enter(p.East);
         Assert.True(p.Swim.currentlyDiving);
 

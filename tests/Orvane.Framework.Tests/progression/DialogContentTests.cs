@@ -98,6 +98,17 @@ public class DialogContentTests
     }
 
     [Fact]
+    public void A_second_manager_in_a_scene_stays_as_the_scene_put_it()
+    {
+        using var world = new CoreWorld();
+        var first = world.Add<dialogManager>(dialogManager.mainManagerName);
+        var second = world.Add<dialogManager>("Side Dialog Manager");
+        world.Step();
+        Assert.True(EngineObject.IsAlive(first) && EngineObject.IsAlive(second));
+        Assert.NotNull(world.Scene.Find("Side Dialog Manager"));
+    }
+
+    [Fact]
     public void The_manager_warns_of_a_missing_template_and_places_nothing()
     {
         using var world = new CoreWorld();

@@ -161,6 +161,48 @@ public class PlayerStatsTests
         Assert.Equal(0, eventsFired);
     }
 
+    // A stat set to report to its receiver keeps its event lists silent also when the receiver is missing or gone.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stat_reporting_to_a_missing_or_destroyed_receiver_fires_none_of_its_lists(bool destroyed)
+    {
+        using var world = new CoreWorld();
+        // One stat of each kind that starts with its value, and one of each that starts from its component.
+        playerStatsSystem stats = Stats(world, Amount("Strength", 4), new playerStatsSystem.statInfo { Name = "Brave", statIsAmount = false },
+            new playerStatsSystem.statInfo { Name = "Stamina", initializeStatWithThisValue = false },
+            new playerStatsSystem.statInfo { Name = "Calm", statIsAmount = false, initializeStatWithThisValue = false });
+        var fired = new List<string>();
+        foreach (playerStatsSystem.statInfo stat in stats.statInfoList)
+        {
+            stat.useCustomStatTypeForEvents = true;
+            if (destroyed)
+            {
+                templateStatTypeComponent receiver = world.Add<templateStatTypeComponent>("Receiver");
+                stat.customStatType = receiver;
+                Orvane.Engine.EngineObject.DestroyImmediate(receiver.Entity);
+            }
+            stat.eventToIncreaseStat.AddListener(_ => fired.Add("increase"));
+            stat.eventToUseStat.AddListener(_ => fired.Add("use"));
+            stat.eventToAddAmount.AddListener(_ => fired.Add("add"));
+            stat.eventToActivateBoolStat.AddListener(_ => fired.Add("bool"));
+            stat.eventToInitializeStat.AddListener(_ => fired.Add("initialize"));
+            stat.eventToInitializeBoolStat.AddListener(_ => fired.Add("initialize bool"));
+            stat.eventToInitializeStatOnComponent.AddListener(() => fired.Add("initialize on component"));
+            stat.eventToInitializeBoolStatOnComponent.AddListener(() => fired.Add("initialize bool on component"));
+        }
+
+        stats.initializeStatsValues();
+        stats.increasePlayerStat("Strength", 2);
+        stats.usePlayerStat("Strength", 1);
+        stats.addOrRemovePlayerStatAmount("Strength", 3);
+        stats.addOrRemovePlayerStatAmount("Strength", -3);
+        stats.enableOrDisableBoolPlayerStat("Brave", true);
+
+        Assert.Empty(fired);
+        Assert.Equal(5f, stats.getStatValue("Strength"));
+    }
+
     [Fact]
     public void Owner_and_outside_updates_report_on_separate_lists_so_nothing_echoes()
     {

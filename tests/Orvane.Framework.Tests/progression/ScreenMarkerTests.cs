@@ -43,6 +43,8 @@ public sealed class ScreenMarkerTests : IDisposable
         Entity player = H.Create("Player");
         player.Transform.Position = new Vector3(0f, 1f, -5f);
         Marks = player.AddComponent<playerScreenObjectivesSystem>();
+        // The margin the player's template sets.
+        Marks.iconOffset = 0.9f;
         Marks.objectiveIconParent = named;
         Marks.player = player.Transform;
         Marks.mainCamera = View;
@@ -213,6 +215,10 @@ public sealed class ScreenMarkerTests : IDisposable
         Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(angle), scenario + ": " + p);
         Assert.True(MathF.Abs(p.X) <= 960f * margin + 0.01f && MathF.Abs(p.Y) <= 540f * margin + 0.01f, scenario + ": " + p);
     }
+
+    [Fact]
+    public void The_edge_margin_is_the_scenes_to_set_and_none_by_default()
+        => Assert.Equal(0f, H.Create<playerScreenObjectivesSystem>("Bare Marks").iconOffset);
 
     [Theory]
     [InlineData(1.5f, 1f)]

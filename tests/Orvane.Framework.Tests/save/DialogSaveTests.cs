@@ -59,6 +59,29 @@ public class DialogSaveTests
         Assert.Empty(world.Warnings);
     }
 
+    // Content numbered in another scene than the one it is saved in (a yard's numbers carried into the world) once
+    // piled up one more set of records a save: the slot holds one record a dialog however often it is saved.
+    [Fact]
+    public void A_slot_saved_twenty_times_keeps_one_record_a_dialog_and_the_same_file_size()
+    {
+        using var world = new CoreWorld(scenes);
+        string file = FilePath(world);
+        Level docks = Open(world, "Docks", 2);
+        docks.Manager.dialogScene = 3;
+        docks.Manager.getAllDialogContentOnLevelAndAssignInfo();
+        docks.Contents[0].currentDialogIndex = 2;
+        // The second save is the first that merges into a stored slot.
+        Assert.True(docks.Save.saveGame(0, 0, file, false, false));
+        Assert.True(docks.Save.saveGame(0, 0, file, false, false));
+        long size = new FileInfo(file).Length;
+
+        for (int i = 0; i < 18; i++) Assert.True(docks.Save.saveGame(0, 0, file, false, false));
+
+        Assert.Equal(size, new FileInfo(file).Length);
+        var slots = saveGameInfoFile.read<persistanceDialogContentListBySaveSlotInfo>(file, saveDialogInfo.persistanceTypes, "test");
+        Assert.Equal(2, slots.Single().playerDialogContentList.Single().dialogContentList.Count);
+    }
+
     // case, stored index, index after loading
     [Theory]
     [InlineData("beyond the last conversation gives the last", 9, 2)]

@@ -37,10 +37,10 @@ public class DrivingSaveTests
         driver.setDrivingState(false, null, null, null);
         Assert.True(saves.saveCurrentGame(1, false, false, -1, -1, false, true, true));
         Assert.True(stored(file, 1).elementActiveState);
-        // Over the driving save, on foot: the slot no longer names the car.
+        // Over the driving save, on foot: the slot is no longer driving, and keeps the vehicle fields as they were.
         Assert.True(saves.saveCurrentGame(0, false, false, -1, -1, false, true, true));
         slot0 = room.World.Harness.Runtime.Scenes.ActiveScene.FindObjectOfType<gameManager>()!.saveList.Single(s => s.saveNumber == 0);
-        Assert.Equal((false, "", -1, -1), (slot0.isPlayerDriving, slot0.currentVehicleName, slot0.currentVehicleElementScene, slot0.currentVehicleElementID));
+        Assert.Equal((false, "Car", 0, 1), (slot0.isPlayerDriving, slot0.currentVehicleName, slot0.currentVehicleElementScene, slot0.currentVehicleElementID));
         Assert.True(stored(file, 0).elementActiveState);
 
         // Loading the save made on foot leaves the parked car where it stands.

@@ -238,4 +238,37 @@ public class ElementsOnSceneTests
         helper.mainElementOnScene = null;
         Assert.Equal((-1, -1), (helper.getElementScene(), helper.getElementID()));
     }
+
+    // Two loads within the delay: the second neither stops the first nor waits for it; each fires its event and
+    // applies the values the element holds when it fires, and the stats likewise.
+    [Fact]
+    public void Two_delayed_loads_within_the_delay_each_fire_their_event_and_apply_their_values()
+    {
+        using var room = new ElementRoom();
+        elementOnScene barrel = room.Barrel;
+        (barrel.useDelayForEvent, barrel.delayForEvent, barrel.loadStatsDelay) = (true, 1f, 1f);
+        var seen = new List<Vector3>();
+        barrel.useEventOnObjectActive = true;
+        barrel.eventOnObjectActive.AddListener(() => seen.Add(barrel.newPosition));
+        var fills = new List<float>();
+        barrel.statInfoList[0].eventToInitializeFloatStat.AddListener(fills.Add);
+
+        barrel.newPosition = new Vector3(1, 0, 1);
+        barrel.statInfoList[0].currentFloatValue = 10f;
+        barrel.checkStateOnLoad();
+        barrel.checkStatsStateOnLoad();
+        room.World.Harness.StepSeconds(0.5f);
+        barrel.newPosition = new Vector3(2, 0, 2);
+        barrel.statInfoList[0].currentFloatValue = 20f;
+        barrel.checkStateOnLoad();
+        barrel.checkStatsStateOnLoad();
+        room.World.Harness.StepSeconds(0.6f);
+        Assert.Single(seen);
+        Assert.Single(fills);
+
+        room.World.Harness.StepSeconds(0.6f);
+        Assert.Equal(2, seen.Count);
+        Assert.Equal([20f, 20f], fills);
+        Near(new Vector3(2, 0, 2), barrel.Transform.Position);
+    }
 }

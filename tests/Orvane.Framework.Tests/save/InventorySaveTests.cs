@@ -68,6 +68,29 @@ public sealed class InventorySaveTests : IDisposable
         }
     }
 
+    // Each slot is an object and an icon: 2^31 - 1 of them once took all memory.
+    [Theory]
+    [InlineData(4, 4, 0)]
+    [InlineData(saveValueRange.mostSlots, saveValueRange.mostSlots, 0)]
+    [InlineData(saveValueRange.mostSlots + 1, saveValueRange.mostSlots, 1)]
+    [InlineData(int.MaxValue, saveValueRange.mostSlots, 1)]
+    public void A_saved_slot_count_above_the_games_ceiling_warns_and_takes_the_ceiling(int saved, int slots, int warnings)
+    {
+        var record = slot(0, 1, items: [("Medkit", 2, 0, 0)]);
+        record.playerInventoryList[0].inventorySlotAmount = saved;
+        write(record);
+        var (room, save, _) = character(entries: [("Bandage", 1)]);
+        using (room)
+        {
+            save.loadGame(0, 1, file, false);
+            room.Step();
+            Assert.Equal(slots, room.Inventory.inventorySlotAmount);
+            Assert.Equal(slots, room.Inventory.inventoryList.Count);
+            Assert.Equal(("Medkit", 2), (room.Inventory.inventoryList[0].Name, room.Inventory.inventoryList[0].amount));
+            Assert.Equal(warnings, room.Warnings.Count(w => w.Contains("inventorySlotAmount", StringComparison.Ordinal)));
+        }
+    }
+
     [Fact]
     public void Only_held_items_are_stored_and_a_magazine_only_for_a_firearm_with_its_weapon()
     {

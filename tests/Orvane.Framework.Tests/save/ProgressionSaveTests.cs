@@ -120,11 +120,11 @@ public class ProgressionSaveTests
     {
         { 5f, 1, 5f, 1, 0 },
         { float.NaN, 1, 0f, 1, 1 },
-        { float.PositiveInfinity, 2, float.MaxValue, 2, 1 },
+        { float.PositiveInfinity, 2, saveValueRange.mostStatValue, 2, 1 },
         { 5f, 3, 5f, 2, 1 },
         { 5f, int.MaxValue, 5f, 2, 1 },
         { 5f, -1, 5f, 0, 1 },
-        { float.NegativeInfinity, -1, float.MinValue, 0, 2 },
+        { float.NegativeInfinity, -1, -saveValueRange.mostStatValue, 0, 2 },
     };
 
     [Theory]

@@ -125,8 +125,10 @@ public class SaveGameSystemTests
         (room.Notes.liveNotes, room.Journal.liveNotes) = (["notes 0"], ["journal 0"]);
         SaveInto(room, 0, 1f);
         (room.Notes.liveNotes, room.Journal.liveNotes) = (["notes 1a"], ["journal 1a"]);
+        room.Saves.mainSaveStationInfo.saveStationPositionX = 10f;
         SaveInto(room, 1, 1f);
         (room.Notes.liveNotes, room.Journal.liveNotes) = (["notes 1b"], ["journal 1b"]);
+        room.Saves.mainSaveStationInfo.saveStationPositionX = 20f;
         SaveInto(room, 1, 1f);
         return room;
     }
@@ -153,6 +155,46 @@ public class SaveGameSystemTests
         // Slot 0, untouched by the later saves, still loads as it was saved.
         room.Saves.checkGameInfoToLoad(0, room.Folder, " 3-01.txt");
         Assert.Equal("notes 0 | journal 0", Loaded(room));
+    }
+
+    static saveGameSystem.saveStationInfo RecordOnDisk(Room room, int slot) => ReadList(room.ListFile).Single(r => r.saveNumber == slot);
+
+    // Slot 1 was saved at x 10 (play time 1 s), then at x 20 (2 s): whichever file is damaged, the slot comes back as
+    // its first save in every respect: components, the record on disk and in the menus, and the place a load waiting
+    // to place the player uses; and a second load, with nothing damaged any more, finds the same save.
+    [Theory]
+    [InlineData("Notes")]
+    [InlineData("Journal")]
+    [InlineData("Save State")]
+    public void A_slot_with_a_damaged_file_comes_back_as_one_save_record_and_place_included(string damaged)
+    {
+        using var world = new CoreWorld();
+        Room room = SavedTwice(world);
+        Preferences prefs = GameRuntime.Current.Preferences;
+        // The menu handed the newest record over before the scene changed.
+        prefs.SetInt(gameManager.loadingGamePrefsName, 1);
+        prefs.SetInt(gameManager.saveNumberPrefsName, 1);
+        prefs.SetFloat(gameManager.saveStationPositionXPrefsName, 20f);
+        room.Game.saveList = new List<saveGameSystem.saveStationInfo>();
+        CutInHalf(room.Folder + damaged + " 3-01.txt");
+
+        room.Saves.checkGameInfoToLoad(1, room.Folder, " 3-01.txt");
+
+        Assert.Equal("notes 1a | journal 1a", Loaded(room));
+        Assert.Equal((10f, 1f), (RecordOnDisk(room, 1).saveStationPositionX, RecordOnDisk(room, 1).playTime));
+        Assert.Equal(10f, room.Game.saveList.Single(r => r.saveNumber == 1).saveStationPositionX);
+        Assert.True(prefs.TryGetFloat(gameManager.saveStationPositionXPrefsName, out float x));
+        Assert.Equal(10f, x);
+        Assert.Contains(world.Warnings, w => w.Contains("play time 00:00:01", StringComparison.Ordinal) || w.Contains("as the save list", StringComparison.Ordinal));
+
+        int warned = world.Warnings.Count();
+        room.Saves.checkGameInfoToLoad(1, room.Folder, " 3-01.txt");
+        Assert.Equal("notes 1a | journal 1a", Loaded(room));
+        Assert.Equal(warned, world.Warnings.Count());
+        // Slot 0, untouched by the later saves, still loads as it was saved.
+        room.Saves.checkGameInfoToLoad(0, room.Folder, " 3-01.txt");
+        Assert.Equal("notes 0 | journal 0", Loaded(room));
+        Assert.Equal(0, RecordOnDisk(room, 0).saveNumber);
     }
 
     [Fact]
@@ -190,8 +232,11 @@ public class SaveGameSystemTests
         room.Saves.checkGameInfoToLoad(1, room.Folder, " 3-01.txt");
 
         Assert.Equal("notes 1b | journal 1b", Loaded(room));
-        string slotLine = Assert.Single(world.Warnings, w => w.Contains("slot 1", StringComparison.Ordinal));
-        Assert.Contains("loads as its previous save", slotLine);
+        // The list keeps its last good copy as it stands through a save that does not write it, so the record stays
+        // the full save's. With the notes damaged nothing else shows the slot was written since: the file's own line
+        // is all that is said.
+        if (damaged == "Journal") Assert.Contains("loads as its previous save", Assert.Single(world.Warnings, w => w.Contains("slot 1", StringComparison.Ordinal)));
+        Assert.Equal(20f, RecordOnDisk(room, 1).saveStationPositionX);
         room.Saves.checkGameInfoToLoad(0, room.Folder, " 3-01.txt");
         Assert.Equal("notes 0 | journal 0", Loaded(room));
     }

@@ -111,6 +111,47 @@ public sealed class SavedValueRangeTests : IDisposable
         Assert.Equal(warned ? 1 : 0, Warnings(File("Stats")).Count);
     }
 
+    // Money and the other stats without a maximum of their own: the game's ceiling, either way.
+    [Theory]
+    [InlineData(1234567f, 1234567f, false)]
+    [InlineData(-40f, -40f, false)]
+    [InlineData(2147483647f, saveValueRange.mostStatValue, true)]
+    [InlineData(-2147483647f, -saveValueRange.mostStatValue, true)]
+    [InlineData(float.NegativeInfinity, -saveValueRange.mostStatValue, true)]
+    public void A_saved_stat_without_a_maximum_stays_within_the_games_ceiling(float saved, float loaded, bool warned)
+    {
+        playerStatsSystem stats = World.Add<playerStatsSystem>("Stats");
+        var stat = new playerStatsSystem.statInfo { Name = "Money", currentValue = 25f };
+        stats.statInfoList.Add(stat);
+        saveStatsInfo save = stats.Entity.AddComponent<saveStatsInfo>();
+        save.mainPlayerStatsSystem = stats;
+        stats.playerStatsActive = true;
+        stats.saveCurrentPlayerStatsToSaveFile = true;
+        stat.currentValue = saved;
+        Assert.True(save.saveGame(0, 0, File("Stats"), false, false));
+
+        stat.currentValue = 25f;
+        save.loadGame(0, 0, File("Stats"), false);
+
+        Assert.Equal(loaded, stat.currentValue);
+        Assert.Equal(warned ? 1 : 0, Warnings(File("Stats")).Count);
+    }
+
+    [Fact]
+    public void A_vendor_amount_and_price_of_2_to_the_31_take_the_games_ceilings()
+    {
+        vendorSystem vendor = World.Add<vendorSystem>("Vendor", v => v.saveCurrentVendorInventoryToSaveFile = true);
+        saveVendorInfo save = vendor.Entity.AddComponent<saveVendorInfo>();
+        vendor.vendorInventoryList = [new inventoryInfo { Name = "Arrow", amount = int.MaxValue, vendorPrice = 5f, sellPrice = 2147483647f }];
+        Assert.True(save.saveGame(0, 0, File("Vendor"), false, false));
+
+        save.loadGame(0, 0, File("Vendor"), false);
+
+        inventoryListElement arrow = Assert.Single(vendor.inventoryListManagerList);
+        Assert.Equal((saveValueRange.mostUnits, 5f, saveValueRange.mostStatValue), (arrow.amount, arrow.vendorPrice, arrow.sellPrice));
+        Assert.Equal(2, Warnings(File("Vendor")).Count);
+    }
+
     [Fact]
     public void A_bank_amount_below_0_and_a_vendor_price_that_is_no_number_warn_and_take_0()
     {

@@ -75,7 +75,7 @@ public sealed class WeaponSaveTests : IDisposable
         }
     }
 
-    public static TheoryData<string> Faults => new() { "short total", "total above the limit", "weapon removed", "index out of range", "two current", "no current", "list reordered", "negative index" };
+    public static TheoryData<string> Faults => new() { "short total", "total above the limit", "total of 2^31 - 1 without a limit", "weapon removed", "index out of range", "two current", "no current", "list reordered", "negative index" };
 
     [Theory]
     [MemberData(nameof(Faults))]
@@ -95,6 +95,7 @@ public sealed class WeaponSaveTests : IDisposable
                     armory["Pistol"].weaponSystemManager!.weaponSettings.useAmmoLimit = true;
                     armory["Pistol"].weaponSystemManager!.weaponSettings.ammoLimit = 40;
                     break;
+                case "total of 2^31 - 1 without a limit": records[0].remainingAmmo = int.MaxValue; break;
                 case "index out of range": records[2].index = 9; records[2].Name = "Cannon"; break;
                 case "two current": records[1].isCurrentWeapon = true; break;
                 case "no current": records[0].isCurrentWeapon = false; records[0].isWeaponEnabled = false; break;
@@ -123,6 +124,11 @@ public sealed class WeaponSaveTests : IDisposable
                     // At most a full magazine and the limit in reserve.
                     Assert.Equal((12, 40), ammoOf(armory, "Pistol"));
                     Assert.Single(armory.WarningsAbout("above its limit of 52"));
+                    break;
+                case "total of 2^31 - 1 without a limit":
+                    // The game's ceiling stands in for the missing limit, so no later sum overflows.
+                    Assert.Equal((12, saveValueRange.mostUnits - 12), ammoOf(armory, "Pistol"));
+                    Assert.Single(armory.WarningsAbout("above its limit of " + saveValueRange.mostUnits));
                     break;
                 case "weapon removed":
                     // The launcher takes its own record by name, not the gone rifle's.

@@ -1,4 +1,5 @@
 using Orvane.Engine;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
@@ -341,6 +342,43 @@ public class PauseTests
 
         Assert.Equal(shown, scene.Pause.inputHelpMenuEnabledState);
         if (present) Assert.Equal(shown, scene.Pause.inputHelpMenuGameObject!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_animator_of_the_controller_runs_on_unscaled_time_when_asked(bool unscaled)
+    {
+        using var scene = new PauseScene();
+        Animator animator = scene.Player[0].Controller.animator = scene.Player[0].Character.AddComponent<Animator>();
+        animator.UpdateMode = unscaled ? AnimatorUpdateMode.Normal : AnimatorUpdateMode.UnscaledTime;
+
+        scene.Pause.setAnimatorUnscaledTimeState(unscaled);
+
+        Assert.Equal(unscaled ? AnimatorUpdateMode.UnscaledTime : AnimatorUpdateMode.Normal, animator.UpdateMode);
+    }
+
+    public static TheoryData<string, Action<menuPause>, bool> WeaponPauseCalls => new()
+    {
+        { "pausing", p => p.pause(), true },
+        { "resuming", p => { p.pause(); p.pause(); }, false },
+        { "the menu screen without pausing", p => p.setPauseScreenWithoutPausingGameState(true), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(WeaponPauseCalls))]
+    public void The_weapons_are_told_of_the_pause_and_stamp_their_fire_and_move_times(string call, Action<menuPause> act, bool paused)
+    {
+        using var scene = new PauseScene(setUp: p =>
+            p.mainWeaponsManager = p.Entity.Scene!.CreateEntity("Weapons").AddComponent<Orvane.Weapons.playerWeaponsManager>());
+        Orvane.Weapons.playerWeaponsManager weapons = scene.Pause.mainWeaponsManager!;
+        weapons.gamePausedState = !paused;
+        scene.Step(20);
+
+        act(scene.Pause);
+
+        Assert.True(paused == weapons.gamePausedState, call);
+        Assert.Equal(Time.TimeSinceStart, weapons.lastTimeFired);
     }
 
     [Fact]

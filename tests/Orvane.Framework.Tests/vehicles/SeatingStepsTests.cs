@@ -165,6 +165,35 @@ public sealed class SeatingStepsTests
         Assert.True(v.Seats.IKVehiclePassengersList[0].vehicleSeatInfo.seatIsFree);
     }
 
+    // The vehicle drives on a wall and sets regular gravity when its driver gets off: back on regular gravity,
+    // the driver's camera stands upright instead of keeping the vehicle camera's tilt.
+    [Fact]
+    public void Leaving_a_wall_driving_vehicle_that_resets_gravity_the_drivers_camera_stands_upright()
+    {
+        using var v = new SeatedVehicle();
+        v.Rig.Gravity.setVehicleRegularGravityOnDriverGetOff = true;
+        v.Rig.Gravity.changeDriverGravityWhenGetsOff = false;
+        playerController c = Seated(v, "Player", LeftOfCar, ai: false);
+        var hub = c.GetComponent<playerComponentsManager>()!;
+        hub.mainGravitySystem = c.Entity.AddComponent<gravitySystem>();
+        Entity cameraEntity = v.H().Create("Player Camera");
+        var camera = cameraEntity.AddComponent<Orvane.Cameras.playerCamera>();
+        camera.Enabled = false;
+        Entity pivot = v.H().Create("Player Pivot");
+        pivot.Transform.SetParent(cameraEntity.Transform, false);
+        camera.pivotCameraTransform = pivot.Transform;
+        hub.mainPlayerCamera = camera;
+        v.Use(c);
+        v.Rig.Gravity.currentNormal = Vector3.UnitX;
+        v.Rig.Camera.Transform.Rotation = Quat.Euler(0f, 0f, 90f);
+
+        v.Use(c);
+
+        Assert.False(c.driving);
+        Assert.Equal(Vector3.UnitY, v.Rig.Gravity.currentNormal);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, cameraEntity.Transform.Rotation) > 0.9999f, "the camera's turn " + cameraEntity.Transform.EulerAngles);
+    }
+
     [Fact]
     public void Every_exit_blocked_the_driver_stays_seated_and_driving()
     {

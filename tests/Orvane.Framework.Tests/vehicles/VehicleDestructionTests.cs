@@ -28,6 +28,85 @@ public sealed class VehicleDestructionTests
         protected override void OnFrame() => frames++;
     }
 
+    /// <summary>Stands for something hurt by a blast: remembers whether the damage could be blocked.</summary>
+    public sealed class blastRecorder : healthManagement
+    {
+        public readonly List<bool> blockable = new();
+
+        public override void setDamageWithHealthManagement(float damageAmount, Vector3 fromDirection, Vector3 damagePos, Entity? attacker, Entity? projectile,
+            bool damageConstant, bool searchClosestWeakSpot, bool ignoreShield, bool ignoreDamageInScreen, bool damageCanBeBlocked,
+            bool canActivateReactionSystemTemporally, int damageReactionID, int damageTypeID) => blockable.Add(damageCanBeBlocked);
+    }
+
+    // The wreck's blast with the seat manager's defaults but for the layer switch: its damage can be blocked, a layer
+    // filter switched on without layers reaches nothing, and the push is a force, far gentler than an impulse.
+    [Theory]
+    [InlineData(false, null, true)]
+    [InlineData(true, null, false)]
+    [InlineData(false, "Impulse", true)]
+    public void The_wrecks_blast_hurts_blockably_filters_by_its_layers_and_pushes_as_set(bool useLayerMask, string? forceMode, bool reached)
+    {
+        using SeatedVehicle v = Vehicle(false);
+        v.Seats.useExplosionForceWhenDestroyed = true;
+        v.Seats.explosionRadius = 6f;
+        v.Seats.explosionDamage = 5f;
+        v.Seats.explosionForce = 10f;
+        v.Seats.useLayerMask = useLayerMask;
+        if (forceMode != null) v.Seats.forceMode = Enum.Parse<Orvane.Engine.Dynamics.ForceMode>(forceMode);
+        Entity crate = v.H().Create("Crate");
+        crate.Transform.Position = new Vector3(4f, 0.5f, 0f);
+        crate.AddComponent<Orvane.Engine.Dynamics.BoxCollider>();
+        var body = crate.AddComponent<Orvane.Engine.Dynamics.Rigidbody>();
+        body.UseGravity = false;
+        var hurt = crate.AddComponent<blastRecorder>();
+        v.H().Step();
+
+        v.Hub.destroyVehicle();
+        v.H().Step();
+
+        Assert.Equal(reached ? new[] { true } : Array.Empty<bool>(), hurt.blockable);
+        float speed = body.Velocity.Length();
+        if (!reached) Assert.Equal(0f, speed);
+        else if (forceMode == null) Assert.InRange(speed, 0.01f, 0.5f);
+        else Assert.True(speed > 2f, $"an impulse of the blast left the crate at {speed}");
+    }
+
+    // The hub, unset, leaves the first impact decal on what hits it (as a character's health), names the scene's decal
+    // manager for its list, and answers for its seats while they put everyone off a wreck.
+    [Fact]
+    public void The_hub_leaves_the_first_impact_decal_lists_the_scenes_decals_and_answers_whether_everyone_is_being_put_off()
+    {
+        using SeatedVehicle v = Vehicle(false);
+        Assert.Equal(0, decalManager.checkIfHasDecalImpact(v.Hub.Entity));
+        Entity managerEntity = Orvane.Engine.Persistence.Templates.CreatePrototype("Decal Manager");
+        managerEntity.AddComponent<decalManager>().impactListInfo.Add(new decalManager.impactInfo { name = "Metal" });
+        decalManager manager = EngineObject.Instantiate(managerEntity).GetComponent<decalManager>()!;
+        v.H().Step();
+        v.Hub.getImpactListInfo();
+        Assert.Same(manager, v.Hub.impactDecalManager);
+        Assert.Equal(new[] { "Metal", "" }, v.Hub.impactDecalList);
+
+        playerController driver = Aboard(v, "Driver", LeftOfCar);
+        var asked = new List<bool>();
+        IKDrivingSystem.IKDrivingInformation seat = v.Seats.IKVehiclePassengersList[0];
+        seat.useEventOnGetOnOff = true;
+        seat.eventOnGetOff.AddListener(() => asked.Add(v.Hub.isForcingPassengersToGetOffOnVehicleDestroyedActive()));
+        v.Seats.forceAllPassengersToGetOffFromVehicle();
+
+        Assert.False(driver.driving);
+        Assert.Equal(new[] { true }, asked);
+        Assert.False(v.Hub.isForcingPassengersToGetOffOnVehicleDestroyedActive());
+    }
+
+    // Without the setting the steering gives the seated no lean; the game's car sets it.
+    [Fact]
+    public void Without_its_lean_amount_the_steering_leans_no_one()
+    {
+        using SeatedVehicle v = Vehicle(false);
+        v.Seats.setNewAngularDirection(new Vector3(1f, 2f, 3f));
+        Assert.Equal(Vector3.Zero, v.Seats.newAngularDirection);
+    }
+
     static SeatedVehicle Vehicle(bool eject) => new((seats, hub) =>
     {
         hub.maxHealthAmount = 100f;

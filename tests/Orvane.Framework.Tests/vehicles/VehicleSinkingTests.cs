@@ -142,7 +142,9 @@ public sealed class VehicleSinkingTests
         Assert.False(f.Sinking.isVehicleBelowWaterLevel);
         Assert.False(f.Sinking.vehicleIsSinking);
         Assert.False(f.Sinking.applyBuoyancyActive);
-        Assert.False(f.Rig.Body.UseGravity);
+        // The water's gravity is gone and the gravity control pulls again (through the engine's gravity, the same pull).
+        Assert.True(f.Rig.Gravity.useGravity);
+        Assert.Equal(f.Rig.Gravity.isUsingRegularGravity(), f.Rig.Body.UseGravity);
         Assert.Equal(0.5f, f.Sinking.getDensity());
         Assert.False(f.Passenger.vehiclePassengerUnderwaterActive);
         Assert.False(f.Car.ignoreToTurnOnOrOffInputActive);

@@ -105,6 +105,56 @@ public class AimingTests
         }
     }
 
+    // With the rifle put away: the hold or the toggle, with or without the draw-and-aim option.
+    [Theory]
+    [InlineData("hold", false, false)]
+    [InlineData("toggle", false, false)]
+    [InlineData("hold", true, true)]
+    [InlineData("toggle", true, true)]
+    public void With_no_weapon_out_the_aim_buttons_aim_nothing_unless_they_quick_draw_and_aim(string input, bool drawAndAim, bool aims)
+    {
+        using var rig = new CameraRig();
+        var (armory, rifle) = Drawn((a, _) =>
+        {
+            a.Manager.playerCameraManager = rig.Camera;
+            a.Manager.playerControllerManager = rig.Controller;
+        }, new Armory(rig.Harness, (Entity?)null, new Armory.Gun("Rifle", 1)));
+        using (armory)
+        {
+            playerWeaponsManager m = armory.Manager;
+            m.drawOrKeepWeapon(false);
+            armory.H.Step();
+            Assert.False(m.isUsingWeapons());
+            m.drawAndAimWeaponIfFireButtonPressed = drawAndAim;
+
+            if (input == "hold") m.inputStartOrStopAimWeapon(true);
+            else m.inputAimWeapon();
+            Assert.Equal(drawAndAim, m.carryingWeaponInThirdPerson);
+            Assert.Equal(aims, m.aimingInThirdPerson);
+            Assert.Equal(aims, rifle.isAimingWeapon());
+            Assert.Equal(aims, rig.Camera.aimingInThirdPerson);
+            Assert.Equal(aims, rig.Controller.isPlayerAiming());
+        }
+    }
+
+    [Fact]
+    public void A_first_person_aim_started_while_zoomed_ends_the_zoom()
+    {
+        using var rig = new CameraRig();
+        var (armory, _) = Drawn((a, _) => a.Manager.playerCameraManager = rig.Camera, new Armory(rig.Harness, (Entity?)null, new Armory.Gun("Rifle", 1)));
+        using (armory)
+        {
+            playerWeaponsManager m = armory.Manager;
+            m.firstPersonActive = true;
+            m.drawOrKeepWeapon(true);
+            armory.H.Step();
+            rig.Camera.setUsingZoomOnValue(true);
+            m.aimCurrentWeapon(true);
+            Assert.True(m.aimingInFirstPerson);
+            Assert.False(rig.Camera.isUsingZoom());
+        }
+    }
+
     public static TheoryData<string, Action<Armory, IKWeaponSystem>> FirstPersonRefusals => new()
     {
         { "the pose cannot aim in first person", (_, r) => r.canAimInFirstPerson = false },

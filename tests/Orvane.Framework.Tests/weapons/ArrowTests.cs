@@ -151,6 +151,35 @@ public sealed class ArrowTests
     }
 
     [Fact]
+    public void An_arrow_in_a_body_part_beside_the_characters_hub_joins_the_hubs_stuck_list()
+    {
+        using var a = new ArrowRange();
+        // As a character is made: the hub and its list on the controller, the body parts under the model beside it.
+        Entity root = a.R.H.Create("Character");
+        root.Transform.Position = new Vector3(0f, 5f, 8f);
+        Entity controller = a.R.H.Create("Controller");
+        controller.Transform.SetParent(root.Transform);
+        var hub = controller.AddComponent<Orvane.Character.playerComponentsManager>();
+        hub.mainProjectilesOnCharacterBodyManager = controller.AddComponent<projectilesOnCharacterBodyManager>();
+        Entity model = a.R.H.Create("Model");
+        model.Transform.SetParent(root.Transform);
+        model.Transform.LocalPosition = Vector3.Zero;
+        Entity chest = a.R.H.Create("Chest");
+        chest.Transform.SetParent(model.Transform);
+        chest.Transform.LocalPosition = Vector3.Zero;
+        chest.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 0.4f);
+        Rigidbody part = chest.AddComponent<Rigidbody>();
+        part.IsKinematic = true;
+        part.UseGravity = false;
+        chest.AddComponent<characterDamageReceiver>().character = controller;
+        a.R.H.Step();
+
+        arrowProjectile arrow = a.Fire(Start, Vector3.UnitZ);
+        Assert.True(a.R.H.StepUntil(() => arrow.projectileUsed, 120));
+        Assert.Equal(new[] { arrow.Entity }, hub.mainProjectilesOnCharacterBodyManager.projectilesGameObjectList);
+    }
+
+    [Fact]
     public void An_arrow_in_a_moving_body_rides_along()
     {
         using var a = new ArrowRange();

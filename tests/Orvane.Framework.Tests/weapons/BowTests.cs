@@ -199,6 +199,33 @@ public sealed class BowTests : IDisposable
         Assert.Empty(actions.played);
     }
 
+    // The arrow panel shows the entry's icon on its image (hidden without one), and the infinite icon in place of the count.
+    [Fact]
+    public void The_arrow_type_icon_shows_each_entrys_texture_and_the_infinite_icon_replaces_the_count()
+    {
+        var arrows = h.Create("Quiver").AddComponent<arrowManager>();
+        Entity icon = h.Create("Arrow Type Icon");
+        arrows.arrowTypeIcon = icon.AddComponent<Orvane.Engine.UI.Image>();
+        Entity count = h.Create("Arrow Amount");
+        arrows.arrowAmountText = count.AddComponent<Orvane.Engine.UI.Text>();
+        arrows.infiniteArrowsIcon = h.Create("Infinite Arrows");
+        var fire = new Orvane.Engine.Rendering.Texture2D(4, 4) { Name = "Fire Arrow" };
+        var ice = new Orvane.Engine.Rendering.Texture2D(4, 4) { Name = "Ice Arrow" };
+
+        arrows.setArrowTypeIcon(fire, false);
+        Assert.True(icon.ActiveSelf);
+        Assert.Equal("Fire Arrow", arrows.arrowTypeIcon.Sprite!.Texture.Name);
+        Assert.Equal((false, true), (arrows.infiniteArrowsIcon.ActiveSelf, count.ActiveSelf));
+
+        arrows.setArrowTypeIcon(ice, true);
+        Assert.Equal("Ice Arrow", arrows.arrowTypeIcon.Sprite!.Texture.Name);
+        Assert.Equal((true, false), (arrows.infiniteArrowsIcon.ActiveSelf, count.ActiveSelf));
+
+        arrows.setArrowTypeIcon(null, false);
+        Assert.False(icon.ActiveSelf);
+        Assert.Equal((false, true), (arrows.infiniteArrowsIcon.ActiveSelf, count.ActiveSelf));
+    }
+
     [Fact]
     public void The_arrow_type_input_cycles_the_holders_ids_and_is_ignored_while_aiming()
     {

@@ -468,11 +468,17 @@ public class DropAndPickTests
         camera.thirdPersonHorizontalRotationSpeed = ownSpeed * 0.3f;
         controller.setcanJumpActiveState(false);
 
+        camera.aimingInThirdPerson = true;
+        controller.enableOrDisableAiminig(true);
+
         Assert.True(r.M.dropCurrentWeapon(r["Rifle"], false, true, false, false));
         Assert.Equal((false, false, false), (r.M.aimingInThirdPerson, r.M.aimingWeapons, r.M.aimModeInputPressed));
         Assert.Equal(ownSpeed, camera.thirdPersonHorizontalRotationSpeed);
         Assert.Equal(jumpAfter, controller.canJumpActive);
         Assert.False(r.M.isUsingWeapons());
+        // The aim is torn down, not only forgotten: the camera's aim mode and the controller's aim are off.
+        Assert.False(camera.aimingInThirdPerson);
+        Assert.False(controller.isPlayerAiming());
     }
 
     [Fact]

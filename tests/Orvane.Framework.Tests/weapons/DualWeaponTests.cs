@@ -133,6 +133,52 @@ public sealed class DualWeaponTests
         Assert.True(System.Numerics.Vector3.Distance(revolver.thirdPersonWeaponInfo.keepPosition!.Position, revolver.weaponTransform!.Position) < 0.01f);
     }
 
+    // Without the quick dual draw each hand reaches for its weapon and calls back; with it both go at once.
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 0)]
+    public void A_pair_is_drawn_through_each_hands_reach_unless_its_poses_ask_for_the_quick_dual_draw(bool quickDual, int handCallbacks)
+    {
+        using var r = new PairRange();
+        foreach (IKWeaponSystem pose in r.A.Poses)
+        {
+            pose.thirdPersonWeaponInfo.rightHandDualWeaopnInfo.useQuickDrawKeepWeapon = quickDual;
+            pose.thirdPersonWeaponInfo.leftHandDualWeaponInfo.useQuickDrawKeepWeapon = quickDual;
+        }
+        r.M.weaponReadyToMoveCount = r.M.weaponReadyToMoveDirectlyCount = 0;
+        r.M.changeDualWeapons("Pistol", "Revolver");
+        r.A.H.Step(3);
+        Assert.True(r.Carried("Pistol") && r.Carried("Revolver"));
+        Assert.Equal(handCallbacks, r.M.weaponReadyToMoveCount);
+        Assert.Equal(PairRange.RightWalk, r["Pistol"].weaponTransform!.LocalPosition);
+        Assert.Equal(PairRange.LeftWalk, r["Revolver"].weaponTransform!.LocalPosition);
+    }
+
+    [Fact]
+    public void A_pair_with_a_path_for_its_hand_runs_the_draw_motion_after_the_hand_reaches_it()
+    {
+        using var r = new PairRange();
+        IKWeaponSystem revolver = r["Revolver"];
+        dualWeaponInfo left = revolver.thirdPersonWeaponInfo.leftHandDualWeaponInfo;
+        Entity halfway = r.A.H.Create("Revolver Halfway");
+        halfway.Transform.SetParent(revolver.Transform);
+        halfway.Transform.LocalPosition = new Vector3(-0.3f, 0.2f, 0f);
+        left.keepPath.Add(halfway.Transform);
+        left.keepPath.Add(left.walkPosition!);
+        revolver.thirdPersonWeaponInfo.drawWeaponMovementSpeed = 2f;
+        r.M.changeDualWeapons("Pistol", "Revolver");
+        bool travelled = false;
+        for (int i = 0; i < 30 && !travelled; i++)
+        {
+            r.A.H.Step();
+            travelled = revolver.isWeaponMoving();
+        }
+        Assert.True(travelled, "the revolver travels its path");
+        r.A.H.StepSeconds(3f);
+        Assert.False(revolver.isWeaponMoving());
+        Assert.True(Vector3.Distance(PairRange.LeftWalk, revolver.weaponTransform!.LocalPosition) < 0.01f, "ends at " + revolver.weaponTransform.LocalPosition);
+    }
+
     [Fact]
     public void Forming_a_pair_puts_the_single_weapon_away_first_and_draws_both_once_it_stops_moving()
     {

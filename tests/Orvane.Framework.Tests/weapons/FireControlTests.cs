@@ -198,6 +198,59 @@ public class FireControlTests
     }
 
     [Fact]
+    public void A_pull_stamps_the_controllers_fire_time_and_shows_the_cursor_the_pose_hid()
+    {
+        using var range = Drawn(w => w.automatic = false);
+        playerWeaponsManager m = range.Manager;
+        var controller = range.H.Create("Body").AddStillController();
+        m.playerControllerManager = controller;
+        Entity cursor = range.H.Create("Weapon Cursor");
+        cursor.SetActive(false);
+        m.weaponCursor = cursor;
+        range.Pose.cursorHidden = true;
+        range.H.StepSeconds(0.5f);
+
+        m.shootWeapon(true);
+        m.shootWeapon(false);
+        Assert.Equal(1, range.Hits);
+        Assert.Equal(Time.TimeSinceStart, controller.getLastTimeFiring());
+        Assert.Equal(m.getLastTimeFired(), controller.getLastTimeFiring());
+        Assert.True(cursor.ActiveSelf);
+        Assert.False(range.Pose.cursorHidden);
+    }
+
+    [Fact]
+    public void Entering_free_fire_stamps_the_controllers_time_of_the_keep_change()
+    {
+        using var range = Drawn(w => w.automatic = false, aimed: false);
+        playerWeaponsManager m = range.Manager;
+        var controller = range.H.Create("Body").AddStillController();
+        m.playerControllerManager = controller;
+        m.canFireWeaponsWithoutAiming = true;
+        range.H.StepSeconds(0.5f);
+        m.inputHoldOrReleaseShootWeapon(true);
+        Assert.True(m.usingFreeFireMode && controller.usingFreeFireMode);
+        Assert.Equal(Time.TimeSinceStart, controller.lastTimeCheckToKeepWeapon);
+        m.inputHoldOrReleaseShootWeapon(false);
+        Assert.True(controller.isCheckToKeepWeaponAfterAimingWeaponFromShooting());
+    }
+
+    [Fact]
+    public void Cancelling_a_reload_through_the_manager_clears_the_poses_reload_and_animated_reload()
+    {
+        using var range = Drawn(w => { w.clipSize = 10; w.remainAmmo = 40; });
+        range.Weapon.setInfiniteAmmoValue(false);
+        range.Manager.inputReloadWeapon();
+        range.Pose.reloadingWeapon = range.Pose.reloadAnimatorActive = true;
+        range.Weapon.setReloadingWithAnimationActiveState(true);
+
+        range.Manager.cancelReloadIfActive();
+        Assert.False(range.Weapon.isWeaponReloading());
+        Assert.False(range.Pose.reloadingWeapon || range.Pose.reloadAnimatorActive);
+        Assert.False(range.Weapon.reloadingWithAnimationActive);
+    }
+
+    [Fact]
     public void Reload_input_reloads_and_an_AI_waits_after_a_reload_with_animation()
     {
         using var range = Drawn(w => { w.clipSize = 10; w.remainAmmo = 40; });

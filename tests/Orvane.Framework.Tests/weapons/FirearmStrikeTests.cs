@@ -125,6 +125,119 @@ public class FirearmStrikeTests
     }
 
     [Fact]
+    public void A_pair_strikes_and_returns_with_its_hands_first_person_poses_not_the_third_person_ones()
+    {
+        using var b = new StrikeBench();
+        Transform Pose(string name, Vector3 local)
+        {
+            Entity e = b.R.H.Create(name);
+            e.Transform.SetParent(b.Pose.Transform);
+            e.Transform.LocalPosition = local;
+            return e.Transform;
+        }
+        dualWeaponInfo first = b.Pose.firstPersonWeaponInfo.rightHandDualWeaopnInfo;
+        dualWeaponInfo third = b.Pose.thirdPersonWeaponInfo.rightHandDualWeaopnInfo;
+        first.meleeAttackPosition = Pose("Dual Lunge", new Vector3(0.3f, 0f, 0.4f));
+        first.walkPosition = Pose("Dual Walk", new Vector3(0.3f, 0f, 0f));
+        third.meleeAttackPosition = Pose("Third Lunge", new Vector3(-0.3f, 0f, 0.4f));
+        third.walkPosition = Pose("Third Walk", new Vector3(-0.3f, 0f, 0f));
+        b.Pose.usingDualWeapon = true;
+        b.Pose.usingRightHandDualWeapon = true;
+
+        b.Pose.walkOrMeleeAttackWeaponPosition();
+        Assert.Same(first.meleeAttackPosition, b.Pose.currentMeleeAttackPositionTransform);
+        b.R.H.StepSeconds(0.15f);
+        Assert.True(b.Pose.weaponTransform!.LocalPosition.X > 0.1f, "lunging toward " + b.Pose.weaponTransform.LocalPosition);
+        b.R.H.StepSeconds(1.5f);
+        Assert.False(b.Pose.isMeleeAtacking());
+        Assert.True(Vector3.Distance(first.walkPosition.LocalPosition, b.Pose.weaponTransform.LocalPosition) < 0.01f,
+            "returned to " + b.Pose.weaponTransform.LocalPosition);
+    }
+
+    // The rifle out in first person, current and free to use, as the strike input finds it in play.
+    static void InHand(StrikeBench b)
+    {
+        playerWeaponsManager m = b.R.Manager;
+        m.weaponsModeActive = true;
+        m.anyWeaponAvailable = true;
+        m.currentIKWeapon = b.Pose;
+        m.currentIKWeaponLocated = true;
+        m.carryingWeaponInFirstPerson = true;
+        b.Pose.carryingWeapon = true;
+    }
+
+    [Theory]
+    [InlineData("free", true)]
+    [InlineData("firing", false)]
+    [InlineData("busy", false)]
+    [InlineData("fire input off", false)]
+    [InlineData("weapons input off", false)]
+    [InlineData("weapon put away", false)]
+    public void The_strike_input_strikes_only_with_fire_input_on_and_a_weapon_out_that_is_not_firing(string state, bool strikes)
+    {
+        using var b = new StrikeBench();
+        InHand(b);
+        playerWeaponsManager m = b.R.Manager;
+        switch (state)
+        {
+            case "firing": m.shootingSingleWeapon = true; break;
+            case "busy": m.playerCurrentlyBusy = true; break;
+            case "fire input off": m.shootWeaponEnabled = false; break;
+            case "weapons input off": m.generalWeaponsInputActive = false; break;
+            case "weapon put away": m.carryingWeaponInFirstPerson = false; break;
+        }
+        m.inputWeaponMeleeAttack();
+        Assert.Equal(strikes, b.Pose.isMeleeAtacking());
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void In_third_person_a_single_weapon_strikes_only_with_its_hands_in_the_aiming_position(bool handsInPlace, int hits)
+    {
+        using var b = new StrikeBench();
+        InHand(b);
+        b.R.Manager.firstPersonActive = false;
+        IKWeaponInfo third = b.Pose.thirdPersonWeaponInfo;
+        third.useMeleeAttack = true;
+        third.meleeAttackRaycastPosition = b.R.Camera.Transform;
+        third.meleeAttackRaycastDistance = 3f;
+        third.meleeAttackRaycastRadius = 0.5f;
+        third.meleeAttackDamageAmount = 20f;
+        foreach (bool right in new[] { false, true })
+            third.handsInfo.Add(new IKWeaponsPosition { Name = right ? "Right Hand" : "Left Hand", handInPositionToAim = handsInPlace });
+        b.R.Manager.checkMeleeAttackExternally();
+        Assert.Equal(hits, b.CrateHits.hits.Count);
+    }
+
+    [Fact]
+    public void A_pair_strikes_only_with_the_weapon_that_is_not_firing()
+    {
+        using var b = new StrikeBench();
+        InHand(b);
+        Entity leftEntity = b.R.H.Create("Left Rifle");
+        leftEntity.Transform.SetParent(b.R.Shooter.Transform);
+        IKWeaponSystem left = leftEntity.AddComponent<IKWeaponSystem>();
+        left.weaponsManager = b.R.Manager;
+        left.weaponTransform = leftEntity.Transform;
+        left.firstPersonWeaponInfo.useMeleeAttack = true;
+        left.firstPersonWeaponInfo.leftHandDualWeaponInfo.meleeAttackPosition = b.Lunge;
+        left.setCurrentWeaponState(true);
+        b.Pose.firstPersonWeaponInfo.rightHandDualWeaopnInfo.meleeAttackPosition = b.Lunge;
+        foreach (IKWeaponSystem pose in new[] { b.Pose, left }) pose.usingDualWeapon = true;
+        b.Pose.usingRightHandDualWeapon = true;
+        left.carryingWeapon = true;
+        playerWeaponsManager m = b.R.Manager;
+        m.usingDualWeapon = true;
+        m.currentRightIKWeapon = b.Pose;
+        m.currentLeftIkWeapon = left;
+        m.shootingRightWeapon = true;
+        m.inputWeaponMeleeAttack();
+        Assert.False(b.Pose.isMeleeAtacking());
+        Assert.True(left.isMeleeAtacking());
+    }
+
+    [Fact]
     public void A_strike_cut_off_by_another_movement_can_be_followed_by_a_new_one()
     {
         using var b = new StrikeBench();

@@ -164,4 +164,20 @@ public sealed class HandTravelDrawTests
         Assert.False(r.Rifle.carryingWeapon);
         Assert.True(Vector3.Distance(holster, r.Rifle.weaponTransform.Position) < 0.01f, record);
     }
+
+    // The aim buttons with the draw-and-aim option skip the hand's travel: the weapon is in the hands and aimed at once.
+    [Theory]
+    [InlineData("hold")]
+    [InlineData("toggle")]
+    public void An_aim_button_with_the_rifle_away_quick_draws_it_and_aims_it_at_once(string input)
+    {
+        using var r = new Rig();
+        playerWeaponsManager m = r.A.Manager;
+        m.drawAndAimWeaponIfFireButtonPressed = true;
+        if (input == "hold") m.inputStartOrStopAimWeapon(true);
+        else m.inputAimWeapon();
+        Assert.True(m.carryingWeaponInThirdPerson);
+        Assert.True(m.aimingInThirdPerson);
+        Assert.True(r.Rifle.isAimingWeapon());
+    }
 }

@@ -94,6 +94,25 @@ public sealed class PoseDrawFormsTests
     }
 
     [Fact]
+    public void A_draw_leaves_a_root_that_never_left_the_weapons_parent_where_it_was_placed()
+    {
+        Transform weaponsParent = null!;
+        using var b = new Bench(b =>
+        {
+            weaponsParent = b.Armory.H.Create("Weapons Parent").Transform;
+            weaponsParent.SetParent(b.Armory.Character.Transform);
+            b.Rifle.Transform.SetParent(weaponsParent);
+            b.Rifle.Transform.SetLocalPositionAndRotation(new Vector3(0.2f, 0.1f, 0f), Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f));
+            b.Armory.Manager.weaponsParent = weaponsParent;
+            b.Armory.Manager.temporalParentForWeapons = b.Armory.H.Create("Weapons Not In Use").Transform;
+        });
+        b.Rifle.quickDrawWeaponThirdPerson();
+        b.Armory.H.Step(3);
+        Assert.True(b.Rifle.Transform.Parent == weaponsParent);
+        Assert.Equal(new Vector3(0.2f, 0.1f, 0f), b.Rifle.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void A_first_person_keep_without_the_animator_moves_at_half_the_draws_speed_over_the_same_distance()
     {
         using var b = new Bench();

@@ -56,6 +56,47 @@ public sealed class ShootWeaponTests
         Assert.Equal((0, 2), (pool.inactiveCount, pool.nextId));
     }
 
+    // Shot from a tilted up, a flying projectile falls along the shooter's down; on a round surface, with the
+    // circumnavigation switch, toward that surface's centre with its own force; in zero gravity it floats.
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void A_projectile_shot_off_the_world_up_falls_toward_the_round_surface_under_the_shooter(bool circumnavigate, bool zeroGravity, bool towardCentre)
+    {
+        Entity? planet = null;
+        using var range = new FiringRange(w =>
+        {
+            w.weaponSettings.useRayCastShoot = false;
+            w.weaponSettings.checkGravitySystemOnProjectile = true;
+            w.weaponSettings.checkCircumnavigationValuesOnProjectile = circumnavigate;
+            w.weaponSettings.gravityForceForCircumnavigationOnProjectile = 5f;
+        }, arrange: r =>
+        {
+            planet = r.H.Create("Planet");
+            planet.Transform.Position = new Vector3(0f, -50f, 0f);
+            var controller = r.Shooter.AddComponent<Orvane.Character.playerController>();
+            controller.currentNormal = Vector3.Normalize(new Vector3(0.3f, 1f, 0f));
+            controller.zeroGravityModeOn = zeroGravity;
+            r.Manager.playerControllerManager = controller;
+            r.Shooter.AddComponent<Orvane.Character.playerComponentsManager>().mainGravitySystem = r.Shooter.AddComponent<Orvane.Movement.gravitySystem>();
+        });
+        // Standing on the planet, as its surface step finds it.
+        var gravity = range.Shooter.GetComponent<Orvane.Movement.gravitySystem>()!;
+        gravity.circumnavigableSurfaceFound = true;
+        gravity.currentSurfaceBelowPlayer = planet!.Transform;
+        range.Raised().Press();
+
+        var fall = Assert.Single(range.H.Scene.FindObjectsOfType<Orvane.Movement.artificialObjectGravity>(includeInactive: true));
+        Assert.Equal(zeroGravity, fall.zeroGravityActive);
+        Assert.Equal(towardCentre, fall.useCenterPointActive);
+        if (towardCentre)
+        {
+            Assert.Same(planet.Transform, fall.currentCenterPoint);
+            Assert.Equal(5f, fall.gravityForce);
+        }
+    }
+
     [Fact]
     public void A_release_of_an_ordinary_weapon_fires_nothing()
     {

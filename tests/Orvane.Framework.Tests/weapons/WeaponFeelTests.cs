@@ -359,6 +359,33 @@ public class WeaponFeelTests
     }
 
     [Fact]
+    public void The_external_switch_turns_the_upper_body_about_the_point_of_either_weapon_of_a_pair_and_the_pause_spares_the_head_look()
+    {
+        using var a = new Armory(new Armory.Gun("Pistol", 1), new Armory.Gun("Revolver", 2));
+        playerWeaponsManager m = a.Manager;
+        upperBodyRotationSystem upper = a.Character.AddComponent<upperBodyRotationSystem>();
+        m.upperBodyRotationManager = upper;
+        var head = a.H.Create("Head").AddComponent<headTrack>();
+        m.headTrackManager = head;
+        a.H.Step();
+        // The pair's current pose is the right one, which has no point; only the left turns about one.
+        a["Revolver"].thirdPersonWeaponInfo.useWeaponRotationPoint = true;
+        m.usingDualWeapon = true;
+        m.currentRightIKWeapon = a["Pistol"];
+        m.currentLeftIkWeapon = a["Revolver"];
+        m.currentIKWeapon = a["Pistol"];
+        m.currentIKWeaponLocated = true;
+        m.enableOrDisableIKUpperBodyExternally(true);
+        Assert.True(upper.usingWeaponRotationPoint);
+
+        // Bullet-time firing under full-body awareness: both flags set, the head look still follows the switch.
+        m.ignoreUpperBodyRotationSystem = m.pauseUpperBodyRotationSystemActive = true;
+        head.headTrackActiveWhileAiming = true;
+        m.enableOrDisableIKUpperBodyExternally(false);
+        Assert.Equal((false, true), (head.headTrackActiveWhileAiming, head.useSmoothHeadTrackDisable));
+    }
+
+    [Fact]
     public void A_weapon_without_multipliers_restores_those_a_previous_weapon_left_and_no_weapon_has_no_head_look()
     {
         using var rig = new Rig(firstPerson: false);

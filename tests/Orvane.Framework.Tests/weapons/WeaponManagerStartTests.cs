@@ -85,6 +85,76 @@ public class WeaponManagerStartTests
     }
 
     [Fact]
+    public void Set_up_with_the_template_list_makes_every_template_weapon_usable_and_links_its_arc_to_the_character()
+    {
+        using var armory = new Armory(new Armory.Gun("Rifle", 7));
+        playerWeaponsManager m = armory.Manager;
+        var camera = armory.H.Create("Camera Rig").AddComponent<Orvane.Cameras.playerCamera>();
+        camera.mainCameraTransform = armory.H.Create("Main Camera").Transform;
+        m.playerCameraManager = camera;
+        m.useUsableWeaponPrefabInfoList = true;
+        foreach (string name in new[] { "Shotgun", "Launcher" })
+        {
+            IKWeaponSystem template = armory.Add(new Armory.Gun(name, 9, false));
+            template.Transform.SetParent(null);
+            if (name == "Launcher") armory.H.Create("Arc").AddComponent<Orvane.Vehicles.launchTrayectory>().Transform.SetParent(template.Transform);
+            m.usableWeaponPrefabInfoList.Add(new playerWeaponsManager.usableWeaponPrefabInfo { Name = name, usableWeaponPrefab = template.Entity });
+        }
+
+        m.initializePlayerWeaponsValues();
+
+        List<IKWeaponSystem> list = m.weaponsList;
+        Assert.Equal(["Rifle", "Shotgun", "Launcher"], list.ConvertAll(p => p.getWeaponSystemName()).ToArray());
+        Assert.All(list, p => Assert.True(p.isWeaponEnabled() && p.Transform.IsChildOf(armory.Character.Transform), p.Entity.Name));
+        Assert.Equal([1, 2, 3], list.ConvertAll(p => p.getWeaponSystemKeyNumber()).ToArray());
+        var arc = list[2].Entity.GetComponentInChildren<Orvane.Vehicles.launchTrayectory>()!;
+        Assert.Same(armory.Character, arc.character);
+        Assert.Same(camera.mainCameraTransform, arc.mainCameraTransform);
+    }
+
+    [Fact]
+    public void A_scene_starting_in_the_full_body_view_hangs_the_weapons_parent_on_the_camera_pivot_once()
+    {
+        using var armory = new Armory(new Armory.Gun("Rifle", 1));
+        playerWeaponsManager m = armory.Manager;
+        Transform body = armory.H.Create("Body Parent").Transform;
+        body.SetParent(armory.Character.Transform);
+        Transform weaponsParent = armory.H.Create("Weapons Parent").Transform;
+        weaponsParent.SetParent(body);
+        m.weaponsParent = weaponsParent;
+        m.thirdPersonParent = body;
+        Transform pivot = armory.H.Create("Pivot").Transform;
+        m.currentPivotCameraTransform = pivot;
+        m.fullBodyAwarenessActiveOnStart = true;
+
+        armory.H.Step();
+        Assert.True(weaponsParent.Parent == pivot);
+        Assert.True(System.Numerics.Vector3.Distance(m.fullBodyAwarenessWeaponsParentOffsetPosition, weaponsParent.LocalPosition) < 1e-4f);
+        Assert.True(m.fullBodyAwarenessActiveOnStartInitialized);
+        Assert.True(armory["Rifle"].fullBodyAwarenessActive);
+        // Once only: a later view change is not undone by the next frame.
+        weaponsParent.SetParent(body);
+        armory.H.Step();
+        Assert.True(weaponsParent.Parent == body);
+    }
+
+    [Fact]
+    public void Each_frame_in_weapons_mode_refreshes_the_view_flags_unless_busy()
+    {
+        using var armory = new Armory(new Armory.Gun("Rifle", 1));
+        playerWeaponsManager m = armory.Manager;
+        m.firstPersonActive = true;
+        armory.H.Step();
+        m.isThirdPersonView = true;
+        armory.H.Step();
+        Assert.False(m.isThirdPersonView);
+        m.isThirdPersonView = true;
+        m.carryingPhysicalObject = true;
+        armory.H.Step();
+        Assert.True(m.isThirdPersonView);
+    }
+
+    [Fact]
     public void Each_weapon_rests_at_its_keep_position_after_set_up()
     {
         using var armory = new Armory(new Armory.Gun("Rifle", 1), new Armory.Gun("Launcher", 2));

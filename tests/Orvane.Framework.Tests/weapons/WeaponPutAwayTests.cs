@@ -163,6 +163,11 @@ public sealed class WeaponPutAwayTests
         Assert.Contains("equip Revolver", r.Inventory.Calls);
         Assert.False(m.equipSingleWeaponAfterRemovingDualWeaponActive);
         Assert.Equal(string.Empty, m.weaponNameToEquipAfterRemovingDualWeapon);
+        // The pair is not remembered for the next redraw: that would draw the removed pistol again.
+        Assert.False(m.usingDualWeaponsPreviously);
+        m.checkIfDrawSingleOrDualWeapon();
+        r.A.H.Step(3);
+        Assert.False(r.Carried("Pistol") || m.usingDualWeapon);
     }
 
     [Fact]

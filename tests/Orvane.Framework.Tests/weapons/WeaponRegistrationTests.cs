@@ -12,13 +12,14 @@ public sealed class WeaponRegistrationTests
         template = a.Add(new Armory.Gun("Shotgun", 2));
         template.Transform.SetParent(null);
         a.Manager.useUsableWeaponPrefabInfoList = true;
-        a.Manager.usableWeaponPrefabInfoList.Add(new playerWeaponsManager.usableWeaponPrefabInfo { Name = "Shotgun", usableWeaponPrefab = template.Entity });
         a.Manager.weaponPocketList.Add(new playerWeaponsManager.weaponPocket
         {
             Name = "Hips",
             weaponOnPocketList = { new playerWeaponsManager.weaponListOnPocket { Name = "Right Hip", weaponList = { template.Entity } } },
         });
         a.Manager.initializePlayerWeaponsValues();
+        // Named after the set-up, the shotgun is made only when asked for (the set-up would make it at once).
+        a.Manager.usableWeaponPrefabInfoList.Add(new playerWeaponsManager.usableWeaponPrefabInfo { Name = "Shotgun", usableWeaponPrefab = template.Entity });
         a.H.Step();
         return a;
     }
@@ -45,6 +46,22 @@ public sealed class WeaponRegistrationTests
         m.setWeaponByName("Shotgun");
         m.drawOrKeepWeapon(true);
         Assert.True(made.carrying);
+    }
+
+    [Fact]
+    public void Placing_the_templates_from_the_editor_happens_once_and_never_over_weapons_already_placed()
+    {
+        using Armory a = Templated(out _);
+        playerWeaponsManager m = a.Manager;
+        m.instantiateUsableWeaponPrefabInfoListFromEditor();
+        Assert.Single(m.weaponsList);
+        m.weaponsList.Clear();
+        m.instantiateUsableWeaponPrefabInfoListFromEditor();
+        Assert.False(m.useUsableWeaponPrefabInfoList);
+        int placed = m.weaponsList.Count;
+        m.useUsableWeaponPrefabInfoList = true;
+        m.instantiateUsableWeaponPrefabInfoListFromEditor();
+        Assert.Equal(placed, m.weaponsList.Count);
     }
 
     [Fact]

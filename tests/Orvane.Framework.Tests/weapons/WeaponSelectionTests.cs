@@ -211,14 +211,20 @@ public class WeaponSelectionTests
         Assert.Equal(shown is null ? [] : new[] { shown }, bar.Calls.Where(c => c.StartsWith("show ", StringComparison.Ordinal)));
     }
 
-    [Fact]
-    public void Next_from_a_free_cursor_locks_it_again()
+    // The lock is the whole of it: the player menu the free cursor opened closes, and the devices' use ends with it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Next_or_previous_from_a_free_cursor_locks_it_again(bool next)
     {
         using var armory = Holstered(new Armory.Gun("Pistol", 1), new Armory.Gun("Rifle", 2));
+        var pause = armory.Character.AddComponent<Orvane.UI.menuPause>();
+        armory.Manager.pauseManager = pause;
         armory.Manager.lockOrUnlockCursor(false);
-        Assert.False(armory.Manager.isCursorLocked());
-        armory.Manager.chooseNextWeapon(false, true);
-        Assert.True(armory.Manager.isCursorLocked());
+        Assert.Equal((false, true, true), (armory.Manager.isCursorLocked(), pause.playerMenuActive, pause.usingDevice));
+        if (next) armory.Manager.chooseNextWeapon(false, true);
+        else armory.Manager.choosePreviousWeapon(false, true);
+        Assert.Equal((true, false, false), (armory.Manager.isCursorLocked(), pause.playerMenuActive, pause.usingDevice));
     }
 
     public static TheoryData<string, Armory.Gun[], int, bool, string> NextAvailable => new()

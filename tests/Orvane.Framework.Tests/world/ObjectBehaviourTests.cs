@@ -30,7 +30,7 @@ public class ObjectBehaviourTests
     }
 
     [Fact]
-    public void A_move_asked_of_an_object_already_on_its_target_ends_at_once_and_keeps_no_handle()
+    public void A_move_asked_of_an_object_already_on_its_target_runs_until_the_next_frame()
     {
         using var h = new SceneHarness();
         Entity box = h.Create("Box");
@@ -41,6 +41,9 @@ public class ObjectBehaviourTests
         h.Step();
 
         mover.activateMovement();
+        Assert.NotNull(mover.movementCoroutine);
+        Assert.True(mover.movementCoroutine.IsRunning);
+        h.Step();
         Assert.Null(mover.movementCoroutine);
         Assert.Equal(Vector3.Zero, box.Transform.Position);
     }

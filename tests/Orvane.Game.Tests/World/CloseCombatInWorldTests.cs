@@ -73,6 +73,45 @@ public sealed class CloseCombatInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    // With empty hands and close combat off, the strike key throws one blow of the combo and leaves close combat when it
+    // ends; with the rifle drawn it is the rifle's strike, and no blow.
+    [Fact]
+    public void Comma_with_empty_hands_throws_one_punch_at_the_dummy_and_close_combat_is_off_again_after_it()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var combat = player.GetComponent<closeCombatSystem>()!;
+        health dummy = h.Scene.Find(WeaponContent.DummyName)!.GetComponent<health>()!;
+        float full = dummy.getCurrentHealthAmount();
+        controller.setNewPlayerCharacterPositionAndRotation(FightSpot with { Y = WorldHeights.Height(FightSpot.X, FightSpot.Z) + 0.05f }, Vector3.Zero);
+        h.StepSeconds(0.5f);
+        Assert.False(combat.currentPlayerMode);
+
+        Press(h, KeyCode.Comma);
+        Assert.True(combat.combatPlaying && combat.combatModeActivatedTemporally);
+        Assert.Equal(PlayerContent.GroundCombo[0].Name, AttackState(controller.animator!));
+        h.StepSeconds(1.5f);
+        Assert.Equal(full - PlayerContent.LimbDamage, dummy.getCurrentHealthAmount());
+        Assert.False(combat.combatPlaying || combat.currentPlayerMode || combat.combatModeActivatedTemporally);
+        Assert.False(controller.usingCloseCombatActive);
+        // Close combat is off: the left button throws nothing.
+        Click(h);
+        h.StepSeconds(0.3f);
+        Assert.False(combat.combatPlaying);
+
+        // The rifle drawn (1): the strike key is the rifle's, and no blow is thrown.
+        Press(h, KeyCode.Alpha1);
+        h.StepSeconds(1.5f);
+        Assert.True(controller.weaponsManager!.isPlayerCarringWeapon());
+        Press(h, KeyCode.Comma);
+        Assert.False(combat.combatPlaying || combat.combatModeActivatedTemporally);
+        h.StepSeconds(1.5f);
+        Assert.Empty(h.Warnings);
+    }
+
     /// <summary>The attack the animator is fading to, else the one it is in, or empty.</summary>
     static string AttackState(Orvane.Engine.Animations.Animator animator)
     {

@@ -167,9 +167,19 @@ public sealed class CuttingYardInWorldTests : IDisposable
         Assert.NotNull(piece.GetComponent<Rigidbody>());
         H.StepSeconds(1f);
 
-        // The top crate of the stack is cut in two at chest height; N again ends the mode and hides the panel.
+        // The top crate of the stack is cut in two at chest height, with the wood's tone and chips, and the sword wears;
+        // N again ends the mode and hides the panel.
         Place(CuttingContent.StackFoot + new Vector3(0f, 0f, -1.6f), CuttingContent.StackFoot);
+        var swordWeapon = sword.GetComponent<Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem>()!;
+        float wearBefore = swordWeapon.getDurabilityAmount();
+        int sounds = melee.surfaceSoundsPlayed;
+        int chipsBefore = WoodChips();
         Click();
+        H.Step(2);
+        Assert.Equal(MeleeContent.WoodSurface, melee.lastSurfaceNameProcessed);
+        Assert.Equal(sounds + 1, melee.surfaceSoundsPlayed);
+        Assert.True(WoodChips() > chipsBefore, "the cut throws up no chips");
+        Assert.Equal(wearBefore - MeleeShieldContent.SwordWearPerHit, swordWeapon.getDurabilityAmount(), 3);
         H.StepSeconds(0.3f);
         Assert.Null(Named(CuttingContent.CrateName + " 3"));
         for (int p = 1; p <= 2; p++)
@@ -180,6 +190,8 @@ public sealed class CuttingYardInWorldTests : IDisposable
         H.StepSeconds(1f);
         Assert.Empty(H.Warnings);
     }
+
+    int WoodChips() => H.Scene.AllEntities(includeInactive: false).Count(e => e.Name.StartsWith(MeleeContent.WoodChipsName, StringComparison.Ordinal));
 
     /// <summary>At the boards' stand, facing north with the view (half a metre right of the player) straight at board <paramref name="i"/>.</summary>
     void AimAtBoard(int i)

@@ -8,7 +8,7 @@ using Orvane.Game.World;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// A walker on the hills 121 m from the player's circle: far from the view its foot IK, foot-step rays and ledge search
+/// A walker on the hills 121 m from the player's circle: far from the view its foot IK and ledge search
 /// are skipped and its animator samples its pose every few frames, yet it walks the same path as at full detail.
 /// </summary>
 public sealed class DetailTierInWorldTests

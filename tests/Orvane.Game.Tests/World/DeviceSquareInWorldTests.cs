@@ -87,4 +87,35 @@ public sealed class DeviceSquareInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+
+    [Fact]
+    public void Walking_onto_the_map_kiosks_pad_frees_the_cursor_and_walking_off_takes_it_away()
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        Assert.True(h.Load(Scene));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<Orvane.Character.playerController>()!;
+        Vector3 pad = CursorKioskContent.KioskPosition;
+        controller.setNewPlayerCharacterPositionAndRotation(pad + new Vector3(0f, 0.05f, -3f), Vector3.Zero);
+        h.StepSeconds(0.5f);
+        Assert.False(Orvane.UI.menuPause.isCursorVisible());
+
+        bool onPad() => MathF.Abs(player.Transform.Position.X - pad.X) < 0.5f && MathF.Abs(player.Transform.Position.Z - pad.Z) < 0.5f;
+        h.Input.Press(Orvane.Engine.Inputs.KeyCode.W);
+        Assert.True(h.StepUntil(onPad, 300), $"the player never reached the pad: at {player.Transform.Position}");
+        h.Input.Release(Orvane.Engine.Inputs.KeyCode.W);
+        h.Step(5);
+        Assert.True(Orvane.UI.menuPause.isCursorVisible());
+        Assert.True(controller.usingSubMenu);
+
+        h.Input.Press(Orvane.Engine.Inputs.KeyCode.S);
+        Assert.True(h.StepUntil(() => player.Transform.Position.Z < pad.Z - CursorKioskContent.PadSize, 300), $"the player never left the pad: at {player.Transform.Position}");
+        h.Input.Release(Orvane.Engine.Inputs.KeyCode.S);
+        h.Step(5);
+        Assert.False(player.GetComponent<Orvane.Cameras.simpleShowHideMouseCursor>()!.showMouseCursorActive, "switch still on");
+        Assert.False(controller.usingSubMenu, "sub menu");
+        Assert.False(Orvane.UI.menuPause.isCursorVisible());
+        Assert.Empty(h.Warnings);
+    }
 }

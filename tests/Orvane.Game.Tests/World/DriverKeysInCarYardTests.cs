@@ -50,6 +50,31 @@ public sealed class DriverKeysInCarYardTests
     }
 
     [Fact]
+    public void The_horn_pressed_twice_quickly_switches_the_headlights_and_once_or_slowly_does_not()
+    {
+        using var h = new SceneHarness();
+        var (car, _, _, _) = Seated(h);
+        Entity lights = car.Transform.FindDeep(CarContent.HeadlightsName)!.Entity;
+        Assert.False(lights.ActiveSelf);
+
+        Tap(h, KeyCode.X);
+        h.StepSeconds(1f);
+        Assert.False(lights.ActiveSelf);
+        // Twice a second apart: too slow.
+        Tap(h, KeyCode.X);
+        Assert.False(lights.ActiveSelf);
+        h.StepSeconds(1f);
+        Tap(h, KeyCode.X);
+        Tap(h, KeyCode.X);
+        Assert.True(lights.ActiveSelf);
+        h.StepSeconds(1f);
+        Tap(h, KeyCode.X);
+        Tap(h, KeyCode.X);
+        Assert.False(lights.ActiveSelf);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
     public void U_lists_the_cars_keys_with_the_camera_paused_and_its_button_closes_the_list()
     {
         using var h = new SceneHarness();

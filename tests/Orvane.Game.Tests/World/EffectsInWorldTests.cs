@@ -77,4 +77,47 @@ public sealed class EffectsInWorldTests
         Assert.True(ears.noiseSignalsReceived > before, "the sentry heard no step");
         Assert.Empty(h.Warnings);
     }
+    [Fact]
+    public void Walking_across_the_mud_leaves_prints_on_it_and_dust_at_each_step_and_only_the_player_does()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1.2f);
+        playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
+        footStepManager steps = player.GetComponent<footStepManager>()!;
+
+        // From the grass south of the patch, north across it and off it again.
+        Vector3 mud = EffectsContent.MudCentre;
+        player.setNewPlayerCharacterPositionAndRotation(OnGround(mud - new Vector3(0f, 0f, EffectsContent.MudWidth / 2f + 2f)), Vector3.Zero);
+        h.StepSeconds(0.5f);
+        Assert.Empty(steps.footPrints);
+        int dustSeen = 0;
+        h.Input.Press(KeyCode.W);
+        for (int i = 0; i < 600 && player.Transform.Position.Z < mud.Z + EffectsContent.MudWidth / 2f + 2f; i++)
+        {
+            h.Step();
+            dustSeen = Math.Max(dustSeen, h.Scene.FindObjectsOfType<Orvane.Engine.Rendering.ParticleSystem>().Count(p => p.Entity.Name == EffectsContent.DustName));
+        }
+        h.Input.Release(KeyCode.W);
+        Assert.True(player.Transform.Position.Z > mud.Z + EffectsContent.MudWidth / 2f, $"the walk stopped at z {player.Transform.Position.Z}");
+
+        Assert.True(steps.footPrints.Count >= 2, $"prints {steps.footPrints.Count}, steps {steps.stepsTaken}");
+        foreach (Entity print in steps.footPrints)
+        {
+            Vector3 at = print.Transform.Position;
+            Assert.True(print.ActiveInHierarchy);
+            Assert.InRange(at.X, mud.X - EffectsContent.MudLength / 2f, mud.X + EffectsContent.MudLength / 2f);
+            Assert.InRange(at.Z, mud.Z - EffectsContent.MudWidth / 2f - 0.3f, mud.Z + EffectsContent.MudWidth / 2f + 0.3f);
+        }
+        Assert.True(dustSeen >= 1, "no dust rose from the mud");
+        // The dust settles and goes; the prints stay.
+        h.StepSeconds(1.5f);
+        Assert.DoesNotContain(h.Scene.FindObjectsOfType<Orvane.Engine.Rendering.ParticleSystem>(), p => p.Entity.Name == EffectsContent.DustName);
+        Assert.All(steps.footPrints, p => Assert.True(EngineObject.IsAlive(p)));
+
+        // Everyone else's steps leave nothing.
+        footStepManager other = h.Scene.FindObjectsOfType<footStepManager>().First(m => m != steps);
+        Assert.False(other.useFootPrints || other.useFootParticles);
+        Assert.Empty(h.Warnings);
+    }
 }

@@ -8,7 +8,8 @@ using Orvane.Vehicles;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The flying craft south-west of the spawn: parked it rests on the ground; E beside it gets on and it hovers at rest, W flies it north, E sets the player down.</summary>
+/// <summary>The flying craft south-west of the spawn: parked it rests on the ground; E beside it gets on and it hovers at rest, N climbs,
+/// Z sinks, W flies it north, the mouse buttons turn it, E sets the player down.</summary>
 public sealed class FlyingCraftInWorldTests
 {
     [Fact]
@@ -58,6 +59,23 @@ public sealed class FlyingCraftInWorldTests
         Assert.True(new Vector2(drift.X, drift.Z).Length() < 0.3f, $"the hovering craft drifted {drift}");
         Assert.True(craft.Transform.Up.Y > 0.98f, $"the hovering craft tilts, up {craft.Transform.Up}");
 
+        // N held climbs it above its hover; Z held sinks it back, no lower than the hover holds it.
+        h.StepSeconds(1f);
+        float hoverY = craft.Transform.Position.Y;
+        h.Input.Press(KeyCode.N);
+        h.StepSeconds(1.5f);
+        h.Input.Release(KeyCode.N);
+        h.Step();
+        Assert.True(controller.heightInput == 0f && craft.Transform.Position.Y > hoverY + 3f, $"N climbed from {hoverY} to {craft.Transform.Position.Y}");
+        float climbed = craft.Transform.Position.Y;
+        h.Input.Press(KeyCode.Z);
+        h.StepSeconds(0.5f);
+        Assert.True(craft.Transform.Position.Y < climbed - 1.5f, $"Z sank from {climbed} to {craft.Transform.Position.Y}");
+        h.StepSeconds(2.5f);
+        h.Input.Release(KeyCode.Z);
+        h.StepSeconds(1f);
+        Assert.True(controller.groundFound && craft.Transform.Position.Y > restY + 0.3f, $"sunk to {craft.Transform.Position.Y}, the ground found {controller.groundFound}");
+
         // W for 2 s flies it north.
         Vector3 from = craft.Transform.Position;
         h.Input.Press(KeyCode.W);
@@ -65,6 +83,20 @@ public sealed class FlyingCraftInWorldTests
         h.Input.Release(KeyCode.W);
         Vector3 moved = craft.Transform.Position - from;
         Assert.True(moved.Z > 8f && MathF.Abs(moved.X) < 2f, $"the craft flew {moved}");
+
+        // The left button held turns it left, the right button right.
+        float heading() => MathF.Atan2(craft.Transform.Forward.X, craft.Transform.Forward.Z) * 180f / MathF.PI;
+        foreach ((KeyCode button, float sign) in new[] { (KeyCode.Mouse0, -1f), (KeyCode.Mouse1, 1f) })
+        {
+            float before = heading();
+            h.Input.Press(button);
+            h.StepSeconds(0.25f);
+            h.Input.Release(button);
+            h.Step();
+            float turned = (heading() - before) * sign;
+            Assert.True(turned > 10f && turned < 90f, $"{button} turned the craft {turned} degrees its way");
+            Assert.Equal(0f, controller.rollDirection);
+        }
 
         // E: off, the seat free and the engine off.
         h.StepSeconds(1f);

@@ -148,4 +148,34 @@ public sealed class HealthOnScreenInWorldTests
             Assert.Equal(0f, reddest);
         }
     }
+
+    [Fact]
+    public void The_health_bar_waits_off_screen_comes_back_while_the_fire_pit_burns_and_goes_again_after_a_quiet_spell()
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        var player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<Orvane.Character.playerController>()!;
+        health life = player.GetComponent<health>()!;
+        Transform bar = life.healthSlider!.Transform;
+        string Place() => bar.Parent!.Entity.Name;
+        System.Numerics.Vector3 OnGround(System.Numerics.Vector3 p) => p with { Y = WorldHeights.Height(p.X, p.Z) + 0.05f };
+
+        // Nothing has changed the health yet: the bar waits off the screen's left edge.
+        Assert.Equal(HudContent.HealthSliderHiddenPlaceName, Place());
+        life.setShieldState(false);
+        player.setNewPlayerCharacterPositionAndRotation(OnGround(EffectsContent.PitCentre), System.Numerics.Vector3.Zero);
+        h.StepSeconds(1.2f);
+        Assert.True(life.healthAmount < PlayerContent.StartHealth, "the pit did not burn");
+        Assert.Equal(HudContent.HealthSliderPlaceName, Place());
+        Assert.Equal(life.healthAmount, life.healthSlider.Value, 2);
+
+        // Out of the pit: it stays while the last burn is recent, and goes once the quiet spell is over.
+        player.setNewPlayerCharacterPositionAndRotation(OnGround(EffectsContent.PitCentre + new System.Numerics.Vector3(0f, 0f, -4f)), System.Numerics.Vector3.Zero);
+        h.StepSeconds(HudContent.HealthSliderHideSeconds - 1f);
+        Assert.Equal(HudContent.HealthSliderPlaceName, Place());
+        h.StepSeconds(1.5f);
+        Assert.Equal(HudContent.HealthSliderHiddenPlaceName, Place());
+        Assert.Empty(h.Warnings);
+    }
 }

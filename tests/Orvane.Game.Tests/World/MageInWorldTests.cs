@@ -72,6 +72,26 @@ public sealed class MageInWorldTests
     }
 
     [Fact]
+    public void The_mage_runs_at_a_player_beyond_12_m_and_walks_once_nearer()
+    {
+        var (h, mage, player) = Load();
+        using (h)
+        {
+            PlaceAt(player, mage, 16f);
+            bool ran = h.StepUntil(() => mage.controller!.isPlayerRunning(), 60 * 3);
+            Assert.True(ran, $"the mage does not run at 16 m; spotted {mage.perception!.onSpotted}, distance {mage.perception.getCurrentDistanceToTarget()}");
+            Assert.True(mage.modeByDistance!.sprintActive);
+
+            PlaceAt(player, mage, MageContent.SprintDistance - 2f);
+            bool walks = h.StepUntil(() => !mage.controller!.isPlayerRunning(), 60 * 2);
+            Assert.True(walks, "the mage still runs at 10 m");
+            Assert.False(mage.modeByDistance.sprintActive);
+            Assert.Equal(PlayerContent.WeaponsMode, mage.modes!.currentPlayersModeName);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
     public void A_power_action_of_three_shots_started_from_code_fires_three_bolts_and_ends()
     {
         var (h, mage, player) = Load();

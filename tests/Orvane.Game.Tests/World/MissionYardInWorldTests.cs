@@ -91,6 +91,8 @@ public sealed class MissionYardInWorldTests : IDisposable
         H.StepSeconds(2f);
         Assert.Equal("01:57", Shown("Timer Text"));
         Assert.Same(Post(0), MarkedTarget());
+        // The player's template sets the edge margin of its arrows.
+        Assert.Equal(0.9f, Marks.iconOffset);
         screenObjectivesSystem.objectiveInfo first = Marks.objectiveList[0];
         Assert.NotNull(first.iconText);
         Assert.Matches("^[0-9]+", first.iconText.Value);

@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using Orvane.Cameras.Extras;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Audio;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.Weapons;
@@ -219,12 +220,7 @@ public sealed class PhotoInWorldTests : IDisposable
     public void The_photo_stone_objective_completes_only_from_the_stone_facing_the_lamp()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
-        h.StepSeconds(1f);
-        Entity player = Player(h);
-        var controller = player.GetComponent<playerController>()!;
-        var phone = player.GetComponent<smartphoneDevice>()!;
-        var objective = h.Scene.Find(PhotoContent.ObjectiveName)!.GetComponent<cameraPerspectiveSystem>()!;
+        var (player, controller, phone, objective) = AtTheWorldStart(h);
         Entity light = objective.objectToActiveList[0];
         Assert.Equal(PhotoContent.LampLightName, light.Name);
         Vector3 bulb = h.Scene.Find(PhotoContent.BulbName)!.Transform.Position;
@@ -250,6 +246,52 @@ public sealed class PhotoInWorldTests : IDisposable
         Assert.True(light.ActiveSelf);
         Assert.Null(phone.currentPerspectiveSystem);
         Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void Near_the_photo_stone_a_beep_guides_the_player_higher_and_quicker_and_the_photo_that_counts_sounds()
+    {
+        using var h = new SceneHarness();
+        var (player, controller, phone, objective) = AtTheWorldStart(h);
+        AudioSource beep = objective.bipAudioSource!, done = objective.captureAudioSource!;
+        Assert.NotSame(beep, done);
+        var audio = h.Scene.GetOrAddSystem<AudioSystem>();
+
+        // Walked in from the trigger's edge: the first beeps, low and about a second apart.
+        StandAt(h, controller, PhotoContent.StonePosition + new Vector3(0f, 0f, -3.5f));
+        Assert.True(objective.playerInside);
+        var farBeeps = Beeps(h, objective, 2f);
+        Assert.InRange(farBeeps.Count, 1, 3);
+        Assert.All(farBeeps, p => Assert.InRange(p, 0.9f, 1.4f));
+
+        // On the stone: higher, and many in the same time.
+        StandAt(h, controller, PhotoContent.StonePosition);
+        var nearBeeps = Beeps(h, objective, 2f);
+        Assert.True(nearBeeps.Count > 3 * farBeeps.Count, $"{nearBeeps.Count} beeps on the stone, {farBeeps.Count} at the edge");
+        Assert.All(nearBeeps, p => Assert.True(p > 2f, $"pitch {p} on the stone"));
+
+        // The photo that counts plays the completion sound; then the beep is silent.
+        int before = audio.OneShotCount;
+        Photograph(MainCamera(h), h.Scene.Find(PhotoContent.BulbName)!.Transform.Position, phone);
+        Assert.True(objective.captureTakenCorrectly);
+        Assert.Equal(before + 1, audio.OneShotCount);
+        Assert.Empty(Beeps(h, objective, 1f));
+        Assert.Empty(h.Warnings);
+    }
+
+    // The beeps' pitches over that much game time, read from the beep's source as each one plays.
+    static List<float> Beeps(SceneHarness h, cameraPerspectiveSystem objective, float seconds)
+    {
+        var pitches = new List<float>();
+        float last = objective.lastTimePlayed, end = Time.TimeSinceStart + seconds;
+        while (Time.TimeSinceStart < end)
+        {
+            h.Step();
+            if (objective.lastTimePlayed == last) continue;
+            last = objective.lastTimePlayed;
+            pitches.Add(objective.bipAudioSource!.Pitch);
+        }
+        return pitches;
     }
 
     [Fact]
@@ -281,6 +323,16 @@ public sealed class PhotoInWorldTests : IDisposable
         photo.inputTakePhoto();
         Assert.True(flag.ActiveSelf);
         Assert.Empty(h.Warnings);
+    }
+
+    // The world loaded and settled: the player, its controller and phone, and the photo stone's objective.
+    static (Entity, playerController, smartphoneDevice, cameraPerspectiveSystem) AtTheWorldStart(SceneHarness h)
+    {
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = Player(h);
+        return (player, player.GetComponent<playerController>()!, player.GetComponent<smartphoneDevice>()!,
+            h.Scene.Find(PhotoContent.ObjectiveName)!.GetComponent<cameraPerspectiveSystem>()!);
     }
 
     static void Photograph(Transform camera, Vector3 target, smartphoneDevice phone)

@@ -75,6 +75,82 @@ public sealed class RoofTurretInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    sealed class Yard : IDisposable
+    {
+        public readonly SceneHarness H = new();
+        public readonly Entity Turret;
+        public readonly manageAITarget Detector;
+        public readonly characterStateIconSystem Icons;
+        public readonly Entity PlayerEntity;
+        public readonly Orvane.Character.playerController Player;
+
+        public Yard()
+        {
+            Assert.True(H.Load("roofTurretYard"));
+            H.StepSeconds(1f);
+            Turret = H.Scene.Find(RoofTurretContent.TurretName)!;
+            Detector = Turret.GetComponent<manageAITarget>()!;
+            Icons = Turret.GetComponent<characterStateIconSystem>()!;
+            PlayerEntity = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Player = PlayerEntity.GetComponent<Orvane.Character.playerController>()!;
+        }
+
+        /// <summary>
+        /// Once the sweeping eye looks away from the place (its cone would take seconds to come round), the player stands there.
+        /// </summary>
+        public void StandThereBehindTheSweep(Vector3 at)
+        {
+            Vector3 toPlace = Vector3.Normalize((at - Turret.Transform.Position) with { Y = 0f });
+            Transform eye = Detector.rayCastPosition!;
+            bool away = H.StepUntil(() => Vector3.Dot(Vector3.Normalize(eye.Forward with { Y = 0f }), toPlace) < -0.8f, 60 * 14);
+            Assert.True(away, "the eye never swept away from the place");
+            Assert.False(Detector.onSpotted);
+            Player.setNewPlayerCharacterPositionAndRotation(at, new Vector3(0f, 180f, 0f));
+        }
+
+        public bool Wondering => Icons.currentCharacterStateName == "Wondering" && Turret.Transform.Find(RoofTurretContent.WonderingIcon) is { } icon && icon.Entity.ActiveSelf;
+
+        public void Dispose() => H.Dispose();
+    }
+
+    // Coming into the view cone before the turret while its sweep looks away, the player is a suspect: held in the aim
+    // ray under the "Wondering" icon, and spotted once the eye has turned on him, long before the sweep comes round.
+    [Fact]
+    public void A_player_coming_before_the_roof_turret_behind_its_sweep_is_a_suspect_under_the_wondering_icon_and_spotted_at_once()
+    {
+        using var y = new Yard();
+        y.StandThereBehindTheSweep(new Vector3(RoofTurretContent.Position.X + 2f, 0f, RoofTurretContent.Position.Z + 9f));
+        bool wondered = false, suspected = false;
+        for (int i = 0; i < 60 && !y.Detector.onSpotted; i++)
+        {
+            y.H.Step();
+            wondered |= y.Wondering;
+            suspected |= y.Detector.posibleThreat == y.PlayerEntity;
+        }
+        Assert.True(suspected, "the player never became a suspect");
+        Assert.True(wondered, "no wondering icon");
+        Assert.True(y.Detector.onSpotted, "the suspect was not spotted within a second");
+        Assert.Empty(y.H.Warnings);
+    }
+
+    [Fact]
+    public void Shot_by_a_player_beside_its_view_cone_and_behind_its_sweep_the_roof_turret_turns_on_him()
+    {
+        using var y = new Yard();
+        // North-east of the warehouse, in its view sphere but beside the view cone.
+        y.StandThereBehindTheSweep(new Vector3(RoofTurretContent.Position.X + 8f, 0f, RoofTurretContent.Position.Z + 5.5f));
+        y.H.Step(6);
+        Assert.False(y.Detector.onSpotted, "spotted before the shot");
+
+        Entity hull = y.Turret.Transform.Find(RoofTurretContent.TurretName + " Hull")!.Entity;
+        applyDamage.checkHealth(y.H.Create("Bullet"), hull, 1f, Vector3.UnitX, hull.Transform.Position, y.PlayerEntity, false, true, false, false, false, false, -1, -1);
+        bool turned = y.H.StepUntil(() => y.Detector.onSpotted, 30);
+
+        Assert.True(turned, "shot, the turret did not turn on the player within half a second");
+        Assert.Equal(y.PlayerEntity, y.Detector.enemyToShoot);
+        Assert.Empty(y.H.Warnings);
+    }
+
     [Fact]
     public void Hacked_the_roof_turret_joins_the_Friend_Turrets_of_the_worlds_table_and_stops_firing_at_the_player()
     {

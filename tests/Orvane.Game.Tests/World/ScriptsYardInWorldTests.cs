@@ -39,6 +39,28 @@ public sealed class ScriptsYardInWorldTests : IDisposable
     static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     [Fact]
+    public void Stepping_into_the_bird_bush_plays_one_of_its_sounds_drawn_at_random_the_rarer_ones_less_often()
+    {
+        AudioSource[] sounds = ScriptsYardContent.BushSounds.Select(b => Named(ScriptsYardContent.BushName + " " + b.Name).GetComponent<AudioSource>()!).ToArray();
+        var played = new int[sounds.Length];
+        Vector3 outside = ScriptsYardContent.BushAt + new Vector3(4f, 0.05f, 0f), inside = ScriptsYardContent.BushAt + new Vector3(1.2f, 0.05f, 0f);
+        for (int visit = 0; visit < 24; visit++)
+        {
+            PutPlayer(outside);
+            foreach (AudioSource sound in sounds) sound.Stop();
+            PutPlayer(inside);
+            H.Step(2);
+            int playing = sounds.Count(a => a.IsPlaying);
+            Assert.True(playing <= 1, $"visit {visit}: {playing} sounds at once");
+            for (int i = 0; i < sounds.Length; i++) if (sounds[i].IsPlaying) played[i]++;
+        }
+        // Each drawn about a third of the time: the call always sounds, the others only on their probability.
+        Assert.All(played, n => Assert.True(n > 0, string.Join(", ", played)));
+        Assert.True(played[0] > played[2], string.Join(", ", played));
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
     public void The_scripts_are_given_the_player_and_the_border_is_unseen()
     {
         Assert.Same(Player.Transform, Named(ScriptsYardContent.BorderName).GetComponent<Border>()!.ThePlayer);

@@ -35,6 +35,40 @@ public sealed class SkillYardInWorldTests
     }
 
     [Fact]
+    public void Marksman_bought_in_the_skills_menu_adds_its_damage_to_every_firearm_shot()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("skillYard"));
+        h.StepSeconds(0.5f);
+        Entity player = StandBeforeChest(h);
+        var weapons = player.GetComponentInChildren<Orvane.Weapons.playerWeaponsManager>()!;
+        var experience = player.GetComponent<playerExperienceSystem>()!;
+        Assert.Equal(0f, weapons.getExtraDamageStat());
+        PressE(h);
+        h.StepSeconds(1f);
+        int points = experience.getSkillPointsAmount();
+
+        h.Input.Press(KeyCode.K);
+        h.Step();
+        h.Input.Release(KeyCode.K);
+        h.Step(3);
+        var ui = h.Scene.FindObjectOfType<playerSkillsUISystem>()!;
+        Assert.True(ui.skillsMenuOpened);
+        Entity slot = ScreenPoints.Named(h, SkillsMenuContent.SlotName(SkillsContent.MarksmanSkill));
+        ui.checkSkillPressed(slot);
+        h.Step();
+        ui.checkSkillPressed(slot);
+        h.Step();
+        ui.confirmUseSkillPointsOnCurrentSkillSlot();
+        h.Step();
+
+        Assert.Equal(points - 1, experience.getSkillPointsAmount());
+        Assert.Equal(SkillsContent.MarksmanExtraDamage, weapons.getExtraDamageStat());
+        Assert.True(player.GetComponent<playerSkillsSystem>()!.getSkillInfoByIndex(0, 2)!.skillActive);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
     public void The_chest_gives_three_levels_worth_once_and_the_level_points_and_skills_come_back_after_a_load()
     {
         string dir = Directory.CreateTempSubdirectory("orvane-skill-save-").FullName;

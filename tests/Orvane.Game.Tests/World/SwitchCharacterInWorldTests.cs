@@ -119,6 +119,27 @@ public sealed class SwitchCharacterInWorldTests
     }
 
     [Fact]
+    public void The_switch_key_hands_control_to_the_next_character_and_back_a_second_apart_at_the_soonest()
+    {
+        using var at = new Yard();
+        at.h.StepSeconds(1f);
+        at.h.Hold(KeyCode.KeypadPeriod, 1);
+        at.h.Step();
+        AssertControlled(at, at.second, at.first);
+
+        // Pressed again at once, nothing: a switch waits a second after the last.
+        at.h.StepSeconds(0.3f);
+        at.h.Hold(KeyCode.KeypadPeriod, 1);
+        at.h.Step();
+        AssertControlled(at, at.second, at.first);
+
+        at.h.StepSeconds(1f);
+        at.h.Hold(KeyCode.KeypadPeriod, 1);
+        at.h.Step();
+        AssertControlled(at, at.first, at.second);
+    }
+
+    [Fact]
     public void Switch_to_hands_control_to_the_second_character_the_first_follows_it_and_switch_to_from_its_list_takes_control_back()
     {
         using var at = new Yard();

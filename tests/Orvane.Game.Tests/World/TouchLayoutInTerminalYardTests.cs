@@ -171,6 +171,28 @@ public sealed class TouchLayoutInTerminalYardTests
         Assert.Empty(y.H.Warnings);
     }
 
+    [Fact]
+    public void Help_lights_up_while_the_finger_holds_it_and_goes_back_to_its_colour_on_letting_go()
+    {
+        using var y = new Yard();
+        y.TouchOn();
+        y.Click(TouchLayoutContent.TipOkButtonName);
+        Entity help = ScreenPoints.Named(y.H, TouchLayoutContent.HelpButtonName);
+        var image = help.GetComponent<Orvane.Engine.UI.Image>()!;
+        Color regular = image.Color, pressed = help.GetComponent<touchButtonColorChangeSystem>()!.pressedColor;
+        Assert.NotEqual(regular, pressed);
+
+        y.H.Input.MousePosition = y.Centre(TouchLayoutContent.HelpButtonName);
+        y.H.Step();
+        y.H.Input.SendMouseButton(0, true);
+        y.H.Step(2);
+        Assert.Equal(pressed, image.Color);
+        y.H.Input.SendMouseButton(0, false);
+        y.H.Step(2);
+        Assert.Equal(regular, image.Color);
+        Assert.Equal([TouchLayoutContent.HelpPanelName], y.Panels());
+    }
+
     public static TheoryData<string> Layouts => new() { TouchLayoutContent.OnFootScheme, TouchLayoutContent.OneHandScheme };
 
     [Theory]

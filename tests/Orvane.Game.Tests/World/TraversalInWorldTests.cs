@@ -156,4 +156,26 @@ public sealed class TraversalInWorldTests
         Assert.Empty(m.H.Warnings);
     }
 
+    // Set facing north between its two posts, the portable beam anchors to the north post's face and stretches to the
+    // south one; walked into at its north end, it is crossed south to its far end and off.
+    [Fact]
+    public void The_portable_beam_anchors_between_its_posts_and_is_walked_from_its_north_end_to_the_south()
+    {
+        using var m = new Slope();
+        var beam = m.H.Scene.Find(TraversalContent.PortableBeamName)!.GetComponent<portableWalkOnBalanceTriggerSystem>()!;
+        float north = TraversalContent.PortableBeamNorthPost - TraversalContent.PortablePostDepth * 0.5f;
+        float south = TraversalContent.PortableBeamSouthPost + TraversalContent.PortablePostDepth * 0.5f;
+        Vector3 start = beam.startTransform!.Position, end = beam.endTransform!.Position;
+        Assert.Equal(north - portableWalkOnBalanceTriggerSystem.anchorOffset, start.Z, 0.01f);
+        Assert.Equal(south, end.Z, 0.01f);
+        Assert.Equal(portableWalkOnBalanceTriggerSystem.pivotLengthFor(start.Z - end.Z), beam.pivotTransform!.LocalScale.Z, 0.01f);
+
+        m.Put(TraversalContent.PortableBeamX, start.Z - 1.2f, 180f);
+        m.H.Input.Press(KeyCode.W);
+        Assert.True(m.H.StepUntil(() => m.Beam.movementSystemActive, 120), $"never got on the portable beam: at {m.Position}");
+        Assert.True(m.H.StepUntil(() => !m.Beam.movementSystemActive, 60 * 12), $"still on the portable beam at {m.Position}");
+        m.H.Input.Release(KeyCode.W);
+        Assert.True(m.Position.Z < end.Z + 0.6f, $"left the portable beam at {m.Position}");
+        Assert.Empty(m.H.Warnings);
+    }
 }

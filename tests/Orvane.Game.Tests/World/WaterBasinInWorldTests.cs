@@ -89,6 +89,69 @@ public sealed class WaterBasinInWorldTests
         Assert.Empty(w.H.Warnings);
     }
 
+    // Z switches the boat to sailing: the pond's wind on the raised sail drives it downwind, W turns the sail, N lowers the
+    // sail and the wind lets go; the wheel makes it heavier (lower in the water) or lighter, within its limits.
+    [Fact]
+    public void On_the_boat_Z_sails_it_on_the_pond_s_wind_N_lowers_the_sail_and_the_wheel_changes_how_it_floats()
+    {
+        using var w = new World();
+        Entity boat = w.H.Scene.Find(WaterBasinContent.BoatName)!;
+        var floating = boat.GetComponent<FloatingObject>()!;
+        var controller = boat.GetComponent<boatController>()!;
+        w.GetOn(WaterBasinContent.BoatSideSpot, 90f, boat.GetComponent<vehicleHUDManager>()!);
+        w.H.StepSeconds(1f);
+        Assert.False(controller.checkWindState);
+
+        void press(KeyCode key)
+        {
+            w.H.Input.Press(key);
+            w.H.Step();
+            w.H.Input.Release(key);
+            w.H.Step();
+        }
+        press(KeyCode.Z);
+        Assert.True(controller.checkWindState && controller.sailActive);
+        // W held turns the sail a degree a frame, up to its limit.
+        w.Hold(KeyCode.W, 0.5f);
+        Assert.True(controller.currentSailYAxisAngle > 20f, $"the sail is at {controller.currentSailYAxisAngle}");
+        Vector3 from = boat.Transform.Position;
+        w.H.StepSeconds(5f);
+        Vector3 moved = boat.Transform.Position - from;
+        // Downwind: the wind blows toward the north-east.
+        Vector3 downwind = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, WaterBasinContent.WindHeading * MathF.PI / 180f));
+        Assert.True(Vector3.Dot(moved, downwind) > 2f, $"the sailing boat moved {moved}, downwind is {downwind}");
+
+        float sailing = controller.totalForceToApply.Length();
+        Assert.True(sailing > 100f, $"the wind pushes the sail with {sailing}");
+        press(KeyCode.N);
+        Assert.False(controller.sailActive);
+        w.H.StepSeconds(3f);
+        Assert.True(controller.totalForceToApply.Length() < sailing * 0.01f, $"the wind still pushes {controller.totalForceToApply} with the sail down");
+        press(KeyCode.Z);
+        Assert.False(controller.checkWindState);
+
+        // Heavier by three notches of the wheel: it rides lower; lighter past the lowest limit: higher, the density at its limit.
+        w.H.StepSeconds(2f);
+        float line = boat.Transform.Position.Y, density = floating.density;
+        void wheel(float y, int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                w.H.Input.MouseScrollDelta = new Vector2(0f, y);
+                w.H.Step();
+            }
+        }
+        wheel(1f, 3);
+        Assert.Equal(density + 3 * controller.densityChangeAmount, floating.density, 3);
+        w.H.StepSeconds(3f);
+        Assert.True(boat.Transform.Position.Y < line - 0.05f, $"heavier, the boat floats at {boat.Transform.Position.Y} (was {line})");
+        wheel(-1f, 20);
+        Assert.Equal(controller.densityClampValues.X, floating.density, 3);
+        w.H.StepSeconds(3f);
+        Assert.True(boat.Transform.Position.Y > line + 0.05f, $"lighter, the boat floats at {boat.Transform.Position.Y} (was {line})");
+        Assert.Empty(w.H.Warnings);
+    }
+
     [Fact]
     public void The_hovercraft_hovers_parked_on_the_shore_and_E_then_W_drives_it_east()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
+using Orvane.Game.World;
 
 namespace Orvane.Game.Tests.World;
 
@@ -46,7 +47,8 @@ public sealed class YardPiecesWindowTests : IDisposable
         var play = YardPiecesPlays.Rams;
         int coming = play.At(2) + 150, struck = play.At(2) + 180;
         var shots = RunInWindow(play, coming, struck);
-        // The health bar (red, left to right from x 96 at 53 px above the bottom) is shorter once the ram has struck.
+        // The health bar (red, left to right from x 96 at 53 px above the bottom, 240 px at full health) waits off the screen
+        // while the health stands still, and is back once the ram has struck, shorter than at the start.
         int Red(Texture2D p)
         {
             int n = 0;
@@ -57,7 +59,9 @@ public sealed class YardPiecesWindowTests : IDisposable
             }
             return n;
         }
-        Assert.True(Red(shots[struck]) < Red(shots[coming]) - 5, $"the health bar: {Red(shots[coming])} then {Red(shots[struck])} px");
+        int startLength = (int)(240 * PlayerContent.StartHealth / 100f);
+        Assert.True(Red(shots[coming]) < 5 && Red(shots[struck]) > 5 && Red(shots[struck]) < startLength - 5,
+            $"the health bar: {Red(shots[coming])} then {Red(shots[struck])} px (at the start {startLength})");
         // The ram's orange comes from the left up to the player in the middle.
         float OrangeX(Texture2D p)
         {

@@ -24,7 +24,7 @@ public sealed class YardSceneTests
     [InlineData("movingGunsYard", 115)]
     [InlineData("mageYard", 72)]
     [InlineData("guardYard", 132)]
-    [InlineData("roofTurretYard", 154)]
+    [InlineData("roofTurretYard", 155)]
     [InlineData("selfDrivingYard", 182)]
     [InlineData("sparringYard", 101)]
     [InlineData("turnCombatYard", 81)]

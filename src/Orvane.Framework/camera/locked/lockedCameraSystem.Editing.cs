@@ -284,6 +284,32 @@ public partial class lockedCameraSystem
         updateComponent();
     }
 
+    // --- aligning a view and the editor view ---
+
+    /// <summary>The view's camera takes the editor view's place and direction.</summary>
+    public void setLockedCameraToEditorCameraPosition(int zoneIndex, int viewIndex)
+    {
+        if (!viewAt(zoneIndex, viewIndex, out _, out cameraAxis? view) || view.cameraPosition == null) return;
+        Camera? editorView = Camera.Main;
+        if (editorView == null) return;
+        view.cameraPosition.SetPositionAndRotation(editorView.Transform.Position, editorView.Transform.Rotation);
+        updateComponent();
+    }
+
+    /// <summary>The editor view moves to the view's camera.</summary>
+    public void setEditorCameraPositionToLockedCamera(int zoneIndex, int viewIndex)
+    {
+        if (viewAt(zoneIndex, viewIndex, out _, out cameraAxis? view)) setEditorCameraPosition(view.cameraPosition);
+    }
+
+    public void setEditorCameraPosition(Transform? transform) => ORV_Utils.alignViewToPositionRotation(transform);
+
+    /// <summary>The player's camera enters the view, as its trigger would have it.</summary>
+    public void changeViewToCameraInEditor(int zoneIndex, int viewIndex)
+    {
+        if (viewAt(zoneIndex, viewIndex, out _, out cameraAxis? view) && view.cameraPosition != null) setCameraTransform(view.cameraPosition.Entity);
+    }
+
     // --- helpers ---
 
     bool zoneAt(int index, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out cameraElement? zone)

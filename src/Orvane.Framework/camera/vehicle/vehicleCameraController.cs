@@ -471,14 +471,15 @@ public partial class vehicleCameraController : cameraControllerManager
         if (!drivingVehicle) checkPlaceCameraOnCharacterMountPoint(false);
     }
 
-    // The yaw is copied through the rig's own frame: its local reading of the world angles.
+    // The rig ends at the player camera's heading. Undoing the rig's own yaw and then turning by the player's yaw
+    // measured the same way (by 360 - r) left it at minus that yaw: a camera mirrored about the vehicle's heading.
     void copyYaw(Transform playerRig)
     {
         Transform rig = Transform;
-        float r = rig.InverseTransformDirection(rig.EulerAngles).Y;
-        rig.Rotate(Vec3.Up, r > 0f ? 360f - r : MathF.Abs(r), Space.Self);
-        float p = rig.InverseTransformDirection(playerRig.EulerAngles).Y;
-        rig.Rotate(Vec3.Up, p > 0f ? 360f - p : MathF.Abs(p), Space.Self);
+        Vector3 up = rig.Up;
+        Vector3 heading = Vec3.ProjectOnPlane(playerRig.Forward, up);
+        if (heading.LengthSquared() < minLengthProduct) return;
+        rig.Rotate(Vec3.Up, Vec3.SignedAngle(Vec3.ProjectOnPlane(rig.Forward, up), heading, up), Space.Self);
     }
 
     public void resetCameraRotation()
@@ -529,7 +530,7 @@ public partial class vehicleCameraController : cameraControllerManager
         for (int i = 0; i < vehicleCameraStates.Count; i++)
         {
             vehicleCameraStateInfo s = vehicleCameraStates[i];
-            if (s.setCameraOnCharacterMountPoint && s.pivotTransform != null) s.pivotTransform.SetParent(Transform, true);
+            if (s.setCameraOnCharacterMountPoint && s.pivotTransform != null) s.pivotTransform.SetParent(Transform, false);
         }
         if (playerCameraManager != null) playerCameraManager.setDefaultNearClipPlaneValue();
     }

@@ -491,6 +491,8 @@ public partial class airCraftController : vehicleController
         if (!canLand) yield break;
         stopExhausts();
         enginesOn = false;
+        // The pull paused since take-off comes back, or the aircraft stopped over the strip would hang there, never landed.
+        if (mainVehicleGravityControl != null) mainVehicleGravityControl.pauseDownForce(false);
         playAnimation(false, vehicleParts.landingGear, settings.landingGearAnimation);
         playAnimation(true, vehicleParts.wings, settings.wingsAnimation);
         if (settings.rotateToSurfaceInLand && mainVehicleGravityControl != null) mainVehicleGravityControl.rotateVehicleToLandSurface(hit.Normal);
