@@ -35,4 +35,22 @@ public sealed class ReadmeYardTableTests
         Assert.Equal(yards, rows.Select(r => (r.Name, r.Title)).ToList());
         Assert.All(rows, r => Assert.False(string.IsNullOrWhiteSpace(r.Shows), r.Name + " says nothing of what it shows"));
     }
+
+    [Fact]
+    public void The_yard_table_and_the_other_scenes_table_name_every_scene_of_the_scene_list_once()
+    {
+        string root = RepositoryRoot();
+        using JsonDocument list = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "content", "scenes.json")));
+        var listed = list.RootElement.GetProperty("scenes").EnumerateArray().Select(e => Path.GetFileNameWithoutExtension(e.GetString()!)).ToList();
+        string readme = File.ReadAllText(Path.Combine(root, "README.md"));
+        var named = new List<string>();
+        foreach (string header in new[] { "| scene | on the \"Scenes\" page | what it shows |", "| scene | for players | what it is |" })
+        {
+            int start = readme.IndexOf(header, StringComparison.Ordinal);
+            Assert.True(start >= 0, "README.md has lost the table " + header);
+            named.AddRange(readme[start..].Split('\n').Skip(2).TakeWhile(l => l.StartsWith("| `", StringComparison.Ordinal))
+                .Select(l => l.Split('|', StringSplitOptions.TrimEntries)[1].Trim('`')));
+        }
+        Assert.Equal(listed.Order(StringComparer.Ordinal), named.Order(StringComparer.Ordinal));
+    }
 }

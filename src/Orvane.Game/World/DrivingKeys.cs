@@ -13,6 +13,8 @@ public static class DrivingKeys
     public const string Group = "Driving";
     public const string JumpAction = "Jump", EngineAction = "Engine", HornAction = "Horn", TakeOffAction = "Take Off And Land", ClimbAction = "Climb";
     public const string BrakeAction = "Jump", BoostAction = "Run";
+    /// <summary>What the driver's controls list calls those two: "Jump" is also the driving set's own jump, on another key.</summary>
+    public const string BrakeLabel = "Brake", BoostLabel = "Boost";
     /// <summary>A vehicle's own weapons: the left button fires, the wheel turns to the next or previous one (the number keys pick one).</summary>
     public const string FireAction = "Fire", NextWeaponAction = "Next Weapon";
     /// <summary>The hub's own driver keys: the self-destruct countdown (a second press cancels), ejection (also into free floating),
@@ -48,8 +50,8 @@ public static class DrivingKeys
         int movements = bindings.GroupIndex("Movements"), driving = bindings.GroupIndex(Group), weaponKeys = bindings.GroupIndex("Weapons");
         // The first entry of each key is the one the driver's controls list shows.
         var listed = new HashSet<string>();
-        string Entry(string group, int groupIndex, string action, string press, int target, string operation, bool? value = null) =>
-            "{\"Name\": " + Quote(action) + ", \"actionName\": " + Quote(action)
+        string Entry(string group, int groupIndex, string action, string press, int target, string operation, bool? value = null, string? shown = null) =>
+            "{\"Name\": " + Quote(shown ?? action) + ", \"actionName\": " + Quote(action)
             + ", \"axesStringIndex\": " + bindings.ActionIndex(group, action) + ", \"multiAxesStringIndex\": " + groupIndex
             + (listed.Add(group + "/" + action) ? ", \"showInControlsMenu\": true" : "")
             + ", \"buttonPressType\": " + Quote(press) + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(target)
@@ -103,10 +105,10 @@ public static class DrivingKeys
         }
         string[] always =
         [
-            Entry("Movements", movements, BrakeAction, "getKeyDown", hub, "inputHoldOrReleaseBrake", true),
-            Entry("Movements", movements, BrakeAction, "getKeyUp", hub, "inputHoldOrReleaseBrake", false),
-            Entry("Movements", movements, BoostAction, "getKeyDown", hub, "inputHoldOrReleaseTurbo", true),
-            Entry("Movements", movements, BoostAction, "getKeyUp", hub, "inputHoldOrReleaseTurbo", false),
+            Entry("Movements", movements, BrakeAction, "getKeyDown", hub, "inputHoldOrReleaseBrake", true, BrakeLabel),
+            Entry("Movements", movements, BrakeAction, "getKeyUp", hub, "inputHoldOrReleaseBrake", false, BrakeLabel),
+            Entry("Movements", movements, BoostAction, "getKeyDown", hub, "inputHoldOrReleaseTurbo", true, BoostLabel),
+            Entry("Movements", movements, BoostAction, "getKeyUp", hub, "inputHoldOrReleaseTurbo", false, BoostLabel),
         ];
         // With the cursor freed, the right button held lets the camera turn again.
         var unlockEntries = new List<string>

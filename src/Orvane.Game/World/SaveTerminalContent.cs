@@ -65,8 +65,8 @@ public static class SaveTerminalContent
         int menu = root + 5, list = root + 8;
         s.Add(TerminalName, 0, foot, tag: PlayerContent.DeviceTag, components:
         [
-            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Save Terminal"), Text(nameof(deviceStringAction.deviceAction), "Save or load"),
-                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.6f)),
+            Of<deviceStringAction>([Text(nameof(deviceStringAction.deviceName), "Save Terminal"), Text(nameof(deviceStringAction.deviceAction), "Save or load"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.6f), .. DevicePost.HiddenWhileOpen]),
             // Used with E like the lamp switch: walking up only offers the menu, and the next E closes it. Without this
             // the relay counts it a walk-in device, in use (menu open) as the player comes near and ended only by itself.
             OfId<electronicDevice>(c + Device, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.useEventOnStartUsingDevice), true),

@@ -31,7 +31,7 @@ public static class SkillsContent
 
     internal static readonly int ExperienceId = ContentIds.Named(Yard, 0), SkillsId = ContentIds.Named(Yard, 1), SkillsSaveId = ContentIds.Named(Yard, 2),
         StatsSaveId = ContentIds.Named(Yard, 3);
-    static readonly int RewardId = ContentIds.Named(Yard, 4), LevelTextId = ContentIds.Named(Yard, 6),
+    static readonly int RewardId = ContentIds.Named(Yard, 4), ChestPromptId = ContentIds.Named(Yard, 5), LevelTextId = ContentIds.Named(Yard, 6),
         TextTemplateTextId = ContentIds.Named(Yard, 9);
     // The HUD's entities take these three in turn.
     static readonly int LevelTextEntity = ContentIds.Named(Yard, 20), TextsEntity = LevelTextEntity + 1, TextTemplateEntity = LevelTextEntity + 2;
@@ -229,8 +229,12 @@ public static class SkillsContent
         [
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#B8862E")),
             Component("BoxCollider"),
-            .. DevicePost.Prompted(ChestName, "Open", 1.2f, 0, F(nameof(electronicDevice.functionToUseDevice),
-                "{\"entries\": [{\"target\": " + Ref(RewardId) + ", \"operation\": " + Quote(nameof(objectExperienceSystem.sendExperienceToPlayerManually)) + ", \"argument\": \"None\"}]}")),
+            // Opened once: its prompt goes at the press and does not come back, the chest having nothing more to give.
+            OfId<deviceStringAction>(ChestPromptId, Text(nameof(deviceStringAction.deviceName), ChestName), Text(nameof(deviceStringAction.deviceAction), "Open"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f), F(nameof(deviceStringAction.disableIconOnPress), true)),
+            OfId<electronicDevice>(0, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.functionToUseDevice),
+                "{\"entries\": [{\"target\": " + Ref(RewardId) + ", \"operation\": " + Quote(nameof(objectExperienceSystem.sendExperienceToPlayerManually)) + ", \"argument\": \"None\"}, "
+                + "{\"target\": " + Ref(ChestPromptId) + ", \"operation\": " + Quote(nameof(deviceStringAction.disableIcon)) + ", \"argument\": \"None\"}]}")),
             // No player set by hand: the scene's main player takes it.
             OfId<objectExperienceSystem>(RewardId, F(nameof(objectExperienceSystem.experienceAmount), ChestExperience),
                 F(nameof(objectExperienceSystem.moneyAmount), ChestMoney), F(nameof(objectExperienceSystem.giveRewardOnlyOnceEnabled), true),

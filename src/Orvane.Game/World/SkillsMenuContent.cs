@@ -79,7 +79,8 @@ public static class SkillsMenuContent
                 RefTo(nameof(playerSkillsUISystem.playerSkillsManager), SkillsContent.SkillsId)),
             OfId<SkillsMenuPanel>(PanelComponentId, Text(nameof(SkillsMenuPanel.menuPanelName), MenuName), RefTo(nameof(SkillsMenuPanel.menuPanelObject), PanelEntity),
                 RefTo(nameof(SkillsMenuPanel.skillsMenu), SystemId)));
-        Entity(s, PanelEntity, PanelName, hud, false, Rect("[0.5, 0.5]", "[0.5, 0.5]", Vector2.Zero, new(PanelWidth, PanelHeight)), Fill("#1B2230E8", raycast: true));
+        // A little above the middle, clear of the quick-access bar under it.
+        Entity(s, PanelEntity, PanelName, hud, false, Rect("[0.5, 0.5]", "[0.5, 0.5]", new(0, 16), new(PanelWidth, PanelHeight)), Fill("#1B2230E8", raycast: true));
         Entity(s, E + 2, "Skills Title", PanelEntity, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -12), new(PanelWidth - 40, 36)), Label("Skills", 26, "MiddleCenter"));
         Entity(s, TabEntity, TabName, PanelEntity, true, TopLeft(SlotsLeft, 56, 140, 36), Fill("#2A6FD6FF", raycast: true),
             Of<Button>(F("onClick", Pressed(SystemId, nameof(playerSkillsUISystem.checkSkillCategoryPressed), TabEntity))));
@@ -98,8 +99,9 @@ public static class SkillsMenuContent
         Entity(s, info + 5, PointsTextName, PanelEntity, true, TopLeft(infoLeft + 200, 240, 100, 30), Label(null, 20, "MiddleLeft", PointsTextId));
         Entity(s, info + 6, "Skills Price Label", PanelEntity, true, TopLeft(infoLeft, 274, 200, 30), Label("Price", 20, "MiddleLeft"));
         Entity(s, info + 7, PriceTextName, PanelEntity, true, TopLeft(infoLeft + 200, 274, 100, 30), Label(null, 20, "MiddleLeft", PriceTextId));
-        Entity(s, info + 8, "Skills Hint", PanelEntity, true, Rect("[1, 0]", "[1, 0]", new(-20, 14), new(340, 24)),
-            Label("Press a skill twice to buy it. K or Escape: close", 16, "MiddleRight", 0, "#C8D0DCFF"));
+        // Wide enough for the whole line, right of the slots' column.
+        Entity(s, info + 8, "Skills Hint", PanelEntity, true, Rect("[1, 0]", "[1, 0]", new(-20, 14), new(380, 24)),
+            Label("Press a skill twice to buy it. K or Escape: close", 15, "MiddleRight", 0, "#C8D0DCFF"));
 
         // Last, so that it draws over the slots; placed under the pressed slot.
         Entity(s, ConfirmEntity, ConfirmName, PanelEntity, false, TopLeft(0, 0, ConfirmWidth, 2 * ConfirmButton + ConfirmGap), Fill("#0E131CF2", raycast: true));

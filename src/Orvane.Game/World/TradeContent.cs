@@ -348,7 +348,7 @@ public static class TradeContent
         string player = "{\"entries\": [{\"target\": " + Ref(id) + ", \"operation\": \"setCurrentPlayer\", \"argument\": \"Passed\"}]}";
         int entity = s.Add(name, 0, foot, new Vector3(0f, heading, 0f), tag: PlayerContent.DeviceTag, components:
         [
-            .. DevicePost.Prompted(name, action, size.Y + 0.4f, deviceId, F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
+            .. DevicePost.Prompted(name, action, size.Y + 0.4f, deviceId, DevicePost.HiddenWhileOpen, F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
                 F(nameof(electronicDevice.setCurrentPlayerEvent), player),
                 F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), use),
                 F(nameof(electronicDevice.useEventOnStopUsingDevice), true), F(nameof(electronicDevice.eventOnStopUsingDevice), use)),

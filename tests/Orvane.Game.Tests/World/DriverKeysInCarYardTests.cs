@@ -125,7 +125,9 @@ public sealed class DriverKeysInCarYardTests
         Assert.Contains((DrivingKeys.SelfDestructAction, "P"), rows);
         Assert.Contains((DrivingKeys.EjectAction, "LeftAlt"), rows);
         Assert.Contains((DrivingKeys.ControlsMenuAction, "Tab"), rows);
-        Assert.Contains((DrivingKeys.BrakeAction, "Space"), rows);
+        Assert.Contains((DrivingKeys.BrakeLabel, "Space"), rows);
+        // Each row names its own action: the brake on Space read "Jump" beside the jump on R.
+        Assert.True(rows.Select(r => r.Name).Distinct().Count() == rows.Count, "a name twice in the list: " + string.Join(", ", rows));
 
         Entity close = panel.vehicleControlsMenu.GetComponentsInChildren<Button>(true).Single().Entity;
         close.GetComponent<Button>()!.OnClick.Invoke();
