@@ -107,7 +107,7 @@ public partial class gameManager
     /// <summary>
     /// The slot being loaded came back as another save than the record handed over (a damaged file took it back to
     /// its previous save): the player is placed by that save's record instead. One saved in another scene is handed
-    /// over again, so its own scene opens.
+    /// over again before the first frame (not while this scene is still being made), so its own scene opens.
     /// </summary>
     public void followLoadedRecord(saveGameSystem.saveStationInfo record)
     {
@@ -116,7 +116,7 @@ public partial class gameManager
         if (!p.TryGetInt(saveNumberPrefsName, out int slot) || slot != record.saveNumber) return;
         if (record.saveStationScene != GameRuntime.Current.Scenes.ActiveScene.BuildIndex)
         {
-            getPlayerPrefsInfo(record);
+            recordToHandOverAgain = record;
             return;
         }
         // Nothing of the newer record may stay behind.
@@ -126,6 +126,8 @@ public partial class gameManager
         p.DeleteKey(currentVehicleElementIDPrefsName);
         writeHandOverRecord(record);
     }
+
+    [NotStored] saveGameSystem.saveStationInfo? recordToHandOverAgain;
 
     /// <summary>The largest position coordinate or angle in degrees a hand-over may hold; beyond it the values are taken as damaged.</summary>
     public const float handOverValueLimit = 1e6f;

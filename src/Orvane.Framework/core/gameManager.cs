@@ -125,6 +125,12 @@ public partial class gameManager : sceneMainManager<gameManager>
     protected override void OnFirstFrame()
     {
         setCurrentPersistentDataPath();
+        if (recordToHandOverAgain is { } again)
+        {
+            recordToHandOverAgain = null;
+            getPlayerPrefsInfo(again);
+            return;
+        }
         if (!loadEnabled)
         {
             deletePlayerPrefsOnLoad();

@@ -423,7 +423,7 @@ public partial class inventoryManager
     public void addInventoryExtraSpace(int amount)
     {
         if (infiniteSlots) return;
-        inventorySlotAmount = (int)Math.Clamp((long)inventorySlotAmount + amount, 0, int.MaxValue);
+        inventorySlotAmount = (int)Math.Clamp((long)inventorySlotAmount + amount, 0, Orvane.Save.saveValueRange.mostSlots);
         checkRemainigEmptyInventorySlots();
         createMissingInventoryIcons();
     }

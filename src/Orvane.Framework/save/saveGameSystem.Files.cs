@@ -56,7 +56,8 @@ public partial class saveGameSystem
             if (watch.damaged.Count > 0)
             {
                 listCameBack = true;
-                componentsFollowTheList(path);
+                // A save system without the character's components (a menu's) leaves a mark for the one that has them.
+                if (!componentsFollowTheList(path)) markListCameBack(path, true);
             }
         }
         for (int i = list.Count - 1; i >= 0; i--)
@@ -79,19 +80,50 @@ public partial class saveGameSystem
     // The last read of the save list found it damaged and took its previous save.
     [NotStored] bool listCameBack;
 
-    void componentsFollowTheList(string listPath)
+    /// <summary>False when this save system has no component files to take back.</summary>
+    bool componentsFollowTheList(string listPath)
     {
         var back = new List<string>();
+        bool any = false;
         List<saveInfo> entries = componentsToSave();
         for (int i = 0; i < entries.Count; i++)
         {
             saveInfo entry = entries[i];
             if (entry.mainSaveGameInfo == null || !saveGameInfoFile.isPlainFileName(entry.saveFileName)) continue;
+            any = true;
             string file = componentFilePath(entry);
             if (saveGameInfoFile.putPreviousSaveInPlace(file)) back.Add("'" + Path.GetFileName(file) + "'");
         }
         if (back.Count > 0)
             Log.Warning($"'{Entity.Name}' (saveGameSystem): as the save list '{listPath}' came back as its previous save, so do {string.Join(", ", back)} (the newer ones are kept beside them as '{saveGameInfoFile.newerSaveSuffix}'), so that every slot loads as one save");
+        return any;
+    }
+
+    /// <summary>Beside the save list: it came back as its previous save and the component files have not followed yet.</summary>
+    public static string listCameBackMarkPath(string listPath) => listPath + ".came-back";
+
+    static void markListCameBack(string listPath, bool state)
+    {
+        string mark = listCameBackMarkPath(listPath);
+        try
+        {
+            if (state) AtomicFile.WriteAllBytes(mark, []);
+            else if (File.Exists(mark)) File.Delete(mark);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the mark '{mark}' could not be {(state ? "written" : "removed")} ({e.Message})");
+        }
+    }
+
+    /// <summary>The component files follow a save list that a menu found damaged and took back; true when they had to.</summary>
+    bool followListTakenBackElsewhere()
+    {
+        string path = getSaveListFilePath();
+        if (!File.Exists(listCameBackMarkPath(path))) return false;
+        componentsFollowTheList(path);
+        markListCameBack(path, false);
+        return true;
     }
 
     bool writeSaveList(List<saveStationInfo> list)

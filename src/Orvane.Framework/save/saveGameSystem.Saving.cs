@@ -149,6 +149,8 @@ public partial class saveGameSystem
             return false;
         }
 
+        // Every file now holds this save: a mark of a list taken back earlier no longer applies.
+        markListCameBack(getSaveListFilePath(), false);
         cached.Clear();
         cached.AddRange(list);
         if (game != null)

@@ -228,6 +228,7 @@ public partial class saveGameSystem : Component
         {
             listCameBack = false;
             loadFile();
+            if (followListTakenBackElsewhere()) listCameBack = true;
             if (listCameBack) recordFollowsFiles(lastSaveNumber);
         }
         using saveGameInfoFile.slotLoad load = saveGameInfoFile.watchSlotLoad(lastSaveNumber);

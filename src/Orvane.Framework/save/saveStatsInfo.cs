@@ -118,7 +118,7 @@ public class saveStatsInfo : saveGameInfo
                 // Finite, and not above a fixed maximum where the stat has one, else within the game's ceiling either way
                 // (a stat may go below 0).
                 float max = stats[i].useMaxAmount && !stats[i].useOtherStatAsMaxAmount && float.IsFinite(stats[i].maxAmount) ? stats[i].maxAmount : saveValueRange.mostStatValue;
-                stats[i].currentValue = saveValueRange.inRange(record.currentValue, -saveValueRange.mostStatValue, max, stats[i].currentValue, loadedFromFile,
+                stats[i].currentValue = saveValueRange.inRange(record.currentValue, MathF.Min(-saveValueRange.mostStatValue, max), max, stats[i].currentValue, loadedFromFile,
                     "stat \"" + stats[i].Name + "\" currentValue");
                 stats[i].currentBoolState = record.currentBoolState;
                 if (showDebugInfo)

@@ -18,7 +18,7 @@ namespace Orvane.Game.World;
 public static class CheckpointContent
 {
     public const string Yard = "Checkpoint Yard", ArchName = "Checkpoint Arch", ArchTriggerName = "Checkpoint Arch Trigger", CheckpointsName = "Checkpoints";
-    public const int ArchCheckpointID = 1, CheckpointSceneID = 1;
+    public const int ArchCheckpointID = 1;
     public const string GateName = "Outpost Gate", GateArrivalName = "Outpost Gate Arrival", GateBackName = "Outpost Gate Back", OutpostArrivalName = "Outpost Arrival";
     public const string OutpostScene = "outpost", OutpostPath = "scenes/" + OutpostScene + ".json";
     public const int GateID = 1, OutpostArrivalID = 2;
@@ -218,7 +218,7 @@ public static class CheckpointContent
         s.Add(CheckpointsName, components:
         [
             OfId<checkpointSystem>(SystemId, Text(nameof(checkpointSystem.deathLoackCheckpointType), nameof(checkpointSystem.deathLoadCheckpoint.respawn)),
-                F(nameof(checkpointSystem.checkpointSceneID), CheckpointSceneID), F(nameof(checkpointSystem.layerToRespawn), 1),
+                F(nameof(checkpointSystem.checkpointSceneID), s.SceneIndex), F(nameof(checkpointSystem.layerToRespawn), 1),
                 F(nameof(checkpointSystem.checkPointList), "[" + Ref(arch) + "]"), F(nameof(checkpointSystem.checkPoinElementtList), "[" + Ref(ElementId) + "]")),
         ]);
         // The arch stands across the way north from the yard's spawn; its pose is where a respawned player stands.

@@ -197,6 +197,31 @@ public class SaveGameSystemTests
         Assert.Equal(0, RecordOnDisk(room, 0).saveNumber);
     }
 
+    // The main menu reads the list first, with a save system that carries none of the character's components: the
+    // list it takes back is marked, and the character's load then takes its components back to the same save.
+    [Fact]
+    public void A_list_a_menu_found_damaged_takes_the_characters_components_back_at_the_characters_load()
+    {
+        using var world = new CoreWorld();
+        Room room = SavedTwice(world);
+        Entity menuEntity = CoreWorld.Prototype("Menu Saves");
+        saveGameSystem menuPrototype = menuEntity.AddComponent<saveGameSystem>();
+        menuPrototype.isPhysicalSaveStation = false;
+        menuPrototype.gameManagerComponent = room.Game;
+        saveGameSystem menu = world.Spawn(menuEntity).GetComponent<saveGameSystem>()!;
+        CutInHalf(room.ListFile);
+
+        menu.loadFile();
+        Assert.True(File.Exists(saveGameSystem.listCameBackMarkPath(room.ListFile)));
+        room.Saves.checkGameInfoToLoad(1, room.Folder, " 3-01.txt");
+
+        Assert.Equal("notes 1a | journal 1a", Loaded(room));
+        Assert.Equal(10f, RecordOnDisk(room, 1).saveStationPositionX);
+        Assert.False(File.Exists(saveGameSystem.listCameBackMarkPath(room.ListFile)));
+        room.Saves.checkGameInfoToLoad(1, room.Folder, " 3-01.txt");
+        Assert.Equal("notes 1a | journal 1a", Loaded(room));
+    }
+
     [Fact]
     public void A_slot_whose_other_component_keeps_no_previous_save_loads_as_it_is_and_names_the_older_component()
     {

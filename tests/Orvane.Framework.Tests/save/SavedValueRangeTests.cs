@@ -137,6 +137,24 @@ public sealed class SavedValueRangeTests : IDisposable
         Assert.Equal(warned ? 1 : 0, Warnings(File("Stats")).Count);
     }
 
+    // A stat whose own maximum lies below the game's floor keeps that maximum as its floor too (no range turned over).
+    [Fact]
+    public void A_stat_with_a_maximum_below_the_games_floor_loads_at_its_maximum()
+    {
+        playerStatsSystem stats = World.Add<playerStatsSystem>("Stats");
+        var stat = new playerStatsSystem.statInfo { Name = "Debt", currentValue = -3e9f, useMaxAmount = true, maxAmount = -2e9f };
+        stats.statInfoList.Add(stat);
+        saveStatsInfo save = stats.Entity.AddComponent<saveStatsInfo>();
+        save.mainPlayerStatsSystem = stats;
+        stats.playerStatsActive = true;
+        stats.saveCurrentPlayerStatsToSaveFile = true;
+        Assert.True(save.saveGame(0, 0, File("Stats"), false, false));
+
+        save.loadGame(0, 0, File("Stats"), false);
+
+        Assert.Equal(-2e9f, stat.currentValue);
+    }
+
     [Fact]
     public void A_vendor_amount_and_price_of_2_to_the_31_take_the_games_ceilings()
     {
