@@ -44,10 +44,34 @@ public partial class playerWeaponsManager
     /// <summary>The aim button held: aims while it is down.</summary>
     public void inputStartOrStopAimWeapon(bool aimingWeapon)
     {
+        // With the option on and no weapon in hand (and none to quick-draw), the button aims the camera and the controller alone.
+        if (aimWithoutWeaponActive || (aimWithoutWeaponEnabled && !isUsingWeapons()
+            && !(aimingWeapon && drawAndAimWeaponIfFireButtonPressed && !firstPersonActive && currentIKWeaponLocated)))
+        {
+            aimWithoutWeapon(aimingWeapon);
+            return;
+        }
         // A release always gets through, so a gate closing while the button is down never leaves an aim on.
         if (aimingWeapon && !aimInputGatesOpen) return;
         if (aimingWeapon && usingDualWeapon && !aimDualWeaponsWithRightShootInputEnabled) return;
         setAimWeaponState(aimingWeapon);
+    }
+
+    /// <summary>The held aim button with no weapon out aims the camera and the controller (off: it aims nothing).</summary>
+    public bool aimWithoutWeaponEnabled;
+
+    /// <summary>The camera and the controller aim while the button is held and no weapon is in hand.</summary>
+    [NotStored] public bool aimWithoutWeaponActive;
+
+    void aimWithoutWeapon(bool state)
+    {
+        if (state == aimWithoutWeaponActive) return;
+        aimWithoutWeaponActive = state;
+        if (playerControllerManager != null) playerControllerManager.enableOrDisableAiminig(state);
+        setLockedCameraCursorOnAimState(state);
+        if (playerCameraManager == null) return;
+        if (state) playerCameraManager.activateAiming();
+        else playerCameraManager.deactivateAiming();
     }
 
     // The weapon goes into the hands at once, so the aim that follows finds them on it.
