@@ -66,6 +66,7 @@ public class moveCameraToDevice : playerViewDevice
     [NotStored] public Quaternion mainCameraTargetRotation = Quaternion.Identity;
     [NotStored] public bool deviceEnabled;
     [NotStored] public bool movingCamera;
+    [NotStored] public bool weaponsCameraHidden;
 
 
     Routine? _cameraState;
@@ -119,8 +120,17 @@ public class moveCameraToDevice : playerViewDevice
         if (!EngineObject.IsAlive(cameraPosition)) cameraPosition = Entity;
 
         if (state) startUse();
-        else stopUse();
+        else
+        {
+            if (setPlayerCameraRotationOnExit) takeExitPoses();
+            stopUse();
+        }
         setDisplay(state);
+        if (EngineObject.IsAlive(pauseManager))
+        {
+            if (unlockCursor && ignoreHideCursorOnClick) pauseManager.setIgnoreHideCursorOnClickActiveState(state);
+            setPadCursorAndTouchZones(pauseManager, state, setNewMouseCursorControllerSpeed, newMouseCursroControllerSpeed, unlockCursor);
+        }
 
         if (!cameraMovementActive || !EngineObject.IsAlive(mainCamera)) return;
         Transform cam = mainCamera.Transform;
@@ -149,11 +159,25 @@ public class moveCameraToDevice : playerViewDevice
     void startUse()
     {
         playerController controller = playerControllerManager!;
+        if (EngineObject.IsAlive(playerCameraManager) && playerCameraManager.isLeanActive())
+        {
+            playerCameraManager.checkResetLeanState(true);
+            Transform? pivot = playerCameraManager.getPivotCameraTransform();
+            Transform? fullBodyPivot = playerCameraManager.FBAPivotCameraTransform;
+            if (pivot != null && fullBodyPivot != null) fullBodyPivot.LocalRotation = pivot.LocalRotation;
+        }
         if (controller.running) controller.stopRun();
         if (!secondMoveCameraToDevice)
         {
             controller.setUsingDeviceState(true);
+            // Read before the weapon is put away: the weapon drawn in first person is what the weapons camera shows.
+            bool weaponInFirstPerson = EngineObject.IsAlive(weaponsManager) && weaponsManager.carryingWeaponInFirstPerson;
             putWeaponsAway(keepWeaponsIfCarrying, keepOnlyIfPlayerIsOnFirstPerson, disableWeaponsDirectlyOnStart);
+            if (disableWeaponsCamera && weaponInFirstPerson)
+            {
+                weaponsManager!.enableOrDisableWeaponsCamera(false);
+                weaponsCameraHidden = true;
+            }
             if (EngineObject.IsAlive(pauseManager)) pauseManager.usingDevice = true;
             controller.changeScriptState(false);
             if (hidesBody(disablePlayerMeshGameObject, ignoreFBAActiveIfDisablePlayerMesh)) setBodyShown(false);
@@ -168,6 +192,62 @@ public class moveCameraToDevice : playerViewDevice
             cameraParentTransform = mainCamera.Transform.Parent;
             mainCamera.Transform.SetParent(cameraPosition!.Transform, true);
         }
+        alignPlayer(alignPlayerWithCameraPositionOnStartUseDevice, alignPlayerWithCameraRotationOnStartUseDevice, atStop: false);
+        if (resetPlayerCameraDirection && EngineObject.IsAlive(playerCameraManager))
+        {
+            playerCameraManager.setLookAngleValue(0f, 0f);
+            playerCameraManager.resetCurrentCameraStateAtOnce();
+            Transform? pivot = playerCameraManager.getPivotCameraTransform();
+            if (pivot != null) pivot.LocalRotation = Quaternion.Identity;
+        }
+    }
+
+    // The player camera leaves the device looking the way the exit poses of its current view say.
+    void takeExitPoses()
+    {
+        if (!EngineObject.IsAlive(playerCameraManager)) return;
+        bool firstPerson = playerCameraManager.isFirstPersonActive();
+        Transform? pivotPose = firstPerson ? playerPivotTransformFirstPerson : playerPivotTransformThirdPerson;
+        Transform? cameraPose = firstPerson ? playerCameraTransformFirstPerson : playerCameraTransformThirdPerson;
+        if (pivotPose == null || cameraPose == null)
+        {
+            Log.WarningOnce("camera-mover-exit-" + Entity.Id,
+                $"moveCameraToDevice on '{Entity.Name}': setPlayerCameraRotationOnExit without both {(firstPerson ? "first" : "third")}-person exit poses; the view is kept");
+            return;
+        }
+        playerCameraManager.Transform.Rotation = cameraPose.Rotation;
+        Transform? pivot = playerCameraManager.getPivotCameraTransform();
+        if (pivot != null) pivot.LocalRotation = pivotPose.LocalRotation;
+        float pitch = pivotPose.LocalEulerAngles.X % 360f;
+        if (pitch > 180f) pitch -= 360f;
+        else if (pitch < -180f) pitch += 360f;
+        playerCameraManager.setLookAngleValue(0f, pitch);
+    }
+
+    /// <summary>
+    /// Brings the player under the pose (horizontal position on its own axes, height kept) and to its heading,
+    /// and the camera rig with it. At the stop, without a custom pose, the position is the camera's.
+    /// </summary>
+    void alignPlayer(bool position, bool rotation, bool atStop)
+    {
+        if ((!position && !rotation) || !EngineObject.IsAlive(currentPlayer)) return;
+        Transform player = currentPlayer.Transform;
+        Transform? rig = EngineObject.IsAlive(playerCameraManager) ? playerCameraManager.Transform : null;
+        bool custom = EngineObject.IsAlive(customAlignPlayerTransform);
+        Transform pose = custom ? customAlignPlayerTransform! : cameraPosition!.Transform;
+        if (position)
+        {
+            Vector3 from = !custom && atStop && EngineObject.IsAlive(mainCamera) ? mainCamera.Transform.Position : pose.Position;
+            Vector3 d = from - player.Position;
+            player.Position += player.Right * Vector3.Dot(d, player.Right) + player.Forward * Vector3.Dot(d, player.Forward);
+            if (rig != null) rig.Position = player.Position;
+        }
+        if (rotation)
+        {
+            Vector3 angles = player.EulerAngles;
+            player.EulerAngles = new Vector3(angles.X, pose.EulerAngles.Y, angles.Z);
+            if (rig != null) rig.Rotation = player.Rotation;
+        }
     }
 
     void stopUse()
@@ -178,6 +258,9 @@ public class moveCameraToDevice : playerViewDevice
             controller.setUsingDeviceState(false);
             if (EngineObject.IsAlive(pauseManager)) pauseManager.usingDevice = false;
             controller.changeScriptState(true);
+            // Shown again only when this use hid it: a weapon put away at the start is no longer carried here.
+            if (weaponsCameraHidden && EngineObject.IsAlive(weaponsManager)) weaponsManager.enableOrDisableWeaponsCamera(true);
+            weaponsCameraHidden = false;
             if (hidesBody(disablePlayerMeshGameObject, ignoreFBAActiveIfDisablePlayerMesh)) setBodyShown(true);
             drawWeaponsAgain(keepWeaponsIfCarrying, drawWeaponsIfPreviouslyCarrying);
             if (EngineObject.IsAlive(stepsManager)) stepsManager.enableOrDisableFootStepsComponents(true);
@@ -186,6 +269,7 @@ public class moveCameraToDevice : playerViewDevice
         }
         if (cameraMovementActive && EngineObject.IsAlive(mainCamera) && cameraParentTransform != null)
         {
+            alignPlayer(alignPlayerWithCameraPositionOnStopUseDevice, alignPlayerWithCameraRotationOnStopUseDevice, atStop: true);
             mainCamera.Transform.SetParent(cameraParentTransform, true);
             cameraParentTransform = null;
         }

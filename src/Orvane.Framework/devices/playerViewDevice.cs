@@ -98,4 +98,20 @@ public abstract class playerViewDevice : Component
         previouslyIconButtonActive = usingDevicesManager.touchButton.ActiveSelf;
         if (hide) usingDevicesManager.touchButton.SetActive(false);
     }
+
+    // A gamepad gets its pointer for the device's buttons while in use, at its own speed when set; the
+    // touch zones stay out of the way.
+    protected static void setPadCursorAndTouchZones(menuPause pause, bool inUse, bool newSpeed, float speed, bool padCursor = true)
+    {
+        if (padCursor)
+        {
+            pause.showOrHideMouseCursorController(inUse);
+            if (newSpeed)
+            {
+                if (inUse) pause.setMouseCursorControllerSpeedOnGameValue(speed);
+                else pause.setOriginalMouseCursorControllerSpeedOnGameValue();
+            }
+        }
+        pause.checkEnableOrDisableTouchZoneList(!inUse);
+    }
 }
