@@ -69,7 +69,7 @@ public class moveCameraToDevice : playerViewDevice
     [NotStored] public bool weaponsCameraHidden;
 
 
-    Routine? _cameraState;
+    Routine? _cameraState, _headTrackTargetState;
 
     protected override void OnFirstFrame()
     {
@@ -134,24 +134,36 @@ public class moveCameraToDevice : playerViewDevice
 
         if (!cameraMovementActive || !EngineObject.IsAlive(mainCamera)) return;
         Transform cam = mainCamera.Transform;
-        if (!smoothCameraMovement)
+        // The head looks where the view goes: its target rides with the camera while in use.
+        Transform? headTarget = headTrackTarget();
+        Vector3 headGoal = mainCameraTargetPosition;
+        if (headTarget != null)
         {
-            cam.LocalPosition = mainCameraTargetPosition;
-            cam.LocalRotation = mainCameraTargetRotation;
-            return;
+            if (!state) headGoal = headTrackManager!.getOriginalHeadTrackTargetPosition();
+            headTarget.SetParent(state ? cameraPosition!.Transform : headTrackManager!.getHeadTrackTargetParent(), true);
         }
         stopCameraRoutine();
         float speed = useFixedLerpMovement ? fixedLerpMovementSpeed : viewSpeed();
-        if (!(speed > 0f))
+        bool atOnce = !smoothCameraMovement;
+        if (!atOnce && !(speed > 0f))
         {
             Log.WarningOnce("camera-mover-speed-" + Entity.Id,
                 $"moveCameraToDevice on '{Entity.Name}': movement speed {speed} is not above 0; the camera is placed at once");
+            atOnce = true;
+        }
+        if (atOnce)
+        {
             cam.LocalPosition = mainCameraTargetPosition;
             cam.LocalRotation = mainCameraTargetRotation;
+            if (headTarget != null) headTarget.LocalPosition = headGoal;
             return;
         }
-        _cameraState = StartRoutine(cameraRoutine(cam, speed));
+        _cameraState = StartRoutine(moveRoutine(cam, mainCameraTargetPosition, mainCameraTargetRotation, speed, camera: true));
+        if (headTarget != null) _headTrackTargetState = StartRoutine(moveRoutine(headTarget, headGoal, Quaternion.Identity, speed, camera: false));
     }
+
+    Transform? headTrackTarget() =>
+        EngineObject.IsAlive(headTrackManager) && headTrackManager.useHeadTrackTarget ? headTrackManager.getHeadTrackTargetTransform() : null;
 
     float viewSpeed() =>
         EngineObject.IsAlive(playerCameraManager) && playerCameraManager.isFirstPersonActive() ? cameraMovementSpeedFirstPerson : cameraMovementSpeedThirdPerson;
@@ -292,46 +304,56 @@ public class moveCameraToDevice : playerViewDevice
     void stopCameraRoutine()
     {
         if (_cameraState != null) _cameraState.Stop();
-        _cameraState = null;
+        if (_headTrackTargetState != null) _headTrackTargetState.Stop();
+        _cameraState = _headTrackTargetState = null;
         movingCamera = false;
     }
 
-    IEnumerator cameraRoutine(Transform cam, float speed)
+    /// <summary>Eases the camera (or the head-tracking target) to its local goal, in either of the two modes.</summary>
+    IEnumerator moveRoutine(Transform moved, Vector3 target, Quaternion targetRotation, float speed, bool camera)
     {
-        movingCamera = true;
-        Vector3 target = mainCameraTargetPosition;
-        Quaternion targetRotation = mainCameraTargetRotation;
+        if (camera) movingCamera = true;
+        // In full-body view only the direction is adjusted; in use it is the device view's heading in the world.
+        bool keepPosition = camera && ignoreCameraPositionAdjusmentOnFBA && EngineObject.IsAlive(playerCameraManager)
+            && playerCameraManager.isFullBodyAwarenessActive();
+        if (keepPosition && deviceEnabled && moved.Parent != null)
+            targetRotation = Quaternion.Inverse(moved.Parent.Rotation) * Quat.LookRotation(cameraPosition!.Transform.Forward);
         if (useFixedLerpMovement)
         {
-            Vector3 startPosition = cam.LocalPosition;
-            Quaternion startRotation = cam.LocalRotation;
+            Vector3 startPosition = moved.LocalPosition;
+            Quaternion startRotation = moved.LocalRotation;
             float p = 0f;
             while (p < 1f)
             {
                 p += Time.DeltaTime * speed;
-                cam.LocalRotation = Quaternion.Slerp(startRotation, targetRotation, Math.Clamp(p, 0f, 1f));
-                cam.LocalPosition = Vector3.Lerp(startPosition, target, Math.Clamp(p, 0f, 1f));
+                moved.LocalRotation = Quaternion.Slerp(startRotation, targetRotation, Math.Clamp(p, 0f, 1f));
+                if (!keepPosition) moved.LocalPosition = Vector3.Lerp(startPosition, target, Math.Clamp(p, 0f, 1f));
                 yield return null;
             }
         }
         else
         {
-            float d = Vector3.Distance(cam.LocalPosition, target) / speed;
+            float d = keepPosition ? 0f : Vector3.Distance(moved.LocalPosition, target) / speed;
             float t = 0f, elapsed = 0f;
             bool reached = false;
             while (!reached)
             {
                 t += d > 0f ? Time.DeltaTime / d : 1f;
-                cam.LocalPosition = Vector3.Lerp(cam.LocalPosition, target, Math.Clamp(t, 0f, 1f));
-                cam.LocalRotation = Quaternion.Slerp(cam.LocalRotation, targetRotation, Math.Clamp(t, 0f, 1f));
+                if (!keepPosition) moved.LocalPosition = Vector3.Lerp(moved.LocalPosition, target, Math.Clamp(t, 0f, 1f));
+                moved.LocalRotation = Quaternion.Slerp(moved.LocalRotation, targetRotation, Math.Clamp(t, 0f, 1f));
                 elapsed += Time.DeltaTime;
-                reached = (Quat.Angle(cam.LocalRotation, targetRotation) < reachedAngle && Vector3.Distance(cam.LocalPosition, target) < reachedDistance)
+                reached = (Quat.Angle(moved.LocalRotation, targetRotation) < reachedAngle
+                        && (keepPosition || Vector3.Distance(moved.LocalPosition, target) < reachedDistance))
                     || elapsed > d + reachMargin;
                 yield return null;
             }
         }
-        movingCamera = false;
-        _cameraState = null;
+        if (camera)
+        {
+            movingCamera = false;
+            _cameraState = null;
+        }
+        else _headTrackTargetState = null;
     }
 
     // The camera is a child of the device while in use: a device switched off or destroyed first gives the
@@ -348,6 +370,12 @@ public class moveCameraToDevice : playerViewDevice
         {
             mainCamera.Transform.LocalPosition = mainCameraTargetPosition;
             mainCamera.Transform.LocalRotation = mainCameraTargetRotation;
+            Transform? headTarget = headTrackTarget();
+            if (headTarget != null)
+            {
+                headTarget.SetParent(headTrackManager!.getHeadTrackTargetParent(), true);
+                headTarget.LocalPosition = headTrackManager.getOriginalHeadTrackTargetPosition();
+            }
         }
         if (EngineObject.IsAlive(headBobManager)) headBobManager.playOrPauseHeadBob(true);
     }

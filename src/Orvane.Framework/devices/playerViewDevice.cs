@@ -32,6 +32,7 @@ public abstract class playerViewDevice : Component
     [NotStored] public grabObjects? grabObjectsManager;
     [NotStored] public playerWeaponsManager? weaponsManager;
     [NotStored] public footStepManager? stepsManager;
+    [NotStored] public headTrack? headTrackManager;
     [NotStored] public menuPause? pauseManager;
     [NotStored] public Entity? playerBody;
 
@@ -49,6 +50,7 @@ public abstract class playerViewDevice : Component
         grabObjectsManager = hub.getGrabObjects();
         weaponsManager = hub.getPlayerWeaponsManager();
         stepsManager = hub.getFootStepManager();
+        headTrackManager = hub.getHeadTrack();
         pauseManager = hub.getPauseManager();
         var gravity = hub.getGravitySystem();
         Transform? centre = EngineObject.IsAlive(gravity) ? gravity.getGravityCenter() : null;

@@ -369,6 +369,58 @@ public sealed class DeviceMoverTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_head_tracking_target_rides_with_the_view_while_in_use_and_goes_home_after(bool smooth)
+    {
+        using var t = new Stand();
+        var (_, view, mover) = t.Screen();
+        mover.smoothCameraMovement = smooth;
+        Transform home = t.S.H.Create("Head Target Parent").Transform;
+        home.SetParent(t.S.Character.Transform);
+        Transform target = t.S.H.Create("Head Target").Transform;
+        target.SetParent(home);
+        target.LocalPosition = new Vector3(0f, 1.7f, 2f);
+        var head = t.S.Character.AddComponent<Orvane.Body.headTrack>();
+        head.Enabled = false;
+        (head.useHeadTrackTarget, head.headTrackTargeTransform) = (true, target);
+        (head.headTrackTargetParent, head.originalHeadTrackTargetTransformPosition) = (home, target.LocalPosition);
+        t.S.Character.GetComponent<playerComponentsManager>()!.mainHeadTrack = head;
+        mover.setCurrentPlayer(t.S.Character);
+
+        mover.moveCamera(true);
+        Assert.Same(view, target.Parent);
+        t.S.H.StepSeconds(0.7f);
+        Assert.True(Vector3.Distance(view.Position, target.Position) < 1e-3f, target.Position.ToString());
+
+        mover.moveCamera(false);
+        t.S.H.StepSeconds(0.7f);
+        Assert.Same(home, target.Parent);
+        Assert.True(Vector3.Distance(new Vector3(0f, 1.7f, 2f), target.LocalPosition) < 1e-3f, target.LocalPosition.ToString());
+    }
+
+    [Theory]
+    // the fixed or the speed-based mode
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_full_body_view_the_camera_only_turns_to_the_screen_where_the_device_asks_it(bool fixedMode)
+    {
+        using var t = new Stand();
+        var (_, view, mover) = t.Screen();
+        view.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        (mover.ignoreCameraPositionAdjusmentOnFBA, mover.useFixedLerpMovement) = (true, fixedMode);
+        t.S.Character.GetComponent<playerComponentsManager>()!.mainPlayerCamera!.fullBodyAwarenessActive = true;
+        mover.setCurrentPlayer(t.S.Character);
+        Vector3 start = t.S.Camera.Transform.Position;
+
+        mover.moveCamera(true);
+        t.S.H.StepSeconds(1.2f);
+        Assert.False(mover.isCameraMoving());
+        Assert.True(Vector3.Distance(start, t.S.Camera.Transform.Position) < 1e-3f, t.S.Camera.Transform.Position.ToString());
+        Assert.True(Vector3.Distance(Vector3.UnitX, t.S.Camera.Transform.Forward) < 1e-3f, t.S.Camera.Transform.Forward.ToString());
+    }
+
+    [Theory]
     // the device's wish, whether a gamepad is in use; the system cursor during use; after the use it is hidden as always
     [InlineData(true, true, false)]
     [InlineData(true, false, true)]
