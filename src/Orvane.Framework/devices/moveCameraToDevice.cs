@@ -165,6 +165,9 @@ public class moveCameraToDevice : playerViewDevice
     Transform? headTrackTarget() =>
         EngineObject.IsAlive(headTrackManager) && headTrackManager.useHeadTrackTarget ? headTrackManager.getHeadTrackTargetTransform() : null;
 
+    bool showsMeshesInFirstPerson() => enablePlayerMeshGameObjectIfFirstPersonActive
+        && EngineObject.IsAlive(playerCameraManager) && playerCameraManager.isFirstPersonActive();
+
     float viewSpeed() =>
         EngineObject.IsAlive(playerCameraManager) && playerCameraManager.isFirstPersonActive() ? cameraMovementSpeedFirstPerson : cameraMovementSpeedThirdPerson;
 
@@ -193,6 +196,7 @@ public class moveCameraToDevice : playerViewDevice
             if (EngineObject.IsAlive(pauseManager)) pauseManager.usingDevice = true;
             controller.changeScriptState(false);
             if (hidesBody(disablePlayerMeshGameObject, ignoreFBAActiveIfDisablePlayerMesh)) setBodyShown(false);
+            if (showsMeshesInFirstPerson()) controller.setCharacterMeshGameObjectState(true);
             if (EngineObject.IsAlive(stepsManager)) stepsManager.enableOrDisableFootStepsComponents(false);
             if (unlockCursor && EngineObject.IsAlive(pauseManager)) pauseManager.showOrHideCursor(true);
             if (EngineObject.IsAlive(pauseManager)) pauseManager.changeCameraState(false);
@@ -274,6 +278,7 @@ public class moveCameraToDevice : playerViewDevice
             if (weaponsCameraHidden && EngineObject.IsAlive(weaponsManager)) weaponsManager.enableOrDisableWeaponsCamera(true);
             weaponsCameraHidden = false;
             if (hidesBody(disablePlayerMeshGameObject, ignoreFBAActiveIfDisablePlayerMesh)) setBodyShown(true);
+            if (showsMeshesInFirstPerson()) controller.setCharacterMeshGameObjectState(false);
             drawWeaponsAgain(keepWeaponsIfCarrying, drawWeaponsIfPreviouslyCarrying);
             if (EngineObject.IsAlive(stepsManager)) stepsManager.enableOrDisableFootStepsComponents(true);
             if (unlockCursor && EngineObject.IsAlive(pauseManager)) pauseManager.showOrHideCursor(false);

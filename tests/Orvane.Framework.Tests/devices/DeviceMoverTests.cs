@@ -421,6 +421,28 @@ public sealed class DeviceMoverTests
     }
 
     [Theory]
+    // the device's wish, first person; whether the character meshes show while in use (hidden before and after)
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void In_first_person_the_screen_shows_the_character_meshes_while_in_use_where_it_asks_it(bool wish, bool firstPerson, bool shown)
+    {
+        using var t = new Stand();
+        var (_, _, mover) = t.Screen();
+        mover.enablePlayerMeshGameObjectIfFirstPersonActive = wish;
+        Entity meshes = t.S.H.Create("Character Meshes");
+        meshes.SetActive(false);
+        t.Controller.characterMeshGameObject = meshes;
+        t.S.Character.GetComponent<playerComponentsManager>()!.mainPlayerCamera!.firstPersonActive = firstPerson;
+        mover.setCurrentPlayer(t.S.Character);
+
+        mover.moveCamera(true);
+        Assert.Equal(shown, meshes.ActiveSelf);
+        mover.moveCamera(false);
+        Assert.False(meshes.ActiveSelf);
+    }
+
+    [Theory]
     // the device's wish, whether a gamepad is in use; the system cursor during use; after the use it is hidden as always
     [InlineData(true, true, false)]
     [InlineData(true, false, true)]
