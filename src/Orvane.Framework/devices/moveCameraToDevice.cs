@@ -238,6 +238,7 @@ public class moveCameraToDevice : playerViewDevice
         if (pitch > 180f) pitch -= 360f;
         else if (pitch < -180f) pitch += 360f;
         playerCameraManager.setLookAngleValue(0f, pitch);
+        playerCameraManager.setCurrentCameraUpRotationValue(0f);
     }
 
     /// <summary>

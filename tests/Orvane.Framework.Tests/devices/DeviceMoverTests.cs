@@ -318,6 +318,7 @@ public sealed class DeviceMoverTests
                 break;
             case "lean": camera.leanActive = true; break;
         }
+        camera.currentCameraUpRotation = 12f;
         mover.smoothCameraMovement = false;
         mover.setCurrentPlayer(t.S.Character);
 
@@ -351,6 +352,7 @@ public sealed class DeviceMoverTests
         {
             case "exit":
                 Assert.Equal(new Vector2(0f, -30f), camera.lookAngle);
+                Assert.Equal(0f, camera.currentCameraUpRotation);
                 Assert.Equal(180f, MathF.Abs(yaw(rig)), 1f);
                 Assert.True(Quat.Angle(t.Pivot.LocalRotation, mover.playerPivotTransformThirdPerson!.LocalRotation) < 0.1f);
                 break;
