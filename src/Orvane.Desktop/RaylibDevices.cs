@@ -110,6 +110,7 @@ internal sealed class RaylibDevices
         Set(KeyCode.BackQuote, KeyboardKey.Grave);
         Set(KeyCode.KeypadPlus, KeyboardKey.KpAdd); Set(KeyCode.KeypadMinus, KeyboardKey.KpSubtract); Set(KeyCode.KeypadEnter, KeyboardKey.KpEnter);
         Set(KeyCode.KeypadMultiply, KeyboardKey.KpMultiply); Set(KeyCode.KeypadDivide, KeyboardKey.KpDivide); Set(KeyCode.KeypadPeriod, KeyboardKey.KpDecimal);
+        Set(KeyCode.ScrollLock, KeyboardKey.ScrollLock);
         Set(KeyCode.CapsLock, KeyboardKey.CapsLock);
         return map;
     }

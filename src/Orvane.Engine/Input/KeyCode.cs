@@ -16,5 +16,6 @@ public enum KeyCode
     Mouse0, Mouse1, Mouse2, Mouse3, Mouse4,
     // After the mouse buttons, so no earlier value moves.
     KeypadMultiply, KeypadDivide, KeypadPeriod,
+    ScrollLock,
     Count,
 }

@@ -112,8 +112,11 @@ public partial class footStepManager
                 origin = own.Position + own.Right * (left ? -distanceBetweenPrintsInFisrtPerson : distanceBetweenPrintsInFisrtPerson);
                 break;
         }
-        if (!Physics.Raycast(origin, raycastDirection, out RaycastHit hit, printRayLength, layer, QueryTriggerInteraction.Ignore)) return;
-        if (!(hit.Distance < maxFootPrintDistance)) return;
+        // Cast from a hand's breadth back along the ray, as the step's own ray is: a foot standing on a thin floor is at
+        // its top, or a hair inside it, and a ray from there misses the floor and prints on the ground beneath it, unseen.
+        Vector3 lifted = origin - raycastDirection * printRayLift;
+        if (!Physics.Raycast(lifted, raycastDirection, out RaycastHit hit, printRayLength + printRayLift, layer, QueryTriggerInteraction.Ignore)) return;
+        if (!(hit.Distance - printRayLift < maxFootPrintDistance)) return;
         Entity? template = left ? leftFootPrint : rightFootPrint;
         if (useFootPrintsFromStates && surfaceEntry >= 0 && footSteps[surfaceEntry].useFootPrints)
             template = left ? footSteps[surfaceEntry].leftFootPrint : footSteps[surfaceEntry].rightFootPrint;

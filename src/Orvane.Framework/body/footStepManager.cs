@@ -22,7 +22,7 @@ public partial class footStepManager : Component
     public const string footPrintsParentName = "Foot Prints Parent";
     /// <summary>No step is heard before the game has run this long: the character settles on the ground first.</summary>
     public const float firstStepTime = 1f;
-    public const float printRayLength = 5f, stepRayLength = 0.5f;
+    public const float printRayLength = 5f, stepRayLength = 0.5f, printRayLift = 0.1f;
 
     public bool stepsEnabled = true;
     public bool soundsEnabled;

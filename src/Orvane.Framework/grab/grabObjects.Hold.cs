@@ -87,7 +87,13 @@ public partial class grabObjects
         bool isVehicle = canGrabVehicles && applyDamage.isVehicle(objectToGrab);
         Entity target = heldTargetOf(objectToGrab, isVehicle, out Entity? propertiesOwner);
         if (isVehicle && applyDamage.applyForce(objectToGrab) == null) return;
+        // The object's own body, else the one its physical-object settings name (it may sit on another entity).
         Rigidbody? body = target.GetComponent<Rigidbody>();
+        if (!EngineObject.IsAlive(body))
+        {
+            grabPhysicalObjectSystem? settings = target.GetComponent<grabPhysicalObjectSystem>();
+            if (EngineObject.IsAlive(settings) && EngineObject.IsAlive(settings.mainRigidbody)) body = settings.mainRigidbody;
+        }
         if (!EngineObject.IsAlive(body))
         {
             Log.Warning($"grabObjects on '{Entity.Name}': '{target.Name}' has no Rigidbody to hold; the grab is refused");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
@@ -43,6 +44,9 @@ public class grabObjectsPowerSystem : Component
     public bool useCarryObjectsPositionOffset;
     public Vector3 carryObjectsPositionOffset;
     public bool grabSingleObjectOnCameraView;
+    public bool useRemoteEventOnObjectsFound;
+    public List<string> remoteEventNameListOnGrabObject = new();
+    public List<string> remoteEventNameListOnDropObject = new();
     public bool setCheckOnTriggerEnterEnabledState;
     public bool checkOnTriggerEnterEnabled;
     public int layermaskToCheckOnTriggerEnter;
@@ -188,6 +192,7 @@ public class grabObjectsPowerSystem : Component
             if (grabbedObjectList[i].objectToMove == e) return;
         if (body.IsKinematic) body.IsKinematic = false;
         var g = new grabbedObject { objectToMove = e, objectTag = e.Tag, objectLayer = e.Layer, objectCollider = currentCollider, mainRigidbody = body };
+        if (useRemoteEventOnObjectsFound) ORV_Utils.activateRemoteEvents(remoteEventNameListOnGrabObject, e);
         e.Tag = untaggedTag;
         e.Layer = Layers.IgnoreRaycast;
         body.UseGravity = false;
@@ -272,6 +277,7 @@ public class grabObjectsPowerSystem : Component
     {
         if (!EngineObject.IsAlive(g.objectToMove)) return;
         Entity e = g.objectToMove;
+        if (useRemoteEventOnObjectsFound) ORV_Utils.activateRemoteEvents(remoteEventNameListOnDropObject, e);
         e.Transform.SetParent(null);
         e.Tag = g.objectTag;
         e.Layer = g.objectLayer;

@@ -107,16 +107,18 @@ public class launchedObjects : Component
     /// <summary>The first evaluated contact: the damage and its consequences.</summary>
     public void checkHit(Collider other, float contactSpeed, Vector3 contactPoint)
     {
-        if (timer > 0f) return;
         Entity target = other.Entity;
         float speed = ownSpeed();
         float amount = useCustomDamageAmount ? customDamageAmount : (speed > 0f ? speed : contactSpeed);
         if (!applyDamage.objectCanBeDamaged(target))
         {
+            // The mark stays a second more: a crate that grazes the floor or a wall on its way still hurts what it
+            // reaches in that time.
             lastDamageAmount = 0f;
             timer = undamageableHitWait;
             return;
         }
+        timer = 0f;
         // Going at the end of the frame, the mark must not count a second contact before then.
         hitEvaluated = removeComponentOnCollisionEnabled;
         lastDamageAmount = amount;

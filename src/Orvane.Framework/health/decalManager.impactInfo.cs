@@ -6,6 +6,22 @@ namespace Orvane.Health;
 
 public partial class decalManager
 {
+    /// <summary>Authoring: the decal manager named (created in the scene when missing), as the editor lists look it up.</summary>
+    public static decalManager? findOrCreateMain(Entity owner, string managerName)
+    {
+        Orvane.Core.ORV_Utils.instantiateMainManagerOnSceneWithType(managerName, typeof(decalManager));
+        return owner.Scene != null ? owner.Scene.FindObjectOfType<decalManager>() : null;
+    }
+
+    /// <summary>Authoring: the impact kinds' names for an editor list, plus an empty last entry.</summary>
+    public string[] impactNamesWithEmptySlot()
+    {
+        var names = new string[impactListInfo.Count + 1];
+        for (int i = 0; i < impactListInfo.Count; i++) names[i] = impactListInfo[i].name;
+        names[impactListInfo.Count] = string.Empty;
+        return names;
+    }
+
     /// <summary>One kind of surface: what a hit on it leaves behind and sounds like.</summary>
     public class impactInfo
     {

@@ -101,16 +101,8 @@ public partial class health
     /// </summary>
     public void getImpactListInfo()
     {
-        if (impactDecalManager == null)
-        {
-            ORV_Utils.instantiateMainManagerOnSceneWithType(mainDecalManagerName, typeof(decalManager));
-            impactDecalManager = Entity.Scene != null ? Entity.Scene.FindObjectOfType<decalManager>() : null;
-        }
-        if (impactDecalManager == null) return;
-        List<decalManager.impactInfo> list = impactDecalManager.impactListInfo;
-        impactDecalList = new string[list.Count + 1];
-        for (int i = 0; i < list.Count; i++) impactDecalList[i] = list[i].name;
-        impactDecalList[list.Count] = string.Empty;
+        if (impactDecalManager == null) impactDecalManager = decalManager.findOrCreateMain(Entity, mainDecalManagerName);
+        if (impactDecalManager != null) impactDecalList = impactDecalManager.impactNamesWithEmptySlot();
     }
 
     public const string updateComponentText = "Updating health component ";

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Orvane.Core;
 
 namespace Orvane.Inputs;
@@ -75,22 +76,28 @@ public partial class overrideInputManager
         updateComponent();
     }
 
-    public void updateAxesList(int multiAxesListIndex)
+    // One group of the table and the action names of the bound group of the binding table; false without either.
+    bool boundActions(int multiAxesListIndex, [NotNullWhen(true)] out multiAxes? group, out string[] names)
     {
         findInputManager();
-        if (input == null || multiAxesListIndex < 0 || multiAxesListIndex >= multiAxesList.Count) return;
-        multiAxes group = multiAxesList[multiAxesListIndex];
-        string[] names = bindingTableNames.actions(input, group.multiAxesStringIndex);
+        group = null;
+        names = Array.Empty<string>();
+        if (input == null || multiAxesListIndex < 0 || multiAxesListIndex >= multiAxesList.Count) return false;
+        group = multiAxesList[multiAxesListIndex];
+        names = bindingTableNames.actions(input, group.multiAxesStringIndex);
+        return true;
+    }
+
+    public void updateAxesList(int multiAxesListIndex)
+    {
+        if (!boundActions(multiAxesListIndex, out multiAxes? group, out string[] names)) return;
         for (int a = 0; a < group.axes.Count; a++) group.axes[a].axesStringList = names;
         updateComponent();
     }
 
     public void setAllAxesList(int multiAxesListIndex)
     {
-        findInputManager();
-        if (input == null || multiAxesListIndex < 0 || multiAxesListIndex >= multiAxesList.Count) return;
-        multiAxes group = multiAxesList[multiAxesListIndex];
-        string[] names = bindingTableNames.actions(input, group.multiAxesStringIndex);
+        if (!boundActions(multiAxesListIndex, out multiAxes? group, out string[] names)) return;
         group.axes.Clear();
         for (int i = 0; i < names.Length; i++)
             group.axes.Add(new Axes { actionName = names[i], Name = names[i], axesStringIndex = i, multiAxesStringIndex = multiAxesListIndex, axesStringList = names });

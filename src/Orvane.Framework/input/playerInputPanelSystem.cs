@@ -348,14 +348,14 @@ public class playerInputPanelSystem : Component
     {
         if (!screenActionPanelsEnabled) return;
         // Runs on every change of device (each frame when two devices alternate), also for players with touch panels
-        // only: the full check (search, template, warning) runs at the first change; later ones take only a canvas
-        // handed over since.
+        // only and no action screens: the scene is searched for the canvas at the first change only, and the template
+        // and the warning are left to the action-screen operations, so such a player is not warned at a device change.
         if (!mainInputPanelUISystemFound)
         {
-            if (!deviceChangeCheckedPanels)
+            if (instantiateInputPanelUIIfNotFound && !deviceChangeCheckedPanels)
             {
                 deviceChangeCheckedPanels = true;
-                checkInputPanelUISystem();
+                getInputPanelUISystem();
             }
             else if (mainInputPanelUISystem != null) getInputPanelUISystem();
         }

@@ -81,11 +81,10 @@ public partial class inventoryManager
         currentInventoryInfo.button = element.button;
         writeIcon(currentInventoryInfo, currentInventoryInfo.inventoryGameObject != null);
         if (element.pressedIcon != null) element.pressedIcon.SetActive(false);
-        checkDurabilityStateOnInventoryIcon(currentInventoryInfo, element);
         menuIconElementList.Add(element);
     }
 
-    // Name, picture, the filled or empty look and the amount texts of a slot's icon.
+    // Name, picture, the filled or empty look, the amount texts and the durability display of a slot's icon.
     void writeIcon(inventoryInfo slot, bool withPicture)
     {
         inventoryMenuIconElement element = slot.menuIconElement!;
@@ -111,7 +110,6 @@ public partial class inventoryManager
             slot.mainWeaponObjectInfo = !slot.isWeapon ? null
                 : slot.isMeleeWeapon ? (mainMeleeWeaponsGrabbedManager != null ? mainMeleeWeaponsGrabbedManager.getWeaponGrabbedByName(slot.Name) : null)
                 : (weaponsManager != null ? weaponsManager.getIKWeaponSystem(slot.Name) : null);
-            checkDurabilityStateOnInventoryIcon(slot, element);
         }
         if (infiniteSlots)
         {

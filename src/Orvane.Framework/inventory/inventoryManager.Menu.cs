@@ -18,7 +18,7 @@ public partial class inventoryManager
     [NotStored] public string currentObjectMessage = string.Empty;
     [NotStored] public int objectMessagesShown;
 
-    /// <summary>The amount texts of a slot's icon, when it has one.</summary>
+    /// <summary>The amount texts of a slot's icon, when it has one, and then its durability display.</summary>
     public void updateAmount(inventoryInfo inventoryInfoToUpdate, int amount)
     {
         inventoryMenuIconElement? iconElement = inventoryInfoToUpdate.menuIconElement;
@@ -28,19 +28,25 @@ public partial class inventoryManager
         {
             if (amountText != null) amountText.Value = countText(amount * inventoryInfoToUpdate.amountPerUnit);
             if (iconElement.amountPerUnitPanel != null) iconElement.amountPerUnitPanel.SetActive(false);
-            return;
         }
-        if (iconElement.amountPerUnitPanel != null) iconElement.amountPerUnitPanel.SetActive(inventoryInfoToUpdate.amountPerUnit > 0);
-        if (inventoryInfoToUpdate.amountPerUnit > 0 && iconElement.amountPerUnitText != null)
-            iconElement.amountPerUnitText.Value = countText(inventoryInfoToUpdate.amountPerUnit);
-        if (inventoryInfoToUpdate.infiniteAmount)
+        else
         {
-            if (amountText != null) amountText.Value = string.Empty;
-            if (iconElement.infiniteAmountIcon != null) iconElement.infiniteAmountIcon.SetActive(true);
-            return;
+            if (iconElement.amountPerUnitPanel != null) iconElement.amountPerUnitPanel.SetActive(inventoryInfoToUpdate.amountPerUnit > 0);
+            if (inventoryInfoToUpdate.amountPerUnit > 0 && iconElement.amountPerUnitText != null)
+                iconElement.amountPerUnitText.Value = countText(inventoryInfoToUpdate.amountPerUnit);
+            if (inventoryInfoToUpdate.infiniteAmount)
+            {
+                if (amountText != null) amountText.Value = string.Empty;
+                if (iconElement.infiniteAmountIcon != null) iconElement.infiniteAmountIcon.SetActive(true);
+            }
+            else
+            {
+                if (amountText != null) amountText.Value = amount > 1 || showObjectAmountIfEqualOne ? countText(amount) : string.Empty;
+                if (iconElement.infiniteAmountIcon != null) iconElement.infiniteAmountIcon.SetActive(false);
+            }
         }
-        if (amountText != null) amountText.Value = amount > 1 || showObjectAmountIfEqualOne ? countText(amount) : string.Empty;
-        if (iconElement.infiniteAmountIcon != null) iconElement.infiniteAmountIcon.SetActive(false);
+        // Every text refresh (a pick-up, a use, a removal) also shows the wear and marks a worn-out slot broken.
+        checkDurabilityStateOnInventoryIcon(inventoryInfoToUpdate, iconElement);
     }
 
     // Small counts are the common case; their texts are made once.

@@ -107,42 +107,23 @@ public class objectOnInventory : Component
             ORV_Utils.enableOrDisableAbilityGroupByName(character.Transform, true, abilitiesListToEnableOnUseInventoryObject);
     }
 
-    /// <summary>Selects and presses the use ability; the abilities manager has no presses by name yet, so this is counted only.</summary>
+    /// <summary>Has the abilities manager select and press the use ability, past its menu check.</summary>
     public virtual void checkIfActivateAbilitiesOnUseInventoryObject(Entity? character)
     {
-        if (activateAbilityOnUseInventoryObject && abilityNameToActiveOnUseInventoryObject.Length > 0) abilityPresses++;
+        if (activateAbilityOnUseInventoryObject && character != null)
+            ORV_Utils.activateAbilityByName(character.Transform, abilityNameToActiveOnUseInventoryObject, abilityIsTemporallyActivated, true);
     }
 
-    [NotStored] public int abilityPresses;
+    /// <summary>True while the use ability is inside its time limit or cooling down.</summary>
+    public virtual bool checkIfAbilitiesOnUseOrCooldown(Entity? character) =>
+        activateAbilityOnUseInventoryObject && character != null
+        && ORV_Utils.checkIfAbilitiesOnUseOrCooldown(character.Transform, abilityNameToActiveOnUseInventoryObject);
 
-    /// <summary>True while the use ability is in use or cooling down; the abilities manager tells none yet.</summary>
-    public virtual bool checkIfAbilitiesOnUseOrCooldown(Entity? character) => false;
-
+    /// <summary>Through the shared list routine, so a bool stat fires its own event as well as storing the flag.</summary>
     public virtual void checkIfIncreaseStatsOnUseInventoryObject(Entity? character)
     {
-        if (!increaseStatsValues) return;
-        playerComponentsManager? hub = hubOf(character);
-        playerStatsSystem? stats = hub != null ? hub.getPlayerStatsSystem() : null;
-        if (stats == null) return;
-        for (int i = 0; i < statsToIncreaseInfoList.Count; i++)
-        {
-            objectExperienceSystem.statInfo stat = statsToIncreaseInfoList[i];
-            if (!stat.statIsAmount)
-            {
-                stats.updateBoolStatValue(stat.Name, stat.newBoolState);
-                continue;
-            }
-            float amount = stat.statExtraValue;
-            if (stat.useRandomRange)
-            {
-                float low = MathF.Min(stat.randomRange.X, stat.randomRange.Y), high = MathF.Max(stat.randomRange.X, stat.randomRange.Y);
-                amount = MathF.Round(low + (float)statRandom.NextDouble() * (high - low), MidpointRounding.ToEven);
-            }
-            stats.increasePlayerStat(stat.Name, amount);
-        }
+        if (increaseStatsValues && character != null) ORV_Utils.increaseStatsByList(character.Transform, true, statsToIncreaseInfoList);
     }
-
-    readonly Random statRandom = new(20180);
 
     public virtual void checkIfaddNewBlueprintsUnlockedList(Entity? character)
     {

@@ -174,7 +174,8 @@ public partial class closeCombatSystem
         {
             playerController pc = playerControllerManager;
             // The controller's query only says the weapons are settled; a firearm settled in hand still refuses.
-            bool weaponInHand = pc.weaponsManager != null && pc.weaponsManager.isPlayerCarringWeapon();
+            // A melee weapon in the hand is a weapon carried too: the blow is for empty hands.
+            bool weaponInHand = pc.weaponsManager != null && pc.weaponsManager.isPlayerCarringWeapon() || pc.playerUsingMeleeWeapons;
             if (pc.actionActive || !pc.checkPlayerIsNotCarringWeapons() || weaponInHand || pc.ignoreExternalActionsActiveState) return;
         }
         else

@@ -302,6 +302,11 @@ public partial class grabbedObjectMeleeAttackSystem
 
     public void setGeneralBlockDurabilityMultiplier(float newValue) => generalBlockDurabilityMultiplier = newValue;
 
+    // The scene editor's twins, as the attack side's; the change mark means nothing while playing.
+    public void setCheckDurabilityOnBlockEnabledStateFromEditor(bool state) => setCheckDurabilityOnBlockEnabledState(state);
+
+    public void setGeneralBlockDurabilityMultiplierFromEditor(float newValue) => setGeneralBlockDurabilityMultiplier(newValue);
+
     public void checkOnAttackBlockedPerfectly()
     {
         grabbedWeaponInfo? entry = currentEntryWithWeapon();

@@ -404,6 +404,8 @@ public partial class otherPowers
         if (body == null) return;
         Rigidbody rb = body;
         rb.IsKinematic = true;
+        // Walking on a wall or a ceiling, the thrown power falls toward the character's ground, not the world's.
+        weaponShotSteps.fallTowardShootersGround(projectile, playerControllerManager != null ? playerControllerManager.getCurrentNormal() : Vector3.UnitY);
         if (power.useParableSpeed)
         {
             objectiveFound = castAimRay(direction, out RaycastHit hit);

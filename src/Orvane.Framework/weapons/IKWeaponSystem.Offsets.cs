@@ -205,5 +205,29 @@ public partial class IKWeaponSystem
         updateComponent();
     }
 
-    public void updateComponent() => Orvane.Core.ORV_Utils.updateComponent(this);
+    public const string updateComponentText = "Update Weapon Info ";
+
+    // Name, not Entity.Name: the generators set up poses that are on no entity yet.
+    public void updateComponent() => Orvane.Core.ORV_Utils.updateComponent(this, updateComponentText + Name);
+
+    /// <summary>Authoring: the firing part on the weapon entity, and the weapon manager of that part's character.</summary>
+    public void setWeaponSystemManager()
+    {
+        playerWeaponSystem? firing = weaponGameObject != null ? weaponGameObject.GetComponent<playerWeaponSystem>() : null;
+        if (firing != null)
+        {
+            weaponSystemManager = firing;
+            Entity? character = firing.playerControllerGameObject;
+            playerWeaponsManager? manager = character != null ? character.GetComponent<playerWeaponsManager>() : null;
+            if (manager != null) weaponsManager = manager;
+        }
+        updateComponent();
+    }
+
+    /// <summary>Authoring: a weapon builder on this entity is handed the weapon manager.</summary>
+    public void checkWeaponBuilder()
+    {
+        weaponBuilder? builder = GetComponent<weaponBuilder>();
+        if (builder != null) builder.checkWeaponBuilder(weaponsManager);
+    }
 }

@@ -239,11 +239,7 @@ public partial class playerWeaponSystem : Component
     public void getImpactListInfo()
     {
         if (impactDecalManager == null) impactDecalManager = Orvane.Core.ORV_Utils.findMainManager<decalManager>();
-        if (impactDecalManager == null) return;
-        List<decalManager.impactInfo> list = impactDecalManager.impactListInfo;
-        impactDecalList = new string[list.Count + 1];
-        for (int i = 0; i < list.Count; i++) impactDecalList[i] = list[i].name;
-        impactDecalList[list.Count] = string.Empty;
+        if (impactDecalManager != null) impactDecalList = impactDecalManager.impactNamesWithEmptySlot();
     }
 
     // --- set-up, once ---

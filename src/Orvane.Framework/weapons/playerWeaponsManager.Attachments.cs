@@ -13,6 +13,9 @@ public partial class playerWeaponsManager
     public bool useUniversalAttachments;
     public Text? attachmentAmmoText;
     public RawImage? currentAttachmentIcon;
+    // The right and left attachment panels' own text and icon, for a pair's scene wiring.
+    public Text? rigthAttachmentAmmoText, leftAttachmentAmmoText;
+    public RawImage? currentRightAttachmentIcon, currentLeftAttachmentIcon;
     public simpleSniperSightSystem? mainSimpleSniperSightSystem;
     [NotStored] bool attachmentsLinked;
 

@@ -352,6 +352,13 @@ public partial class simpleWeaponSystem : Component
 
     public int getWeaponClipSize() => weaponSettings.clipSize;
 
+    /// <summary>Authoring: the impact kinds of the decal manager named (created when missing), plus an empty last entry.</summary>
+    public void getImpactListInfo()
+    {
+        if (impactDecalManager == null) impactDecalManager = decalManager.findOrCreateMain(Entity, mainDecalManagerName);
+        if (impactDecalManager != null) impactDecalList = impactDecalManager.impactNamesWithEmptySlot();
+    }
+
     public string getCurrentAmmoText() => weaponSettings.infiniteAmmo
         ? weaponSettings.clipSize + "/Inf"
         : weaponSettings.clipSize + "/" + weaponSettings.remainAmmo;

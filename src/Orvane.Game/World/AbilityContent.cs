@@ -25,11 +25,24 @@ public static class AbilityContent
     const int LampEntity = 9623, LampLightId = 9624, LampAbilityId = 9625, BurstEntity = 9626, BurstParticlesId = 9627, BurstAbilityId = 9628,
         EffectsId = 9629, TextEntity = 9630, TextTextId = 9631, TextHudId = 9632;
 
+    // What moves the stat "Current Energy" moves the powers' pool too: spent, gained, set from outside or loaded.
+    static string EnergyToPowers()
+    {
+        static string to(string field, string operation) =>
+            ", " + Quote(field) + ": " + SceneUi.Call(PowerContent.PowersId, operation, "\"argument\": \"Passed\"");
+        return to(nameof(playerStatsSystem.statInfo.eventToUseStat), nameof(Orvane.Powers.otherPowers.removeEnergy))
+            + to(nameof(playerStatsSystem.statInfo.eventToIncreaseStat), nameof(Orvane.Powers.otherPowers.getEnergy))
+            + to(nameof(playerStatsSystem.statInfo.eventToAddAmount), nameof(Orvane.Powers.otherPowers.getEnergy))
+            + to(nameof(playerStatsSystem.statInfo.eventToInitializeStat), nameof(Orvane.Powers.otherPowers.initializePowerAmount))
+            + ", \"useEventToSendValueOnUpdateStatExternally\": true"
+            + to(nameof(playerStatsSystem.statInfo.eventToSendValueOnUpdateStatExternally), nameof(Orvane.Powers.otherPowers.updateEnergyAmountWithoutUpdatingStatManager));
+    }
+
     /// <summary>The stats and the manager, on the character.</summary>
     internal static string[] Components(int controller) =>
     [
         OfId<playerStatsSystem>(StatsId, F(nameof(playerStatsSystem.saveCurrentPlayerStatsToSaveFile), true),
-            F(nameof(playerStatsSystem.statInfoList), "[{\"Name\": " + Quote(EnergyStatName) + ", \"currentValue\": " + Num(StartEnergy) + ", \"useMaxAmount\": true, \"maxAmount\": " + Num(StartEnergy) + "}, " + TradeContent.Stats()
+            F(nameof(playerStatsSystem.statInfoList), "[{\"Name\": " + Quote(EnergyStatName) + ", \"currentValue\": " + Num(StartEnergy) + ", \"useMaxAmount\": true, \"maxAmount\": " + Num(StartEnergy) + EnergyToPowers() + "}, " + TradeContent.Stats()
                 + ", {\"Name\": " + Quote(AspectContent.DefenseStatName) + ", \"currentValue\": 0}, " + SkillsContent.Stats() + "]")),
         // The abilities are always in use: the wheel opens in any player mode.
         OfId<playerAbilitiesSystem>(AbilitiesId, RefTo(nameof(playerAbilitiesSystem.mainPlayerController), controller),

@@ -47,10 +47,10 @@ public static class CursorKioskContent
                 Text(nameof(eventTriggerSystem.triggerEventType), "both"),
                 F(nameof(eventTriggerSystem.enterEventList), Remote(CursorOnEvent)), F(nameof(eventTriggerSystem.exitEventList), Remote(CursorOffEvent))),
         ]);
-        // The board stands on the pad's north edge, facing whoever steps on.
-        s.Add(KioskName + " Board", kiosk, new Vector3(0f, 1.3f, PadSize * 0.5f + 0.1f), scale: new Vector3(1.4f, 1f, 0.08f), components:
+        // The board stands on the ground at the pad's north edge, facing whoever steps on.
+        s.Add(KioskName + " Board", kiosk, new Vector3(0f, 0.9f, PadSize * 0.5f + 0.1f), scale: new Vector3(1.4f, 1.8f, 0.08f), components:
             [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#D8C690")), Short<BoxCollider>()]);
         s.Add(KioskName + " Pad", kiosk, new Vector3(0f, 0.005f, 0f), scale: new Vector3(PadSize, 0.01f, PadSize), layer: Layers.IgnoreRaycast, components:
-            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#8A7A50"))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#8A7A50")), Short<BoxCollider>()]);
     }
 }

@@ -170,6 +170,7 @@ public static class DeviceYardContent
         HidingBox(s);
         Tiles(s);
         PuzzleTable(s);
+        SwingDoorContent.AddToWorld(s);
         QuickTravelContent.AddYardStation(s);
     }
 

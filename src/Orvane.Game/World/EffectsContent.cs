@@ -18,7 +18,7 @@ internal static class EffectsContent
     public const string PadName = "Healing Pad", PitName = "Fire Pit", DeckName = "Wooden Deck";
     public const string PrintLeftName = "Foot Print Left", PrintRightName = "Foot Print Right";
     public const string WoodSurface = "Wood", GrassSurface = "Grass", RockSurface = "Rock", DefaultSurface = "Concrete", MudSurface = "Mud";
-    public const string MudName = "Mud Patch", DustName = "Step Dust";
+    public const string MudName = "Soft Mud", DustName = "Step Dust";
 
     /// <summary>West of the lane's far end: the deck, then the pit, then the pad, along x.</summary>
     public static readonly Vector3 DeckCentre = new(-11.5f, 0f, 44f), PitCentre = new(-14.5f, 0f, 44f), PadCentre = new(-17.5f, 0f, 44f);
@@ -37,7 +37,7 @@ internal static class EffectsContent
     internal const int FootStepsId = 11500, PadTriggerId = 11501, PitTriggerId = 11502, CrateDestroyableId = 11503, CrateOwnerId = 11504;
     internal const int PrintLeftEntity = 11510, PrintRightEntity = 11511, DustEntity = 11512;
 
-    const string Glow = "color:#5FD16A", Ember = "color:#D2491E", Timber = "color:#6B4A2E", Soot = "color:#2A2420", Mud = "color:#4A3A26";
+    const string Glow = "color:#5FD16A", Ember = "color:#D2491E", Timber = "color:#6B4A2E", Soot = "color:#2A2420", Mud = "color:#8A7050";
 
     static float Ground(Vector3 p) => WorldHeights.Height(p.X, p.Z);
 

@@ -126,7 +126,11 @@ public static class ItemContent
         (FireOilCategory, FireOilName, FireOilTemplate, 0, "color:#E07A20"),
         // A carried melee weapon with stats has this item beside it, for the crafting menu's upgrade panel; it is never lying about.
         (UpgradeSwordContent.ItemCategory, WorldContent.SwordName, UpgradeSwordContent.ItemTemplate, 0, "color:#B0B8C0"),
+        // The round shield as an item: equipped it is carried, used it goes onto the arm or the back, dropped it is put away.
+        (ShieldCategory, MeleeShieldContent.ShieldName, ShieldItemTemplate, 0, "color:#7A5230"),
     ];
+
+    public const string ShieldCategory = "Shields", ShieldItemTemplate = "templates/items/roundShield.json";
 
     // The database's records in order: the items with their pickups, then the carried firearms.
     static IEnumerable<(string Category, string Name, string Template, int PerUnit, string Colour)> Records =>
@@ -153,7 +157,7 @@ public static class ItemContent
     static string[] ItemComponents((string Category, string Name, string Template, int PerUnit, string Colour) item, int behaviourId, int itemId, int pickupId,
         int ownIds = 0, bool screenIcon = true)
     {
-        bool medkit = item.Name == MedkitName, helmet = item.Name == HelmetName, oil = item.Name == FireOilName;
+        bool medkit = item.Name == MedkitName, helmet = item.Name == HelmetName, oil = item.Name == FireOilName, shield = item.Name == MeleeShieldContent.ShieldName;
         int next = ownIds;
         int own() => ownIds == 0 ? 0 : next++;
         var components = new List<string>
@@ -167,8 +171,8 @@ public static class ItemContent
             oil ? OfId<meleeWeaponConsumablePickup>(pickupId, Text(nameof(meleeWeaponConsumablePickup.weaponConsumableName), FireOilName),
                     F(nameof(meleeWeaponConsumablePickup.storePickupOnInventory), true))
                 : OfId<inventoryPickup>(own(), F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),
-            OfId<inventoryObject>(medkit || helmet || oil ? itemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0, item.Template)),
-                .. (helmet || oil ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId) } : []),
+            OfId<inventoryObject>(medkit || helmet || oil || shield ? itemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0, item.Template)),
+                .. (helmet || oil || shield ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId) } : []),
                 .. (medkit ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId), F(nameof(inventoryObject.useZoomRange), true),
                     F(nameof(inventoryObject.initialZoom), MedkitInitialZoom), F(nameof(inventoryObject.maxZoom), MedkitMaxZoom), F(nameof(inventoryObject.minZoom), MedkitMinZoom) } : [])]),
             OfId<deviceStringAction>(own(), Text(nameof(deviceStringAction.deviceName), item.Name), Text(nameof(deviceStringAction.deviceAction), "Take"),
@@ -186,6 +190,7 @@ public static class ItemContent
         if (oil)
             components.Add(OfId<meleeWeaponConsumableOnInventory>(behaviourId, RefTo(nameof(meleeWeaponConsumableOnInventory.mainMeleeWeaponConsumablePickup), pickupId),
                 F(nameof(meleeWeaponConsumableOnInventory.closeInventoryOnObjectUsed), true), RefTo(nameof(meleeWeaponConsumableOnInventory.mainInventoryObject), itemId)));
+        if (shield) components.Add(OfId<meleeShieldOnInventory>(behaviourId, RefTo(nameof(meleeShieldOnInventory.mainInventoryObject), itemId)));
         if (medkit) components.Add(OfId<healthOnInventory>(behaviourId, F(nameof(healthOnInventory.useOnlyAmountNeeded), true), RefTo(nameof(healthOnInventory.mainInventoryObject), itemId)));
         return components.ToArray();
     }
@@ -277,6 +282,8 @@ public static class ItemContent
         if (name == KeyName) fields += ", \"canBeUsed\": true";
         // The oil is used from the inventory on the weapon in the hand, or from the quick-access bar.
         if (name == FireOilName) fields += ", \"canBeUsed\": true, \"useNewBehaviorOnUse\": true, \"canBeDropped\": true, \"canBePlaceOnQuickAccessSlot\": true";
+        if (name == MeleeShieldContent.ShieldName)
+            fields += ", \"isMeleeShield\": true, \"canBeEquiped\": true, \"canBeUsed\": true, \"useNewBehaviorOnUse\": true, \"canBeDropped\": true, \"canBePlaceOnQuickAccessSlot\": true";
         // A fuel can is used at the refuel point, which counts the fuel it holds.
         if (name == FuelCanName) fields += ", \"canBeUsed\": true, \"amountPerUnit\": " + FuelPerCan;
         // What a shop pays for one unit the player sells it.

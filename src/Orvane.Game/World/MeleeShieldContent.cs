@@ -20,6 +20,8 @@ public static class MeleeShieldContent
     public const float Protection = 0.8f, ReducedProtection = 0.3f, ShieldDurability = 30f, ShieldWearPerBlock = 1f;
     /// <summary>East of the axe, on free ground.</summary>
     public static readonly Vector3 StandPosition = new(27f, 0f, 118f);
+    /// <summary>The shield's item lies a metre and a half east of the stand.</summary>
+    public static readonly Vector3 ItemPosition = StandPosition + new Vector3(1.5f, 0f, 0f);
     /// <summary>The sword wears 1 per hit; new it takes 40.</summary>
     public const float SwordDurability = 40f, SwordWearPerHit = 1f;
     /// <summary>The sword alone parries half a hit.</summary>
@@ -89,6 +91,9 @@ public static class MeleeShieldContent
         Disc(s, lying, Vector3.Zero, solid: true);
         s.Add(StandName + " Post", stand, new Vector3(0f, 0.3f, 0f), scale: new Vector3(0.5f, 0.6f, 0.5f), components:
             [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#5E4630")), Short<BoxCollider>()]);
+        // Beside the stand, the shield as an item to take into the inventory.
+        Vector3 item = ItemPosition with { Y = WorldHeights.Height(ItemPosition.X, ItemPosition.Z) + ItemContent.BoxSize * 0.5f };
+        ItemContent.AddLying(s, ShieldName, item, ContentIds.Named("Melee Shield", 0));
     }
 
     /// <summary>The manager's shield entry.</summary>

@@ -350,6 +350,8 @@ public static class PlayerContent
         // Only the player leaves prints and dust: fifty characters would place and remove one a step each (allocations).
         ("Orvane.Body.footStepManager", "useFootPrints", false),
         ("Orvane.Body.footStepManager", "useFootParticles", false),
+        // Only the player's steps are heard: the AIs' own would set those around them checking each other's footsteps.
+        ("Orvane.Body.footStepManager", "useNoiseOnStepsEnabled", false),
     ];
 
     /// <summary>The player template as everyone but the player is made: no screen canvas, none of the player-only parts above.</summary>
@@ -359,7 +361,34 @@ public static class PlayerContent
         foreach (string type in NonPlayerSwitchedOff) text = SwitchOff(text, type);
         foreach ((string type, string field, string value) in NonPlayerFields) text = SetField(text, type, field, value);
         text = WithoutStartingItem(text, ItemContent.HelmetName);
+        // The control modes are the player's: their picture lives on the player's screen.
+        text = WithEmptyList(text, nameof(playerStatesManager.playerControlList));
         return LeaveOut(text, NonPlayerLeftOut, NonPlayerKeptScreens, NonPlayerOverrides);
+    }
+
+    /// <summary>The template with every value of that list field emptied.</summary>
+    static string WithEmptyList(string templateText, string field)
+    {
+        string key = "\"" + field + "\":";
+        var sb = new System.Text.StringBuilder(templateText.Length);
+        int from = 0;
+        for (int at = templateText.IndexOf(key, StringComparison.Ordinal); at >= 0; at = templateText.IndexOf(key, from, StringComparison.Ordinal))
+        {
+            int open = templateText.IndexOf('[', at + key.Length);
+            int depth = 0, end = open;
+            bool inString = false;
+            for (; end < templateText.Length; end++)
+            {
+                char c = templateText[end];
+                if (inString) { if (c == '\\') end++; else if (c == '"') inString = false; continue; }
+                if (c == '"') inString = true;
+                else if (c == '[' || c == '{') depth++;
+                else if ((c == ']' || c == '}') && --depth == 0) break;
+            }
+            sb.Append(templateText, from, open - from).Append("[]");
+            from = end + 1;
+        }
+        return sb.Append(templateText, from, templateText.Length - from).ToString();
     }
 
     /// <summary>
@@ -997,6 +1026,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainPlayerActionSystem), ActionsId), RefTo(nameof(playerComponentsManager.mainCloseCombatSystem), CloseCombatId),
                 RefTo(nameof(playerComponentsManager.mainMatchPlayerToTargetSystem), MatchTargetId),
                 RefTo(nameof(playerComponentsManager.mainGrabbedObjectMeleeAttackSystem), MeleeWeaponsId),
+                RefTo(nameof(playerComponentsManager.mainMeleeWeaponsGrabbedManager), MeleeManagerId),
                 RefTo(nameof(playerComponentsManager.mainCharacterPropertiesSystem), PropertiesId),
                 RefTo(nameof(playerComponentsManager.mainOverrideElementControlSystem), RemoteControlContent.OverrideControlId),
                 RefTo(nameof(playerComponentsManager.mainRemoteEventSystem), RemoteEventsId),
@@ -1234,7 +1264,7 @@ public static class PlayerContent
         TurnCombatContent.AddMenu(s, playerHud);
         InventoryMenuContent.AddCamera(s, root);
         VehiclePanelContent.AddPanel(s, playerHud, ControllerId, DevicesId, InputId);
-        TouchLayoutContent.AddPanels(s, VehiclePanelContent.TouchPanelId, InputId, pauseManager);
+        TouchLayoutContent.AddPanels(s, VehiclePanelContent.TouchPanelId, InputId, pauseManager, CameraId);
         // The player's map on the pause manager, its panel on the player canvas, its camera and rig beside them.
         pause.Add(PauseMenuRoot, MapPanelContent.MapSystem(character, InputId, pauseManager, ControllerId));
         pause.Add(PauseMenuRoot, MapPanelContent.Picture());
@@ -1660,6 +1690,7 @@ public static class PlayerContent
         "\"audioSourceList\": [" + CourseYardContent.TimerAudioSourceEntry() + "]",
         "\"useDefaultPlayersMode\": true",
         "\"defaultPlayersModeName\": " + Quote(WeaponsMode),
+        ControlModesContent.StatesFields(),
         // Leaving the "Weapons" mode leaves close combat too, whose key is in its group.
         "\"playersMode\": [" + Mode(WeaponsMode, Call(CloseCombatId, "setCurrentPlayerMode", "\"boolValue\": false")) + ", " + Mode(PowersMode) + "]");
 
@@ -1706,8 +1737,8 @@ public static class PlayerContent
             + ", \"eventToSetIdle\": {\"entries\": [" + Call(IdleAnimationId, "playIdleAnimation", "\"stringValue\": " + Quote(state)) + "]}}")) + "]";
 
     static string SeatedEvents() =>
-        "{\"Name\": " + Quote(DrivingKeys.SeatedEvent) + ", \"eventToActive\": {\"entries\": [" + Call(InputPauseId, nameof(playerInputPauseSystem.pauseInputByCategory), "\"stringValue\": " + Quote(DrivingKeys.SeatedInputCategory)) + "]}}, "
-        + "{\"Name\": " + Quote(DrivingKeys.UnseatedEvent) + ", \"eventToActive\": {\"entries\": [" + Call(InputPauseId, nameof(playerInputPauseSystem.resumeInputByCategory), "\"stringValue\": " + Quote(DrivingKeys.SeatedInputCategory)) + "]}}";
+        "{\"Name\": " + Quote(DrivingKeys.SeatedEvent) + ", \"eventToActive\": {\"entries\": [" + Call(InputPauseId, nameof(playerInputPauseSystem.pauseInputByCategory), "\"stringValue\": " + Quote(DrivingKeys.SeatedInputCategory)) + ", " + ControlModesContent.OnSeated(StatesId) + "]}}, "
+        + "{\"Name\": " + Quote(DrivingKeys.UnseatedEvent) + ", \"eventToActive\": {\"entries\": [" + Call(InputPauseId, nameof(playerInputPauseSystem.resumeInputByCategory), "\"stringValue\": " + Quote(DrivingKeys.SeatedInputCategory)) + ", " + ControlModesContent.OnUnseated(StatesId) + "]}}";
 
     static string Call(int target, string operation, string value) =>
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Fixed\", " + value + "}";
@@ -1727,6 +1758,7 @@ public static class PlayerContent
                 F("anchoredPosition", "[16, -12]"), F("sizeDelta", "[260, 36]")),
             OfId<UiText>(ModeTextId, F("fontSize", 24), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF")),
         ]);
+        ControlModesContent.AddToHud(s, hud);
         // Hidden until a view that uses it.
         s.Add(ReticleName, hud, active: false, components:
         [

@@ -150,6 +150,8 @@ public static class PowerContent
             RefTo(nameof(otherPowers.grabObjectsManager), grab), RefTo(nameof(otherPowers.IKManager), ik), RefTo(nameof(otherPowers.headBobManager), headBob),
             RefTo(nameof(otherPowers.playerInput), input), RefTo(nameof(otherPowers.playerCollider), capsule),
             RefTo(nameof(otherPowers.powersManager), PowersWheelContent.WheelId),
+            // The power bar and the stat "Current Energy" are one pool: the manager writes the stat, the stat's events set the pool.
+            RefTo(nameof(otherPowers.playerStatsManager), AbilityContent.StatsId),
             F(nameof(otherPowers.layerToDamage), PlayerContent.WorldLayers), F(nameof(otherPowers.targetForScorchLayer), PlayerContent.WorldLayers),
             F(nameof(otherPowers.regeneratePower), true),
             F(nameof(otherPowers.constantRegenerate), true), F(nameof(otherPowers.regenerateSpeed), RegenerateSpeed),

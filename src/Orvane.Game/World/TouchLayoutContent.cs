@@ -23,6 +23,7 @@ public static class TouchLayoutContent
         KeysButtonName = "Touch Keys Button", OneHandButtonName = "Touch One Hand Button", BothHandsButtonName = "Touch Both Hands Button",
         HelpButtonName = "Touch Help Button", BackButtonName = "Touch Help Back Button", TipButtonName = "Touch Help Tip Button",
         TipOkButtonName = "Touch Tip OK Button";
+    public const string PinchName = "Touch Pinch";
     public const string OnFootScheme = "On Foot", OneHandScheme = "One Hand", HelpScheme = "Help";
     /// <summary>The help card's lines, top to bottom.</summary>
     public static readonly string[] HelpLines = ["The stick walks; Jump and Use act.", "One Hand hides the stick, Both Hands brings it back.",
@@ -43,6 +44,8 @@ public static class TouchLayoutContent
         HelpId = FirstId + 15, TipId = FirstId + 16, HelpButtonId = FirstId + 17, BackButtonId = FirstId + 18, TipButtonId = FirstId + 19,
         TipOkButtonId = FirstId + 22, TipOkLabelId = FirstId + 23, TipTextId = FirstId + 24, FirstHelpLineId = FirstId + 25,
         HelpCardId = FirstId + 34, TipCardId = FirstId + 35, HelpColourId = FirstId + 36;
+    // The layout's own ids are all taken (a button's caption is the button's id and 20): the pinch reader's is apart.
+    const int PinchId = 16099;
     static readonly int[] PanelIds = [MoveId, ActionsId, KeysId, OneHandId, BothHandsId, HelpId, TipId];
     // A button's caption is the button's id and this.
     const int CaptionOffset = 20;
@@ -108,9 +111,16 @@ public static class TouchLayoutContent
             + Rect("[0.5, 1]", "[0, " + Num(-top) + "]", "[540, 34]") + ", " + Label(text, 18) + ", " + Of<Orvane.Localization.languageCheckerUIElement>() + "]}");
 
     /// <summary>The layout under the HUD's touch controls <paramref name="touchControls"/>.</summary>
-    internal static void AddPanels(SceneText s, int touchControls, int input, int pauseManager)
+    internal static void AddPanels(SceneText s, int touchControls, int input, int pauseManager, int camera)
     {
         foreach (var (id, name) in PanelIds.Zip(Panels)) Panel(s, id, name, touchControls);
+
+        // Two fingers spread bring the camera closer, pinched take it farther (on the desktop the right button sets a
+        // second finger where it clicks, the left button is the first); read only while touch controls are shown.
+        s.AddRaw("{\"id\": " + PinchId + ", \"name\": " + Quote(PinchName) + ", \"parent\": " + touchControls + ", \"components\": ["
+            + Stretch() + ", " + Of<touchScreenPinchSystem>(RefTo(nameof(touchScreenPinchSystem.playerInput), input),
+                F(nameof(touchScreenPinchSystem.eventOnPinchIn), SceneUi.Call(camera, "inputMoveCameraCloserOrFartherFromPlayer", SceneUi.FlagArgument(true))),
+                F(nameof(touchScreenPinchSystem.eventOnPinchOut), SceneUi.Call(camera, "inputMoveCameraCloserOrFartherFromPlayer", SceneUi.FlagArgument(false)))) + "]}");
 
         // The stick: a press in its zone takes the finger (the mouse's button on the desktop), the stick following it
         // within its reach; the base stays where the press began.

@@ -242,6 +242,7 @@ public static class WorldContent
         foreach (var (path, text) in DemoScenesContent.Files()) files[path] = text;
         foreach (var (path, text) in WalkerSceneContent.Files()) files[path] = text;
         foreach (var (path, text) in DeviceYardContent.Files()) files[path] = text;
+        foreach (var (path, text) in SwingDoorContent.Files()) files[path] = text;
         foreach (var (path, text) in HackTurretContent.Files()) files[path] = text;
         foreach (var (path, text) in StationsContent.Files()) files[path] = text;
         foreach (var (path, text) in MapPanelContent.Files()) files[path] = text;

@@ -23,6 +23,25 @@ public sealed class GrabObjectsTests
         Assert.Equal(0.5f, g.alphaTransparency);
     }
 
+    // The body that moves it may sit on another entity than the one looked at: its physical-object settings name it.
+    [Fact]
+    public void An_object_whose_main_rigid_body_sits_elsewhere_is_held_and_thrown_by_that_body()
+    {
+        using var s = new GrabScene();
+        Entity crate = s.Crate("Handle", new Vector3(0f, 1.6f, 3f), body: false);
+        Entity carrier = s.H.Create("Carrier");
+        carrier.Transform.Position = crate.Transform.Position;
+        Rigidbody body = carrier.AddComponent<Rigidbody>();
+        crate.AddComponent<grabPhysicalObjectSystem>().mainRigidbody = body;
+
+        s.LookAndGrab();
+
+        Assert.Same(crate, s.Grab.getGrabbedObject());
+        Assert.Same(body, s.Grab.objectHeldRigidbody);
+        Assert.False(body.UseGravity);
+        Assert.DoesNotContain(s.H.Warnings, w => w.Contains("no Rigidbody", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_crate_in_view_is_lifted_to_float_three_metres_ahead_and_settles_after_half_a_second()
     {

@@ -59,6 +59,32 @@ public sealed class GrabPowerTests
     }
 
     // Force at the release (the minimum is 300): whether the crates are hurled, and their collision with the character afterwards.
+    [Fact]
+    public void Each_lifted_and_each_dropped_object_hears_its_remote_events()
+    {
+        using var t = new Telekinesis();
+        var heard = new List<string>();
+        foreach (Entity crate in t.Crates)
+        {
+            var remote = crate.AddComponent<Orvane.Core.remoteEventSystem>();
+            foreach (string name in new[] { "Lifted", "Dropped" })
+            {
+                var entry = new Orvane.Core.remoteEventSystem.eventInfo { Name = name };
+                string said = crate.Name + " " + name;
+                entry.eventToActive.AddListener(() => heard.Add(said));
+                remote.eventInfoList.Add(entry);
+            }
+        }
+        t.Power.useRemoteEventOnObjectsFound = true;
+        t.Power.remoteEventNameListOnGrabObject.Add("Lifted");
+        t.Power.remoteEventNameListOnDropObject.Add("Dropped");
+
+        t.Power.inputGrabObjects();
+        Assert.Equal(["A Lifted", "B Lifted", "C Lifted"], heard.Order());
+        t.Power.dropObjects();
+        Assert.Equal(["A Dropped", "A Lifted", "B Dropped", "B Lifted", "C Dropped", "C Lifted"], heard.Order());
+    }
+
     [Theory]
     [InlineData(0f, false)]
     [InlineData(300f, false)]

@@ -72,6 +72,26 @@ public sealed class ThrownDamageTests
     }
 
     [Fact]
+    public void A_crate_that_grazes_something_undamageable_still_hurts_what_it_reaches_within_the_second()
+    {
+        using var t = new Throw();
+        // A post it brushes on its way (the contact told by hand; the post stands clear of its path), then the dummy.
+        Entity post = t.H.Create("Post");
+        post.Transform.Position = new Vector3(1.5f, 0f, 1.5f);
+        post.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 2f, 0.1f);
+        health dummy = t.Stand("Dummy", 4f, damageable: true).GetComponent<health>()!;
+        float before = dummy.healthAmount;
+        var mark = t.Mark;
+        mark.checkHit(post.GetComponent<Collider>()!, 8f, post.Transform.Position);
+        Assert.True(mark.timer > 0f);
+
+        t.H.StepSeconds(0.8f);
+
+        Assert.True(before - dummy.healthAmount > 1f, $"the dummy lost {before - dummy.healthAmount}");
+        Assert.Null(t.Crate.GetComponent<launchedObjects>());
+    }
+
+    [Fact]
     public void A_fixed_damage_amount_replaces_the_speed()
     {
         using var t = new Throw();

@@ -135,7 +135,7 @@ public sealed class InputPanelsTests
     }
 
     [Fact]
-    public void The_first_change_of_device_finds_a_canvas_never_handed_over_and_a_missing_one_is_reported_once()
+    public void The_first_change_of_device_finds_a_canvas_never_handed_over_and_a_missing_one_is_not_reported_at_each_change()
     {
         using (var s = new Screens(withUI: false))
         {
@@ -152,7 +152,7 @@ public sealed class InputPanelsTests
         {
             none.Panels.instantiateInputPanelUIIfNotFound = true;
             for (int i = 0; i < 4; i++) none.Player.checkPanelsActiveOnGamepadOrKeyboard(i % 2 == 0);
-            Assert.Single(none.Warnings, w => w.Contains(playerInputPanelSystem.noInputPanelWarning));
+            Assert.Empty(none.Warnings);
         }
     }
 

@@ -256,23 +256,41 @@ public class InventoryGridTests
         Assert.False(first.ActiveSelf);
     }
 
+    // how the slot's texts are refreshed, wear tracked, wear left → slider shown, broken (icon and slot)
     [Theory]
-    [InlineData(true, 40f, 100f, true, false)]
-    [InlineData(true, 0f, 100f, true, true)]
-    [InlineData(false, 0f, 100f, false, false)]
-    public void A_slot_icon_shows_its_wear_and_marks_a_slot_at_0_broken(bool useDurability, float amount, float max, bool sliderShown, bool broken)
+    [InlineData("pick-up", true, 40f, true, false)]
+    [InlineData("pick-up", true, 0f, true, true)]
+    [InlineData("pick-up", false, 0f, false, false)]
+    [InlineData("amount change", true, 0f, true, true)]
+    [InlineData("full redraw", true, 0f, true, true)]
+    public void A_slot_icon_shows_its_wear_and_marks_a_slot_at_0_broken_whenever_its_texts_are_refreshed(string refresh, bool useDurability, float wear, bool sliderShown, bool broken)
     {
         using var room = Grid();
         inventoryManager inv = room.Inventory;
-        inventoryInfo medkit = inv.inventoryList[0];
-        inventoryMenuIconElement icon = medkit.menuIconElement!;
+        inventoryListManager db = room.Shelf.Database;
+        // The second Medkit record (its own mesh) goes into the free fifth slot.
+        inventoryInfo record = db.getInventoryInfoFromInventoryGameObject(db.inventoryCategoryInfoList[1].inventoryList[1].inventoryGameObject)!;
+        (record.useDurability, record.maxDurabilityAmount) = (useDurability, 100f);
+        inventoryMenuIconElement icon = inv.menuIconElementList[4];
         icon.durabilitySliderGameObject = room.Shelf.World.Scene.CreateEntity("Wear");
         icon.durabilitySlider = icon.durabilitySliderGameObject.AddComponent<Slider>();
         icon.objectBrokenIconGameObject = room.Shelf.World.Scene.CreateEntity("Broken");
-        (medkit.useDurability, medkit.durabilityAmount, medkit.maxDurabilityAmount) = (useDurability, amount, max);
-        inv.updateFullInventorySlots();
-        Assert.Equal((sliderShown, broken, broken), (icon.durabilitySliderGameObject.ActiveSelf, icon.objectBrokenIconGameObject.ActiveSelf, medkit.objectIsBroken));
-        if (useDurability) Assert.Equal((max, amount), (icon.durabilitySlider.MaxValue, icon.durabilitySlider.Value));
+        icon.durabilitySliderGameObject.SetActive(!sliderShown);
+        icon.objectBrokenIconGameObject.SetActive(!broken);
+
+        inv.tryToPickUpObject(new inventoryInfo(record) { amount = 2, durabilityAmount = refresh == "pick-up" ? wear : 30f });
+        inventoryInfo slot = inv.inventoryList[4];
+        Assert.Same(icon, slot.menuIconElement);
+        if (refresh != "pick-up")
+        {
+            slot.durabilityAmount = wear;
+            // One more unit stacks onto the slot: only its own texts are refreshed.
+            if (refresh == "amount change") inv.tryToPickUpObject(new inventoryInfo(record) { amount = 1 });
+            else inv.updateFullInventorySlots();
+        }
+
+        Assert.Equal((sliderShown, broken, broken), (icon.durabilitySliderGameObject.ActiveSelf, icon.objectBrokenIconGameObject.ActiveSelf, slot.objectIsBroken));
+        if (useDurability) Assert.Equal((100f, wear), (icon.durabilitySlider.MaxValue, icon.durabilitySlider.Value));
     }
 
     [Fact]

@@ -26,8 +26,8 @@ public sealed class StandInHealth : healthManagement
 }
 
 /// <summary>
-/// A character (hub, inventory, stand-in health, stamina, jetpack, stats) holding 9 Medkits whose
-/// behaviour the test gives; the behaviour's use ability press counts its use hooks.
+/// A character (hub, inventory, stand-in health, stamina, jetpack, stats, abilities "Dash" and "Boost") holding
+/// 9 Medkits whose behaviour the test gives; the behaviour presses "Boost" on use, so its presses count the use hooks.
 /// </summary>
 public sealed class UseRoom : IDisposable
 {
@@ -46,6 +46,16 @@ public sealed class UseRoom : IDisposable
             hub.mainStaminaSystem.staminaAmount = 100f;
             hub.mainJetpackSystem = i.Entity.AddComponent<jetpackSystem>();
             hub.mainPlayerStatsSystem = i.Entity.AddComponent<playerStatsSystem>();
+            hub.mainPlayerAbilitiesSystem = i.Entity.AddComponent<playerAbilitiesSystem>();
+            foreach (string name in new[] { "Dash", "Boost" })
+            {
+                var ability = Orvane.Engine.Persistence.Templates.CreatePrototype(name).AddComponent<customAbilitySystem>();
+                ability.Transform.SetParent(i.Entity.Transform);
+                ability.Name = name;
+                ability.abilityEnabled = ability.useInputOnPressDown = ability.useEventOnPressDown = true;
+                ability.mainPlayerAbilitiesSystem = hub.mainPlayerAbilitiesSystem;
+                hub.mainPlayerAbilitiesSystem.abilityInfoList.Add(ability);
+            }
             setUp?.Invoke(i);
         }, db =>
         {
@@ -64,6 +74,11 @@ public sealed class UseRoom : IDisposable
             Behaviour.abilityNameToActiveOnUseInventoryObject = "Boost";
             component.mainObjectOnInventory = Behaviour;
         }, entries: [("Medkit", medkits)]);
+        foreach (abilityInfo ability in Abilities.abilityInfoList)
+        {
+            string name = ability.Name;
+            ((customAbilitySystem)ability).eventOnPressDown.AddListener(() => Presses.Add(name));
+        }
     }
 
     public Entity Character => Inventory.Entity;
@@ -71,7 +86,9 @@ public sealed class UseRoom : IDisposable
     public staminaSystem Stamina => Character.GetComponent<staminaSystem>()!;
     public jetpackSystem Jetpack => Character.GetComponent<jetpackSystem>()!;
     public int Medkits => Math.Max(Inventory.getInventoryObjectAmountByName("Medkit"), 0);
-    public int Hooks => Behaviour.abilityPresses;
+    public readonly List<string> Presses = new();
+    public int Hooks => Presses.Count(p => p == "Boost");
+    public playerAbilitiesSystem Abilities => Character.GetComponent<playerAbilitiesSystem>()!;
 
     public void Use(int units) => Inventory.useInventoryObjectByName("Medkit", units);
 
@@ -237,6 +254,45 @@ public class ItemUseTests
         Assert.Equal((spent, strength, hooks), (9 - use.Medkits, stats.getStatValue("Strength"), use.Hooks));
     }
 
+    // A temporary press goes back to the ability that was current before it.
+    [Theory]
+    [InlineData(false, "Boost")]
+    [InlineData(true, "Dash")]
+    public void Using_an_item_presses_its_ability_past_an_open_menu(bool temporarily, string currentAfter)
+    {
+        using var use = new UseRoom(General(false), 1, i => Stats(i, ("Strength", 5, 0), ("Luck", 1, 10)));
+        var controller = use.Character.AddComponent<playerController>();
+        use.Abilities.mainPlayerController = controller;
+        controller.playerMenuActive = true;
+        use.Behaviour.abilityIsTemporallyActivated = temporarily;
+        Assert.Equal("Dash", use.Abilities.currentAbilityName);
+
+        use.Use(1);
+
+        Assert.Equal((currentAfter, 8), (use.Abilities.currentAbilityName, use.Medkits));
+        Assert.Equal(["Boost"], use.Presses);
+        Assert.False(use.Abilities.ignoreMenusCheckActive);
+    }
+
+    // use ability cooling down, refuse while it is, ability pressed on use → units spent, use hooks; the stats apply anyway.
+    [Theory]
+    [InlineData(true, true, 0, 0)]
+    [InlineData(true, false, 1, 0)]     // not asked to wait: spent, though the press itself is refused by the cooldown
+    [InlineData(false, true, 1, 1)]
+    public void A_general_item_waits_for_its_cooling_down_ability(bool coolingDown, bool refuse, int spent, int hooks)
+    {
+        using var use = new UseRoom(General(false), 1, i => Stats(i, ("Strength", 5, 0), ("Luck", 1, 10)));
+        var boost = (customAbilitySystem)use.Abilities.getAbilityByName("Boost")!;
+        boost.useCoolDown = true;
+        boost.coolDownInProcess = coolingDown;
+        use.Behaviour.checkIfAbilityIsNotActiveOrOnCoolDown = refuse;
+
+        use.Use(1);
+
+        var stats = use.Character.GetComponent<playerStatsSystem>()!;
+        Assert.Equal((spent, hooks, 7f), (9 - use.Medkits, use.Hooks, stats.getStatValue("Strength")));
+    }
+
     [Fact]
     public void A_general_item_whose_conditions_fail_hands_its_text_over_and_spends_nothing()
     {
@@ -297,6 +353,7 @@ public class ItemUseTests
             hub.mainRemoteEventSystem = events;
             hub.mainCraftingSystem = i.Entity.AddComponent<Orvane.Crafting.craftingSystem>();
         });
+        use.Character.GetComponent<playerStatsSystem>()!.statInfoList[1].eventToActivateBoolStat.AddListener(on => fired.Add("Blessed " + on));
         foreach (var entry in use.Character.GetComponent<Orvane.Core.remoteEventSystem>()!.eventInfoList)
         {
             string name = entry.Name;
@@ -317,7 +374,8 @@ public class ItemUseTests
         use.Use(1);
 
         var stats = use.Character.GetComponent<playerStatsSystem>()!;
-        Assert.Equal(["Glow", "Cheer", "Glow", "Cheer"], fired);
+        // The bool stat fires its own event each use, between the stats and the remote events.
+        Assert.Equal(["Blessed True", "Glow", "Cheer", "Blessed True", "Glow", "Cheer"], fired);
         // 2.5 rounds half to even: 2 a use.
         Assert.Equal((5f, true), (stats.getStatValue("Fame"), stats.getBoolStatValue("Blessed")));
         Assert.Equal(["Bandage", "Splint"], use.Character.GetComponent<Orvane.Crafting.craftingSystem>()!.blueprintsUnlockedList);

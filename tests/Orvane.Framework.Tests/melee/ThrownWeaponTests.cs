@@ -720,6 +720,71 @@ public sealed class ThrownWeaponTests
         Assert.False(s.Thrower.objectThrown);
     }
 
+    // A homing flight whose held aim was left on by a tap ends within a metre of what it follows, without a chain.
+    [Fact]
+    public void A_homing_flight_after_a_tap_that_left_the_hold_on_ends_at_its_target()
+    {
+        using var s = new ThrowScene(t => t.W.Sword.followObjectOnThrowMeleeWeaponSpeed = 15f);
+        Entity mark = s.W.H.Create("Followed");
+        mark.Transform.Position = new Vector3(3f, 1.2f, 6f);
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.StepUntil(() => s.Thrower.objectThrownTravellingToTarget, 30);
+        s.Thrower.objectToFollow = mark.Transform;
+        s.Thrower.objectToFollowFound = true;
+        s.Thrower.locateObjectstToTrackOnHoldEnabled = true;
+        Assert.True(s.W.H.StepUntil(() => !s.Thrower.objectThrownTravellingToTarget, 120), "the flight never ended");
+        Assert.False(s.Thrower.targetListToTrackActive);
+        Assert.False(s.Thrower.surfaceNotFound);
+        Assert.True(Vector3.Distance(s.W.Sword.Transform.Position, mark.Transform.Position) < 1.5f, $"ended at {s.W.Sword.Transform.Position}");
+    }
+
+    // A weapon that cannot be called back is let go after its flight: after a plain one at once, after a chain only once
+    // the chain's last flight is over (letting go between two of them would leave the chain's weapon in the air).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_weapon_that_cannot_come_back_is_let_go_after_its_flight_or_after_the_last_of_a_chain(bool chained)
+    {
+        using var s = new ThrowScene(t =>
+        {
+            t.W.Sword.canReturnObject = false;
+            t.W.Sword.holdToThrowObjectEnabled = chained;
+            t.W.Sword.locateObjectstToTrackOnHoldEnabled = chained;
+            t.W.Sword.layerToLocateObjectsToTrack = 1 << ThrowScene.TargetLayer;
+            t.W.Sword.maxRaycastDistanceToLocateObjectToTrack = 50f;
+            t.W.Sword.followObjectOnThrowMeleeWeaponSpeed = 30f;
+        });
+        const string letGo = "object can't return, setting next state";
+        if (!chained)
+        {
+            s.W.Melee.inputThrowOrReturnObject();
+            s.W.H.StepUntil(() => s.Thrower.objectThrownTravellingToTarget, 30);
+            Assert.True(s.W.H.StepUntil(() => s.W.H.Console.Lines.Contains(letGo), 240), "the weapon was not let go");
+            return;
+        }
+        var targets = new Entity[2];
+        for (int i = 0; i < 2; i++)
+        {
+            targets[i] = s.Wall(new Vector3(-2f + 4f * i, 1.6f, 10f), new Vector3(1f, 1f, 1f));
+            targets[i].AddComponent<PoolTarget>();
+        }
+        s.W.H.Step();
+        s.W.Melee.inputPressDownThrowObject();
+        s.W.H.StepSeconds(0.6f);
+        foreach (Entity target in targets)
+        {
+            s.Camera.Rotation = Quat.LookRotation(Vector3.Normalize(target.Transform.Position - s.Camera.Position), Vector3.UnitY);
+            s.W.H.Step(5);
+        }
+        s.W.Melee.inputPressUpThrowObject();
+        Assert.True(s.Thrower.targetListToTrackActive);
+        Assert.True(s.W.H.StepUntil(() => s.Thrower.flightsStarted == 2, 600), "the chain stopped after the first flight");
+        Assert.DoesNotContain(letGo, s.W.H.Console.Lines);
+        s.W.H.StepUntil(() => !s.Thrower.targetListToTrackActive, 600);
+        s.W.H.Step(2);
+        Assert.Single(s.W.H.Console.Lines, l => l == letGo);
+    }
+
     [Fact]
     public void A_tap_throws_at_once_and_aiming_at_the_own_body_looks_past_it()
     {

@@ -169,6 +169,25 @@ public sealed class PowerShotTests
         Assert.True(v.Z > 99f);
     }
 
+    // Standing on a wall (up along +x), a thrown power falls toward that wall; on level ground it keeps world gravity.
+    [Theory]
+    [InlineData(1f, 0f, true)]
+    [InlineData(0f, 1f, false)]
+    public void A_launched_power_falls_toward_the_casters_own_ground(float upX, float upY, bool ownGravity)
+    {
+        using var range = new PowerRange(p => { p.useRayCastShoot = false; p.launchProjectile = true; }, r =>
+        {
+            Orvane.Character.playerController controller = r.H.Create("Controller").AddStandingController();
+            controller.currentNormal = new Vector3(upX, upY, 0f);
+            r.Powers.playerControllerManager = controller;
+        });
+        range.Play("P R");
+
+        var gravity = range.Powers.currentProjectile!.GetComponent<Orvane.Movement.artificialObjectGravity>();
+        Assert.Equal(ownGravity, gravity != null);
+        if (gravity != null) Assert.Equal(new Vector3(-1f, 0f, 0f), gravity.normal);
+    }
+
     [Fact]
     public void A_power_without_a_template_or_with_a_negative_cost_is_off_with_a_warning_and_the_others_fire()
     {

@@ -280,6 +280,7 @@ public sealed class MotorBikeControllerTests
         b.originalRightFootPosition = Child(root, "Right Peg", new Vector3(0.3f, 0.2f, 0f)).Transform;
         b.originalLeftFootPosition = Child(root, "Left Peg", new Vector3(-0.3f, 0.2f, 0f)).Transform;
         b.footPositionOnGround = Child(root, "Foot On Ground", Vector3.Zero).Transform;
+        b.footPositionOnGroundParent = b.otherCarParts.chassis.Transform;
     }
 
     [Theory]
@@ -305,6 +306,7 @@ public sealed class MotorBikeControllerTests
 
         Transform marker = bike.footPositionOnGround!;
         Assert.Equal(0f, marker.Position.Y, 2);                       // on the ground's top
+        Assert.Null(marker.Parent);                                    // left in the world, not turning with the tilted chassis
         Assert.True(Vector3.Distance(foot.Position, marker.Position) < 0.02f, $"the foot is at {foot.Position}, the ground mark at {marker.Position}");
         Assert.Equal(otherRest, otherFoot.LocalPosition);
         Quaternion tilted = Quat.Euler(0f, 0f, bike.useRightFootForGround ? -bike.lowSpeedChassisRotationAmount : bike.lowSpeedChassisRotationAmount);

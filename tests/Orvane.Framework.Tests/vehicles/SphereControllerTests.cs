@@ -102,6 +102,7 @@ public sealed class SphereControllerTests
         rig.H.StepSeconds(1.5f);
         Assert.Equal(10f, rig.Body.Velocity.Z, 0);
         Assert.InRange(ball.currentSpeed - rig.Body.Velocity.Length(), -0.3f, 0.3f);
+        // Its own ground contact, not the base's false (which would keep an AI driver from every jump and sink it by water).
         Assert.True(ball.anyOnGround && ball.isVehicleOnGround());
     }
 

@@ -223,4 +223,45 @@ public sealed class VehicleControllerBaseTests
         Assert.InRange(rig.Hub.fuelAmount, 8.9f, 9.1f);
         Assert.True(rig.Body.Velocity.Length() < 0.05f, $"moved at {rig.Body.Velocity}");
     }
+
+    // Per kind, what the hub and the seat read as the speed and the ground contact: the base's 100 and false, or the kind's own
+    // state. The boat and the ball give their own speed and the board, the hovercraft, the bike and the ball their own ground
+    // contact where the base's constants would throw a driver off a vehicle at rest or sink one beside water.
+    public static TheoryData<string, bool, bool> Kinds => new()
+    {
+        { "dummy", false, false }, { "aircraft", false, false }, { "flying craft", true, false }, { "car", true, true },
+        { "boat", true, true }, { "hoverboard", true, true }, { "hovercraft", true, true }, { "motorbike", true, true },
+        { "ball", true, true }, { "turret", false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Each_kind_answers_the_speed_and_the_ground_contact_from_its_own_state_or_the_base_s(string kind, bool ownSpeed, bool ownGround)
+    {
+        using var rig = new VehicleRig(root => kind switch
+        {
+            "dummy" => root.AddComponent<dummyVehicleController>(),
+            "aircraft" => root.AddComponent<airCraftController>(),
+            "flying craft" => root.AddComponent<flyingController>(),
+            "car" => root.AddComponent<carController>(),
+            "boat" => root.AddComponent<boatController>(),
+            "hoverboard" => root.AddComponent<hoverBoardController>(),
+            "hovercraft" => root.AddComponent<hoverCraftController>(),
+            "motorbike" => root.AddComponent<motorBikeController>(),
+            "ball" => root.AddComponent<sphereController>(),
+            _ => root.AddComponent<turretController>(),
+        }, kinematic: true);
+        vehicleController c = rig.Controller;
+        c.currentSpeed = 7f;
+        switch (c)
+        {
+            case carController car: car.anyOnGround = true; break;
+            case boatController boat: boat.anyOnGround = true; break;
+            case hoverVehicleController hover: hover.anyOnGround = true; break;
+            case motorBikeController bike: bike.anyOnGround = true; break;
+            case sphereController ball: ball.anyOnGround = true; break;
+        }
+        Assert.Equal(ownSpeed ? 7f : 100f, c.getCurrentSpeed());
+        Assert.Equal(ownGround, c.isVehicleOnGround());
+    }
 }

@@ -277,6 +277,93 @@ public class LauncherTests
         Assert.Equal(before + 1, l.Hits);
     }
 
+    [Fact]
+    public void A_shared_launchers_reload_waits_its_own_reload_time_while_the_firearm_refills()
+    {
+        using var l = new LauncherRange(share: true);
+        playerWeaponSystem rifle = l.R.Weapon;
+        rifle.weaponSettings.clipSize = 1;
+        l.Press();
+        l.Launcher.manualReload();
+        Assert.True(l.Launcher.reloading);
+        l.R.H.StepSeconds(l.Launcher.weaponSettings.reloadTime - 0.2f);
+        Assert.True(l.Launcher.reloading, "the launcher's own reload time is not over");
+        l.R.H.StepSeconds(0.4f);
+        Assert.False(l.Launcher.reloading);
+        l.R.H.StepSeconds(3f);
+        Assert.Equal(30, rifle.weaponSettings.clipSize);
+    }
+
+    [Theory]
+    [InlineData(false, "3/6")]
+    [InlineData(true, "3/Inf")]
+    public void The_ammunition_text_is_the_magazine_then_the_reserve_or_Inf(bool infinite, string text)
+    {
+        using var l = new LauncherRange(w => w.infiniteAmmo = infinite);
+        Assert.Equal(text, l.Launcher.getCurrentAmmoText());
+    }
+
+    [Fact]
+    public void A_flying_shot_does_not_turn_toward_a_trigger_volume_in_its_aim()
+    {
+        using var l = new LauncherRange(w => w.useRayCastShoot = false);
+        Entity volume = l.R.H.Create("Pickup Volume");
+        volume.Transform.Position = new Vector3(0f, 1.5f, 4f);
+        var box = volume.AddComponent<BoxCollider>();
+        box.Size = new Vector3(4f, 4f, 1f);
+        box.IsTrigger = true;
+        l.R.H.Step();
+        l.Press();
+        projectileSystem shot = l.Launcher.currentProjectileSystem!;
+        Vector3 muzzle = l.Muzzles[0].Position;
+        // The volume's face is no aim point: the shot keeps the camera's aim instead of turning toward it.
+        Vector3 towardVolume = Vector3.Normalize(new Vector3(0f, 1.5f, 3.5f) - muzzle);
+        Assert.True(Vector3.Dot(shot.Transform.Forward, towardVolume) < 0.999f, "aimed at the volume along " + shot.Transform.Forward);
+        Assert.True(Vector3.Dot(shot.Transform.Forward, l.R.Camera.Transform.Forward) > 0.9999f, "aimed along " + shot.Transform.Forward);
+    }
+
+    [Fact]
+    public void A_thrown_shot_whose_aim_ray_meets_only_the_shooter_keeps_the_last_aim_point()
+    {
+        using var l = new LauncherRange(w =>
+        {
+            w.useRayCastShoot = false;
+            w.launchProjectile = true;
+            w.useParableSpeed = true;
+        });
+        l.R.Wall.SetActive(false);
+        // The aim ray meets the shooter (behind whom the camera stands) and nothing beyond.
+        l.Launcher.layer = ~0;
+        l.R.H.Step();
+        var kept = new Vector3(1f, 2f, 3f);
+        l.Launcher.aimedZone = kept;
+        l.Launcher.objectiveFound = true;
+        l.Press();
+        Assert.True(l.Launcher.objectiveFound);
+        Assert.Equal(kept, l.Launcher.aimedZone);
+    }
+
+    [Fact]
+    public void A_fire_animation_without_a_backward_run_holds_the_next_shot_back_by_the_fire_rate_not_the_clip()
+    {
+        using var l = new LauncherRange();
+        var clips = l.Launcher.Entity.AddComponent<Orvane.Engine.Animations.Animation>();
+        clips.PlayAutomatically = false;
+        clips.AddClip(new Orvane.Engine.Animations.AnimationClip { Name = "Fire", Length = 2f }, "Fire");
+        l.Launcher.weaponSettings.animation = "Fire";
+        l.Launcher.weaponSettings.animationSpeed = 1f;
+        l.Launcher.weaponSettings.playAnimationBackward = false;
+        l.Launcher.weaponAnimation = clips;
+        l.Launcher.weaponHasAnimation = true;
+        l.Press();
+        l.R.H.Step(2);
+        Assert.Equal(1, l.Hits);
+        l.R.H.StepSeconds(l.Launcher.weaponSettings.fireRate + 0.1f);
+        l.Press();
+        l.R.H.Step(2);
+        Assert.Equal(2, l.Hits);
+    }
+
     [Theory]
     [InlineData(false, true, false, false, 4f)]   // first person carried: spreadAmount
     [InlineData(true, false, false, false, 6f)]   // third person: its own amount

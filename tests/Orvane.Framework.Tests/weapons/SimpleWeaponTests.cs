@@ -639,4 +639,33 @@ public class SimpleWeaponTests
         if (!fires) Assert.True(range.Clip == 12 && range.Hits == 0, name + ": magazine " + range.Clip);
         else if (!range.Weapon.weaponSettings.launchProjectile) Assert.True(range.Hits > 0, name);
     }
+
+    // Authoring: both firing components offer the scene's decal kinds, looking the manager up by its name.
+    [Theory]
+    [InlineData("self-contained")]
+    [InlineData("launcher")]
+    public void The_decal_choice_of_a_firing_component_lists_the_scenes_decal_kinds_and_an_empty_last_entry(string kind)
+    {
+        using var h = new SceneHarness();
+        Entity template = Templates.CreatePrototype(simpleWeaponSystem.defaultDecalManagerName);
+        var kinds = template.AddComponent<Orvane.Health.decalManager>();
+        kinds.impactListInfo.Add(new Orvane.Health.decalManager.impactInfo { name = "Concrete" });
+        kinds.impactListInfo.Add(new Orvane.Health.decalManager.impactInfo { name = "Metal" });
+        EngineObject.Instantiate(template);
+        Entity gun = h.Create("Gun");
+        string[] names;
+        if (kind == "launcher")
+        {
+            var launcher = gun.AddComponent<weaponSystem>();
+            launcher.getImpactListInfo();
+            names = launcher.impactDecalList;
+        }
+        else
+        {
+            var weapon = gun.AddComponent<simpleWeaponSystem>();
+            weapon.getImpactListInfo();
+            names = weapon.impactDecalList;
+        }
+        Assert.Equal(new[] { "Concrete", "Metal", "" }, names);
+    }
 }

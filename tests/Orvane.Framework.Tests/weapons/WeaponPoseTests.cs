@@ -279,4 +279,73 @@ public class WeaponPoseTests
         Assert.Equal(placed, magazine.Transform.Parent == expectedParent);
         if (placed) Assert.Equal(new Vector3(0f, 0.05f, 0.1f), magazine.Transform.LocalPosition);
     }
+
+    // The firing range's rifle drawn and aimed in third person, its surface ray 2 m ahead from head height, with a
+    // still controller whose move input the test sets.
+    static (FiringRange r, Orvane.Character.playerController body) PoseStep()
+    {
+        var r = new FiringRange().Raised();
+        var body = r.H.Create("Body").AddStillController();
+        r.Manager.playerControllerManager = body;
+        Entity ray = r.H.Create("Surface Ray");
+        ray.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        IKWeaponInfo third = r.Pose.thirdPersonWeaponInfo;
+        third.surfaceCollisionRayPosition = ray.Transform;
+        third.collisionRayDistance = 2f;
+        r.Pose.layer = ~(1 << FiringRange.ShooterLayer);
+        return (r, body);
+    }
+
+    [Theory]
+    [InlineData("a wall in reach", false, 1f, true)]
+    [InlineData("only a trigger in reach, nothing found before", true, 1f, false)]
+    [InlineData("just fired", false, 0f, false)]
+    [InlineData("fired 0.4 s ago", false, 0.45f, true)]
+    public void The_surface_test_finds_a_wall_ignores_a_trigger_and_stays_quiet_after_a_shot(string _, bool trigger, float sinceShot, bool found)
+    {
+        var (r, _) = PoseStep();
+        using (r)
+        {
+            r.Pose.thirdPersonWeaponInfo.checkSurfaceCollision = true;
+            Entity wall = r.H.Create("Close Wall");
+            wall.Transform.Position = new Vector3(0f, 1.5f, 1f);
+            var box = wall.AddComponent<Orvane.Engine.Dynamics.BoxCollider>();
+            box.Size = new Vector3(2f, 2f, 0.2f);
+            box.IsTrigger = trigger;
+            r.H.Step();
+            r.Manager.lastTimeFired = Time.TimeSinceStart - sinceShot;
+            r.Pose.updateWeaponState();
+            Assert.Equal(found, r.Pose.surfaceDetected);
+            if (!trigger) return;
+            // Found before, a trigger alone does not clear it either.
+            r.Pose.surfaceDetected = true;
+            r.Pose.updateWeaponState();
+            Assert.True(r.Pose.surfaceDetected);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false, 0.5f, true)]   // third person: any movement
+    [InlineData(false, true, 0.5f, true)]
+    [InlineData(true, false, 0.5f, false)]   // full-body awareness: only running
+    [InlineData(true, true, 0.5f, true)]
+    [InlineData(false, true, 0.1f, false)]   // quiet 0.4 s after a shot
+    public void The_run_pose_follows_movement_in_third_person_and_only_running_under_full_body_awareness(bool fullBody, bool running, float sinceShot, bool runPose)
+    {
+        var (r, body) = PoseStep();
+        using (r)
+        {
+            r.Weapon.setWeaponAimState(false, false);
+            r.Pose.aiming = false;
+            r.Pose.moving = false;
+            r.Pose.fullBodyAwarenessActive = fullBody;
+            r.Pose.useRunPositionThirdPerson = !fullBody;
+            r.Pose.useRunPositionFBA = fullBody;
+            r.Manager.running = running;
+            r.Manager.lastTimeFired = Time.TimeSinceStart - sinceShot;
+            body.verticalInput = 1f;
+            r.Pose.updateWeaponState();
+            Assert.Equal(runPose, r.Pose.weaponInRunPosition);
+        }
+    }
 }

@@ -65,6 +65,25 @@ public sealed class WeaponRegistrationTests
     }
 
     [Fact]
+    public void The_poses_authoring_tools_find_the_firing_part_and_its_characters_manager_and_hand_the_manager_to_a_builder()
+    {
+        using var a = new Armory(new Armory.Gun("Rifle", 1));
+        IKWeaponSystem pose = a["Rifle"];
+        playerWeaponSystem firing = pose.weaponSystemManager!;
+        pose.weaponSystemManager = null;
+        pose.weaponsManager = null;
+        pose.weaponGameObject = firing.Entity;
+        firing.setCharacter(a.Character, null);
+        var builder = pose.Entity.AddComponent<weaponBuilder>();
+
+        pose.setWeaponSystemManager();
+        pose.checkWeaponBuilder();
+        Assert.Same(firing, pose.weaponSystemManager);
+        Assert.Same(a.Manager, pose.weaponsManager);
+        Assert.Same(a.Manager, builder.mainPlayerWeaponsManager);
+    }
+
+    [Fact]
     public void A_template_without_its_pose_or_firing_half_warns_and_its_copy_goes()
     {
         using Armory a = Templated(out IKWeaponSystem template);

@@ -12,6 +12,30 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The player's abilities by their keys: L switches the lamp on for 10 energy, ; takes the burst, which cools down 3 s.</summary>
 public sealed class AbilitiesInWorldTests
 {
+    // The power bar and the stat "Current Energy" are one pool: the lamp's spend empties the bar, a power shot the stat.
+    [Fact]
+    public void The_lamp_and_the_power_shots_spend_one_pool_of_energy()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var stats = player.GetComponent<playerStatsSystem>()!;
+        var powers = player.GetComponent<Orvane.Powers.otherPowers>()!;
+        powers.regeneratePower = false;
+        Assert.Equal(100f, powers.getCurrentEnergyAmount());
+
+        Tap(h, KeyCode.L);
+        Assert.Equal(90f, stats.getStatValue(AbilityContent.EnergyStatName));
+        Assert.Equal(90f, powers.getCurrentEnergyAmount());
+
+        powers.usePowerBar(20f);
+        Assert.Equal(70f, stats.getStatValue(AbilityContent.EnergyStatName));
+        stats.increasePlayerStat(AbilityContent.EnergyStatName, 5f);
+        Assert.Equal(75f, powers.getCurrentEnergyAmount());
+        Assert.Empty(h.Warnings);
+    }
+
     [Fact]
     public void L_lights_the_lamp_for_10_energy_semicolon_takes_the_burst_and_a_second_burst_within_3_s_does_nothing()
     {
@@ -21,6 +45,8 @@ public sealed class AbilitiesInWorldTests
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var abilities = player.GetComponent<playerAbilitiesSystem>()!;
         var stats = player.GetComponent<playerStatsSystem>()!;
+        // The energy is also the powers' pool, which refills by itself: held still here so that each spend shows exactly.
+        player.GetComponent<Orvane.Powers.otherPowers>()!.regeneratePower = false;
         Light lamp = h.Scene.Find(AbilityContent.LampLightName)!.GetComponent<Light>()!;
         Text hud = h.Scene.Find(AbilityContent.AbilityTextName)!.GetComponent<Text>()!;
         Assert.Equal(AbilityContent.LampName, abilities.currentAbilityName);

@@ -49,6 +49,37 @@ public sealed class DriverKeysInCarYardTests
         h.StepSeconds(1f);
     }
 
+    // In the seat the player is in "Driving Mode", whose picture the HUD shows and which turning the player's activities
+    // off (as getting in does) keeps; getting out brings "Regular Mode" back.
+    [Fact]
+    public void Getting_in_puts_the_player_in_the_driving_control_mode_with_its_picture_and_getting_out_back_in_the_regular_one()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(YardScene));
+        h.StepSeconds(1f);
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var states = playerEntity.GetComponent<playerStatesManager>()!;
+        RawImage picture = states.currentPlayerControlModeImage!;
+        Assert.Equal(ControlModesContent.RegularMode, states.currentControlStateName);
+        Assert.EndsWith(ControlModesContent.RegularPicture, picture.Texture?.Path ?? "", StringComparison.Ordinal);
+
+        var hub = h.Scene.Find(CarContent.CarName)!.GetComponent<vehicleHUDManager>()!;
+        GetIn(h, playerEntity.GetComponent<playerController>()!, hub);
+        Assert.Equal(ControlModesContent.DrivingMode, states.currentControlStateName);
+        Assert.EndsWith(ControlModesContent.DrivingPicture, picture.Texture?.Path ?? "", StringComparison.Ordinal);
+        Assert.False(states.canSetRegularModeActive);
+        states.checkPlayerStates();
+        Assert.Equal(ControlModesContent.DrivingMode, states.currentControlStateName);
+
+        Tap(h, KeyCode.E);
+        Assert.True(h.StepUntil(() => !hub.isBeingDriven, 180), "E did not take the player out");
+        h.StepSeconds(0.5f);
+        Assert.Equal(ControlModesContent.RegularMode, states.currentControlStateName);
+        Assert.EndsWith(ControlModesContent.RegularPicture, picture.Texture?.Path ?? "", StringComparison.Ordinal);
+        Assert.True(states.canSetRegularModeActive);
+        Assert.Empty(h.Warnings);
+    }
+
     [Fact]
     public void The_horn_pressed_twice_quickly_switches_the_headlights_and_once_or_slowly_does_not()
     {

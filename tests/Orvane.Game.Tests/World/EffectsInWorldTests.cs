@@ -102,12 +102,16 @@ public sealed class EffectsInWorldTests
         Assert.True(player.Transform.Position.Z > mud.Z + EffectsContent.MudWidth / 2f, $"the walk stopped at z {player.Transform.Position.Z}");
 
         Assert.True(steps.footPrints.Count >= 2, $"prints {steps.footPrints.Count}, steps {steps.stepsTaken}");
+        Transform patch = h.Scene.Find(EffectsContent.MudName)!.Transform;
+        float mudTop = patch.Position.Y + patch.LocalScale.Y / 2f;
         foreach (Entity print in steps.footPrints)
         {
             Vector3 at = print.Transform.Position;
             Assert.True(print.ActiveInHierarchy);
             Assert.InRange(at.X, mud.X - EffectsContent.MudLength / 2f, mud.X + EffectsContent.MudLength / 2f);
             Assert.InRange(at.Z, mud.Z - EffectsContent.MudWidth / 2f - 0.3f, mud.Z + EffectsContent.MudWidth / 2f + 0.3f);
+            // On the mud's top, not on the ground under it.
+            Assert.True(at.Y > mudTop, $"a print at height {at.Y}, the mud's top at {mudTop}");
         }
         Assert.True(dustSeen >= 1, "no dust rose from the mud");
         // The dust settles and goes; the prints stay.

@@ -81,6 +81,63 @@ public sealed class MeleeShieldInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    // The shield's item beside the stand, the sword in the hand: E takes it into the inventory; the inventory's Equip carries the shield, Use
+    // puts it on the back and Use again on the arm, Drop puts it away and leaves the item lying.
+    [Fact]
+    public void The_shield_item_beside_the_stand_is_taken_equipped_used_on_the_arm_and_back_and_dropped_away()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        var manager = player.GetComponent<meleeWeaponsGrabbedManager>()!;
+        var inventory = player.GetComponent<Orvane.Inventory.inventoryManager>()!;
+        // The sword in the hand (G beside it), for the shield to go with.
+        Place(h, player, CloseCombatInWorldTests.FightSpot);
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Assert.Equal(WorldContent.SwordName, melee.currentMeleeWeapon!.weaponName);
+
+        Place(h, player, MeleeShieldContent.ItemPosition - new Vector3(0f, 0f, 1f));
+        Press(h, KeyCode.E);
+        h.StepSeconds(0.3f);
+        Assert.Equal(1, inventory.getInventoryObjectAmountByName(MeleeShieldContent.ShieldName));
+        Assert.Equal("", manager.getCurrentShieldName());
+
+        void select() => inventory.currentInventoryObject = inventory.inventoryList[inventory.getInventoryObjectIndexByName(MeleeShieldContent.ShieldName)];
+        select();
+        inventory.equipCurrentObject();
+        h.StepSeconds(0.3f);
+        Assert.True(inventory.currentInventoryObject!.isEquipped);
+        Assert.True(manager.shieldGrabbedInfoList.Single(e => e.Name == MeleeShieldContent.ShieldName).carryingShield);
+        Assert.Equal(MeleeShieldContent.ShieldName, manager.getCurrentShieldName());
+        Entity shield = manager.currentShieldGrabbedInfo!.shieldStored!;
+
+        // Equipped with the sword in the hand, it is on the left arm; used, onto the back; used again, onto the arm.
+        Assert.True(melee.shieldActive);
+        Assert.Same(melee.shieldLeftHandMountPoint, shield.Transform.Parent);
+        foreach (bool onArm in new[] { false, true })
+        {
+            select();
+            inventory.useCurrentObject();
+            h.StepSeconds(0.3f);
+            Assert.Equal(onArm, melee.shieldActive);
+            Assert.Same(onArm ? melee.shieldLeftHandMountPoint : melee.shieldBackMountPoint, shield.Transform.Parent);
+        }
+        Assert.Equal(1, inventory.getInventoryObjectAmountByName(MeleeShieldContent.ShieldName));
+
+        // Dropped: put away, no longer carried, the item lying in the world again.
+        select();
+        inventory.dropCurrentObject(true);
+        h.StepSeconds(0.5f);
+        Assert.False(inventory.existInPlayerInventoryFromName(MeleeShieldContent.ShieldName));
+        Assert.DoesNotContain(manager.shieldGrabbedInfoList, e => e.Name == MeleeShieldContent.ShieldName && e.carryingShield);
+        Assert.False(shield.ActiveSelf);
+        Assert.False(melee.shieldActive);
+        Assert.Empty(h.Warnings);
+    }
+
     [Fact]
     public void P_with_the_staff_in_the_hand_fires_a_bolt_from_its_tip()
     {

@@ -123,18 +123,18 @@ public sealed class SwitchCharacterInWorldTests
     {
         using var at = new Yard();
         at.h.StepSeconds(1f);
-        at.h.Hold(KeyCode.KeypadPeriod, 1);
+        at.h.Hold(KeyCode.ScrollLock, 1);
         at.h.Step();
         AssertControlled(at, at.second, at.first);
 
         // Pressed again at once, nothing: a switch waits a second after the last.
         at.h.StepSeconds(0.3f);
-        at.h.Hold(KeyCode.KeypadPeriod, 1);
+        at.h.Hold(KeyCode.ScrollLock, 1);
         at.h.Step();
         AssertControlled(at, at.second, at.first);
 
         at.h.StepSeconds(1f);
-        at.h.Hold(KeyCode.KeypadPeriod, 1);
+        at.h.Hold(KeyCode.ScrollLock, 1);
         at.h.Step();
         AssertControlled(at, at.first, at.second);
     }

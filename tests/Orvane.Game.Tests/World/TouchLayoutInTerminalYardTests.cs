@@ -193,6 +193,46 @@ public sealed class TouchLayoutInTerminalYardTests
         Assert.Equal([TouchLayoutContent.HelpPanelName], y.Panels());
     }
 
+    [Fact]
+    public void Two_fingers_pinched_take_the_camera_farther_and_spread_bring_it_closer()
+    {
+        using var y = new Yard();
+        y.TouchOn();
+        y.Click(TouchLayoutContent.TipOkButtonName);
+        var camera = y.Player.GetComponent<playerComponentsManager>()!.getPlayerCamera()!;
+        float Distance() => camera.lerpState.camPositionOffset.Z;
+        // The right button leaves a second finger where it clicks; the left button is the first.
+        var fixedFinger = new Vector2(900f, 420f);
+        y.H.Input.MousePosition = fixedFinger;
+        y.H.Step();
+        y.H.Input.SendMouseButton(1, true);
+        y.H.Step();
+        y.H.Input.SendMouseButton(1, false);
+        y.H.Step();
+
+        float before = Distance();
+        Drag(new Vector2(500f, 420f), new Vector2(820f, 420f));
+        float pinched = Distance();
+        Assert.True(pinched < before - 0.1f, $"pinched: {before} to {pinched}");
+        Drag(new Vector2(820f, 420f), new Vector2(500f, 420f));
+        Assert.True(Distance() > pinched + 0.1f, $"spread: {pinched} to {Distance()}");
+
+        void Drag(Vector2 from, Vector2 to)
+        {
+            y.H.Input.MousePosition = from;
+            y.H.Step();
+            y.H.Input.SendMouseButton(0, true);
+            y.H.Step();
+            for (int f = 1; f <= 20; f++)
+            {
+                y.H.Input.MousePosition = Vector2.Lerp(from, to, f / 20f);
+                y.H.Step();
+            }
+            y.H.Input.SendMouseButton(0, false);
+            y.H.Step();
+        }
+    }
+
     public static TheoryData<string> Layouts => new() { TouchLayoutContent.OnFootScheme, TouchLayoutContent.OneHandScheme };
 
     [Theory]

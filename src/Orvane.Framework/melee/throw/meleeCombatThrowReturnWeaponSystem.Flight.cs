@@ -141,7 +141,8 @@ public partial class meleeCombatThrowReturnWeaponSystem
         {
             Vector3 to = objectToFollow.Position - currentGrabbedObjectTransform!.Position;
             if (to.LengthSquared() > 1e-10f) body.Velocity = Vector3.Normalize(to) * weapon.followObjectOnThrowMeleeWeaponSpeed;
-            if (locateObjectstToTrackOnHoldEnabled && !ended && chain) ended = chainTargetReached(weapon, body, pivot);
+            // The arrival test runs while a held aim is on, with or without a chain: a homing flight ends at its target.
+            if (locateObjectstToTrackOnHoldEnabled && !ended) ended = chainTargetReached(weapon, body, pivot);
         }
 
         // The object recorded on the way (a body flown through) is kept, and struck.
@@ -385,6 +386,8 @@ public partial class meleeCombatThrowReturnWeaponSystem
         else if (throwWeaponQuicklyAndTeleportIfSurfaceFound && surfaceToQuicklyTeleportLocated) inputActivateTeleport();
         settingNextTargetFromListToTrack = false;
         if (targetListToTrackActive) setNextTargetFromList();
+        // Not while a chain goes on: dropping the weapon between two of its flights would end the chain with the weapon
+        // in the air; it is dropped after the last one.
         if (!weapon.canReturnObject && !targetListToTrackActive) dropUnreturnable(weapon, root, body);
         if (throwCoroutine != null && !targetListToTrackActive) throwCoroutine = null;
     }

@@ -105,6 +105,8 @@ public partial class boatController : vehicleController
 
     public override void updateMovingState() => moving = verticalAxis != 0f || horizontalAxis != 0f;
 
+    // The real speed, not the base's fixed 100: the seat reads it to jump off a moving vehicle and to stop one before climbing
+    // out, and at 100 every boat, at rest too, would throw its driver off.
     public override float getCurrentSpeed() => currentSpeed;
 
     public override void inputJump()

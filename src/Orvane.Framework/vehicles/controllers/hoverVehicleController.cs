@@ -75,6 +75,8 @@ public abstract class hoverVehicleController : vehicleController
 
     public override bool isDrivingActive() => driving;
 
+    // Its own ground contact, not the base's constant false: an AI driver jumps off a path link only from the ground, and the
+    // water check sinks a vehicle that is not on the ground, so false would keep it from every jump and sink it by a pond.
     public override bool isVehicleOnGround() => anyOnGround;
 
     // --- operations bound in the scene ---

@@ -254,6 +254,8 @@ public partial class motorBikeController : vehicleController
         showBoostFlames(boostingParticles, usingBoost);
     }
 
+    // Its own ground contact, not the base's constant false: an AI driver jumps off a path link only from the ground, and the
+    // water check sinks a vehicle that is not on the ground, so false would keep it from every jump and sink it by a pond.
     public override bool isVehicleOnGround() => anyOnGround;
 
     // --- operations bound in the scene ---
@@ -385,14 +387,14 @@ public partial class motorBikeController : vehicleController
         if (foot == null || ground == null || (!adjustToGround && rest == null)) yield break;
         Transform footTransform = foot!, marker = ground!;
 
-        // The marker keeps only the camera's heading.
+        // The marker keeps only the camera's heading, and is left in the world: the bike tilting or its camera turning does
+        // not carry it along while the foot goes to it.
         if (mainVehicleCameraController != null)
         {
-            Transform? parent = marker.Parent;
             marker.SetParent(mainVehicleCameraController.Transform);
             Vector3 euler = marker.LocalEulerAngles;
             marker.LocalEulerAngles = new Vector3(0f, euler.Y, 0f);
-            marker.SetParent(parent);
+            marker.SetParent(null);
         }
 
         Vector3 target;

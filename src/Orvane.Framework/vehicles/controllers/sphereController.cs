@@ -125,8 +125,12 @@ public partial class sphereController : vehicleController
 
     public override void updateMovingState() => moving = verticalAxis != 0f || horizontalAxis != 0f;
 
+    // The real speed, not the base's fixed 100: the seat reads it to jump off a moving vehicle and to stop one before climbing
+    // out, and at 100 a ball at rest would throw its driver off.
     public override float getCurrentSpeed() => currentSpeed;
 
+    // Its own ground contact, not the base's constant false: an AI driver jumps off a path link only from the ground, and the
+    // water check sinks a vehicle that is not on the ground, so false would keep it from every jump and sink it by a pond.
     public override bool isVehicleOnGround() => anyOnGround;
 
     public override void changeVehicleState()

@@ -142,8 +142,9 @@ public partial class weaponSystem
         weaponShotSteps.readyProjectile(current, firedProjectiles, projectilesPoolEnabled);
         Entity projectile = current.Entity;
 
+        // A trigger volume in the line (a pickup's, a device's) is not what the shot aims at; past the shooter it counts.
         if (!w.launchProjectile && !shot.crossing && !w.fireWeaponForward
-            && castPastShooter(shot.origin, shot.direction, out RaycastHit aimHit))
+            && castPastShooter(shot.origin, shot.direction, out RaycastHit aimHit) && (metShooterFirst || aimHit.Collider == null || !aimHit.Collider.IsTrigger))
             projectile.Transform.LookAt(aimHit.Point);
 
         if (w.launchProjectile) launchProjectile(current, projectile);
@@ -177,12 +178,19 @@ public partial class weaponSystem
         current.initializeProjectile();
     }
 
+    // Set by castPastShooter: the first hit was the shooter's own collider.
+    [NotStored] bool metShooterFirst;
+
     // The aim ray looks past the shooter's own collider.
     bool castPastShooter(Vector3 origin, Vector3 direction, out RaycastHit result)
     {
+        metShooterFirst = false;
         if (!Physics.Raycast(origin, direction, out result, float.PositiveInfinity, layer)) return false;
         for (int i = 0; i < simpleWeaponSystem.maxShooterRetries && isOwnCollider(result.Collider); i++)
+        {
+            metShooterFirst = true;
             if (!Physics.Raycast(result.Point + direction * simpleWeaponSystem.ownColliderRetryOffset, direction, out result, float.PositiveInfinity, layer)) return false;
+        }
         return !isOwnCollider(result.Collider);
     }
 
@@ -207,7 +215,8 @@ public partial class weaponSystem
                 aimedZone = target.Point;
                 objectiveFound = true;
             }
-            else objectiveFound = false;
+            // Only the shooter met: the last aim point stands.
+            else if (!metShooterFirst) objectiveFound = false;
         }
         if (body == null) return;
         weaponShotSteps.throwProjectile(body, projectile, w, projectile.Transform.Forward, aimedZone, shot.direction,
@@ -285,8 +294,8 @@ public partial class weaponSystem
     }
 
     /// <summary>
-    /// With shared ammunition the firearm reloads its own magazine (the launcher's record is not what the shared
-    /// view reads); otherwise the launcher waits its reload time and refills its own magazine.
+    /// The launcher waits its reload time with its own sounds and refills its own magazine; with shared ammunition the
+    /// firearm refills its magazine (the launcher's record is not what the shared view reads), never while it reloads.
     /// </summary>
     public void reloadWeapon(float waitTimeAmount)
     {
@@ -294,8 +303,8 @@ public partial class weaponSystem
         if (sharing)
         {
             playerWeaponSystem firearm = mainPlayerWeaponSystem!;
-            if (!firearm.reloading && !firearm.reloadingWithAnimationActive) firearm.manualReload();
-            return;
+            if (firearm.reloading || firearm.reloadingWithAnimationActive) return;
+            firearm.manualReload();
         }
         StopRoutine(reloadCoroutine);
         reloading = false;
@@ -357,7 +366,9 @@ public partial class weaponSystem
     public bool hasAnyAmmo() => getRemainAmmo() > 0 || getClipSize() > 0 || weaponSettings.infiniteAmmo;
     public bool remainAmmoInClip() => getClipSize() > 0;
     public int getWeaponClipSize() => getClipSize();
-    public string getCurrentAmmoText() => countText(getClipSize());
+    public string getCurrentAmmoText() => weaponSettings.infiniteAmmo
+        ? countText(getClipSize()) + "/Inf"
+        : countText(getClipSize()) + "/" + countText(getRemainAmmo());
 
     // --- shells, noise, sounds, muzzle flash ---
 

@@ -144,6 +144,13 @@ public partial class weaponSystem : Component
     /// <summary>Editor refresh hook; nothing in play.</summary>
     public void updateComponent() { }
 
+    /// <summary>Authoring: the impact kinds of the decal manager named (created when missing), plus an empty last entry.</summary>
+    public void getImpactListInfo()
+    {
+        if (impactDecalManager == null) impactDecalManager = decalManager.findOrCreateMain(Entity, mainDecalManagerName);
+        if (impactDecalManager != null) impactDecalList = impactDecalManager.impactNamesWithEmptySlot();
+    }
+
     protected override void OnFirstFrame() => startWeapon();
 
     /// <summary>The start steps; run once, before the first frame or the first call that needs them.</summary>
@@ -224,18 +231,23 @@ public partial class weaponSystem : Component
         checkDroppedShellsRemoval();
     }
 
+    // As the self-contained component: only while not reloading with a round in the magazine; without a backward run
+    // both flags clear at once, so the fire rate, not the clip's length, spaces the shots.
     void checkFireAnimationBack()
     {
-        if (!weaponHasAnimation || weaponAnimation == null) return;
+        if (!weaponHasAnimation || weaponAnimation == null || reloading || getClipSize() < 1) return;
         weaponInfo w = weaponSettings;
+        if (!w.playAnimationBackward)
+        {
+            animationForwardPlayed = false;
+            animationBackPlayed = false;
+            return;
+        }
         if (animationForwardPlayed && !weaponAnimation.IsPlaying)
         {
             animationForwardPlayed = false;
-            if (w.playAnimationBackward)
-            {
-                animationBackPlayed = true;
-                playFireClip(-w.animationSpeed);
-            }
+            animationBackPlayed = true;
+            playFireClip(-w.animationSpeed);
         }
         else if (animationBackPlayed && !weaponAnimation.IsPlaying) animationBackPlayed = false;
     }
