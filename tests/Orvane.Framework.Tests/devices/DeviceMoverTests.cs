@@ -316,7 +316,10 @@ public sealed class DeviceMoverTests
                 (mover.alignPlayerWithCameraPositionOnStartUseDevice, mover.alignPlayerWithCameraRotationOnStartUseDevice) = (true, true);
                 mover.customAlignPlayerTransform = custom;
                 break;
-            case "lean": camera.leanActive = true; break;
+            case "lean":
+                camera.leanActive = true;
+                camera.FBAPivotCameraTransform = t.S.H.Create("Full Body Pivot").Transform;
+                break;
         }
         camera.currentCameraUpRotation = 12f;
         mover.smoothCameraMovement = false;
@@ -340,7 +343,10 @@ public sealed class DeviceMoverTests
                 Assert.True(Vector3.Distance(new Vector3(-1f, 0f, 2f), player.Position) < 1e-3f, player.Position.ToString());
                 Assert.Equal(180f, MathF.Abs(yaw(player)), 1f);
                 break;
-            case "lean": Assert.False(camera.isLeanActive()); break;
+            case "lean":
+                Assert.False(camera.isLeanActive());
+                Assert.True(Quat.Angle(t.Pivot.LocalRotation, camera.FBAPivotCameraTransform!.LocalRotation) < 0.1f);
+                break;
             default:
                 Assert.Equal(Vector3.Zero, player.Position);
                 Assert.Equal(new Vector2(40f, -20f), camera.lookAngle);
