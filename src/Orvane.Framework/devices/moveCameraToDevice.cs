@@ -66,9 +66,10 @@ public class moveCameraToDevice : playerViewDevice
     [NotStored] public Quaternion mainCameraTargetRotation = Quaternion.Identity;
     [NotStored] public bool deviceEnabled;
     [NotStored] public bool movingCamera;
+    [NotStored] public bool weaponsCameraHidden;
 
 
-    Routine? _cameraState;
+    Routine? _cameraState, _headTrackTargetState;
 
     protected override void OnFirstFrame()
     {
@@ -119,29 +120,53 @@ public class moveCameraToDevice : playerViewDevice
         if (!EngineObject.IsAlive(cameraPosition)) cameraPosition = Entity;
 
         if (state) startUse();
-        else stopUse();
+        else
+        {
+            if (setPlayerCameraRotationOnExit) takeExitPoses();
+            stopUse();
+        }
         setDisplay(state);
+        if (EngineObject.IsAlive(pauseManager))
+        {
+            if (unlockCursor && ignoreHideCursorOnClick) pauseManager.setIgnoreHideCursorOnClickActiveState(state);
+            setPadCursorAndTouchZones(pauseManager, state, setNewMouseCursorControllerSpeed, newMouseCursroControllerSpeed, unlockCursor);
+        }
 
         if (!cameraMovementActive || !EngineObject.IsAlive(mainCamera)) return;
         Transform cam = mainCamera.Transform;
-        if (!smoothCameraMovement)
+        // The head looks where the view goes: its target rides with the camera while in use.
+        Transform? headTarget = headTrackTarget();
+        Vector3 headGoal = mainCameraTargetPosition;
+        if (headTarget != null)
         {
-            cam.LocalPosition = mainCameraTargetPosition;
-            cam.LocalRotation = mainCameraTargetRotation;
-            return;
+            if (!state) headGoal = headTrackManager!.getOriginalHeadTrackTargetPosition();
+            headTarget.SetParent(state ? cameraPosition!.Transform : headTrackManager!.getHeadTrackTargetParent(), true);
         }
         stopCameraRoutine();
         float speed = useFixedLerpMovement ? fixedLerpMovementSpeed : viewSpeed();
-        if (!(speed > 0f))
+        bool atOnce = !smoothCameraMovement;
+        if (!atOnce && !(speed > 0f))
         {
             Log.WarningOnce("camera-mover-speed-" + Entity.Id,
                 $"moveCameraToDevice on '{Entity.Name}': movement speed {speed} is not above 0; the camera is placed at once");
+            atOnce = true;
+        }
+        if (atOnce)
+        {
             cam.LocalPosition = mainCameraTargetPosition;
             cam.LocalRotation = mainCameraTargetRotation;
+            if (headTarget != null) headTarget.LocalPosition = headGoal;
             return;
         }
-        _cameraState = StartRoutine(cameraRoutine(cam, speed));
+        _cameraState = StartRoutine(moveRoutine(cam, mainCameraTargetPosition, mainCameraTargetRotation, speed, camera: true));
+        if (headTarget != null) _headTrackTargetState = StartRoutine(moveRoutine(headTarget, headGoal, Quaternion.Identity, speed, camera: false));
     }
+
+    Transform? headTrackTarget() =>
+        EngineObject.IsAlive(headTrackManager) && headTrackManager.useHeadTrackTarget ? headTrackManager.getHeadTrackTargetTransform() : null;
+
+    bool showsMeshesInFirstPerson() => enablePlayerMeshGameObjectIfFirstPersonActive
+        && EngineObject.IsAlive(playerCameraManager) && playerCameraManager.isFirstPersonActive();
 
     float viewSpeed() =>
         EngineObject.IsAlive(playerCameraManager) && playerCameraManager.isFirstPersonActive() ? cameraMovementSpeedFirstPerson : cameraMovementSpeedThirdPerson;
@@ -149,14 +174,29 @@ public class moveCameraToDevice : playerViewDevice
     void startUse()
     {
         playerController controller = playerControllerManager!;
+        if (EngineObject.IsAlive(playerCameraManager) && playerCameraManager.isLeanActive())
+        {
+            playerCameraManager.checkResetLeanState(true);
+            Transform? pivot = playerCameraManager.getPivotCameraTransform();
+            Transform? fullBodyPivot = playerCameraManager.FBAPivotCameraTransform;
+            if (pivot != null && fullBodyPivot != null) fullBodyPivot.LocalRotation = pivot.LocalRotation;
+        }
         if (controller.running) controller.stopRun();
         if (!secondMoveCameraToDevice)
         {
             controller.setUsingDeviceState(true);
+            // Read before the weapon is put away: the weapon drawn in first person is what the weapons camera shows.
+            bool weaponInFirstPerson = EngineObject.IsAlive(weaponsManager) && weaponsManager.carryingWeaponInFirstPerson;
             putWeaponsAway(keepWeaponsIfCarrying, keepOnlyIfPlayerIsOnFirstPerson, disableWeaponsDirectlyOnStart);
+            if (disableWeaponsCamera && weaponInFirstPerson)
+            {
+                weaponsManager!.enableOrDisableWeaponsCamera(false);
+                weaponsCameraHidden = true;
+            }
             if (EngineObject.IsAlive(pauseManager)) pauseManager.usingDevice = true;
             controller.changeScriptState(false);
             if (hidesBody(disablePlayerMeshGameObject, ignoreFBAActiveIfDisablePlayerMesh)) setBodyShown(false);
+            if (showsMeshesInFirstPerson()) controller.setCharacterMeshGameObjectState(true);
             if (EngineObject.IsAlive(stepsManager)) stepsManager.enableOrDisableFootStepsComponents(false);
             if (unlockCursor && EngineObject.IsAlive(pauseManager)) pauseManager.showOrHideCursor(true);
             if (EngineObject.IsAlive(pauseManager)) pauseManager.changeCameraState(false);
@@ -168,6 +208,63 @@ public class moveCameraToDevice : playerViewDevice
             cameraParentTransform = mainCamera.Transform.Parent;
             mainCamera.Transform.SetParent(cameraPosition!.Transform, true);
         }
+        alignPlayer(alignPlayerWithCameraPositionOnStartUseDevice, alignPlayerWithCameraRotationOnStartUseDevice, atStop: false);
+        if (resetPlayerCameraDirection && EngineObject.IsAlive(playerCameraManager))
+        {
+            playerCameraManager.setLookAngleValue(0f, 0f);
+            playerCameraManager.resetCurrentCameraStateAtOnce();
+            Transform? pivot = playerCameraManager.getPivotCameraTransform();
+            if (pivot != null) pivot.LocalRotation = Quaternion.Identity;
+        }
+    }
+
+    // The player camera leaves the device looking the way the exit poses of its current view say.
+    void takeExitPoses()
+    {
+        if (!EngineObject.IsAlive(playerCameraManager)) return;
+        bool firstPerson = playerCameraManager.isFirstPersonActive();
+        Transform? pivotPose = firstPerson ? playerPivotTransformFirstPerson : playerPivotTransformThirdPerson;
+        Transform? cameraPose = firstPerson ? playerCameraTransformFirstPerson : playerCameraTransformThirdPerson;
+        if (pivotPose == null || cameraPose == null)
+        {
+            Log.WarningOnce("camera-mover-exit-" + Entity.Id,
+                $"moveCameraToDevice on '{Entity.Name}': setPlayerCameraRotationOnExit without both {(firstPerson ? "first" : "third")}-person exit poses; the view is kept");
+            return;
+        }
+        playerCameraManager.Transform.Rotation = cameraPose.Rotation;
+        Transform? pivot = playerCameraManager.getPivotCameraTransform();
+        if (pivot != null) pivot.LocalRotation = pivotPose.LocalRotation;
+        float pitch = pivotPose.LocalEulerAngles.X % 360f;
+        if (pitch > 180f) pitch -= 360f;
+        else if (pitch < -180f) pitch += 360f;
+        playerCameraManager.setLookAngleValue(0f, pitch);
+        playerCameraManager.setCurrentCameraUpRotationValue(0f);
+    }
+
+    /// <summary>
+    /// Brings the player under the pose (horizontal position on its own axes, height kept) and to its heading,
+    /// and the camera rig with it. At the stop, without a custom pose, the position is the camera's.
+    /// </summary>
+    void alignPlayer(bool position, bool rotation, bool atStop)
+    {
+        if ((!position && !rotation) || !EngineObject.IsAlive(currentPlayer)) return;
+        Transform player = currentPlayer.Transform;
+        Transform? rig = EngineObject.IsAlive(playerCameraManager) ? playerCameraManager.Transform : null;
+        bool custom = EngineObject.IsAlive(customAlignPlayerTransform);
+        Transform pose = custom ? customAlignPlayerTransform! : cameraPosition!.Transform;
+        if (position)
+        {
+            Vector3 from = !custom && atStop && EngineObject.IsAlive(mainCamera) ? mainCamera.Transform.Position : pose.Position;
+            Vector3 d = from - player.Position;
+            player.Position += player.Right * Vector3.Dot(d, player.Right) + player.Forward * Vector3.Dot(d, player.Forward);
+            if (rig != null) rig.Position = player.Position;
+        }
+        if (rotation)
+        {
+            Vector3 angles = player.EulerAngles;
+            player.EulerAngles = new Vector3(angles.X, pose.EulerAngles.Y, angles.Z);
+            if (rig != null) rig.Rotation = player.Rotation;
+        }
     }
 
     void stopUse()
@@ -178,7 +275,11 @@ public class moveCameraToDevice : playerViewDevice
             controller.setUsingDeviceState(false);
             if (EngineObject.IsAlive(pauseManager)) pauseManager.usingDevice = false;
             controller.changeScriptState(true);
+            // Shown again only when this use hid it: a weapon put away at the start is no longer carried here.
+            if (weaponsCameraHidden && EngineObject.IsAlive(weaponsManager)) weaponsManager.enableOrDisableWeaponsCamera(true);
+            weaponsCameraHidden = false;
             if (hidesBody(disablePlayerMeshGameObject, ignoreFBAActiveIfDisablePlayerMesh)) setBodyShown(true);
+            if (showsMeshesInFirstPerson()) controller.setCharacterMeshGameObjectState(false);
             drawWeaponsAgain(keepWeaponsIfCarrying, drawWeaponsIfPreviouslyCarrying);
             if (EngineObject.IsAlive(stepsManager)) stepsManager.enableOrDisableFootStepsComponents(true);
             if (unlockCursor && EngineObject.IsAlive(pauseManager)) pauseManager.showOrHideCursor(false);
@@ -186,6 +287,7 @@ public class moveCameraToDevice : playerViewDevice
         }
         if (cameraMovementActive && EngineObject.IsAlive(mainCamera) && cameraParentTransform != null)
         {
+            alignPlayer(alignPlayerWithCameraPositionOnStopUseDevice, alignPlayerWithCameraRotationOnStopUseDevice, atStop: true);
             mainCamera.Transform.SetParent(cameraParentTransform, true);
             cameraParentTransform = null;
         }
@@ -208,46 +310,56 @@ public class moveCameraToDevice : playerViewDevice
     void stopCameraRoutine()
     {
         if (_cameraState != null) _cameraState.Stop();
-        _cameraState = null;
+        if (_headTrackTargetState != null) _headTrackTargetState.Stop();
+        _cameraState = _headTrackTargetState = null;
         movingCamera = false;
     }
 
-    IEnumerator cameraRoutine(Transform cam, float speed)
+    /// <summary>Eases the camera (or the head-tracking target) to its local goal, in either of the two modes.</summary>
+    IEnumerator moveRoutine(Transform moved, Vector3 target, Quaternion targetRotation, float speed, bool camera)
     {
-        movingCamera = true;
-        Vector3 target = mainCameraTargetPosition;
-        Quaternion targetRotation = mainCameraTargetRotation;
+        if (camera) movingCamera = true;
+        // In full-body view only the direction is adjusted; in use it is the device view's heading in the world.
+        bool keepPosition = camera && ignoreCameraPositionAdjusmentOnFBA && EngineObject.IsAlive(playerCameraManager)
+            && playerCameraManager.isFullBodyAwarenessActive();
+        if (keepPosition && deviceEnabled && moved.Parent != null)
+            targetRotation = Quaternion.Inverse(moved.Parent.Rotation) * Quat.LookRotation(cameraPosition!.Transform.Forward);
         if (useFixedLerpMovement)
         {
-            Vector3 startPosition = cam.LocalPosition;
-            Quaternion startRotation = cam.LocalRotation;
+            Vector3 startPosition = moved.LocalPosition;
+            Quaternion startRotation = moved.LocalRotation;
             float p = 0f;
             while (p < 1f)
             {
                 p += Time.DeltaTime * speed;
-                cam.LocalRotation = Quaternion.Slerp(startRotation, targetRotation, Math.Clamp(p, 0f, 1f));
-                cam.LocalPosition = Vector3.Lerp(startPosition, target, Math.Clamp(p, 0f, 1f));
+                moved.LocalRotation = Quaternion.Slerp(startRotation, targetRotation, Math.Clamp(p, 0f, 1f));
+                if (!keepPosition) moved.LocalPosition = Vector3.Lerp(startPosition, target, Math.Clamp(p, 0f, 1f));
                 yield return null;
             }
         }
         else
         {
-            float d = Vector3.Distance(cam.LocalPosition, target) / speed;
+            float d = keepPosition ? 0f : Vector3.Distance(moved.LocalPosition, target) / speed;
             float t = 0f, elapsed = 0f;
             bool reached = false;
             while (!reached)
             {
                 t += d > 0f ? Time.DeltaTime / d : 1f;
-                cam.LocalPosition = Vector3.Lerp(cam.LocalPosition, target, Math.Clamp(t, 0f, 1f));
-                cam.LocalRotation = Quaternion.Slerp(cam.LocalRotation, targetRotation, Math.Clamp(t, 0f, 1f));
+                if (!keepPosition) moved.LocalPosition = Vector3.Lerp(moved.LocalPosition, target, Math.Clamp(t, 0f, 1f));
+                moved.LocalRotation = Quaternion.Slerp(moved.LocalRotation, targetRotation, Math.Clamp(t, 0f, 1f));
                 elapsed += Time.DeltaTime;
-                reached = (Quat.Angle(cam.LocalRotation, targetRotation) < reachedAngle && Vector3.Distance(cam.LocalPosition, target) < reachedDistance)
+                reached = (Quat.Angle(moved.LocalRotation, targetRotation) < reachedAngle
+                        && (keepPosition || Vector3.Distance(moved.LocalPosition, target) < reachedDistance))
                     || elapsed > d + reachMargin;
                 yield return null;
             }
         }
-        movingCamera = false;
-        _cameraState = null;
+        if (camera)
+        {
+            movingCamera = false;
+            _cameraState = null;
+        }
+        else _headTrackTargetState = null;
     }
 
     // The camera is a child of the device while in use: a device switched off or destroyed first gives the
@@ -264,6 +376,12 @@ public class moveCameraToDevice : playerViewDevice
         {
             mainCamera.Transform.LocalPosition = mainCameraTargetPosition;
             mainCamera.Transform.LocalRotation = mainCameraTargetRotation;
+            Transform? headTarget = headTrackTarget();
+            if (headTarget != null)
+            {
+                headTarget.SetParent(headTrackManager!.getHeadTrackTargetParent(), true);
+                headTarget.LocalPosition = headTrackManager.getOriginalHeadTrackTargetPosition();
+            }
         }
         if (EngineObject.IsAlive(headBobManager)) headBobManager.playOrPauseHeadBob(true);
     }

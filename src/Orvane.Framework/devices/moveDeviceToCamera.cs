@@ -177,7 +177,7 @@ public class moveDeviceToCamera : playerViewDevice
                 menuPause.setCursorVisibleState(false);
             }
             pauseManager.changeCameraState(false);
-            setPadCursorAndTouchZones(pauseManager, true);
+            setPadCursorAndTouchZones(pauseManager, true, setNewMouseCursorControllerSpeed, newMouseCursroControllerSpeed);
         }
         controller.changeScriptState(false);
         if (hidesBody(disablePlayerMeshGameObject, ignoreFBAActiveIfDisablePlayerMesh)) setBodyShown(false);
@@ -210,7 +210,7 @@ public class moveDeviceToCamera : playerViewDevice
             if (hideMouseCursorIfUsingGamepad && pauseManager.isUsingGamepad()) menuPause.setCursorVisibleState(previousCursorVisibleState);
             pauseManager.showOrHideCursor(false);
             pauseManager.changeCameraState(true);
-            setPadCursorAndTouchZones(pauseManager, false);
+            setPadCursorAndTouchZones(pauseManager, false, setNewMouseCursorControllerSpeed, newMouseCursroControllerSpeed);
         }
         controller.changeScriptState(true);
         drawWeaponsAgain(keepWeaponsIfCarrying, drawWeaponsIfPreviouslyCarrying);
@@ -224,19 +224,6 @@ public class moveDeviceToCamera : playerViewDevice
         device.SetParent(originalDeviceParentTransform, true);
         if (EngineObject.IsAlive(usingDevicesManager)) usingDevicesManager.checkIfRemoveDeviceFromList();
         if (useBlurUIPanel && EngineObject.IsAlive(pauseManager)) pauseManager.changeBlurUIPanelValue(false, examineObjectBlurPanelParent, true);
-    }
-
-    // A gamepad gets its pointer for the object's buttons while in use, at its own speed when set; the
-    // touch zones stay out of the way.
-    void setPadCursorAndTouchZones(menuPause pause, bool inUse)
-    {
-        pause.showOrHideMouseCursorController(inUse);
-        if (setNewMouseCursorControllerSpeed)
-        {
-            if (inUse) pause.setMouseCursorControllerSpeedOnGameValue(newMouseCursroControllerSpeed);
-            else pause.setOriginalMouseCursorControllerSpeedOnGameValue();
-        }
-        pause.checkEnableOrDisableTouchZoneList(!inUse);
     }
 
     void setUseState(bool inUse)

@@ -32,6 +32,7 @@ public abstract class playerViewDevice : Component
     [NotStored] public grabObjects? grabObjectsManager;
     [NotStored] public playerWeaponsManager? weaponsManager;
     [NotStored] public footStepManager? stepsManager;
+    [NotStored] public headTrack? headTrackManager;
     [NotStored] public menuPause? pauseManager;
     [NotStored] public Entity? playerBody;
 
@@ -49,6 +50,7 @@ public abstract class playerViewDevice : Component
         grabObjectsManager = hub.getGrabObjects();
         weaponsManager = hub.getPlayerWeaponsManager();
         stepsManager = hub.getFootStepManager();
+        headTrackManager = hub.getHeadTrack();
         pauseManager = hub.getPauseManager();
         var gravity = hub.getGravitySystem();
         Transform? centre = EngineObject.IsAlive(gravity) ? gravity.getGravityCenter() : null;
@@ -97,5 +99,21 @@ public abstract class playerViewDevice : Component
         if (!EngineObject.IsAlive(usingDevicesManager) || !EngineObject.IsAlive(usingDevicesManager.touchButton)) return;
         previouslyIconButtonActive = usingDevicesManager.touchButton.ActiveSelf;
         if (hide) usingDevicesManager.touchButton.SetActive(false);
+    }
+
+    // A gamepad gets its pointer for the device's buttons while in use, at its own speed when set; the
+    // touch zones stay out of the way.
+    protected static void setPadCursorAndTouchZones(menuPause pause, bool inUse, bool newSpeed, float speed, bool padCursor = true)
+    {
+        if (padCursor)
+        {
+            pause.showOrHideMouseCursorController(inUse);
+            if (newSpeed)
+            {
+                if (inUse) pause.setMouseCursorControllerSpeedOnGameValue(speed);
+                else pause.setOriginalMouseCursorControllerSpeedOnGameValue();
+            }
+        }
+        pause.checkEnableOrDisableTouchZoneList(!inUse);
     }
 }

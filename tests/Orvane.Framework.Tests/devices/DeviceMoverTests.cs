@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Devices;
 using Orvane.Engine;
@@ -241,6 +242,212 @@ public sealed class DeviceMoverTests
         mover.moveCamera(false);
         Assert.Equal(400f, cursor.cursorSpeedOnGame);
         Assert.True(zone.ActiveSelf);
+    }
+
+    [Fact]
+    public void While_the_screen_is_used_the_pad_cursor_shows_at_its_own_speed_the_touch_zones_hide_and_the_weapons_camera_is_off()
+    {
+        using var t = new Stand();
+        var (_, _, mover) = t.Screen();
+        var cursor = t.S.H.Create("Pad Cursor").AddComponent<Orvane.Inputs.mouseCursorController>();
+        cursor.useMouseCursorEnabled = true;
+        t.Pause.mouseCursorControllerManager = cursor;
+        Entity zone = t.S.H.Create("Touch Zone");
+        t.Pause.touchZoneList.Add(zone);
+        var weapons = t.S.Character.AddComponent<Orvane.Weapons.playerWeaponsManager>();
+        weapons.carryingWeaponInFirstPerson = true;
+        weapons.weaponsCamera = t.S.H.Create("Weapons Camera").AddComponent<Orvane.Engine.Rendering.Camera>();
+        t.S.Character.GetComponent<playerComponentsManager>()!.mainPlayerWeaponsManager = weapons;
+        (mover.setNewMouseCursorControllerSpeed, mover.newMouseCursroControllerSpeed) = (true, 250f);
+        (mover.ignoreHideCursorOnClick, mover.disableWeaponsCamera) = (true, true);
+        mover.setCurrentPlayer(t.S.Character);
+
+        mover.moveCamera(true);
+        Assert.True(cursor.cursorCurrentlyActive);
+        Assert.Equal(250f, cursor.cursorSpeedOnGame);
+        Assert.True(t.Pause.ignoreHideCursorOnClickActive);
+        Assert.False(zone.ActiveSelf);
+        Assert.False(weapons.weaponsCamera.Enabled);
+
+        mover.moveCamera(false);
+        Assert.False(cursor.cursorCurrentlyActive);
+        Assert.Equal(400f, cursor.cursorSpeedOnGame);
+        Assert.False(t.Pause.ignoreHideCursorOnClickActive);
+        Assert.True(zone.ActiveSelf);
+        Assert.True(weapons.weaponsCamera.Enabled);
+    }
+
+    [Theory]
+    // the setting under test: exit poses, a reset look, the player aligned at the start or the stop (to the view or a
+    // custom pose), a leaning player; the player starts at the origin facing +Z, looking (40, -20)
+    [InlineData("exit")]
+    [InlineData("reset")]
+    [InlineData("align start")]
+    [InlineData("align stop")]
+    [InlineData("custom align")]
+    [InlineData("lean")]
+    public void The_screen_leaves_the_player_and_its_camera_in_the_pose_the_device_asks(string setting)
+    {
+        using var t = new Stand();
+        var (_, view, mover) = t.Screen();
+        playerCamera camera = t.S.Character.GetComponent<playerComponentsManager>()!.mainPlayerCamera!;
+        camera.pivotCameraTransform = t.Pivot;
+        Transform rig = camera.Transform;
+        Transform player = t.S.Character.Transform;
+        view.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);   // the screen's view looks along +X
+        camera.lookAngle = new Vector2(40f, -20f);
+        t.Pivot.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.4f);
+        Transform custom = t.S.H.Create("Stand Here").Transform;
+        custom.Position = new Vector3(-1f, 5f, 2f);
+        custom.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        switch (setting)
+        {
+            case "exit":
+                mover.setPlayerCameraRotationOnExit = true;
+                Transform exitCamera = t.S.H.Create("Exit Camera").Transform, exitPivot = t.S.H.Create("Exit Pivot").Transform;
+                exitCamera.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+                exitPivot.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -30f * MathF.PI / 180f);
+                (mover.playerCameraTransformThirdPerson, mover.playerPivotTransformThirdPerson) = (exitCamera, exitPivot);
+                break;
+            case "reset": mover.resetPlayerCameraDirection = true; break;
+            case "align start": (mover.alignPlayerWithCameraPositionOnStartUseDevice, mover.alignPlayerWithCameraRotationOnStartUseDevice) = (true, true); break;
+            case "align stop": (mover.alignPlayerWithCameraPositionOnStopUseDevice, mover.alignPlayerWithCameraRotationOnStopUseDevice) = (true, true); break;
+            case "custom align":
+                (mover.alignPlayerWithCameraPositionOnStartUseDevice, mover.alignPlayerWithCameraRotationOnStartUseDevice) = (true, true);
+                mover.customAlignPlayerTransform = custom;
+                break;
+            case "lean":
+                camera.leanActive = true;
+                camera.FBAPivotCameraTransform = t.S.H.Create("Full Body Pivot").Transform;
+                break;
+        }
+        camera.currentCameraUpRotation = 12f;
+        mover.smoothCameraMovement = false;
+        mover.setCurrentPlayer(t.S.Character);
+
+        mover.moveCamera(true);
+        static float yaw(Transform x) => MathF.Atan2(x.Forward.X, x.Forward.Z) * 180f / MathF.PI;
+        switch (setting)
+        {
+            case "reset":
+                Assert.Equal(Vector2.Zero, camera.lookAngle);
+                Assert.True(Quat.Angle(t.Pivot.LocalRotation, Quaternion.Identity) < 0.01f);
+                break;
+            case "align start":
+                Assert.True(Vector3.Distance(new Vector3(view.Position.X, 0f, view.Position.Z), player.Position) < 1e-3f, player.Position.ToString());
+                Assert.Equal(90f, yaw(player), 1f);
+                Assert.True(Vector3.Distance(rig.Position, player.Position) < 1e-3f);
+                Assert.True(Quat.Angle(rig.Rotation, player.Rotation) < 0.1f);
+                break;
+            case "custom align":
+                Assert.True(Vector3.Distance(new Vector3(-1f, 0f, 2f), player.Position) < 1e-3f, player.Position.ToString());
+                Assert.Equal(180f, MathF.Abs(yaw(player)), 1f);
+                break;
+            case "lean":
+                Assert.False(camera.isLeanActive());
+                Assert.True(Quat.Angle(t.Pivot.LocalRotation, camera.FBAPivotCameraTransform!.LocalRotation) < 0.1f);
+                break;
+            default:
+                Assert.Equal(Vector3.Zero, player.Position);
+                Assert.Equal(new Vector2(40f, -20f), camera.lookAngle);
+                break;
+        }
+
+        mover.moveCamera(false);
+        switch (setting)
+        {
+            case "exit":
+                Assert.Equal(new Vector2(0f, -30f), camera.lookAngle);
+                Assert.Equal(0f, camera.currentCameraUpRotation);
+                Assert.Equal(180f, MathF.Abs(yaw(rig)), 1f);
+                Assert.True(Quat.Angle(t.Pivot.LocalRotation, mover.playerPivotTransformThirdPerson!.LocalRotation) < 0.1f);
+                break;
+            case "align stop":
+                // The camera stood at the screen's view: the player comes under it, its height kept.
+                Assert.True(Vector3.Distance(new Vector3(view.Position.X, 0f, view.Position.Z), player.Position) < 1e-3f, player.Position.ToString());
+                Assert.Equal(90f, yaw(player), 1f);
+                Assert.True(Vector3.Distance(rig.Position, player.Position) < 1e-3f);
+                break;
+            case "reset" or "lean": break;
+            default:
+                Assert.NotEqual(new Vector2(0f, -30f), camera.lookAngle);
+                break;
+        }
+        Assert.Empty(t.S.WarningLines);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_head_tracking_target_rides_with_the_view_while_in_use_and_goes_home_after(bool smooth)
+    {
+        using var t = new Stand();
+        var (_, view, mover) = t.Screen();
+        mover.smoothCameraMovement = smooth;
+        Transform home = t.S.H.Create("Head Target Parent").Transform;
+        home.SetParent(t.S.Character.Transform);
+        Transform target = t.S.H.Create("Head Target").Transform;
+        target.SetParent(home);
+        target.LocalPosition = new Vector3(0f, 1.7f, 2f);
+        var head = t.S.Character.AddComponent<Orvane.Body.headTrack>();
+        head.Enabled = false;
+        (head.useHeadTrackTarget, head.headTrackTargeTransform) = (true, target);
+        (head.headTrackTargetParent, head.originalHeadTrackTargetTransformPosition) = (home, target.LocalPosition);
+        t.S.Character.GetComponent<playerComponentsManager>()!.mainHeadTrack = head;
+        mover.setCurrentPlayer(t.S.Character);
+
+        mover.moveCamera(true);
+        Assert.Same(view, target.Parent);
+        t.S.H.StepSeconds(0.7f);
+        Assert.True(Vector3.Distance(view.Position, target.Position) < 1e-3f, target.Position.ToString());
+
+        mover.moveCamera(false);
+        t.S.H.StepSeconds(0.7f);
+        Assert.Same(home, target.Parent);
+        Assert.True(Vector3.Distance(new Vector3(0f, 1.7f, 2f), target.LocalPosition) < 1e-3f, target.LocalPosition.ToString());
+    }
+
+    [Theory]
+    // the fixed or the speed-based mode
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_full_body_view_the_camera_only_turns_to_the_screen_where_the_device_asks_it(bool fixedMode)
+    {
+        using var t = new Stand();
+        var (_, view, mover) = t.Screen();
+        view.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        (mover.ignoreCameraPositionAdjusmentOnFBA, mover.useFixedLerpMovement) = (true, fixedMode);
+        t.S.Character.GetComponent<playerComponentsManager>()!.mainPlayerCamera!.fullBodyAwarenessActive = true;
+        mover.setCurrentPlayer(t.S.Character);
+        Vector3 start = t.S.Camera.Transform.Position;
+
+        mover.moveCamera(true);
+        t.S.H.StepSeconds(1.2f);
+        Assert.False(mover.isCameraMoving());
+        Assert.True(Vector3.Distance(start, t.S.Camera.Transform.Position) < 1e-3f, t.S.Camera.Transform.Position.ToString());
+        Assert.True(Vector3.Distance(Vector3.UnitX, t.S.Camera.Transform.Forward) < 1e-3f, t.S.Camera.Transform.Forward.ToString());
+    }
+
+    [Theory]
+    // the device's wish, first person; whether the character meshes show while in use (hidden before and after)
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void In_first_person_the_screen_shows_the_character_meshes_while_in_use_where_it_asks_it(bool wish, bool firstPerson, bool shown)
+    {
+        using var t = new Stand();
+        var (_, _, mover) = t.Screen();
+        mover.enablePlayerMeshGameObjectIfFirstPersonActive = wish;
+        Entity meshes = t.S.H.Create("Character Meshes");
+        meshes.SetActive(false);
+        t.Controller.characterMeshGameObject = meshes;
+        t.S.Character.GetComponent<playerComponentsManager>()!.mainPlayerCamera!.firstPersonActive = firstPerson;
+        mover.setCurrentPlayer(t.S.Character);
+
+        mover.moveCamera(true);
+        Assert.Equal(shown, meshes.ActiveSelf);
+        mover.moveCamera(false);
+        Assert.False(meshes.ActiveSelf);
     }
 
     [Theory]

@@ -127,6 +127,12 @@ public sealed class PickupTests
             if (k is oxygenPickup o) o.refillOxygen = true;
             if (k is generalPickup g) g.pickupName = "Bandage";
             if (k is weaponAttachmentPickup a) (a.weaponName, a.attachmentName) = ("Rifle", "Scope");
+            if (k is inventoryExtraSpacePickup)
+            {
+                Entity item = f.H.Create("Item");
+                item.Transform.SetParent(p.Transform, false);
+                item.AddComponent<inventoryObject>();
+            }
         }
         return kind switch
         {
@@ -143,6 +149,7 @@ public sealed class PickupTests
             "experience" => f.Pickup<experiencePickup>("Experience", amount, (p, k) => set(p, k)),
             "skill" => f.Pickup<skillPointPickup>("Skill", amount, (p, k) => set(p, k)),
             "bag" => f.Pickup<inventoryWeightBagPickup>("Bag", amount, (p, k) => set(p, k)),
+            "space" => f.Pickup<inventoryExtraSpacePickup>("Pouch", amount, (p, k) => set(p, k)),
             _ => f.Pickup<experienceMultiplierPickup>("Multiplier", amount, (p, k) => set(p, k)),
         };
     }
@@ -169,6 +176,8 @@ public sealed class PickupTests
     [InlineData("experience", 40, true, null, 40, -1, "Experience increased in 40")]
     [InlineData("skill", 2, true, null, 2, -1, "Skill point x 2")]
     [InlineData("bag", 15, false, null, 15, -1, "Inventory Weight Bag + 15")]
+    [InlineData("space", 4, true, null, 4, -1, "+4 slots added to inventory")]
+    [InlineData("space", 4, false, null, 4, -1, "+4 slots added to inventory")]
     public void Each_kind_takes_what_fits_leaves_the_rest_and_shows_its_line(string kind, int amount, bool button, string? custom, int taken, int left, string? line)
     {
         using var f = new PickupField(health: 80f);
@@ -179,6 +188,7 @@ public sealed class PickupTests
             grab = f.Player.AddComponent<Orvane.Grab.grabObjects>();
             (f.Hub.mainGrabObjects, grab.strengthAmount) = (grab, 10f);
         }
+        int slotsBefore = f.Hub.mainInventoryManager!.inventorySlotAmount;
         pickUpObject p = Kind(f, kind, amount, button, custom);
         // Read after the take even when the pickup is gone: the kind's fields stay readable.
         pickupType kindTaken = p.mainPickupType!;
@@ -204,6 +214,7 @@ public sealed class PickupTests
         if (kind == "experience") Assert.Equal(40, f.Experience.totalExperienceAmount);
         if (kind == "skill") Assert.Equal(2, f.Experience.totalExperiencePoints);
         if (kind == "bag") Assert.Equal(15f, f.Weight.inventoryWeightLimit);
+        if (kind == "space") Assert.Equal(slotsBefore + 4, f.Hub.mainInventoryManager!.inventorySlotAmount);
     }
 
     [Theory]

@@ -118,6 +118,32 @@ public sealed class TerminalYardInWorldTests
         Assert.Empty(y.H.Warnings);
     }
 
+    [Fact]
+    public void With_a_pad_the_terminal_gives_the_gamepad_cursor_while_in_use_and_takes_it_back_after()
+    {
+        const int X = 2;
+        using var y = new Yard();
+        GamepadState pad = y.H.Input.Gamepad(0);
+        pad.Connected = true;
+        pad.Name = "Scripted Pad";
+        y.H.StepSeconds(0.5f);
+        mouseCursorController cursor = y.H.Scene.Find(WorldContent.MouseCursorName)!.GetComponent<mouseCursorController>()!;
+        y.StandAt(TerminalYardContent.TerminalAt, TerminalYardContent.TerminalName);
+        Assert.False(cursor.cursorCurrentlyActive);
+
+        pad.SetButton(X, true);
+        y.H.Step(2);
+        pad.SetButton(X, false);
+        y.H.StepSeconds(1f);
+        Assert.Same(y.H.Scene.Find(TerminalYardContent.TerminalViewName)!.Transform, y.Camera.Parent);
+        Assert.True(cursor.cursorCurrentlyActive);
+
+        y.Type(TerminalYardContent.TerminalCode);
+        y.H.StepSeconds(3f);
+        Assert.False(cursor.cursorCurrentlyActive);
+        Assert.Same(y.RigParent, y.Camera.Parent);
+    }
+
     public enum HackEnd { ArrowsEntered, CodeTypedMeanwhile, LeftAfterAWrongArrow }
 
     /// <summary>
