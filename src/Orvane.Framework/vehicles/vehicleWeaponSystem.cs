@@ -575,7 +575,7 @@ public partial class vehicleWeaponSystem : Component
             vehicleWeapons weapon = weapons[i];
             if (weapon == null || weapon.Name != ammoName) continue;
             bool wasEmpty = weapon.remainAmmo == 0 && weapon.clipSize == 0;
-            weapon.remainAmmo += amount;
+            weapon.remainAmmo = weaponShotSteps.addRounds(weapon.remainAmmo, amount);
             weaponChanged();
             if (wasEmpty && weapon.autoReloadWhenClipEmpty) autoReload(weapon);
             weapon.auxRemainAmmo = weapon.remainAmmo;

@@ -72,7 +72,7 @@ public partial class playerWeaponSystem
     public void setLoadedProjectilesInMagazine(int value)
     {
         weaponInfo w = weaponSettings;
-        int total = w.clipSize + w.remainAmmo;
+        int total = weaponShotSteps.addRounds(w.clipSize, w.remainAmmo);
         setInitialProjectilesInMagazine(Math.Min(value, total));
         if (!w.infiniteAmmo)
         {
@@ -363,7 +363,7 @@ public partial class playerWeaponSystem
         else
         {
             // Saturates rather than wrapping round to a negative reserve.
-            w.remainAmmo = (int)Math.Min(int.MaxValue, (long)w.remainAmmo + amount);
+            w.remainAmmo = weaponShotSteps.addRounds(w.remainAmmo, amount);
         }
         if (wasEmpty && (carryingWeaponInFirstPerson || aimingInThirdPerson) && w.autoReloadWhenClipEmpty) manualReload();
         w.remainAmmo = Math.Max(w.remainAmmo, 0);
@@ -377,7 +377,7 @@ public partial class playerWeaponSystem
         if (weaponsManager != null) weaponsManager.updateAmmo();
     }
 
-    public void addAuxRemainAmmo(int amount) => weaponSettings.auxRemainAmmo += amount;
+    public void addAuxRemainAmmo(int amount) => weaponSettings.auxRemainAmmo = weaponShotSteps.addRounds(weaponSettings.auxRemainAmmo, amount);
 
     public void setRemainAmmoAmount(int value)
     {

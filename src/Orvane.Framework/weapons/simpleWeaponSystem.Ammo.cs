@@ -71,13 +71,13 @@ public partial class simpleWeaponSystem
     {
         weaponInfo w = weaponSettings;
         bool wasEmpty = w.remainAmmo == 0;
-        w.remainAmmo += amount;
+        w.remainAmmo = weaponShotSteps.addRounds(w.remainAmmo, amount);
         if (w.remainAmmo < 0) w.remainAmmo = 0;
         if (wasEmpty && w.clipSize == 0 && w.autoReloadWhenClipEmpty) manualReload();
         w.auxRemainAmmo = w.remainAmmo;
     }
 
-    public void addAuxRemainAmmo(int amount) => weaponSettings.auxRemainAmmo += amount;
+    public void addAuxRemainAmmo(int amount) => weaponSettings.auxRemainAmmo = weaponShotSteps.addRounds(weaponSettings.auxRemainAmmo, amount);
 
     public bool hasAnyAmmo() => weaponSettings.remainAmmo > 0 || weaponSettings.clipSize > 0 || weaponSettings.infiniteAmmo;
 

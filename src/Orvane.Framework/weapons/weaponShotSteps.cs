@@ -85,6 +85,9 @@ internal static class weaponShotSteps
 
     static float spreadDraw(Random random, float amount) => (float)(random.NextDouble() * 2.0 - 1.0) * amount;
 
+    /// <summary>A round count plus another, held at the largest count instead of wrapping to a negative one.</summary>
+    public static int addRounds(int count, int amount) => (int)Math.Clamp((long)count + amount, int.MinValue, int.MaxValue);
+
     /// <summary>A shooter whose up is not the world's (standing on a wall): its projectile falls toward that ground. Null otherwise.</summary>
     public static artificialObjectGravity? fallTowardShootersGround(Entity projectile, Vector3 shooterUp)
     {

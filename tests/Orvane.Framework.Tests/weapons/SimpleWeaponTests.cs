@@ -239,6 +239,17 @@ public class SimpleWeaponTests
         Assert.Equal(reserve + 5, range.Weapon.weaponSettings.auxRemainAmmo);
     }
 
+    // A reserve at the top of the count once wrapped to a negative one and read as no ammunition.
+    [Fact]
+    public void Ammunition_picked_up_onto_a_full_count_holds_at_the_largest_count()
+    {
+        using var range = new TurretRange(w => w.weaponSettings.remainAmmo = int.MaxValue - 2);
+        range.Weapon.getAmmo(5);
+        range.Weapon.addAuxRemainAmmo(5);
+        Assert.Equal(int.MaxValue, range.Reserve);
+        Assert.Equal(int.MaxValue, range.Weapon.weaponSettings.auxRemainAmmo);
+    }
+
     [Fact]
     public void An_empty_magazine_clicks_no_faster_than_the_fire_rate_and_a_round_spent_on_it_keeps_it_at_zero()
     {

@@ -346,7 +346,7 @@ public partial class weaponSystem
     {
         weaponInfo w = weaponSettings;
         bool bothEmpty = getRemainAmmo() == 0 && getClipSize() == 0;
-        w.remainAmmo += amount;
+        w.remainAmmo = weaponShotSteps.addRounds(w.remainAmmo, amount);
         if (w.remainAmmo < 0) w.remainAmmo = 0;
         if (bothEmpty && (carryingWeaponInFirstPerson || aimingInThirdPerson) && w.autoReloadWhenClipEmpty) manualReload();
         w.auxRemainAmmo = getRemainAmmo();
@@ -361,7 +361,7 @@ public partial class weaponSystem
     public bool canIncreaseRemainAmmo() => weaponSettings.auxRemainAmmo < weaponSettings.ammoLimit;
     public bool hasAmmoLimit() => weaponSettings.useAmmoLimit;
     public int ammoAmountToMaximumLimit() => weaponSettings.ammoLimit - weaponSettings.auxRemainAmmo;
-    public void addAuxRemainAmmo(int amount) => weaponSettings.auxRemainAmmo += amount;
+    public void addAuxRemainAmmo(int amount) => weaponSettings.auxRemainAmmo = weaponShotSteps.addRounds(weaponSettings.auxRemainAmmo, amount);
     public bool hasMaximumAmmoAmount() => weaponSettings.useAmmoLimit && getRemainAmmo() >= weaponSettings.ammoLimit;
     public bool hasAnyAmmo() => getRemainAmmo() > 0 || getClipSize() > 0 || weaponSettings.infiniteAmmo;
     public bool remainAmmoInClip() => getClipSize() > 0;
