@@ -205,9 +205,11 @@ public sealed class GravityInWorldTests
             h.Input.Release(key);
             h.Step(2);
         }
-        // In the "Weapons" mode the comma is the firearm strike's.
+        // In the "Weapons" mode the comma is the firearm strike's: with no firearm in hand, one punch, and no mode
+        // change is taken while that blow plays.
         tap(Orvane.Engine.Inputs.KeyCode.Comma);
         Assert.False(gravity.isZeroGravityModeOn());
+        h.StepSeconds(1f);
         tap(Orvane.Engine.Inputs.KeyCode.Q);
         tap(Orvane.Engine.Inputs.KeyCode.Comma);
         Assert.True(gravity.isZeroGravityModeOn());
