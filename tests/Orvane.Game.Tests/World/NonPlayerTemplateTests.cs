@@ -17,8 +17,9 @@ public sealed class NonPlayerTemplateTests
     [Theory]
     [InlineData(PlayerContent.NonPlayerTemplatePath, 0)]
     // The player template itself keeps its seven (weapons, point and click, HUD, pause menu, interaction panel, powers,
-    // melee target marks).
-    [InlineData(PlayerContent.TemplatePath, 7)]
+    // melee target marks), but a copy made beside the main player is no main player: its spawner switches its player
+    // HUD off through the pause menu's HUD list, so six are laid out.
+    [InlineData(PlayerContent.TemplatePath, 6)]
     public void A_copy_lays_out_only_the_screen_canvases_its_template_keeps(string template, int drawn)
     {
         using var h = new SceneHarness();

@@ -9,7 +9,7 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// The plaza south of the side walk: the player, put just north of it, walks south onto it (the camera cuts to the view
-/// from above), aims with the right button through the HUD's cursor and lets go; walking on off its south side gives
+/// from above), aims the drawn rifle with the right button through the HUD's cursor and lets go; walking on off its south side gives
 /// the free camera back.
 /// </summary>
 public sealed class TopDownPlazaInWorldTests
@@ -17,8 +17,11 @@ public sealed class TopDownPlazaInWorldTests
     public const int PlaceFrame = 70, AimFrame = 300, AimReadFrame = 340, ReleaseFrame = 360;
     public static readonly Vector3 Start = new(TopDownPlazaContent.Centre.X, 0f, TopDownPlazaContent.NorthZ + 0.8f);
 
-    // S walks south (toward the free camera at first); the right button aims without a weapon.
+    // 1 draws the rifle (with no weapon out the aim button aims nothing); S walks south (toward the free camera at
+    // first); the right button aims the rifle.
     public const string Script = """
+        90 keydown 1
+        91 keyup 1
         120 keydown S
         280 keyup S
         300 mousedown right
