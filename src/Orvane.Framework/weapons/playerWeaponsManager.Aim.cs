@@ -44,10 +44,34 @@ public partial class playerWeaponsManager
     /// <summary>The aim button held: aims while it is down.</summary>
     public void inputStartOrStopAimWeapon(bool aimingWeapon)
     {
+        // On a locked camera the button with no weapon in hand aims the camera's cursor and the controller alone;
+        // on a free camera it aims nothing unless it quick-draws.
+        if (aimWithoutWeaponActive || (!isUsingWeapons() && lockedCameraAimsWithoutWeapon()
+            && !(aimingWeapon && drawAndAimWeaponIfFireButtonPressed && !firstPersonActive && currentIKWeaponLocated)))
+        {
+            aimWithoutWeapon(aimingWeapon);
+            return;
+        }
         // A release always gets through, so a gate closing while the button is down never leaves an aim on.
         if (aimingWeapon && !aimInputGatesOpen) return;
         if (aimingWeapon && usingDualWeapon && !aimDualWeaponsWithRightShootInputEnabled) return;
         setAimWeaponState(aimingWeapon);
+    }
+
+    /// <summary>The camera and the controller aim while the button is held and no weapon is in hand on a locked camera.</summary>
+    [NotStored] public bool aimWithoutWeaponActive;
+
+    bool lockedCameraAimsWithoutWeapon() => playerCameraManager != null && !playerCameraManager.isCameraTypeFree();
+
+    void aimWithoutWeapon(bool state)
+    {
+        if (state == aimWithoutWeaponActive) return;
+        aimWithoutWeaponActive = state;
+        if (playerControllerManager != null) playerControllerManager.enableOrDisableAiminig(state);
+        setLockedCameraCursorOnAimState(state);
+        if (playerCameraManager == null) return;
+        if (state) playerCameraManager.activateAiming();
+        else playerCameraManager.deactivateAiming();
     }
 
     // The weapon goes into the hands at once, so the aim that follows finds them on it.
