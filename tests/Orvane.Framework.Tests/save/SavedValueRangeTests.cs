@@ -94,8 +94,14 @@ public sealed class SavedValueRangeTests : IDisposable
     [InlineData(101f, 100f, true)]
     public void A_saved_stat_is_finite_and_not_above_its_maximum(float saved, float loaded, bool warned)
     {
+        Assert.Equal(loaded, SavedAndLoaded(new playerStatsSystem.statInfo { Name = "Stamina", useMaxAmount = true, maxAmount = 100f }, saved));
+        Assert.Equal(warned ? 1 : 0, Warnings(File("Stats")).Count);
+    }
+
+    // The stat saved at a value, then loaded back over 25: what it holds then.
+    float SavedAndLoaded(playerStatsSystem.statInfo stat, float saved)
+    {
         playerStatsSystem stats = World.Add<playerStatsSystem>("Stats");
-        var stat = new playerStatsSystem.statInfo { Name = "Stamina", currentValue = 25f, useMaxAmount = true, maxAmount = 100f };
         stats.statInfoList.Add(stat);
         saveStatsInfo save = stats.Entity.AddComponent<saveStatsInfo>();
         save.mainPlayerStatsSystem = stats;
@@ -103,12 +109,9 @@ public sealed class SavedValueRangeTests : IDisposable
         stats.saveCurrentPlayerStatsToSaveFile = true;
         stat.currentValue = saved;
         Assert.True(save.saveGame(0, 0, File("Stats"), false, false));
-
         stat.currentValue = 25f;
         save.loadGame(0, 0, File("Stats"), false);
-
-        Assert.Equal(loaded, stat.currentValue);
-        Assert.Equal(warned ? 1 : 0, Warnings(File("Stats")).Count);
+        return stat.currentValue;
     }
 
     // Money and the other stats without a maximum of their own: the game's ceiling, either way.
@@ -120,20 +123,7 @@ public sealed class SavedValueRangeTests : IDisposable
     [InlineData(float.NegativeInfinity, -saveValueRange.mostStatValue, true)]
     public void A_saved_stat_without_a_maximum_stays_within_the_games_ceiling(float saved, float loaded, bool warned)
     {
-        playerStatsSystem stats = World.Add<playerStatsSystem>("Stats");
-        var stat = new playerStatsSystem.statInfo { Name = "Money", currentValue = 25f };
-        stats.statInfoList.Add(stat);
-        saveStatsInfo save = stats.Entity.AddComponent<saveStatsInfo>();
-        save.mainPlayerStatsSystem = stats;
-        stats.playerStatsActive = true;
-        stats.saveCurrentPlayerStatsToSaveFile = true;
-        stat.currentValue = saved;
-        Assert.True(save.saveGame(0, 0, File("Stats"), false, false));
-
-        stat.currentValue = 25f;
-        save.loadGame(0, 0, File("Stats"), false);
-
-        Assert.Equal(loaded, stat.currentValue);
+        Assert.Equal(loaded, SavedAndLoaded(new playerStatsSystem.statInfo { Name = "Money" }, saved));
         Assert.Equal(warned ? 1 : 0, Warnings(File("Stats")).Count);
     }
 
@@ -141,18 +131,7 @@ public sealed class SavedValueRangeTests : IDisposable
     [Fact]
     public void A_stat_with_a_maximum_below_the_games_floor_loads_at_its_maximum()
     {
-        playerStatsSystem stats = World.Add<playerStatsSystem>("Stats");
-        var stat = new playerStatsSystem.statInfo { Name = "Debt", currentValue = -3e9f, useMaxAmount = true, maxAmount = -2e9f };
-        stats.statInfoList.Add(stat);
-        saveStatsInfo save = stats.Entity.AddComponent<saveStatsInfo>();
-        save.mainPlayerStatsSystem = stats;
-        stats.playerStatsActive = true;
-        stats.saveCurrentPlayerStatsToSaveFile = true;
-        Assert.True(save.saveGame(0, 0, File("Stats"), false, false));
-
-        save.loadGame(0, 0, File("Stats"), false);
-
-        Assert.Equal(-2e9f, stat.currentValue);
+        Assert.Equal(-2e9f, SavedAndLoaded(new playerStatsSystem.statInfo { Name = "Debt", useMaxAmount = true, maxAmount = -2e9f }, -3e9f));
     }
 
     [Fact]
