@@ -258,6 +258,25 @@ public class savePlayerInventoryInfo : saveGameInfo
         if (playerFound || entries.Count > 0) inventory.setNewInventoryListManagerList(entries);
     }
 
+    /// <summary>The longest a saved craft may still have to run, in seconds (a day of play).</summary>
+    public const float mostCraftSeconds = 86400f;
+
+    // A craft runs a unit at a time for its time: a count or a time past the game's ceilings would never end.
+    static List<craftObjectInTimeSimpleInfo>? soundTimedCrafts(List<craftObjectInTimeSimpleInfo>? crafts, string file)
+    {
+        if (crafts == null) return null;
+        var sound = new List<craftObjectInTimeSimpleInfo>(crafts.Count);
+        foreach (craftObjectInTimeSimpleInfo craft in crafts)
+        {
+            if (craft == null) continue;
+            string field = "timed craft \"" + craft.objectName + "\" ";
+            if (!saveValueRange.within(craft.amount, 1, saveValueRange.mostUnits, file, field + "amount", "the craft is left out")) continue;
+            craft.timeToCraftObject = saveValueRange.inRange(craft.timeToCraftObject, 0f, mostCraftSeconds, 0f, file, field + "timeToCraftObject");
+            sound.Add(craft);
+        }
+        return sound;
+    }
+
     static void applyPlayerRecord(inventoryManagerInfo inventory, persistanceInventoryListByPlayerInfo saved, List<inventoryListElement> entries, string file)
     {
         List<persistanceInventoryObjectInfo> items = saved.inventoryObjectList ?? new List<persistanceInventoryObjectInfo>();
@@ -302,7 +321,7 @@ public class savePlayerInventoryInfo : saveGameInfo
             ORV_Utils.setUseOnlyBlueprintsUnlockedState(character, true);
             ORV_Utils.setBlueprintsUnlockedListValue(character, saved.blueprintsUnlockedList);
         }
-        if (saved.anyObjectToCraftInTimeActive) ORV_Utils.setCraftObjectInTimeInfoList(character, saved.craftObjectInTimeSimpleInfoList);
+        if (saved.anyObjectToCraftInTimeActive) ORV_Utils.setCraftObjectInTimeInfoList(character, soundTimedCrafts(saved.craftObjectInTimeSimpleInfoList, file));
         if (saved.objectCategoriesToCraftAvailableAtAnyMoment is { Count: > 0 } categories) ORV_Utils.setObjectCategoriesToCraftAvailableAtAnyMomentValue(character, categories);
         inventory.setLastWeaponCarriedOnHandsName(saved.lastWeaponCarriedOnHandsName ?? string.Empty);
     }

@@ -91,6 +91,33 @@ public sealed class InventorySaveTests : IDisposable
         }
     }
 
+    // A craft counts down a unit at a time: a count or a time beyond the ceilings would never finish, and no number is no time.
+    [Fact]
+    public void Saved_timed_crafts_with_a_count_or_time_out_of_range_are_left_out_or_bounded_with_a_warning_each()
+    {
+        var record = slot(0, 1, items: [("Medkit", 2, 0, 0)]);
+        persistanceInventoryListByPlayerInfo player = record.playerInventoryList[0];
+        player.anyObjectToCraftInTimeActive = true;
+        player.craftObjectInTimeSimpleInfoList =
+        [
+            new craftObjectInTimeSimpleInfo { objectName = "Bandage", amount = 2, timeToCraftObject = 3f },
+            new craftObjectInTimeSimpleInfo { objectName = "Arrow", amount = int.MaxValue, timeToCraftObject = 3f },
+            new craftObjectInTimeSimpleInfo { objectName = "Rope", amount = 1, timeToCraftObject = float.NaN },
+            new craftObjectInTimeSimpleInfo { objectName = "Net", amount = 1, timeToCraftObject = 1e30f },
+        ];
+        write(record);
+        var (room, save, crafting) = character(entries: [("Bandage", 1)]);
+        using (room)
+        {
+            save.loadGame(0, 1, file, false);
+            Assert.Equal([("Bandage", 2, 3f), ("Rope", 1, 0f), ("Net", 1, savePlayerInventoryInfo.mostCraftSeconds)],
+                crafting.craftObjectInTimeInfoList.Select(c => (c.objectName, c.amount, c.timeToCraftObject)));
+            Assert.Equal(3, room.Warnings.Count(w => w.Contains("timed craft", StringComparison.Ordinal)));
+            room.Step();
+            Assert.Equal("Medkit", room.Inventory.inventoryList[0].Name);
+        }
+    }
+
     [Fact]
     public void Only_held_items_are_stored_and_a_magazine_only_for_a_firearm_with_its_weapon()
     {
