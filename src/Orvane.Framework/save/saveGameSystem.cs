@@ -229,7 +229,8 @@ public partial class saveGameSystem : Component
             listCameBack = false;
             loadFile();
             if (followListTakenBackElsewhere()) listCameBack = true;
-            if (listCameBack) recordFollowsFiles(lastSaveNumber);
+            if (listCameBack && recordFollowsFiles(lastSaveNumber) is { } back)
+                Log.Warning($"'{Entity.Name}' (saveGameSystem): slot {lastSaveNumber.ToString(System.Globalization.CultureInfo.InvariantCulture)} loads as its previous save ({describeSave(back)}), as the save list did");
         }
         using saveGameInfoFile.slotLoad load = saveGameInfoFile.watchSlotLoad(lastSaveNumber);
         var loaded = new List<(saveInfo Entry, string Path)>();

@@ -185,7 +185,8 @@ public class SaveGameSystemTests
         Assert.Equal(10f, room.Game.saveList.Single(r => r.saveNumber == 1).saveStationPositionX);
         Assert.True(prefs.TryGetFloat(gameManager.saveStationPositionXPrefsName, out float x));
         Assert.Equal(10f, x);
-        Assert.Contains(world.Warnings, w => w.Contains("play time 00:00:01", StringComparison.Ordinal) || w.Contains("as the save list", StringComparison.Ordinal));
+        // The line for the slot names the save it came back as.
+        Assert.Contains(world.Warnings, w => w.Contains("slot 1 loads as its previous save (", StringComparison.Ordinal) && w.Contains("play time 00:00:01", StringComparison.Ordinal));
 
         int warned = world.Warnings.Count();
         room.Saves.checkGameInfoToLoad(1, room.Folder, " 3-01.txt");
