@@ -93,7 +93,8 @@ public abstract class languageLocalizationManager : Component
         {
             string text = $"'{Entity.Name}' ({GetType().Name}): the localization folder '{filePathBuild}' {why}; '{defaultFilePathBuild}' is used";
             Log.WarningOnce(text, text);
-            ContentPaths.TryResolve(content, defaultFilePathBuild, out full, out _);
+            // The default folder lies inside the content folder unless a link takes it out: then the content folder itself.
+            if (!ContentPaths.TryResolve(content, defaultFilePathBuild, out full, out _)) full = Path.GetFullPath(content);
         }
         return Path.EndsInDirectorySeparator(full) ? full : full + Path.DirectorySeparatorChar;
     }
