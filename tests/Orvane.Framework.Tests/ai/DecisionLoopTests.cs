@@ -386,11 +386,13 @@ public class DecisionLoopTests
         Assert.Equal(3, (int)AIAttackType.powers);
     }
 
+    // Only a patrol that would walk (set, switched on, not paused) makes the AI give up wandering.
     [Theory]
-    [InlineData(true, true, false)]
-    [InlineData(false, true, true)]
-    [InlineData(true, false, true)]
-    public void Wandering_gives_way_to_an_active_patrol_at_set_up(bool patrolActive, bool patrolSet, bool wanders)
+    [InlineData(true, true, false, false)]
+    [InlineData(false, true, false, true)]
+    [InlineData(true, false, false, true)]
+    [InlineData(true, true, true, true)]
+    public void Wandering_gives_way_to_an_active_patrol_at_set_up(bool patrolActive, bool patrolSet, bool patrolPaused, bool wanders)
     {
         using var w = new WatchScene(configure: p =>
         {
@@ -398,6 +400,7 @@ public class DecisionLoopTests
             if (!patrolSet) return;
             var patrol = p.Entity.AddComponent<AIPatrolSystem>();
             patrol.Enabled = patrolActive;
+            patrol.paused = patrolPaused;
             p.AIPatrolManager = patrol;
         });
         Assert.Equal(wanders, w.Perception.wanderEnabled);
