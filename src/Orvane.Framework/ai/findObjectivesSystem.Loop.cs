@@ -437,7 +437,6 @@ public partial class findObjectivesSystem
         else checkingIfCanMoveAfterGettingUp = true;
 
         disableWanderValues();
-        wanderStatePaused = false;
         checkTargetsOnTriggerPaused = false;
         targetDetectionActiveOnPausedAIState = false;
         resetBehaviorStates();

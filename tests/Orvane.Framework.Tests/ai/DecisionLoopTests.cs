@@ -73,6 +73,30 @@ public class DecisionLoopTests
         Assert.Equal(!paused, w.Perception.checkingIfCanMoveAfterGettingUp);
     }
 
+    // A pause clears the running wander, not a wander pause the scene set (a talk, say): after getting up the AI stays put.
+    [Fact]
+    public void Pausing_and_getting_up_clears_the_wander_but_keeps_a_wander_pause_set_from_outside()
+    {
+        using var w = new WatchScene(configure: p =>
+        {
+            p.wanderEnabled = true;
+            p.delaySecondsToWanderToRandomPositionRange = new Vector2(5f, 5f);
+        });
+        w.Frame(2);
+        Assert.True(w.Perception.waitingToCalculateNextWanderPosition);
+        w.Perception.setWanderStatePaused(true);
+
+        w.Perception.pauseAction(true);
+        w.Perception.pauseAction(false);
+        Assert.False(w.Perception.waitingToCalculateNextWanderPosition);
+        w.Steps.Clear();
+        w.Frame(2);
+
+        Assert.True(w.Perception.wanderStatePaused);
+        Assert.DoesNotContain("wander", w.Steps);
+        Assert.False(w.Perception.waitingToCalculateNextWanderPosition);
+    }
+
     [Fact]
     public void On_death_every_listed_enemy_still_there_hears_that_the_AI_is_no_longer_around()
     {
