@@ -98,6 +98,20 @@ public class DecisionLoopTests
     }
 
     [Fact]
+    public void The_editor_setters_change_their_settings_and_the_partner_one_says_its_value()
+    {
+        using var w = new WatchScene();
+        findObjectivesSystem p = w.Perception;
+        p.setFollowPartnerOnTriggerFromEditor(false);
+        p.setVisonRangeValueFromEditor(120f);
+        p.setWanderEnabledStateFromEditor(true);
+        p.setUseAbilitiesBehaviorStateFromEditor(true);
+
+        Assert.Contains("followPartnerOnTrigger False", w.H.Console.Lines);
+        Assert.Equal((false, 120f, true, true), (p.followPartnerOnTrigger, p.visionRange, p.wanderEnabled, p.useAbilitiesBehavior));
+    }
+
+    [Fact]
     public void On_death_every_listed_enemy_still_there_hears_that_the_AI_is_no_longer_around()
     {
         using var w = new WatchScene(configure: p =>
