@@ -129,9 +129,9 @@ public partial class findObjectivesSystem
         if (attackType == AIAttackType.weapons || attackType == AIAttackType.powers || currentMeleeWeaponAtDistance) checkAttackOnPlace(nav);
         nav.setIgnoreGetClosestPositionIfTargetCantBeReachedState(attackTargetDirectly);
 
-        if (currentPlayerController != null && (targetIsVisible || checkIfTargetVisible(currentFovRadius)))
+        playerController? seen = currentTargetController();
+        if (seen != null && (targetIsVisible || checkIfTargetVisible(currentFovRadius)))
         {
-            playerController seen = currentPlayerController;
             if (seen.isCharacterInStealthMode() && !canSeeTargetsOnStealthMode)
             {
                 // Hidden in stealth: no longer a target, but something worth a second look when it was the only one.

@@ -621,6 +621,11 @@ public partial class findObjectivesSystem
         if (allowDetectionWhenTooCloseEvenNotVisible && AICanDetectCurrentTarget) targetAdquired();
     }
 
+    // Stealth is judged by the current target's own controller: currentPlayerController keeps the last character's (or
+    // suspect's), which would drop a vehicle or an object whenever that character had gone into stealth.
+    playerController? currentTargetController() =>
+        currentEnemyInfo != null && currentEnemyInfo.enemyGameObject == targetToAttack ? currentEnemyInfo.enemyPlayerController : null;
+
     /// <summary>A line of sight from the aiming origin to the target's aim point.</summary>
     public bool checkIfTargetIsPhysicallyVisible(Entity? targetToCheck, bool checkingSuspect)
     {
