@@ -368,7 +368,9 @@ public partial class findObjectivesSystem
         enemies.Clear();
         notEnemies.Clear();
         enemyInfoList.Clear();
-        // Listed before the choice, so that the choice made now (as one ignoring the vision range) takes them in.
+        // Listed before the choice, not after: the brains and the vehicle behaviour ignore the vision range only for the
+        // length of their reset, so a choice made on the emptied lists would waste that and the AI, just armed or
+        // seated, would forget the enemy standing behind it. A held target is still lost by resetAITargets first.
         if (searchEnemiesAroundOnGetUpEnabled) forceFovTriggerToDetectAnythingAround();
         closestTarget();
     }

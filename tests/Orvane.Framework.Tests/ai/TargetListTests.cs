@@ -347,8 +347,9 @@ public class TargetListTests
     }
 
     // The AI's lists emptied while characters stand inside the view trigger: the enemy inside is listed again,
-    // one outside or a friend is not. Behind the AI it is spotted only by a reset ignoring the vision range (as
-    // the one after taking up a weapon is): the choice is made after the trigger's contents are listed.
+    // one outside or a friend is not. Behind the AI it is spotted only by a reset ignoring the vision range, as
+    // the brains and the vehicle behaviour make it for the length of the reset: the choice is made after the
+    // trigger's contents are listed, else that ignoring would be spent on empty lists and the enemy forgotten.
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
