@@ -275,17 +275,7 @@ public partial class findObjectivesSystem
         targetIsVisible = checkIfTargetVisible(currentFovRadius);
         playerController? seen = currentTargetController();
         if (!targetIsVisible || seen == null) return;
-        if (seen.isCharacterInStealthMode() && !canSeeTargetsOnStealthMode)
-        {
-            Entity hidden = targetToAttack!;
-            removeEnemy(hidden);
-            if (enemies.Count == 0)
-            {
-                removeTargetInfo();
-                checkPossibleThreatValues(hidden);
-            }
-            return;
-        }
+        if (droppedInStealth(seen)) return;
         AICanDetectCurrentTarget = true;
     }
 
