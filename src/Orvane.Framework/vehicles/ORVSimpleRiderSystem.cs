@@ -406,8 +406,24 @@ public partial class ORVSimpleRiderSystem : seatActionRiderSystem
         }
         playerController? controller = passenger.GetComponentInChildren<playerController>();
         int index;
-        if (controller == null || controller.usedByAI || !playerIsAlwaysDriver || isBeingDriven) index = getClosestSeatToPassengerIndex(passenger);
-        else index = getDriverSeatPassengerIndex();
+        if (controller == null)
+        {
+            Log.Warning("player not found");
+            index = getClosestSeatToPassengerIndex(passenger);
+        }
+        else if (controller.usedByAI || !playerIsAlwaysDriver) index = getClosestSeatToPassengerIndex(passenger);
+        else if (isBeingDriven)
+        {
+            if (showDebugPrint) Log.Info("vehicle is already being driven, setting new character as passenger");
+            index = getClosestSeatToPassengerIndex(passenger);
+        }
+        else
+        {
+            if (showDebugPrint) Log.Info("vehicle is not being driven, setting new character as driver");
+            // A player who may not get on vehicles is not made the rider.
+            if (!controller.canGetOnVehicles) return noPlaceToGetOff;
+            index = getDriverSeatPassengerIndex();
+        }
         if (getDriverPosition) index = getDriverSeatPassengerIndex();
         if (index < 0 || index >= IKVehiclePassengersList.Count) return noPlaceToGetOff;
         IKDrivingInformation chosen = IKVehiclePassengersList[index];

@@ -63,6 +63,7 @@ public sealed class SimpleRiderTests
             var controller = root.AddStandingController();
             controller.usedByAI = ai;
             controller.canDrive = true;
+            controller.canGetOnVehicles = true;
             controller.mainCollider = controller.capsule;
             var hub = controller.AddHub();
             var devices = root.AddComponent<usingDevicesSystem>();
@@ -146,6 +147,22 @@ public sealed class SimpleRiderTests
         w.Rider.setRiderState(true);
         Assert.True(w.Rider.riderActive);
         Assert.Same(w.Saddle, c.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_player_who_may_not_get_on_vehicles_is_not_made_the_rider()
+    {
+        using var w = new Wolf();
+        playerController c = w.Walker();
+        c.canGetOnVehicles = false;
+        w.Rider.getRiderGameObject(c.Entity);
+
+        w.Rider.setRiderState(true);
+        Assert.False(w.Rider.isBeingDriven);
+        Assert.Empty(w.Rider.passengerGameObjectList);
+        Assert.Null(c.Transform.Parent);
+        Assert.False(c.driving);
+        Assert.True(w.Rider.IKRiderInfo.vehicleSeatInfo.seatIsFree);
     }
 
     [Fact]
