@@ -588,30 +588,6 @@ public partial class IKDrivingSystem
         camera.setLookAngleValue(0f, pitch);
     }
 
-    /// <summary>Seated (on), the character is hidden: in first person its meshes; otherwise its meshes to hide on events and its weapons' meshes.</summary>
-    public void enableOrDisablePlayerVisibleInVehicle(bool state, passengerComponents record)
-    {
-        playerController? controller = record.playerControllerManager;
-        playerCamera? camera = record.playerCameraManager;
-        if (camera != null && camera.isFirstPersonActive())
-        {
-            if (controller != null) controller.setCharacterMeshGameObjectState(false);
-            return;
-        }
-        if (controller != null) controller.setCharacterMeshesListToDisableOnEventState(!state);
-        if (record.playerWeaponManager != null) record.playerWeaponManager.enableOrDisableWeaponsMesh(!state);
-    }
-
-    /// <summary>The firearms it has enabled and every melee weapon and shield it carries on its body, shown or hidden.</summary>
-    static void showWeaponsOnBody(bool shown, passengerComponents record)
-    {
-        if (record.playerWeaponManager != null) record.playerWeaponManager.enableOrDisableEnabledWeaponsMesh(shown);
-        Orvane.Melee.meleeWeaponsGrabbedManager? melee = record.mainMeleeWeaponsGrabbedManager;
-        if (melee == null) return;
-        melee.enableOrDisableAllMeleeWeaponMeshesOnCharacterBody(shown);
-        melee.enableOrDisableAllMeleeWeaponShieldMeshesOnCharacterBody(shown);
-    }
-
     /// <summary>The on-screen action screen of the driver, when the vehicle names one.</summary>
     public void checkActivateActionScreen(bool state, playerController? controller)
     {

@@ -199,10 +199,9 @@ public partial class ORVSimpleRiderSystem
         if (!playerVisibleInVehicle)
         {
             if (controller != null) controller.setCharacterMeshGameObjectState(!on);
-            if (controller != null) controller.setCharacterMeshesListToDisableOnEventState(!on);
-            if (record.playerWeaponManager != null) record.playerWeaponManager.enableOrDisableWeaponsMesh(!on);
+            enableOrDisablePlayerVisibleInVehicle(on, record);
         }
-        if (hidePlayerWeaponsWhileDriving && record.playerWeaponManager != null) record.playerWeaponManager.enableOrDisableEnabledWeaponsMesh(!on);
+        if (hidePlayerWeaponsWhileDriving) showWeaponsOnBody(!on, record);
 
         if (!on)
         {
@@ -312,7 +311,7 @@ public partial class ORVSimpleRiderSystem
             if (devices != null) devices.setDrivingState(false);
         }
 
-        if (hidePlayerWeaponsWhileDriving && record.playerWeaponManager != null) record.playerWeaponManager.enableOrDisableEnabledWeaponsMesh(!on);
+        if (hidePlayerWeaponsWhileDriving) showWeaponsOnBody(!on, record);
         if (!on) removePassengerInfo(IKRiderInfo);
         if (useRemoteEventsOnPassengers && record.mainRemoteEventSystem != null)
             ORV_Utils.activateRemoteEvents(on ? remoteEventNameListGetOn : remoteEventNameListGetOff, rider);

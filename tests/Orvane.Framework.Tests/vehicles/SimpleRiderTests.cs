@@ -165,6 +165,28 @@ public sealed class SimpleRiderTests
         Assert.True(w.Rider.IKRiderInfo.vehicleSeatInfo.seatIsFree);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mount_that_hides_weapons_while_ridden_hides_the_melee_weapon_and_shield_on_the_body_too(bool hideWeapons)
+    {
+        using var w = new Wolf(r => r.hidePlayerWeaponsWhileDriving = hideWeapons);
+        playerController c = w.Walker();
+        var melee = c.Entity.AddComponent<Orvane.Melee.meleeWeaponsGrabbedManager>();
+        Entity sword = w.H.Create("Sword On The Back");
+        melee.meleeWeaponGrabbedInfoList.Add(new Orvane.Melee.meleeWeaponsGrabbedManager.meleeWeaponGrabbedInfo { Name = "Sword", carryingWeapon = true, weaponMesh = sword });
+        Entity shield = w.H.Create("Carried Shield");
+        melee.shieldGrabbedInfoList.Add(new Orvane.Melee.meleeWeaponsGrabbedManager.shieldGrabbedInfo { Name = "Shield", carryingShield = true, shieldStored = shield });
+        c.GetComponent<playerComponentsManager>()!.mainMeleeWeaponsGrabbedManager = melee;
+        w.Rider.getRiderGameObject(c.Entity);
+
+        w.Rider.setRiderState(true);
+        Assert.Equal(!hideWeapons, sword.ActiveSelf);
+        Assert.Equal(!hideWeapons, shield.ActiveSelf);
+        w.Rider.setRiderState(false);
+        Assert.True(sword.ActiveSelf && shield.ActiveSelf, "shown again on getting off");
+    }
+
     [Fact]
     public void A_mount_shared_by_more_players_takes_its_rider_through_the_device_message()
     {
