@@ -42,7 +42,8 @@ public partial class ORVSimpleRiderSystem : seatActionRiderSystem
     public bool disablePlayerHUDEnabled = true;
     public int resetAnimatorDrivingStateID = defaultResetAnimatorDrivingStateID;
     public bool resetCameraRotationWhenGetOff;
-    public int obstacleLayer = Physics.DefaultRaycastLayers;
+    /// <summary>What blocks an exit and holds the ground below it; none unless the scene gives it.</summary>
+    public int obstacleLayer;
     public bool checkIfDriverIsOnGroundOnGetOff;
 
     public bool startGameInThisVehicle;

@@ -24,7 +24,8 @@ public sealed class SimpleRiderTests
         public readonly Rigidbody Body;
         public playerController? Character;
 
-        public Wolf(Action<ORVSimpleRiderSystem>? setUp = null)
+        /// <param name="obstacleLayer">The scene gives the exits' obstacle layer, as the game's wolf does.</param>
+        public Wolf(Action<ORVSimpleRiderSystem>? setUp = null, bool obstacleLayer = true)
         {
             H.Console.Capture = true;
             Mount = H.Create("Wolf");
@@ -40,6 +41,7 @@ public sealed class SimpleRiderTests
             Rider.vehicleGameObject = Mount;
             Rider.passengerParent = Saddle;
             Rider.mainVehicleRigidbody = Body;
+            if (obstacleLayer) Rider.obstacleLayer = Physics.DefaultRaycastLayers;
             Rider.IKRiderInfo.vehicleSeatInfo.seatTransform = Saddle;
             Rider.IKRiderInfo.vehicleSeatInfo.isDriverSeat = true;
             Rider.IKRiderInfo.vehicleSeatInfo.leftGetOffPosition = LeftExit;
@@ -232,6 +234,22 @@ public sealed class SimpleRiderTests
         w.Rider.setRiderState(false);
         Transform expected = exit == "Left Exit" ? w.LeftExit : w.RightExit;
         Assert.True(Vector3.Distance(expected.Position, c.Transform.Position) < 1e-4f, $"{why}: set down at {c.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_mount_given_no_obstacle_layer_finds_nothing_in_the_way_of_its_preferred_exit()
+    {
+        using var w = new Wolf(obstacleLayer: false);
+        playerController c = w.Walker();
+        w.Rider.getRiderGameObject(c.Entity);
+        w.Rider.setRiderState(true);
+        Entity wall = w.H.Create("Wall");
+        wall.Transform.Position = w.Mount.Transform.Position + new Vector3(-0.8f, 1f, -0.15f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 3f, 3f);
+        w.H.Step();
+
+        w.Rider.setRiderState(false);
+        Assert.True(Vector3.Distance(w.LeftExit.Position, c.Transform.Position) < 1e-4f, $"set down at {c.Transform.Position}");
     }
 
     [Fact]
