@@ -206,8 +206,8 @@ public partial class ORVSimpleRiderSystem
         if (!on)
         {
             removePassengerInfo(seat);
-            if (!actionCarried && camera != null && camera.isFullBodyAwarenessActive())
-                camera.setFBAPivotCameraTransformParent(camera.getPivotCameraTransform());
+            // Off the mount the full-body pivot stays free, as in that view on foot, and is only put back on the pivot.
+            if (!actionCarried && camera != null) camera.updateFBAPivotCameraTransformToPivotCameraTransform();
         }
         else if (!actionCarried && controller != null)
         {

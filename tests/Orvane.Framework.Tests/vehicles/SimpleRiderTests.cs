@@ -253,6 +253,28 @@ public sealed class SimpleRiderTests
     }
 
     [Fact]
+    public void In_the_full_body_view_the_riders_full_body_pivot_hangs_from_the_camera_pivot_while_riding_and_is_free_again_off_the_mount()
+    {
+        using var w = new Wolf();
+        playerController c = w.Walker();
+        Entity cameraEntity = w.H.Create("Rider Camera");
+        var camera = cameraEntity.AddComponent<Orvane.Cameras.playerCamera>();
+        camera.Enabled = false;
+        Entity pivot = w.H.Create("Rider Pivot");
+        pivot.Transform.SetParent(cameraEntity.Transform, false);
+        camera.pivotCameraTransform = pivot.Transform;
+        camera.FBAPivotCameraTransform = w.H.Create("Full Body Pivot").Transform;
+        camera.fullBodyAwarenessActive = true;
+        c.GetComponent<playerComponentsManager>()!.mainPlayerCamera = camera;
+        w.Rider.getRiderGameObject(c.Entity);
+
+        w.Rider.setRiderState(true);
+        Assert.Same(pivot.Transform, camera.FBAPivotCameraTransform.Parent);
+        w.Rider.setRiderState(false);
+        Assert.Null(camera.FBAPivotCameraTransform.Parent);
+    }
+
+    [Fact]
     public void Ejecting_puts_the_rider_three_units_above_the_saddle_along_its_up()
     {
         using var w = new Wolf();
