@@ -208,12 +208,6 @@ public partial class IKDrivingSystem
         getOnlyPassengerSeatActive = false;
     }
 
-    static bool isUsedByAI(Entity character)
-    {
-        playerController? controller = character.GetComponentInChildren<playerController>();
-        return controller != null && controller.usedByAI;
-    }
-
     // A player reaches the hub's "activateDevice" and the entry road through its own device use.
     void useVehicleFromCode(usingDevicesSystem devices)
     {

@@ -169,7 +169,9 @@ public partial class ORVSimpleRiderSystem : seatActionRiderSystem
         usingDevicesSystem? devices = currentDriver.GetComponentInChildren<usingDevicesSystem>();
         if (devices == null || vehicleGameObject == null) return;
         getDriverPosition = true;
-        useMountFromCode(devices);
+        // An AI gets on through its own vehicle use, as it does a vehicle's.
+        if (isUsedByAI(currentDriver)) ORV_Utils.setAICharacterOnVehicle(vehicleGameObject, currentDriver);
+        else useMountFromCode(devices);
         getDriverPosition = false;
     }
 
@@ -178,11 +180,16 @@ public partial class ORVSimpleRiderSystem : seatActionRiderSystem
         if (currentPassenger == null) return;
         usingDevicesSystem? devices = currentPassenger.GetComponentInChildren<usingDevicesSystem>();
         if (devices == null || vehicleGameObject == null) return;
+        getDriverPosition = false;
         getOnlyPassengerSeatActive = true;
-        bool alwaysDriver = playerIsAlwaysDriver;
-        playerIsAlwaysDriver = false;
-        useMountFromCode(devices);
-        playerIsAlwaysDriver = alwaysDriver;
+        if (isUsedByAI(currentPassenger)) ORV_Utils.setAICharacterOnVehicle(vehicleGameObject, currentPassenger);
+        else
+        {
+            bool alwaysDriver = playerIsAlwaysDriver;
+            playerIsAlwaysDriver = false;
+            useMountFromCode(devices);
+            playerIsAlwaysDriver = alwaysDriver;
+        }
         getOnlyPassengerSeatActive = false;
     }
 

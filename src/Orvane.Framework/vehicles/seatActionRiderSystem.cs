@@ -101,6 +101,13 @@ public abstract class seatActionRiderSystem : mainRiderSystem
         melee.enableOrDisableAllMeleeWeaponShieldMeshesOnCharacterBody(shown);
     }
 
+    /// <summary>The character is driven by AI, so it gets on through its own vehicle use.</summary>
+    protected static bool isUsedByAI(Entity character)
+    {
+        playerController? controller = character.GetComponentInChildren<playerController>();
+        return controller != null && controller.usedByAI;
+    }
+
     /// <summary>Creates the enter or exit sequence of one occupant (started by the caller).</summary>
     public IEnumerator enterExitActionSystemOnPassengerCoroutine(Entity currentPassenger, Transform? passengerParent, Vector3 normal,
         Vector3 nextPlayerPos, passengerComponents currentPassengerComponents, IKDrivingInformation currentIKVehiclePassengerInfo,

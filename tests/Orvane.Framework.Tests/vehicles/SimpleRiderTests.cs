@@ -189,6 +189,26 @@ public sealed class SimpleRiderTests
         Assert.True(sword.ActiveSelf && shield.ActiveSelf, "shown again on getting off");
     }
 
+    // Seated from code (the interaction panel, a start in the saddle), an AI is left to its own vehicle use; a character
+    // without a perception component therefore stays on foot, where a player is seated through its device use.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Seated_from_code_a_player_takes_the_saddle_and_an_AI_goes_through_its_own_vehicle_use(bool ai, bool seated)
+    {
+        using var w = new Wolf(r =>
+        {
+            r.vehicleOnlyForOnePlayer = false;
+            r.IKVehiclePassengersList.Add(r.IKRiderInfo);
+        });
+        playerController c = w.Walker(ai: ai);
+
+        w.Rider.setDriverExternally(c.Entity);
+        Assert.Equal(seated, w.Rider.isBeingDriven);
+        Assert.Equal(seated, c.Transform.Parent == w.Saddle);
+        Assert.False(w.Rider.getDriverPosition);
+    }
+
     [Fact]
     public void A_mount_shared_by_more_players_takes_its_rider_through_the_device_message()
     {
