@@ -72,6 +72,7 @@ public partial class ORVSimpleRiderSystem
         flipSeatState(seat, record);
         playerController? controller = record.playerControllerManager;
         if (showDebugPrint) Log.Info("passenger is getting on " + gettingOn);
+        // A lone seat drives even when its record is not marked so: its rider would otherwise sit on a mount nobody drives.
         passengerOnDriverSeat = info.isDriverSeat || IKVehiclePassengersList.Count <= 1;
         if (passengerOnDriverSeat) currentPassengerDriverComponents = record;
         if (showDebugPrint) Log.Info("is driver seat " + passengerOnDriverSeat);

@@ -281,6 +281,7 @@ public partial class ORVSimpleRiderSystem : seatActionRiderSystem
 
     public void setCurrentNormal(Vector3 normal) => currentNormal = normal;
 
+    // An empty seat list stands for the rider seat, added on first use: counted as none, a mount would be full before anyone got on.
     public bool isVehicleFull() => passengerGameObjectList.Count >= Math.Max(1, IKVehiclePassengersList.Count);
 
     public override Entity? getVehicleGameObject() => vehicleGameObject;
@@ -371,6 +372,7 @@ public partial class ORVSimpleRiderSystem : seatActionRiderSystem
     {
         for (int i = 0; i < IKVehiclePassengersList.Count; i++)
             if (IKVehiclePassengersList[i].vehicleSeatInfo.isDriverSeat) return i;
+        // A mount whose only seats are not marked as the driver's is driven from its first: with none it could never be ridden.
         return IKVehiclePassengersList.Count > 0 ? 0 : -1;
     }
 

@@ -151,6 +151,21 @@ public sealed class SimpleRiderTests
         Assert.Same(w.Saddle, c.Transform.Parent);
     }
 
+    // The rider seat's record left unmarked as the driver's: the lone seat still drives, or the mount could not be ridden.
+    [Fact]
+    public void A_lone_rider_seat_not_marked_as_the_drivers_still_seats_and_drives()
+    {
+        using var w = new Wolf(r => r.IKRiderInfo.vehicleSeatInfo.isDriverSeat = false);
+        playerController c = w.Walker();
+        w.Rider.getRiderGameObject(c.Entity);
+        w.Rider.setRiderState(true);
+        Assert.True(w.Rider.isBeingDriven);
+        Assert.Same(c.Entity, w.Rider.getCurrentDriver());
+        w.Rider.setRiderState(false);
+        Assert.False(w.Rider.isBeingDriven);
+        Assert.Null(c.Transform.Parent);
+    }
+
     [Fact]
     public void A_player_who_may_not_get_on_vehicles_is_not_made_the_rider()
     {
