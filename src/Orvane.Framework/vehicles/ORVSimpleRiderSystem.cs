@@ -368,7 +368,7 @@ public partial class ORVSimpleRiderSystem : seatActionRiderSystem
         return null;
     }
 
-    public int getDriverSeatPassengerIndex()
+    public override int getDriverSeatPassengerIndex()
     {
         for (int i = 0; i < IKVehiclePassengersList.Count; i++)
             if (IKVehiclePassengersList[i].vehicleSeatInfo.isDriverSeat) return i;
@@ -376,7 +376,7 @@ public partial class ORVSimpleRiderSystem : seatActionRiderSystem
         return IKVehiclePassengersList.Count > 0 ? 0 : -1;
     }
 
-    public int getClosestSeatToPassengerIndex(Entity? passenger)
+    public override int getClosestSeatToPassengerIndex(Entity? passenger)
     {
         if (passenger == null) return -1;
         playerController? controller = passenger.GetComponentInChildren<playerController>();
@@ -414,27 +414,7 @@ public partial class ORVSimpleRiderSystem : seatActionRiderSystem
             IKDrivingInformation? own = getIKVehiclePassengerInfo(passenger);
             return own != null ? sideExit(own) : noPlaceToGetOff;
         }
-        playerController? controller = passenger.GetComponentInChildren<playerController>();
-        int index;
-        if (controller == null)
-        {
-            Log.Warning("player not found");
-            index = getClosestSeatToPassengerIndex(passenger);
-        }
-        else if (controller.usedByAI || !playerIsAlwaysDriver) index = getClosestSeatToPassengerIndex(passenger);
-        else if (isBeingDriven)
-        {
-            if (showDebugPrint) Log.Info("vehicle is already being driven, setting new character as passenger");
-            index = getClosestSeatToPassengerIndex(passenger);
-        }
-        else
-        {
-            if (showDebugPrint) Log.Info("vehicle is not being driven, setting new character as driver");
-            // A player who may not get on vehicles is not made the rider.
-            if (!controller.canGetOnVehicles) return noPlaceToGetOff;
-            index = getDriverSeatPassengerIndex();
-        }
-        if (getDriverPosition) index = getDriverSeatPassengerIndex();
+        int index = newcomerSeatIndex(passenger, playerIsAlwaysDriver, isBeingDriven, getDriverPosition, showDebugPrint);
         if (index < 0 || index >= IKVehiclePassengersList.Count) return noPlaceToGetOff;
         IKDrivingInformation chosen = IKVehiclePassengersList[index];
         if (chosen.vehicleSeatInfo.seatTransform == null)

@@ -101,6 +101,41 @@ public abstract class seatActionRiderSystem : mainRiderSystem
         melee.enableOrDisableAllMeleeWeaponShieldMeshesOnCharacterBody(shown);
     }
 
+    /// <summary>The nearest free seat the passenger may take, or -1.</summary>
+    public abstract int getClosestSeatToPassengerIndex(Entity? passenger);
+
+    /// <summary>The seat that drives, or -1.</summary>
+    public abstract int getDriverSeatPassengerIndex();
+
+    /// <summary>
+    /// The seat a newcomer takes: the driver's for a player while nobody drives (when the rider system puts players there),
+    /// else the nearest it may take; the driver's at once when asked from code. -1 for none, and for a player who may not
+    /// get on vehicles where it would drive.
+    /// </summary>
+    protected int newcomerSeatIndex(Entity passenger, bool playerIsAlwaysDriver, bool driven, bool getDriverPosition, bool showDebugPrint)
+    {
+        playerController? controller = passenger.GetComponentInChildren<playerController>();
+        int index;
+        if (controller == null)
+        {
+            Log.Warning("player not found");
+            index = getClosestSeatToPassengerIndex(passenger);
+        }
+        else if (controller.usedByAI || !playerIsAlwaysDriver) index = getClosestSeatToPassengerIndex(passenger);
+        else if (driven)
+        {
+            if (showDebugPrint) Log.Info("vehicle is already being driven, setting new character as passenger");
+            index = getClosestSeatToPassengerIndex(passenger);
+        }
+        else
+        {
+            if (showDebugPrint) Log.Info("vehicle is not being driven, setting new character as driver");
+            if (!controller.canGetOnVehicles) return -1;
+            index = getDriverSeatPassengerIndex();
+        }
+        return getDriverPosition ? getDriverSeatPassengerIndex() : index;
+    }
+
     /// <summary>The character is driven by AI, so it gets on through its own vehicle use.</summary>
     protected static bool isUsedByAI(Entity character)
     {
