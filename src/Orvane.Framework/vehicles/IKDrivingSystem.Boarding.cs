@@ -191,6 +191,8 @@ public partial class IKDrivingSystem
         if (record.mainFootStepManager != null) record.mainFootStepManager.enableOrDisableFootSteps(!on);
         if (record.healthManager != null)
         {
+            // The floating health bar is not shown over a seated character.
+            record.healthManager.setSliderVisibleState(!on);
             record.healthManager.setDrivingState(on);
             record.healthManager.setDrivingRemotelyState(remote);
         }

@@ -131,7 +131,11 @@ public partial class ORVSimpleRiderSystem
             if (!on && useEventOnDriverGetOff) eventOnDriverGetOff.Invoke(currentPassenger);
         }
         if (record.mainFootStepManager != null) record.mainFootStepManager.enableOrDisableFootSteps(!on);
-        if (record.healthManager != null) record.healthManager.setDrivingState(on);
+        if (record.healthManager != null)
+        {
+            record.healthManager.setSliderVisibleState(!on);
+            record.healthManager.setDrivingState(on);
+        }
         usingDevicesSystem? devices = record.usingDevicesManager;
         if (devices != null) devices.setUseDeviceButtonEnabledState(true);
 
@@ -287,7 +291,11 @@ public partial class ORVSimpleRiderSystem
             }
         }
         if (record.mainFootStepManager != null) record.mainFootStepManager.enableOrDisableFootSteps(!on);
-        if (record.healthManager != null) record.healthManager.setDrivingState(on);
+        if (record.healthManager != null)
+        {
+            record.healthManager.setSliderVisibleState(!on);
+            record.healthManager.setDrivingState(on);
+        }
         usingDevicesSystem? devices = record.usingDevicesManager;
         if (devices != null) devices.setUseDeviceButtonEnabledState(true);
 

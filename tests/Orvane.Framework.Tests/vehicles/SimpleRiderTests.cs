@@ -167,6 +167,20 @@ public sealed class SimpleRiderTests
     }
 
     [Fact]
+    public void A_riders_floating_health_bar_is_hidden_while_it_rides()
+    {
+        using var w = new Wolf();
+        playerController c = w.Walker();
+        Func<bool> barShown = SeatingStepsTests.FloatingHealthBar(w.H, c);
+        w.Rider.getRiderGameObject(c.Entity);
+
+        w.Rider.setRiderState(true);
+        Assert.False(barShown());
+        w.Rider.setRiderState(false);
+        Assert.True(barShown());
+    }
+
+    [Fact]
     public void A_player_who_may_not_get_on_vehicles_is_not_made_the_rider()
     {
         using var w = new Wolf();
