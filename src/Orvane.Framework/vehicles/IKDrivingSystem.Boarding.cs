@@ -164,11 +164,7 @@ public partial class IKDrivingSystem
             else rig.setCameraPosition(firstPerson);
         }
 
-        if (camera != null)
-        {
-            StopRoutine(camera.getVehicleCameraMovementRoutine());
-            camera.setVehicleCameraMovementRoutine(null);
-        }
+        stopCameraMove(camera);
 
         if (isPlayer && hud != null)
         {
@@ -199,27 +195,8 @@ public partial class IKDrivingSystem
 
         if (isPlayer && passengerOnDriverSeat && actionManager != null) actionManager.enableOrDisableInput(isBeingDriven, currentPassenger);
 
-        if (on)
-        {
-            if (camera != null)
-            {
-                camera.playOrPauseHeadBob(false);
-                camera.stopAllHeadbobMovements();
-            }
-            if (seat.setNewScaleOnPassenger) passengerTransform.LocalScale = seat.newScaleOnPassenger;
-        }
-        else
-        {
-            if (camera != null) camera.pauseHeadBodWithDelay(headBobPauseOnGetOff);
-            if (seat.setNewScaleOnPassenger) passengerTransform.LocalScale = Vector3.One;
-        }
-
+        setSeatedBodyState(on, record, seat, passengerTransform, firstPerson);
         bool freeCamera = camera != null && camera.isCameraTypeFree();
-        if (firstPerson && controller != null)
-        {
-            controller.setCharacterMeshGameObjectState(on);
-            if (controller.animator != null) controller.animator.Enabled = on;
-        }
 
         if (remote && controller != null) controller.setDrivingRemotelyState(on);
         if (devices != null) devices.setUseDeviceButtonEnabledState(true);
@@ -282,8 +259,6 @@ public partial class IKDrivingSystem
 
         return passengerOnDriverSeat;
     }
-
-    public const float headBobPauseOnGetOff = 0.5f;
 
     void getOnSteps(Entity passenger, Transform? passengerParent, passengerComponents record, IKDrivingInformation seat, bool isPlayer,
         bool passengerOnDriverSeat, bool actionCarried, bool remote, bool freeCamera)

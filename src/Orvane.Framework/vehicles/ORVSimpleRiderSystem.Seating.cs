@@ -136,6 +136,8 @@ public partial class ORVSimpleRiderSystem
             record.healthManager.setSliderVisibleState(!on);
             record.healthManager.setDrivingState(on);
         }
+        stopCameraMove(camera);
+        setSeatedBodyState(on, record, seat, body, camera != null && camera.isFirstPersonActive());
         usingDevicesSystem? devices = record.usingDevicesManager;
         if (devices != null) devices.setUseDeviceButtonEnabledState(true);
 

@@ -136,6 +136,43 @@ public abstract class seatActionRiderSystem : mainRiderSystem
         return getDriverPosition ? getDriverSeatPassengerIndex() : index;
     }
 
+    public const float headBobPauseOnGetOff = 0.5f;
+
+    /// <summary>Stops a camera move into or out of a vehicle that is still running.</summary>
+    protected void stopCameraMove(playerCamera? camera)
+    {
+        if (camera == null) return;
+        StopRoutine(camera.getVehicleCameraMovementRoutine());
+        camera.setVehicleCameraMovementRoutine(null);
+    }
+
+    /// <summary>
+    /// Seated, the head bob stops and the seat may scale the body; off, the bob comes back after a moment and the scale is one
+    /// again. In first person the body is seen, with its animator running, only while seated.
+    /// </summary>
+    protected static void setSeatedBodyState(bool on, passengerComponents record, IKDrivingInformation seat, Transform body, bool firstPerson)
+    {
+        playerCamera? camera = record.playerCameraManager;
+        if (on)
+        {
+            if (camera != null)
+            {
+                camera.playOrPauseHeadBob(false);
+                camera.stopAllHeadbobMovements();
+            }
+            if (seat.setNewScaleOnPassenger) body.LocalScale = seat.newScaleOnPassenger;
+        }
+        else
+        {
+            if (camera != null) camera.pauseHeadBodWithDelay(headBobPauseOnGetOff);
+            if (seat.setNewScaleOnPassenger) body.LocalScale = Vector3.One;
+        }
+        playerController? controller = record.playerControllerManager;
+        if (!firstPerson || controller == null) return;
+        controller.setCharacterMeshGameObjectState(on);
+        if (controller.animator != null) controller.animator.Enabled = on;
+    }
+
     /// <summary>The character is driven by AI, so it gets on through its own vehicle use.</summary>
     protected static bool isUsedByAI(Entity character)
     {

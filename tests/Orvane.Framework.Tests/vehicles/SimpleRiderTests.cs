@@ -181,6 +181,23 @@ public sealed class SimpleRiderTests
     }
 
     [Fact]
+    public void A_saddle_that_scales_its_rider_does_so_while_it_rides()
+    {
+        using var w = new Wolf(r =>
+        {
+            r.IKRiderInfo.setNewScaleOnPassenger = true;
+            r.IKRiderInfo.newScaleOnPassenger = new Vector3(0.8f, 0.8f, 0.8f);
+        });
+        playerController c = w.Walker();
+        w.Rider.getRiderGameObject(c.Entity);
+
+        w.Rider.setRiderState(true);
+        Assert.Equal(new Vector3(0.8f, 0.8f, 0.8f), c.Transform.LocalScale);
+        w.Rider.setRiderState(false);
+        Assert.Equal(Vector3.One, c.Transform.LocalScale);
+    }
+
+    [Fact]
     public void A_player_who_may_not_get_on_vehicles_is_not_made_the_rider()
     {
         using var w = new Wolf();
