@@ -48,7 +48,7 @@ public class customOrderBehaviorToAttack : customOrderBehavior
         return closestEnemyTo(orderOwner);
     }
 
-    static bool canAttack(Transform? character)
+    protected static bool canAttack(Transform? character)
     {
         if (character == null) return false;
         findObjectivesSystem? perception = character.Entity.GetComponentInChildren<findObjectivesSystem>();
