@@ -380,7 +380,7 @@ public partial class ORVSimpleRiderSystem : seatActionRiderSystem
     {
         if (passenger == null) return -1;
         playerController? controller = passenger.GetComponentInChildren<playerController>();
-        bool mayDrive = controller == null || (controller.canDrive && !getOnlyPassengerSeatActive);
+        bool mayDrive = controller != null && controller.canDrive && !getOnlyPassengerSeatActive;
         int best = -1;
         float bestDistance = float.PositiveInfinity;
         for (int i = 0; i < IKVehiclePassengersList.Count; i++)

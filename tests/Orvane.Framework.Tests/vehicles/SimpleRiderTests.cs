@@ -197,6 +197,19 @@ public sealed class SimpleRiderTests
         Assert.Equal(Vector3.One, c.Transform.LocalScale);
     }
 
+    // Only a character that can drive takes a driver seat, so a rider without a controller finds no seat on a one-seat mount.
+    [Fact]
+    public void A_rider_without_a_controller_is_warned_about_and_not_seated_on_the_driver_seat()
+    {
+        using var w = new Wolf();
+        Entity thing = w.H.Create("Sack");
+        w.Rider.getRiderGameObject(thing);
+        w.Rider.setRiderState(true);
+        Assert.Contains(w.H.Warnings, l => l.Contains("player not found"));
+        Assert.Empty(w.Rider.passengerGameObjectList);
+        Assert.Null(thing.Transform.Parent);
+    }
+
     [Fact]
     public void A_player_who_may_not_get_on_vehicles_is_not_made_the_rider()
     {
