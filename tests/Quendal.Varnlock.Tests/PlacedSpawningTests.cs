@@ -119,11 +119,21 @@ public sealed class PlacedSpawningTests
         // A template the pools know nothing of is refused by the pool; one without a spawnable after it.
         Transform odd = SpawnerScene.Creature("Odd", spawnable: !spawnable);
         if (spawnable) s.Spawner.PoolManager!.AddPoolItem(odd, 3, s.Database, true, false);
-        else s.H.ExpectError("PoolManager could not spawn Odd");
+        else
+        {
+            s.H.ExpectError("PoolManager could not spawn Odd");
+            s.H.ExpectError("Failed to spawn Odd from PoolManager");
+            s.H.ExpectError("   current population = ");
+        }
         Transform t = s.Spawner.TrySpawn(s.Player.Transform, Request(odd, new Vector3(0, 0, 30)))!;
         Assert.Equal(1, s.Spawner.TotalSpawns);
         t.Position = new Vector3(0, 0, -30);
         s.H.StepSeconds(0.2f);
+        // A pool that gives nothing is an error whatever the debug switch says.
+        if (!spawnable)
+            Assert.Equal([GameConsole.ErrorPrefix + "Failed to spawn Odd from PoolManager, totalSpawns = 1, maxspawns = 50",
+                GameConsole.ErrorPrefix + "   current population = 1, population cap = 0"],
+                s.Lines.Where(l => l.Contains("Failed to spawn Odd from", StringComparison.Ordinal) || l.Contains("current population", StringComparison.Ordinal)));
         Assert.False(t.Entity.ActiveSelf);
         Assert.True(0 == s.Spawner.TotalSpawns, why);
         Assert.Equal(0, s.Spawner.GetPopulation(s.Player.Transform, odd));
@@ -133,20 +143,40 @@ public sealed class PlacedSpawningTests
     }
 
     [Fact]
-    public void At_the_maximum_a_placeholder_s_own_count_does_not_refuse_its_creature()
+    public void At_the_maximum_a_placeholder_s_own_count_does_not_refuse_its_creature_but_a_boss_or_a_wave_repeat_is_refused()
     {
         var s = new SpawnerScene();
         using (s)
         {
             s.Database.spawnCategories.Add(new SpawnCategoryData { categoryName = "Default", maxSpawns = 2 });
             Transform deer = SpawnerScene.Creature("Deer");
+            Transform boss = SpawnerScene.Creature("Boss");
             s.Define(deer);
             s.Build(configure: sp => sp._spawnOutsidePlayerFOV = true);
+            Entity camp = s.H.Create("Camp");
+            camp.Transform.Position = new Vector3(0, 0, -40);
+            camp.SetActive(false);
+            var area = camp.AddComponent<SpawnArea>();
+            (area._useLocalSpawnData, area._manualTrigger) = (true, true);
+            (area._spawnBoss, area._spawnBossOnWaveNumber, area._bossPrefab) = (true, 1, boss);
+            var repeat = camp.AddComponent<WaveItemRepeatConditional>();
+            (repeat._waveItemName, repeat._prefab) = ("Ring", deer);
+            camp.SetActive(true);
             s.H.Step();
             MainCamera(s);
             s.Spawner.TrySpawn(s.Player.Transform, Request(deer, new Vector3(0, 0, -30)));
             s.Spawner.TrySpawn(s.Player.Transform, Request(deer, new Vector3(5, 0, -30)));
             Assert.Equal(2, s.Spawner.TotalSpawns);
+
+            // Full: a boss and a wave repeat, counted by no placeholder, are refused.
+            int deerBefore = Count(s, "Deer");
+            area.SpawnBoss();
+            repeat._performConditionalSpawning = true;
+            repeat.OnSpawningCompleteEventHandler(new WaveItemData { itemName = "Ring" });
+            Assert.Equal(0, Count(s, "Boss"));
+            Assert.Equal(deerBefore, Count(s, "Deer"));
+            Assert.Equal(2, s.Spawner.TotalSpawns);
+
             s.H.StepSeconds(0.2f);
             Assert.Equal(2, Count(s, "Deer"));
             Assert.Equal(2, s.Spawner.TotalSpawns);
