@@ -301,6 +301,51 @@ public sealed class PlacedSpawningTests
         Assert.Empty(s.H.Warnings);
     }
 
+    /// <summary>Regions along x (centre, width; 60 deep) and a walk along x with the database expected at each stop: a region's index, or -1 for the spawner's.</summary>
+    public static TheoryData<string, (float X, float Width)[], (float X, int Database)[]> RegionWalks => new()
+    {
+        { "side by side, across the shared border", [(100f, 50f), (150f, 50f)], [(0f, -1), (100f, 0), (125f, 1), (150f, 1), (200f, -1)] },
+        { "side by side, and back", [(100f, 50f), (150f, 50f)], [(150f, 1), (100f, 0), (0f, -1)] },
+        { "one inside the other", [(100f, 100f), (100f, 20f)], [(0f, -1), (60f, 0), (100f, 1), (130f, 0), (200f, -1)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RegionWalks))]
+    public void A_player_walking_through_touching_or_nested_regions_has_the_database_of_the_region_it_stands_in(string name,
+        (float X, float Width)[] regions, (float X, int Database)[] walk)
+    {
+        using var s = new SpawnerScene();
+        s.Define(SpawnerScene.Creature("Deer"));
+        var databases = new List<VarnlockSpawnerDatabase>();
+        for (int i = 0; i < regions.Length; i++)
+        {
+            Entity r = s.H.Create("Region " + i);
+            r.Transform.Position = new Vector3(regions[i].X, 0, 0);
+            r.SetActive(false);
+            var box = r.AddComponent<BoxCollider>();
+            (box.Size, box.IsTrigger) = (new Vector3(regions[i].Width, 10, 60), true);
+            var region = r.AddComponent<SpawnRegion>();
+            region.Database = new VarnlockSpawnerDatabase { name = "Region " + i };
+            r.SetActive(true);
+            databases.Add(region.Database);
+        }
+        s.Build();
+        Entity player = s.Player;
+        player.AddComponent<SphereCollider>().Radius = 0.5f;
+        var body = player.AddComponent<Rigidbody>();
+        (body.IsKinematic, body.UseGravity) = (true, false);
+        s.H.Step();
+        BiomeSpawner loop = s.Spawner.Players[player.Transform];
+        foreach (var (x, expected) in walk)
+        {
+            player.Transform.Position = new Vector3(x, 0, 10);
+            s.H.StepSeconds(0.2f);
+            Assert.True(ReferenceEquals(expected < 0 ? s.Spawner.Database : databases[expected], loop.Database),
+                $"{name}: at x {x} the player has {loop.Database?.name}");
+        }
+        Assert.Empty(s.H.Warnings);
+    }
+
     [Fact]
     public void A_player_made_inside_a_region_after_the_spawner_started_spawns_from_the_region_s_database_once_found()
     {
