@@ -94,7 +94,9 @@ public sealed partial class VarnlockSpawner
         if (area != null) area.IncSpawnTotal();
         WaveSpawner? waveSpawner = GetWaveSpawnerByGuid(spawnData.waveSpawnerGuid);
         if (waveSpawner != null) waveSpawner.IncSpawnTotal(spawnData.waveItemGuid);
-        if (!throughPlaceholder) PopulationAdd(player, prefab, category);
+        // Counted here unless its placeholder counted it: a boss or a wave repeat made while placeholders are on would
+        // otherwise be uncounted, and its reclaim would take another spawn's count away.
+        if (!placeholderCounted) PopulationAdd(player, prefab, category);
 
         BiomeSpawner? loop = LoopOf(player);
         if (!VarnlockGlobal.IsDebugging) { }

@@ -184,6 +184,32 @@ public sealed class PlacedSpawningTests
     }
 
     [Fact]
+    public void With_placeholders_on_a_wave_repeat_s_creature_counts_itself_and_its_reclaim_takes_only_its_own_count()
+    {
+        using var s = Placeholders(out Transform deer);
+        MainCamera(s);
+        // One deer waits in view in its placeholder: counted once.
+        s.Spawner.TrySpawn(s.Player.Transform, Request(deer, new Vector3(0, 0, 30)));
+        Entity e = s.H.Create("Waves");
+        e.SetActive(false);
+        var repeat = e.AddComponent<WaveItemRepeatConditional>();
+        (repeat._waveItemName, repeat._prefab, repeat._spawnRadius) = ("Ring", deer, 0f);
+        e.Transform.Position = new Vector3(0, 0, -20);
+        e.SetActive(true);
+        repeat._performConditionalSpawning = true;
+        repeat.OnSpawningCompleteEventHandler(new WaveItemData { itemName = "Ring" });
+        Transform made = Assert.Single(s.H.Scene.AllEntities(), x => x.Name.StartsWith("Deer", StringComparison.Ordinal) && x.ActiveInHierarchy && x.GetComponent<Spawnable>() != null).Transform;
+        Assert.Equal(2, s.Spawner.TotalSpawns);
+        Assert.Equal(2, s.Spawner.GetPopulation(s.Player.Transform, deer));
+
+        s.Spawner.Despawn(made);
+        s.H.Step(2);
+        Assert.False(made.Entity.ActiveSelf);
+        Assert.Equal(1, s.Spawner.TotalSpawns);
+        Assert.Equal(1, s.Spawner.GetPopulation(s.Player.Transform, deer));
+    }
+
+    [Fact]
     public void A_placeholder_without_prefab_warns_spawns_nothing_and_gives_its_count_back_when_released()
     {
         using var s = Placeholders(out _);
