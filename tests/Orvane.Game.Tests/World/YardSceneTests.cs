@@ -29,7 +29,7 @@ public sealed class YardSceneTests
     [InlineData("sparringYard", 101)]
     [InlineData("turnCombatYard", 81)]
     [InlineData("smokeRoomYard", 74)]
-    [InlineData("spawnerYard", 115)]
+    [InlineData("spawnerYard", 120)]
     [InlineData("scannerYard", 75)]
     [InlineData("wallRunYard", 80)]
     [InlineData("propYard", 153)]
