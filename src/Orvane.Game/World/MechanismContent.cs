@@ -157,7 +157,8 @@ public static class MechanismContent
             Of<rotateObjects>(F(nameof(rotateObjects.direccion), new Vector3(1f, 0f, 0f)), F(nameof(rotateObjects.speed), 360f)),
         ]);
         for (int i = 0; i < Crates; i++)
-            s.Add(CrateName + " " + (i + 1), 0, CratePosition(i), scale: new Vector3(0.8f, 0.8f, 0.8f), components:
+            // Loose: the powers' telekinesis lifts them.
+            s.Add(CrateName + " " + (i + 1), 0, CratePosition(i), scale: new Vector3(0.8f, 0.8f, 0.8f), tag: PowerContent.LiftableTag, components:
             [
                 Look("color:#B08850"), Short<BoxCollider>(), Short<Rigidbody>(F("mass", 4)),
             ]);
