@@ -175,6 +175,43 @@ public sealed class MotionYardInWorldTests : IDisposable
         Assert.Empty(H.Warnings);
     }
 
+    [Fact]
+    public void The_marked_crate_taken_by_its_handle_and_set_down_in_its_zone_raises_the_flag()
+    {
+        var grab = Player.GetComponent<Orvane.Grab.grabObjects>()!;
+        Entity crate = Named(MechanismContent.MarkedCrateName), handle = Named(MechanismContent.MarkedCrateHandleName);
+        var zone = Named(MechanismContent.CrateZoneName).GetComponent<Orvane.Grab.checkObjectOnTrigger>()!;
+        Transform flag = Named(MechanismContent.CrateFlagName + " Leaf").Transform;
+        float lowered = flag.LocalPosition.Y;
+        // West of the crate, facing it and the zone beyond it, in first person (the grab aims along the view).
+        Player.GetComponent<Orvane.Character.playerController>()!.setNewPlayerCharacterPositionAndRotation(
+            Ground(MechanismContent.MarkedCratePosition.X - 1.5f, MechanismContent.MarkedCratePosition.Z), new Vector3(0f, 90f, 0f));
+        H.StepSeconds(0.5f);
+        Tap(KeyCode.V);
+        H.StepSeconds(1f);
+        // Looking down until the view rests on the handle.
+        H.Input.SetAxis("Mouse Y", LookDown);
+        bool onHandle = H.StepUntil(() => grab.objectFocus && grab.currentObjectToGrabFound == handle, 240);
+        H.Input.SetAxis("Mouse Y", 0f);
+        Assert.True(onHandle, $"the view found {(grab.currentObjectToGrabFound != null ? grab.currentObjectToGrabFound.Name : "nothing")}");
+        Assert.False(zone.anyObjectPlaced);
+
+        Tap(KeyCode.G);
+        // The handle names the crate: the crate is what is held.
+        Assert.Same(crate, grab.getGrabbedObject());
+        // Held along the view it floats over the zone, and dropped it falls in.
+        H.StepSeconds(1.5f);
+        Tap(KeyCode.G);
+        Assert.False(grab.isGrabbedObject());
+        H.StepSeconds(1.5f);
+        Assert.Equal([crate], zone.objectsPlacedList);
+        Assert.True(zone.anyObjectPlaced);
+        Assert.Equal(lowered + MechanismContent.CrateFlagRise, flag.LocalPosition.Y, 0.05f);
+        Assert.Empty(H.Warnings);
+    }
+
+    const float LookDown = -1f;
+
     static Vector3 Ground(float x, float z) => new(x, MechanismContent.YardLevel + 0.05f, z);
 
     [Fact]
