@@ -85,6 +85,13 @@ public static class PowerContent
     internal const int PushId = 9640, JoinId = 9641, SwapId = 9642, PushCentreEntity = 9643, ReachId = 9644, SwitchboardId = 9645, WorldGravityId = 9646;
     internal const int TelekinesisId = 9647, CarryPointsEntity = 9648, FirstPersonCarryEntity = 9649;
     const int CarryPointFirstId = 9650;
+    internal const int ArmsFrameEntity = 9656, ArmsPivotEntity = 9657, RightHandEntity = 9658, LeftHandEntity = 9659;
+    /// <summary>
+    /// The hands that hold the shooting point in third person, by the shoulders, on a pivot that free aim turns about the
+    /// character's up toward the camera (its frame lies on its back so the pivot's own z is up).
+    /// </summary>
+    public const string ArmsPivotName = "Power Arms Pivot", RightHandName = "Power Right Hand", LeftHandName = "Power Left Hand";
+    public static readonly Vector3 ArmsPivotAt = new(0f, 1.4f, 0f), HandReach = new(0.3f, 0f, 0.5f);
     internal const int NameTextId = 9619;
     public const string SelectedPowerHudName = "Selected Power", SelectedPowerIconName = "Selected Power Icon";
     public const string EnergyBarLabel = "Energy";
@@ -168,6 +175,8 @@ public static class PowerContent
             F(nameof(otherPowers.regeneratePower), true),
             F(nameof(otherPowers.constantRegenerate), true), F(nameof(otherPowers.regenerateSpeed), RegenerateSpeed),
             F(nameof(otherPowers.regenerateTime), RegenerateDelay),
+            F(nameof(otherPowers.aimsettings), "{\"leftHand\": " + Ref(LeftHandEntity) + ", \"rightHand\": " + Ref(RightHandEntity) + "}"),
+            RefTo(nameof(otherPowers.armsPivotRotationTransform), ArmsPivotEntity),
             F(nameof(otherPowers.settings), "{\"cursor\": " + Ref(CursorId) + ", \"powerBar\": " + Ref(BarId) + ", \"powerBarText\": " + Ref(TextId) + "}"),
             F(nameof(otherPowers.shootsettings), "{" + string.Join(", ",
                 "\"powersList\": [" + Power(BoltName, 1, BoltCost, BoltDamage, BoltSpeed, "") + ", "
@@ -266,6 +275,11 @@ public static class PowerContent
     internal static void Entities(SceneText s, int root, int character, int view)
     {
         s.AddRaw(Entity(ShootZoneId, ShootZoneName, character, "\"position\": [0.3, 1.4, 0.5]", ""));
+        s.AddRaw(Entity(ArmsFrameEntity, ArmsPivotName + " Frame", character, "\"position\": " + Vec(ArmsPivotAt) + ", \"rotation\": [-90, 0, 0]", ""));
+        s.AddRaw(Entity(ArmsPivotEntity, ArmsPivotName, ArmsFrameEntity, "", ""));
+        // In the frame's axes the character's forward is -y.
+        s.AddRaw(Entity(RightHandEntity, RightHandName, ArmsPivotEntity, "\"position\": " + Vec(new Vector3(HandReach.X, -HandReach.Z, HandReach.Y)), ""));
+        s.AddRaw(Entity(LeftHandEntity, LeftHandName, ArmsPivotEntity, "\"position\": " + Vec(new Vector3(-HandReach.X, -HandReach.Z, HandReach.Y)), ""));
         s.AddRaw(Entity(CarryPointsEntity, CarryPointsName, character, "", ""));
         s.AddRaw(Entity(FirstPersonCarryEntity, CarryPointsName + " First Person", view, "", ""));
         for (int i = 0; i < ThirdPersonCarryPoints.Length; i++)
