@@ -55,6 +55,13 @@ public sealed class FreeFireInWorldTests : IDisposable
         Assert.Same(hand, zone.Parent);
         Assert.True(Vector3.Distance(zone.Position, Player.Transform.TransformPoint(PowerContent.ArmsPivotAt + PowerContent.HandReach)) < 0.05f,
             $"shooting point at {zone.Position}");
+        // First person takes it to the camera, and back in third person the hand has it again.
+        Tap(KeyCode.V);
+        H.StepSeconds(0.5f);
+        Assert.Same(Powers.mainCameraTransform, zone.Parent);
+        Tap(KeyCode.V);
+        H.StepSeconds(0.5f);
+        Assert.Same(hand, zone.Parent);
 
         Assert.False(Powers.canFirePowersWithoutAiming);
         UsePost();
