@@ -811,6 +811,7 @@ public static class PlayerContent
                         FollowersContent.SwitchKey(),
                         new(AbilityContent.UseAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputPressDownUseCurrentAbility"),
                         new(AbilityContent.UseAbilityAction, "getKeyUp", AbilityContent.AbilitiesId, "inputPressUpUseCurrentAbility"),
+                        HookContent.SwingKeys()[5], HookContent.SwingKeys()[6],
                         new(AbilityContent.NextAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputSetNextAbility"),
                         new(AbilitiesWheelContent.WheelAction, "getKeyDown", AbilitiesWheelContent.WheelId, "inputOpenOrCloseAbilityWheel", Bool: true),
                         new(AbilitiesWheelContent.WheelAction, "getKeyUp", AbilitiesWheelContent.WheelId, "inputOpenOrCloseAbilityWheel", Bool: false),

@@ -52,7 +52,7 @@ public static class YardScenes
             ScannerContent.YardSpawn, 0f, [ScannerContent.Yard]),
         new("wallRunYard", "Wall Run Yard", "The tower whose north face the player runs up, its wall-run zone, and the ramps beside it; the reach's pickup east of the spawn, and the switch high on the tower's face that lights the lamp on its top.",
             WallRunContent.YardSpawn, WallRunContent.YardHeading, ["Ramps", WallRunContent.Yard]),
-        new("hookYard", "Hook Yard", "The three hook posts the grappling hook pulls the player up to, the crate it pulls over, and the swing frame under whose beam the hook swings the player on its rope (U and O shorten and lengthen it, Space lets go).",
+        new("hookYard", "Hook Yard", "The three hook posts the grappling hook pulls the player up to, the crate it pulls over, and the swing frame under whose beam the hook swings the player on its rope (U and O shorten and lengthen it, Space lets go, L kept down chains swings).",
             HookContent.YardSpawn, HookContent.YardHeading, [HookContent.Yard]),
         new("laserTurretYard", "Laser Turret Yard", "The turret post whose damaging laser sweeps across a straw dummy, and 10 m west of the spawn the AI turret on its stand that fires on whoever it spots within 9 m: E at the panel in its stand's south face (come up behind it, or crouched with C) slides out its hacking panel, whose arrows (arrow keys) entered before the bar fills take the turret over to the player's side, E again gives up; taken, it fires on the red enemy drone gliding past its front.",
             LaserTurretContent.YardSpawn, 0f, [LaserTurretContent.Yard, HackTurretContent.Part]),
