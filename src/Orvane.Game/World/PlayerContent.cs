@@ -1136,6 +1136,9 @@ public static class PlayerContent
             OfId<grabObjects>(GrabId, Fields(Grab(rig, view))),
             // What the player takes with E is stored here.
             OfId<inventoryManager>(InventoryId, Fields(Inventory(pauseManager))),
+            // The inventory in short form, which the range's ammunition locker tops the pistol's rounds up through.
+            Of<simpleInventoryContentManager>(RefTo(nameof(simpleInventoryContentManager.mainInventoryManager), InventoryId),
+                RefTo(nameof(simpleInventoryContentManager.mainPlayerWeaponsManager), WeaponContent.WeaponsManagerId)),
             .. DeviceYardContent.CharacterComponents(ControllerId, CameraId),
             .. CraftingContent.CharacterComponents(character, ControllerId, InventoryId, pauseManager, view, InputId, CapsuleId),
             .. TradeContent.CharacterComponents(InventoryId, AbilityContent.StatsId, DevicesId, pauseManager),

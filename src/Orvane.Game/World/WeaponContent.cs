@@ -443,6 +443,9 @@ public static class WeaponContent
                 "\"ammoPerClip\": " + PistolMagazine,
                 "\"clipSize\": " + PistolMagazine,
                 "\"remainAmmo\": " + PistolReserve,
+                // Its spare rounds are the boxes of pistol rounds the inventory holds.
+                "\"ammoName\": " + Quote(ItemContent.PistolAmmoName),
+                "\"useRemainAmmoFromInventory\": true",
                 "\"fireRate\": " + Num(PistolFireRate),
                 "\"shootAProjectile\": true",
                 "\"useRayCastShoot\": true",
