@@ -13,12 +13,14 @@ namespace Orvane.Game.World;
 /// </summary>
 public static class AmmoLockerContent
 {
-    public const string Part = "Ammo Locker", PistolPart = "Range Pistol";
+    public const string PistolPart = "Range Pistol";
     public const string LockerName = "Ammo Locker", RefillAction = "Refill";
     public const int Boxes = 5;
     public static readonly Vector3 LockerPosition = new(7f, 0f, 14.5f), PistolPosition = new(5.8f, 0f, 14.1f);
 
-    static int Named(int n) => ContentIds.Named(Part, n);
+    // Part of the range's own block, written after the rest of it: the world's highest id stays, and with it the ids of
+    // what the world makes at run time.
+    static int Named(int n) => ContentIds.Named("Weapon Range", n);
 
     internal static void Add(SceneText s)
     {

@@ -772,5 +772,6 @@ public static class WeaponContent
         ]);
         // Last, so the range's earlier entities keep their ids.
         HealerHolsterContent.AddPickup(s);
+        AmmoLockerContent.Add(s);
     }
 }

@@ -439,7 +439,6 @@ public static class WorldContent
         (CoinChestContent.Part, (s, _) => CoinChestContent.Add(s)),
         (TurretSightContent.Part, (s, _) => TurretSightContent.Add(s)),
         (CursorKioskContent.Part, (s, _) => CursorKioskContent.Add(s)),
-        (AmmoLockerContent.Part, (s, _) => AmmoLockerContent.Add(s)),
         (AmmoLockerContent.PistolPart, (s, _) => AmmoLockerContent.AddPistol(s)),
     ];
 
