@@ -811,6 +811,7 @@ public static class PlayerContent
                         FollowersContent.SwitchKey(),
                         new(AbilityContent.UseAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputPressDownUseCurrentAbility"),
                         new(AbilityContent.UseAbilityAction, "getKeyUp", AbilityContent.AbilitiesId, "inputPressUpUseCurrentAbility"),
+                        HookContent.SwingKeys()[5], HookContent.SwingKeys()[6],
                         new(AbilityContent.NextAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputSetNextAbility"),
                         new(AbilitiesWheelContent.WheelAction, "getKeyDown", AbilitiesWheelContent.WheelId, "inputOpenOrCloseAbilityWheel", Bool: true),
                         new(AbilitiesWheelContent.WheelAction, "getKeyUp", AbilitiesWheelContent.WheelId, "inputOpenOrCloseAbilityWheel", Bool: false),
@@ -1139,6 +1140,9 @@ public static class PlayerContent
             OfId<grabObjects>(GrabId, Fields(Grab(rig, view))),
             // What the player takes with E is stored here.
             OfId<inventoryManager>(InventoryId, Fields(Inventory(pauseManager))),
+            // The inventory in short form, which the range's ammunition locker tops the pistol's rounds up through.
+            Of<simpleInventoryContentManager>(RefTo(nameof(simpleInventoryContentManager.mainInventoryManager), InventoryId),
+                RefTo(nameof(simpleInventoryContentManager.mainPlayerWeaponsManager), WeaponContent.WeaponsManagerId)),
             .. DeviceYardContent.CharacterComponents(ControllerId, CameraId),
             .. CraftingContent.CharacterComponents(character, ControllerId, InventoryId, pauseManager, view, InputId, CapsuleId),
             .. TradeContent.CharacterComponents(InventoryId, AbilityContent.StatsId, DevicesId, pauseManager),

@@ -307,7 +307,9 @@ public static class WorldContent
         HealerHolsterContent.SilencerPart, GameLayerContent.PaintedCarPart, HackTurretContent.Part,
         MageContent.ArcherPostPart, GuardContent.GuideWalkPart, GuardContent.SquirePostPart,
         StealContent.PostPart, TradeContent.LyingMedkitPart, ConsoleContent.SwitchesPart, AnimalContent.FoxPart,
-        LeapWallContent.SpringPart, FlyingTurretContent.Part, UpgradeSwordContent.Part, CoinChestContent.Part, TurretSightContent.Part, GuardContent.SirenPostPart];
+        LeapWallContent.SpringPart, FlyingTurretContent.Part, UpgradeSwordContent.Part, CoinChestContent.Part, TurretSightContent.Part, GuardContent.SirenPostPart,
+        // The range scene's pistol beside the ammunition locker: the world has its own behind the spawn.
+        AmmoLockerContent.PistolPart];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
@@ -437,6 +439,7 @@ public static class WorldContent
         (CoinChestContent.Part, (s, _) => CoinChestContent.Add(s)),
         (TurretSightContent.Part, (s, _) => TurretSightContent.Add(s)),
         (CursorKioskContent.Part, (s, _) => CursorKioskContent.Add(s)),
+        (AmmoLockerContent.PistolPart, (s, _) => AmmoLockerContent.AddPistol(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

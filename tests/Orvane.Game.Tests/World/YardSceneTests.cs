@@ -13,7 +13,7 @@ public sealed class YardSceneTests
     // The entities each yard scene's file holds (the ground, the managers, the HUD, the map board and the yard's own).
     [Theory]
     [InlineData("deviceYard", 101)]
-    [InlineData("range", 84)]
+    [InlineData("range", 86)]
     [InlineData("archeryLane", 80)]
     [InlineData("carYard", 119)]
     [InlineData("rideYard", 219)]
@@ -40,7 +40,7 @@ public sealed class YardSceneTests
     [InlineData("laserTurretYard", 101)]
     [InlineData("placingYard", 71)]
     [InlineData("deviceSquare", 214)]
-    [InlineData("tradeYard", 109)]
+    [InlineData("tradeYard", 115)]
     [InlineData("laserGateYard", 72)]
     [InlineData("lockYard", 106)]
     [InlineData("spellYard", 73)]
