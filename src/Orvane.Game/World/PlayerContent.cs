@@ -1757,6 +1757,7 @@ public static class PlayerContent
             Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
                 F("anchoredPosition", "[16, -12]"), F("sizeDelta", "[260, 36]")),
             OfId<UiText>(ModeTextId, F("fontSize", 24), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF")),
+            Of<TextFollowsLanguage>(RefTo(nameof(TextFollowsLanguage.text), ModeTextId)),
         ]);
         ControlModesContent.AddToHud(s, hud);
         // Hidden until a view that uses it.
