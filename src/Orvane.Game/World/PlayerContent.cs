@@ -1752,6 +1752,7 @@ public static class PlayerContent
             Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]")),
         ]);
         HudContent.DamageScreen(s, hud);
+        DeviceYardContent.AddIconPanel(s, hud);
         s.Add(ModeTextName, hud, components:
         [
             Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),

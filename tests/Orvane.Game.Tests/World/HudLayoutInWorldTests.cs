@@ -90,6 +90,28 @@ public sealed class HudLayoutInWorldTests
         }
     }
 
+    /// <summary>The HUD draws its children in order: the pickup icons' panel comes before every text, so an icon stays beneath the bars' names.</summary>
+    [Fact]
+    public void A_pickup_icon_is_drawn_beneath_every_text_of_the_HUD()
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity panel = h.Scene.AllEntities().First(e => e.Name == DeviceYardContent.IconPanelName);
+        Transform hud = panel.Transform.Parent!;
+        var order = new List<Entity>();
+        void Walk(Transform t)
+        {
+            order.Add(t.Entity);
+            for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i));
+        }
+        Walk(hud);
+        int at = order.IndexOf(panel);
+        var before = order.Take(at).Where(e => e.GetComponent<Text>() != null).Select(e => e.Name).ToList();
+        Assert.True(before.Count == 0, "texts drawn before the pickup icons: " + string.Join(", ", before));
+        Assert.Contains(order.Skip(at), e => e.Name == HudContent.HealthSliderName + " Label");
+    }
+
     [Fact]
     public void In_the_car_nothing_on_screen_covers_anything_else()
     {
