@@ -1760,11 +1760,13 @@ public static class PlayerContent
             Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]")),
         ]);
         HudContent.DamageScreen(s, hud);
+        DeviceYardContent.AddIconPanel(s, hud);
         s.Add(ModeTextName, hud, components:
         [
             Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
                 F("anchoredPosition", "[16, -12]"), F("sizeDelta", "[260, 36]")),
             OfId<UiText>(ModeTextId, F("fontSize", 24), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF")),
+            Of<TextFollowsLanguage>(RefTo(nameof(TextFollowsLanguage.text), ModeTextId)),
         ]);
         ControlModesContent.AddToHud(s, hud);
         // Hidden until a view that uses it.

@@ -254,13 +254,13 @@ internal static class SpawnerContent
             Of<VarnlockSpawnerDebug>(RefTo(nameof(VarnlockSpawnerDebug._totalSpawnsText), count), RefTo(nameof(VarnlockSpawnerDebug._currentTimeText), clockText))]);
         s.Add("Spawner Panel", canvas, components: [
             Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
-                F("anchoredPosition", "[12, -56]"), F("sizeDelta", "[180, 40]")),
+                F("anchoredPosition", "[12, -56]"), F("sizeDelta", "[" + PanelWidth + ", 40]")),
             Of<Image>(Text("color", PanelColour))]);
         // Two rows: the spawns above, the quest's line below.
         s.Add("Spawns Label", panel, components: [
             Of<RectTransform>(F("anchorMin", "[0, 0.5]"), F("anchorMax", "[0.6, 1]"), F("pivot", "[0, 0.5]"),
                 F("anchoredPosition", "[10, 0]"), F("sizeDelta", "[0, 0]")),
-            Of<UiText>(Text("text", "Spawns"), F("fontSize", 16), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF"))]);
+            Of<UiText>(Text("text", "Spawns"), F("fontSize", 16), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF")), SceneUi.FollowsLanguage]);
         s.Add(SpawnsTextName, panel, components: [
             Of<RectTransform>(F("anchorMin", "[0.6, 0.5]"), F("anchorMax", "[1, 1]"), F("pivot", "[0, 0.5]"),
                 F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[-10, 0]")),
@@ -268,7 +268,7 @@ internal static class SpawnerContent
         // The game clock, small, beside the spawns (the inventory's list starts just under the panel).
         s.Add(ClockTextName, canvas, components: [
             Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
-                F("anchoredPosition", "[200, -64]"), F("sizeDelta", "[60, 24]")),
+                F("anchoredPosition", "[" + (PanelWidth + 20) + ", -64]"), F("sizeDelta", "[60, 24]")),
             OfId<UiText>(clockText, Text("text", "8:00"), F("fontSize", 14), Text("alignment", "MiddleLeft"),
                 Text("color", "#FFFFFFFF"))]);
         int questText = s.NewId();
@@ -311,6 +311,9 @@ internal static class SpawnerContent
                     Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + props[i].Colour))]);
     }
 
+    // Wide enough for the quest's line in Spanish ("Reducir la manada: 0 / 3") on one line.
+    const int PanelWidth = 220;
+
     /// <summary>The game's one quest, active from the start: kill three of the meadow's calves; their spawns hold only while it runs.</summary>
     public const string QuestName = "Cull the Herd", CalfTemplate = "templates/spawner/calf.json";
     public const int QuestKills = 3;
@@ -319,10 +322,11 @@ internal static class SpawnerContent
     static void AddQuest(SceneText s, int questText)
     {
         s.Add(QuestManagerName, components: Of<GameQuestManager>());
-        s.Add(QuestName, components: Of<GameQuest>(Text(nameof(GameQuest.questName), QuestName), F(nameof(GameQuest.activeAtStart), true),
+        int quest = s.NewId();
+        s.Add(QuestName, components: [OfId<GameQuest>(quest, Text(nameof(GameQuest.questName), QuestName), F(nameof(GameQuest.activeAtStart), true),
             RefTo(nameof(GameQuest.progressText), questText),
             F(nameof(GameQuest._questEntries), "[{\"questEntryName\": \"Calves\", \"questEntryItems\": [{\"prefab\": {\"template\": " + Quote(CalfTemplate)
-                + "}, \"requiredQty\": " + QuestKills + "}]}]")));
+                + "}, \"requiredQty\": " + QuestKills + "}]}]")), Of<GameQuestLanguage>(RefTo(nameof(GameQuestLanguage.quest), quest))]);
     }
 
     /// <summary>

@@ -260,6 +260,7 @@ public static class WorldContent
         var images = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var (path, bytes) in SpriteContent.Images()) images[path] = bytes;
         foreach (var (path, bytes) in WeaponIcons.Images()) images[path] = bytes;
+        foreach (var (path, bytes) in MapPanelContent.Images()) images[path] = bytes;
         foreach (var (path, bytes) in DeviceYardContent.Images()) images[path] = bytes;
         foreach (var (path, bytes) in TerminalYardContent.Images()) images[path] = bytes;
         foreach (var (path, bytes) in DemoScenesContent.Images()) images[path] = bytes;
