@@ -82,11 +82,8 @@ public static class CraftingContent
         AmountId = 21745, AmountTextId = 21746, MessageId = 21747, MessageTextId = 21748, MessageComponentId = 21749,
         CreateButtonId = 21750, RepairButtonId = 21751, BlueprintsTabId = 21752, InventoryTabId = 21753, AllCategoryId = 21754, PlusId = 21755,
         MinusId = 21756, DisassembleButtonId = 21757, CategoryId = 21758, CategoryTextId = 21759, ProgressTitleId = 21760, TemplatesId = 21761,
-        BlueprintsTabAt = new(-380f, 210f), InventoryTabAt = new(-270f, 210f), AllCategoryAt = new(-160f, 210f), MeleeCategoryAt = new(-380f, 176f), SearchAt = new(-240f, 176f), PlusAt = new(60f, -150f), MinusAt = new(-60f, -150f);
-    static readonly Vector2 ListAt = new(-330f, -30f), ListSize = new(220f, 380f), PictureAt = new(110f, 100f);
-    public const string PictureName = "Crafting Item Picture";
-    /// <summary>The centre of the chosen item's picture in the screen.</summary>
-    public static Vector2 PictureAtScreen => Screen(PictureAt);
+        PlaceButtonId = 21762, SearchId = 21763, SearchFieldId = 21764, SearchTextId = 21765, SearchTextComponentId = 21766, SearchHintId = 21767,
+        SearchHintComponentId = 21768, LabelIds = 21770, PictureId = 21853, PictureImageId = 21854;
     // The upgrade panel, its stat rows and the registry of the carried objects with stats.
     internal const int UpgradeButtonId = 21820, UpgradePanelId = 21821, UpgradeTitleId = 21822, UpgradeTitleTextId = 21823, StatListId = 21824,
         StatRowId = 21825, StatRowInfoId = 21826, StatNameId = 21827, StatNameTextId = 21828, StatIconId = 21829, StatIconImageId = 21830,
