@@ -1079,7 +1079,7 @@ public static class PlayerContent
             .. TerminalYardContent.CharacterComponents(InputId),
             OfId<health>(HealthId, Fields(Health(s.NextId))),
             .. HudContent.PlayerComponents(s.NextId, rig, view, HealthId, WorldLayers),
-            .. HudContent.PlayerShieldComponents(s.NextId, HealthId, ActionsId),
+            .. HudContent.PlayerShieldComponents(s.NextId, HealthId, ActionsId, MeleeWeaponsId),
             HudContent.PlayerHudManager(playerHud),
             OfId<ragdollActivator>(RagdollId, Fields(Ragdoll(s.NextId, rig, view, pauseManager))),
             // Its animator finds a named point's bone (the effects dummy's head is hidden by the point's name).
@@ -1664,6 +1664,9 @@ public static class PlayerContent
         "\"playerInput\": " + Ref(InputId),
         "\"leftHandMountPoint\": " + Ref(BoneId(character, HumanBodyBones.LeftHand)),
         "\"mainRemoteEventSystem\": " + Ref(RemoteEventsId),
+        // A blade in the hand meets characters as well as the world; its trigger leaves its own bearer alone.
+        "\"useCustomLayerToDetectSurfaces\": true",
+        "\"customLayerToDetectSurfaces\": " + MeleeBladeLayers,
         "\"showExtraActionIconTexture\": true",
         "\"extraActionIconGameObject\": " + Ref(ExtraActionIconId),
         "\"extraActionRawImage\": " + Ref(ExtraActionImageId),
@@ -1674,8 +1677,14 @@ public static class PlayerContent
             + ", " + WeaponEntry(MeleeContent.AxeEntryName) + ", " + ArcheryContent.BowEntry(InputId)
             + ", " + WeaponEntry(MeleeStaffContent.StaffEntryName, onGrab: MeleeStaffContent.RangeOn(true), onDrop: MeleeStaffContent.RangeOn(false)) + "]");
 
-    // The sword blocks beside a drawn shield.
-    const string SwordShieldUse = "\"weaponCanUseShield\": true";
+    // The sword blocks beside a drawn shield, and a perfect block with it gives health back.
+    static string SwordShieldUse => "\"weaponCanUseShield\": true, \"getHealthFromPerfectBlocks\": true, \"healthAmountFromPerfectBlocks\": " + Num(PerfectBlockHealth);
+
+    /// <summary>Health a perfect block with the sword gives back.</summary>
+    public const float PerfectBlockHealth = 5f;
+
+    /// <summary>What a melee weapon in the hand strikes: the world and the characters.</summary>
+    public const int MeleeBladeLayers = WorldLayers | (1 << CharacterLayer);
 
     // Each weapon in the hand switches the weapon key group on and hears its blade's replies.
     static string WeaponEntry(string name, string? extra = null, string? onGrab = null, string? onDrop = null) =>
