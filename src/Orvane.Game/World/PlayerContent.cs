@@ -950,7 +950,11 @@ public static class PlayerContent
                         new(WalkFasterAction, "getKeyUp", ControllerId, nameof(playerController.inputSetIncreaseMovementSpeedState), Bool: false),
                         // Held afloat (zero gravity, floating free), the move keys go along the view's up and right.
                         new(MoveVerticallyAction, "getKeyDown", ControllerId, nameof(playerController.inputSetMoveVerticallyState), Bool: true),
-                        new(MoveVerticallyAction, "getKeyUp", ControllerId, nameof(playerController.inputSetMoveVerticallyState), Bool: false)),
+                        new(MoveVerticallyAction, "getKeyUp", ControllerId, nameof(playerController.inputSetMoveVerticallyState), Bool: false),
+                        // Pressed, telekinesis lifts what lies loose around; held past a second it charges, and let go it hurls or drops.
+                        new(PowerContent.TelekinesisAction, "getKeyDown", PowerContent.TelekinesisId, nameof(Orvane.Grab.grabObjectsPowerSystem.inputGrabObjects)),
+                        new(PowerContent.TelekinesisAction, "getKey", PowerContent.TelekinesisId, nameof(Orvane.Grab.grabObjectsPowerSystem.inputHoldToLaunchObjects)),
+                        new(PowerContent.TelekinesisAction, "getKeyUp", PowerContent.TelekinesisId, nameof(Orvane.Grab.grabObjectsPowerSystem.inputReleaseToLaunchObjects))),
                     // Close combat's own keys, switched on and off with it.
                     ModeGroup(bindings, CloseCombatGroup, false,
                         new Dispatch(AttackAction, "getKeyDown", CloseCombatId, "inputAttack", Text: GroundComboName),
@@ -1320,7 +1324,7 @@ public static class PlayerContent
             Of<RectTransform>(F("anchorMin", "[1, 0]"), F("anchorMax", "[1, 0]"), F("pivot", "[1, 0]"),
                 F("anchoredPosition", "[-24, 40]"), F("sizeDelta", "[0, 0]")),
         ]);
-        PowerContent.Entities(s, root, character);
+        PowerContent.Entities(s, root, character, view);
         LandMark(s, root);
         CourseMovementPosts.AddToPlayer(s, character);
         RemoteControlContent.AddBeastAndMountPoint(s, root, character);
