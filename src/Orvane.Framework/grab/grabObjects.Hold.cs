@@ -571,7 +571,6 @@ public partial class grabObjects
 
     public void checkIfDropObject()
     {
-        if (keepCarriedMeleeWeaponForAnother()) return;
         if (EngineObject.IsAlive(objectHeld) || carryingPhysicalObject) dropObject();
     }
 
