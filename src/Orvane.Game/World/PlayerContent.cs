@@ -797,7 +797,9 @@ public static class PlayerContent
                         new(InteractAction, "getKeyUp", DevicesId, "inputReleaseToPickObjectsAround"),
                         new(NextModeAction, "getKeyDown", StatesId, "inputChangeMode"),
                         new(LockOnContent.LockOnAction, "getKeyDown", CameraId, "inputLookAtTarget"),
-                        // One key grabs and drops: what is held is dropped first, so the same press cannot lift it again.
+                        // One key grabs and drops: a melee weapon in the hand is worn instead when another lies in reach, what is
+                        // held is dropped, so the same press cannot lift it again, and then the grab.
+                        new(GrabAction, "getKeyDown", GrabId, nameof(Orvane.Grab.grabObjects.keepCarriedMeleeWeaponForAnother)),
                         new(GrabAction, "getKeyDown", GrabId, "checkIfDropObject"),
                         new(GrabAction, "getKeyDown", GrabId, "inputGrabObject"),
                         // In the air before a wall, the same key clings to it, and lets go again.
