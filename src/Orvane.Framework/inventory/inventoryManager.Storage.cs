@@ -7,6 +7,8 @@ namespace Orvane.Inventory;
 // kind (the mesh object, by identity) or by exact name; nothing here runs per frame.
 public partial class inventoryManager
 {
+    const int maxSlotsFilledByOnePickUp = 101;
+
     // The record being picked up, copied into once per pick-up so that a pick-up allocates nothing.
     readonly inventoryInfo pickUpCopy = new();
     readonly List<inventoryInfo> emptySlotsScratch = new();
@@ -55,8 +57,9 @@ public partial class inventoryManager
                     int own = ownMaximum(copy);
                     if (own > 0)
                     {
+                        // At most 101 slots for one pick-up (infinite slots never run out); the rest stays not taken.
                         int rest = toPick;
-                        while (rest > 0 && getNumberOfFreeSlots() > 0)
+                        for (int filled = 0; rest > 0 && getNumberOfFreeSlots() > 0 && filled < maxSlotsFilledByOnePickUp; filled++)
                         {
                             int part = Math.Min(rest, own);
                             rest -= part;

@@ -48,6 +48,15 @@ public class InventoryStorageTests
     }
 
     [Fact]
+    public void With_infinite_slots_a_pick_up_fills_at_most_101_slots_and_the_rest_is_not_taken()
+    {
+        using var room = new InventoryRoom(i => i.infiniteSlots = true, OwnMaximum("Bandage", 1));
+        int result = room.Inventory.tryToPickUpObject(room.Units("Bandage", 150));
+        Assert.Equal((101, 49), (result, room.Inventory.inventoryAmountNotTaken));
+        Assert.Equal(101, room.Inventory.inventoryList.Count(s => s.Name == "Bandage" && s.amount == 1));
+    }
+
+    [Fact]
     public void A_pick_up_refused_by_weight_shows_its_message_and_fires_the_change_events()
     {
         using var room = new InventoryRoom(Weight(0, "Too heavy"));
