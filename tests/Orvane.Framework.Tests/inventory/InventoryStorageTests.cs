@@ -113,6 +113,18 @@ public class InventoryStorageTests
         { "an index beyond the slots", [("Bandage", 2)], 9, 1, "Bandage 2, -, -, -" },
     };
 
+    [Fact]
+    public void Emptying_the_selected_slot_clears_the_item_and_its_item_component()
+    {
+        using var room = new InventoryRoom(entries: [("Bandage", 2)]);
+        inventoryInfo slot = room.Inventory.inventoryList[0];
+        room.Inventory.setObjectInfo(slot);
+        Assert.NotNull(room.Inventory.currentInventoryObjectManager);
+        room.Inventory.removeObjectAmountFromInventory(0, 2);
+        Assert.Null(room.Inventory.currentInventoryObject);
+        Assert.Null(room.Inventory.currentInventoryObjectManager);
+    }
+
     [Theory]
     [MemberData(nameof(Removals))]
     public void Removing(string name, (string, int)[] entries, int index, int amount, string slots)
