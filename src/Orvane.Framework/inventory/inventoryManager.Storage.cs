@@ -407,6 +407,7 @@ public partial class inventoryManager
         destroyObjectInCamera();
         setMenuIconElementPressedState(false);
         currentInventoryObject = null;
+        currentInventoryObjectManager = null;
         eventOnInventorySlotUnSelected.Invoke();
     }
 
