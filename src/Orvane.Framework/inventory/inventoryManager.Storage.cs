@@ -269,6 +269,8 @@ public partial class inventoryManager
         long capacity = infiniteSlots ? (long)inventorySlotAmount * inventoryList.Count : inventorySlotAmount;
         if (inventoryList.Count < capacity)
         {
+            // The copy holds units only: an equipped mark, a bar place or a magazine copied with them would give one
+            // weapon two equipped slots and its rounds twice.
             var copy = new inventoryInfo(objectInfo) { amount = amount, isEquipped = false, quickAccessSlotIndex = -1, projectilesInMagazine = -1 };
             duplicateObject = copy;
             inventoryList.Insert(index + 1, copy);

@@ -114,6 +114,17 @@ public class InventoryStorageTests
     };
 
     [Fact]
+    public void The_copy_that_takes_a_slots_excess_holds_only_units_the_slot_keeps_its_equipped_mark_bar_place_and_magazine()
+    {
+        using var room = new InventoryRoom(i => i.infiniteSlots = true, entries: [("Bandage", 1)]);
+        inventoryInfo slot = room.Inventory.inventoryList[0];
+        (slot.amount, slot.isEquipped, slot.quickAccessSlotIndex, slot.projectilesInMagazine) = (15, true, 2, 6);
+        room.Inventory.checkInventoryAmountPerSpace();
+        var marks = room.Inventory.inventoryList.Take(2).Select(s => (s.Name, s.amount, s.isEquipped, s.quickAccessSlotIndex, s.projectilesInMagazine));
+        Assert.Equal([("Bandage", 10, true, 2, 6), ("Bandage", 5, false, -1, -1)], marks);
+    }
+
+    [Fact]
     public void Emptying_the_selected_slot_clears_the_item_and_its_item_component()
     {
         using var room = new InventoryRoom(entries: [("Bandage", 2)]);
