@@ -124,6 +124,22 @@ public class InventoryStorageTests
         Assert.Equal([("Bandage", 10, true, 2, 6), ("Bandage", 5, false, -1, -1)], marks);
     }
 
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(2f, true)]
+    public void A_refusal_message_lasts_the_message_time_a_new_inventory_shows_it_for_no_time(float? time, bool shownNextFrame)
+    {
+        using var room = new InventoryRoom(i =>
+        {
+            i.nonNeededAmountAvaliable = "Not enough";
+            if (time is float t) i.usedObjectMessageTime = t;
+        }, entries: [("Bandage", 2)]);
+        room.Inventory.removeObjectAmountFromInventory(0, 3);
+        Assert.Equal("Not enough", room.Inventory.currentObjectMessage);
+        room.Step();
+        Assert.Equal(shownNextFrame, room.Inventory.currentObjectMessage.Length > 0);
+    }
+
     [Fact]
     public void Emptying_the_selected_slot_clears_the_item_and_its_item_component()
     {
