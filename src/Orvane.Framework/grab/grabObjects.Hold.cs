@@ -193,6 +193,7 @@ public partial class grabObjects
         clearThrowAnimationSettings();
         currentObjectWasInsideGravityRoom = false;
         if (carriedPhysically) checkPhysicalCarry(target);
+        checkDisableWeightPanel();
     }
 
     /// <summary>What a grab holds: a character's own limb, or its hips when the character itself is grabbed;
@@ -301,9 +302,12 @@ public partial class grabObjects
         {
             dropObject();
             holdingLaunchInputActive = false;
+            if (EngineObject.IsAlive(powerSlider) && powerSlider.Entity.ActiveSelf) powerSlider.Entity.SetActive(false);
         }
 
         updateAimFocus();
+        // Nothing aimed at or in reach is left to weigh.
+        if (weigthPanelActive && !aiming && !EngineObject.IsAlive(currentPhysicalObjectToGrabFound)) checkDisableWeightPanel();
         followLockedCameraCursor();
     }
 

@@ -83,7 +83,7 @@ public static class CraftingContent
         CreateButtonId = 21750, RepairButtonId = 21751, BlueprintsTabId = 21752, InventoryTabId = 21753, AllCategoryId = 21754, PlusId = 21755,
         MinusId = 21756, DisassembleButtonId = 21757, CategoryId = 21758, CategoryTextId = 21759, ProgressTitleId = 21760, TemplatesId = 21761,
         PlaceButtonId = 21762, SearchId = 21763, SearchFieldId = 21764, SearchTextId = 21765, SearchTextComponentId = 21766, SearchHintId = 21767,
-        SearchHintComponentId = 21768, LabelIds = 21770;
+        SearchHintComponentId = 21768, LabelIds = 21770, PictureId = 21853, PictureImageId = 21854;
     // The upgrade panel, its stat rows and the registry of the carried objects with stats.
     internal const int UpgradeButtonId = 21820, UpgradePanelId = 21821, UpgradeTitleId = 21822, UpgradeTitleTextId = 21823, StatListId = 21824,
         StatRowId = 21825, StatRowInfoId = 21826, StatNameId = 21827, StatNameTextId = 21828, StatIconId = 21829, StatIconImageId = 21830,
@@ -97,7 +97,10 @@ public static class CraftingContent
     static readonly Vector2 UpgradeAt = new(150f, -200f), UpgradePanelAt = new(0f, 15f), UpgradePanelSize = new(340f, 190f), UpgradeCloseAt = new(0f, -70f);
     static readonly Vector2 PlaceAt = new(-150f, -200f), CreateAt = new(0f, -200f), RepairAt = new(390f, -200f), DisassembleAt = new(270f, -200f),
         BlueprintsTabAt = new(-380f, 210f), InventoryTabAt = new(-270f, 210f), AllCategoryAt = new(-160f, 210f), MeleeCategoryAt = new(-380f, 176f), SearchAt = new(-240f, 176f), PlusAt = new(60f, -150f), MinusAt = new(-60f, -150f);
-    static readonly Vector2 ListAt = new(-330f, -30f), ListSize = new(220f, 380f);
+    static readonly Vector2 ListAt = new(-330f, -30f), ListSize = new(220f, 380f), PictureAt = new(110f, 100f);
+    public const string PictureName = "Crafting Item Picture";
+    /// <summary>The centre of the chosen item's picture in the screen.</summary>
+    public static Vector2 PictureAtScreen => Screen(PictureAt);
 
     /// <summary>A button's centre in the 1280 × 720 screen (from the top left), for scripts that click it.</summary>
     static Vector2 Screen(Vector2 local) => new(640f + local.X, 360f - local.Y);
@@ -249,6 +252,7 @@ public static class CraftingContent
             RefTo(nameof(craftingUISystem.repairPanelListElementPrefab), RepairRowId), RefTo(nameof(craftingUISystem.repairPanelList), RepairListId),
             RefTo(nameof(craftingUISystem.craftObjectsInTimePanelListElementPrefab), ProgressRowId), RefTo(nameof(craftingUISystem.craftObjectsInTimePanelList), ProgressListId),
             RefTo(nameof(craftingUISystem.currentObjectNameText), NameTextId), RefTo(nameof(craftingUISystem.currentObjectDescriptionText), DescriptionTextId),
+            RefTo(nameof(craftingUISystem.currentObjectSelectedImage), PictureImageId),
             RefTo(nameof(craftingUISystem.currentAmountOfObjectsSelectedText), AmountTextId), RefTo(nameof(craftingUISystem.currentObjectCategoryNameText), CategoryTextId),
             RefTo(nameof(craftingUISystem.repairButton), RepairButtonId), RefTo(nameof(craftingUISystem.repairIngredientsPanel), RepairListId),
             RefTo(nameof(craftingUISystem.disassembleButton), DisassembleButtonId),
@@ -270,6 +274,9 @@ public static class CraftingContent
         Entity(s, InventoryListId, "Crafting Inventory List", PanelId, false, Rect(ListAt, ListSize), List());
         TextBox(s, NameId, NameTextId, "Crafting Item Name", PanelId, new Vector2(0f, 160f), new Vector2(320f, 34f), 24, "MiddleCenter");
         TextBox(s, DescriptionId, DescriptionTextId, "Crafting Item Description", PanelId, new Vector2(0f, 105f), new Vector2(320f, 70f), 16, "UpperLeft");
+        // The chosen item's picture at the right of its one-line description; an item without one shows no blank box.
+        Entity(s, PictureId, PictureName, PanelId, true, Rect(PictureAt, new Vector2(WeaponIcons.Width * 1.5f, WeaponIcons.Height * 1.5f)),
+            OfId<RawImage>(PictureImageId, Text("color", "#FFFFFFFF"), F("raycastTarget", false)), Of<BlankIconHider>(RefTo(nameof(BlankIconHider.icon), PictureImageId)));
         Entity(s, IngredientListId, "Ingredient List", PanelId, true, Rect(new Vector2(0f, -5f), new Vector2(320f, 140f)), List());
         TextBox(s, AmountId, AmountTextId, "Crafting Amount", PanelId, new Vector2(0f, -150f), new Vector2(60f, 34f), 22, "MiddleCenter", "1");
         TextBox(s, ProgressTitleId, LabelIds + 41, "Crafting Progress Title", PanelId, new Vector2(330f, 170f), new Vector2(220f, 30f), 18, "MiddleCenter", "In progress");

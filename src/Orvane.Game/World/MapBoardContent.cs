@@ -38,7 +38,7 @@ public static class MapBoardContent
     public static bool OnCompass(string type) => type == BeaconType || type == MarkType;
 
     static string IconTypeRecord(string type) =>
-        "{\"typeName\": " + Quote(type) + ", \"icon\": {\"template\": " + Quote(MapPanelContent.IconTemplate) + "}, \"enabled\": true"
+        "{\"typeName\": " + Quote(type) + ", \"icon\": {\"template\": " + Quote(MapPanelContent.IconTemplateFor(type)) + "}, \"enabled\": true"
         + (OnCompass(type) ? ", \"useCompassIcon\": true, \"compassIconPrefab\": {\"template\": " + Quote(QuickTravelContent.CompassIconTemplate) + "}" : "") + "}";
 
     /// <summary>One part: its name, its corners on the meadow (x, z) in ring order, its colour, and its zone (centre and size on the ground).</summary>

@@ -260,6 +260,7 @@ public static class WorldContent
         var images = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var (path, bytes) in SpriteContent.Images()) images[path] = bytes;
         foreach (var (path, bytes) in WeaponIcons.Images()) images[path] = bytes;
+        foreach (var (path, bytes) in MapPanelContent.Images()) images[path] = bytes;
         foreach (var (path, bytes) in DeviceYardContent.Images()) images[path] = bytes;
         foreach (var (path, bytes) in TerminalYardContent.Images()) images[path] = bytes;
         foreach (var (path, bytes) in DemoScenesContent.Images()) images[path] = bytes;
@@ -308,7 +309,9 @@ public static class WorldContent
         HealerHolsterContent.SilencerPart, GameLayerContent.PaintedCarPart, HackTurretContent.Part,
         MageContent.ArcherPostPart, GuardContent.GuideWalkPart, GuardContent.SquirePostPart,
         StealContent.PostPart, TradeContent.LyingMedkitPart, ConsoleContent.SwitchesPart, AnimalContent.FoxPart,
-        LeapWallContent.SpringPart, FlyingTurretContent.Part, UpgradeSwordContent.Part, CoinChestContent.Part, TurretSightContent.Part, GuardContent.SirenPostPart];
+        LeapWallContent.SpringPart, FlyingTurretContent.Part, UpgradeSwordContent.Part, CoinChestContent.Part, TurretSightContent.Part, GuardContent.SirenPostPart,
+        // The range scene's pistol beside the ammunition locker: the world has its own behind the spawn.
+        AmmoLockerContent.PistolPart];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
@@ -438,6 +441,7 @@ public static class WorldContent
         (CoinChestContent.Part, (s, _) => CoinChestContent.Add(s)),
         (TurretSightContent.Part, (s, _) => TurretSightContent.Add(s)),
         (CursorKioskContent.Part, (s, _) => CursorKioskContent.Add(s)),
+        (AmmoLockerContent.PistolPart, (s, _) => AmmoLockerContent.AddPistol(s)),
         (PickupShelfContent.Part, (s, _) => PickupShelfContent.Add(s)),
     ];
 

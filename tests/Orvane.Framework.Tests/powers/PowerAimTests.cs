@@ -112,4 +112,54 @@ public sealed class PowerAimTests
         Assert.Equal(60f, p.currentArmsPivotRotation, 0);
         Assert.True(p.freeAimModeeActive);
     }
+
+    // Each aim flag change reaches the controller, whichever view's flag it is.
+    [Theory]
+    [InlineData("first on", true)]
+    [InlineData("first toggle", true)]
+    [InlineData("third on", true)]
+    [InlineData("third on, first off", false)]
+    [InlineData("both, third off", false)]
+    public void Every_change_of_an_aim_flag_is_mirrored_into_the_controller(string change, bool aimingPowers)
+    {
+        using var range = Unaimed(freeFire: false);
+        otherPowers p = range.Powers;
+        var controller = range.Caster.AddComponent<Orvane.Character.playerController>();
+        p.playerControllerManager = controller;
+        switch (change)
+        {
+            case "first on": p.aimOrKeepPowerInFirstPerson(true); break;
+            case "first toggle":
+                p.firstPersonActive = true;
+                p.aimOrKeepPower();
+                break;
+            case "third on": p.aimOrKeepPowerInThirdPerson(true); break;
+            case "third on, first off":
+                p.aimOrKeepPowerInThirdPerson(true);
+                p.aimOrKeepPowerInFirstPerson(false);
+                break;
+            case "both, third off": p.setAimOrKeepPowerState(true, false); break;
+        }
+        Assert.Equal(aimingPowers, controller.aimingPowers);
+    }
+
+    // Leaving the mode while aimed (its aim key gone with it) ends aim once; an aim ended before gets no second stop.
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Leaving_the_powers_mode_while_aimed_ends_aim_once(bool aimedWhenLeaving, int stops)
+    {
+        using var range = Unaimed(freeFire: false);
+        otherPowers p = range.Powers;
+        int stopped = 0;
+        p.useEventOnStartStopAim = true;
+        p.eventOnStopAim.AddListener(() => stopped++);
+        p.inputSetAimPowerState(true);
+        if (!aimedWhenLeaving) p.deactivateAimMode();
+        stopped = 0;
+        p.setPowersModeState(false);
+        Assert.False(p.isAimingPower());
+        Assert.False(p.settings.cursor!.ActiveSelf);
+        Assert.Equal(stops, stopped);
+    }
 }

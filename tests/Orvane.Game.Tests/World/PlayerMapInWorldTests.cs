@@ -290,6 +290,12 @@ public sealed class PlayerMapInWorldTests
         h.Step();
         Assert.True(legend.ActiveInHierarchy);
         Assert.True(map.mapIndexEnabled);
+        // Each row shows its own type's picture, the one that type's icons show on the map.
+        var pictures = map.glossaryList.Select(g => g.textName!.Entity.Transform.Parent!.Entity.GetComponentInChildren<Orvane.Engine.UI.RawImage>(true)!.Texture?.Path).ToList();
+        Assert.All(pictures, Assert.NotNull);
+        Assert.Equal(pictures.Count, pictures.Distinct().Count());
+        foreach (mapSystem.mapObjectInfo shown in map.mapObjects.Where(e => e.mapIcon != null))
+            Assert.Equal(pictures[map.glossaryList.FindIndex(g => g.typeName == shown.typeName)], shown.mapIcon!.Entity.GetComponentInChildren<Orvane.Engine.UI.RawImage>(true)!.Texture?.Path);
 
         bool Shown(string type) => map.mapObjects.Where(e => e.typeName == type).All(e => e.isActivated);
         mapSystem.glossaryElementInfo beacons = map.glossaryList.Single(g => g.typeName == MapBoardContent.BeaconType);
