@@ -448,4 +448,29 @@ public sealed class SkillYardInWorldTests
         Assert.False(panel.ActiveSelf);
         Assert.Empty(h.Warnings);
     }
+    // E at the well sets the energy stat from outside through the character's relay; the powers' pool follows it.
+    [Fact]
+    public void E_at_the_energy_well_fills_the_energy_stat_and_the_powers_pool_through_the_relay()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(SkillYardPlay.Scene));
+        h.StepSeconds(0.5f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var stats = player.GetComponent<playerStatsSystem>()!;
+        var powers = player.GetComponent<Orvane.Powers.otherPowers>()!;
+        var relay = player.GetComponent<externalStatsManager>()!;
+        powers.regeneratePower = false;
+        powers.usePowerBar(60f);
+        Assert.Equal(40f, stats.getStatValue(AbilityContent.EnergyStatName));
+
+        Vector3 at = SkillsContent.WellAt - new Vector3(0f, 0f, 1.6f);
+        player.Transform.Position = at with { Y = WorldHeights.Height(at.X, at.Z) + 0.05f };
+        player.Transform.Rotation = Quaternion.Identity;
+        h.StepSeconds(0.5f);
+        PressE(h);
+        Assert.Equal(AbilityContent.StartEnergy, stats.getStatValue(AbilityContent.EnergyStatName));
+        Assert.Equal(AbilityContent.StartEnergy, powers.getCurrentEnergyAmount());
+        Assert.Equal(string.Empty, relay.temporalStatName);
+        Assert.Empty(h.Warnings);
+    }
 }
