@@ -24,10 +24,13 @@ public sealed class SkillYardInWorldTests
         h.Step(3);
     }
 
-    static Entity StandBeforeChest(SceneHarness h)
+    static Entity StandBeforeChest(SceneHarness h) => StandSouthOf(h, SkillsContent.ChestAt);
+
+    // 1.6 m south of the device, facing it.
+    static Entity StandSouthOf(SceneHarness h, Vector3 device)
     {
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
-        Vector3 at = SkillsContent.ChestAt - new Vector3(0f, 0f, 1.6f);
+        Vector3 at = device - new Vector3(0f, 0f, 1.6f);
         player.Transform.Position = at with { Y = WorldHeights.Height(at.X, at.Z) + 0.05f };
         player.Transform.Rotation = Quaternion.Identity;
         h.StepSeconds(0.5f);
@@ -463,10 +466,7 @@ public sealed class SkillYardInWorldTests
         powers.usePowerBar(60f);
         Assert.Equal(40f, stats.getStatValue(AbilityContent.EnergyStatName));
 
-        Vector3 at = SkillsContent.WellAt - new Vector3(0f, 0f, 1.6f);
-        player.Transform.Position = at with { Y = WorldHeights.Height(at.X, at.Z) + 0.05f };
-        player.Transform.Rotation = Quaternion.Identity;
-        h.StepSeconds(0.5f);
+        StandSouthOf(h, SkillsContent.WellAt);
         PressE(h);
         Assert.Equal(AbilityContent.StartEnergy, stats.getStatValue(AbilityContent.EnergyStatName));
         Assert.Equal(AbilityContent.StartEnergy, powers.getCurrentEnergyAmount());
