@@ -118,6 +118,12 @@ public static class PlayerContent
     public const string BackMountPointName = "Back", HipMountPointName = "Hip";
     const int BackMountPointId = 14350, HipMountPointId = 14351;
     const int PassengerUnderwaterId = 14352;
+    /// <summary>
+    /// The point AI characters aim and look at, on the body's axis at the chest; a crouch lowers it a unit, into the
+    /// crouched body (without one of its own the health would put it at the feet and a crouch under the ground).
+    /// </summary>
+    public const float AimPointHeight = 1.4f;
+    const int AimPointId = 14354;
     /// <summary>The arrows stuck in the character's body, which go a while after the last one arrived.</summary>
     internal const int StuckProjectilesId = 14353;
     /// <summary>How long the knocked-down player lies once its body rests.</summary>
@@ -791,7 +797,9 @@ public static class PlayerContent
                         new(InteractAction, "getKeyUp", DevicesId, "inputReleaseToPickObjectsAround"),
                         new(NextModeAction, "getKeyDown", StatesId, "inputChangeMode"),
                         new(LockOnContent.LockOnAction, "getKeyDown", CameraId, "inputLookAtTarget"),
-                        // One key grabs and drops: what is held is dropped first, so the same press cannot lift it again.
+                        // One key grabs and drops: a melee weapon in the hand is worn instead when another lies in reach, what is
+                        // held is dropped, so the same press cannot lift it again, and then the grab.
+                        new(GrabAction, "getKeyDown", GrabId, nameof(Orvane.Grab.grabObjects.keepCarriedMeleeWeaponForAnother)),
                         new(GrabAction, "getKeyDown", GrabId, "checkIfDropObject"),
                         new(GrabAction, "getKeyDown", GrabId, "inputGrabObject"),
                         // In the air before a wall, the same key clings to it, and lets go again.
@@ -1239,6 +1247,8 @@ public static class PlayerContent
         MeleeShieldContent.AddPoses(s, character);
         s.AddRaw("{\"id\": " + HipMountPointId + ", \"name\": " + Quote(HipMountPointName + " Point") + ", \"parent\": " + BoneId(character, HumanBodyBones.Hips)
             + ", \"position\": [-0.17, 0, 0.02], \"rotation\": [90, 0, 0]}");
+        s.AddRaw("{\"id\": " + AimPointId + ", \"name\": " + Quote(health.placeToShootName) + ", \"parent\": " + character
+            + ", \"position\": [0, " + Num(AimPointHeight) + ", 0]}");
         // The body-aware view (its pad's yard turns it on): its states on the head, and the head's collider it switches.
         BodyViewContent.AddHeadCollider(s, character);
         cameraRig.Append(CameraRigRoot, "Orvane.Cameras.playerCamera", "playerCameraStates", BodyViewContent.CameraStates(BoneId(character, HumanBodyBones.Head)));
@@ -1828,6 +1838,7 @@ public static class PlayerContent
             "\"damagePrefab\": {\"template\": " + Quote(DamageBurstTemplate) + "}",
             "\"checkDamageReceiverOnChildrenTransform\": true",
             "\"ragdollManager\": " + Ref(RagdollId),
+            "\"placeToShoot\": " + Ref(AimPointId),
             "\"healthAmount\": " + Num(StartHealth),
             HudContent.PlayerHealthFields(), HudContent.PlayerShieldFields(),
             // A blocked hit wears the drawn shield, or the weapon blocking without one.
