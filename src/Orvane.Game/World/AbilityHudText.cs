@@ -2,13 +2,20 @@ using System.Globalization;
 using Orvane.Abilities;
 using Orvane.Engine;
 using Orvane.Engine.UI;
+using Orvane.Localization;
+using Orvane.UI;
 using Orvane.Progression;
 
 namespace Orvane.Game.World;
 
-/// <summary>The current ability and the energy on the heads-up display ("Lamp  energy 90"), rebuilt only when one of them changes.</summary>
-public sealed class AbilityHudText : Component
+/// <summary>
+/// The current ability and the energy on the heads-up display ("Lamp  energy 90"), rebuilt only when one of them
+/// changes or the language does; the names and the word are UI texts in the current language.
+/// </summary>
+public sealed class AbilityHudText : languageElementChecker
 {
+    public const string energyWord = "energy";
+
     public playerAbilitiesSystem? abilities;
     public playerStatsSystem? stats;
     public Text? text;
@@ -31,8 +38,13 @@ public sealed class AbilityHudText : Component
         _shownName = name;
         _shownEnergy = energy;
         _shownSpell = spell;
-        text.Value = (spell != null ? name + " " + spell : name) + "  energy " + energy.ToString(CultureInfo.InvariantCulture);
+        string shownName = UIElementsLocalizationManager.GetLocalizedValue(name);
+        text.Value = (spell != null ? shownName + " " + UIElementsLocalizationManager.GetLocalizedValue(spell) : shownName) + "  "
+            + UIElementsLocalizationManager.GetLocalizedValue(energyWord) + " " + energy.ToString(CultureInfo.InvariantCulture);
     }
+
+    // Built again at the next frame.
+    public override void updateLanguageOnElement(string currentLanguage) => _shownName = "\0";
 
     string? nextSpell(string abilityName)
     {

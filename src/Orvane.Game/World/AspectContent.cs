@@ -55,9 +55,13 @@ public static class AspectContent
     /// <summary>The belly at full weight is this much wider and deeper.</summary>
     public const float BellyFullScale = 2f;
 
+    // The menu at rest: 300 wide, 180 in from the right edge, between the level's bar (down to 170) and the ability slots
+    // (from 420), so neither stands on its title bar or its buttons. Its controls from its top.
+    const float PanelCentreX = 1100f, PanelTop = 180f, PanelHeight = 232f, VestDown = 80f, BellyDown = 118f, SliderDown = 150f;
+
     /// <summary>The controls' centres in the 1280 × 720 screen (from the top left), for scripts that click them.</summary>
-    public static readonly Vector2 VestToggleAt = new(1200f, 300f);
-    public static readonly Vector2 BellySliderLeft = new(990f, 380f);
+    public static readonly Vector2 VestToggleAt = new(PanelCentreX + 100f, PanelTop + VestDown);
+    public static readonly Vector2 BellySliderLeft = new(PanelCentreX - BellySliderWidth / 2f, PanelTop + SliderDown);
     // The outfit view's box: 20 from the right edge, its top under the money and level texts, its foot above the ability slots.
     const float OutfitBoxAbove = 72f, OutfitBoxHeight = 236f, OutfitDropUp = 62f;
     /// <summary>The outfit view's Drop Helmet, 40 tall, <see cref="OutfitDropUp"/> up from the box's foot.</summary>
@@ -181,7 +185,8 @@ public static class AspectContent
         s.Add(HandleName, hud, components: OfId<RectTransform>(handleRect, F("anchorMin", "[0, 0]"), F("anchorMax", "[0, 0]"), F("sizeDelta", "[0, 0]")));
         s.AddRaw("{\"id\": " + PanelId + ", \"name\": " + Quote(PanelName) + ", \"parent\": " + hud + ", \"active\": false, \"components\": ["
             + OfId<RectTransform>(panelRect, F("anchorMin", "[1, 1]"), F("anchorMax", "[1, 1]"), F("pivot", "[0.5, 0.5]"),
-                F("anchoredPosition", "[-180, -300]"), F("sizeDelta", "[300, 320]")) + ", " + Of<Image>(Text("color", "#1B2230D0")) + ", "
+                F("anchoredPosition", "[" + Num(PanelCentreX - 1280f) + ", " + Num(-(PanelTop + PanelHeight / 2f)) + "]"), F("sizeDelta", "[300, " + Num(PanelHeight) + "]"))
+            + ", " + Of<Image>(Text("color", "#1B2230D0")) + ", "
             + OfId<characterAspectCustomizationUISystem>(PanelComponentId, Text(nameof(characterAspectCustomizationUISystem.menuPanelName), MenuName),
                 RefTo(nameof(characterAspectCustomizationUISystem.menuPanelObject), PanelId),
                 F(nameof(characterAspectCustomizationUISystem.movePanelsEnabled), true), RefTo(nameof(characterAspectCustomizationUISystem.mainPanelToMoveTransform), handleRect),
@@ -217,11 +222,11 @@ public static class AspectContent
         s.AddRaw("{\"id\": " + helpPanel + ", \"name\": " + Quote(HelpPanelName) + ", \"parent\": " + PanelId + ", \"active\": false, \"components\": ["
             + SceneUi.Rect("[0, 1]", "[0, 1]", "[-130, -130]", "[240, 200]") + ", " + SceneUi.Image("#1B2230E0", raycastTarget: false) + "]}");
         s.Add(HelpPanelName + " Text", helpPanel, components: [SceneUi.Rect("[0, 0]", "[1, 1]", "[0, 0]", "[-16, -16]"), SceneUi.Text(HelpText, 16, "UpperLeft", raycastTarget: false)]);
-        Label(s, VestLabelId, VestName, "[-40, -160]");
-        Label(s, BellyLabelId, BellyShape, "[-40, -200]");
-        ToggleBox(s, VestToggleId, VestToggleComponentId, VestCheckId, VestCheckImageId, VestToggleName, "[100, -160]");
+        Label(s, VestLabelId, VestName, "[-40, " + Num(-VestDown) + "]");
+        Label(s, BellyLabelId, BellyShape, "[-40, " + Num(-BellyDown) + "]");
+        ToggleBox(s, VestToggleId, VestToggleComponentId, VestCheckId, VestCheckImageId, VestToggleName, "[100, " + Num(-VestDown) + "]");
         s.AddRaw("{\"id\": " + BellySliderId + ", \"name\": " + Quote(BellySliderName) + ", \"parent\": " + PanelId + ", \"components\": ["
-            + Rect("[0.5, 1]", "[0, -240]", "[" + Num(BellySliderWidth) + ", 24]") + ", " + Of<Image>(Text("color", "#3A4454FF")) + ", "
+            + Rect("[0.5, 1]", "[0, " + Num(-SliderDown) + "]", "[" + Num(BellySliderWidth) + ", 24]") + ", " + Of<Image>(Text("color", "#3A4454FF")) + ", "
             + OfId<Slider>(BellySliderComponentId, F("minValue", 0), F("maxValue", 1), RefTo("fillRect", BellyFillRectId),
                 F("onValueChanged", "{\"entries\": [" + Press(BellySliderId) + "]}")) + "]}");
         s.AddRaw("{\"id\": " + BellyFillId + ", \"name\": " + Quote(BellySliderName + " Fill") + ", \"parent\": " + BellySliderId + ", \"components\": ["

@@ -638,15 +638,21 @@ public static class DeviceYardContent
 
     static string Element(string name, int entity) => "{\"name\": " + Quote(name) + ", \"rectTransform\": " + Ref(entity) + "}";
 
-    /// <summary>The pickup icons' panel and template, and the taken lines' stack and template, on the HUD.</summary>
+    /// <summary>
+    /// The pickup icons' panel, among the HUD's first children: the HUD draws its children in order, so an icon over a
+    /// pickup stays beneath the bars, their names and every other HUD text.
+    /// </summary>
+    internal static void AddIconPanel(SceneText s, int playerHud) =>
+        s.AddRaw("{\"id\": " + IconPanelEntity + ", \"name\": " + Quote(IconPanelName) + ", \"parent\": " + playerHud + ", \"components\": ["
+            + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")) + "]}");
+
+    /// <summary>The pickup icons' template, and the taken lines' stack and template, on the HUD.</summary>
     internal static void AddToPlayer(SceneText s, int playerHud, int pickupLines, int character)
     {
         foreach ((int id, string name, string colour) in new[] { (VisibleIconEntity, VisibleIconName, "#50D060"), (NotVisibleIconEntity, NotVisibleIconName, "#6070A0") })
             s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"layer\": " + Layers.IgnoreRaycast + ", \"parent\": " + character
                 + ", \"active\": false, \"position\": [0, 2.25, 0], \"scale\": [0.22, 0.22, 0.22], \"components\": ["
                 + Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + colour)) + "]}");
-        s.AddRaw("{\"id\": " + IconPanelEntity + ", \"name\": " + Quote(IconPanelName) + ", \"parent\": " + playerHud + ", \"components\": ["
-            + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")) + "]}");
         // Placed at screen pixels; inactive, copied once per pickup. A pickup of no catalogue group keeps the template's own
         // picture, the item one, instead of a blank square.
         s.AddRaw("{\"id\": " + IconTemplateEntity + ", \"name\": " + Quote(IconTemplateName) + ", \"parent\": " + IconPanelEntity + ", \"active\": false, \"components\": ["

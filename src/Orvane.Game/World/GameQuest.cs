@@ -1,5 +1,6 @@
 using System.Globalization;
 using Orvane.Engine;
+using Orvane.Localization;
 using Quendal.Varnlock;
 using UiText = Orvane.Engine.UI.Text;
 
@@ -7,7 +8,8 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// The game's quest: a name, active from the start or switched by scene events, whose entries count
-/// templates; its line reads "name: n / m" while it runs and "name: done" once every entry is complete.
+/// templates; its line reads "name: n / m" while it runs and "name: done" once every entry is complete, the name and
+/// the word as the missions' texts in the current language.
 /// </summary>
 public sealed class GameQuest : BaseQuest
 {
@@ -73,7 +75,8 @@ public sealed class GameQuest : BaseQuest
     {
         get
         {
-            if (completed) return questName + ": done";
+            string name = missionLocalizationManager.GetLocalizedValue(questName);
+            if (completed) return name + ": " + missionLocalizationManager.GetLocalizedValue(DoneWord);
             int current = 0, required = 0;
             foreach (QuestEntryData entry in _questEntries)
             {
@@ -89,12 +92,25 @@ public sealed class GameQuest : BaseQuest
                 current += got;
                 required += need;
             }
-            return string.Create(CultureInfo.InvariantCulture, $"{questName}: {current} / {required}");
+            return string.Create(CultureInfo.InvariantCulture, $"{name}: {current} / {required}");
         }
     }
 
-    void ShowProgress()
+    public const string DoneWord = "done";
+
+    public void ShowProgress()
     {
         if (progressText != null) progressText.Value = Progress;
+    }
+}
+
+/// <summary>Writes its quest's line again when the language changes.</summary>
+public sealed class GameQuestLanguage : Orvane.UI.languageElementChecker
+{
+    public GameQuest? quest;
+
+    public override void updateLanguageOnElement(string currentLanguage)
+    {
+        if (quest != null) quest.ShowProgress();
     }
 }

@@ -29,6 +29,8 @@ public static class ItemContent
     public const string MedkitTemplate = "templates/items/medkit.json";
     public const string PistolAmmoTemplate = "templates/items/pistolAmmo.json";
     public const string KeyTemplate = "templates/items/key.json";
+    /// <summary>Plugged into the terminal yard's computer, it unlocks it without the password.</summary>
+    public const string UsbKeyName = "USB Key", UsbKeyTemplate = "templates/items/usbKey.json";
     /// <summary>What the car's refuel point takes, each can this much fuel: used at the point, or from the driver's seat with the refuel key.</summary>
     public const string FuelCanName = "Fuel Can", FuelCanTemplate = "templates/items/fuelCan.json";
     /// <summary>The helmet's item shares its worn piece's name, so the inventory's equipped slot is found by the piece it wears.</summary>
@@ -149,6 +151,7 @@ public static class ItemContent
         (ShieldCategory, MeleeShieldContent.ShieldName, ShieldItemTemplate, 0, "color:#7A5230"),
         // What refills the character's pools, and a purse of coins, used from the inventory.
         .. Supplies.Select(u => (SuppliesCategory, u.Name, SupplyTemplate(u.Name), 0, u.Colour)),
+        ("Keys", UsbKeyName, UsbKeyTemplate, 0, "color:#3A6FD0"),
     ];
 
     static string BehaviourOf(Type kind, int id, (string, string)[] fields) => kind.Name switch
@@ -328,7 +331,7 @@ public static class ItemContent
             fields += ", \"icon\": " + Quote(WeaponIcons.PathFor(name));
         if (name == HelmetName) fields += ", " + IronHelmetRecordFields;
         // A key is used at the door that needs it.
-        if (name == KeyName) fields += ", \"canBeUsed\": true";
+        if (name == KeyName || name == UsbKeyName) fields += ", \"canBeUsed\": true";
         // The oil is used from the inventory on the weapon in the hand, or from the quick-access bar.
         if (name == FireOilName) fields += ", \"canBeUsed\": true, \"useNewBehaviorOnUse\": true, \"canBeDropped\": true, \"canBePlaceOnQuickAccessSlot\": true";
         if (name == MeleeShieldContent.ShieldName)

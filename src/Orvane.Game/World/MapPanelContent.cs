@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Engine;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using Orvane.Inputs;
@@ -17,11 +18,11 @@ namespace Orvane.Game.World;
 /// </summary>
 public static class MapPanelContent
 {
-    public const string PanelTemplate = "templates/ui/mapPanel.json", IconTemplate = "templates/ui/mapIcon.json";
+    public const string PanelTemplate = "templates/ui/mapPanel.json";
     public const string MenuName = mapSystem.defaultIngameMenuName, MapAction = "Map", MapGroup = "Map";
     public const string NextFloorAction = "Next Floor", PreviousFloorAction = "Previous Floor", ZoomAction = "Map Zoom";
     public const string PanelName = "Map Panel", ContentName = "Map Content", MenuPageName = "Map Menu", WindowName = "Map Window",
-        TargetName = "Map Window Target", RenderName = "Map Render", PlayerIconName = "Player Map Icon", PlayerIconChildName = "Player Map Icon Image";
+        TargetName = "Map Window Target", RenderName = "Map Render", FrameName = "Map Window Frame", PlayerIconName = "Player Map Icon", PlayerIconChildName = "Player Map Icon Image";
     public const string ZoneTextName = "Map Zone Text", FloorNumberName = "Map Floor Number", ZoomScrollbarName = "Map Zoom Scrollbar", CursorName = "Map Cursor";
     /// <summary>The cursor's cross, and how near (in screen pixels) an icon's centre must come to it to be chosen.</summary>
     public const float CursorSize = 24f;
@@ -35,6 +36,8 @@ public static class MapPanelContent
 
     /// <summary>The minimap window (on the left, above the bars, clear of the menus' panels) and the full map's place, both from the 1280 × 720 screen's middle.</summary>
     public static readonly Vector2 MiniMapAt = new(-534f, -110f), MiniMapSize = new(180f, 180f);
+    /// <summary>The frame's width round the map's picture.</summary>
+    public const float FrameWidth = 3f;
     public static readonly Vector2 FullMapAt = new(-190f, -10f), FullMapSize = new(600f, 600f);
     public static readonly Vector2 ZoomScrollbarAt = new(320f, 30f), ZoomScrollbarSize = new(290f, 16f);
     public static readonly Vector2 PageSize = new(1060f, 640f);
@@ -182,6 +185,9 @@ public static class MapPanelContent
         s.Add(TargetName, content, components: [Rect(FullMapAt, FullMapSize, TargetRectId)]);
         // The window only holds: the picture is what it shows, the player's icon lies on the picture's middle.
         int window = s.Add(WindowName, content, components: [Rect(MiniMapAt, MiniMapSize, WindowRectId)]);
+        // The frame round the picture, drawn first so the picture lies on it; stretched with the window, it frames the open map too.
+        s.Add(FrameName, window, components: [OfId<RectTransform>(0, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[" + Num(FrameWidth * 2f) + ", " + Num(FrameWidth * 2f) + "]")),
+            Of<Image>(Text("color", "#D8DEE8FF"), F("raycastTarget", false))]);
         int render = s.Add(RenderName, window, components: [Rect(Vector2.Zero, MiniMapSize, RenderRectId), Of<RawImage>(Text("color", "#FFFFFFFF"))]);
         int icon = s.Add(PlayerIconName, render, components: [Rect(Vector2.Zero, new(18f, 18f), IconRectId)]);
         s.Add(PlayerIconChildName, icon, components: [Rect(Vector2.Zero, new(14f, 14f), IconChildRectId), Of<Image>(Text("color", "#FFD040FF"), F("raycastTarget", false))]);
@@ -247,19 +253,63 @@ public static class MapPanelContent
     }
 
     /// <summary>The icon the map's types show (inactive until the map places it).</summary>
-    public static string Icon()
+    // Each icon type's picture, which its icons on the map and its row in the legend show: the chest a box, the door a
+    // door, green while open and red while locked; the course's posts a yellow disc, the beacons a cyan diamond and the
+    // player's marks an orange pin.
+    static readonly (string Type, string Colour, Func<int, int, bool> Shape)[] IconPictures =
+    [
+        (Orvane.Pickups.chestSystem.unlockedIconName, "#50C060", Chest),
+        (Orvane.Pickups.chestSystem.lockedIconName, "#D04040", Chest),
+        (Orvane.Devices.doorSystem.lockedDoorIcon, "#D04040", Door),
+        (Orvane.Devices.doorSystem.unlockedDoorIcon, "#50C060", Door),
+        (Orvane.Map.mapObjectInformation.pathElementTypeName, "#F0D040", (x, y) => (x - 15.5f) * (x - 15.5f) + (y - 15.5f) * (y - 15.5f) < 110f),
+        (MapBoardContent.BeaconType, "#40C8F0", (x, y) => MathF.Abs(x - 15.5f) + MathF.Abs(y - 15.5f) < 14f),
+        // Rows count from the bottom: the pin's tip is down.
+        (MapBoardContent.MarkType, "#F0A030", (x, y) => y >= 4 && y <= 28 && MathF.Abs(x - 15.5f) < (y - 4) * 0.5f),
+    ];
+
+    // A chest with its lid's seam; a door with its knob (the seam and the knob are holes the edge outlines).
+    static bool Chest(int x, int y) => x >= 4 && x <= 27 && y >= 7 && y <= 24 && y != 17;
+    static bool Door(int x, int y) => x >= 9 && x <= 22 && y >= 2 && y <= 29 && !(x >= 18 && x <= 19 && y >= 14 && y <= 16);
+
+    static string Slug(string type) => type.ToLowerInvariant().Replace(' ', '-');
+
+    /// <summary>The icon template of a type the map knows.</summary>
+    public static string IconTemplateFor(string type) => "templates/ui/mapIcon-" + Slug(type) + ".json";
+
+    /// <summary>The picture of a type's icons and of its legend row.</summary>
+    public static string IconPictureFor(string type) => "textures/icons/map-" + Slug(type) + ".png";
+
+    static string Icon(string type)
     {
         var s = new SceneText();
         // Caught by pointer rays: clicking an icon on the open map selects it.
-        s.Add("Map Icon", active: false, components: [Rect(Vector2.Zero, new(16f, 16f)), Of<Image>(Text("color", "#F0A030FF"))]);
+        s.Add("Map Icon", active: false, components: [Rect(Vector2.Zero, new(16f, 16f)), Of<RawImage>(Text("texture", IconPictureFor(type)))]);
         return s.ToString();
     }
 
     internal static IEnumerable<(string Path, string Text)> Files()
     {
         yield return (PanelTemplate, Panel());
-        yield return (IconTemplate, Icon());
+        foreach (var (type, _, _) in IconPictures) yield return (IconTemplateFor(type), Icon(type));
         yield return (LabelTemplate, IconLabel());
+    }
+
+    internal static IEnumerable<(string Path, byte[] Bytes)> Images()
+    {
+        foreach (var (type, colour, shape) in IconPictures) yield return (IconPictureFor(type), Picture(shape, colour).EncodeToPng());
+    }
+
+    // The shape filled in its colour with a dark edge round it, so it reads on the map's every ground.
+    static Texture2D Picture(Func<int, int, bool> shape, string colour)
+    {
+        var t = new Texture2D(32, 32);
+        Color fill = Color.TryParseHex(colour, out Color c) ? c : Color.White, edge = new(0.06f, 0.07f, 0.09f, 1f), clear = new(0f, 0f, 0f, 0f);
+        bool In(int x, int y) => x >= 0 && y >= 0 && x < 32 && y < 32 && shape(x, y);
+        for (int y = 0; y < 32; y++)
+            for (int x = 0; x < 32; x++)
+                t.SetPixel(x, y, In(x, y) ? fill : In(x - 1, y) || In(x + 1, y) || In(x, y - 1) || In(x, y + 1) ? edge : clear);
+        return t;
     }
 
     /// <summary>The pause manager's entry for the panel, placed in the player.</summary>

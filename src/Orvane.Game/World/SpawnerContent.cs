@@ -254,13 +254,13 @@ internal static class SpawnerContent
             Of<VarnlockSpawnerDebug>(RefTo(nameof(VarnlockSpawnerDebug._totalSpawnsText), count), RefTo(nameof(VarnlockSpawnerDebug._currentTimeText), clockText))]);
         s.Add("Spawner Panel", canvas, components: [
             Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
-                F("anchoredPosition", "[12, -56]"), F("sizeDelta", "[180, 40]")),
+                F("anchoredPosition", "[12, -56]"), F("sizeDelta", "[" + PanelWidth + ", 40]")),
             Of<Image>(Text("color", PanelColour))]);
         // Two rows: the spawns above, the quest's line below.
         s.Add("Spawns Label", panel, components: [
             Of<RectTransform>(F("anchorMin", "[0, 0.5]"), F("anchorMax", "[0.6, 1]"), F("pivot", "[0, 0.5]"),
                 F("anchoredPosition", "[10, 0]"), F("sizeDelta", "[0, 0]")),
-            Of<UiText>(Text("text", "Spawns"), F("fontSize", 16), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF"))]);
+            Of<UiText>(Text("text", "Spawns"), F("fontSize", 16), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF")), SceneUi.FollowsLanguage]);
         s.Add(SpawnsTextName, panel, components: [
             Of<RectTransform>(F("anchorMin", "[0.6, 0.5]"), F("anchorMax", "[1, 1]"), F("pivot", "[0, 0.5]"),
                 F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[-10, 0]")),
@@ -268,7 +268,7 @@ internal static class SpawnerContent
         // The game clock, small, beside the spawns (the inventory's list starts just under the panel).
         s.Add(ClockTextName, canvas, components: [
             Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
-                F("anchoredPosition", "[200, -64]"), F("sizeDelta", "[60, 24]")),
+                F("anchoredPosition", "[" + (PanelWidth + 20) + ", -64]"), F("sizeDelta", "[60, 24]")),
             OfId<UiText>(clockText, Text("text", "8:00"), F("fontSize", 14), Text("alignment", "MiddleLeft"),
                 Text("color", "#FFFFFFFF"))]);
         int questText = s.NewId();
@@ -279,7 +279,42 @@ internal static class SpawnerContent
                 Text("color", "#C8F0A0FF"))]);
         AddQuest(s, questText);
         PlacedSpawnContent.AddReadOut(s, canvas, waves);
+        AddHuntersFire(s);
     }
+
+    /// <summary>
+    /// A hunters' fire on the plateau's north side: its flames, logs and pot show only while the player is within
+    /// <see cref="HuntersFireRange"/> m of it (the yard's start, 35 m south, is beyond it).
+    /// </summary>
+    public const string HuntersFireName = "Hunters Fire";
+    public static readonly Vector3 HuntersFireCentre = new(90f, 0f, 16f);
+    public const float HuntersFireRange = 30f;
+    /// <summary>The flames' deep orange, dark enough that daylight does not wash it out in a picture.</summary>
+    public const string FlamesColour = "#B8400E";
+    public static readonly string[] HuntersFireProps = [HuntersFireName + " Flames", HuntersFireName + " West Log", HuntersFireName + " East Log", HuntersFireName + " Pot"];
+
+    static void AddHuntersFire(SceneText s)
+    {
+        Vector3 at = HuntersFireCentre with { Y = WorldHeights.Height(HuntersFireCentre.X, HuntersFireCentre.Z) };
+        // The props follow the fire's own entity, so their ids are known before they are written.
+        int first = s.NextId + 1;
+        int fire = s.Add(HuntersFireName, position: at, components: Of<RangedActivate>(F(nameof(RangedActivate._activateRange), HuntersFireRange),
+            F(nameof(RangedActivate._activateObjects), "[" + string.Join(", ", Enumerable.Range(first, HuntersFireProps.Length).Select(Ref)) + "]")));
+        (Vector3 At, Vector3 Scale, string Colour)[] props =
+        [
+            (new Vector3(0f, 0.2f, 0f), new Vector3(0.5f, 0.4f, 0.5f), FlamesColour),
+            (new Vector3(-1.2f, 0.15f, 0f), new Vector3(0.3f, 0.3f, 1.4f), "#6A4A2A"),
+            (new Vector3(1.2f, 0.15f, 0f), new Vector3(0.3f, 0.3f, 1.4f), "#6A4A2A"),
+            (new Vector3(0f, 0.15f, 1.1f), new Vector3(0.35f, 0.3f, 0.35f), "#2A2A2A"),
+        ];
+        for (int i = 0; i < props.Length; i++)
+            s.Add(HuntersFireProps[i], fire, position: props[i].At, scale: props[i].Scale,
+                components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), i == 3 ? "builtin:Cylinder" : "builtin:Box")),
+                    Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + props[i].Colour))]);
+    }
+
+    // Wide enough for the quest's line in Spanish ("Reducir la manada: 0 / 3") on one line.
+    const int PanelWidth = 220;
 
     /// <summary>The game's one quest, active from the start: kill three of the meadow's calves; their spawns hold only while it runs.</summary>
     public const string QuestName = "Cull the Herd", CalfTemplate = "templates/spawner/calf.json";
@@ -289,10 +324,11 @@ internal static class SpawnerContent
     static void AddQuest(SceneText s, int questText)
     {
         s.Add(QuestManagerName, components: Of<GameQuestManager>());
-        s.Add(QuestName, components: Of<GameQuest>(Text(nameof(GameQuest.questName), QuestName), F(nameof(GameQuest.activeAtStart), true),
+        int quest = s.NewId();
+        s.Add(QuestName, components: [OfId<GameQuest>(quest, Text(nameof(GameQuest.questName), QuestName), F(nameof(GameQuest.activeAtStart), true),
             RefTo(nameof(GameQuest.progressText), questText),
             F(nameof(GameQuest._questEntries), "[{\"questEntryName\": \"Calves\", \"questEntryItems\": [{\"prefab\": {\"template\": " + Quote(CalfTemplate)
-                + "}, \"requiredQty\": " + QuestKills + "}]}]")));
+                + "}, \"requiredQty\": " + QuestKills + "}]}]")), Of<GameQuestLanguage>(RefTo(nameof(GameQuestLanguage.quest), quest))]);
     }
 
     /// <summary>

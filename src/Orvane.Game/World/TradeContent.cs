@@ -299,8 +299,9 @@ public static class TradeContent
         "\"mainInventoryBankUISystem\": " + Ref(BankMenuId),
         "\"mainVendorUISystem\": " + Ref(VendorMenuId));
 
-    /// <summary>The hub's links to the two menus.</summary>
+    /// <summary>The hub's links to the two menus and to the carried weight, which a weight bag pickup raises through the hub.</summary>
     internal static string HubFields() => string.Join(", ",
+        "\"mainInventoryWeightManager\": " + Ref(WeightId),
         "\"mainInventoryBankUISystem\": " + Ref(BankMenuId),
         "\"mainVendorUISystem\": " + Ref(VendorMenuId));
 

@@ -133,8 +133,9 @@ public static class WeaponContent
         yield return (GrenadeTemplate, Projectile("Grenade", 0.1f, new Vector3(0.2f, 0.2f, 0.2f), Olive, beeper: true));
         yield return (RocketTemplate, Projectile("Rocket", 0.12f, new Vector3(0.12f, 0.12f, 0.4f), Gunmetal, gravity: false));
         var s = new SceneText();
-        s.Add("Scorch", scale: new Vector3(0.15f, 0.15f, 1f), components:
-            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Quad")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Soot))]);
+        // The decal manager turns a mark's up axis to the surface's normal: a thin square in its own x-z plane lies on the face.
+        s.Add("Scorch", scale: new Vector3(0.15f, 0.004f, 0.15f), components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Soot))]);
         yield return (ScorchTemplate, s.ToString());
         var shell = new SceneText();
         shell.Add("Shell", scale: new Vector3(0.02f, 0.02f, 0.05f), components:

@@ -13,7 +13,7 @@ public static class WeaponIcons
     public const string Folder = "textures/icons/";
 
     enum Shape { Pistol, Rifle, Launcher, Homing, Tool, Phone, Mover, Bolt, HomingBolt, SlowShot, BlackHole, Blade, Push, Join, Swap, Cross,
-        Lamp, Burst, Ball, Hook, Gate, Plate, Eye, Drop, Mine }
+        Lamp, Burst, Ball, Hook, Gate, Plate, Eye, Drop, Mine, Pick, Roll }
 
     // Blocks (x0, y0, x1, y1 inclusive, rows from the bottom) of each shape's side view.
     static readonly Dictionary<Shape, (int, int, int, int)[]> Blocks = new()
@@ -46,6 +46,9 @@ public static class WeaponIcons
         [Shape.Eye] = [(6, 7, 25, 9), (12, 5, 19, 11)],
         [Shape.Drop] = [(14, 11, 17, 15), (11, 3, 20, 10)],
         [Shape.Mine] = [(8, 3, 23, 7), (14, 8, 17, 10)],
+        // The crafted items: a pick, its handle left and its bent tip right, and a bandage's roll with its loose end.
+        [Shape.Pick] = [(2, 5, 10, 11), (11, 7, 26, 8), (27, 7, 28, 11)],
+        [Shape.Roll] = [(5, 3, 16, 13), (17, 3, 29, 5)],
     };
 
     static readonly (string Name, Shape Shape, string Colour)[] Weapons =
@@ -112,8 +115,12 @@ public static class WeaponIcons
 
     internal static string AbilityPicturesJson(string abilityName) => string.Join(", ", AbilityPictures(abilityName).Select(f => SceneText.Quote(f.Name) + ": " + f.Json));
 
-    // Items of the inventory that the quick-access bar shows with an icon.
-    static readonly (string Name, Shape Shape, string Colour)[] Items = [(ItemContent.MedkitName, Shape.Cross, "#D03030"), (ItemContent.FireOilName, Shape.Drop, "#E07A20")];
+    // Items of the inventory shown with an icon: on the quick-access bar, and the crafted ones in the crafting menu.
+    static readonly (string Name, Shape Shape, string Colour)[] Items =
+    [
+        (ItemContent.MedkitName, Shape.Cross, "#D03030"), (ItemContent.FireOilName, Shape.Drop, "#E07A20"),
+        (CraftingContent.LockpickName, Shape.Pick, "#B8B040"), (CraftingContent.BandageName, Shape.Roll, "#F0F0F0"),
+    ];
 
     /// <summary>Whether the world draws an icon for the inventory item of that name (not a firearm).</summary>
     public static bool HasItem(string itemName) => Items.Any(i => i.Name == itemName);

@@ -18,7 +18,7 @@ namespace Orvane.Game.Tests.World;
 public sealed class AspectMenuDragWindowTests : IDisposable
 {
     const int Open = 60, Press = 130, Frames = 230;
-    static readonly Vector2 By = new(-400f, -200f);
+    static readonly Vector2 By = new(-400f, -260f);
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-aspect-drag-").FullName;
 

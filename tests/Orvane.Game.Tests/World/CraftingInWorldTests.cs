@@ -1,5 +1,7 @@
 using Orvane.Crafting;
 using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.Inventory;
 using Orvane.Weapons;
@@ -101,6 +103,37 @@ public sealed class CraftingInWorldTests
             Assert.Equal((false, false, false), seen["left bench"]);
             Assert.Empty(h.Warnings);
         }
+    }
+
+    [Fact]
+    public void The_chosen_blueprint_shows_its_items_picture_and_an_item_without_one_shows_no_blank_box()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(Scene));
+        h.StepSeconds(1f);
+        h.Hold(KeyCode.F4, 1);
+        h.Step(2);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        craftingUISystem menu = player.GetComponent<craftingSystem>()!.mainCraftingUISystem!;
+        Orvane.Engine.UI.RawImage picture = h.Scene.AllEntities().First(e => e.Name == CraftingContent.PictureName).GetComponent<Orvane.Engine.UI.RawImage>()!;
+        (string?, bool) Shown()
+        {
+            h.Step();
+            return (picture.Texture?.Path, picture.Enabled && picture.Entity.ActiveInHierarchy);
+        }
+        menu.checkButtonPressed(Button(menu, CraftingContent.LockpickName).Entity);
+        var lockpick = Shown();
+        menu.checkButtonPressed(Button(menu, CraftingContent.BandageName).Entity);
+        var bandage = Shown();
+        Assert.True(lockpick.Item2 && bandage.Item2, $"no picture: {lockpick}, {bandage}");
+        Assert.NotNull(lockpick.Item1);
+        Assert.NotEqual(lockpick.Item1, bandage.Item1);
+        // Scrap, a material, has no picture of its own.
+        menu.showInventoryList();
+        int scrap = player.GetComponent<inventoryManager>()!.inventoryList.FindIndex(s => s.Name == CraftingContent.ScrapName);
+        menu.checkButtonPressed(menu.currentInventoryInfoList[scrap].Entity);
+        Assert.Equal((null, false), Shown());
+        Assert.Empty(h.Warnings);
     }
 
     public const int RepairWalkFrom = 60, RepairWalkTo = 170, RaiseFrame = 200, FireFrom = 220, FireTo = 250, RepairBenchFrame = 260, RepairFrame = 266, RepairFrames = 300;

@@ -90,6 +90,72 @@ public sealed class HudLayoutInWorldTests
         }
     }
 
+    /// <summary>Every button of the pause screen, in both its columns, lies inside the screen's panel.</summary>
+    [Fact]
+    public void The_pause_screens_buttons_lie_inside_its_panel()
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        h.Hold(Orvane.Engine.Inputs.KeyCode.Escape, 1);
+        h.Step(2);
+        Entity panel = h.Scene.AllEntities().First(e => e.Name == "Pause Screen");
+        Assert.True(panel.ActiveInHierarchy);
+        Rect inside = ((RectTransform)panel.Transform).WorldRect;
+        var buttons = panel.GetComponentsInChildren<Button>().Where(b => b.Entity.ActiveInHierarchy).ToList();
+        Assert.True(buttons.Count >= 8, $"{buttons.Count} buttons");
+        var outside = buttons.Select(b => (b.Entity.Name, Rect: ((RectTransform)b.Entity.Transform).WorldRect))
+            .Where(b => b.Rect.XMin < inside.XMin || b.Rect.XMax > inside.XMax || b.Rect.YMin < inside.YMin || b.Rect.YMax > inside.YMax)
+            .Select(b => $"{b.Name} {b.Rect}").ToList();
+        Assert.True(outside.Count == 0, $"outside the panel {inside}: " + string.Join(", ", outside));
+    }
+
+    /// <summary>The aspect menu, at rest or with its help out, stands clear of the HUD: its title bar, its buttons and its help.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_aspect_menu_stands_clear_of_the_rest_of_the_HUD(bool withHelp)
+    {
+        List<string> faults = [];
+        bool open = false;
+        var (_, _, h) = ScriptedPlay.RunHeadless("100 keydown F10\n101 keyup F10\n", 170, onFrame: (frame, run) =>
+        {
+            if (frame < 130) return;
+            Entity panel = run.Scene.AllEntities().First(e => e.Name == AspectContent.PanelName);
+            if (frame == 130 && withHelp) run.Scene.AllEntities().First(e => e.Name == AspectContent.HelpButtonName).GetComponent<Button>()!.OnClick.Invoke();
+            if (frame != 169) return;
+            open = panel.ActiveInHierarchy;
+            faults = HudRegions.Overlaps(HudRegions.Visible(run, DamageNumber)).Where(o => o.Contains(AspectContent.PanelName, StringComparison.Ordinal)).ToList();
+        });
+        using (h)
+        {
+            Assert.True(open, "the menu did not open");
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+        }
+    }
+
+    /// <summary>The HUD draws its children in order: the pickup icons' panel comes before every text, so an icon stays beneath the bars' names.</summary>
+    [Fact]
+    public void A_pickup_icon_is_drawn_beneath_every_text_of_the_HUD()
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity panel = h.Scene.AllEntities().First(e => e.Name == DeviceYardContent.IconPanelName);
+        Transform hud = panel.Transform.Parent!;
+        var order = new List<Entity>();
+        void Walk(Transform t)
+        {
+            order.Add(t.Entity);
+            for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i));
+        }
+        Walk(hud);
+        int at = order.IndexOf(panel);
+        var before = order.Take(at).Where(e => e.GetComponent<Text>() != null).Select(e => e.Name).ToList();
+        Assert.True(before.Count == 0, "texts drawn before the pickup icons: " + string.Join(", ", before));
+        Assert.Contains(order.Skip(at), e => e.Name == HudContent.HealthSliderName + " Label");
+    }
+
     [Fact]
     public void In_the_car_nothing_on_screen_covers_anything_else()
     {

@@ -30,6 +30,7 @@ public sealed class HudSizesInWorldTests
         foreach (int width in new[] { 1280, 960 })
         {
             cases.Add("world", "", 90, 90, "the start", width, false);
+            cases.Add("world", "", 90, 90, "the start in Spanish", width, true);
             // The stamina circle shows while the player runs.
             cases.Add("world", Run, 150, 150, "running", width, false);
             cases.Add("world", "30 keydown Q\n31 keyup Q\n" + Run, 150, 150, "running in the Powers mode", width, false);

@@ -49,6 +49,56 @@ public sealed class LanguageInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    /// <summary>The HUD's texts that code writes (the mode, the carried items, the spawner's panel, the ability) follow the language too.</summary>
+    [Fact]
+    public void In_Spanish_the_texts_the_HUD_writes_in_code_read_Spanish_and_English_brings_them_back()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Text mode = player.GetComponent<playerStatesManager>()!.currentPlayerModeText!;
+        Text items = h.Scene.FindObjectOfType<InventoryListText>()!.text!;
+        Text ability = h.Scene.FindObjectOfType<AbilityHudText>()!.text!;
+        Text spawns = Label(h, "Spawns Label"), quest = Label(h, SpawnerContent.QuestTextName);
+        // Equipped, the helmet is worn on the body and leaves the list; the medkit's line and the mark are what is read.
+        string[] Read() => [mode.Value, items.Value.Split('\n')[0], ability.Value, spawns.Value, quest.Value];
+
+        string[] english = Read();
+        Assert.Equal(["Weapons", "Medkit x 3", "Lamp  energy 100", "Spawns", "Cull the Herd: 0 / 3"], english);
+        gameLanguageSelector.Instance!.setGameLanguage("Spanish");
+        h.Step(2);
+        Assert.Equal(["Armas", "Botiquín x 3", "Lámpara  energía 100", "Apariciones", "Reducir la manada: 0 / 3"], Read());
+        // A mode taken in Spanish comes in Spanish.
+        h.Hold(KeyCode.Q, 1);
+        h.Step(2);
+        Assert.Equal("Poderes", mode.Value);
+        h.Hold(KeyCode.Q, 1);
+        h.Step(2);
+        gameLanguageSelector.Instance!.setGameLanguage("English");
+        h.Step(2);
+        Assert.Equal(english, Read());
+        Assert.Empty(h.Warnings);
+    }
+
+    /// <summary>Every name the HUD can show (the player's modes, abilities and spells) has its Spanish row.</summary>
+    [Fact]
+    public void Every_mode_ability_and_spell_name_of_the_player_has_a_Spanish_row()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var names = player.GetComponent<playerStatesManager>()!.playersMode.Select(m => m.nameMode)
+            .Concat(player.GetComponentsInChildren<Orvane.Abilities.abilityInfo>(true).Select(a => a.Name))
+            .Concat(player.GetComponentsInChildren<Orvane.Abilities.magicSpellActionSystem>(true).SelectMany(s => s.magicSpellActionInfoList).Select(s => s.Name))
+            .Append(AbilityHudText.energyWord).Append(InventoryListText.equippedMark).Distinct().ToList();
+        Assert.True(names.Count > 10, string.Join(", ", names));
+        var rows = Rows(Path.Combine(h.Runtime.ContentFolder, "Localization", "UI.csv"));
+        var missing = names.Where(n => !rows.ContainsKey(n)).ToList();
+        Assert.True(missing.Count == 0, "no Spanish row in UI.csv for: " + string.Join(" | ", missing));
+    }
+
     static Text Label(SceneHarness h, string name) => h.Scene.AllEntities().First(e => e.Name == name).GetComponent<Text>()!;
 
     [Fact]

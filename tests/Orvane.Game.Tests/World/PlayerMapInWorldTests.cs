@@ -269,6 +269,33 @@ public sealed class PlayerMapInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+    /// <summary>The minimap's picture lies on a frame that shows round it on every side, small and grown into the open map.</summary>
+    [Fact]
+    public void The_map_window_is_framed_at_rest_and_open()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        mapSystem map = h.Scene.FindObjectsOfType<mapSystem>().First(m => m.player != null && m.player.CompareTag(PlayerContent.PlayerTag) && m.mainMapUISystemAssigned);
+        List<string> Faults()
+        {
+            Assert.True(h.Scene.TryGetSystem(out Orvane.Engine.UI.UISystem ui));
+            ui.Refresh();
+            var items = ui.DrawItems.ToList();
+            int frame = items.FindIndex(d => d.Graphic.Entity.Name == MapPanelContent.FrameName), picture = items.FindIndex(d => d.Graphic.Entity.Name == MapPanelContent.RenderName);
+            if (frame < 0 || picture < 0) return [$"frame drawn {frame}, picture drawn {picture}"];
+            var f = items[frame].PixelRect;
+            var p = items[picture].PixelRect;
+            float margin = MathF.Min(MathF.Min(p.XMin - f.XMin, f.XMax - p.XMax), MathF.Min(p.YMin - f.YMin, f.YMax - p.YMax));
+            return frame < picture && margin >= 2f ? [] : [$"frame {f} drawn {frame}, picture {p} drawn {picture}"];
+        }
+        Assert.Empty(Faults());
+        map.inputOpenOrCloseMapMenu();
+        h.StepSeconds(1f);
+        Assert.Empty(Faults());
+        Assert.Empty(h.Warnings);
+    }
+
     [Fact]
     public void The_legend_lists_each_icon_type_its_switch_hides_that_type_all_hides_every_type_and_names_show_under_icons_zoomed_in()
     {
@@ -290,6 +317,12 @@ public sealed class PlayerMapInWorldTests
         h.Step();
         Assert.True(legend.ActiveInHierarchy);
         Assert.True(map.mapIndexEnabled);
+        // Each row shows its own type's picture, the one that type's icons show on the map.
+        var pictures = map.glossaryList.Select(g => g.textName!.Entity.Transform.Parent!.Entity.GetComponentInChildren<Orvane.Engine.UI.RawImage>(true)!.Texture?.Path).ToList();
+        Assert.All(pictures, Assert.NotNull);
+        Assert.Equal(pictures.Count, pictures.Distinct().Count());
+        foreach (mapSystem.mapObjectInfo shown in map.mapObjects.Where(e => e.mapIcon != null))
+            Assert.Equal(pictures[map.glossaryList.FindIndex(g => g.typeName == shown.typeName)], shown.mapIcon!.Entity.GetComponentInChildren<Orvane.Engine.UI.RawImage>(true)!.Texture?.Path);
 
         bool Shown(string type) => map.mapObjects.Where(e => e.typeName == type).All(e => e.isActivated);
         mapSystem.glossaryElementInfo beacons = map.glossaryList.Single(g => g.typeName == MapBoardContent.BeaconType);
@@ -330,6 +363,25 @@ public sealed class PlayerMapInWorldTests
         Assert.False(beacon.textName.Entity.ActiveSelf);
         Assert.Empty(h.Warnings);
     }
+    [Fact]
+    public void Every_map_part_is_centred_on_its_corners_and_the_labs_3d_meshes_stand_there()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(Scene));
+        h.StepSeconds(0.5f);
+        mapTileBuilder[] parts = h.Scene.AllEntities().Select(e => e.GetComponent<mapTileBuilder>()).OfType<mapTileBuilder>().ToArray();
+        Assert.Equal(MapBoardContent.Parts.Length + MapBoardContent.LabFloors.Length, parts.Length);
+        foreach (mapTileBuilder part in parts)
+        {
+            Vector3 mean = part.verticesPosition.Aggregate(Vector3.Zero, (sum, c) => sum + c!.Position) / part.verticesPosition.Count;
+            Assert.True(Vector3.Distance(mean, part.center) < 0.01f, $"{part.Entity.Name} is centred at {part.center}, its corners at {mean}");
+            if (part.mapPart3dMeshCreated)
+                Assert.True(Vector3.Distance(part.center + part.mapPart3dOffset, part.mapPart3dGameObject!.Transform.Position) < 0.01f,
+                    $"{part.Entity.Name}'s 3D mesh stands at {part.mapPart3dGameObject.Transform.Position}");
+        }
+        Assert.Contains(parts, p => p.mapPart3dMeshCreated);
+    }
+
     [Fact]
     public void The_labs_floors_stand_as_3d_meshes_which_only_the_3d_view_of_the_lab_shows()
     {
