@@ -13,7 +13,8 @@ public class getObjectFromInventorySystem : Component
     public bool useInfiniteObjects;
     public bool checkInventoryManager = true;
     public bool showDebugPrint;
-    [NotStored] public int extraInventoryObjectAmount;
+    // A setting: a scene may give the point units of its own beyond what the inventory holds.
+    public int extraInventoryObjectAmount;
     public EventList eventOnObjectFoundOnInventory = new();
     public EventList eventOnObjectNotFoundOnInventory = new();
     public EventList eventOnAmountAvailable = new();
@@ -33,6 +34,13 @@ public class getObjectFromInventorySystem : Component
     }
 
     public void setNewInventoryObjectName(string newName) => inventoryObjectName = newName;
+
+    protected override void OnCreate()
+    {
+        if (extraInventoryObjectAmount >= 0) return;
+        Log.Warning("getObjectFromInventorySystem on '" + Entity.Name + "': extraInventoryObjectAmount " + extraInventoryObjectAmount + " is below 0; 0 is used");
+        extraInventoryObjectAmount = 0;
+    }
 
     public void addExtraInventoryObjectAmount(int extraAmount) => extraInventoryObjectAmount = Math.Max(0, extraInventoryObjectAmount + extraAmount);
 

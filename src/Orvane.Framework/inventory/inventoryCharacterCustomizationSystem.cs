@@ -450,9 +450,9 @@ public partial class inventoryCharacterCustomizationSystem : Component
         if (!characterCustomizationEnabled) return;
         if (partsMissing) checkAssignCharacterAspectCustomizationUISystem();
         if (!mainCharacterAspectCustomizationUISystemAssigned) return;
-        if (useCharacterAspectCustomizationTemplate)
+        // Without the customization manager the template cannot be applied: the named outfit is put on instead.
+        if (useCharacterAspectCustomizationTemplate && mainCharacterCustomizationManager != null)
         {
-            if (mainCharacterCustomizationManager == null) return;
             characterCustomizationManager manager = mainCharacterCustomizationManager;
             characterAspectCustomizationTemplate? template = initialCharacterAspectCustomizationTemplate;
             if (useRandomCharacterAspectCustomizationTemplate && characterAspectCustomizationTemplateList.Count > 0)

@@ -70,8 +70,9 @@ public partial class inventoryQuickAccessSlotsSystem
     {
         int t = slotOfWeapon(newRighWeaponName);
         inventoryInfo? right = inventoryFirearmNamed(newRighWeaponName);
-        if (t < 0 || right == null) return;
         inventoryInfo? left = inventoryFirearmNamed(newLeftWeaponName);
+        // A name that matches no inventory firearm leaves the slots as they are.
+        if (t < 0 || right == null || left == null) return;
         List<quickAccessSlotInfo> slots = currentQuickAccessList;
         quickAccessSlotInfo target = slots[t];
         string oldRightName = target.secondarySlotActive ? target.firstElementName : string.Empty;
@@ -130,9 +131,9 @@ public partial class inventoryQuickAccessSlotsSystem
         if (slot.firstElementName == weaponName)
         {
             trace(hand + " weapon is main weapon on other slot");
+            // A partner that matches no inventory firearm leaves that slot unchanged.
             inventoryInfo? partner = inventoryFirearmNamed(slot.secondElementName);
             if (partner != null) assignSingle(other, partner);
-            else updateQuickAccessSlotInfo(-1, null, slot, null);
         }
         else
         {

@@ -108,6 +108,27 @@ public class GiveAndTakePointTests
     }
 
     [Fact]
+    public void A_take_points_extra_amount_is_a_setting_a_copy_of_the_point_keeps()
+    {
+        using var room = Room(("Key", 1));
+        var taker = room.Shelf.World.Add<getObjectFromInventorySystem>("Door", t => { t.inventoryObjectName = "Key"; t.extraInventoryObjectAmount = 2; });
+        var copy = EngineObject.Instantiate(taker.Entity, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity).GetComponent<getObjectFromInventorySystem>()!;
+        Assert.Equal(2, copy.extraInventoryObjectAmount);
+        copy.setCurrentPlayer(room.Inventory.Entity);
+        Assert.True(copy.useInventoryObjectAndGetResult(3));
+    }
+
+    [Fact]
+    public void A_negative_extra_amount_in_the_scene_warns_and_counts_as_none()
+    {
+        using var room = Room();
+        var taker = room.Shelf.World.Add<getObjectFromInventorySystem>("Door", t => { t.inventoryObjectName = "Key"; t.extraInventoryObjectAmount = -3; });
+        var copy = EngineObject.Instantiate(taker.Entity, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity).GetComponent<getObjectFromInventorySystem>()!;
+        Assert.Equal(0, copy.extraInventoryObjectAmount);
+        Assert.Contains(room.Shelf.World.Warnings, w => w.Contains("extraInventoryObjectAmount -3"));
+    }
+
+    [Fact]
     public void An_extra_amount_never_drops_below_zero_and_a_missing_inventory_answers_nothing()
     {
         using var room = Room();

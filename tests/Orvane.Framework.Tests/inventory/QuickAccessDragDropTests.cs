@@ -301,6 +301,20 @@ public class QuickAccessDragDropTests
         Assert.False(bar.S.activatingDualWeaponSlot);
     }
 
+    // Slots, the pair wielded, the firearm taken out of the inventory after laying → slots after.
+    [Theory]
+    [InlineData("X/Y, -, -, -", "L", "L", "X/Y, -, -, -")]
+    [InlineData("-, R/X, -, -", "L", "X", "R/L, R/X, -, -")]
+    public void A_name_that_matches_no_inventory_firearm_leaves_its_slot_unchanged(string layout, string left, string gone, string after)
+    {
+        using var bar = new Bar();
+        bar.Lay(layout);
+        bar.SetKey("R", 1);
+        bar[gone].isWeapon = false;
+        bar.S.updateDualWeaponSlotInfo("R", left);
+        Assert.Equal(after, bar.Layout);
+    }
+
     // Slots → after the pair R and L is given up, the calls.
     [Theory]
     [InlineData("R/L, -, -, -", "R, L, -, -", "")]

@@ -290,15 +290,20 @@ public class WornArmourTests
         Assert.Contains(w.Room.Warnings, l => l.Contains("the object called Cloth Cap wasn't found"));
     }
 
-    [Fact]
-    public void The_starting_outfit_goes_on_a_moment_after_start_with_its_bonus()
+    // Also when a customization template is asked for but no customization manager is there to apply it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_starting_outfit_goes_on_a_moment_after_start_with_its_bonus(bool templateWithoutManager)
     {
         using var w = new Wardrobe(c =>
         {
             c.setInitialArmorClothPieceList = true;
             c.initialArmorClothPieceListName = "Knight";
             c.initialArmorClothInfoList.Add(new inventoryCharacterCustomizationSystem.initialArmorClothInfo { Name = "Knight", initialArmorClothPieceList = [Helmet] });
+            c.useCharacterAspectCustomizationTemplate = templateWithoutManager;
         });
+        if (templateWithoutManager) w.Wear.mainCharacterCustomizationManager = null;
         w.Bonus(Helmet, 10f);
         w.Room.Shelf.World.Harness.StepSeconds(0.1f);
         Assert.Equal([Helmet], w.Wear.currentPiecesList);
