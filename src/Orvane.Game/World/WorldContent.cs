@@ -438,6 +438,8 @@ public static class WorldContent
         (CoinChestContent.Part, (s, _) => CoinChestContent.Add(s)),
         (TurretSightContent.Part, (s, _) => TurretSightContent.Add(s)),
         (CursorKioskContent.Part, (s, _) => CursorKioskContent.Add(s)),
+        // Last, so the bodies of the yards before it keep their order in the world.
+        (HeadTargetContent.Part, (s, _) => HeadTargetContent.Add(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
