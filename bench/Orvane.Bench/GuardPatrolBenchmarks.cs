@@ -88,6 +88,7 @@ public class GuardPatrolBenchmarks
             cone.edgeResolveIterations = 4;
             cone.edgeDstThreshold = 0.5f;
             cone.useObstacleRaycast = true;
+            cone.obstacleMask = Orvane.Engine.Dynamics.Physics.DefaultRaycastLayers;
             cone.viewMeshFilter = coneEntity.AddComponent<MeshFilter>();
             cone.mainMeshRenderer = coneEntity.AddComponent<MeshRenderer>();
             _cones[i] = cone;

@@ -15,6 +15,8 @@ internal sealed class DeviceState
     /// <summary>Pixels moved this frame, y up.</summary>
     public Vector2 MouseDelta;
     public Vector2 Wheel;
+    /// <summary>Characters typed this frame (a script's; the window's own go straight into the snapshot).</summary>
+    public string Typed = string.Empty;
     public bool Focused = true;
     public int ScreenWidth = HostSettings.DefaultWidth;
     public int ScreenHeight = HostSettings.DefaultHeight;

@@ -6,7 +6,8 @@ namespace Orvane.Desktop;
 /// <summary>
 /// Input replayed frame by frame, one event a line: "FRAME keydown KEY", "FRAME keyup KEY",
 /// "FRAME mousemove DX DY", "FRAME mousedown BUTTON", "FRAME mouseup BUTTON" (left, right, middle or side), "FRAME click X Y",
-/// "FRAME pad N BUTTON down|up", "FRAME stick N AXIS VALUE", "FRAME wheel STEPS" (the mouse wheel, up positive), "FRAME screenshot" (a picture of that frame, saved as
+/// "FRAME pad N BUTTON down|up", "FRAME stick N AXIS VALUE", "FRAME wheel STEPS" (the mouse wheel, up positive), "FRAME type TEXT"
+/// (characters typed into a focused text box, one word), "FRAME screenshot" (a picture of that frame, saved as
 /// the --screenshot file's name with "-FRAME" before its extension). Frames count from 1; pixels are the
 /// window's from its top left; blank lines and lines starting with # are skipped.
 /// </summary>
@@ -106,6 +107,12 @@ public sealed class InputScript
             {
                 if (w.Length != 3 || !TryNumber(w[2], out float steps)) return "wheel takes one number of steps";
                 e = new ScriptEvent(frame, ScriptEventKind.Wheel, line) { Y = steps };
+                return null;
+            }
+            case "type":
+            {
+                if (w.Length != 3) return "type takes one word of characters, no spaces";
+                e = new ScriptEvent(frame, ScriptEventKind.Type, line) { Text = w[2] };
                 return null;
             }
             case "screenshot":

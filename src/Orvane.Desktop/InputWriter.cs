@@ -25,6 +25,7 @@ internal sealed class InputWriter
         s.MousePosition = d.MousePosition;
         s.MouseDelta = d.MouseDelta;
         s.MouseScrollDelta = d.Wheel;
+        if (d.Typed.Length > 0) s.AddTypedText(d.Typed);
         s.HasFocus = d.Focused;
         s.ScreenWidth = d.ScreenWidth;
         s.ScreenHeight = d.ScreenHeight;

@@ -22,4 +22,7 @@ public readonly record struct ScriptEvent(int Frame, ScriptEventKind Kind, int L
     public float X { get; init; }
 
     public float Y { get; init; }
+
+    /// <summary>The characters a type event enters.</summary>
+    public string Text { get; init; } = string.Empty;
 }

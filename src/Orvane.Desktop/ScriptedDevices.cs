@@ -35,6 +35,7 @@ internal sealed class ScriptedDevices
         DeviceState s = State;
         s.MouseDelta = Vector2.Zero;
         s.Wheel = Vector2.Zero;
+        s.Typed = string.Empty;
         s.Focused = true;
         ScreenshotDue = false;
         if (_releaseLeftAt == frame)
@@ -76,6 +77,9 @@ internal sealed class ScriptedDevices
                     break;
                 case ScriptEventKind.Wheel:
                     s.Wheel += new Vector2(0f, e.Y);
+                    break;
+                case ScriptEventKind.Type:
+                    s.Typed += e.Text;
                     break;
                 case ScriptEventKind.Screenshot:
                     ScreenshotDue = true;

@@ -27,19 +27,20 @@ public sealed class BiomeTerrain : Biome
     public bool UseElevationRange { get => _useElevationRange; set => _useElevationRange = value; }
     public Vector2 ElevationRange { get => _elevationRange; set => _elevationRange = value; }
 
-    /// <summary>Drops texture rules naming a layer no terrain of the scene has, each with a warning.</summary>
+    /// <summary>
+    /// Warns of texture rules naming a layer no terrain of the scene has; the rules stay, and the check skips them as
+    /// it finds the terrain under each point (a scene without terrain at start still fails the biome everywhere).
+    /// </summary>
     public override void Initialize()
     {
         if (_textureRules.Count == 0 || _usePolaris || Entity.Scene is not { } scene) return;
         int most = 0;
         foreach (TerrainLayers t in scene.FindObjectsOfType<TerrainLayers>()) most = Math.Max(most, t.LayerCount);
-        for (int i = _textureRules.Count - 1; i >= 0; i--)
-        {
-            if (_textureRules[i].textureIndex < most && _textureRules[i].textureIndex >= 0) continue;
-            Log.Warning($"'{Entity.Name}' (BiomeTerrain {_biomeName}): _textureRules[{i}] names texture layer {_textureRules[i].textureIndex}, "
-                + $"and the terrain has {most}; the rule is skipped");
-            _textureRules.RemoveAt(i);
-        }
+        if (most == 0) return;
+        for (int i = 0; i < _textureRules.Count; i++)
+            if (_textureRules[i].textureIndex >= most || _textureRules[i].textureIndex < 0)
+                Log.Warning($"'{Entity.Name}' (BiomeTerrain {_biomeName}): _textureRules[{i}] names texture layer {_textureRules[i].textureIndex}, "
+                    + $"and the terrain has {most}; the rule is never met");
     }
 
     public override bool IsInBiome(Vector3 spawnPos)

@@ -134,7 +134,7 @@ public class SpawnPlaceholder : Component
         VarnlockSpawner? spawner = VarnlockSpawner.Instance;
         if (_spawned || spawner == null || VarnlockSpawner.Quitting || !_hasSpawnData) return;
         _spawned = true;
-        Transform? made = spawner.Spawn(null, _spawnData, false, true, true);
+        Transform? made = spawner.SpawnFromPlaceholder(_spawnData);
         // A refused spawn leaves the count this placeholder took to its release, which gives it back once.
         if (made == null) _spawned = false;
         spawner.ReleasePlaceholder(this);

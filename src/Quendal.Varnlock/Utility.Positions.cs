@@ -25,6 +25,18 @@ public static partial class Utility
     }
 
     /// <summary>
+    /// The height of the first thing a ray straight down from <paramref name="range"/> above the point meets, past the
+    /// spawner's ignored layers (none without a spawner); the point's own height when it meets nothing. Unlike the
+    /// spawner's own query it reads the ground in a 2D spawner's scene too, and always along the world's down.
+    /// </summary>
+    public static float GetAdjustedYPos(float x, float y, float z, float range)
+    {
+        VarnlockSpawner? spawner = VarnlockSpawner.Instance;
+        int mask = spawner == null ? ~0 : ~spawner.NavMeshIgnoreLayers;
+        return Physics.Raycast(new Vector3(x, y + range, z), -Vector3.UnitY, out RaycastHit hit, Physics.Infinity, mask) ? hit.Point.Y : y;
+    }
+
+    /// <summary>
     /// The first active terrain whose world box holds the point (never one while an outside terrain tool is in use).
     /// A terrain flatter than 2 m in half-height is tested with the point's height taken as 0, for that terrain only.
     /// </summary>

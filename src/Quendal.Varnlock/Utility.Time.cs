@@ -11,6 +11,7 @@ public static partial class Utility
         public VarnlockSpawner? _spawner;
         public BaseQuestManager? _questManager;
         public Vector2 _terrainMinMax;
+        public List<string>? _timeOfDayNames, _spawnCategoryNames, _weatherConditionNames, _textureNames, _questNames;
     }
 
     static UtilityState State => GameRuntime.Current.State<UtilityState>();
@@ -49,6 +50,67 @@ public static partial class Utility
         foreach (TimeOfDayData t in database.timeOfDayData)
             if (t.timeOfDayName == timeOfDayName && t.startTime == 0f && t.endTime == AllDayEnd) return true;
         return false;
+    }
+
+    // The scene editor's name lists: filled and read while a scene is authored, by nothing while the game runs.
+    public static List<string>? TimeOfDayNames => State._timeOfDayNames;
+    public static List<string>? SpawnCategoryNames => State._spawnCategoryNames;
+    public static List<string>? WeatherConditionNames => State._weatherConditionNames;
+    public static List<string>? TextureNames => State._textureNames;
+    public static List<string>? QuestNames => State._questNames;
+
+    /// <summary>With a found spawner that has a database: its non-empty time-of-day names, in order.</summary>
+    public static void InitTODNames()
+    {
+        if (Spawner is not { Database: { } database }) return;
+        List<string> names = Emptied(ref State._timeOfDayNames);
+        foreach (TimeOfDayData t in database.timeOfDayData)
+            if (!string.IsNullOrEmpty(t.timeOfDayName)) names.Add(t.timeOfDayName);
+    }
+
+    /// <summary>With a found spawner that has a database: its category names, the default ones added first when it has none.</summary>
+    public static void InitSpawnCategoryNames()
+    {
+        if (Spawner is not { Database: { } database }) return;
+        if (database.spawnCategories.Count == 0) database.Initialize();
+        List<string> names = Emptied(ref State._spawnCategoryNames);
+        foreach (SpawnCategoryData c in database.spawnCategories)
+            if (!string.IsNullOrEmpty(c.categoryName)) names.Add(c.categoryName);
+    }
+
+    /// <summary>Appends the weather conditions' names (each call appends them again).</summary>
+    public static void InitWeatherConditionNames()
+    {
+        List<string> names = State._weatherConditionNames ??= new List<string>();
+        foreach (VarnlockSpawnerTypes.WeatherCondition c in Enum.GetValues<VarnlockSpawnerTypes.WeatherCondition>()) names.Add(c.ToString());
+    }
+
+    /// <summary>The active terrain's texture layer names in layer order, missing ones left out; none with an outside terrain tool.</summary>
+    public static void InitTextureNames()
+    {
+        UtilityState state = State;
+        List<string> names = Emptied(ref state._textureNames);
+        if (Spawner is { } spawner && (spawner.UseMapMagic || spawner.UsePolaris)) return;
+        Orvane.Engine.Rendering.TerrainLayers? layers = GameRuntime.Current.Scenes.ActiveScene.FindObjectOfType<Orvane.Engine.Rendering.TerrainLayers>();
+        if (layers == null) return;
+        foreach (string n in layers.layerNames)
+            if (!string.IsNullOrEmpty(n)) names.Add(n);
+    }
+
+    /// <summary>With a found quest manager: the name of every quest of the scene.</summary>
+    public static void InitQuestData()
+    {
+        UtilityState state = State;
+        List<string> names = Emptied(ref state._questNames);
+        if (QuestManager == null) return;
+        foreach (BaseQuest q in GameRuntime.Current.Scenes.ActiveScene.FindObjectsOfType<BaseQuest>()) names.Add(q.GetQuestName());
+    }
+
+    static List<string> Emptied(ref List<string>? list)
+    {
+        if (list is null) list = new List<string>();
+        else list.Clear();
+        return list;
     }
 
     /// <summary>The end of the database's default all-day window.</summary>

@@ -170,6 +170,9 @@ public sealed class VarnlockGlobal : Component
         if (g != null) g.Play(clipInfo.clip, clipInfo.is3D, clipInfo.volume, clipInfo.minRange, clipInfo.maxRange, playPosition);
     }
 
+    // The sound's output group (or _outputAudioMixerGroup) is not applied: the engine mixes every source into its one
+    // output under the listener's volume and has no groups to route to. The names are kept so a scene stored with them
+    // loads unchanged.
     void Play(AudioClip? clip, bool is3D, float volume, float minRange, float maxRange, Vector3 point)
     {
         if (_audioSources.Count == 0) return;

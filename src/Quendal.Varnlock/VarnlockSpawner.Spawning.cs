@@ -11,15 +11,22 @@ public sealed partial class VarnlockSpawner
     public const string NoInstanceFailure = "could not fetch instance from PoolManager.";
     public const string NoSpawnableFailure = "no ISpawnable interface.";
 
-    public Transform? Spawn(Transform? player, SpawnData spawnData, bool manualSpawn, bool randomRotation, bool validatePosition)
+    public Transform? Spawn(Transform? player, SpawnData spawnData, bool manualSpawn, bool randomRotation, bool validatePosition) =>
+        Spawn(player, spawnData, manualSpawn, randomRotation, validatePosition, placeholderCounted: false);
+
+    /// <summary>The object a placeholder held the place of: its placeholder's count is already in the totals.</summary>
+    internal Transform? SpawnFromPlaceholder(SpawnData spawnData) => Spawn(null, spawnData, false, true, true, placeholderCounted: true);
+
+    Transform? Spawn(Transform? player, SpawnData spawnData, bool manualSpawn, bool randomRotation, bool validatePosition, bool placeholderCounted)
     {
         if (player == null) player = _playerTransform;
         if (string.IsNullOrEmpty(spawnData.spawnCategory)) spawnData.spawnCategory = DEFAULT_SPAWN_CATEGORY_NAME;
         string category = spawnData.spawnCategory;
 
         bool throughPlaceholder = _spawnOutsidePlayerFOV && !spawnData.ignorePlayerFOV;
-        // A placeholder's object is already in the totals by its placeholder's count: it must not be refused for it.
-        int counted = throughPlaceholder && !manualSpawn ? 1 : 0;
+        // Only a placeholder's own object is already in the totals, by its placeholder's count: it must not be refused for
+        // it. A boss or a wave repeat calls in directly, counted by no placeholder, and meets the caps as they are.
+        int counted = placeholderCounted ? 1 : 0;
         if (TotalSpawns - counted == MaxSpawns || !CanSpawn(category, counted)) return null;
 
         SpawnArea? area = GetSpawnAreaByGuid(spawnData.spawnAreaGuid);
@@ -56,8 +63,8 @@ public sealed partial class VarnlockSpawner
         if (instance == null)
         {
             string name = prefab == null ? "<null>" : prefab.Name;
-            Log.Info("Failed to spawn " + name + " from PoolManager, totalSpawns = " + TotalSpawns + ", maxspawns = " + MaxSpawns);
-            Log.Info("   current population = " + GetPopulation(player, prefab) + ", population cap = " + spawnData.populationCap);
+            Log.Error("Failed to spawn " + name + " from PoolManager, totalSpawns = " + TotalSpawns + ", maxspawns = " + MaxSpawns);
+            Log.Error("   current population = " + GetPopulation(player, prefab) + ", population cap = " + spawnData.populationCap);
             FailSpawn(spawnData, NoInstanceFailure);
             return null;
         }
@@ -87,7 +94,9 @@ public sealed partial class VarnlockSpawner
         if (area != null) area.IncSpawnTotal();
         WaveSpawner? waveSpawner = GetWaveSpawnerByGuid(spawnData.waveSpawnerGuid);
         if (waveSpawner != null) waveSpawner.IncSpawnTotal(spawnData.waveItemGuid);
-        if (!throughPlaceholder) PopulationAdd(player, prefab, category);
+        // Counted here unless its placeholder counted it: a boss or a wave repeat made while placeholders are on would
+        // otherwise be uncounted, and its reclaim would take another spawn's count away.
+        if (!placeholderCounted) PopulationAdd(player, prefab, category);
 
         BiomeSpawner? loop = LoopOf(player);
         if (!VarnlockGlobal.IsDebugging) { }

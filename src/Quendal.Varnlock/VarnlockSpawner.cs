@@ -200,8 +200,8 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
         GameTime = scene.FindObjectOfType<BaseGameTime>();
         if (GameTime == null) Log.Error(NoClockError);
         _weather = scene.FindObjectOfType<BaseWeatherSystem>();
-        // A world whose spawns have no weather rules loses nothing without a source: no warning on every start.
-        if (_weather == null && AnyWeatherRules(scene)) Log.Warning(NoWeatherWarning);
+        // Warned whatever the databases hold now: one switched to later (a spawn region's) may carry weather rules.
+        if (_weather == null) Log.Warning(NoWeatherWarning);
         int ignore = Layers.NameToLayer(IgnoreRaycastLayerName);
         if (ignore >= 0) _navMeshIgnoreLayers |= 1 << ignore;
         foreach (Biome b in _biomes)
@@ -273,38 +273,6 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
             foreach (WaveSpawner w in scene.FindObjectsOfType<WaveSpawner>(includeInactive: true))
                 if (w.IsActiveAndEnabled) { anySpawner = true; break; }
         if (!anySpawner && _VarnlockSpawnerDatabase.biomeSpawnData.Count == 0) Log.Warning(NoSpawnersWarning);
-    }
-
-    /// <summary>Whether a definition of the spawner's database or of a spawn region's (inactive ones too) has a weather rule.</summary>
-    bool AnyWeatherRules(Scene scene)
-    {
-        if (HasWeatherRules(_VarnlockSpawnerDatabase)) return true;
-        foreach (SpawnRegion region in scene.FindObjectsOfType<SpawnRegion>(includeInactive: true))
-            if (HasWeatherRules(region.Database?.ForThisGame())) return true;
-        return false;
-    }
-
-    static bool HasWeatherRules(VarnlockSpawnerDatabase? database)
-    {
-        if (database is null) return false;
-        foreach (BiomeSpawnData b in database.biomeSpawnData)
-            if (HasWeatherRules(b.timeOfDaySpawns)) return true;
-        foreach (AreaData a in database.areaSpawnData)
-            if (HasWeatherRules(a.timeOfDaySpawns)) return true;
-        foreach (var (_, list) in database.proximitySpawns)
-            if (list.proximitySpawns is not null)
-                foreach (ProximitySpawnData p in list.proximitySpawns)
-                    if (p.spawnInfoData is { weatherRules.Count: > 0 }) return true;
-        return false;
-    }
-
-    static bool HasWeatherRules(TimeOfDaySpawnsDictionary spawns)
-    {
-        foreach (var (_, list) in spawns)
-            if (list is not null)
-                foreach (SpawnInfoData d in list.spawnInfoData)
-                    if (d is { weatherRules.Count: > 0 }) return true;
-        return false;
     }
 
     /// <summary>A copy of the placeholder template under the spawner, switched off and reset; none without a template.</summary>

@@ -19,7 +19,9 @@ public sealed class VarnlockSpawnerDebug : Component
 
     // Each label is rewritten only when its value changes, so a steady read-out builds no text.
     int _shownSpawns = -1;
-    string? _shownTime, _shownDate;
+    string? _shownTime;
+    // The clock's year, month and day last written to the date label; none before the first write.
+    (int Year, int Month, int Day)? _shownDate;
     float _shownTimeValue;
     Season? _shownSeason;
     float _shownRain = float.NaN, _shownSnow = float.NaN, _shownTemperature = float.NaN;
@@ -47,7 +49,16 @@ public sealed class VarnlockSpawnerDebug : Component
             _shownTime = s.CurrentTimeString;
             _currentTimeText.Value = _shownTime;
         }
-        if (_dateText != null && _shownDate is null) { _shownDate = s.CurrentDateString; _dateText.Value = _shownDate; }
+        if (_dateText != null)
+        {
+            BaseGameTime? clock = s.GameTime;
+            (int, int, int) date = clock == null ? (0, 0, 0) : (clock.GetYear(), clock.GetMonth(), clock.GetDay());
+            if (_shownDate != date)
+            {
+                _shownDate = date;
+                _dateText.Value = s.CurrentDateString;
+            }
+        }
         if (_seasonText != null && s.GameTime != null && s.GameTime.GetSeason() != _shownSeason)
         {
             _shownSeason = s.GameTime.GetSeason();

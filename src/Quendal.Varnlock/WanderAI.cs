@@ -148,14 +148,9 @@ public class WanderAI : Spawnable
         x += start.X;
         z += start.Z;
         VarnlockSpawner? spawner = VarnlockSpawner.Instance;
-        float y = spawner != null
-            ? spawner.GetAdjustedYPos(x, start.Y, z, spawner._raycastDistance)
-            : GroundHeight(x, start.Y, z, 1000f);
+        float y = Utility.GetAdjustedYPos(x, start.Y, z, spawner != null ? spawner._raycastDistance : 1000f);
         return new Vector3(x, y, z);
     }
-
-    static float GroundHeight(float x, float y, float z, float range)
-        => Physics.Raycast(new Vector3(x, y + range, z), -Vector3.UnitY, out RaycastHit hit, Physics.Infinity) ? hit.Point.Y : y;
 
     /// <summary>The candidate when the navigation mesh is within reach of it, else a retry 2 m off on x and z; zero after three failures.</summary>
     public Vector3 ValidateSpawnPos(Vector3 candidate)

@@ -52,6 +52,21 @@ public sealed class ScriptedInputTests : IDisposable
     }
 
     [Fact]
+    public void A_typed_word_is_the_typed_text_of_its_frame_only()
+    {
+        Play("2 type relay\n");
+        var seen = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            Frame();
+            seen.Add(_h.Input.TypedText);
+        }
+        Assert.Equal(new[] { "", "relay", "" }, seen);
+        Assert.Null(InputScript.Parse("1 type\n", "t", out string? error));
+        Assert.Contains("type takes one word", error);
+    }
+
+    [Fact]
     public void A_click_presses_at_its_point_and_releases_the_next_frame()
     {
         Play("3 click 100 50\n");

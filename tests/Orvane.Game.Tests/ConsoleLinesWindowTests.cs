@@ -4,8 +4,8 @@ using Orvane.Inputs;
 namespace Orvane.Game.Tests;
 
 /// <summary>
-/// The game's console at the start of the default world: warnings and the one-line summaries by default; the parts'
-/// debug lines (set-up steps, counts found, the advertisement stand-in's, the vehicles' part lists, the ambient sound's
+/// The game's console at the start of the default world: warnings, the one-line summaries and the advertisement stand-in's two lines by default; the parts'
+/// debug lines (set-up steps, counts found, the vehicles' part lists, the ambient sound's
 /// restarts) only with --verbose, their texts unchanged.
 /// </summary>
 public sealed class ConsoleLinesWindowTests : IDisposable
@@ -21,16 +21,15 @@ public sealed class ConsoleLinesWindowTests : IDisposable
         ORV_PlayerPrefabSpawner.initializingStartText,
         playerCharactersManager.spawnPlayerText,
         "Total amount of 20 render found",
-        Orvane.Game.Ads.AdLoad.loadingText,
-        Orvane.Game.Ads.AdLoad.loadedText.TrimEnd(),
         "Create object pool for Creature",
         inputManager.currentInputSavedText.TrimEnd(),
         Orvane.Vehicles.vehicleHUDManager.vehiclePartsUpdatedText,
         Orvane.Game.Scripts.Ambient.restartedText,
     ];
 
-    // What a plain run may print: the silent-audio notice, the run's summaries, and warnings.
-    static readonly string[] SummaryStarts = ["audio: ", "playing threads' CPU", "frames ", "after the first second", "WARNING: "];
+    // What a plain run may print: the silent-audio notice, the run's summaries, the advertisement stand-in's two lines, and warnings.
+    static readonly string[] SummaryStarts = ["audio: ", "playing threads' CPU", "frames ", "after the first second",
+        Orvane.Game.Ads.AdLoad.loadingText, Orvane.Game.Ads.AdLoad.loadedText, "WARNING: "];
 
     [WindowFact]
     public void Without_verbose_the_start_prints_no_debug_line_and_with_it_prints_each()

@@ -108,16 +108,33 @@ public sealed class BiomeTerrainTests
         Assert.True(s.Spawner.ValidateSpawnRules(s.Player.Transform, d, new(5, 0, 5), "Anytime", false, 0, 1000, 0, 50, false), string.Join("\n", s.Lines));
     }
 
-    [Fact]
-    public void A_biome_naming_a_layer_the_terrain_does_not_have_drops_that_rule_with_a_warning()
+    [Theory]
+    [InlineData("All, beside a rule that holds", FilterClause.All, true, true)]
+    [InlineData("Any, the only rule", FilterClause.Any, false, false)]
+    public void A_rule_naming_a_layer_the_terrain_does_not_have_warns_stays_and_is_not_evaluated(string name, FilterClause clause, bool withGrassRule, bool inside)
     {
         var (s, _) = Terrain([0.6f, 0.4f, 0f, 0.6f, 0.4f, 0f]);
         using var _s = s;
-        BiomeTerrain b = Biome(s, FilterClause.All, new TextureRuleData { textureIndex = 0, threshold = 0.5f }, new TextureRuleData { textureIndex = 7 });
+        var rules = new List<TextureRuleData> { new() { textureIndex = 7 } };
+        if (withGrassRule) rules.Insert(0, new TextureRuleData { textureIndex = 0, threshold = 0.5f });
+        BiomeTerrain b = Biome(s, clause, [.. rules]);
+        b.Initialize();
+        Assert.Equal(rules.Count, b.TextureRules.Count);
+        Assert.Single(s.H.Warnings, w => w.Contains("texture layer 7", StringComparison.Ordinal));
+        Assert.True(inside == b.IsInBiome(new Vector3(2, 0, 5)), name);
+    }
+
+    [Fact]
+    public void Without_terrain_at_the_start_a_texture_biome_keeps_its_rules_and_matches_no_point()
+    {
+        using var s = new SpawnerScene();
+        s.Build();
+        s.H.Step();
+        BiomeTerrain b = Biome(s, FilterClause.All, new TextureRuleData { textureIndex = 0, threshold = 0.5f });
         b.Initialize();
         Assert.Single(b.TextureRules);
-        Assert.Single(s.H.Warnings, w => w.Contains("texture layer 7", StringComparison.Ordinal));
-        Assert.True(b.IsInBiome(new Vector3(2, 0, 5)));
+        Assert.DoesNotContain(s.H.Warnings, w => w.Contains("BiomeTerrain", StringComparison.Ordinal));
+        Assert.False(b.IsInBiome(new Vector3(2, 0, 5)));
     }
 
     [Fact]

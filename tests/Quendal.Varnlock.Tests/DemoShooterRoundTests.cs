@@ -268,6 +268,9 @@ public sealed class DemoShooterRoundTests
     public void A_warm_round_of_pooled_shots_enemy_fire_and_score_popups_allocates_nothing()
     {
         using var r = new Rig(debug: false, bodies: false, fireRate: 0.2f);
+        // Ten foes firing five shots a second each run their 100 pooled shots dry at the start: errors, as a dry pool is.
+        r.S.H.ExpectError("Failed to spawn Enemy Shot from PoolManager");
+        r.S.H.ExpectError("   current population = ");
         var foes = new List<Transform>();
         for (int i = 0; i < 10; i++) foes.Add(r.SpawnAt(r.Foe, new Vector3(-6f + 1.3f * i, 1f + 0.5f * (i % 3), 0)));
         r.S.H.Input.SetKey(KeyCode.Space, true);

@@ -119,11 +119,21 @@ public sealed class PlacedSpawningTests
         // A template the pools know nothing of is refused by the pool; one without a spawnable after it.
         Transform odd = SpawnerScene.Creature("Odd", spawnable: !spawnable);
         if (spawnable) s.Spawner.PoolManager!.AddPoolItem(odd, 3, s.Database, true, false);
-        else s.H.ExpectError("PoolManager could not spawn Odd");
+        else
+        {
+            s.H.ExpectError("PoolManager could not spawn Odd");
+            s.H.ExpectError("Failed to spawn Odd from PoolManager");
+            s.H.ExpectError("   current population = ");
+        }
         Transform t = s.Spawner.TrySpawn(s.Player.Transform, Request(odd, new Vector3(0, 0, 30)))!;
         Assert.Equal(1, s.Spawner.TotalSpawns);
         t.Position = new Vector3(0, 0, -30);
         s.H.StepSeconds(0.2f);
+        // A pool that gives nothing is an error whatever the debug switch says.
+        if (!spawnable)
+            Assert.Equal([GameConsole.ErrorPrefix + "Failed to spawn Odd from PoolManager, totalSpawns = 1, maxspawns = 50",
+                GameConsole.ErrorPrefix + "   current population = 1, population cap = 0"],
+                s.Lines.Where(l => l.Contains("Failed to spawn Odd from", StringComparison.Ordinal) || l.Contains("current population", StringComparison.Ordinal)));
         Assert.False(t.Entity.ActiveSelf);
         Assert.True(0 == s.Spawner.TotalSpawns, why);
         Assert.Equal(0, s.Spawner.GetPopulation(s.Player.Transform, odd));
@@ -133,24 +143,70 @@ public sealed class PlacedSpawningTests
     }
 
     [Fact]
-    public void At_the_maximum_a_placeholder_s_own_count_does_not_refuse_its_creature()
+    public void At_the_maximum_a_placeholder_s_own_count_does_not_refuse_its_creature_but_a_boss_or_a_wave_repeat_is_refused()
     {
         var s = new SpawnerScene();
         using (s)
         {
             s.Database.spawnCategories.Add(new SpawnCategoryData { categoryName = "Default", maxSpawns = 2 });
             Transform deer = SpawnerScene.Creature("Deer");
+            Transform boss = SpawnerScene.Creature("Boss");
             s.Define(deer);
             s.Build(configure: sp => sp._spawnOutsidePlayerFOV = true);
+            Entity camp = s.H.Create("Camp");
+            camp.Transform.Position = new Vector3(0, 0, -40);
+            camp.SetActive(false);
+            var area = camp.AddComponent<SpawnArea>();
+            (area._useLocalSpawnData, area._manualTrigger) = (true, true);
+            (area._spawnBoss, area._spawnBossOnWaveNumber, area._bossPrefab) = (true, 1, boss);
+            var repeat = camp.AddComponent<WaveItemRepeatConditional>();
+            (repeat._waveItemName, repeat._prefab) = ("Ring", deer);
+            camp.SetActive(true);
             s.H.Step();
             MainCamera(s);
             s.Spawner.TrySpawn(s.Player.Transform, Request(deer, new Vector3(0, 0, -30)));
             s.Spawner.TrySpawn(s.Player.Transform, Request(deer, new Vector3(5, 0, -30)));
             Assert.Equal(2, s.Spawner.TotalSpawns);
+
+            // Full: a boss and a wave repeat, counted by no placeholder, are refused.
+            int deerBefore = Count(s, "Deer");
+            area.SpawnBoss();
+            repeat._performConditionalSpawning = true;
+            repeat.OnSpawningCompleteEventHandler(new WaveItemData { itemName = "Ring" });
+            Assert.Equal(0, Count(s, "Boss"));
+            Assert.Equal(deerBefore, Count(s, "Deer"));
+            Assert.Equal(2, s.Spawner.TotalSpawns);
+
             s.H.StepSeconds(0.2f);
             Assert.Equal(2, Count(s, "Deer"));
             Assert.Equal(2, s.Spawner.TotalSpawns);
         }
+    }
+
+    [Fact]
+    public void With_placeholders_on_a_wave_repeat_s_creature_counts_itself_and_its_reclaim_takes_only_its_own_count()
+    {
+        using var s = Placeholders(out Transform deer);
+        MainCamera(s);
+        // One deer waits in view in its placeholder: counted once.
+        s.Spawner.TrySpawn(s.Player.Transform, Request(deer, new Vector3(0, 0, 30)));
+        Entity e = s.H.Create("Waves");
+        e.SetActive(false);
+        var repeat = e.AddComponent<WaveItemRepeatConditional>();
+        (repeat._waveItemName, repeat._prefab, repeat._spawnRadius) = ("Ring", deer, 0f);
+        e.Transform.Position = new Vector3(0, 0, -20);
+        e.SetActive(true);
+        repeat._performConditionalSpawning = true;
+        repeat.OnSpawningCompleteEventHandler(new WaveItemData { itemName = "Ring" });
+        Transform made = Assert.Single(s.H.Scene.AllEntities(), x => x.Name.StartsWith("Deer", StringComparison.Ordinal) && x.ActiveInHierarchy && x.GetComponent<Spawnable>() != null).Transform;
+        Assert.Equal(2, s.Spawner.TotalSpawns);
+        Assert.Equal(2, s.Spawner.GetPopulation(s.Player.Transform, deer));
+
+        s.Spawner.Despawn(made);
+        s.H.Step(2);
+        Assert.False(made.Entity.ActiveSelf);
+        Assert.Equal(1, s.Spawner.TotalSpawns);
+        Assert.Equal(1, s.Spawner.GetPopulation(s.Player.Transform, deer));
     }
 
     [Fact]
@@ -268,6 +324,51 @@ public sealed class PlacedSpawningTests
         player.Transform.Position = new Vector3(0, 0, 0);
         s.H.StepSeconds(0.2f);
         Assert.Same(s.Spawner.Database, loop.Database);
+        Assert.Empty(s.H.Warnings);
+    }
+
+    /// <summary>Regions along x (centre, width; 60 deep) and a walk along x with the database expected at each stop: a region's index, or -1 for the spawner's.</summary>
+    public static TheoryData<string, (float X, float Width)[], (float X, int Database)[]> RegionWalks => new()
+    {
+        { "side by side, across the shared border", [(100f, 50f), (150f, 50f)], [(0f, -1), (100f, 0), (125f, 1), (150f, 1), (200f, -1)] },
+        { "side by side, and back", [(100f, 50f), (150f, 50f)], [(150f, 1), (100f, 0), (0f, -1)] },
+        { "one inside the other", [(100f, 100f), (100f, 20f)], [(0f, -1), (60f, 0), (100f, 1), (130f, 0), (200f, -1)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RegionWalks))]
+    public void A_player_walking_through_touching_or_nested_regions_has_the_database_of_the_region_it_stands_in(string name,
+        (float X, float Width)[] regions, (float X, int Database)[] walk)
+    {
+        using var s = new SpawnerScene();
+        s.Define(SpawnerScene.Creature("Deer"));
+        var databases = new List<VarnlockSpawnerDatabase>();
+        for (int i = 0; i < regions.Length; i++)
+        {
+            Entity r = s.H.Create("Region " + i);
+            r.Transform.Position = new Vector3(regions[i].X, 0, 0);
+            r.SetActive(false);
+            var box = r.AddComponent<BoxCollider>();
+            (box.Size, box.IsTrigger) = (new Vector3(regions[i].Width, 10, 60), true);
+            var region = r.AddComponent<SpawnRegion>();
+            region.Database = new VarnlockSpawnerDatabase { name = "Region " + i };
+            r.SetActive(true);
+            databases.Add(region.Database);
+        }
+        s.Build();
+        Entity player = s.Player;
+        player.AddComponent<SphereCollider>().Radius = 0.5f;
+        var body = player.AddComponent<Rigidbody>();
+        (body.IsKinematic, body.UseGravity) = (true, false);
+        s.H.Step();
+        BiomeSpawner loop = s.Spawner.Players[player.Transform];
+        foreach (var (x, expected) in walk)
+        {
+            player.Transform.Position = new Vector3(x, 0, 10);
+            s.H.StepSeconds(0.2f);
+            Assert.True(ReferenceEquals(expected < 0 ? s.Spawner.Database : databases[expected], loop.Database),
+                $"{name}: at x {x} the player has {loop.Database?.name}");
+        }
         Assert.Empty(s.H.Warnings);
     }
 

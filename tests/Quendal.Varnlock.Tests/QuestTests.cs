@@ -52,6 +52,34 @@ public sealed class QuestTests
     }
 
     [Fact]
+    public void The_editor_s_name_lists_hold_the_database_s_times_and_categories_the_conditions_the_layers_and_the_quests()
+    {
+        using var s = new SpawnerScene();
+        s.Database.timeOfDayData.Add(new TimeOfDayData { timeOfDayName = "Dawn", startTime = 5f, endTime = 7f });
+        s.Database.timeOfDayData.Add(new TimeOfDayData { timeOfDayName = "" });
+        var layers = s.H.Create<Orvane.Engine.Rendering.TerrainLayers>("Terrain");
+        layers.layerNames.AddRange(["grass", "", "rock"]);
+        s.H.Create<Recorder>("Quests");
+        MakeQuest(s.H, "Find the Well");
+        s.Build();
+        s.H.Step();
+        Utility.FindSpawnerComponents();
+        Utility.InitTODNames();
+        Utility.InitSpawnCategoryNames();
+        Utility.InitWeatherConditionNames();
+        Utility.InitWeatherConditionNames();
+        Utility.InitTextureNames();
+        Utility.InitQuestData();
+        // The database was prepared before the first frame: its default time and category come with the spawner.
+        Assert.Equal(["Dawn", "Anytime"], Utility.TimeOfDayNames);
+        Assert.Equal(["Default"], Utility.SpawnCategoryNames);
+        Assert.Equal(["Temperature", "Rain", "Snow", "Temperature", "Rain", "Snow"], Utility.WeatherConditionNames);
+        Assert.Equal(["grass", "rock"], Utility.TextureNames);
+        Assert.Equal(["Find the Well"], Utility.QuestNames);
+        Assert.Same(s.H.Scene.FindObjectOfType<Recorder>(), Utility.QuestManager);
+    }
+
+    [Fact]
     public void A_quest_registers_once_leaves_when_disabled_and_comes_back_when_enabled()
     {
         using var h = new SceneHarness();

@@ -10,9 +10,9 @@ public sealed class SpawnerStartTests
 
     public static TheoryData<bool, bool, bool, float, bool, string[]> Starts => new()
     {
-        { false, false, false, 75f, false, [E(VarnlockSpawner.NoClockError), E(VarnlockSpawner.NoDatabaseError), W(VarnlockSpawner.NoDatabaseWarning)] },
-        // Without a weather source only a weather rule loses something.
-        { true, false, true, 75f, false, [] },
+        { false, false, false, 75f, false, [E(VarnlockSpawner.NoClockError), W(VarnlockSpawner.NoWeatherWarning), E(VarnlockSpawner.NoDatabaseError), W(VarnlockSpawner.NoDatabaseWarning)] },
+        // Without a weather source the warning comes whether or not a definition has a weather rule yet.
+        { true, false, true, 75f, false, [W(VarnlockSpawner.NoWeatherWarning)] },
         { true, false, true, 75f, true, [W(VarnlockSpawner.NoWeatherWarning)] },
         { true, true, true, 75f, true, [] },
         { true, true, true, 10f, false, [E(VarnlockSpawner.RadiusError)] },

@@ -123,3 +123,28 @@ public sealed class VarnlockGlobalTests
         Assert.Equal(30f, g._audioSources[0].MaxDistance);
     }
 }
+
+/// <summary>The spawner's on-screen read-out.</summary>
+public sealed class SpawnerReadOutTests
+{
+    [Fact]
+    public void The_read_out_s_date_follows_the_game_day()
+    {
+        using var s = new SpawnerScene();
+        s.Build();
+        Entity e = s.H.Create("Read-out");
+        e.SetActive(false);
+        var readOut = e.AddComponent<VarnlockSpawnerDebug>();
+        readOut._dateText = s.H.Create("Date").AddComponent<Orvane.Engine.UI.Text>();
+        e.SetActive(true);
+        s.H.Step();
+        Assert.Equal(s.Spawner.CurrentDateString, readOut._dateText.Value);
+
+        // The next game day: the label reads the new date, not the first one it wrote.
+        string first = readOut._dateText.Value;
+        s.Clock!.SetDay(s.Clock.GetDay() + 1);
+        s.H.Step();
+        Assert.NotEqual(first, readOut._dateText.Value);
+        Assert.Equal(s.Spawner.CurrentDateString, readOut._dateText.Value);
+    }
+}

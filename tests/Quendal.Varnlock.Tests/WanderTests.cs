@@ -30,6 +30,26 @@ public sealed class WanderTests
         Assert.InRange(negativeX, 120, 280);
     }
 
+    [Theory]
+    [InlineData(VarnlockSpawnerTypes.SpawnMode.SpawnIn3D)]
+    [InlineData(VarnlockSpawnerTypes.SpawnMode.SpawnIn2D)]
+    public void A_target_takes_the_ground_s_height_under_it_straight_down_in_either_spawn_mode(VarnlockSpawnerTypes.SpawnMode mode)
+    {
+        using var s = new SpawnerScene();
+        s.Build(configure: sp => sp._spawnMode = mode);
+        // A tilted spawner entity: the ground is still found straight below.
+        s.Spawner.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.6f);
+        Entity ground = s.H.Create("Ground");
+        ground.Transform.Position = new Vector3(10f, 3f, -4f);
+        ground.AddComponent<Orvane.Engine.Dynamics.BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+        s.H.Step();
+        Vector3 p = WanderAI.GetRandomPos(new Vector3(10f, 0f, -4f), 1f, 5f);
+        Assert.Equal(3.5f, p.Y, 3);
+        Assert.Equal(3.5f, Utility.GetAdjustedYPos(10f, 0f, -4f, 1000f), 3);
+        // Nothing below: the point keeps its height.
+        Assert.Equal(-2f, Utility.GetAdjustedYPos(500f, -2f, 500f, 1000f));
+    }
+
     static Vector3 Parse(string line)
     {
         int open = line.IndexOf('(', StringComparison.Ordinal), close = line.IndexOf(')', open);

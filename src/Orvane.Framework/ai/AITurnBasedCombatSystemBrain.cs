@@ -15,7 +15,7 @@ public class AITurnBasedCombatSystemBrain : Component
 {
     const int maxCategoryDraws = 100;
     const int maxAttackDraws = 101;
-    /// <summary>An order still running after this long ends the turn anyway.</summary>
+    /// <summary>An order still running after this long ends the turn anyway: one that never finishes would hold the fight for good, as the menu sets no time on an AI's turn.</summary>
     public const float maxAttackTime = 10f;
 
     public bool systemEnabled = true;

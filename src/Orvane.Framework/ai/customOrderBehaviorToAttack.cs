@@ -21,6 +21,8 @@ public class customOrderBehaviorToAttack : customOrderBehavior
     public bool searchPointToLookComponents = true;
     public bool lookOnlyIfTargetOnScreen;
     public bool checkObstaclesToTarget;
+    // Every layer, not none, when the scene sets no mask: with none the marker search would find nothing and the
+    // obstacle ray see through every wall, both options then silently doing nothing.
     public int layerToLook = -1;
     public int pointToLookComponentsLayer = -1;
     public bool getClosestToCameraCenter;
@@ -48,7 +50,7 @@ public class customOrderBehaviorToAttack : customOrderBehavior
         return closestEnemyTo(orderOwner);
     }
 
-    static bool canAttack(Transform? character)
+    protected static bool canAttack(Transform? character)
     {
         if (character == null) return false;
         findObjectivesSystem? perception = character.Entity.GetComponentInChildren<findObjectivesSystem>();

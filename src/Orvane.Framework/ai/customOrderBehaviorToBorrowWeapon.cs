@@ -13,6 +13,8 @@ public class customOrderBehaviorToBorrowWeapon : customOrderBehavior
     /// <summary>The speed along the companion's forward when no arc reaches the player.</summary>
     public const float noArcSpeed = 100f;
 
+    // An impulse by default: the push is given once, and as a plain force for one step (5 units) it would barely move
+    // the weapon, which then drops at the companion's feet instead of going to the player.
     public ForceMode dropForceMode = ForceMode.Impulse;
     public float extraForceAmount = 5f;
     public bool useParableSpeed;

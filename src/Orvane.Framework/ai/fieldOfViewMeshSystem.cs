@@ -48,7 +48,7 @@ public class fieldOfViewMeshSystem : Component
     public Color alertColor = new(1f, 0f, 0f, 1f);
     public float viewRadius;
     public float viewAngle;
-    public int obstacleMask = Physics.DefaultRaycastLayers;
+    public int obstacleMask;
     public float meshResolution;
     public int edgeResolveIterations;
     public float edgeDstThreshold;

@@ -129,21 +129,10 @@ public partial class findObjectivesSystem
         if (attackType == AIAttackType.weapons || attackType == AIAttackType.powers || currentMeleeWeaponAtDistance) checkAttackOnPlace(nav);
         nav.setIgnoreGetClosestPositionIfTargetCantBeReachedState(attackTargetDirectly);
 
-        if (currentPlayerController != null && (targetIsVisible || checkIfTargetVisible(currentFovRadius)))
+        playerController? seen = currentTargetController();
+        if (seen != null && (targetIsVisible || checkIfTargetVisible(currentFovRadius)))
         {
-            playerController seen = currentPlayerController;
-            if (seen.isCharacterInStealthMode() && !canSeeTargetsOnStealthMode)
-            {
-                // Hidden in stealth: no longer a target, but something worth a second look when it was the only one.
-                Entity hidden = targetToAttack!;
-                removeEnemy(hidden);
-                if (enemies.Count == 0)
-                {
-                    removeTargetInfo();
-                    checkPossibleThreatValues(hidden);
-                }
-                return;
-            }
+            if (droppedInStealth(seen)) return;
             AICanDetectCurrentTarget = true;
         }
 
@@ -423,6 +412,20 @@ public partial class findObjectivesSystem
         currentAngleWithTarget = Vec3.SignedAngle(ai.Forward, flat, up);
         canAttackOnMinimumAngle = MathF.Abs(currentAngleWithTarget) < minAngleToTargetToAttack * 0.5f;
         return canAttackOnMinimumAngle;
+    }
+
+    // Hidden in stealth: no longer a target, but something worth a second look when it was the only one.
+    bool droppedInStealth(playerController seen)
+    {
+        if (!seen.isCharacterInStealthMode() || canSeeTargetsOnStealthMode) return false;
+        Entity hidden = targetToAttack!;
+        removeEnemy(hidden);
+        if (enemies.Count == 0)
+        {
+            removeTargetInfo();
+            checkPossibleThreatValues(hidden);
+        }
+        return true;
     }
 
     /// <summary>The aiming ray toward the place to shoot; a length of 0 is unlimited.</summary>

@@ -69,7 +69,9 @@ public partial class findObjectivesSystem
         if (AIParent != null) emptyTargetPositionTransform.SetParent(AIParent, false);
 
         AIPatrolManagerLocated = AIPatrolManager != null;
-        if (wanderEnabled && AIPatrolManagerLocated && AIPatrolManager!.Enabled && AIPatrolManager.Entity.ActiveInHierarchy) wanderEnabled = false;
+        // Patrolling wins over wandering only for a patrol that walks: switched on, not paused, its entity active.
+        if (wanderEnabled && AIPatrolManagerLocated && AIPatrolManager!.Enabled && !AIPatrolManager.isPatrolPaused() && AIPatrolManager.Entity.ActiveInHierarchy)
+            wanderEnabled = false;
         originalWanderEnabled = wanderEnabled;
         originalLookAtTargetSpeed = lookAtTargetSpeed;
 
@@ -435,7 +437,6 @@ public partial class findObjectivesSystem
         else checkingIfCanMoveAfterGettingUp = true;
 
         disableWanderValues();
-        wanderStatePaused = false;
         checkTargetsOnTriggerPaused = false;
         targetDetectionActiveOnPausedAIState = false;
         resetBehaviorStates();

@@ -368,7 +368,9 @@ public partial class findObjectivesSystem
         enemies.Clear();
         notEnemies.Clear();
         enemyInfoList.Clear();
-        // Listed before the choice, so that the choice made now (as one ignoring the vision range) takes them in.
+        // Listed before the choice, not after: the brains and the vehicle behaviour ignore the vision range only for the
+        // length of their reset, so a choice made on the emptied lists would waste that and the AI, just armed or
+        // seated, would forget the enemy standing behind it. A held target is still lost by resetAITargets first.
         if (searchEnemiesAroundOnGetUpEnabled) forceFovTriggerToDetectAnythingAround();
         closestTarget();
     }
@@ -620,6 +622,11 @@ public partial class findObjectivesSystem
         AICanDetectCurrentTarget = !controller.isCharacterInStealthMode() || canSeeTargetsOnStealthMode;
         if (allowDetectionWhenTooCloseEvenNotVisible && AICanDetectCurrentTarget) targetAdquired();
     }
+
+    // Stealth is judged by the current target's own controller: currentPlayerController keeps the last character's (or
+    // suspect's), which would drop a vehicle or an object whenever that character had gone into stealth.
+    playerController? currentTargetController() =>
+        currentEnemyInfo != null && currentEnemyInfo.enemyGameObject == targetToAttack ? currentEnemyInfo.enemyPlayerController : null;
 
     /// <summary>A line of sight from the aiming origin to the target's aim point.</summary>
     public bool checkIfTargetIsPhysicallyVisible(Entity? targetToCheck, bool checkingSuspect)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 
@@ -272,18 +273,9 @@ public partial class findObjectivesSystem
         if (!lookingAtTargetPosition) lookAtDirection(nav.getCurrentMovementDirection());
         if (!IsAlive(targetToAttack)) return;
         targetIsVisible = checkIfTargetVisible(currentFovRadius);
-        if (!targetIsVisible || currentPlayerController == null) return;
-        if (currentPlayerController.isCharacterInStealthMode() && !canSeeTargetsOnStealthMode)
-        {
-            Entity hidden = targetToAttack!;
-            removeEnemy(hidden);
-            if (enemies.Count == 0)
-            {
-                removeTargetInfo();
-                checkPossibleThreatValues(hidden);
-            }
-            return;
-        }
+        playerController? seen = currentTargetController();
+        if (!targetIsVisible || seen == null) return;
+        if (droppedInStealth(seen)) return;
         AICanDetectCurrentTarget = true;
     }
 

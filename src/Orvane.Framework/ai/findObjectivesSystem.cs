@@ -251,6 +251,29 @@ public partial class findObjectivesSystem : Component
         insideViewScratch.Clear();
     }
 
+    // --- editor tools: each sets its setting and marks the component changed ---
+
+    public const string followPartnerOnTriggerText = "followPartnerOnTrigger ";
+
+    public void setExtraFieldOfViewRadiusOnSpotFromEditor(float value) { extraFieldOfViewRadiusOnSpot = value; updateComponent(); }
+    public void setAvoidEnemiesStateFromEditor(bool state) { avoidEnemies = state; updateComponent(); }
+    public void setVisonRangeValueFromEditor(float value) { visionRange = value; updateComponent(); }
+    public void setUseVisionRangeValueFromEditor(bool state) { useVisionRange = state; updateComponent(); }
+    public void setCanHearNoiseStateFromEditor(bool state) { canHearNoises = state; updateComponent(); }
+    public void setWanderEnabledStateFromEditor(bool state) { wanderEnabled = state; updateComponent(); }
+    public void setUseNoiseReactionInfoStateFromEditor(bool state) { useNoiseReactionInfo = state; updateComponent(); }
+    public void setMainNoiseReactionDataFromEditor(Orvane.Body.noiseReactionData? data) { setMainNoiseReactionData(data); updateComponent(); }
+    public void setUseAbilitiesBehaviorStateFromEditor(bool state) { useAbilitiesBehavior = state; updateComponent(); }
+
+    public void setFollowPartnerOnTriggerFromEditor(bool state)
+    {
+        followPartnerOnTrigger = state;
+        Log.Info(followPartnerOnTriggerText + state);
+        updateComponent();
+    }
+
+    public void updateComponent() => Orvane.Core.ORV_Utils.updateComponent(this);
+
     [NotStored] readonly List<Collider> insideViewScratch = new();
 
     static float now => Time.TimeSinceStart;

@@ -15,7 +15,6 @@ public class handleVehicleAIBehavior : AIBehaviorInfo
 {
     public const float startSearchDelay = 0.3f;
     public const float updateWait = 0.0001f;
-    public const string riderSeatingOperation = "setDriverExternally";
 
     public const string pickingVehicleText = "picking vehicle ";
     public const string sendingCharacterText = "sending character to vehicle";
@@ -196,8 +195,7 @@ public class handleVehicleAIBehavior : AIBehaviorInfo
             }
             else if (rider != null)
             {
-                // The rider system's outside seating may not be there: a message by name has no error without a receiver.
-                rider.Entity.SendMessage(riderSeatingOperation, Entity);
+                rider.setDriverExternally(Entity);
                 trace(sendingCharacterText);
                 mainAINavmeshManager!.removeTarget();
             }
@@ -254,6 +252,8 @@ public class handleVehicleAIBehavior : AIBehaviorInfo
             vehicleCandidate c = candidates[k];
             if (showDebugPrint)
                 Log.Info(checkingVehicleText + (c.hub != null ? c.hub.vehicleName : c.transform.Entity.Name) + checkingVehicleEndText);
+            // Only a complete path counts: along a partial one the AI would stop short of the car, never within reach to
+            // get in, and search for good.
             bool found = follower.updateCurrentNavMeshPath(c.transform.Position);
             if (!found || follower.getLastCalculatedPathStatus() != NavMeshPathStatus.PathComplete) continue;
 

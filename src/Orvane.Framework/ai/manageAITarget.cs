@@ -245,6 +245,8 @@ public class manageAITarget : Component
         }
         if (!checkingThreat || posibleThreat == null) return;
         Entity suspect = posibleThreat;
+        // A suspect destroyed during its check is dropped: kept, the turret would stay checking it, never sweep again
+        // and refuse every new suspect.
         if (!IsAlive(suspect))
         {
             dropSuspect();

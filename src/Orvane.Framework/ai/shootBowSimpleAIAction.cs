@@ -75,7 +75,9 @@ public class shootBowSimpleAIAction : simpleAIAction
         bowSystem? bow = mainBowSystem;
         if (bow != null)
         {
-            if (shootingWeapon)
+            // Lowered also when no arrow was fired (the plain timer, or an end before the first shot): a firing action
+            // that aimed ends unaimed, or the bow would stay drawn after the order.
+            if (shootingWeapon || aimingWeapon)
             {
                 shootingWeapon = false;
                 bow.inputSetAimBowState(false);

@@ -528,6 +528,8 @@ public class craftingPlacementSystem : Component
         secondStationToConnectSelected = station;
         trace("second station detected");
         craftingStationSystem first = firstStationToConnectSelected, second = station;
+        // Never the same station twice: a kind listing its own name would feed its own input (an energy station powering
+        // itself) and stand twice in its own connected list.
         bool connectResult = first != second
             && (first.stationToConnectNameList.Contains(second.stationName) || second.stationToConnectNameList.Contains(first.stationName));
         trace("connectResult value is " + connectResult);

@@ -75,7 +75,9 @@ public partial class craftingUISystem
             if (inventory != null && currentObjectSelectedIndex >= 0 && currentObjectSelectedIndex < inventory.inventoryList.Count) record = inventory.inventoryList[currentObjectSelectedIndex];
         }
         else if (inventory != null && inventory.mainInventoryListManager != null) record = inventory.mainInventoryListManager.getInventoryInfoFromName(currentObjectSelectedName);
-        if (record != null && showAllCategoriesActive) currentObjectCategorySelectedName = record.categoryName;
+        // A search's rows come from every category, as the "All" panel's do: without the record's own category a row pressed
+        // there would be looked up in the category chosen before the search, and show no ingredients and no place button.
+        if (record != null && (showAllCategoriesActive || objectFilterActive)) currentObjectCategorySelectedName = record.categoryName;
 
         currentObjectCanBePlaced = false;
         currentObjectIsBroken = false;

@@ -14,6 +14,8 @@ public class fallingPlatform : Component
     public const string playerTag = "Player";
     public const float restingSpeed = 1f;
     public const float reachedDistance = 0.01f;
+    /// <summary>Seconds after its fall a platform still moving is taken as lost (fallen into a void) and brought back.</summary>
+    public const float lostFallTime = 20f;
 
     public float movementSpeed;
     public bool fallInTouch;
@@ -33,7 +35,8 @@ public class fallingPlatform : Component
     [NotStored] public Quaternion originalRotation = Quaternion.Identity;
     [NotStored] public bool checkingToFallPlatform;
 
-    // Time since the fall: a platform that never comes to rest (sliding, falling off the world) still returns.
+    // Time since the fall: a platform that never comes to rest (fallen off the world) would be lost for good; it returns
+    // after a time-out of its own, long enough that one that lands anywhere near rests first, whatever its rest time.
     float sinceFall;
     bool instantReturn;
 
@@ -102,7 +105,7 @@ public class fallingPlatform : Component
         {
             sinceFall += dt;
             if (mainRigidbody != null && mainRigidbody.Velocity.Length() < restingSpeed) fallenTime += dt;
-            if (fallenTime > timeToBackInPosition || sinceFall > 2f * timeToBackInPosition) startReturn();
+            if (fallenTime > timeToBackInPosition || sinceFall > lostFallTime) startReturn();
             return;
         }
         if (!inside && !(keepFallCheckOnFirstContact && checkingToFallPlatform)) return;

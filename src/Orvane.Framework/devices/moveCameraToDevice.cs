@@ -92,14 +92,16 @@ public class moveCameraToDevice : playerViewDevice
         if (EngineObject.IsAlive(usingDevicesManager)) usingDevicesManager.setUseDeviceButtonEnabledState(state);
     }
 
-    public void enableFreeInteractionState()
-    {
-        if (carryWeaponOnLowerPositionActive && EngineObject.IsAlive(grabObjectsManager)) grabObjectsManager.enableOrDisableGeneralCursorFromExternalComponent(false);
-    }
+    public void enableFreeInteractionState() => setFreeInteractionState(true);
 
-    public void disableFreeInteractionState()
+    public void disableFreeInteractionState() => setFreeInteractionState(false);
+
+    // The weapon carried low and the grab cursor hidden while the player interacts freely, or the reverse.
+    void setFreeInteractionState(bool state)
     {
-        if (carryWeaponOnLowerPositionActive && EngineObject.IsAlive(grabObjectsManager)) grabObjectsManager.enableOrDisableGeneralCursorFromExternalComponent(true);
+        if (!carryWeaponOnLowerPositionActive) return;
+        if (EngineObject.IsAlive(weaponsManager)) weaponsManager.setCarryWeaponInLowerPositionActiveState(state);
+        if (EngineObject.IsAlive(grabObjectsManager)) grabObjectsManager.enableOrDisableGeneralCursorFromExternalComponent(!state);
     }
 
     public void moveCamera(bool state)

@@ -121,7 +121,8 @@ public class securityCameraControl : Component
                 currentTouch = touchPlatform ? Input.GetTouch(i) : touchJoystick.convertMouseIntoFinger();
                 handlePointer(currentTouch);
             }
-            if (!touching && playerInputManager != null)
+            // "Nothing held" as for a new press: a zoom button held keeps the movement keys off the camera too.
+            if (!touching && !zoomIn && !zoomOut && playerInputManager != null)
             {
                 bool recentlySwitched = Time.TimeSinceStart <= lastTimeDeviceUsed + 0.3f;
                 bool usingHere = playerController != null && playerController.usingDevice && usingDevicesSystem != null && usingDevicesSystem.anyDeviceDetected();

@@ -4,7 +4,9 @@ using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.UI;
+using Orvane.Devices;
 using Orvane.Movement;
+using Orvane.Pickups;
 using Orvane.Powers;
 
 namespace Orvane.Grab;
@@ -213,6 +215,11 @@ public class grabObjectsPowerSystem : Component
         if (state == null) state = e.AddComponent<grabbedObjectState>();
         state.setCurrentHolder(Entity);
         state.setGrabbedState(true);
+        // A lifted pickup can still be picked up, but its device prompt does not float along with it.
+        pickUpObject? pickup = e.GetComponent<pickUpObject>();
+        if (pickup != null) pickup.activateObjectTrigger();
+        deviceStringAction? text = e.GetComponentInChildren<deviceStringAction>();
+        if (text != null) text.iconEnabled = false;
         grabbedObjectList.Add(g);
     }
 
@@ -307,6 +314,8 @@ public class grabObjectsPowerSystem : Component
         if (gravity != null) gravity.Enabled = true;
         grabObjectProperties? properties = e.GetComponent<grabObjectProperties>();
         if (properties != null) properties.checkEventsOnDropObject();
+        deviceStringAction? text = e.GetComponentInChildren<deviceStringAction>();
+        if (text != null) text.iconEnabled = true;
         objectToPlaceSystem? placeable = e.GetComponent<objectToPlaceSystem>();
         if (placeable != null) placeable.setObjectInGrabbedState(false);
         grabbedObjectState? state = e.GetComponent<grabbedObjectState>();

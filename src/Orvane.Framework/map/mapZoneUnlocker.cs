@@ -6,6 +6,10 @@ namespace Orvane.Map;
 /// <summary>Reveals a chosen set of map parts at once, as a found map of an area does.</summary>
 public class mapZoneUnlocker : Component
 {
+    /// <summary>What mirroring a floor entry of the map creator without its part says.</summary>
+    public const string missingPartText =
+        "Warning, map tile builder component not found, make sure to use the button Set All Buildings Info or Get All Floor parts";
+
     /// <summary>Mirror of one of the map creator's buildings.</summary>
     [Serializable]
     public class buildingInfo
@@ -102,7 +106,7 @@ public class mapZoneUnlocker : Component
                         entry.mapTileBuilderManager = parts[k];
                         entry.mapPartName = parts[k].mapPartName;
                     }
-                    else Log.Warning($"map zone unlocker '{Name}': building {b} floor {f}: the Map Creator has no map part at {k}; its entry stays empty");
+                    else Log.Warning($"map zone unlocker '{Name}', building {b} floor {f} part {k}: {missingPartText}");
                     floor.mapPartsList.Add(entry);
                 }
                 building.buildingFloorsList.Add(floor);

@@ -335,7 +335,8 @@ public class chestSystem : Component
     /// <summary>Copies the scene's catalogue into the chest's own copy.</summary>
     public void getManagerPickUpList()
     {
-        mainPickupManager = ORV_Utils.findMainManager<pickUpManager>();
+        // The manager the scene names: a scene may keep its catalogue under another name than the fixed one.
+        mainPickupManager = ORV_Utils.findMainManager<pickUpManager>(mainPickupManagerName);
         if (mainPickupManager == null) return;
         managerPickUpList.Clear();
         managerPickUpList.AddRange(mainPickupManager.mainPickUpList);

@@ -156,6 +156,8 @@ public class dropPickUpSystem : Component
         int quantity = entry.quantity;
         int kind = entry.nameIndex;
         string label = "entry '" + entry.name + "' of '" + element.pickUpType + "'";
+        // Skipped as the entry always is, but said: an index outside the stored copy is damaged scene data, and a loot
+        // table that quietly drops less than it lists is a fault the author needs to see.
         if (element.typeIndex < 0 || element.typeIndex >= managerPickUpList.Count)
         {
             Log.Warning("drop '" + Entity.Name + "', " + label + ": type index " + element.typeIndex + " is outside the catalogue copy (" + managerPickUpList.Count + " types); skipped");
@@ -190,6 +192,7 @@ public class dropPickUpSystem : Component
 
     void dropBlueprint(dropPickUpTypeElementInfo entry, Vector2 quantityRange, string label)
     {
+        // Nothing is dropped, as for an unknown blueprint, but a scene without its item database is said to be one.
         if (!getMainInventoryManager())
         {
             Log.Warning("drop '" + Entity.Name + "', " + label + ": no item database in the scene for the blueprint '" + entry.blueprintName + "'; nothing dropped");
@@ -253,7 +256,8 @@ public class dropPickUpSystem : Component
 
     public void getManagerPickUpList()
     {
-        mainPickupManager = ORV_Utils.findMainManager<pickUpManager>();
+        // The manager the scene names: a scene may keep its catalogue under another name than the fixed one.
+        mainPickupManager = ORV_Utils.findMainManager<pickUpManager>(mainPickupManagerName);
         if (mainPickupManager == null) return;
         managerPickUpList.Clear();
         managerPickUpList.AddRange(mainPickupManager.mainPickUpList);

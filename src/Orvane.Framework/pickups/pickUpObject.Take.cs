@@ -239,8 +239,10 @@ public partial class pickUpObject
     }
 
     /// <summary>
-    /// The device user's message to a button pickup. A pickup with an electronic device beside it is
-    /// used through that device's bound events instead, so the use is not taken twice.
+    /// The device user's message to a button pickup, also what the take-all action sends each listed pickup. Answered here
+    /// because a button pickup whose device entity carries only its interaction text would otherwise have nothing to take
+    /// it when used (the item templates are laid out so). A pickup with an electronic device beside it is used through
+    /// that device's bound events instead, so the use is not taken twice.
     /// </summary>
     public void activateDevice()
     {

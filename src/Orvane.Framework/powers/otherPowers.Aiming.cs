@@ -130,8 +130,9 @@ public partial class otherPowers
             if (!aimingInThirdPerson) weaponAimedFromFiringActive = false;
         }
         else aimingInFirstPerson = !aimingInFirstPerson;
-        mirrorAimingPowers();
-        checkAimCrouchID(firstPersonActive ? aimingInFirstPerson : aimingInThirdPerson);
+        bool aiming = firstPersonActive ? aimingInFirstPerson : aimingInThirdPerson;
+        mirrorAimingPowers(aiming);
+        checkAimCrouchID(aiming);
     }
 
     // The animator's crouch pose while aiming, through the weapons manager; back to 0 when the aim ends.
@@ -154,13 +155,13 @@ public partial class otherPowers
     {
         aimingInThirdPerson = state;
         if (!state) weaponAimedFromFiringActive = false;
-        mirrorAimingPowers();
+        mirrorAimingPowers(state);
     }
 
     public void aimOrKeepPowerInFirstPerson(bool state)
     {
         aimingInFirstPerson = state;
-        mirrorAimingPowers();
+        mirrorAimingPowers(state);
     }
 
     public void setAimOrKeepPowerState(bool firstPersonState, bool thirdPersonState)
@@ -168,7 +169,7 @@ public partial class otherPowers
         aimingInFirstPerson = firstPersonState;
         aimingInThirdPerson = thirdPersonState;
         if (!thirdPersonState) weaponAimedFromFiringActive = false;
-        mirrorAimingPowers();
+        mirrorAimingPowers(thirdPersonState);
     }
 
     public void keepPower()
@@ -176,12 +177,13 @@ public partial class otherPowers
         aimingInThirdPerson = false;
         aimingInFirstPerson = false;
         weaponAimedFromFiringActive = false;
-        mirrorAimingPowers();
+        mirrorAimingPowers(false);
     }
 
-    void mirrorAimingPowers()
+    // The controller follows the flag just changed, whichever view it belongs to.
+    void mirrorAimingPowers(bool aiming)
     {
-        if (playerControllerManager != null) playerControllerManager.aimingPowers = aimingInThirdPerson;
+        if (playerControllerManager != null) playerControllerManager.aimingPowers = aiming;
     }
 
     public void activateAimMode()
@@ -405,6 +407,9 @@ public partial class otherPowers
     {
         powersModeActive = state;
         if (!state && startInitialized) disableFreeFireModeState();
+        // The aim key is one of the mode's own keys and goes off with it, so its release never comes: an aim left on
+        // would keep the camera, the cursor and the arm aimed outside the mode. A caller whose switch ended aim already
+        // has both flags clear, and gets no second stop.
         if (!state && (aimingInThirdPerson || aimingInFirstPerson) && !firstPersonActive) deactivateAimMode();
         checkEventsOnStateChange(state);
         enableOrDisablePowersInfoPanel(state);
@@ -528,7 +533,7 @@ public partial class otherPowers
         if (!powersModeActive) return;
         disableFreeFireModeState();
         aimingInThirdPerson = false;
-        mirrorAimingPowers();
+        mirrorAimingPowers(false);
         shooting = false;
         powerShoot(false);
         if (!firstPersonActive) deactivateAimMode();

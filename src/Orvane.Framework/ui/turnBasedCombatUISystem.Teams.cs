@@ -71,12 +71,13 @@ public partial class turnBasedCombatUISystem
         if (members.Count == 1 && friends != null) friends.getAllFriendList(followersScratch);
         if (members.Count == 1 && followersScratch.Count > 0)
         {
-            // Followers taken this way are checked for death like every other list.
+            // Followers taken this way are not checked for death: a fallen one stands with the team, so that a
+            // resurrection during the fight brings it in and a won fight gets it up again.
             playerTeamList.Add(mainPlayer);
             for (int i = 0; i < followersScratch.Count; i++)
             {
                 Entity? f = followersScratch[i];
-                if (f != null && !applyDamage.checkIfDead(f) && f != mainPlayer) playerTeamList.Add(f);
+                if (f != null && f != mainPlayer) playerTeamList.Add(f);
             }
         }
         else

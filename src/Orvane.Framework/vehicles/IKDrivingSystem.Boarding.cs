@@ -164,11 +164,7 @@ public partial class IKDrivingSystem
             else rig.setCameraPosition(firstPerson);
         }
 
-        if (camera != null)
-        {
-            StopRoutine(camera.getVehicleCameraMovementRoutine());
-            camera.setVehicleCameraMovementRoutine(null);
-        }
+        stopCameraMove(camera);
 
         if (isPlayer && hud != null)
         {
@@ -191,33 +187,16 @@ public partial class IKDrivingSystem
         if (record.mainFootStepManager != null) record.mainFootStepManager.enableOrDisableFootSteps(!on);
         if (record.healthManager != null)
         {
+            // The floating health bar is not shown over a seated character.
+            record.healthManager.setSliderVisibleState(!on);
             record.healthManager.setDrivingState(on);
             record.healthManager.setDrivingRemotelyState(remote);
         }
 
         if (isPlayer && passengerOnDriverSeat && actionManager != null) actionManager.enableOrDisableInput(isBeingDriven, currentPassenger);
 
-        if (on)
-        {
-            if (camera != null)
-            {
-                camera.playOrPauseHeadBob(false);
-                camera.stopAllHeadbobMovements();
-            }
-            if (seat.setNewScaleOnPassenger) passengerTransform.LocalScale = seat.newScaleOnPassenger;
-        }
-        else
-        {
-            if (camera != null) camera.pauseHeadBodWithDelay(headBobPauseOnGetOff);
-            if (seat.setNewScaleOnPassenger) passengerTransform.LocalScale = Vector3.One;
-        }
-
+        setSeatedBodyState(on, record, seat, passengerTransform, firstPerson);
         bool freeCamera = camera != null && camera.isCameraTypeFree();
-        if (firstPerson && controller != null)
-        {
-            controller.setCharacterMeshGameObjectState(on);
-            if (controller.animator != null) controller.animator.Enabled = on;
-        }
 
         if (remote && controller != null) controller.setDrivingRemotelyState(on);
         if (devices != null) devices.setUseDeviceButtonEnabledState(true);
@@ -280,8 +259,6 @@ public partial class IKDrivingSystem
 
         return passengerOnDriverSeat;
     }
-
-    public const float headBobPauseOnGetOff = 0.5f;
 
     void getOnSteps(Entity passenger, Transform? passengerParent, passengerComponents record, IKDrivingInformation seat, bool isPlayer,
         bool passengerOnDriverSeat, bool actionCarried, bool remote, bool freeCamera)
@@ -586,30 +563,6 @@ public partial class IKDrivingSystem
         if (pitch > 180f) pitch -= 360f;
         else if (pitch <= -180f) pitch += 360f;
         camera.setLookAngleValue(0f, pitch);
-    }
-
-    /// <summary>Seated (on), the character is hidden: in first person its meshes; otherwise its meshes to hide on events and its weapons' meshes.</summary>
-    public void enableOrDisablePlayerVisibleInVehicle(bool state, passengerComponents record)
-    {
-        playerController? controller = record.playerControllerManager;
-        playerCamera? camera = record.playerCameraManager;
-        if (camera != null && camera.isFirstPersonActive())
-        {
-            if (controller != null) controller.setCharacterMeshGameObjectState(false);
-            return;
-        }
-        if (controller != null) controller.setCharacterMeshesListToDisableOnEventState(!state);
-        if (record.playerWeaponManager != null) record.playerWeaponManager.enableOrDisableWeaponsMesh(!state);
-    }
-
-    /// <summary>The firearms it has enabled and every melee weapon and shield it carries on its body, shown or hidden.</summary>
-    static void showWeaponsOnBody(bool shown, passengerComponents record)
-    {
-        if (record.playerWeaponManager != null) record.playerWeaponManager.enableOrDisableEnabledWeaponsMesh(shown);
-        Orvane.Melee.meleeWeaponsGrabbedManager? melee = record.mainMeleeWeaponsGrabbedManager;
-        if (melee == null) return;
-        melee.enableOrDisableAllMeleeWeaponMeshesOnCharacterBody(shown);
-        melee.enableOrDisableAllMeleeWeaponShieldMeshesOnCharacterBody(shown);
     }
 
     /// <summary>The on-screen action screen of the driver, when the vehicle names one.</summary>

@@ -32,29 +32,7 @@ public partial class IKDrivingSystem
             if (seat != null) return getOffPlace(seat);
         }
 
-        int index;
-        playerController? controller = passenger.GetComponentInChildren<playerController>();
-        if (controller == null)
-        {
-            Log.Warning("player not found");
-            index = getClosestSeatToPassengerIndex(passenger);
-        }
-        else if (controller.usedByAI || !playerIsAlwaysDriver)
-        {
-            index = getClosestSeatToPassengerIndex(passenger);
-        }
-        else if (isVehicleBeingDriven())
-        {
-            if (showDebugPrint) Log.Info("vehicle is already being driven, setting new character as passenger");
-            index = getClosestSeatToPassengerIndex(passenger);
-        }
-        else
-        {
-            if (showDebugPrint) Log.Info("vehicle is not being driven, setting new character as driver");
-            if (!controller.canGetOnVehicles) return noPlaceToGetOff;
-            index = getDriverSeatPassengerIndex();
-        }
-        if (getDriverPosition) index = getDriverSeatPassengerIndex();
+        int index = newcomerSeatIndex(passenger, playerIsAlwaysDriver, isVehicleBeingDriven(), getDriverPosition, showDebugPrint);
         if (index < 0 || index >= IKVehiclePassengersList.Count) return noPlaceToGetOff;
         IKDrivingInformation chosen = IKVehiclePassengersList[index];
         // A seat without its place (named at set-up) takes nobody.
@@ -71,10 +49,10 @@ public partial class IKDrivingSystem
         return null;
     }
 
-    public int getDriverSeatPassengerIndex() => getDriverSeatIndex();
+    public override int getDriverSeatPassengerIndex() => getDriverSeatIndex();
 
     /// <summary>The nearest free seat the passenger may take (the driver seat only for a character that can drive); the first of equals.</summary>
-    public int getClosestSeatToPassengerIndex(Entity? passenger)
+    public override int getClosestSeatToPassengerIndex(Entity? passenger)
     {
         if (passenger == null) return -1;
         playerController? controller = passenger.GetComponentInChildren<playerController>();
@@ -206,12 +184,6 @@ public partial class IKDrivingSystem
             playerIsAlwaysDriver = alwaysDriver;
         }
         getOnlyPassengerSeatActive = false;
-    }
-
-    static bool isUsedByAI(Entity character)
-    {
-        playerController? controller = character.GetComponentInChildren<playerController>();
-        return controller != null && controller.usedByAI;
     }
 
     // A player reaches the hub's "activateDevice" and the entry road through its own device use.

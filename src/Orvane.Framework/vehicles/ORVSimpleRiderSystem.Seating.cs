@@ -72,6 +72,7 @@ public partial class ORVSimpleRiderSystem
         flipSeatState(seat, record);
         playerController? controller = record.playerControllerManager;
         if (showDebugPrint) Log.Info("passenger is getting on " + gettingOn);
+        // A lone seat drives even when its record is not marked so: its rider would otherwise sit on a mount nobody drives.
         passengerOnDriverSeat = info.isDriverSeat || IKVehiclePassengersList.Count <= 1;
         if (passengerOnDriverSeat) currentPassengerDriverComponents = record;
         if (showDebugPrint) Log.Info("is driver seat " + passengerOnDriverSeat);
@@ -130,7 +131,13 @@ public partial class ORVSimpleRiderSystem
             if (!on && useEventOnDriverGetOff) eventOnDriverGetOff.Invoke(currentPassenger);
         }
         if (record.mainFootStepManager != null) record.mainFootStepManager.enableOrDisableFootSteps(!on);
-        if (record.healthManager != null) record.healthManager.setDrivingState(on);
+        if (record.healthManager != null)
+        {
+            record.healthManager.setSliderVisibleState(!on);
+            record.healthManager.setDrivingState(on);
+        }
+        stopCameraMove(camera);
+        setSeatedBodyState(on, record, seat, body, camera != null && camera.isFirstPersonActive());
         usingDevicesSystem? devices = record.usingDevicesManager;
         if (devices != null) devices.setUseDeviceButtonEnabledState(true);
 
@@ -199,16 +206,15 @@ public partial class ORVSimpleRiderSystem
         if (!playerVisibleInVehicle)
         {
             if (controller != null) controller.setCharacterMeshGameObjectState(!on);
-            if (controller != null) controller.setCharacterMeshesListToDisableOnEventState(!on);
-            if (record.playerWeaponManager != null) record.playerWeaponManager.enableOrDisableWeaponsMesh(!on);
+            enableOrDisablePlayerVisibleInVehicle(on, record);
         }
-        if (hidePlayerWeaponsWhileDriving && record.playerWeaponManager != null) record.playerWeaponManager.enableOrDisableEnabledWeaponsMesh(!on);
+        if (hidePlayerWeaponsWhileDriving) showWeaponsOnBody(!on, record);
 
         if (!on)
         {
             removePassengerInfo(seat);
-            if (!actionCarried && camera != null && camera.isFullBodyAwarenessActive())
-                camera.setFBAPivotCameraTransformParent(camera.getPivotCameraTransform());
+            // Off the mount the full-body pivot stays free, as in that view on foot, and is only put back on the pivot.
+            if (!actionCarried && camera != null) camera.updateFBAPivotCameraTransformToPivotCameraTransform();
         }
         else if (!actionCarried && controller != null)
         {
@@ -287,7 +293,11 @@ public partial class ORVSimpleRiderSystem
             }
         }
         if (record.mainFootStepManager != null) record.mainFootStepManager.enableOrDisableFootSteps(!on);
-        if (record.healthManager != null) record.healthManager.setDrivingState(on);
+        if (record.healthManager != null)
+        {
+            record.healthManager.setSliderVisibleState(!on);
+            record.healthManager.setDrivingState(on);
+        }
         usingDevicesSystem? devices = record.usingDevicesManager;
         if (devices != null) devices.setUseDeviceButtonEnabledState(true);
 
@@ -312,7 +322,7 @@ public partial class ORVSimpleRiderSystem
             if (devices != null) devices.setDrivingState(false);
         }
 
-        if (hidePlayerWeaponsWhileDriving && record.playerWeaponManager != null) record.playerWeaponManager.enableOrDisableEnabledWeaponsMesh(!on);
+        if (hidePlayerWeaponsWhileDriving) showWeaponsOnBody(!on, record);
         if (!on) removePassengerInfo(IKRiderInfo);
         if (useRemoteEventsOnPassengers && record.mainRemoteEventSystem != null)
             ORV_Utils.activateRemoteEvents(on ? remoteEventNameListGetOn : remoteEventNameListGetOff, rider);

@@ -42,7 +42,8 @@ public partial class ORVSimpleRiderSystem : seatActionRiderSystem
     public bool disablePlayerHUDEnabled = true;
     public int resetAnimatorDrivingStateID = defaultResetAnimatorDrivingStateID;
     public bool resetCameraRotationWhenGetOff;
-    public int obstacleLayer = Physics.DefaultRaycastLayers;
+    /// <summary>What blocks an exit and holds the ground below it; none unless the scene gives it.</summary>
+    public int obstacleLayer;
     public bool checkIfDriverIsOnGroundOnGetOff;
 
     public bool startGameInThisVehicle;
@@ -168,7 +169,9 @@ public partial class ORVSimpleRiderSystem : seatActionRiderSystem
         usingDevicesSystem? devices = currentDriver.GetComponentInChildren<usingDevicesSystem>();
         if (devices == null || vehicleGameObject == null) return;
         getDriverPosition = true;
-        useMountFromCode(devices);
+        // An AI gets on through its own vehicle use, as it does a vehicle's.
+        if (isUsedByAI(currentDriver)) ORV_Utils.setAICharacterOnVehicle(vehicleGameObject, currentDriver);
+        else useMountFromCode(devices);
         getDriverPosition = false;
     }
 
@@ -177,11 +180,16 @@ public partial class ORVSimpleRiderSystem : seatActionRiderSystem
         if (currentPassenger == null) return;
         usingDevicesSystem? devices = currentPassenger.GetComponentInChildren<usingDevicesSystem>();
         if (devices == null || vehicleGameObject == null) return;
+        getDriverPosition = false;
         getOnlyPassengerSeatActive = true;
-        bool alwaysDriver = playerIsAlwaysDriver;
-        playerIsAlwaysDriver = false;
-        useMountFromCode(devices);
-        playerIsAlwaysDriver = alwaysDriver;
+        if (isUsedByAI(currentPassenger)) ORV_Utils.setAICharacterOnVehicle(vehicleGameObject, currentPassenger);
+        else
+        {
+            bool alwaysDriver = playerIsAlwaysDriver;
+            playerIsAlwaysDriver = false;
+            useMountFromCode(devices);
+            playerIsAlwaysDriver = alwaysDriver;
+        }
         getOnlyPassengerSeatActive = false;
     }
 
@@ -273,6 +281,7 @@ public partial class ORVSimpleRiderSystem : seatActionRiderSystem
 
     public void setCurrentNormal(Vector3 normal) => currentNormal = normal;
 
+    // An empty seat list stands for the rider seat, added on first use: counted as none, a mount would be full before anyone got on.
     public bool isVehicleFull() => passengerGameObjectList.Count >= Math.Max(1, IKVehiclePassengersList.Count);
 
     public override Entity? getVehicleGameObject() => vehicleGameObject;
@@ -359,18 +368,19 @@ public partial class ORVSimpleRiderSystem : seatActionRiderSystem
         return null;
     }
 
-    public int getDriverSeatPassengerIndex()
+    public override int getDriverSeatPassengerIndex()
     {
         for (int i = 0; i < IKVehiclePassengersList.Count; i++)
             if (IKVehiclePassengersList[i].vehicleSeatInfo.isDriverSeat) return i;
+        // A mount whose only seats are not marked as the driver's is driven from its first: with none it could never be ridden.
         return IKVehiclePassengersList.Count > 0 ? 0 : -1;
     }
 
-    public int getClosestSeatToPassengerIndex(Entity? passenger)
+    public override int getClosestSeatToPassengerIndex(Entity? passenger)
     {
         if (passenger == null) return -1;
         playerController? controller = passenger.GetComponentInChildren<playerController>();
-        bool mayDrive = controller == null || (controller.canDrive && !getOnlyPassengerSeatActive);
+        bool mayDrive = controller != null && controller.canDrive && !getOnlyPassengerSeatActive;
         int best = -1;
         float bestDistance = float.PositiveInfinity;
         for (int i = 0; i < IKVehiclePassengersList.Count; i++)
@@ -404,11 +414,7 @@ public partial class ORVSimpleRiderSystem : seatActionRiderSystem
             IKDrivingInformation? own = getIKVehiclePassengerInfo(passenger);
             return own != null ? sideExit(own) : noPlaceToGetOff;
         }
-        playerController? controller = passenger.GetComponentInChildren<playerController>();
-        int index;
-        if (controller == null || controller.usedByAI || !playerIsAlwaysDriver || isBeingDriven) index = getClosestSeatToPassengerIndex(passenger);
-        else index = getDriverSeatPassengerIndex();
-        if (getDriverPosition) index = getDriverSeatPassengerIndex();
+        int index = newcomerSeatIndex(passenger, playerIsAlwaysDriver, isBeingDriven, getDriverPosition, showDebugPrint);
         if (index < 0 || index >= IKVehiclePassengersList.Count) return noPlaceToGetOff;
         IKDrivingInformation chosen = IKVehiclePassengersList[index];
         if (chosen.vehicleSeatInfo.seatTransform == null)

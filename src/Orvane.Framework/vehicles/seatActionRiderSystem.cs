@@ -77,6 +77,109 @@ public abstract class seatActionRiderSystem : mainRiderSystem
         }
     }
 
+    /// <summary>Seated (on), the character is hidden: in first person its meshes; otherwise its meshes to hide on events and its weapons' meshes.</summary>
+    public void enableOrDisablePlayerVisibleInVehicle(bool state, passengerComponents record)
+    {
+        playerController? controller = record.playerControllerManager;
+        playerCamera? camera = record.playerCameraManager;
+        if (camera != null && camera.isFirstPersonActive())
+        {
+            if (controller != null) controller.setCharacterMeshGameObjectState(false);
+            return;
+        }
+        if (controller != null) controller.setCharacterMeshesListToDisableOnEventState(!state);
+        if (record.playerWeaponManager != null) record.playerWeaponManager.enableOrDisableWeaponsMesh(!state);
+    }
+
+    /// <summary>The firearms it has enabled and every melee weapon and shield it carries on its body, shown or hidden.</summary>
+    protected static void showWeaponsOnBody(bool shown, passengerComponents record)
+    {
+        if (record.playerWeaponManager != null) record.playerWeaponManager.enableOrDisableEnabledWeaponsMesh(shown);
+        Orvane.Melee.meleeWeaponsGrabbedManager? melee = record.mainMeleeWeaponsGrabbedManager;
+        if (melee == null) return;
+        melee.enableOrDisableAllMeleeWeaponMeshesOnCharacterBody(shown);
+        melee.enableOrDisableAllMeleeWeaponShieldMeshesOnCharacterBody(shown);
+    }
+
+    /// <summary>The nearest free seat the passenger may take, or -1.</summary>
+    public abstract int getClosestSeatToPassengerIndex(Entity? passenger);
+
+    /// <summary>The seat that drives, or -1.</summary>
+    public abstract int getDriverSeatPassengerIndex();
+
+    /// <summary>
+    /// The seat a newcomer takes: the driver's for a player while nobody drives (when the rider system puts players there),
+    /// else the nearest it may take; the driver's at once when asked from code. -1 for none, and for a player who may not
+    /// get on vehicles where it would drive.
+    /// </summary>
+    protected int newcomerSeatIndex(Entity passenger, bool playerIsAlwaysDriver, bool driven, bool getDriverPosition, bool showDebugPrint)
+    {
+        playerController? controller = passenger.GetComponentInChildren<playerController>();
+        int index;
+        if (controller == null)
+        {
+            Log.Warning("player not found");
+            index = getClosestSeatToPassengerIndex(passenger);
+        }
+        else if (controller.usedByAI || !playerIsAlwaysDriver) index = getClosestSeatToPassengerIndex(passenger);
+        else if (driven)
+        {
+            if (showDebugPrint) Log.Info("vehicle is already being driven, setting new character as passenger");
+            index = getClosestSeatToPassengerIndex(passenger);
+        }
+        else
+        {
+            if (showDebugPrint) Log.Info("vehicle is not being driven, setting new character as driver");
+            if (!controller.canGetOnVehicles) return -1;
+            index = getDriverSeatPassengerIndex();
+        }
+        return getDriverPosition ? getDriverSeatPassengerIndex() : index;
+    }
+
+    public const float headBobPauseOnGetOff = 0.5f;
+
+    /// <summary>Stops a camera move into or out of a vehicle that is still running.</summary>
+    protected void stopCameraMove(playerCamera? camera)
+    {
+        if (camera == null) return;
+        StopRoutine(camera.getVehicleCameraMovementRoutine());
+        camera.setVehicleCameraMovementRoutine(null);
+    }
+
+    /// <summary>
+    /// Seated, the head bob stops and the seat may scale the body; off, the bob comes back after a moment and the scale is one
+    /// again. In first person the body is seen, with its animator running, only while seated.
+    /// </summary>
+    protected static void setSeatedBodyState(bool on, passengerComponents record, IKDrivingInformation seat, Transform body, bool firstPerson)
+    {
+        playerCamera? camera = record.playerCameraManager;
+        if (on)
+        {
+            if (camera != null)
+            {
+                camera.playOrPauseHeadBob(false);
+                camera.stopAllHeadbobMovements();
+            }
+            if (seat.setNewScaleOnPassenger) body.LocalScale = seat.newScaleOnPassenger;
+        }
+        else
+        {
+            if (camera != null) camera.pauseHeadBodWithDelay(headBobPauseOnGetOff);
+            if (seat.setNewScaleOnPassenger) body.LocalScale = Vector3.One;
+        }
+        playerController? controller = record.playerControllerManager;
+        if (!firstPerson || controller == null) return;
+        controller.setCharacterMeshGameObjectState(on);
+        if (controller.animator != null) controller.animator.Enabled = on;
+    }
+
+    /// <summary>The character is driven by AI, so it gets on through its own vehicle use.</summary>
+    protected static bool isUsedByAI(Entity character)
+    {
+        playerController? controller = character.GetComponentInChildren<playerController>();
+        return controller != null && controller.usedByAI;
+    }
+
     /// <summary>Creates the enter or exit sequence of one occupant (started by the caller).</summary>
     public IEnumerator enterExitActionSystemOnPassengerCoroutine(Entity currentPassenger, Transform? passengerParent, Vector3 normal,
         Vector3 nextPlayerPos, passengerComponents currentPassengerComponents, IKDrivingInformation currentIKVehiclePassengerInfo,

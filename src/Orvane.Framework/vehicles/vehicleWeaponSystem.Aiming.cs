@@ -576,7 +576,8 @@ public partial class vehicleWeaponSystem
 
     void startBasesReturn()
     {
-        if (hudManager != null && hudManager.destroyed) return;
+        // Riders set down at once from a wreck being removed leave the bases as they are.
+        if (hudManager != null && hudManager.isForcingPassengersToGetOffOnVehicleDestroyedActive()) return;
         StopRoutine(basesReturnRoutine);
         basesReturnRoutine = StartRoutine(rotateWeapon());
     }

@@ -42,7 +42,7 @@ public class AdLoad : Component
             interstitialAd.Destroy();
             interstitialAd = null;
         }
-        Log.Debug(loadingText);
+        Log.Info(loadingText);
         IAdService service = findService();
         AdRequest request = service.CreateRequest();
         request.Keywords.Add(requestKeyword);
@@ -53,7 +53,7 @@ public class AdLoad : Component
                 Log.Error(failedText + (error ?? ""));
                 return;
             }
-            Log.Debug(loadedText + (ad.GetResponseInfo() ?? ""));
+            Log.Info(loadedText + (ad.GetResponseInfo() ?? ""));
             interstitialAd = ad;
         });
     }

@@ -97,10 +97,14 @@ public static class CourseMovementPosts
         Bar(s);
     }
 
-    static void Post(SceneText s, string name, Vector3 at, string option, int deviceId, int postId, string colour)
+    static void Post(SceneText s, string name, Vector3 at, string option, int deviceId, int postId, string colour) =>
+        Post(s, name, CourseYardContent.OnGround(at), 0f, option, deviceId, postId, colour);
+
+    /// <summary>A post standing at <paramref name="ground"/>, turned by <paramref name="heading"/>, its use trigger before its screen.</summary>
+    internal static void Post(SceneText s, string name, Vector3 ground, float heading, string option, int deviceId, int postId, string colour)
     {
         int root = s.NextId;
-        s.Add(name, 0, CourseYardContent.OnGround(at), tag: PlayerContent.DeviceTag, components:
+        s.Add(name, 0, ground, rotation: new Vector3(0f, heading, 0f), tag: PlayerContent.DeviceTag, components:
         [
             Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, -0.8]"), F("size", "[1, 2, 1.2]")),
             // The prompt is read again after each use, so it says what the next use does.

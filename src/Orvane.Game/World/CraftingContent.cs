@@ -14,7 +14,8 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// Crafting: the player's crafting hub and the menu F4 opens (the blueprint and inventory lists, the selected item's
-/// ingredients, the amount, create, repair and taking apart, and the rows of timed crafts), two blueprints (a lockpick
+/// ingredients, the amount, create, repair and taking apart, placing a placeable item, the search box over the lists,
+/// and the rows of timed crafts), two blueprints (a lockpick
 /// made at once from scrap, a bandage made in 5 s from cloth) with their ingredients in the starting inventory (the
 /// scrap in two stacks), and a workbench in the device square that opens the menu in workbench mode.
 /// </summary>
@@ -81,7 +82,8 @@ public static class CraftingContent
         AmountId = 21745, AmountTextId = 21746, MessageId = 21747, MessageTextId = 21748, MessageComponentId = 21749,
         CreateButtonId = 21750, RepairButtonId = 21751, BlueprintsTabId = 21752, InventoryTabId = 21753, AllCategoryId = 21754, PlusId = 21755,
         MinusId = 21756, DisassembleButtonId = 21757, CategoryId = 21758, CategoryTextId = 21759, ProgressTitleId = 21760, TemplatesId = 21761,
-        PlaceButtonId = 21762, PictureId = 21763, PictureImageId = 21764, LabelIds = 21770;
+        PlaceButtonId = 21762, SearchId = 21763, SearchFieldId = 21764, SearchTextId = 21765, SearchTextComponentId = 21766, SearchHintId = 21767,
+        SearchHintComponentId = 21768, LabelIds = 21770, PictureId = 21853, PictureImageId = 21854;
     // The upgrade panel, its stat rows and the registry of the carried objects with stats.
     internal const int UpgradeButtonId = 21820, UpgradePanelId = 21821, UpgradeTitleId = 21822, UpgradeTitleTextId = 21823, StatListId = 21824,
         StatRowId = 21825, StatRowInfoId = 21826, StatNameId = 21827, StatNameTextId = 21828, StatIconId = 21829, StatIconImageId = 21830,
@@ -94,7 +96,7 @@ public static class CraftingContent
     const float PanelWidth = 880f, PanelHeight = 500f, RowHeight = 30f;
     static readonly Vector2 UpgradeAt = new(150f, -200f), UpgradePanelAt = new(0f, 15f), UpgradePanelSize = new(340f, 190f), UpgradeCloseAt = new(0f, -70f);
     static readonly Vector2 PlaceAt = new(-150f, -200f), CreateAt = new(0f, -200f), RepairAt = new(390f, -200f), DisassembleAt = new(270f, -200f),
-        BlueprintsTabAt = new(-380f, 210f), InventoryTabAt = new(-270f, 210f), AllCategoryAt = new(-160f, 210f), MeleeCategoryAt = new(-380f, 176f), PlusAt = new(60f, -150f), MinusAt = new(-60f, -150f);
+        BlueprintsTabAt = new(-380f, 210f), InventoryTabAt = new(-270f, 210f), AllCategoryAt = new(-160f, 210f), MeleeCategoryAt = new(-380f, 176f), SearchAt = new(-240f, 176f), PlusAt = new(60f, -150f), MinusAt = new(-60f, -150f);
     static readonly Vector2 ListAt = new(-330f, -30f), ListSize = new(220f, 380f), PictureAt = new(110f, 100f);
     public const string PictureName = "Crafting Item Picture";
     /// <summary>The centre of the chosen item's picture in the screen.</summary>
@@ -105,6 +107,9 @@ public static class CraftingContent
 
     public static Vector2 CreateButtonAt => Screen(CreateAt);
     public static Vector2 PlaceButtonAt => Screen(PlaceAt);
+    /// <summary>The search box over the list: typed text shows only the rows whose names hold it.</summary>
+    public static Vector2 SearchBoxAt => Screen(SearchAt);
+    public const string SearchBoxName = "Crafting Search Box";
     public static Vector2 RepairButtonAt => Screen(RepairAt);
     public static Vector2 UpgradeButtonAt => Screen(UpgradeAt);
     public static Vector2 MeleeCategoryAtScreen => Screen(MeleeCategoryAt);
@@ -251,6 +256,7 @@ public static class CraftingContent
             RefTo(nameof(craftingUISystem.currentAmountOfObjectsSelectedText), AmountTextId), RefTo(nameof(craftingUISystem.currentObjectCategoryNameText), CategoryTextId),
             RefTo(nameof(craftingUISystem.repairButton), RepairButtonId), RefTo(nameof(craftingUISystem.repairIngredientsPanel), RepairListId),
             RefTo(nameof(craftingUISystem.disassembleButton), DisassembleButtonId),
+            RefTo(nameof(craftingUISystem.placeObjectButton), PlaceButtonId), RefTo(nameof(craftingUISystem.searcherInputField), SearchFieldId),
             RefTo(nameof(craftingUISystem.upgradeButton), UpgradeButtonId), RefTo(nameof(craftingUISystem.upgradePanel), UpgradePanelId),
             F(nameof(craftingUISystem.upgradeObjectsOnlyOnWorkbencheEnabled), true), F(nameof(craftingUISystem.amountOfObjectStatsButtonToSpawn), 4),
             RefTo(nameof(craftingUISystem.objectStatPanelListElementPrefab), StatRowId), RefTo(nameof(craftingUISystem.objectStatsPanelList), StatListId),
@@ -288,9 +294,17 @@ public static class CraftingContent
         Button(s, MinusId, "Less Button", "-", MinusAt, new Vector2(40f, 34f), Events(Call(MenuId, nameof(craftingUISystem.increaseOrDecreaseAmountToCreate), "\"argument\": \"Fixed\", \"boolValue\": false")));
         Button(s, PlusId, "More Button", "+", PlusAt, new Vector2(40f, 34f), Events(Call(MenuId, nameof(craftingUISystem.increaseOrDecreaseAmountToCreate), "\"argument\": \"Fixed\", \"boolValue\": true")));
         Button(s, CreateButtonId, "Create Button", "Create", CreateAt, new Vector2(160f, 40f), Events(Call(MenuId, nameof(craftingUISystem.confirmToCreate))));
-        // Placement mode with the first placeable item the player carries; the menu closes as it starts.
+        // Shown for a placeable item selected on the Inventory tab: placement mode with that item; the menu closes as it starts.
         Button(s, PlaceButtonId, "Place Button", "Place", PlaceAt, new Vector2(100f, 36f),
-            Events(Call(CraftingId, nameof(craftingSystem.setPlacementActiveStateExternally), "\"argument\": \"Fixed\", \"boolValue\": true")));
+            Events(Call(MenuId, nameof(craftingUISystem.setPlacementActiveState), "\"argument\": \"Fixed\", \"boolValue\": true")), active: false);
+        Entity(s, SearchId, SearchBoxName, PanelId, true, Rect(SearchAt, new Vector2(170f, 26f)), Image("#0F141EFF"),
+            OfId<InputField>(SearchFieldId, RefTo("textComponent", SearchTextComponentId), RefTo("placeholder", SearchHintComponentId), F("characterLimit", 24),
+                F("onValueChanged", Events(Call(MenuId, nameof(craftingUISystem.checkShowAllObjectsByFilter))))));
+        Entity(s, SearchTextId, SearchBoxName + " Text", SearchId, true,
+            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[6, 0]"), F("sizeDelta", "[-12, 0]")), Label("", 15, "MiddleLeft", SearchTextComponentId));
+        Entity(s, SearchHintId, SearchBoxName + " Hint", SearchId, true,
+            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[6, 0]"), F("sizeDelta", "[-12, 0]")),
+            Label("Search", 15, "MiddleLeft", SearchHintComponentId, "#8A93A3FF"));
         Button(s, DisassembleButtonId, "Disassemble Button", "Take apart", DisassembleAt, new Vector2(120f, 36f), Events(Call(MenuId, nameof(craftingUISystem.disassembleObject))), active: false);
         Button(s, RepairButtonId, "Repair Button", "Repair", RepairAt, new Vector2(100f, 36f), Events(Call(MenuId, nameof(craftingUISystem.repairObject))), active: false);
         Button(s, UpgradeButtonId, "Upgrade Button", "Upgrade", UpgradeAt, new Vector2(110f, 36f), Events(Call(MenuId, nameof(craftingUISystem.showUpgradePanel)),

@@ -14,7 +14,9 @@ namespace Orvane.Game.World;
 /// The grappling hook: the player's hook with its targets and the rope from the right hand, the "Hook" ability
 /// (L throws, L again lets go), and in the north meadow three hook posts whose points the hook aims at from 20 m
 /// and a crate it pulls over; north-east of them the swing frame, under whose beam the hook hangs the player on a rope to
-/// swing (the move keys steer, U shortens the rope and O lengthens it while held, Space lets go with a jump).
+/// swing (the move keys steer, U shortens the rope and O lengthens it while held, Space lets go with a jump, L kept
+/// down chains swings: let go after each pass and thrown again, every half second, at the beam in view, until L is
+/// released).
 /// </summary>
 public static class HookContent
 {
@@ -49,6 +51,9 @@ public static class HookContent
         new(PlayerContent.HeldCloserAction, "getKeyUp", HookId, nameof(grapplingHookSystem.inputSetManualPullActiveState), Bool: false),
         new(PlayerContent.HeldFartherAction, "getKeyDown", HookId, nameof(grapplingHookSystem.inputSetManualExtendActiveState), Bool: true),
         new(PlayerContent.HeldFartherAction, "getKeyUp", HookId, nameof(grapplingHookSystem.inputSetManualExtendActiveState), Bool: false),
+        // L kept down under the swing frame chains swings until it is let go.
+        new(AbilityContent.UseAbilityAction, "getKey", PressId, nameof(HookAbility.holdSwing)),
+        new(AbilityContent.UseAbilityAction, "getKeyUp", PressId, nameof(HookAbility.releaseSwing)),
     ];
 
     /// <summary>The posts in a row from west to east, 15 m north of the yard's spawn, in the meadow's low west end.</summary>
@@ -88,6 +93,9 @@ public static class HookContent
                 F(nameof(grapplingHookSystem.getClosestSurfaceIfNotFoundOnMainRaycast), true),
                 F(nameof(grapplingHookSystem.hookManualPullForce), 1), F(nameof(grapplingHookSystem.hookManualExtendForce), 1),
                 F(nameof(grapplingHookSystem.jumpOnSwingForceAmount), Vec(SwingJump)),
+                // L held chains swings; a chained throw that finds nothing is tried again every half second, so the
+                // player can turn back to the beam between swings.
+                F(nameof(grapplingHookSystem.chainNextSwingIfInputHold), true), F(nameof(grapplingHookSystem.stopSwingHoldChainIfNotSurfaceLocated), false),
                 F(nameof(grapplingHookSystem.useEventsOnGrapplingHook), true),
                 F(nameof(grapplingHookSystem.eventOnGrapplingHookDeactivate), "{\"entries\": [" + Call(RopeId, nameof(grapplingHookEffect.deactivateGrapplingHookEffect)) + "]}"),
                 F(nameof(grapplingHookSystem.eventWithDirectionOnHookActive), "{\"entries\": [" + Call(RopeId, nameof(grapplingHookEffect.activateGrapplingHookEffect), "Passed") + "]}")),

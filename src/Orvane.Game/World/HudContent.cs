@@ -228,7 +228,22 @@ public static class HudContent
 
     static string Jolt() => "{\"entries\": [{\"target\": " + Ref(JoltId) + ", \"operation\": \"setCameraShake\", \"argument\": \"None\"}]}";
 
-    internal static string[] PlayerShieldComponents(int character, int health, int actions) =>
+    /// <summary>
+    /// A hit taken on a raised block within this long of raising it is a perfect block: the melee side hears of it, and
+    /// an AI swordsman answers it with a counter.
+    /// </summary>
+    public const float PerfectBlockWindow = 0.5f;
+    public const string BlockReactionName = "Block";
+
+    // The block reaction answers blocks of every kind; a perfect one goes to the melee side, which gives back what the
+    // weapon in the hand says and fires its own event. The category is set from the start so the first block arms it.
+    static string BlockReaction(int meleeWeapons) =>
+        "{\"Name\": " + Quote(BlockReactionName) + ", \"reactionCategory\": \"Melee\", \"damageDirection\": \"anyDirection\", \"reactionOnBlock\": true"
+        + ", \"canUsePerfectBlock\": true, \"maxTimeToPerfectBlock\": " + Num(PerfectBlockWindow)
+        + ", \"eventOnHitReactionOnPerfectBlock\": {\"entries\": [{\"target\": " + Ref(meleeWeapons)
+        + ", \"operation\": " + Quote(nameof(Orvane.Melee.grabbedObjectMeleeAttackSystem.checkOnAttackBlockedPerfectly)) + ", \"argument\": \"None\"}]}}";
+
+    internal static string[] PlayerShieldComponents(int character, int health, int actions, int meleeWeapons) =>
     [
         OfId<shieldSystem>(ShieldId, F(nameof(shieldSystem.shieldAmount), ShieldAmount), F(nameof(shieldSystem.maxShieldAmount), ShieldAmount),
             F(nameof(shieldSystem.regenerateShield), true), F(nameof(shieldSystem.regenerateShieldTime), ShieldStepTime),
@@ -240,8 +255,9 @@ public static class HudContent
             F(nameof(shieldSystem.eventOnDamageShieldWithAttacker), "{\"entries\": [{\"target\": " + Ref(DamageScreenId) + ", \"operation\": \"setDamageDirectionWithoutDamageScreen\", \"argument\": \"Passed\"}]}")),
         OfId<damageHitReactionSystem>(ReactionsId, F(nameof(damageHitReactionSystem.hitReactionActive), true), RefTo(nameof(damageHitReactionSystem.playerControllerTransform), character),
             RefTo(nameof(damageHitReactionSystem.mainPlayerActionSystem), actions),
+            Text(nameof(damageHitReactionSystem.currentReactionCategory), "Melee"),
             F(nameof(damageHitReactionSystem.hitReactionInfoList), "[" + string.Join(", ", Reactions.Select(r => "{\"Name\": " + Quote(r.Name) + ", \"reactionCategory\": \"Melee\""
-                + ", \"damageDirection\": " + Quote(r.Direction) + ", \"eventOnHit\": " + Jolt() + "}")) + "]")),
+                + ", \"damageDirection\": " + Quote(r.Direction) + ", \"eventOnHit\": " + Jolt() + "}").Append(BlockReaction(meleeWeapons))) + "]")),
         OfId<externalCameraShakeSystem>(JoltId, Text(nameof(externalCameraShakeSystem.externalShakeName), HitJoltName), F(nameof(externalCameraShakeSystem.setPlayerManually), true),
             RefTo(nameof(externalCameraShakeSystem.currentPlayer), character)),
     ];

@@ -29,6 +29,8 @@ public static class ItemContent
     public const string MedkitTemplate = "templates/items/medkit.json";
     public const string PistolAmmoTemplate = "templates/items/pistolAmmo.json";
     public const string KeyTemplate = "templates/items/key.json";
+    /// <summary>Plugged into the terminal yard's computer, it unlocks it without the password.</summary>
+    public const string UsbKeyName = "USB Key", UsbKeyTemplate = "templates/items/usbKey.json";
     /// <summary>What the car's refuel point takes, each can this much fuel: used at the point, or from the driver's seat with the refuel key.</summary>
     public const string FuelCanName = "Fuel Can", FuelCanTemplate = "templates/items/fuelCan.json";
     /// <summary>The helmet's item shares its worn piece's name, so the inventory's equipped slot is found by the piece it wears.</summary>
@@ -109,6 +111,25 @@ public static class ItemContent
 
     static bool IsFirearm(string name) => name == PistolName || CarriedFirearms.Any(f => f.Name == name) || OffBarFirearms.Contains(name);
 
+    /// <summary>
+    /// The supplies lying in the trade yard's warehouse, each used from the inventory: a drink, a can, a cell or a tank
+    /// refills the pool it names by its amount a unit, spending only the units needed; the purse adds its coins to the
+    /// money stat.
+    /// </summary>
+    public const string SuppliesCategory = "Supplies";
+    public const string StaminaDrinkName = "Stamina Drink", OxygenCanName = "Oxygen Can", EnergyCellName = "Energy Cell", ShieldCellName = "Shield Cell",
+        JetpackFuelName = "Jetpack Fuel", CoinPurseName = "Coin Purse";
+    public const int CoinsPerPurse = 10;
+    public static readonly (string Name, Type Behaviour, int PerUnit, string Colour, string Info)[] Supplies =
+    [
+        (StaminaDrinkName, typeof(staminaOnInventory), 25, "color:#40A040", "A drink that gives back stamina"),
+        (OxygenCanName, typeof(oxygenOnInventory), 30, "color:#60A0E0", "A can of air for the lungs"),
+        (EnergyCellName, typeof(energyOnInventory), 25, "color:#E0D040", "A cell that charges the powers' energy"),
+        (ShieldCellName, typeof(shieldOnInventory), 25, "color:#4060C0", "A cell that charges the shield"),
+        (JetpackFuelName, typeof(jetpackFuelOnInventory), 10, "color:#B05020", "A tank of fuel for the jetpack"),
+        (CoinPurseName, typeof(generalItemOnInventory), 0, "color:#C0A060", "A purse of ten coins"),
+    ];
+
     static readonly (string Category, string Name, string Template, int PerUnit, string Colour)[] Items =
     [
         ("Health", MedkitName, MedkitTemplate, 0, "color:#D03030"),
@@ -128,7 +149,35 @@ public static class ItemContent
         (UpgradeSwordContent.ItemCategory, WorldContent.SwordName, UpgradeSwordContent.ItemTemplate, 0, "color:#B0B8C0"),
         // The round shield as an item: equipped it is carried, used it goes onto the arm or the back, dropped it is put away.
         (ShieldCategory, MeleeShieldContent.ShieldName, ShieldItemTemplate, 0, "color:#7A5230"),
+        // What refills the character's pools, and a purse of coins, used from the inventory.
+        .. Supplies.Select(u => (SuppliesCategory, u.Name, SupplyTemplate(u.Name), 0, u.Colour)),
+        ("Keys", UsbKeyName, UsbKeyTemplate, 0, "color:#3A6FD0"),
     ];
+
+    static string BehaviourOf(Type kind, int id, (string, string)[] fields) => kind.Name switch
+    {
+        nameof(staminaOnInventory) => OfId<staminaOnInventory>(id, fields),
+        nameof(oxygenOnInventory) => OfId<oxygenOnInventory>(id, fields),
+        nameof(energyOnInventory) => OfId<energyOnInventory>(id, fields),
+        nameof(shieldOnInventory) => OfId<shieldOnInventory>(id, fields),
+        nameof(jetpackFuelOnInventory) => OfId<jetpackFuelOnInventory>(id, fields),
+        _ => OfId<generalItemOnInventory>(id, fields),
+    };
+
+    static string SupplyTemplate(string name) => "templates/items/" + char.ToLowerInvariant(name[0]) + name[1..].Replace(" ", "", StringComparison.Ordinal) + ".json";
+
+    static bool IsSupply(string name) => Supplies.Any(u => u.Name == name);
+
+    // A supply's behaviour: a refill spends only the units its pool needs; the purse's use adds its coins once.
+    static string SupplyBehaviour(string name, int behaviourId, int itemId)
+    {
+        var supply = Supplies.Single(u => u.Name == name);
+        (string, string)[] fields = supply.Behaviour == typeof(generalItemOnInventory)
+            ? [F(nameof(generalItemOnInventory.statInfoList), "[{\"Name\": " + Quote(TradeContent.MoneyStatName) + ", \"amountToAdd\": " + CoinsPerPurse + "}]"),
+                RefTo(nameof(objectOnInventory.mainInventoryObject), itemId)]
+            : [F(nameof(objectOnInventory.useOnlyAmountNeeded), true), RefTo(nameof(objectOnInventory.mainInventoryObject), itemId)];
+        return BehaviourOf(supply.Behaviour, behaviourId, fields);
+    }
 
     public const string ShieldCategory = "Shields", ShieldItemTemplate = "templates/items/roundShield.json";
 
@@ -158,6 +207,7 @@ public static class ItemContent
         int ownIds = 0, bool screenIcon = true)
     {
         bool medkit = item.Name == MedkitName, helmet = item.Name == HelmetName, oil = item.Name == FireOilName, shield = item.Name == MeleeShieldContent.ShieldName;
+        bool supply = IsSupply(item.Name);
         int next = ownIds;
         int own() => ownIds == 0 ? 0 : next++;
         var components = new List<string>
@@ -171,8 +221,8 @@ public static class ItemContent
             oil ? OfId<meleeWeaponConsumablePickup>(pickupId, Text(nameof(meleeWeaponConsumablePickup.weaponConsumableName), FireOilName),
                     F(nameof(meleeWeaponConsumablePickup.storePickupOnInventory), true))
                 : OfId<inventoryPickup>(own(), F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),
-            OfId<inventoryObject>(medkit || helmet || oil || shield ? itemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0, item.Template)),
-                .. (helmet || oil || shield ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId) } : []),
+            OfId<inventoryObject>(medkit || helmet || oil || shield || supply ? itemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0, item.Template)),
+                .. (helmet || oil || shield || supply ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId) } : []),
                 .. (medkit ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId), F(nameof(inventoryObject.useZoomRange), true),
                     F(nameof(inventoryObject.initialZoom), MedkitInitialZoom), F(nameof(inventoryObject.maxZoom), MedkitMaxZoom), F(nameof(inventoryObject.minZoom), MedkitMinZoom) } : [])]),
             OfId<deviceStringAction>(own(), Text(nameof(deviceStringAction.deviceName), item.Name), Text(nameof(deviceStringAction.deviceAction), "Take"),
@@ -191,6 +241,7 @@ public static class ItemContent
             components.Add(OfId<meleeWeaponConsumableOnInventory>(behaviourId, RefTo(nameof(meleeWeaponConsumableOnInventory.mainMeleeWeaponConsumablePickup), pickupId),
                 F(nameof(meleeWeaponConsumableOnInventory.closeInventoryOnObjectUsed), true), RefTo(nameof(meleeWeaponConsumableOnInventory.mainInventoryObject), itemId)));
         if (shield) components.Add(OfId<meleeShieldOnInventory>(behaviourId, RefTo(nameof(meleeShieldOnInventory.mainInventoryObject), itemId)));
+        if (supply) components.Add(SupplyBehaviour(item.Name, behaviourId, itemId));
         if (medkit) components.Add(OfId<healthOnInventory>(behaviourId, F(nameof(healthOnInventory.useOnlyAmountNeeded), true), RefTo(nameof(healthOnInventory.mainInventoryObject), itemId)));
         return components.ToArray();
     }
@@ -266,7 +317,8 @@ public static class ItemContent
     // pickup before it is stored finds the item and shows its model.
     static string Record(string category, string name, int perUnit, string? template, int categoryIndex, int elementIndex, string? modelOf = null)
     {
-        string fields = "\"Name\": " + Quote(name) + ", \"objectInfo\": " + Quote(name == FireOilName ? FireOilInfo : "A " + name.ToLowerInvariant())
+        string info = name == FireOilName ? FireOilInfo : IsSupply(name) ? Supplies.Single(u => u.Name == name).Info : "A " + name.ToLowerInvariant();
+        string fields = "\"Name\": " + Quote(name) + ", \"objectInfo\": " + Quote(info)
             + ", \"categoryName\": " + Quote(category) + ", \"categoryIndex\": " + categoryIndex + ", \"elementIndex\": " + elementIndex;
         if (perUnit > 0) fields += ", \"amountPerUnit\": " + perUnit;
         if (name == MedkitName) fields += ", " + MedkitRecordFields;
@@ -279,11 +331,16 @@ public static class ItemContent
             fields += ", \"icon\": " + Quote(WeaponIcons.PathFor(name));
         if (name == HelmetName) fields += ", " + IronHelmetRecordFields;
         // A key is used at the door that needs it.
-        if (name == KeyName) fields += ", \"canBeUsed\": true";
+        if (name == KeyName || name == UsbKeyName) fields += ", \"canBeUsed\": true";
         // The oil is used from the inventory on the weapon in the hand, or from the quick-access bar.
         if (name == FireOilName) fields += ", \"canBeUsed\": true, \"useNewBehaviorOnUse\": true, \"canBeDropped\": true, \"canBePlaceOnQuickAccessSlot\": true";
         if (name == MeleeShieldContent.ShieldName)
             fields += ", \"isMeleeShield\": true, \"canBeEquiped\": true, \"canBeUsed\": true, \"useNewBehaviorOnUse\": true, \"canBeDropped\": true, \"canBePlaceOnQuickAccessSlot\": true";
+        if (IsSupply(name))
+        {
+            int content = Supplies.Single(u => u.Name == name).PerUnit;
+            fields += ", \"canBeUsed\": true, \"useNewBehaviorOnUse\": true, \"canBeDropped\": true" + (content > 0 ? ", \"amountPerUnit\": " + content : "");
+        }
         // A fuel can is used at the refuel point, which counts the fuel it holds.
         if (name == FuelCanName) fields += ", \"canBeUsed\": true, \"amountPerUnit\": " + FuelPerCan;
         // What a shop pays for one unit the player sells it.

@@ -107,7 +107,10 @@ public static class MapBoardContent
             int self = s.NextId;
             string corners = string.Join(", ", Enumerable.Range(self + 1, part.Corners.Length).Select(Ref));
             // Turned a quarter about x: the corners' plane (x, y) lies on the table as (x, z).
+            // The table's creator, tilted, then the floor's scale and the part's quarter turn.
+            Matrix4x4 partToWorld = QuarterTurn * Matrix4x4.CreateScale(MapScale) * Tilt(MapTilt) * Matrix4x4.CreateTranslation(top);
             s.Add(PartEntityName(k), floor, rotation: new Vector3(90f, 0f, 0f), components: Of<mapTileBuilder>(RefTo(nameof(mapTileBuilder.mapPartParent), floor), F(nameof(mapTileBuilder.mapPartIndex), k),
+                F(nameof(mapTileBuilder.center), Centre(part.Corners, partToWorld)),
                 F(nameof(mapTileBuilder.verticesPosition), "[" + corners + "]"), F(nameof(mapTileBuilder.eventTriggerList), "[" + Ref(zones[k]) + "]"),
                 RefTo(nameof(mapTileBuilder.mapManager), creator), Text(nameof(mapTileBuilder.mapPartMaterialColor), part.Color),
                 Text(nameof(mapTileBuilder.mapPartName), part.Name), Text(nameof(mapTileBuilder.internalName), (k + 1).ToString("000"))));
@@ -130,6 +133,19 @@ public static class MapBoardContent
         }
 
         AddLab(s, creator, top, labBuilding, labContent, labFloors, buildingTrigger, floorTriggers, building);
+    }
+
+    // A part's corners lie in its plane (x, y); a quarter turn about x lays them out as (x, z).
+    static readonly Matrix4x4 QuarterTurn = Tilt(90f);
+
+    static Matrix4x4 Tilt(float degrees) => Matrix4x4.CreateRotationX(degrees * MathF.PI / 180f);
+
+    /// <summary>The mean world position of a part's corners, written with the scene as the map editor refreshes it.</summary>
+    static Vector3 Centre(Vector2[] corners, Matrix4x4 partToWorld)
+    {
+        Vector3 sum = Vector3.Zero;
+        foreach (Vector2 c in corners) sum += Vector3.Transform(new Vector3(c.X, c.Y, 0f), partToWorld);
+        return sum / corners.Length;
     }
 
     /// <summary>The lab's two floors: the ground floor and the deck of the device yard's lab, each one part at its own height.</summary>
@@ -166,6 +182,8 @@ public static class MapBoardContent
                     F(nameof(mapTileBuilder.verticesPosition), "[" + refs + "]"), RefTo(nameof(mapTileBuilder.mapManager), creator),
                     Text(nameof(mapTileBuilder.mapPartMaterialColor), floor.Color), Text(nameof(mapTileBuilder.mapPartName), LabBuildingName + " " + floor.Name),
                     Text(nameof(mapTileBuilder.internalName), "001"), F(nameof(mapTileBuilder.generate3dMapPartMesh), true),
+                    F(nameof(mapTileBuilder.center), Centre(corners, QuarterTurn * Matrix4x4.CreateTranslation(0f, floor.Height + LabPartLift, 0f)
+                        * Tilt(-MapTilt) * Matrix4x4.CreateTranslation(local) * Tilt(MapTilt) * Matrix4x4.CreateTranslation(creatorAt))),
                     F(nameof(mapTileBuilder.mapPart3dHeight), LabPart3dHeight)));
             for (int i = 0; i < corners.Length; i++) s.Add((i + 1).ToString("000"), self, position: new Vector3(corners[i].X, corners[i].Y, 0f));
         }

@@ -59,7 +59,7 @@ public static class MechanismContent
     public const float DeckSize = 3f, DeckSpeed = 1f, DeckWait = 2f;
 
     /// <summary>The parts that rest on others, not on the ground.</summary>
-    public static readonly string[] RaisedParts = [RailName + " Bed", FanBladesName, WindmillBladesName, WindmillBladesName + " Up", WindmillBladesName + " Across", WindmillBladesName + " Down", BuoyName, RotorName + " Arm", ArmBarName];
+    public static readonly string[] RaisedParts = [RailName + " Bed", FanBladesName, WindmillBladesName, WindmillBladesName + " Up", WindmillBladesName + " Across", WindmillBladesName + " Down", BuoyName, RotorName + " Arm", ArmBarName, MarkedCrateName, MarkedCrateHandleName];
 
     static readonly int FanId = ContentIds.Named(Yard, 0), DoorId = ContentIds.Named(Yard, 1), GateId = ContentIds.Named(Yard, 2),
         RotorMachineId = ContentIds.Named(Yard, 3), DeckBodyId = ContentIds.Named(Yard, 4), DeckCarrierId = ContentIds.Named(Yard, 5),
@@ -102,6 +102,51 @@ public static class MechanismContent
         Gear(s);
         Deck(s);
         TurningArm(s);
+        CrateZone(s);
+    }
+
+    public const string MarkedCrateName = "Marked Crate", MarkedCrateHandleName = "Marked Crate Handle", CrateStandName = "Marked Crate Stand",
+        CrateZoneName = "Crate Zone", CrateFlagName = "Crate Zone Flag";
+    public const float CrateZoneSize = 1.6f, CrateFlagRise = 1.2f, CrateStandHeight = 0.9f;
+    /// <summary>South of the rail's bench: the zone the marked crate is set down in, its flag beside it, and west of them the crate on its stand.</summary>
+    public static readonly Vector3 CrateZonePosition = Ground(-8.4f, -53.5f), CrateFlagPosition = Ground(-7f, -53.5f),
+        CrateStandPosition = Ground(-10.5f, -53.5f), MarkedCratePosition = Ground(-10.5f, -53.5f, CrateStandHeight + 0.3f);
+
+    static readonly int CrateZoneId = ContentIds.Named(Yard, 13), CrateFlagId = ContentIds.Named(Yard, 14);
+
+    /// <summary>
+    /// A crate taken by its handle (the handle names the crate to hold) and a zone that counts it once it is set down
+    /// inside: the flag beside the zone rises while the crate is in, and sinks when it is taken out.
+    /// </summary>
+    static void CrateZone(SceneText s)
+    {
+        Block(s, CrateStandName, 0, CrateStandPosition + new Vector3(0f, CrateStandHeight * 0.5f, 0f), new Vector3(0.8f, CrateStandHeight, 0.8f), "color:#6A5A48");
+        int crate = s.Add(MarkedCrateName, 0, MarkedCratePosition, scale: new Vector3(0.6f, 0.6f, 0.6f), components:
+        [
+            Look("color:#C06030"), Short<BoxCollider>(), Short<Rigidbody>(F("mass", 3)),
+            Of<Orvane.Grab.objectToPlaceSystem>(Text(nameof(Orvane.Grab.objectToPlaceSystem.objectName), MarkedCrateName)),
+        ]);
+        // The handle on top is what the aim finds; grabbing it holds the whole crate.
+        s.Add(MarkedCrateHandleName, crate, new Vector3(0f, 0.6f, 0f), scale: new Vector3(0.7f, 0.2f, 0.3f), components:
+        [
+            Look("color:#303030"), Short<BoxCollider>(), Of<Orvane.Grab.grabObjectParent>(RefTo(nameof(Orvane.Grab.grabObjectParent.objectToGrab), crate)),
+        ]);
+
+        s.Add(CrateZoneName, 0, CrateZonePosition, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 0.6, 0]"), F("size", new Vector3(CrateZoneSize, 1.2f, CrateZoneSize))),
+            OfId<Orvane.Grab.checkObjectOnTrigger>(CrateZoneId, Text(nameof(Orvane.Grab.checkObjectOnTrigger.objectNameToPlace), MarkedCrateName),
+                F(nameof(Orvane.Grab.checkObjectOnTrigger.useEventOnObjectPlaced), true),
+                F(nameof(Orvane.Grab.checkObjectOnTrigger.objectPlacedEvent), SceneUi.Call(CrateFlagId, nameof(moveObjectSmoothlySystem.moveObjectToPosition), SceneUi.TextArgument(RaisedPosition))),
+                F(nameof(Orvane.Grab.checkObjectOnTrigger.useEventOnObjectRemoved), true),
+                F(nameof(Orvane.Grab.checkObjectOnTrigger.objectRemovedEvent), SceneUi.Call(CrateFlagId, nameof(moveObjectSmoothlySystem.moveObjectToPosition), SceneUi.TextArgument(ClosedPosition)))),
+            Of<checkCollisionType>(F(nameof(checkCollisionType.onTriggerEnter), true), F(nameof(checkCollisionType.onTriggerExit), true), F(nameof(checkCollisionType.useEvents), true),
+                F(nameof(checkCollisionType.useOnTriggerEnterEventWithObject), true), F(nameof(checkCollisionType.useOnTriggerExitEventWithObject), true),
+                F(nameof(checkCollisionType.onTriggerEnterEventWithObject), SceneUi.Entries(WorldContent.Passed(CrateZoneId, nameof(Orvane.Grab.checkObjectOnTrigger.checkObjectOnTriggerEnter)))),
+                F(nameof(checkCollisionType.onTriggerExitEventWithObject), SceneUi.Entries(WorldContent.Passed(CrateZoneId, nameof(Orvane.Grab.checkObjectOnTrigger.checkObjectOnTriggerExit))))),
+        ]);
+        Block(s, CrateZoneName + " Mark", 0, CrateZonePosition + new Vector3(0f, 0.01f, 0f), new Vector3(CrateZoneSize, 0.02f, CrateZoneSize), "color:#C06030");
+        RaisingLeaf(s, CrateFlagName, CrateFlagId, CrateFlagPosition, RaisedPosition, CrateFlagRise, DoorSpeed, new Vector3(0.1f, 0.8f, 0.6f), "color:#E0C040");
     }
 
     public const string ArmName = "Turning Arm", ArmBarName = "Turning Arm Bar", NorthPlateName = "Arm Plate North", EastPlateName = "Arm Plate East",
@@ -157,7 +202,8 @@ public static class MechanismContent
             Of<rotateObjects>(F(nameof(rotateObjects.direccion), new Vector3(1f, 0f, 0f)), F(nameof(rotateObjects.speed), 360f)),
         ]);
         for (int i = 0; i < Crates; i++)
-            s.Add(CrateName + " " + (i + 1), 0, CratePosition(i), scale: new Vector3(0.8f, 0.8f, 0.8f), components:
+            // Loose: the powers' telekinesis lifts them.
+            s.Add(CrateName + " " + (i + 1), 0, CratePosition(i), scale: new Vector3(0.8f, 0.8f, 0.8f), tag: PowerContent.LiftableTag, components:
             [
                 Look("color:#B08850"), Short<BoxCollider>(), Short<Rigidbody>(F("mass", 4)),
             ]);

@@ -1,11 +1,12 @@
 using Orvane.Character;
 using Orvane.Devices;
 using Orvane.Engine;
+using Orvane.Powers;
 
 namespace Orvane.Game.World;
 
 /// <summary>
-/// A post that switches one of the character's movement options on for whoever uses it, and off again at the next use
+/// A post that switches one of the character's movement (or power) options on for whoever uses it, and off again at the next use
 /// by that character; a character that never uses it keeps its own settings.
 /// </summary>
 public sealed class MovementOptionPost : Component
@@ -18,6 +19,8 @@ public sealed class MovementOptionPost : Component
     public const string DashOptions = "Dash Options";
     /// <summary>The faster walk lasts only while its key is held.</summary>
     public const string HoldFasterWalk = "Hold Faster Walk";
+    /// <summary>Powers fired in third person without aiming aim for the shot and a moment after, the arms turned toward the camera.</summary>
+    public const string FreeFire = "Free Fire";
 
     public electronicDevice? device;
     public string option = "";
@@ -53,6 +56,15 @@ public sealed class MovementOptionPost : Component
                 controller.setIncreaseWalkSpeedEnabled(controller.increaseWalkSpeedEnabled);
                 controller.setOriginalWalkSpeed();
                 on = controller.holdButtonToKeepIncreasedWalkSpeed = !controller.holdButtonToKeepIncreasedWalkSpeed;
+                break;
+            case FreeFire:
+                otherPowers? powers = hub!.getOtherPowers();
+                if (powers == null) return;
+                on = !powers.canFirePowersWithoutAiming;
+                // Arms turned by free aim come back with the option; an aim a shot still keeps ends by its own timeout.
+                if (!on && powers.freeAimModeeActive) powers.disableFreeAimArmsState();
+                powers.canFirePowersWithoutAiming = on;
+                powers.useFreeAimMode = on;
                 break;
             default:
                 Log.Warning(Name + ": the movement option '" + option + "' is none this post knows; it switches nothing");

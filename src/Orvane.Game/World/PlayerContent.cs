@@ -118,6 +118,12 @@ public static class PlayerContent
     public const string BackMountPointName = "Back", HipMountPointName = "Hip";
     const int BackMountPointId = 14350, HipMountPointId = 14351;
     const int PassengerUnderwaterId = 14352;
+    /// <summary>
+    /// The point AI characters aim and look at, on the body's axis at the chest; a crouch lowers it a unit, into the
+    /// crouched body (without one of its own the health would put it at the feet and a crouch under the ground).
+    /// </summary>
+    public const float AimPointHeight = 1.4f;
+    const int AimPointId = 14354;
     /// <summary>The arrows stuck in the character's body, which go a while after the last one arrived.</summary>
     internal const int StuckProjectilesId = 14353;
     /// <summary>How long the knocked-down player lies once its body rests.</summary>
@@ -791,7 +797,9 @@ public static class PlayerContent
                         new(InteractAction, "getKeyUp", DevicesId, "inputReleaseToPickObjectsAround"),
                         new(NextModeAction, "getKeyDown", StatesId, "inputChangeMode"),
                         new(LockOnContent.LockOnAction, "getKeyDown", CameraId, "inputLookAtTarget"),
-                        // One key grabs and drops: what is held is dropped first, so the same press cannot lift it again.
+                        // One key grabs and drops: a melee weapon in the hand is worn instead when another lies in reach, what is
+                        // held is dropped, so the same press cannot lift it again, and then the grab.
+                        new(GrabAction, "getKeyDown", GrabId, nameof(Orvane.Grab.grabObjects.keepCarriedMeleeWeaponForAnother)),
                         new(GrabAction, "getKeyDown", GrabId, "checkIfDropObject"),
                         new(GrabAction, "getKeyDown", GrabId, "inputGrabObject"),
                         // In the air before a wall, the same key clings to it, and lets go again.
@@ -811,6 +819,7 @@ public static class PlayerContent
                         FollowersContent.SwitchKey(),
                         new(AbilityContent.UseAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputPressDownUseCurrentAbility"),
                         new(AbilityContent.UseAbilityAction, "getKeyUp", AbilityContent.AbilitiesId, "inputPressUpUseCurrentAbility"),
+                        HookContent.SwingKeys()[5], HookContent.SwingKeys()[6],
                         new(AbilityContent.NextAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputSetNextAbility"),
                         new(AbilitiesWheelContent.WheelAction, "getKeyDown", AbilitiesWheelContent.WheelId, "inputOpenOrCloseAbilityWheel", Bool: true),
                         new(AbilitiesWheelContent.WheelAction, "getKeyUp", AbilitiesWheelContent.WheelId, "inputOpenOrCloseAbilityWheel", Bool: false),
@@ -950,7 +959,11 @@ public static class PlayerContent
                         new(WalkFasterAction, "getKeyUp", ControllerId, nameof(playerController.inputSetIncreaseMovementSpeedState), Bool: false),
                         // Held afloat (zero gravity, floating free), the move keys go along the view's up and right.
                         new(MoveVerticallyAction, "getKeyDown", ControllerId, nameof(playerController.inputSetMoveVerticallyState), Bool: true),
-                        new(MoveVerticallyAction, "getKeyUp", ControllerId, nameof(playerController.inputSetMoveVerticallyState), Bool: false)),
+                        new(MoveVerticallyAction, "getKeyUp", ControllerId, nameof(playerController.inputSetMoveVerticallyState), Bool: false),
+                        // Pressed, telekinesis lifts what lies loose around; held past a second it charges, and let go it hurls or drops.
+                        new(PowerContent.TelekinesisAction, "getKeyDown", PowerContent.TelekinesisId, nameof(Orvane.Grab.grabObjectsPowerSystem.inputGrabObjects)),
+                        new(PowerContent.TelekinesisAction, "getKey", PowerContent.TelekinesisId, nameof(Orvane.Grab.grabObjectsPowerSystem.inputHoldToLaunchObjects)),
+                        new(PowerContent.TelekinesisAction, "getKeyUp", PowerContent.TelekinesisId, nameof(Orvane.Grab.grabObjectsPowerSystem.inputReleaseToLaunchObjects))),
                     // Close combat's own keys, switched on and off with it.
                     ModeGroup(bindings, CloseCombatGroup, false,
                         new Dispatch(AttackAction, "getKeyDown", CloseCombatId, "inputAttack", Text: GroundComboName),
@@ -1074,7 +1087,7 @@ public static class PlayerContent
             .. TerminalYardContent.CharacterComponents(InputId),
             OfId<health>(HealthId, Fields(Health(s.NextId))),
             .. HudContent.PlayerComponents(s.NextId, rig, view, HealthId, WorldLayers),
-            .. HudContent.PlayerShieldComponents(s.NextId, HealthId, ActionsId),
+            .. HudContent.PlayerShieldComponents(s.NextId, HealthId, ActionsId, MeleeWeaponsId),
             HudContent.PlayerHudManager(playerHud),
             OfId<ragdollActivator>(RagdollId, Fields(Ragdoll(s.NextId, rig, view, pauseManager))),
             // Its animator finds a named point's bone (the effects dummy's head is hidden by the point's name).
@@ -1135,6 +1148,9 @@ public static class PlayerContent
             OfId<grabObjects>(GrabId, Fields(Grab(rig, view))),
             // What the player takes with E is stored here.
             OfId<inventoryManager>(InventoryId, Fields(Inventory(pauseManager))),
+            // The inventory in short form, which the range's ammunition locker tops the pistol's rounds up through.
+            Of<simpleInventoryContentManager>(RefTo(nameof(simpleInventoryContentManager.mainInventoryManager), InventoryId),
+                RefTo(nameof(simpleInventoryContentManager.mainPlayerWeaponsManager), WeaponContent.WeaponsManagerId)),
             .. DeviceYardContent.CharacterComponents(ControllerId, CameraId),
             .. CraftingContent.CharacterComponents(character, ControllerId, InventoryId, pauseManager, view, InputId, CapsuleId),
             .. TradeContent.CharacterComponents(InventoryId, AbilityContent.StatsId, DevicesId, pauseManager),
@@ -1231,6 +1247,8 @@ public static class PlayerContent
         MeleeShieldContent.AddPoses(s, character);
         s.AddRaw("{\"id\": " + HipMountPointId + ", \"name\": " + Quote(HipMountPointName + " Point") + ", \"parent\": " + BoneId(character, HumanBodyBones.Hips)
             + ", \"position\": [-0.17, 0, 0.02], \"rotation\": [90, 0, 0]}");
+        s.AddRaw("{\"id\": " + AimPointId + ", \"name\": " + Quote(health.placeToShootName) + ", \"parent\": " + character
+            + ", \"position\": [0, " + Num(AimPointHeight) + ", 0]}");
         // The body-aware view (its pad's yard turns it on): its states on the head, and the head's collider it switches.
         BodyViewContent.AddHeadCollider(s, character);
         cameraRig.Append(CameraRigRoot, "Orvane.Cameras.playerCamera", "playerCameraStates", BodyViewContent.CameraStates(BoneId(character, HumanBodyBones.Head)));
@@ -1320,7 +1338,7 @@ public static class PlayerContent
             Of<RectTransform>(F("anchorMin", "[1, 0]"), F("anchorMax", "[1, 0]"), F("pivot", "[1, 0]"),
                 F("anchoredPosition", "[-24, 40]"), F("sizeDelta", "[0, 0]")),
         ]);
-        PowerContent.Entities(s, root, character);
+        PowerContent.Entities(s, root, character, view);
         LandMark(s, root);
         CourseMovementPosts.AddToPlayer(s, character);
         RemoteControlContent.AddBeastAndMountPoint(s, root, character);
@@ -1656,6 +1674,9 @@ public static class PlayerContent
         "\"playerInput\": " + Ref(InputId),
         "\"leftHandMountPoint\": " + Ref(BoneId(character, HumanBodyBones.LeftHand)),
         "\"mainRemoteEventSystem\": " + Ref(RemoteEventsId),
+        // A blade in the hand meets characters as well as the world; its trigger leaves its own bearer alone.
+        "\"useCustomLayerToDetectSurfaces\": true",
+        "\"customLayerToDetectSurfaces\": " + MeleeBladeLayers,
         "\"showExtraActionIconTexture\": true",
         "\"extraActionIconGameObject\": " + Ref(ExtraActionIconId),
         "\"extraActionRawImage\": " + Ref(ExtraActionImageId),
@@ -1666,8 +1687,14 @@ public static class PlayerContent
             + ", " + WeaponEntry(MeleeContent.AxeEntryName) + ", " + ArcheryContent.BowEntry(InputId)
             + ", " + WeaponEntry(MeleeStaffContent.StaffEntryName, onGrab: MeleeStaffContent.RangeOn(true), onDrop: MeleeStaffContent.RangeOn(false)) + "]");
 
-    // The sword blocks beside a drawn shield.
-    const string SwordShieldUse = "\"weaponCanUseShield\": true";
+    // The sword blocks beside a drawn shield, and a perfect block with it gives health back.
+    static string SwordShieldUse => "\"weaponCanUseShield\": true, \"getHealthFromPerfectBlocks\": true, \"healthAmountFromPerfectBlocks\": " + Num(PerfectBlockHealth);
+
+    /// <summary>Health a perfect block with the sword gives back.</summary>
+    public const float PerfectBlockHealth = 5f;
+
+    /// <summary>What a melee weapon in the hand strikes: the world and the characters.</summary>
+    public const int MeleeBladeLayers = WorldLayers | (1 << CharacterLayer);
 
     // Each weapon in the hand switches the weapon key group on and hears its blade's replies.
     static string WeaponEntry(string name, string? extra = null, string? onGrab = null, string? onDrop = null) =>
@@ -1811,6 +1838,7 @@ public static class PlayerContent
             "\"damagePrefab\": {\"template\": " + Quote(DamageBurstTemplate) + "}",
             "\"checkDamageReceiverOnChildrenTransform\": true",
             "\"ragdollManager\": " + Ref(RagdollId),
+            "\"placeToShoot\": " + Ref(AimPointId),
             "\"healthAmount\": " + Num(StartHealth),
             HudContent.PlayerHealthFields(), HudContent.PlayerShieldFields(),
             // A blocked hit wears the drawn shield, or the weapon blocking without one.

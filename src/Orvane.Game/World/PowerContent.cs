@@ -53,6 +53,16 @@ public static class PowerContent
     /// <summary>The push reaches this far round a point this far ahead of the player, at this speed change a unit of mass.</summary>
     public const float PushRadius = 3f, PushAhead = 3f, PushForce = 8f;
     public const string PowerNameTextName = "Power Name";
+    /// <summary>
+    /// The "Powers" key that lifts every loose body tagged <see cref="LiftableTag"/> within <see cref="TelekinesisRadius"/> of the
+    /// player, floats them at three points before and above the shoulders, and, held past a second, charges a throw that
+    /// hurls them all at the point the view aims at when let go (let go uncharged, they drop).
+    /// </summary>
+    public const string TelekinesisAction = "Telekinesis", LiftableTag = "Liftable", CarryPointsName = "Telekinesis Carry Points";
+    public const float TelekinesisRadius = 6f;
+    /// <summary>Where the lifted objects float, about the character (third person) and ahead of the camera (first person).</summary>
+    public static readonly Vector3[] ThirdPersonCarryPoints = [new(-1.3f, 2.1f, 1.3f), new(0f, 2.6f, 1.6f), new(1.3f, 2.1f, 1.3f)],
+        FirstPersonCarryPoints = [new(-0.9f, -0.2f, 2.2f), new(0f, 0.4f, 2.6f), new(0.9f, -0.2f, 2.2f)];
     public const float SlowShotCost = 15f, BlackHoleCost = 40f, BladeCost = 15f;
     public const float BlackHoleDamage = 2f, BladeDamage = 20f, SlowShotSpeed = 30f, BlackHoleSpeed = 12f, BladeSpeed = 45f;
     /// <summary>The black hole's reach, pull a unit of mass and blast.</summary>
@@ -73,6 +83,15 @@ public static class PowerContent
     const int SelectedHudId = 9614, SelectedHudImageId = 9615, SelectedIconId = 9616, SelectedIconImageId = 9617;
     const int NameTextEntity = 9618;
     internal const int PushId = 9640, JoinId = 9641, SwapId = 9642, PushCentreEntity = 9643, ReachId = 9644, SwitchboardId = 9645, WorldGravityId = 9646;
+    internal const int TelekinesisId = 9647, CarryPointsEntity = 9648, FirstPersonCarryEntity = 9649;
+    const int CarryPointFirstId = 9650;
+    internal const int ArmsFrameEntity = 9656, ArmsPivotEntity = 9657, RightHandEntity = 9658, LeftHandEntity = 9659;
+    /// <summary>
+    /// The hands that hold the shooting point in third person, by the shoulders, on a pivot that free aim turns about the
+    /// character's up toward the camera (its frame lies on its back so the pivot's own z is up).
+    /// </summary>
+    public const string ArmsPivotName = "Power Arms Pivot", RightHandName = "Power Right Hand", LeftHandName = "Power Left Hand";
+    public static readonly Vector3 ArmsPivotAt = new(0f, 1.4f, 0f), HandReach = new(0.3f, 0f, 0.5f);
     internal const int NameTextId = 9619;
     public const string SelectedPowerHudName = "Selected Power", SelectedPowerIconName = "Selected Power Icon";
     public const string EnergyBarLabel = "Energy";
@@ -156,6 +175,8 @@ public static class PowerContent
             F(nameof(otherPowers.regeneratePower), true),
             F(nameof(otherPowers.constantRegenerate), true), F(nameof(otherPowers.regenerateSpeed), RegenerateSpeed),
             F(nameof(otherPowers.regenerateTime), RegenerateDelay),
+            F(nameof(otherPowers.aimsettings), "{\"leftHand\": " + Ref(LeftHandEntity) + ", \"rightHand\": " + Ref(RightHandEntity) + "}"),
+            RefTo(nameof(otherPowers.armsPivotRotationTransform), ArmsPivotEntity),
             F(nameof(otherPowers.settings), "{\"cursor\": " + Ref(CursorId) + ", \"powerBar\": " + Ref(BarId) + ", \"powerBarText\": " + Ref(TextId) + "}"),
             F(nameof(otherPowers.shootsettings), "{" + string.Join(", ",
                 "\"powersList\": [" + Power(BoltName, 1, BoltCost, BoltDamage, BoltSpeed, "") + ", "
@@ -218,10 +239,24 @@ public static class PowerContent
             F(nameof(changeGlobalGravityPower.changeGlobalGravityOnSecondaryPowerActive), true), F(nameof(changeGlobalGravityPower.changeGravityOnCharacter), true),
             F(nameof(changeGlobalGravityPower.changeGravityOnVehicles), true), F(nameof(changeGlobalGravityPower.pushNPCS), true),
             F(nameof(changeGlobalGravityPower.ignoreTagList), "[" + Quote(PlayerContent.PlayerTag) + "]")),
+        // Telekinesis lifts only what is tagged loose: a mechanism's kinematic piece (the rail block) would leave its rail.
+        OfId<Orvane.Grab.grabObjectsPowerSystem>(TelekinesisId, F(nameof(Orvane.Grab.grabObjectsPowerSystem.grabObjectsEnabled), true),
+            F(nameof(Orvane.Grab.grabObjectsPowerSystem.grabRadius), TelekinesisRadius),
+            F(nameof(Orvane.Grab.grabObjectsPowerSystem.ableToGrabTags), "[" + Quote(LiftableTag) + "]"),
+            F(nameof(Orvane.Grab.grabObjectsPowerSystem.layerToDetectObjects), PlayerContent.WorldLayers),
+            F(nameof(Orvane.Grab.grabObjectsPowerSystem.layerToDamage), PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer)),
+            RefTo(nameof(Orvane.Grab.grabObjectsPowerSystem.grabObjectsManager), PlayerContent.GrabId),
+            RefTo(nameof(Orvane.Grab.grabObjectsPowerSystem.mainCameraTransform), view), RefTo(nameof(Orvane.Grab.grabObjectsPowerSystem.mainOtherPowers), PowersId),
+            RefTo(nameof(Orvane.Grab.grabObjectsPowerSystem.carryObjectsTransform), character), RefTo(nameof(Orvane.Grab.grabObjectsPowerSystem.mainPlayerCollider), capsule),
+            F(nameof(Orvane.Grab.grabObjectsPowerSystem.carryObjectsTransformThirdPersonList), CarryPointRefs(0)),
+            F(nameof(Orvane.Grab.grabObjectsPowerSystem.carryObjectsTransformFirstPersonList), CarryPointRefs(ThirdPersonCarryPoints.Length))),
         // The switchboard a power pickup calls: the reach's component and its entry go on (or off) together.
         OfId<powersAndAbilitiesSystem>(SwitchboardId, F(nameof(powersAndAbilitiesSystem.powerInfoList), "[{\"Name\": " + Quote(ReachName)
             + ", \"eventToEnable\": " + Switch(true) + ", \"eventToDisable\": " + Switch(false) + "}]")),
     ];
+
+    static string CarryPointRefs(int first) =>
+        "[" + string.Join(", ", Enumerable.Range(0, ThirdPersonCarryPoints.Length).Select(i => Ref(CarryPointFirstId + first + i))) + "]";
 
     static string Switch(bool on) =>
         "{\"entries\": [{\"target\": " + Ref(ReachId) + ", \"operation\": " + Quote(nameof(useDevicesAtDistancePower.setPowerEnabledState))
@@ -237,9 +272,21 @@ public static class PowerContent
         + ", \"useDisableTimer\": true, \"noImpactDisableTimer\": 3, \"impactDisableTimer\": " + Num(impactDisable) + more + "}";
 
     /// <summary>The shooting point by the right shoulder, and the energy bar and cursor on a canvas of their own.</summary>
-    internal static void Entities(SceneText s, int root, int character)
+    internal static void Entities(SceneText s, int root, int character, int view)
     {
         s.AddRaw(Entity(ShootZoneId, ShootZoneName, character, "\"position\": [0.3, 1.4, 0.5]", ""));
+        s.AddRaw(Entity(ArmsFrameEntity, ArmsPivotName + " Frame", character, "\"position\": " + Vec(ArmsPivotAt) + ", \"rotation\": [-90, 0, 0]", ""));
+        s.AddRaw(Entity(ArmsPivotEntity, ArmsPivotName, ArmsFrameEntity, "", ""));
+        // In the frame's axes the character's forward is -y.
+        s.AddRaw(Entity(RightHandEntity, RightHandName, ArmsPivotEntity, "\"position\": " + Vec(new Vector3(HandReach.X, -HandReach.Z, HandReach.Y)), ""));
+        s.AddRaw(Entity(LeftHandEntity, LeftHandName, ArmsPivotEntity, "\"position\": " + Vec(new Vector3(-HandReach.X, -HandReach.Z, HandReach.Y)), ""));
+        s.AddRaw(Entity(CarryPointsEntity, CarryPointsName, character, "", ""));
+        s.AddRaw(Entity(FirstPersonCarryEntity, CarryPointsName + " First Person", view, "", ""));
+        for (int i = 0; i < ThirdPersonCarryPoints.Length; i++)
+            s.AddRaw(Entity(CarryPointFirstId + i, CarryPointsName + " " + (i + 1), CarryPointsEntity, "\"position\": " + Vec(ThirdPersonCarryPoints[i]), ""));
+        for (int i = 0; i < FirstPersonCarryPoints.Length; i++)
+            s.AddRaw(Entity(CarryPointFirstId + ThirdPersonCarryPoints.Length + i, CarryPointsName + " First Person " + (i + 1), FirstPersonCarryEntity,
+                "\"position\": " + Vec(FirstPersonCarryPoints[i]), ""));
         s.AddRaw(Entity(PushCentreEntity, PushCentreName, character, "\"position\": [0, 1, " + Num(PushAhead) + "]", ""));
         s.AddRaw(Entity(HudId, PowersHudName, root, "", string.Join(", ",
             Of<Canvas>(F("sortingOrder", 4)),

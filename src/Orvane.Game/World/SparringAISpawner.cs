@@ -11,7 +11,8 @@ namespace Orvane.Game.World;
 /// <summary>
 /// Makes, once the main player is there, a hostile AI character from the player template that fights hand to hand:
 /// a brawler striking in the template's unarmed combos and blocking, or (<see cref="swordsman"/>) one who starts without
-/// a weapon, takes up the melee weapon lying nearest, then attacks, blocks the target's swings and rolls aside.
+/// a weapon, takes up the melee weapon lying nearest, then attacks, blocks the target's swings and rolls aside; a swing
+/// caught on his block just as it rose is answered with a counter swing.
 /// </summary>
 public sealed class SparringAISpawner : SightedAISpawnerBase
 {
@@ -20,6 +21,8 @@ public sealed class SparringAISpawner : SightedAISpawnerBase
     /// <summary>Weapons lying further off are not walked to: the world has others far away. It looks once its target is in reach.</summary>
     public float maxDistanceToGetWeapon = 12f;
     public float attackDistance = 2.2f;
+    /// <summary>How long after a perfect block the swordsman's counter swing starts.</summary>
+    public float parryCounterDelay = 0.2f;
     /// <summary>
     /// The swordsman's own hold on a sword: his "Sword" entry takes these local values as its grip, so a sword he takes up
     /// sits in his hand otherwise than in the player's.
@@ -111,18 +114,12 @@ public sealed class SparringAISpawner : SightedAISpawnerBase
     void makeSwordsman(Entity body, findObjectivesSystem sight, AINavMesh nav, dashSystem dash)
     {
         meleeWeapons = body.GetComponent<grabbedObjectMeleeAttackSystem>();
-        // A weapon taken up strikes characters too: the player's own blade passes by them.
-        if (meleeWeapons != null)
+        if (meleeWeapons != null && useOwnSwordGrip && meleeWeapons.getGrabbedWeaponInfoByName(PlayerContent.SwordEntryName) is { } entry)
         {
-            meleeWeapons.useCustomLayerToDetectSurfaces = true;
-            meleeWeapons.customLayerToDetectSurfaces = PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer);
-            if (useOwnSwordGrip && meleeWeapons.getGrabbedWeaponInfoByName(PlayerContent.SwordEntryName) is { } entry)
-            {
-                entry.useCustomGrabbedWeaponReferencePosition = true;
-                entry.useGrabbedWeaponReferenceValues = true;
-                entry.grabbedWeaponReferenceValuesPosition = swordGripPosition;
-                entry.grabbedWeaponReferenceValuesEuler = swordGripEuler;
-            }
+            entry.useCustomGrabbedWeaponReferencePosition = true;
+            entry.useGrabbedWeaponReferenceValues = true;
+            entry.grabbedWeaponReferenceValuesPosition = swordGripPosition;
+            entry.grabbedWeaponReferenceValuesEuler = swordGripEuler;
         }
         var brain = body.AddComponent<AIMeleeCombatSystemBrain>();
         swordBrain = brain;
@@ -149,6 +146,17 @@ public sealed class SparringAISpawner : SightedAISpawnerBase
         brain.activateBlockIfTargetAttack = true;
         brain.reactionTimeToActiveBlockIfTargetAttack = 0.1f;
         brain.randomBlockDurationIfTargetAttack = new Vector2(0.6f, 1f);
+        // A swing caught on his block as it comes up is answered with a swing of his own, a moment after.
+        brain.activateParryCounterOnPerfectBlock = true;
+        brain.useDelayToActivateParryCounterOnPerfectBlock = true;
+        brain.delayToActivateParryCounterOnPerfectBlock = parryCounterDelay;
+        brain.eventToActivateParryCounterOnPerfectBlock.AddListener(() => brain.useAttack(swordAttackType));
+        if (meleeWeapons != null)
+        {
+            // In scene data the melee side's perfect-block event is bound to the brain; here the spawner binds it.
+            meleeWeapons.useEventOnAttackBlockedPerfectly = true;
+            meleeWeapons.eventOnAttackBlockedPerfectly.AddListener(brain.checkIfActivateParryCounterOnPerfectBlock);
+        }
         brain.searchWeaponsPickupsOnLevelIfNoWeaponsAvailable = true;
         brain.useMaxDistanceToGetPickupWeapon = true;
         brain.maxDistanceToGetPickupWeapon = maxDistanceToGetWeapon;

@@ -279,6 +279,38 @@ internal static class SpawnerContent
                 Text("color", "#C8F0A0FF"))]);
         AddQuest(s, questText);
         PlacedSpawnContent.AddReadOut(s, canvas, waves);
+        AddHuntersFire(s);
+    }
+
+    /// <summary>
+    /// A hunters' fire on the plateau's north side: its flames, logs and pot show only while the player is within
+    /// <see cref="HuntersFireRange"/> m of it (the yard's start, 35 m south, is beyond it).
+    /// </summary>
+    public const string HuntersFireName = "Hunters Fire";
+    public static readonly Vector3 HuntersFireCentre = new(90f, 0f, 16f);
+    public const float HuntersFireRange = 30f;
+    /// <summary>The flames' deep orange, dark enough that daylight does not wash it out in a picture.</summary>
+    public const string FlamesColour = "#B8400E";
+    public static readonly string[] HuntersFireProps = [HuntersFireName + " Flames", HuntersFireName + " West Log", HuntersFireName + " East Log", HuntersFireName + " Pot"];
+
+    static void AddHuntersFire(SceneText s)
+    {
+        Vector3 at = HuntersFireCentre with { Y = WorldHeights.Height(HuntersFireCentre.X, HuntersFireCentre.Z) };
+        // The props follow the fire's own entity, so their ids are known before they are written.
+        int first = s.NextId + 1;
+        int fire = s.Add(HuntersFireName, position: at, components: Of<RangedActivate>(F(nameof(RangedActivate._activateRange), HuntersFireRange),
+            F(nameof(RangedActivate._activateObjects), "[" + string.Join(", ", Enumerable.Range(first, HuntersFireProps.Length).Select(Ref)) + "]")));
+        (Vector3 At, Vector3 Scale, string Colour)[] props =
+        [
+            (new Vector3(0f, 0.2f, 0f), new Vector3(0.5f, 0.4f, 0.5f), FlamesColour),
+            (new Vector3(-1.2f, 0.15f, 0f), new Vector3(0.3f, 0.3f, 1.4f), "#6A4A2A"),
+            (new Vector3(1.2f, 0.15f, 0f), new Vector3(0.3f, 0.3f, 1.4f), "#6A4A2A"),
+            (new Vector3(0f, 0.15f, 1.1f), new Vector3(0.35f, 0.3f, 0.35f), "#2A2A2A"),
+        ];
+        for (int i = 0; i < props.Length; i++)
+            s.Add(HuntersFireProps[i], fire, position: props[i].At, scale: props[i].Scale,
+                components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), i == 3 ? "builtin:Cylinder" : "builtin:Box")),
+                    Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + props[i].Colour))]);
     }
 
     // Wide enough for the quest's line in Spanish ("Reducir la manada: 0 / 3") on one line.

@@ -39,6 +39,9 @@ public static class SpecialShotsContent
     /// <summary>The launchers sit on a post beside their plate, out of the way of the player standing on it.</summary>
     public static readonly Vector3 LauncherOffset = new(1.4f, 0.6f, 0f);
     public static readonly Vector3 YardSpawn = new(58f, 0f, 96f);
+    /// <summary>West of the spawn, its screen facing the spawn: E switches free fire for powers on, E again off.</summary>
+    public const string FreeFirePostName = "Free Fire Post";
+    public static readonly Vector3 FreeFirePostAt = new(55.5f, 0f, 96f);
     public const float YardHeading = 0f;
 
     // Ids inside the templates.
@@ -67,6 +70,9 @@ public static class SpecialShotsContent
 
     internal static void AddToWorld(SceneText s)
     {
+        // Its screen and its use side toward the spawn in the east.
+        CourseMovementPosts.Post(s, FreeFirePostName, OnGround(FreeFirePostAt), -90f, MovementOptionPost.FreeFire, s.NewId(), s.NewId(), "#7FF4FF");
+
         // The dissolving shot: its crate is loose, so it dissolves; the stone behind takes a miss and keeps it stuck.
         Vector3 dissolveAt = LauncherOf(DissolvePlate);
         Post(s, DissolveLauncherName + " Post", dissolveAt, dissolveAt.Y - 0.12f);
@@ -135,10 +141,10 @@ public static class SpecialShotsContent
         s.Add("Backstop", position: OnGround(plate + LauncherOffset with { Y = 0f } + TargetOffset + new Vector3(0f, 0f, 3f), 1f),
             scale: new Vector3(3f, 2f, 0.4f), layer: WorldContent.SceneryLayer, components: [Box(Stone), Short<BoxCollider>()]);
 
-    /// <summary>The parts held up off the ground: the launchers and their barrels, and the mine dropper's arm.</summary>
+    /// <summary>The parts held up off the ground: the launchers and their barrels, the mine dropper's arm, and the free fire post's screen.</summary>
     public static readonly string[] RaisedParts =
     [
-        DissolveLauncherName + " Barrel", CutterLauncherName + " Barrel", SpearLauncherName + " Barrel", MineDropperName + " Arm",
+        DissolveLauncherName + " Barrel", CutterLauncherName + " Barrel", SpearLauncherName + " Barrel", MineDropperName + " Arm", FreeFirePostName + " Screen",
     ];
 
     // A post from a little into the ground up to that height.

@@ -4,6 +4,7 @@ using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Inputs;
+using Orvane.Inventory;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.SceneUi;
 using static Orvane.Game.World.Typed;
@@ -15,7 +16,8 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// The terminal yard on the north-east slope, north of the spell yard: a code terminal (427) whose keypad opens the
-/// locked door beside it, a computer whose password opens a shutter, a crate shut by a padlock of three wheels and a
+/// locked door beside it, a computer whose password (typed, or clicked on its screen keys) opens a shutter and whose USB
+/// port takes the USB Key lying by it instead, a crate shut by a padlock of three wheels and a
 /// statue to examine with two spots, one of which shows a message. Each is used with E; the keypad, the password and
 /// the padlock read the keyboard while open, and the view comes back to the player after each use.
 /// </summary>
@@ -36,6 +38,7 @@ public static class TerminalYardContent
     public const string DoorName = "Terminal Door", DoorLeafName = "Terminal Door Leaf";
     public const string ComputerName = "Yard Computer", ComputerCanvasName = "Computer Screen Canvas", ComputerPassword = "sad";
     public const string ShutterName = "Computer Shutter", ShutterLeafName = "Computer Shutter Leaf";
+    public const string UsbPortName = "Computer USB Port", UsbPortAction = "Plug in USB Key", UsbKeyLyingName = ItemContent.UsbKeyName;
     public const string CrateName = "Padlock Crate", CrateLidName = "Padlock Crate Lid", PadlockName = "Crate Padlock", PadlockCode = "385";
     public const string StatueName = "Yard Statue", StatueCanvasName = "Statue Spots Canvas", StatueGemName = "Statue Gem";
     public static string StatueSpotName(int i) => "Statue Spot " + (i + 1);
@@ -46,7 +49,7 @@ public static class TerminalYardContent
 
     // From the spawn the terminal is straight ahead, the door 2 m east of it and the crate straight on through the door.
     public static readonly Vector3 TerminalAt = new(92f, 0f, 62f), DoorAt = new(94f, 0f, 65f), ComputerAt = new(100f, 0f, 62f),
-        ShutterAt = new(100f, 0f, 66f), CrateAt = new(94f, 0f, 69f), StatueAt = new(99.5f, 0f, 69f);
+        ShutterAt = new(100f, 0f, 66f), UsbPortAt = new(101.6f, 0f, 62f), UsbKeyAt = new(103.3f, 0f, 63.5f), CrateAt = new(94f, 0f, 69f), StatueAt = new(99.5f, 0f, 69f);
 
     /// <summary>Where the player stands to use each device, facing it (+z): 1.4 m south of it.</summary>
     public static Vector3 Stand(Vector3 device) => OnGround(device - new Vector3(0f, 0f, 1.4f));
@@ -67,7 +70,8 @@ public static class TerminalYardContent
         HackId = ContentIds.Named(Yard, 21), HackMoverId = ContentIds.Named(Yard, 22), HackStatusId = ContentIds.Named(Yard, 23),
         HackCodeId = ContentIds.Named(Yard, 24), HackBackId = ContentIds.Named(Yard, 25), HackSliderId = ContentIds.Named(Yard, 26),
         HackFillRectId = ContentIds.Named(Yard, 27), KnockDeviceId = ContentIds.Named(Yard, 28), KnockCounterId = ContentIds.Named(Yard, 29),
-        TouchDeviceId = ContentIds.Named(Yard, 40), TouchPostId = ContentIds.Named(Yard, 41),
+        TouchDeviceId = ContentIds.Named(Yard, 40), TouchPostId = ContentIds.Named(Yard, 41), UsbPortUseId = ContentIds.Named(Yard, 50),
+        UsbKeyComponentsId = ContentIds.Named(Yard, 60),
         BenchDeviceId = ContentIds.Named(Yard, 30), BenchMenuId = ContentIds.Named(Yard, 31), BenchActionId = ContentIds.Named(Yard, 32);
 
     static string Fixed(bool value) => "\"argument\": \"Fixed\", \"boolValue\": " + (value ? "true" : "false");
@@ -104,6 +108,7 @@ public static class TerminalYardContent
         KnockDoor(s);
         GunsmithBench(s);
         TouchPost(s);
+        UsbPort(s);
     }
 
     // --- the touch post ---
@@ -352,15 +357,34 @@ public static class TerminalYardContent
     static readonly string[] AllowedKeys = ["backspace", "delete", "enter", "return", "space", "capslock", "leftshift",
         .. Enumerable.Range('a', 26).Select(c => ((char)c).ToString())];
 
+    /// <summary>The on-screen keyboard's rows: each key's entity is named by its key, as the computer reads it.</summary>
+    public static readonly string[][] ScreenKeyRows = [["q", "w", "e", "r", "t", "y", "u", "i", "o", "p"], ["a", "s", "d", "f", "g", "h", "j", "k", "l"],
+        ["z", "x", "c", "v", "b", "n", "m"], ["backspace", "space", "enter"]];
+    public const string ScreenKeyboardName = "Computer Keyboard";
+
     static void Computer(SceneText s)
     {
         int canvas = Canvas(s, ComputerCanvasName, 7);
-        int screen = s.Add("Computer Screen", canvas, active: false, components: [Centred("[0, 0]", "[420, 260]"), Image("#1A2A1AF0", ComputerWallId)]);
-        s.Add("Computer State", screen, components: [Centred("[0, 90]", "[380, 40]"), Text(LockedText, 26, colour: "#FF5050FF", id: ComputerStateId)]);
+        int screen = s.Add("Computer Screen", canvas, active: false, components: [Centred("[0, 0]", "[460, 380]"), Image("#1A2A1AF0", ComputerWallId)]);
+        s.Add("Computer State", screen, components: [Centred("[0, 155]", "[380, 40]"), Text(LockedText, 26, colour: "#FF5050FF", id: ComputerStateId)]);
         int locked = s.Add("Computer Locked Content", screen, components: [Filled()]);
-        s.Add("Computer Password Field", locked, components: [Centred("[0, 0]", "[380, 44]"), Image("#0A100AFF")]);
-        s.Add("Computer Password", locked, components: [Centred("[0, 0]", "[360, 40]"), Text("Password", 26, id: PasswordTextId)]);
-        s.Add("Computer Hint", locked, components: [Centred("[0, -80]", "[380, 30]"), Text("Type the password, then Enter", 18)]);
+        s.Add("Computer Password Field", locked, components: [Centred("[0, 100]", "[380, 44]"), Image("#0A100AFF")]);
+        s.Add("Computer Password", locked, components: [Centred("[0, 100]", "[360, 40]"), Text("Password", 26, id: PasswordTextId)]);
+        s.Add("Computer Hint", locked, components: [Centred("[0, 58]", "[420, 30]"), Text("Type or click the password, then Enter", 18)]);
+        // The keys stand under the prompt; clicked, each types as its key on the keyboard does.
+        int keyboard = s.Add(ScreenKeyboardName, locked, components: [Filled()]);
+        for (int row = 0; row < ScreenKeyRows.Length; row++)
+        {
+            string[] keys = ScreenKeyRows[row];
+            bool words = row == ScreenKeyRows.Length - 1;
+            float width = words ? 120f : 36f, step = words ? 130f : 40f;
+            for (int k = 0; k < keys.Length; k++)
+            {
+                float x = (k - (keys.Length - 1) / 2f) * step, y = 10f - row * 40f;
+                int key = s.Add(keys[k], keyboard, components: [Centred("[" + Num(x) + ", " + Num(y) + "]", "[" + Num(width) + ", 34]"), Image(ButtonColour)]);
+                s.Add("Computer Key " + keys[k] + " Label", key, components: [Filled(), Text(words ? char.ToUpperInvariant(keys[k][0]) + keys[k][1..] : keys[k], 20, raycastTarget: false)]);
+            }
+        }
         int unlocked = s.Add("Computer Unlocked Content", screen, active: false, components: [Filled()]);
         s.Add("Computer Welcome", unlocked, components: [Centred("[0, -20]", "[380, 40]"), Text("Shutter open", 24)]);
 
@@ -382,11 +406,35 @@ public static class TerminalYardContent
                 F(nameof(computerDevice.allowedKeysList), "[" + string.Join(", ", AllowedKeys.Select(Quote)) + "]"),
                 RefTo(nameof(computerDevice.currentCode), PasswordTextId), RefTo(nameof(computerDevice.stateText), ComputerStateId),
                 RefTo(nameof(computerDevice.wallPaper), ComputerWallId), RefTo(nameof(computerDevice.computerLockedContent), locked),
-                RefTo(nameof(computerDevice.computerUnlockedContent), unlocked), RefTo(nameof(computerDevice.deviceManager), ComputerRelayId)),
+                RefTo(nameof(computerDevice.computerUnlockedContent), unlocked), RefTo(nameof(computerDevice.deviceManager), ComputerRelayId),
+                RefTo(nameof(computerDevice.keyboard), keyboard)),
         ]);
         s.Add("Yard Computer View", root, new Vector3(0f, 1.5f, -0.9f), rotation: new Vector3(15f, 0f, 0f));
         Block(s, "Yard Computer Desk", root, new Vector3(0f, 0.4f, 0f), new Vector3(1.2f, 0.8f, 0.6f), "color:#6E5030");
         s.Add("Yard Computer Monitor", root, new Vector3(0f, 1.1f, 0.05f), scale: new Vector3(0.6f, 0.45f, 0.06f), components: [.. Look("Box", "color:#202428"), Still()]);
+    }
+
+    // East of the desk, the computer's USB port: E with a USB Key carried plugs it in, which unlocks the computer without
+    // its password (the shutter opens, and the screen shows its unlocked content when next used). The key lies beside it.
+    static void UsbPort(SceneText s)
+    {
+        string needed = "[{\"Name\": " + Quote(ItemContent.UsbKeyName) + ", \"useObjectNeededName\": true, \"objectNeededName\": " + Quote(ItemContent.UsbKeyName)
+            + ", \"amountNeeded\": 1}]";
+        int root = s.NextId;
+        s.Add(UsbPortName, 0, OnGround(UsbPortAt), tag: PlayerContent.DeviceTag, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, -0.8]"), F("size", "[1.2, 2, 1.6]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), UsbPortName), Text(nameof(deviceStringAction.deviceAction), UsbPortAction),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f)),
+            OfId<useInventoryObject>(UsbPortUseId, Text(nameof(useInventoryObject.useInventoryType), nameof(useInventoryObject.useInventoryObjectType.button)),
+                Text(nameof(useInventoryObject.inventoryObjectAction), UsbPortAction), Text(nameof(useInventoryObject.tagToConfigure), PlayerContent.DeviceTag),
+                F(nameof(useInventoryObject.inventoryObjectNeededList), needed),
+                F(nameof(useInventoryObject.unlockFunctionCall), Events(Entry(ComputerId, nameof(computerDevice.unlockComputerWithUsb)))),
+                F(nameof(useInventoryObject.disableObjectActionAfterUse), true)),
+        ]);
+        Block(s, UsbPortName + " Box", root, new Vector3(0f, 0.45f, 0f), new Vector3(0.3f, 0.9f, 0.3f), "color:#303A48");
+        s.Add(UsbPortName + " Slot", root, new Vector3(0f, 0.8f, -0.16f), scale: new Vector3(0.12f, 0.05f, 0.02f), components: [.. Look("Box", "color:#3A6FD0"), Still()]);
+        ItemContent.AddLying(s, ItemContent.UsbKeyName, OnGround(UsbKeyAt, ItemContent.BoxSize * 0.5f), UsbKeyComponentsId);
     }
 
     static void Shutter(SceneText s)

@@ -299,8 +299,9 @@ public static class TradeContent
         "\"mainInventoryBankUISystem\": " + Ref(BankMenuId),
         "\"mainVendorUISystem\": " + Ref(VendorMenuId));
 
-    /// <summary>The hub's links to the two menus.</summary>
+    /// <summary>The hub's links to the two menus and to the carried weight, which a weight bag pickup raises through the hub.</summary>
     internal static string HubFields() => string.Join(", ",
+        "\"mainInventoryWeightManager\": " + Ref(WeightId),
         "\"mainInventoryBankUISystem\": " + Ref(BankMenuId),
         "\"mainVendorUISystem\": " + Ref(VendorMenuId));
 
@@ -330,7 +331,18 @@ public static class TradeContent
             OfId<inventoryBankSystem>(SharedChestId));
         Container(s, CounterId, CounterDeviceId, CounterName, CounterAction, CounterPosition, 0f, new Vector3(2.4f, 1f, 0.7f), "color:#8C8C80",
             OfId<inventoryBankSystem>(CounterId, F(nameof(inventoryBankSystem.useAsVendorSystem), true)));
+        // Last, so the yard's earlier entities keep their ids.
+        for (int i = 0; i < ItemContent.Supplies.Length; i++)
+        {
+            Vector3 at = SupplyPosition(i);
+            ItemContent.AddLying(s, ItemContent.Supplies[i].Name, at with { Y = WorldHeights.Height(at.X, at.Z) + ItemContent.BoxSize * 0.5f }, Named(SupplyIds + 12 * i));
+        }
     }
+
+    /// <summary>The supplies in a row along the warehouse's west wall, from its south-west corner northward, a metre apart.</summary>
+    public static Vector3 SupplyPosition(int index) => new(18.6f, 0f, -25f + index);
+
+    const int SupplyIds = 100;
 
     /// <summary>
     /// The medkit lying in the warehouse, in the trade yard's own scene only: an entity more in the world moves the ids

@@ -444,6 +444,9 @@ public static class WeaponContent
                 "\"ammoPerClip\": " + PistolMagazine,
                 "\"clipSize\": " + PistolMagazine,
                 "\"remainAmmo\": " + PistolReserve,
+                // Its spare rounds are the boxes of pistol rounds the inventory holds.
+                "\"ammoName\": " + Quote(ItemContent.PistolAmmoName),
+                "\"useRemainAmmoFromInventory\": true",
                 "\"fireRate\": " + Num(PistolFireRate),
                 "\"shootAProjectile\": true",
                 "\"useRayCastShoot\": true",
@@ -770,5 +773,6 @@ public static class WeaponContent
         ]);
         // Last, so the range's earlier entities keep their ids.
         HealerHolsterContent.AddPickup(s);
+        AmmoLockerContent.Add(s);
     }
 }

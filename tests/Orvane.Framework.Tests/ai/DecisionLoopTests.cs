@@ -73,6 +73,44 @@ public class DecisionLoopTests
         Assert.Equal(!paused, w.Perception.checkingIfCanMoveAfterGettingUp);
     }
 
+    // A pause clears the running wander, not a wander pause the scene set (a talk, say): after getting up the AI stays put.
+    [Fact]
+    public void Pausing_and_getting_up_clears_the_wander_but_keeps_a_wander_pause_set_from_outside()
+    {
+        using var w = new WatchScene(configure: p =>
+        {
+            p.wanderEnabled = true;
+            p.delaySecondsToWanderToRandomPositionRange = new Vector2(5f, 5f);
+        });
+        w.Frame(2);
+        Assert.True(w.Perception.waitingToCalculateNextWanderPosition);
+        w.Perception.setWanderStatePaused(true);
+
+        w.Perception.pauseAction(true);
+        w.Perception.pauseAction(false);
+        Assert.False(w.Perception.waitingToCalculateNextWanderPosition);
+        w.Steps.Clear();
+        w.Frame(2);
+
+        Assert.True(w.Perception.wanderStatePaused);
+        Assert.DoesNotContain("wander", w.Steps);
+        Assert.False(w.Perception.waitingToCalculateNextWanderPosition);
+    }
+
+    [Fact]
+    public void The_editor_setters_change_their_settings_and_the_partner_one_says_its_value()
+    {
+        using var w = new WatchScene();
+        findObjectivesSystem p = w.Perception;
+        p.setFollowPartnerOnTriggerFromEditor(false);
+        p.setVisonRangeValueFromEditor(120f);
+        p.setWanderEnabledStateFromEditor(true);
+        p.setUseAbilitiesBehaviorStateFromEditor(true);
+
+        Assert.Contains("followPartnerOnTrigger False", w.H.Console.Lines);
+        Assert.Equal((false, 120f, true, true), (p.followPartnerOnTrigger, p.visionRange, p.wanderEnabled, p.useAbilitiesBehavior));
+    }
+
     [Fact]
     public void On_death_every_listed_enemy_still_there_hears_that_the_AI_is_no_longer_around()
     {
@@ -386,11 +424,13 @@ public class DecisionLoopTests
         Assert.Equal(3, (int)AIAttackType.powers);
     }
 
+    // Only a patrol that would walk (set, switched on, not paused) makes the AI give up wandering.
     [Theory]
-    [InlineData(true, true, false)]
-    [InlineData(false, true, true)]
-    [InlineData(true, false, true)]
-    public void Wandering_gives_way_to_an_active_patrol_at_set_up(bool patrolActive, bool patrolSet, bool wanders)
+    [InlineData(true, true, false, false)]
+    [InlineData(false, true, false, true)]
+    [InlineData(true, false, false, true)]
+    [InlineData(true, true, true, true)]
+    public void Wandering_gives_way_to_an_active_patrol_at_set_up(bool patrolActive, bool patrolSet, bool patrolPaused, bool wanders)
     {
         using var w = new WatchScene(configure: p =>
         {
@@ -398,6 +438,7 @@ public class DecisionLoopTests
             if (!patrolSet) return;
             var patrol = p.Entity.AddComponent<AIPatrolSystem>();
             patrol.Enabled = patrolActive;
+            patrol.paused = patrolPaused;
             p.AIPatrolManager = patrol;
         });
         Assert.Equal(wanders, w.Perception.wanderEnabled);

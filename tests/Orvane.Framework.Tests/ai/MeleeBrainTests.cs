@@ -257,6 +257,30 @@ public class MeleeBrainTests
         }
     }
 
+    // With only one of block and roll switched on, a drawn priority naming the other one (1 a block, 2 a roll) does not
+    // hold it back: the priority is drawn again only when one of them is scheduled, so it would stop it for good.
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 1)]
+    public void The_one_defence_switched_on_is_made_whatever_the_priority_names(bool block, int priority)
+    {
+        using var f = new Fight(b =>
+        {
+            b.blockEnabled = block;
+            b.randomBlockWaitTime = new Vector2(0.2f, 0.2f);
+            b.randomBlockDuration = new Vector2(0.2f, 0.2f);
+            b.rollEnabled = !block;
+            b.randomRollWaitTime = new Vector2(0.2f, 0.2f);
+            b.rollMovementDirectionList.Add(new Vector2(1f, 0f));
+        }).Engaged();
+        f.Brain.currentActionPriority = priority;
+
+        f.Passes(3f);
+
+        if (block) Assert.Contains(f.Melee.Blocks, x => x.state);
+        else Assert.True(f.Dash.customDirectionDashes > 0);
+    }
+
     [Fact]
     public void A_forced_attack_ends_a_running_block_and_keeps_new_ones_off_until_it_is_made()
     {

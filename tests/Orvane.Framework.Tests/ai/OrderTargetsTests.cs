@@ -79,8 +79,12 @@ public class OrderTargetsTests
     [InlineData("attack", true, false, AIAttackType.none, "none")]
     [InlineData("ability", true, false, AIAttackType.powers, "Near Enemy")]
     [InlineData("follow", false, false, AIAttackType.weapons, "player")]
-    [InlineData("follow", true, false, AIAttackType.none, "Near Enemy")]
-    [InlineData("follow alone", true, false, AIAttackType.weapons, "player")]
+    [InlineData("follow", true, false, AIAttackType.weapons, "player")]
+    [InlineData("follow", true, false, AIAttackType.none, "player")]
+    [InlineData("follow searching", true, false, AIAttackType.weapons, "Near Enemy")]
+    [InlineData("follow searching", false, false, AIAttackType.weapons, "player")]
+    [InlineData("follow searching", true, false, AIAttackType.none, "none")]
+    [InlineData("follow searching alone", true, false, AIAttackType.weapons, "player")]
     [InlineData("hide", false, true, AIAttackType.weapons, "Behind The House")]
     [InlineData("hide", false, false, AIAttackType.weapons, "none")]
     [InlineData("wait", true, false, AIAttackType.weapons, "player")]
@@ -93,16 +97,19 @@ public class OrderTargetsTests
             "attack" => y.Behaviour<customOrderBehaviorToAttack>(),
             "ability" => y.Behaviour<customOrderBehaviorToUseAbility>(),
             "follow" => y.Behaviour<customOrderBehaviorToFollow>(),
-            "follow alone" => Alone(y.Behaviour<customOrderBehaviorToFollow>()),
+            "follow searching" => Searching(y.Behaviour<customOrderBehaviorToFollow>(), false),
+            "follow searching alone" => Searching(y.Behaviour<customOrderBehaviorToFollow>(), true),
             "hide" => y.Behaviour<customOrderBehaviorToHide>(),
             "wait" => y.Behaviour<customOrderBehaviorToWait>(),
             _ => y.Behaviour<customOrderBehaviorToSwitchCharacter>(),
         };
         Assert.Equal(expected, y.TargetOf(b));
 
-        static customOrderBehavior Alone(customOrderBehaviorToFollow f)
+        // Not sent to the player: the follow looks for an enemy as the attack order does, unless told to stay alone.
+        static customOrderBehavior Searching(customOrderBehaviorToFollow f, bool alone)
         {
-            f.ignoreToGetClosestEnemy = true;
+            f.sendPlayerAsTarget = false;
+            f.ignoreToGetClosestEnemy = alone;
             return f;
         }
     }

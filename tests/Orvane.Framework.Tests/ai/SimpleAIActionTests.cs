@@ -109,6 +109,35 @@ public class SimpleAIActionTests
         Assert.Contains("stop aim", weapons.Presses);
     }
 
+    // On the plain timer the bow is aimed and never fires; by the update it fires its arrows. Either way the action ends
+    // with the bow lowered and its arrows back to the inventory's keeping.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bow_action_ends_with_the_bow_lowered_whether_or_not_it_fired(bool update)
+    {
+        var (h, ai, perception) = Scene();
+        using var _ = h;
+        var bow = ai.AddComponent<Orvane.Weapons.bowSystem>();
+        bow.arrowsManagedByInventory = true;
+        var action = ai.AddComponent<shootBowSimpleAIAction>();
+        action.mainBowSystem = bow;
+        action.mainFindObjectivesSystem = perception;
+        action.useUpdateSystemCoroutine = update;
+        action.actionDuration = 0.5f;
+        action.shootWeaponDuration = 0.5f;
+        h.Step();
+        bow.setBowActiveState(true);
+
+        action.startAIAction();
+        Assert.True(bow.isAimingBowActive());
+        h.StepSeconds(1f);
+
+        Assert.False(action.actionActive);
+        Assert.False(bow.isAimingBowActive());
+        Assert.True(bow.arrowsManagedByInventory);
+    }
+
     [Fact]
     public void The_custom_ability_action_with_its_defaults_ends_before_its_own_use_and_the_end_uses_it()
     {

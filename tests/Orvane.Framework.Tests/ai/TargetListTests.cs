@@ -33,6 +33,54 @@ public class TargetListTests
         Assert.Equal(car, w.Perception.targetToAttack);
     }
 
+    // Spotted, then seen by the aiming ray of the attack or flee step: a character in stealth is dropped and, as the
+    // only enemy, becomes a suspect. A crate fought after such a character is judged by its own (absent) controller.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    public void The_attack_and_flee_steps_drop_only_a_target_that_is_itself_in_stealth(bool fleeing, bool sneakIsTarget)
+    {
+        using var w = new WatchScene(configure: p =>
+        {
+            if (!fleeing) return;
+            p.attackType = AIAttackType.none;
+            p.avoidEnemies = true;
+        });
+        Collider sneak = w.Character("Sneak", "Bandits", new Vector3(0f, 0f, 4f));
+        ((CapsuleCollider)sneak).Center = new Vector3(0f, 1f, 0f);
+        playerController controller = sneak.Entity.AddStandingController();
+        w.Perception.checkTriggerInfo(sneak, true);
+        w.Frame();
+        Assert.True(w.Perception.onSpotted);
+
+        Entity target = sneak.Entity;
+        if (!sneakIsTarget)
+        {
+            w.Perception.removeEnemy(sneak.Entity);
+            sneak.Entity.Transform.Position = new Vector3(0f, 0f, -30f);
+            w.Frame();
+            Assert.False(w.Perception.onSpotted);
+            target = w.H.Create("Crate");
+            target.Transform.Position = new Vector3(0f, 0f, 6f);
+            target.AddComponent<health>();
+            Collider box = target.AddComponent<BoxCollider>();
+            ((BoxCollider)box).Size = new Vector3(1f, 3f, 1f);
+            w.Perception.fullEnemyList.Add(target);
+            w.Perception.checkTriggerInfo(box, true);
+            w.Frame();
+            Assert.True(w.Perception.onSpotted);
+        }
+        controller.stealthModeActive = true;
+        w.Frame(2);
+
+        Assert.Equal(!sneakIsTarget, w.Perception.onSpotted);
+        Assert.Equal(!sneakIsTarget, w.Perception.enemies.Contains(target));
+        Assert.Equal(sneakIsTarget, w.Perception.posibleThreat == sneak.Entity);
+        if (!sneakIsTarget) Assert.True(w.Perception.AICanDetectCurrentTarget);
+    }
+
     static (Entity car, vehicleHUDManager hub, Collider door, Collider hood, Collider driver) Car(WatchScene w, string driverFaction, Vector3 at, bool withHub = true)
     {
         Collider driver = w.Character("Driver", driverFaction, at);
@@ -299,8 +347,9 @@ public class TargetListTests
     }
 
     // The AI's lists emptied while characters stand inside the view trigger: the enemy inside is listed again,
-    // one outside or a friend is not. Behind the AI it is spotted only by a reset ignoring the vision range (as
-    // the one after taking up a weapon is): the choice is made after the trigger's contents are listed.
+    // one outside or a friend is not. Behind the AI it is spotted only by a reset ignoring the vision range, as
+    // the brains and the vehicle behaviour make it for the length of the reset: the choice is made after the
+    // trigger's contents are listed, else that ignoring would be spent on empty lists and the enemy forgotten.
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]

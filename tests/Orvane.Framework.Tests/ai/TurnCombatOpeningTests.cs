@@ -39,7 +39,7 @@ public class TurnCombatOpeningTests
     }
 
     [Fact]
-    public void A_one_member_player_team_with_followers_is_the_player_then_the_living_followers_in_order()
+    public void A_one_member_player_team_with_followers_is_the_player_then_every_follower_in_order_the_fallen_too()
     {
         using var s = new TurnCombatScene();
         Fighter first = s.AI("First", new Vector3(1f, 0f, 0f));
@@ -51,8 +51,8 @@ public class TurnCombatOpeningTests
 
         s.System.activateTurnBasedCombat();
 
-        Assert.Equal(new Entity?[] { s.Player, first.Entity, second.Entity }, s.Menu.playerTeamList);
-        AssertInCombat(false, dead);
+        Assert.Equal(new Entity?[] { s.Player, first.Entity, dead.Entity, second.Entity }, s.Menu.playerTeamList);
+        AssertInCombat(true, first, dead, second);
     }
 
     // The leader's option, the roll: whether the enemy acts first.

@@ -9,7 +9,8 @@ namespace Orvane.Framework.Tests.AI;
 
 public class ViewConeTests
 {
-    static (SceneHarness h, fieldOfViewMeshSystem cone) Cone(bool active = true, bool obstacles = true, float angle = 90f, float resolution = 0.5f, bool box = false)
+    static (SceneHarness h, fieldOfViewMeshSystem cone) Cone(bool active = true, bool obstacles = true, float angle = 90f, float resolution = 0.5f, bool box = false,
+        bool obstacleLayers = true)
     {
         var h = new SceneHarness();
         if (box)
@@ -32,6 +33,7 @@ public class ViewConeTests
         cone.edgeResolveIterations = 4;
         cone.edgeDstThreshold = 0.5f;
         cone.useObstacleRaycast = obstacles;
+        if (obstacleLayers) cone.obstacleMask = Physics.DefaultRaycastLayers;
         cone.viewMeshFilter = filter;
         cone.mainMeshRenderer = renderer;
         h.Step();
@@ -54,12 +56,14 @@ public class ViewConeTests
         Assert.Equal((0, 1, 2), (cone.triangles[0], cone.triangles[1], cone.triangles[2]));
     }
 
+    // A new cone names no obstacle layers: until the scene gives some, nothing cuts it.
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void A_box_ahead_cuts_the_cone_with_edge_points_only_when_obstacles_stop_the_rays(bool obstacles, bool cut)
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void A_box_ahead_cuts_the_cone_with_edge_points_only_when_obstacles_stop_the_rays(bool obstacles, bool obstacleLayers, bool cut)
     {
-        var (h, cone) = Cone(obstacles: obstacles, box: true);
+        var (h, cone) = Cone(obstacles: obstacles, box: true, obstacleLayers: obstacleLayers);
         using var _h = h;
         float nearest = cone.viewPoints.Min(p => p.Length());
         Assert.Equal(cut, nearest < 6f);

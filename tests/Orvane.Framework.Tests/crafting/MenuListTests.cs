@@ -235,6 +235,26 @@ public class MenuListTests
         Assert.Equal("Medkit", list.ShownInventoryRows);
     }
 
+    // A filtered list mixes categories as the "All" panel does: the pressed row's blueprint is looked up in its own
+    // category, not in that of the row chosen before the search.
+    [Fact]
+    public void A_row_pressed_in_a_searched_inventory_list_shows_its_own_blueprint_and_placement()
+    {
+        using var list = new ListBench(5, ("Bandage", 2), ("Key", 1));
+        list.Bench.Key.useObjectToPlace = true;
+        list.Menu.searcherInputField = list.Make("Search").AddComponent<InputField>();
+        list.Menu.placeObjectButton = list.Make("Place");
+        list.Open();
+        list.Menu.showInventoryList();
+        Assert.Equal("Bandage", list.Menu.currentObjectSelectedName);
+        list.Menu.searcherInputField!.SetTextWithoutNotify("key");
+        list.Menu.checkShowAllObjectsByFilter();
+        list.Menu.checkButtonPressed(list.Menu.currentInventoryInfoList[1].Entity);
+        Assert.Equal(("Keys", "Key", true, true), (list.Menu.currentObjectCategorySelectedName, list.Menu.currentObjectSelectedName,
+            list.Menu.currentObjectCanBePlaced, list.Menu.placeObjectButton.ActiveSelf));
+        Assert.Equal("Bandage,Pistol Ammo", string.Join(",", list.Menu.currentObjectIngredientsInfoList.Where(r => r.Entity.ActiveSelf).Select(r => r.objectName)));
+    }
+
     // --- repair and taking apart ---
 
     static void Wear(ListBench list, int slot, bool broken)

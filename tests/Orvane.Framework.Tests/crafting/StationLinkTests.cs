@@ -85,6 +85,23 @@ public class StationLinkTests
         Assert.Null(yard.Placement.secondStationToConnectSelected);
     }
 
+    // A kind that lists its own name would, aimed at twice, feed its own input: an energy station would power itself and
+    // stand twice in its own connected list. The same station chosen twice links nothing.
+    [Fact]
+    public void A_station_whose_kind_lists_its_own_name_is_never_linked_to_itself()
+    {
+        using var yard = Yard();
+        var log = new List<string>();
+        LoggingStation relay = Logging(yard, log, "Relay", 0, "Relay");
+        yard.Step();
+        yard.Link(relay, relay);
+        Assert.Null(relay.outputSocket!.currentCraftingStationSystemAssigned);
+        Assert.Empty(relay.craftingStationSystemConnectedList);
+        Assert.Empty(log);
+        Assert.False(relay.outputSocket.mainLineRenderer!.Enabled);
+        Assert.False(yard.Placement.connectingStationsActive);
+    }
+
     [Fact]
     public void Relinking_a_fed_output_tells_the_station_losing_it_first_and_leaves_the_old_pair_in_each_others_lists()
     {

@@ -278,6 +278,24 @@ public sealed class DeviceMoverTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_free_interaction_state_lowers_the_carried_weapon_only_where_the_device_asks(bool lower)
+    {
+        using var t = new Stand();
+        var (_, _, mover) = t.Screen();
+        var weapons = t.S.Character.AddComponent<Orvane.Weapons.playerWeaponsManager>();
+        t.S.Character.GetComponent<playerComponentsManager>()!.mainPlayerWeaponsManager = weapons;
+        mover.carryWeaponOnLowerPositionActive = lower;
+        mover.setCurrentPlayer(t.S.Character);
+
+        mover.enableFreeInteractionState();
+        Assert.Equal(lower, weapons.carryWeaponInLowerPositionActive);
+        mover.disableFreeInteractionState();
+        Assert.False(weapons.carryWeaponInLowerPositionActive);
+    }
+
+    [Theory]
     // the setting under test: exit poses, a reset look, the player aligned at the start or the stop (to the view or a
     // custom pose), a leaning player; the player starts at the origin facing +Z, looking (40, -20)
     [InlineData("exit")]

@@ -103,6 +103,23 @@ public sealed class SecurityCameraTests : IDisposable
         Assert.Equal(50f, Render.FieldOfView, 3);
     }
 
+    [Theory]
+    // a zoom button held → the movement keys pan the camera and tilt the joystick
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_movement_axis_moves_the_camera_only_while_no_button_is_held(bool zoomHeld, bool moved)
+    {
+        var input = Player.AddComponent<Orvane.Inputs.playerInputManager>();
+        input.Enabled = false;
+        Player.GetComponent<Orvane.Character.playerComponentsManager>()!.mainPlayerInputManager = input;
+        Panel.activateSecurityControl();
+        Panel.zoomIn = zoomHeld;
+        input.getAxisInputSignalExternally(new Vector2(1f, 0f), new Vector2(1f, 0f), Vector2.Zero);
+        H.Step();
+        Assert.Equal(moved, Panel.lookAngle.X > 0.5f);
+        Assert.Equal(moved ? new Vector2(1f, 0f) : Vector2.Zero, Camera.axisValues);
+    }
+
     [Fact]
     public void A_press_on_the_joystick_is_found_by_a_ray_from_the_players_camera_and_a_drag_tilts_it()
     {

@@ -28,6 +28,14 @@ public sealed class FallingBench : IDisposable
         H.Step(2);
     }
 
+    /// <summary>A wide floor whose top is at <paramref name="top"/>, for the platform to land on.</summary>
+    public void Floor(float top)
+    {
+        Entity floor = H.Create("Floor");
+        floor.Transform.Position = new Vector3(0f, top - 0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+    }
+
     public void StepOn()
     {
         Player = H.Create("Player");
@@ -79,18 +87,35 @@ public sealed class SmallPlatformTests
     }
 
     [Fact]
-    public void A_fallen_platform_rests_then_flies_back_to_its_pose()
+    public void A_fallen_platform_lands_rests_then_flies_back_to_its_pose()
     {
+        // A floor about 2.5 s of fall below: with a 1 s rest the platform must land and lie still before it returns.
         using var b = new FallingBench(p => p.fallInTouch = true);
+        b.Floor(-25.5f);
         b.StepOn();
         Assert.True(b.Platform.platformFallen);
         b.StepOff();
-        // Lands on nothing: it falls for good, faster than 1 m/s, yet comes back once twice the rest time has gone.
         b.H.StepSeconds(2.2f);
+        Assert.True(b.Platform.platformFallen, "it flew back before it landed");
+        Assert.False(b.Body.IsKinematic);
+        Assert.True(b.H.StepUntil(() => b.Platform.movePlatformToPosition, 300));
+        Assert.True(b.Slab().Y < -24f, $"it left from {b.Slab().Y}, not from the floor");
+        Assert.True(b.H.StepUntil(() => !b.Platform.movePlatformToPosition, 900));
+        Assert.InRange(Vector3.Distance(new Vector3(0f, 5f, 0f), b.Slab()), 0f, 0.011f);
+    }
+
+    // Never resting, it has fallen into a void: it still comes back, once the long time-out has passed, whatever its rest time.
+    [Fact]
+    public void A_platform_falling_for_good_flies_back_after_the_lost_fall_time_only()
+    {
+        using var b = new FallingBench(p => p.fallInTouch = true);
+        b.StepOn();
+        b.StepOff();
+        b.H.StepSeconds(fallingPlatform.lostFallTime - 1f);
+        Assert.True(b.Platform.platformFallen);
+        b.H.StepSeconds(1.5f);
         Assert.True(b.Platform.movePlatformToPosition || b.Slab().Y == 5f);
         Assert.True(b.Body.IsKinematic);
-        Assert.True(b.H.StepUntil(() => !b.Platform.movePlatformToPosition, 600));
-        Assert.InRange(Vector3.Distance(new Vector3(0f, 5f, 0f), b.Slab()), 0f, 0.011f);
     }
 
     [Theory]
@@ -121,9 +146,10 @@ public sealed class SmallPlatformTests
     {
         using var b = new FallingBench(p => (p.fallInTouch, p.movementSpeed) = (true, speed));
         Assert.Contains(b.H.Warnings, w => w.Contains("fallingPlatform on 'Slab'") && w.Contains("movementSpeed"));
+        b.Floor(0f);
         b.StepOn();
         b.StepOff();
-        b.H.StepSeconds(2.5f);
+        b.H.StepSeconds(3.5f);
         Assert.Equal(new Vector3(0f, 5f, 0f), b.Slab());
     }
 

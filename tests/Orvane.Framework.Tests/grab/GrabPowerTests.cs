@@ -85,6 +85,28 @@ public sealed class GrabPowerTests
         Assert.Equal(["A Dropped", "A Lifted", "B Dropped", "B Lifted", "C Dropped", "C Lifted"], heard.Order());
     }
 
+    [Fact]
+    public void A_lifted_pickup_keeps_its_trigger_and_hides_its_device_icon_until_dropped()
+    {
+        using var t = new Telekinesis();
+        var pickup = t.Crates[0].AddComponent<Orvane.Pickups.pickUpObject>();
+        var trigger = t.Crates[0].AddComponent<SphereCollider>();
+        (trigger.IsTrigger, trigger.Enabled, pickup.mainSphereCollider) = (true, false, trigger);
+        Entity label = t.S.H.Create("Crate Label");
+        label.Transform.SetParent(t.Crates[0].Transform);
+        var text = label.AddComponent<Orvane.Devices.deviceStringAction>();
+        t.S.H.Step();
+        trigger.Enabled = false;
+
+        t.Power.inputGrabObjects();
+        Assert.True(trigger.Enabled);
+        Assert.False(text.iconEnabled);
+        t.S.H.StepSeconds(1.2f);
+        t.Power.inputReleaseToLaunchObjects();
+        Assert.False(t.Power.carryingObjects);
+        Assert.True(text.iconEnabled);
+    }
+
     [Theory]
     [InlineData(0f, false)]
     [InlineData(300f, false)]

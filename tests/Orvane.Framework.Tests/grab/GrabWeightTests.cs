@@ -89,6 +89,29 @@ public sealed class GrabWeightTests
         Assert.False(s.Grab.weightPanel.ActiveSelf);
     }
 
+    // The panel goes with the grab, and with the aim once nothing in reach is left to weigh.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_weight_panel_hides_at_the_grab_and_when_aiming_ends_with_nothing_in_reach(bool grabbing)
+    {
+        using var s = new GrabScene();
+        s.Grab.useInfiniteStrength = false;
+        s.Grab.strengthAmount = 20f;
+        s.Grab.showCurrentObjectWeight = true;
+        s.Grab.weightPanel = s.H.Create("Weight Panel");
+        Safe(s, 12f);
+        s.H.Step(2);
+        Assert.True(s.Grab.weightPanel.ActiveSelf, "the aimed safe shows no weight");
+
+        if (grabbing) s.LookAndGrab();
+        else s.Grab.setAimingState(false);
+        s.H.Step(2);
+        Assert.Equal(grabbing, s.Grab.isGrabbedObject());
+        Assert.False(s.Grab.weightPanel.ActiveSelf);
+        Assert.False(s.Grab.weigthPanelActive);
+    }
+
     [Fact]
     public void A_negative_weight_or_strength_warns_and_counts_as_zero()
     {

@@ -18,6 +18,27 @@ public sealed class ThrowTests
         return (s, crate);
     }
 
+    [Fact]
+    public void A_held_object_destroyed_while_charging_is_dropped_its_charge_cancelled_and_the_slider_hidden()
+    {
+        var (s, crate) = Holding();
+        using (s)
+        {
+            var slider = s.H.Create("Slider").AddComponent<Orvane.Engine.UI.Slider>();
+            slider.Entity.SetActive(false);
+            s.Grab.powerSlider = slider;
+            s.Grab.inputHoldToLaunchObject();
+            s.H.StepSeconds(0.3f);
+            Assert.True(slider.Entity.ActiveSelf, "the charge showed no slider");
+
+            EngineObject.Destroy(crate);
+            s.H.Step(2);
+            Assert.False(s.Grab.isGrabbedObject());
+            Assert.False(s.Grab.holdingLaunchInputActive);
+            Assert.False(slider.Entity.ActiveSelf);
+        }
+    }
+
     // Seconds the launch input is held, then whether the release is a charged throw and the force before the mass rule.
     [Theory]
     [InlineData(0.1f, false, 0f)]

@@ -65,4 +65,17 @@ public sealed class MapZoneUnlockerTests
         Assert.True(rig.Part(0, 0).mapPartEnabled && rig.Part(0, 1).mapPartEnabled);
         Assert.Single(rig.H.Warnings, w => w.StartsWith("WARNING: map zone unlocker 'Old Map'", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Mirroring_a_floor_entry_without_its_part_leaves_the_entry_empty_and_says_how_to_mend_the_creator()
+    {
+        using var rig = new MapRig(partsPerFloor: 2);
+        rig.Player("Player");
+        rig.Start();
+        rig.Creator.buildingList[0].buildingFloorsList[0].mapTileBuilderList[1] = null!;
+        var unlocker = rig.H.Create("Found Map").AddComponent<mapZoneUnlocker>();
+        unlocker.searchBuildingList();
+        Assert.Null(unlocker.buildingList[0].buildingFloorsList[0].mapPartsList[1].mapTileBuilderManager);
+        Assert.Single(rig.H.Warnings, w => w.EndsWith(mapZoneUnlocker.missingPartText, StringComparison.Ordinal) && w.Contains("'Found Map'"));
+    }
 }

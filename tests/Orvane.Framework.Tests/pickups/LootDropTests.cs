@@ -141,6 +141,7 @@ public sealed class LootDropTests
         Assert.Single(f.H.Warnings, w => w.Contains("drop 'Crate'") && w.Contains("no type with kinds"));
     }
 
+    // Skipped as the entry is, but with a warning: an index outside the copy is damaged scene data.
     [Theory]
     [InlineData(5, 0, "type index 5")]
     [InlineData(1, 3, "kind index 3")]
@@ -153,6 +154,24 @@ public sealed class LootDropTests
         f.Drop.dropNow();
         Assert.Empty(f.Dropped);
         Assert.Single(f.H.Warnings, w => w.Contains("drop 'Crate'") && w.Contains("'Entry 0'") && w.Contains(what));
+    }
+
+    // The catalogue copy comes from the manager the scene names: a registry entry other than the fixed name is found too.
+    [Fact]
+    public void The_drop_and_the_chest_copy_the_catalogue_of_the_pickup_manager_they_name()
+    {
+        using var world = new Orvane.Framework.Tests.Core.CoreWorld();
+        pickUpManager template = Orvane.Framework.Tests.Core.CoreWorld.Prototype<pickUpManager>("Loot Catalogue", out Entity entity);
+        template.mainPickUpList.Add(new pickUpElementInfo { pickUpType = "Ammo" });
+        world.Add<Orvane.Core.mainManagerAdministrator>("Main Manager Administrator",
+            r => r.mainManagerInfoList.Add(new Orvane.Core.mainManagerInfo { Name = "Loot Catalogue", mainManagerPrefab = entity }));
+        dropPickUpSystem drop = world.Add<dropPickUpSystem>("Crate", d => d.mainPickupManagerName = "Loot Catalogue");
+        chestSystem chest = world.Add<chestSystem>("Chest", c => c.mainPickupManagerName = "Loot Catalogue");
+        world.Step();
+        drop.getManagerPickUpList();
+        chest.getManagerPickUpList();
+        Assert.Equal(["Ammo"], drop.managerPickUpList.Select(e => e.pickUpType));
+        Assert.Equal(["Ammo"], chest.managerPickUpList.Select(e => e.pickUpType));
     }
 
     [Fact]

@@ -574,6 +574,24 @@ public sealed class PickupTests
         Assert.Equal((isPlayer, isAI), (p.finderIsPlayer, p.finderIsCharacter));
     }
 
+    // A button pickup with no device of its own would have nothing to take it by when used: it answers the device
+    // message itself. One with an electronic device beside it is taken through that device's events only.
+    [Theory]
+    [InlineData(false, 70f)]
+    [InlineData(true, 60f)]
+    public void The_device_message_takes_a_button_pickup_unless_its_own_device_does(bool ownDevice, float health)
+    {
+        using var f = new PickupField();
+        pickUpObject p = f.Pickup<healthPickup>("Medkit", 10, (pickup, _) =>
+        {
+            pickup.pickUpOption = pickUpObject.pickUpMode.button;
+            if (ownDevice) pickup.Entity.AddComponent<Orvane.Devices.electronicDevice>();
+        });
+        p.setCurrentUser(f.Player);
+        p.activateDevice();
+        Assert.Equal(health, f.Health.getCurrentHealthAmount());
+    }
+
     [Fact]
     public void A_players_own_reach_trigger_touching_first_does_not_keep_the_player_from_being_detected()
     {

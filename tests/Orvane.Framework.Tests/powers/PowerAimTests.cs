@@ -112,4 +112,80 @@ public sealed class PowerAimTests
         Assert.Equal(60f, p.currentArmsPivotRotation, 0);
         Assert.True(p.freeAimModeeActive);
     }
+
+    // Each aim flag change reaches the controller, whichever view's flag it is.
+    [Theory]
+    [InlineData("first on", true)]
+    [InlineData("first toggle", true)]
+    [InlineData("third on", true)]
+    [InlineData("third on, first off", false)]
+    [InlineData("both, third off", false)]
+    public void Every_change_of_an_aim_flag_is_mirrored_into_the_controller(string change, bool aimingPowers)
+    {
+        using var range = Unaimed(freeFire: false);
+        otherPowers p = range.Powers;
+        var controller = range.Caster.AddComponent<Orvane.Character.playerController>();
+        p.playerControllerManager = controller;
+        switch (change)
+        {
+            case "first on": p.aimOrKeepPowerInFirstPerson(true); break;
+            case "first toggle":
+                p.firstPersonActive = true;
+                p.aimOrKeepPower();
+                break;
+            case "third on": p.aimOrKeepPowerInThirdPerson(true); break;
+            case "third on, first off":
+                p.aimOrKeepPowerInThirdPerson(true);
+                p.aimOrKeepPowerInFirstPerson(false);
+                break;
+            case "both, third off": p.setAimOrKeepPowerState(true, false); break;
+        }
+        Assert.Equal(aimingPowers, controller.aimingPowers);
+    }
+
+    // Leaving the mode while aimed (its aim key gone with it) ends aim once; an aim ended before gets no second stop.
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Leaving_the_powers_mode_while_aimed_ends_aim_once(bool aimedWhenLeaving, int stops)
+    {
+        using var range = Unaimed(freeFire: false);
+        otherPowers p = range.Powers;
+        int stopped = 0;
+        p.useEventOnStartStopAim = true;
+        p.eventOnStopAim.AddListener(() => stopped++);
+        p.inputSetAimPowerState(true);
+        if (!aimedWhenLeaving) p.deactivateAimMode();
+        stopped = 0;
+        p.setPowersModeState(false);
+        Assert.False(p.isAimingPower());
+        Assert.False(p.settings.cursor!.ActiveSelf);
+        Assert.Equal(stops, stopped);
+    }
+
+    // The manager's own busy test: a turn-based combat action counts too, where the controller's does not.
+    [Theory]
+    [InlineData("device")]
+    [InlineData("turn combat action")]
+    [InlineData("sub-menu")]
+    [InlineData("player menu")]
+    public void Powers_wait_while_the_character_is_busy(string busy)
+    {
+        using var range = Unaimed(freeFire: false);
+        otherPowers p = range.Powers;
+        var controller = range.Caster.AddComponent<Orvane.Character.playerController>();
+        p.playerControllerManager = controller;
+        range.H.Step();
+        Assert.False(p.playerCurrentlyBusy);
+        switch (busy)
+        {
+            case "device": controller.usingDevice = true; break;
+            case "turn combat action": controller.turnBasedCombatActionActive = true; break;
+            case "sub-menu": controller.usingSubMenu = true; break;
+            case "player menu": controller.playerMenuActive = true; break;
+        }
+        range.H.Step();
+        Assert.True(p.playerIsBusy());
+        Assert.True(p.playerCurrentlyBusy);
+    }
 }

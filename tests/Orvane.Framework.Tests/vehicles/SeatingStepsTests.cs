@@ -117,6 +117,50 @@ public sealed class SeatingStepsTests
         Assert.Equal(hideEvents, string.Join(", ", recorder.Calls));
     }
 
+    /// <summary>A floating health bar over the character in a player's view; the answer tells whether the bar may be shown.</summary>
+    internal static Func<bool> FloatingHealthBar(Orvane.Engine.Testing.SceneHarness h, playerController c)
+    {
+        var manager = h.Create("Health Bar Manager").AddComponent<Orvane.Health.healthBarManagementSystem>();
+        Entity panel = h.Create("Health Bars");
+        panel.UseTransform<Orvane.Engine.UI.RectTransform>();
+        var view = h.Create("Bar View").AddComponent<Orvane.Health.playerHealthBarManagementSystem>();
+        view.healthBarManager = manager;
+        view.healtSlidersParent = panel.Transform;
+        Entity bar = h.Create("Bar");
+        bar.UseTransform<Orvane.Engine.UI.RectTransform>();
+        bar.SetActive(false);
+        var parts = bar.AddComponent<Orvane.AI.AIHealtSliderInfo>();
+        Entity slider = h.Create("Slider");
+        slider.UseTransform<Orvane.Engine.UI.RectTransform>();
+        slider.Transform.SetParent(bar.Transform, false);
+        parts.healthSlider = slider.AddComponent<Orvane.Engine.UI.Slider>();
+        var life = c.Entity.AddComponent<Orvane.Health.health>();
+        life.settings.enemyHealthSlider = bar;
+        life.healthBarManager = manager;
+        c.GetComponent<playerComponentsManager>()!.mainHealth = life;
+        h.Step();
+        if (!life.hasHealthSlider) life.initializeHealthBar();
+        return () => view.getHealthSliderInfo(life.currentID)!.sliderCanBeShown;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_seated_characters_floating_health_bar_is_hidden_until_it_gets_off(bool ai)
+    {
+        using var v = new SeatedVehicle();
+        playerController c = Seated(v, "Rider", LeftOfCar, ai);
+        Func<bool> barShown = FloatingHealthBar(v.H(), c);
+        Assert.True(barShown());
+
+        v.Use(c);
+        Assert.True(c.driving);
+        Assert.False(barShown());
+        v.Use(c);
+        Assert.False(c.driving);
+        Assert.True(barShown());
+    }
+
     [Fact]
     public void Driven_remotely_the_player_stays_where_it_is_its_body_untouched_while_the_vehicle_collider_is_off_until_it_leaves()
     {

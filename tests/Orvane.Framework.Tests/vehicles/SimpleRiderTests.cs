@@ -24,7 +24,8 @@ public sealed class SimpleRiderTests
         public readonly Rigidbody Body;
         public playerController? Character;
 
-        public Wolf(Action<ORVSimpleRiderSystem>? setUp = null)
+        /// <param name="obstacleLayer">The scene gives the exits' obstacle layer, as the game's wolf does.</param>
+        public Wolf(Action<ORVSimpleRiderSystem>? setUp = null, bool obstacleLayer = true)
         {
             H.Console.Capture = true;
             Mount = H.Create("Wolf");
@@ -40,6 +41,7 @@ public sealed class SimpleRiderTests
             Rider.vehicleGameObject = Mount;
             Rider.passengerParent = Saddle;
             Rider.mainVehicleRigidbody = Body;
+            if (obstacleLayer) Rider.obstacleLayer = Physics.DefaultRaycastLayers;
             Rider.IKRiderInfo.vehicleSeatInfo.seatTransform = Saddle;
             Rider.IKRiderInfo.vehicleSeatInfo.isDriverSeat = true;
             Rider.IKRiderInfo.vehicleSeatInfo.leftGetOffPosition = LeftExit;
@@ -63,6 +65,7 @@ public sealed class SimpleRiderTests
             var controller = root.AddStandingController();
             controller.usedByAI = ai;
             controller.canDrive = true;
+            controller.canGetOnVehicles = true;
             controller.mainCollider = controller.capsule;
             var hub = controller.AddHub();
             var devices = root.AddComponent<usingDevicesSystem>();
@@ -148,6 +151,123 @@ public sealed class SimpleRiderTests
         Assert.Same(w.Saddle, c.Transform.Parent);
     }
 
+    // The rider seat's record left unmarked as the driver's: the lone seat still drives, or the mount could not be ridden.
+    [Fact]
+    public void A_lone_rider_seat_not_marked_as_the_drivers_still_seats_and_drives()
+    {
+        using var w = new Wolf(r => r.IKRiderInfo.vehicleSeatInfo.isDriverSeat = false);
+        playerController c = w.Walker();
+        w.Rider.getRiderGameObject(c.Entity);
+        w.Rider.setRiderState(true);
+        Assert.True(w.Rider.isBeingDriven);
+        Assert.Same(c.Entity, w.Rider.getCurrentDriver());
+        w.Rider.setRiderState(false);
+        Assert.False(w.Rider.isBeingDriven);
+        Assert.Null(c.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_riders_floating_health_bar_is_hidden_while_it_rides()
+    {
+        using var w = new Wolf();
+        playerController c = w.Walker();
+        Func<bool> barShown = SeatingStepsTests.FloatingHealthBar(w.H, c);
+        w.Rider.getRiderGameObject(c.Entity);
+
+        w.Rider.setRiderState(true);
+        Assert.False(barShown());
+        w.Rider.setRiderState(false);
+        Assert.True(barShown());
+    }
+
+    [Fact]
+    public void A_saddle_that_scales_its_rider_does_so_while_it_rides()
+    {
+        using var w = new Wolf(r =>
+        {
+            r.IKRiderInfo.setNewScaleOnPassenger = true;
+            r.IKRiderInfo.newScaleOnPassenger = new Vector3(0.8f, 0.8f, 0.8f);
+        });
+        playerController c = w.Walker();
+        w.Rider.getRiderGameObject(c.Entity);
+
+        w.Rider.setRiderState(true);
+        Assert.Equal(new Vector3(0.8f, 0.8f, 0.8f), c.Transform.LocalScale);
+        w.Rider.setRiderState(false);
+        Assert.Equal(Vector3.One, c.Transform.LocalScale);
+    }
+
+    // Only a character that can drive takes a driver seat, so a rider without a controller finds no seat on a one-seat mount.
+    [Fact]
+    public void A_rider_without_a_controller_is_warned_about_and_not_seated_on_the_driver_seat()
+    {
+        using var w = new Wolf();
+        Entity thing = w.H.Create("Sack");
+        w.Rider.getRiderGameObject(thing);
+        w.Rider.setRiderState(true);
+        Assert.Contains(w.H.Warnings, l => l.Contains("player not found"));
+        Assert.Empty(w.Rider.passengerGameObjectList);
+        Assert.Null(thing.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_player_who_may_not_get_on_vehicles_is_not_made_the_rider()
+    {
+        using var w = new Wolf();
+        playerController c = w.Walker();
+        c.canGetOnVehicles = false;
+        w.Rider.getRiderGameObject(c.Entity);
+
+        w.Rider.setRiderState(true);
+        Assert.False(w.Rider.isBeingDriven);
+        Assert.Empty(w.Rider.passengerGameObjectList);
+        Assert.Null(c.Transform.Parent);
+        Assert.False(c.driving);
+        Assert.True(w.Rider.IKRiderInfo.vehicleSeatInfo.seatIsFree);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mount_that_hides_weapons_while_ridden_hides_the_melee_weapon_and_shield_on_the_body_too(bool hideWeapons)
+    {
+        using var w = new Wolf(r => r.hidePlayerWeaponsWhileDriving = hideWeapons);
+        playerController c = w.Walker();
+        var melee = c.Entity.AddComponent<Orvane.Melee.meleeWeaponsGrabbedManager>();
+        Entity sword = w.H.Create("Sword On The Back");
+        melee.meleeWeaponGrabbedInfoList.Add(new Orvane.Melee.meleeWeaponsGrabbedManager.meleeWeaponGrabbedInfo { Name = "Sword", carryingWeapon = true, weaponMesh = sword });
+        Entity shield = w.H.Create("Carried Shield");
+        melee.shieldGrabbedInfoList.Add(new Orvane.Melee.meleeWeaponsGrabbedManager.shieldGrabbedInfo { Name = "Shield", carryingShield = true, shieldStored = shield });
+        c.GetComponent<playerComponentsManager>()!.mainMeleeWeaponsGrabbedManager = melee;
+        w.Rider.getRiderGameObject(c.Entity);
+
+        w.Rider.setRiderState(true);
+        Assert.Equal(!hideWeapons, sword.ActiveSelf);
+        Assert.Equal(!hideWeapons, shield.ActiveSelf);
+        w.Rider.setRiderState(false);
+        Assert.True(sword.ActiveSelf && shield.ActiveSelf, "shown again on getting off");
+    }
+
+    // Seated from code (the interaction panel, a start in the saddle), an AI is left to its own vehicle use; a character
+    // without a perception component therefore stays on foot, where a player is seated through its device use.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Seated_from_code_a_player_takes_the_saddle_and_an_AI_goes_through_its_own_vehicle_use(bool ai, bool seated)
+    {
+        using var w = new Wolf(r =>
+        {
+            r.vehicleOnlyForOnePlayer = false;
+            r.IKVehiclePassengersList.Add(r.IKRiderInfo);
+        });
+        playerController c = w.Walker(ai: ai);
+
+        w.Rider.setDriverExternally(c.Entity);
+        Assert.Equal(seated, w.Rider.isBeingDriven);
+        Assert.Equal(seated, c.Transform.Parent == w.Saddle);
+        Assert.False(w.Rider.getDriverPosition);
+    }
+
     [Fact]
     public void A_mount_shared_by_more_players_takes_its_rider_through_the_device_message()
     {
@@ -193,6 +313,44 @@ public sealed class SimpleRiderTests
         w.Rider.setRiderState(false);
         Transform expected = exit == "Left Exit" ? w.LeftExit : w.RightExit;
         Assert.True(Vector3.Distance(expected.Position, c.Transform.Position) < 1e-4f, $"{why}: set down at {c.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_mount_given_no_obstacle_layer_finds_nothing_in_the_way_of_its_preferred_exit()
+    {
+        using var w = new Wolf(obstacleLayer: false);
+        playerController c = w.Walker();
+        w.Rider.getRiderGameObject(c.Entity);
+        w.Rider.setRiderState(true);
+        Entity wall = w.H.Create("Wall");
+        wall.Transform.Position = w.Mount.Transform.Position + new Vector3(-0.8f, 1f, -0.15f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 3f, 3f);
+        w.H.Step();
+
+        w.Rider.setRiderState(false);
+        Assert.True(Vector3.Distance(w.LeftExit.Position, c.Transform.Position) < 1e-4f, $"set down at {c.Transform.Position}");
+    }
+
+    [Fact]
+    public void In_the_full_body_view_the_riders_full_body_pivot_hangs_from_the_camera_pivot_while_riding_and_is_free_again_off_the_mount()
+    {
+        using var w = new Wolf();
+        playerController c = w.Walker();
+        Entity cameraEntity = w.H.Create("Rider Camera");
+        var camera = cameraEntity.AddComponent<Orvane.Cameras.playerCamera>();
+        camera.Enabled = false;
+        Entity pivot = w.H.Create("Rider Pivot");
+        pivot.Transform.SetParent(cameraEntity.Transform, false);
+        camera.pivotCameraTransform = pivot.Transform;
+        camera.FBAPivotCameraTransform = w.H.Create("Full Body Pivot").Transform;
+        camera.fullBodyAwarenessActive = true;
+        c.GetComponent<playerComponentsManager>()!.mainPlayerCamera = camera;
+        w.Rider.getRiderGameObject(c.Entity);
+
+        w.Rider.setRiderState(true);
+        Assert.Same(pivot.Transform, camera.FBAPivotCameraTransform.Parent);
+        w.Rider.setRiderState(false);
+        Assert.Null(camera.FBAPivotCameraTransform.Parent);
     }
 
     [Fact]

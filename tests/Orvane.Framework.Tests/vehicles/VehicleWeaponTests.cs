@@ -543,6 +543,32 @@ public sealed class VehicleWeaponTests
         Assert.Equal(Quaternion.Identity, range.Guns.baseX.LocalRotation);
     }
 
+    // A wreck's weapons go off with its destruction: the bases still come back to rest, unless the seats are setting
+    // their riders down at once (the whole vehicle is being removed).
+    [Theory]
+    [InlineData("driven", false, false, true)]
+    [InlineData("destroyed", true, false, true)]
+    [InlineData("destroyed, riders forced off", true, true, false)]
+    public void Switching_the_weapons_off_returns_the_bases_unless_riders_are_forced_off_a_wreck(string why, bool destroyed, bool forcing, bool returned)
+    {
+        using var range = new VehicleGunRange(withHub: true);
+        vehicleHUDManager hub = range.Hub!;
+        var seats = range.Vehicle.AddComponent<IKDrivingSystem>();
+        hub.IKDrivingManager = seats;
+        range.Live();
+        range.View.Rotation = Quat.Euler(10f, 30f, 0f);
+        range.H.StepSeconds(1f);
+        Quaternion aimed = range.Guns.baseY!.LocalRotation;
+        Assert.NotEqual(Quaternion.Identity, aimed);
+
+        hub.destroyed = destroyed;
+        seats.forcingPassengersToGetOffOnVehicleDestroyedActive = forcing;
+        range.Guns.changeWeaponState(false);
+        seats.forcingPassengersToGetOffOnVehicleDestroyedActive = false;
+        range.H.StepSeconds(0.5f);
+        Assert.True(returned == (range.Guns.baseY.LocalRotation == Quaternion.Identity), $"{why}: base at {range.Guns.baseY.LocalEulerAngles}");
+    }
+
     [Fact]
     public void A_thrown_shot_at_its_own_origin_or_at_nothing_has_no_ballistic_speed()
     {

@@ -25,6 +25,8 @@ public sealed class AdvertisementTests
         var (h, ads, service) = Ads();
         using (h)
         {
+            var levels = new List<(LogLevel, string)>();
+            h.Console.LineWritten += (level, line) => levels.Add((level, line));
             h.ExpectError("Interstitial ad is not ready yet.");
             h.Step();
             Assert.True(service.initialized);
@@ -33,6 +35,9 @@ public sealed class AdvertisementTests
             h.StepSeconds(0.5f);
             Assert.Equal(new[] { "Loading the interstitial ad.", "ERROR: Interstitial ad is not ready yet.",
                 "Interstitial ad loaded with response : " + LocalAdService.responseText }, Lines(h, 0));
+            // Plain console lines, shown without --verbose too.
+            Assert.Contains((LogLevel.Info, AdLoad.loadingText), levels);
+            Assert.Contains((LogLevel.Info, AdLoad.loadedText + LocalAdService.responseText), levels);
 
             int before = h.Console.Lines.Count;
             ads.ShowAd();

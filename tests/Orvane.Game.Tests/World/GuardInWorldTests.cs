@@ -179,4 +179,28 @@ public sealed class GuardInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+
+    /// <summary>Crouched in the open in its cone, the player is still seen and aimed at its body, not under the ground.</summary>
+    [Fact]
+    public void A_crouching_player_ahead_in_the_open_is_suspected_spotted_and_aimed_at_its_body()
+    {
+        var (h, guard) = Load();
+        using (h)
+        {
+            findObjectivesSystem sight = guard.perception!;
+            playerController player = PutPlayerAhead(h, guard);
+            player.crouch();
+            Assert.True(player.crouching);
+            Vector3 feet = player.Transform.Position;
+
+            Assert.True(h.StepUntil(() => sight.possibleThreatDetected || sight.onSpotted, 30), "the crouching player 12 m ahead was never a suspect");
+            Assert.True(h.StepUntil(() => sight.onSpotted, (int)(60 * (guard.timeToCheckSuspect + 1f))), $"the crouching player was not spotted within {guard.timeToCheckSuspect + 1f} s");
+            Assert.True(player.crouching);
+            Assert.Equal(player.Entity, sight.targetToAttack);
+            float aimHeight = sight.currentAimPoint().Y - feet.Y;
+            Assert.True(aimHeight > 0.1f && aimHeight < player.capsuleHeightOnCrouch, $"aimed {aimHeight:0.00} m above the crouching player's feet");
+            Assert.True(sight.checkIfTargetIsPhysicallyVisible(player.Entity, false), "the guard's sight ray misses the crouching player");
+            Assert.Empty(h.Warnings);
+        }
+    }
 }

@@ -99,4 +99,46 @@ public sealed class HookSwingInYardTests : IDisposable
 
         Assert.True(!H.Warnings.Any(), string.Join("\n", H.Warnings));
     }
+
+    [Fact]
+    public void L_kept_down_under_the_beam_chains_swings_let_go_thrown_again_at_the_beam_in_view_and_letting_it_go_ends_the_swing()
+    {
+        StandUnderTheFrame(11f);
+        H.Step(5);
+        Assert.True(Hook.useSwingForcesActive);
+        Transform view = Hook.mainCameraTransform!;
+
+        H.Input.Press(KeyCode.L);
+        H.Step();
+        Assert.True(Hook.isGrapplingHookActive(), "the press throws as a tap does");
+        int attaches = 1, releases = 0;
+        bool attached = true;
+        for (int i = 0; i < 1500 && attaches < 2; i++)
+        {
+            // Between swings the player turns back to the beam; the held key keeps throwing until it is in view.
+            Vector3 toBeam = HookContent.SwingPoint - view.Position;
+            bool facing = Vector3.Dot(Vector3.Normalize(view.Forward with { Y = 0f }), Vector3.Normalize(toBeam with { Y = 0f })) > 0.9f;
+            H.Input.SetAxis("Mouse X", attached || facing ? 0f : 5f);
+            H.Step();
+            bool now = Hook.isGrapplingHookActive();
+            if (now && !attached) attaches++;
+            if (!now && attached) releases++;
+            attached = now;
+        }
+        H.Input.SetAxis("Mouse X", 0f);
+        Assert.True(Hook.swingHoldInputActive, "the held key holds the hook's swing input");
+        Assert.True(attaches == 2 && releases == 1, $"the held key chained {attaches} throws and {releases} releases");
+        Assert.True(Vector3.Distance(HookContent.SwingPoint, Hook.grapplingHookTipTransform!.Position) < 0.6f, "the chained throw hangs from the beam again");
+        H.StepSeconds(0.5f);
+        Assert.True(Hook.isGrapplingHookActive());
+
+        // Let go on the rope: the swing ends (with a jump now and then), and no throw follows.
+        H.Input.Release(KeyCode.L);
+        H.Step(2);
+        Assert.False(Hook.isGrapplingHookActive(), "letting the key go ends the swing");
+        Assert.False(Hook.swingHoldInputActive);
+        H.StepSeconds(3f);
+        Assert.False(Hook.isGrapplingHookActive(), "the chain ended with the key");
+        Assert.True(!H.Warnings.Any(), string.Join("\n", H.Warnings));
+    }
 }

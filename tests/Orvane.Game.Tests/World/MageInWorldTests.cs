@@ -3,6 +3,7 @@ using Orvane.Abilities;
 using Orvane.AI;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.Health;
@@ -71,13 +72,23 @@ public sealed class MageInWorldTests
         }
     }
 
+    // A sentry: a player it can shoot it fires at from where it stands. A wall put up in its line of fire has it come at
+    // him, running while he is farther than 12 m.
     [Fact]
-    public void The_mage_runs_at_a_player_beyond_12_m_and_walks_once_nearer()
+    public void The_mage_runs_at_a_player_beyond_12_m_it_cannot_shoot_and_walks_once_nearer()
     {
         var (h, mage, player) = Load();
         using (h)
         {
             PlaceAt(player, mage, 16f);
+            Assert.True(h.StepUntil(() => mage.perception!.onSpotted, 60 * 3), "the player 16 m ahead was not spotted");
+            h.StepSeconds(0.5f);
+            Assert.False(mage.controller!.isPlayerRunning(), "the mage runs at a player it can shoot");
+            Entity wall = h.Scene.CreateEntity("Line Of Fire Wall");
+            Vector3 mid = mage.controller.Transform.Position + new Vector3(6f, 0f, 0f);
+            wall.Transform.Position = mid with { Y = WorldHeights.Height(mid.X, mid.Z) + 2f };
+            wall.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 4f, 6f);
+
             bool ran = h.StepUntil(() => mage.controller!.isPlayerRunning(), 60 * 3);
             Assert.True(ran, $"the mage does not run at 16 m; spotted {mage.perception!.onSpotted}, distance {mage.perception.getCurrentDistanceToTarget()}");
             Assert.True(mage.modeByDistance!.sprintActive);

@@ -60,9 +60,9 @@ public sealed class MeleeShieldInWorldTests
         Assert.Equal(1, controller.currentShieldActive);
         Assert.Equal(MeleeShieldContent.ShieldDurability, manager.getDurabilityAmountStateOnObjectShieldByName(MeleeShieldContent.ShieldName));
 
-        // Held right button: blocking with the shield, a hit from ahead takes a fifth.
+        // Held right button: blocking with the shield, a hit from ahead takes a fifth (past the perfect-block window, which gives health back).
         h.Input.Press(KeyCode.Mouse1);
-        h.StepSeconds(0.3f);
+        h.StepSeconds(HudContent.PerfectBlockWindow + 0.1f);
         Assert.True(melee.blockActive);
         Assert.Equal(2, controller.currentShieldActive);
         float before = health.getCurrentHealthAmount();

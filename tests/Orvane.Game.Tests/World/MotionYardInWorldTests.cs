@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.World;
@@ -123,6 +124,96 @@ public sealed class MotionYardInWorldTests : IDisposable
         Assert.NotEqual(turning, rotor.Rotation);
         Assert.Empty(H.Warnings);
     }
+    void Tap(KeyCode key)
+    {
+        H.Input.Press(key);
+        H.Step();
+        H.Input.Release(key);
+        H.Step();
+    }
+
+    [Fact]
+    public void Telekinesis_lifts_the_loose_crates_floats_them_by_the_player_and_hurls_them_once_charged()
+    {
+        // South of the fan's stream, the crates within reach, the gear (not loose) too; facing east, down the yard.
+        Player.GetComponent<Orvane.Character.playerController>()!.setNewPlayerCharacterPositionAndRotation(Ground(-19f, -55.6f), new Vector3(0f, 90f, 0f));
+        H.StepSeconds(0.5f);
+        var power = Player.GetComponent<Orvane.Grab.grabObjectsPowerSystem>()!;
+        Entity[] crates = Enumerable.Range(0, MechanismContent.Crates).Select(i => Named(MechanismContent.CrateName + " " + (i + 1))).ToArray();
+        Entity gear = Named(MechanismContent.GearName);
+        Tap(KeyCode.Q);
+
+        H.Input.Press(KeyCode.Mouse3);
+        H.Step();
+        Assert.True(power.carryingObjects, "nothing was lifted");
+        Assert.Equal(crates.OrderBy(c => c.Id), power.grabbedObjectList.Select(g => g.objectToMove!).OrderBy(c => c.Id));
+        Assert.Null(gear.Transform.Parent);
+        // Held on, the first second only lifts: the crates rise to float beside the player's shoulders.
+        H.StepSeconds(0.9f);
+        foreach (Entity crate in crates)
+        {
+            Assert.True(crate.Transform.Position.Y > 1.5f, $"{crate.Name} floats at {crate.Transform.Position.Y}");
+            Assert.True(Vector3.Distance(crate.Transform.Position, Player.Transform.Position) < 3.5f, $"{crate.Name} is {crate.Transform.Position}");
+        }
+        Assert.Equal(0f, power.currentForceToLaunchObjects, 1f);
+        // Past that second the throw charges; let go, every crate is hurled ahead and marked to hurt what it hits.
+        H.StepSeconds(1.1f);
+        Assert.True(power.currentForceToLaunchObjects > power.minForceToLaunchObjects, $"charged to {power.currentForceToLaunchObjects}");
+        H.Input.Release(KeyCode.Mouse3);
+        H.Step();
+        Assert.False(power.carryingObjects);
+        foreach (Entity crate in crates)
+        {
+            Assert.Null(crate.Transform.Parent);
+            Assert.Equal(PowerContent.LiftableTag, crate.Tag);
+            Assert.NotNull(crate.GetComponent<Orvane.Grab.launchedObjects>());
+        }
+        Vector3[] thrownFrom = crates.Select(c => c.Transform.Position).ToArray();
+        H.StepSeconds(0.3f);
+        for (int i = 0; i < crates.Length; i++)
+            Assert.True(Vector3.Distance(crates[i].Transform.Position, thrownFrom[i]) > 2f, $"{crates[i].Name} hardly left the player's side");
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void The_marked_crate_taken_by_its_handle_and_set_down_in_its_zone_raises_the_flag()
+    {
+        var grab = Player.GetComponent<Orvane.Grab.grabObjects>()!;
+        Entity crate = Named(MechanismContent.MarkedCrateName), handle = Named(MechanismContent.MarkedCrateHandleName);
+        var zone = Named(MechanismContent.CrateZoneName).GetComponent<Orvane.Grab.checkObjectOnTrigger>()!;
+        Transform flag = Named(MechanismContent.CrateFlagName + " Leaf").Transform;
+        float lowered = flag.LocalPosition.Y;
+        // West of the crate, facing it and the zone beyond it, in first person (the grab aims along the view).
+        Player.GetComponent<Orvane.Character.playerController>()!.setNewPlayerCharacterPositionAndRotation(
+            Ground(MechanismContent.MarkedCratePosition.X - 1.5f, MechanismContent.MarkedCratePosition.Z), new Vector3(0f, 90f, 0f));
+        H.StepSeconds(0.5f);
+        Tap(KeyCode.V);
+        H.StepSeconds(1f);
+        // Looking down until the view rests on the handle.
+        H.Input.SetAxis("Mouse Y", LookDown);
+        bool onHandle = H.StepUntil(() => grab.objectFocus && grab.currentObjectToGrabFound == handle, 240);
+        H.Input.SetAxis("Mouse Y", 0f);
+        Assert.True(onHandle, $"the view found {(grab.currentObjectToGrabFound != null ? grab.currentObjectToGrabFound.Name : "nothing")}");
+        Assert.False(zone.anyObjectPlaced);
+
+        Tap(KeyCode.G);
+        // The handle names the crate: the crate is what is held.
+        Assert.Same(crate, grab.getGrabbedObject());
+        // Held along the view it floats over the zone, and dropped it falls in.
+        H.StepSeconds(1.5f);
+        Tap(KeyCode.G);
+        Assert.False(grab.isGrabbedObject());
+        H.StepSeconds(1.5f);
+        Assert.Equal([crate], zone.objectsPlacedList);
+        Assert.True(zone.anyObjectPlaced);
+        Assert.Equal(lowered + MechanismContent.CrateFlagRise, flag.LocalPosition.Y, 0.05f);
+        Assert.Empty(H.Warnings);
+    }
+
+    const float LookDown = -1f;
+
+    static Vector3 Ground(float x, float z) => new(x, MechanismContent.YardLevel + 0.05f, z);
+
     [Fact]
     public void The_scripted_walk_crosses_the_fan_opens_the_door_rides_the_deck_and_slides_the_block_home()
     {

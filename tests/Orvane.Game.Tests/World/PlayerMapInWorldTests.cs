@@ -364,6 +364,25 @@ public sealed class PlayerMapInWorldTests
         Assert.Empty(h.Warnings);
     }
     [Fact]
+    public void Every_map_part_is_centred_on_its_corners_and_the_labs_3d_meshes_stand_there()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(Scene));
+        h.StepSeconds(0.5f);
+        mapTileBuilder[] parts = h.Scene.AllEntities().Select(e => e.GetComponent<mapTileBuilder>()).OfType<mapTileBuilder>().ToArray();
+        Assert.Equal(MapBoardContent.Parts.Length + MapBoardContent.LabFloors.Length, parts.Length);
+        foreach (mapTileBuilder part in parts)
+        {
+            Vector3 mean = part.verticesPosition.Aggregate(Vector3.Zero, (sum, c) => sum + c!.Position) / part.verticesPosition.Count;
+            Assert.True(Vector3.Distance(mean, part.center) < 0.01f, $"{part.Entity.Name} is centred at {part.center}, its corners at {mean}");
+            if (part.mapPart3dMeshCreated)
+                Assert.True(Vector3.Distance(part.center + part.mapPart3dOffset, part.mapPart3dGameObject!.Transform.Position) < 0.01f,
+                    $"{part.Entity.Name}'s 3D mesh stands at {part.mapPart3dGameObject.Transform.Position}");
+        }
+        Assert.Contains(parts, p => p.mapPart3dMeshCreated);
+    }
+
+    [Fact]
     public void The_labs_floors_stand_as_3d_meshes_which_only_the_3d_view_of_the_lab_shows()
     {
         using var h = new SceneHarness();

@@ -97,12 +97,151 @@ public sealed class SparringInWorldTests
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
         h.StepSeconds(1f);
+        Duel d = SwordInHandBeforeTheArmedSwordsman(h);
+
+        // Swings a second apart; a block of his own started while one of them is under way answers it.
+        AIMeleeCombatSystemBrain brain = d.Swordsman.swordBrain!;
+        int answered = 0, swings = 0;
+        float lastReactive = brain.lastTimeBlockActiveFromAttack;
+        for (int i = 0; i < 12 && answered == 0; i++)
+        {
+            bool swinging = d.Swing(h);
+            if (swinging) swings++;
+            for (int f = 0; f < 60; f++)
+            {
+                d.Step(h);
+                if (brain.lastTimeBlockActiveFromAttack != lastReactive)
+                {
+                    lastReactive = brain.lastTimeBlockActiveFromAttack;
+                    if (swinging && d.Melee.isAttackInProcess()) answered++;
+                }
+            }
+        }
+        Assert.True(swings > 0, "the player never swung");
+        Assert.True(answered > 0, $"{swings} swings, none answered by a block; the swordsman spotted {d.Swordsman.perception!.onSpotted}, {d.Swordsman.perception.getDistanceToTarget()} m off");
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void A_player_swing_caught_on_the_swordsmans_rising_block_is_a_perfect_block_that_heals_him_and_he_answers_with_a_counter_swing()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(YardScene));
+        h.StepSeconds(1f);
+        Duel d = SwordInHandBeforeTheArmedSwordsman(h);
+        grabbedObjectMeleeAttackSystem his = d.Swordsman.meleeWeapons!;
+        health hisLife = d.Swordsman.controller!.GetComponent<health>()!;
+
+        // Told by his melee side's own perfect-block event: the time, whether he was swinging then, and his health
+        // before the hit and after the block's reward (the hit itself comes off after).
+        float perfectAt = -1f, healthAfterReward = 0f, healthBefore = 0f;
+        bool swingingAtPerfect = false;
+        his.eventOnAttackBlockedPerfectly.AddListener(() =>
+        {
+            if (perfectAt >= 0f) return;
+            perfectAt = Time.TimeSinceStart;
+            swingingAtPerfect = his.isAttackInProcess();
+            healthAfterReward = hisLife.healthAmount;
+        });
+        float counterAt = -1f;
+        for (int i = 0; i < 12 && counterAt < 0f; i++)
+        {
+            d.Swing(h);
+            for (int f = 0; f < 60 && counterAt < 0f; f++)
+            {
+                // Kept hurt but alive, so that the reward shows and the swings go on.
+                if (hisLife.healthAmount > hisLife.maxHealthAmount - 20f || hisLife.healthAmount < 20f) hisLife.healthAmount = hisLife.maxHealthAmount - 20f;
+                if (perfectAt < 0f) healthBefore = hisLife.healthAmount;
+                bool swinging = his.isAttackInProcess();
+                d.Step(h);
+                if (perfectAt >= 0f && !swinging && his.isAttackInProcess()) counterAt = Time.TimeSinceStart;
+            }
+        }
+        Assert.True(perfectAt >= 0f, "no swing of the player was blocked perfectly");
+        Assert.Equal(healthBefore + PlayerContent.PerfectBlockHealth, healthAfterReward, 3);
+        Assert.False(swingingAtPerfect, "he was swinging as he blocked");
+        Assert.True(counterAt >= 0f, "no counter swing after the perfect block");
+        Assert.InRange(counterAt - perfectAt, d.Swordsman.parryCounterDelay - 0.01f, d.Swordsman.parryCounterDelay + 0.05f);
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
+    }
+
+    [Fact]
+    public void The_players_block_raised_as_the_swordsman_swings_is_a_perfect_block_that_gives_health_back_and_one_held_long_before_is_not()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(YardScene));
+        h.StepSeconds(1f);
+        Duel d = SwordInHandBeforeTheArmedSwordsman(h);
+        grabbedObjectMeleeAttackSystem his = d.Swordsman.meleeWeapons!;
+        health life = d.Life;
+
+        // Waits for a swing of his that lands on the player's block: the health the player has after it, less what it had before.
+        float HealthFromHisNextHit(bool raiseAsHeSwings)
+        {
+            float start = life.maxHealthAmount - 30f;
+            life.healthAmount = start;
+            bool held = false, hit = false;
+            if (!raiseAsHeSwings)
+            {
+                h.Input.Press(KeyCode.Mouse1);
+                h.StepSeconds(1f);
+                Assert.True(d.Melee.isBlockActive(), "no block held");
+                held = true;
+            }
+            bool swinging = his.isAttackInProcess();
+            float shield = life.getCurrentShieldAmount();
+            for (int f = 0; f < 15 * 60 && !hit; f++)
+            {
+                h.Step();
+                if (!swinging && his.isAttackInProcess() && !held)
+                {
+                    h.Input.Press(KeyCode.Mouse1);
+                    held = true;
+                }
+                swinging = his.isAttackInProcess();
+                // His hit on the block: the shield, in front of the health, takes what the block lets through.
+                hit = held && life.getCurrentShieldAmount() < shield - 0.01f;
+                shield = life.getCurrentShieldAmount();
+            }
+            Assert.True(hit, $"no swing of his landed on the block (raised as he swings: {raiseAsHeSwings})");
+            Assert.True(d.Melee.isBlockActive(), "the player's block is down");
+            h.Input.Release(KeyCode.Mouse1);
+            h.Step(30);
+            return life.healthAmount - start;
+        }
+        Assert.Equal(0f, HealthFromHisNextHit(raiseAsHeSwings: false), 3);
+        Assert.Equal(PlayerContent.PerfectBlockHealth, HealthFromHisNextHit(raiseAsHeSwings: true), 3);
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
+    }
+
+    /// <summary>The player with the far sword in the hand, facing the swordsman once he has armed himself.</summary>
+    sealed record Duel(SparringAISpawner Swordsman, playerController Controller, grabbedObjectMeleeAttackSystem Melee, health Life)
+    {
+        /// <summary>Turned to him (his rolls take him aside), one click of the attack key; whether a swing began.</summary>
+        public bool Swing(SceneHarness h)
+        {
+            Vector3 him = Swordsman.controller!.Transform.Position, me = Controller.Transform.Position;
+            float yaw = MathF.Atan2(him.X - me.X, him.Z - me.Z) * 180f / MathF.PI;
+            Controller.setNewPlayerCharacterPositionAndRotation(me, new Vector3(0f, yaw, 0f));
+            Click(h);
+            return Melee.isAttackInProcess();
+        }
+
+        /// <summary>A frame, the player kept alive.</summary>
+        public void Step(SceneHarness h)
+        {
+            h.Step();
+            if (Life.healthAmount < 40f) Life.healthAmount = Life.maxHealthAmount;
+        }
+    }
+
+    static Duel SwordInHandBeforeTheArmedSwordsman(SceneHarness h)
+    {
         SparringAISpawner swordsman = h.Scene.FindObjectsOfType<SparringAISpawner>().Single(s => s.swordsman);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         playerController controller = player.GetComponent<playerController>()!;
         var grab = player.GetComponent<grabObjects>()!;
         var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
-        health life = player.GetComponent<health>()!;
 
         // The player takes up the far sword first, then comes up to the swordsman, who arms himself meanwhile.
         StandByFarSword(controller);
@@ -116,34 +255,7 @@ public sealed class SparringInWorldTests
         Vector3 facing = SparringContent.SwordsmanPosition + new Vector3(0f, 0f, 1.6f);
         controller.setNewPlayerCharacterPositionAndRotation(facing with { Y = WorldHeights.Height(facing.X, facing.Z) }, new Vector3(0f, 180f, 0f));
         Assert.True(h.StepUntil(() => swordsman.meleeWeapons!.isCarryingObject(), 15 * 60), "no sword taken by the swordsman");
-
-        // Swings a second apart; a block of his own started while one of them is under way answers it.
-        AIMeleeCombatSystemBrain brain = swordsman.swordBrain!;
-        int answered = 0, swings = 0;
-        float lastReactive = brain.lastTimeBlockActiveFromAttack;
-        for (int i = 0; i < 12 && answered == 0; i++)
-        {
-            // Turned to him each time: his rolls take him aside.
-            Vector3 him = swordsman.controller!.Transform.Position, me = controller.Transform.Position;
-            float yaw = MathF.Atan2(him.X - me.X, him.Z - me.Z) * 180f / MathF.PI;
-            controller.setNewPlayerCharacterPositionAndRotation(me, new Vector3(0f, yaw, 0f));
-            Click(h);
-            bool swinging = melee.isAttackInProcess();
-            if (swinging) swings++;
-            for (int f = 0; f < 60; f++)
-            {
-                h.Step();
-                if (brain.lastTimeBlockActiveFromAttack != lastReactive)
-                {
-                    lastReactive = brain.lastTimeBlockActiveFromAttack;
-                    if (swinging && melee.isAttackInProcess()) answered++;
-                }
-                if (life.healthAmount < 40f) life.healthAmount = life.maxHealthAmount;
-            }
-        }
-        Assert.True(swings > 0, "the player never swung");
-        Assert.True(answered > 0, $"{swings} swings, none answered by a block; the swordsman spotted {swordsman.perception!.onSpotted}, {swordsman.perception.getDistanceToTarget()} m off");
-        Assert.Empty(h.Warnings);
+        return new Duel(swordsman, controller, melee, player.GetComponent<health>()!);
     }
 
     [Fact]
@@ -383,13 +495,14 @@ public sealed class SparringInWorldTests
             using var h = new SceneHarness();
             Assert.True(h.Load(YardScene));
             h.StepSeconds(1f);
-            // Its category holds it alone after the older ones (only the newer melee weapons' and shields' items come after it):
-            // the records before it keep the places older saves hold them by.
+            // Its category holds it alone after the older ones (only the newer melee weapons', shields' and supplies' items come
+            // after it): the records before it keep the places older saves hold them by.
             inventoryListManager database = inventoryListManager.Instance!;
-            Assert.Equal((database.inventoryCategoryInfoList.Count - 3, 0), ItemContent.Indices(ItemContent.FireOilName));
-            Assert.Equal([ItemContent.FireOilName], database.inventoryCategoryInfoList[^3].inventoryList.Select(i => i.Name));
-            Assert.Equal([WorldContent.SwordName], database.inventoryCategoryInfoList[^2].inventoryList.Select(i => i.Name));
-            Assert.Equal([MeleeShieldContent.ShieldName], database.inventoryCategoryInfoList[^1].inventoryList.Select(i => i.Name));
+            Assert.Equal((database.inventoryCategoryInfoList.Count - 4, 0), ItemContent.Indices(ItemContent.FireOilName));
+            Assert.Equal([ItemContent.FireOilName], database.inventoryCategoryInfoList[^4].inventoryList.Select(i => i.Name));
+            Assert.Equal([WorldContent.SwordName], database.inventoryCategoryInfoList[^3].inventoryList.Select(i => i.Name));
+            Assert.Equal([MeleeShieldContent.ShieldName], database.inventoryCategoryInfoList[^2].inventoryList.Select(i => i.Name));
+            Assert.Equal(ItemContent.Supplies.Select(u => u.Name), database.inventoryCategoryInfoList[^1].inventoryList.Select(i => i.Name));
             Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
             StandByFarSword(player.GetComponent<playerController>()!);
             h.StepSeconds(0.5f);

@@ -23,12 +23,13 @@ public sealed class SpawnerInWorldTests
         Assert.NotNull(spawner);
         Assert.Equal(SpawnerContent.SpawnerName, spawner.Entity.Name);
         PoolManager_Varnlock pools = PoolManager_Varnlock.Instance!;
-        // A pool per template, as large as the largest cap that names it; the plateau region's grey ones too (also the
-        // camp's boss, pooled at the spawner's default cap of 10), the creatures of the camp and of the box and path camps, and the soldiers.
-        Assert.Equal(new Dictionary<string, int> { ["Creature"] = 10, ["Grey Creature"] = 10, ["Calf"] = 9, ["Camp Creature"] = 16, ["Dissolving Creature"] = 16, ["Shrinking Creature"] = 16, [SpawnerContent.SoldierName] = SpawnerContent.SoldierCap },
+        // A pool per template, as large as the largest cap that names it: the meadow's rain creatures (grey ones) and the calves
+        // beside its orange ones; the plateau region's grey ones too (also the camp's boss, pooled at the spawner's default
+        // cap of 10), the creatures of the camp and of the box and path camps, and the soldiers.
+        Assert.Equal(new Dictionary<string, int> { ["Creature"] = 10, ["Grey Creature"] = 10, ["Calf"] = 14, ["Camp Creature"] = 16, ["Dissolving Creature"] = 16, ["Shrinking Creature"] = 16, [SpawnerContent.SoldierName] = SpawnerContent.SoldierCap },
             pools.ObjectPools.ToDictionary(p => p.Key.Name, p => p.Value.PoolCount));
-        // The meadow's 20, the camps' 30 and the soldiers' 2.
-        Assert.Equal(20 + 30 + SpawnerContent.SoldierCap, spawner._maxSpawns);
+        // The meadow's 20, the camps' 30, the soldiers' 2 and the rain creatures' 4.
+        Assert.Equal(20 + 30 + SpawnerContent.SoldierCap + 4, spawner._maxSpawns);
 
         // The spawner's clock starts the day at eight; the weather source is there.
         Assert.DoesNotContain(h.Console.Lines, l => l.Contains(VarnlockSpawner.NoClockError, StringComparison.Ordinal));
@@ -104,11 +105,15 @@ public sealed class SpawnerInWorldTests
         foreach (WanderAI w in h.Scene.FindObjectsOfType<WanderAI>())
             if (w.Entity.ActiveInHierarchy && w.LastWanderTarget != Vector3.Zero) targets.Add((w, w.LastWanderTarget));
         Assert.NotEmpty(targets);
+        // A candidate off the navigation mesh is tried again 2 m off it along each of x and z (a calf beside a creature
+        // can stand near the mesh's edge), so those targets may lie up to 2 m nearer or farther.
+        float retry = 2f;
         foreach (var (w, t) in targets)
         {
-            Assert.InRange(MathF.Abs(t.X - w._homePosition.X), w._minWanderRange - 0.01f, w._wanderRadius + 0.01f);
-            Assert.InRange(MathF.Abs(t.Z - w._homePosition.Z), w._minWanderRange - 0.01f, w._wanderRadius + 0.01f);
+            Assert.InRange(MathF.Abs(t.X - w._homePosition.X), w._minWanderRange - retry - 0.01f, w._wanderRadius + retry + 0.01f);
+            Assert.InRange(MathF.Abs(t.Z - w._homePosition.Z), w._minWanderRange - retry - 0.01f, w._wanderRadius + retry + 0.01f);
         }
+        Assert.Contains(targets, x => MathF.Abs(x.T.X - x.W._homePosition.X) is var dx && dx >= x.W._minWanderRange - 0.01f && dx <= x.W._wanderRadius + 0.01f);
         Assert.Empty(h.Warnings);
 
         SpawnAction_Fader? FirstFading()

@@ -8,7 +8,8 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// The stations in the real window: west then north through the device square, E on the way takes the relay station, E at
-/// the extraction station switches it on, ten seconds of extraction, F4 and the menu's Place button start placement, and
+/// the extraction station switches it on, ten seconds of extraction, F4, the menu's Inventory tab,
+/// "relay" typed in its search box, the one row left and the Place button start placement, and
 /// the view turns down to the ground where the relay's preview shows, the energy station's link line drawn; no warning.
 /// </summary>
 public sealed class StationsWindowTests : IDisposable
@@ -21,8 +22,12 @@ public sealed class StationsWindowTests : IDisposable
         "220 keydown W", "420 keydown E", "421 keyup E", "750 keyup W",
         "770 keydown E", "771 keyup E",
         "1370 keydown F4", "1371 keyup F4",
-        $"1390 click {CraftingContent.PlaceButtonAt.X.ToString(CultureInfo.InvariantCulture)} {CraftingContent.PlaceButtonAt.Y.ToString(CultureInfo.InvariantCulture)}",
+        // The Inventory tab, "relay" in the search box, its one row, then Place.
+        "1376 " + Click(CraftingContent.InventoryTabAtScreen), "1380 " + Click(CraftingContent.SearchBoxAt), "1383 type relay",
+        "1386 " + Click(CraftingContent.ListRowAt(0)), "1390 " + Click(CraftingContent.PlaceButtonAt),
         "1400 mousemove 640 400", "1410 mousemove 640 430") + "\n";
+
+    static string Click(System.Numerics.Vector2 at) => string.Create(CultureInfo.InvariantCulture, $"click {at.X} {at.Y}");
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-stations-").FullName;
 

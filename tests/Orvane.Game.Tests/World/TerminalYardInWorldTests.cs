@@ -253,6 +253,85 @@ public sealed class TerminalYardInWorldTests
         Assert.Empty(y.H.Warnings);
     }
 
+    static Vector2 Centre(Transform t) => ((Orvane.Engine.UI.RectTransform)t).WorldRect.Center;
+
+    [Fact]
+    public void The_password_clicked_on_the_screen_keys_opens_the_shutter_and_a_wrong_one_shows_Password()
+    {
+        using var y = new Yard();
+        var computer = y.H.Scene.Find(TerminalYardContent.ComputerName)!.GetComponent<computerDevice>()!;
+        Transform leaf = y.H.Scene.Find(TerminalYardContent.ShutterLeafName)!.Transform;
+        float closedY = leaf.Position.Y;
+        y.StandAt(TerminalYardContent.ComputerAt, TerminalYardContent.ComputerName);
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(1f);
+        Assert.True(menuPause.isCursorVisible());
+        Transform keyboard = y.H.Scene.Find(TerminalYardContent.ScreenKeyboardName)!.Transform;
+        void Click(string key)
+        {
+            y.H.Input.MousePosition = Centre(keyboard.Find(key)!);
+            y.Tap(KeyCode.Mouse0);
+        }
+
+        foreach (string key in new[] { "b", "a", "d" }) Click(key);
+        Assert.Equal("bad", y.TextOf("Computer Password"));
+        Click("backspace");
+        Click("space");
+        Assert.Equal("ba ", y.TextOf("Computer Password"));
+        Click("enter");
+        Assert.Equal("Password", y.TextOf("Computer Password"));
+        Assert.False(computer.unlocked);
+        foreach (char c in TerminalYardContent.ComputerPassword) Click(c.ToString());
+        Click("enter");
+        Assert.True(computer.unlocked);
+        y.H.StepSeconds(2.5f);
+        Assert.True(leaf.Position.Y > closedY + 1.9f, $"the shutter at {leaf.Position.Y}, shut at {closedY}");
+        Assert.True(y.Shown("Computer Unlocked Content"));
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(1.5f);
+        y.AssertGivenBack();
+        Assert.Empty(y.H.Warnings);
+    }
+
+    [Fact]
+    public void The_USB_key_taken_beside_the_computer_and_plugged_into_its_port_unlocks_it_without_the_password()
+    {
+        using var y = new Yard();
+        var computer = y.H.Scene.Find(TerminalYardContent.ComputerName)!.GetComponent<computerDevice>()!;
+        var inventory = y.Player.GetComponent<Orvane.Inventory.inventoryManager>()!;
+        Transform leaf = y.H.Scene.Find(TerminalYardContent.ShutterLeafName)!.Transform;
+        float closedY = leaf.Position.Y;
+
+        // Without the key the port does nothing.
+        y.StandAt(TerminalYardContent.UsbPortAt, TerminalYardContent.UsbPortName);
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(0.5f);
+        Assert.False(computer.unlocked);
+
+        Vector3 key = TerminalYardContent.UsbKeyAt;
+        y.Controller.setNewPlayerCharacterPositionAndRotation(TerminalYardContent.OnGround(key - new Vector3(0f, 0f, 1f), 0.1f), Vector3.Zero);
+        y.H.StepSeconds(0.6f);
+        Assert.Equal(ItemContent.UsbKeyName, y.Devices.objectToUse is { } lying && EngineObject.IsAlive(lying) ? lying.Name : "none");
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(0.5f);
+        Assert.Equal(1, inventory.getInventoryObjectAmountByName(ItemContent.UsbKeyName));
+
+        y.StandAt(TerminalYardContent.UsbPortAt, TerminalYardContent.UsbPortName);
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(2.5f);
+        Assert.True(computer.unlocked);
+        Assert.True(inventory.getInventoryObjectAmountByName(ItemContent.UsbKeyName) < 1, "the key is still carried");
+        Assert.True(leaf.Position.Y > closedY + 1.9f, $"the shutter at {leaf.Position.Y}, shut at {closedY}");
+
+        // At the computer the screen shows its unlocked content at once.
+        y.StandAt(TerminalYardContent.ComputerAt, TerminalYardContent.ComputerName);
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(1f);
+        Assert.Equal(TerminalYardContent.UnlockedText, y.TextOf("Computer State"));
+        Assert.True(y.Shown("Computer Unlocked Content"));
+        Assert.Empty(y.H.Warnings);
+    }
+
     [Fact]
     public void The_padlock_code_typed_digit_by_digit_opens_the_crate_and_the_padlock_goes_back()
     {
