@@ -443,6 +443,8 @@ public static class WorldContent
         (CursorKioskContent.Part, (s, _) => CursorKioskContent.Add(s)),
         (AmmoLockerContent.PistolPart, (s, _) => AmmoLockerContent.AddPistol(s)),
         (PickupShelfContent.Part, (s, _) => PickupShelfContent.Add(s)),
+        // Last, so the bodies of the yards before it keep their order in the world.
+        (HeadTargetContent.Part, (s, _) => HeadTargetContent.Add(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

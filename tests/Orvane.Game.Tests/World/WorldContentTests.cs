@@ -156,7 +156,7 @@ public sealed class WorldContentTests
             // the planetoid on its post, the gliding platform and the hall's floating crates, the bow on its rack,
             // the weapon rack's bar and pistol on its posts, the round shield on its stand, the pickup shelf's board on its legs,
             // the throwing boards on their posts, the guard's radio set on its crate, the laser's crate on its stand, the house lamps' glass on their walls,
-            // the chest's lid on its body, the ammunition chest's lid on its body, the loot lever's handle on its post, the deck teleporter's paint on the lab deck, the puzzle table's top on its stand and the place marks on the top, the training dummy's bar on the dummy and the spell ring on its post, the course yard's raised parts (the sign's board, the zipline's carriage and rope, the wardrobe's top, shelf, rail, doors and drawer), the travel stations' signs on their posts, the drop tower's ramp on the tower's top, the hold tower's hand-hold bar on its face, the swing frame's beam on its posts, the tool cabinet's wrench on its hook and the gunsmith bench's top and vice.
+            // the chest's lid on its body, the ammunition chest's lid on its body, the loot lever's handle on its post, the deck teleporter's paint on the lab deck, the puzzle table's top on its stand and the place marks on the top, the training dummy's bar on the dummy and the spell ring on its post, the course yard's raised parts (the sign's board, the zipline's carriage and rope, the wardrobe's top, shelf, rail, doors and drawer), the travel stations' signs on their posts, the drop tower's ramp on the tower's top, the hold tower's hand-hold bar on its face, the swing frame's beam on its posts, the tool cabinet's wrench on its hook, the gunsmith bench's top and vice and the head target's head on its body.
             if (name is LedgeContent.GantryName or LedgeContent.HandHoldBarName or ArcheryContent.BowStaveName or ArcheryContent.BowStringName or "Crown" or "Bulb" or PhotoContent.BulbName or "Switch Lever" or "High Tower Ramp" or "Terminal Screen" or WorldContent.BoxName
                 or TurretContent.BarrelLookName or TurretContent.SwitchLeverName or GuardContent.RadioLookName or TraversalContent.BeamName or TraversalContent.PortableBeamPlankName or TraversalContent.RailRodName
                 or GravityContent.PlanetName or GravityContent.PlatformName or GravityContent.CrateName
@@ -183,6 +183,7 @@ public sealed class WorldContentTests
                 || Array.IndexOf(WallRunContent.RaisedParts, name) >= 0
                 || Array.IndexOf(HookContent.RaisedParts, name) >= 0
                 || name == ToolCabinetContent.WrenchName
+                || name == HeadTargetContent.HeadName
                 // The round pillar's rounded foot is sunk its radius under the ground, so its face rises straight from it.
                 || name == RoundPillarContent.PillarName
                 || (name.StartsWith("Puzzle Place ", StringComparison.Ordinal) && name.EndsWith(DeviceYardContent.PuzzleMarkSuffix, StringComparison.Ordinal))

@@ -13,7 +13,7 @@ public sealed class YardSceneTests
     // The entities each yard scene's file holds (the ground, the managers, the HUD, the map board and the yard's own).
     [Theory]
     [InlineData("deviceYard", 101)]
-    [InlineData("range", 86)]
+    [InlineData("range", 90)]
     [InlineData("archeryLane", 80)]
     [InlineData("carYard", 119)]
     [InlineData("rideYard", 219)]
