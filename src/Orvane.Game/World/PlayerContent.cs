@@ -1081,7 +1081,7 @@ public static class PlayerContent
             OfId<remoteEventSystem>(RemoteEventsId,
                 F(nameof(remoteEventSystem.eventInfoList), "[" + SeatedEvents() + ", {\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + MeleeExtraActionEvents() + ", " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + ", " + LeapWallContent.RemoteEvents() + ", " + SeatBallContent.RemoteEvents() + ", " + CursorKioskContent.RemoteEvents()
                     // The float field's call: the character loses its gravity and floats (zero gravity, as the player's own key gives).
-                    + ", {\"Name\": " + Quote(PowerContent.RemoveGravityEvent) + ", \"eventToActive\": {\"entries\": [" + Call(GravityId, "setZeroGravityModeOnState", "\"boolValue\": true") + "]}}]")),
+                    + ", {\"Name\": " + Quote(PowerContent.RemoveGravityEvent) + ", \"eventToActive\": {\"entries\": [" + Call(GravityId, "setZeroGravityModeOnState", "\"boolValue\": true") + "]}}, " + SkillsContent.WellRemoteEvent() + "]")),
             ShortId<SphereCollider>(ReachId, F("radius", DeviceReach), F("isTrigger", true)),
             OfId<usingDevicesSystem>(DevicesId, Fields(Devices(panel))),
             .. TerminalYardContent.CharacterComponents(InputId),
