@@ -18,8 +18,8 @@ public sealed class HintsWindowTests : IDisposable
     // The camera faces +Z at the start: W toward the low flight's line, then D toward the stairs, stopping at the sign.
     static string Script()
     {
-        // The pause screen's right column at its reference size, which is the play's window size: the editor's button.
-        string edit = ScreenPoints.Click(new System.Numerics.Vector2(ScriptedPlay.Width / 2f + 300f, ScriptedPlay.Height / 2f));
+        // The editor's button on the pause screen, found in the loaded world at the play's window size.
+        string edit = ScreenPoints.Click(EditButton);
         return string.Join("\n",
             "30 keydown W", "150 keyup W",
             // Plugged in early: the input manager looks for pads once a second.
@@ -30,6 +30,18 @@ public sealed class HintsWindowTests : IDisposable
             "545 pad 1 Start down", "547 pad 1 Start up",
             "570 stick 1 RightX 1", "590 stick 1 RightX 0",
             "610 pad 1 Start down", "612 pad 1 Start up");
+    }
+
+    static readonly System.Numerics.Vector2 EditButton = FindEditButton();
+
+    static System.Numerics.Vector2 FindEditButton()
+    {
+        using var h = ScreenPoints.Harness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        ScreenPoints.Named(h, "Pause Screen").SetActive(true);
+        h.Step();
+        return ScreenPoints.Centre(h, "Edit Touch Layout Button");
     }
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-hints-").FullName;

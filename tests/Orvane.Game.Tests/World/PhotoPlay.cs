@@ -13,8 +13,8 @@ internal static class PhotoPlay
     public const int Enter = 120, Photo = 250, Leave = 270, FirstEffect = 380, SecondEffect = 420, EffectsOff = 460, Pause = 500, Photos = 550;
     /// <summary>In photo mode, flying; after the photo; the camera back on the rig; after each effect key; the gallery open.</summary>
     public const int Flying = 230, AfterPhoto = 255, BackOnRig = 370, AfterFirst = 400, AfterSecond = 440, AfterOff = 480, GalleryOpen = 600;
-    /// <summary>The pause menu's "Photos" button in a 1280 x 720 window, from the top left.</summary>
-    public const int PhotosX = 640, PhotosY = 540;
+    /// <summary>The centre of the pause menu's "Photos" button at the play's window size (from the bottom left), found in the loaded world.</summary>
+    public static readonly System.Numerics.Vector2 PhotosButton = FindPhotosButton();
 
     public static readonly string Script = Build();
 
@@ -33,7 +33,17 @@ internal static class PhotoPlay
         press(SecondEffect, "F11");
         press(EffectsOff, "F12");
         press(Pause, "Escape");
-        sb.Append(Photos).Append(" click ").Append(PhotosX).Append(' ').Append(PhotosY).Append('\n');
+        sb.Append(Photos).Append(' ').Append(ScreenPoints.Click(PhotosButton)).Append('\n');
         return sb.ToString();
+    }
+
+    static System.Numerics.Vector2 FindPhotosButton()
+    {
+        using var h = ScreenPoints.Harness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        ScreenPoints.Named(h, "Pause Screen").SetActive(true);
+        h.Step();
+        return ScreenPoints.Centre(h, "Photos Button");
     }
 }
