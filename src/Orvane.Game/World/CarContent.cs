@@ -9,6 +9,7 @@ using Orvane.Engine.UI;
 using Orvane.Inputs;
 using Orvane.Inventory;
 using Orvane.Movement;
+using Orvane.Save;
 using Orvane.Vehicles;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
@@ -51,6 +52,19 @@ public static class CarContent
     public const float BoostAmount = 100f;
     public const string ExplosionName = "Car Explosion";
     const int EngineSpotId = 9170, DamageParticlesId = 9171, FireId = 9172;
+
+    /// <summary>The red car's tracked element, kept in the scene's elements manager (the weapon range's) where both stand.</summary>
+    public const int ElementComponentId = 9177, ElementHelperId = 9178;
+
+    static string[] Element(SceneText s) =>
+    [
+        OfId<elementOnScene>(ElementComponentId, F(nameof(elementOnScene.elementID), WeaponContent.CarElementNumber), F(nameof(elementOnScene.elementScene), s.SceneIndex),
+            F(nameof(elementOnScene.objectOriginallyOnScene), true), F(nameof(elementOnScene.savePositionValues), true), F(nameof(elementOnScene.saveRotationValues), true)),
+        // Off: the car has no template to be recreated from, so a save while driving keeps the placed car (saved where
+        // it was driven to) instead of storing it gone with nothing to bring it back.
+        OfId<elementOnSceneHelper>(ElementHelperId, F(nameof(elementOnSceneHelper.checkElementOnSceneEnabled), false),
+            RefTo(nameof(elementOnSceneHelper.mainElementOnScene), ElementComponentId)),
+    ];
 
     /// <summary>A ramp up to the pad's raised south end, so a character walking from the spawn at the car goes up onto the pad.</summary>
     public const string PadRampName = "Car Pad Ramp";
@@ -179,7 +193,7 @@ public static class CarContent
             F(nameof(ParticleSystem.StartSize), 0.6f), Text(nameof(ParticleSystem.StartColor), "#FFA020"), Text(nameof(ParticleSystem.EndColor), "#40202000"),
             F(nameof(ParticleSystem.ConeAngle), 60), F(nameof(ParticleSystem.RandomSeed), 11)) + "]}");
 
-        WriteCar(s, bindings, new CarMake(CarName, CarPosition, CarRotation, BodyColour, 0, Skids: 9001, Cockpit: true, Fuel: refuel, Explosion: explosion));
+        WriteCar(s, bindings, new CarMake(CarName, CarPosition, CarRotation, BodyColour, 0, Skids: 9001, Cockpit: true, Fuel: refuel, Explosion: explosion, Own: Element(s)));
     }
 
     /// <summary>

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Orvane.Core;
 using Orvane.Devices;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Health;
 using Orvane.Weapons;
+using Orvane.World;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 
@@ -36,6 +38,9 @@ public static class FirearmToolsContent
     const int CutterPoseId = 12907, CutterFiringId = 12908, PhonePoseId = 12909, PhoneFiringId = 12910, SlicerPoseId = 12911, SlicerFiringId = 12912;
     const int HealerId = 12920, FlameId = 12921, FlameParticlesId = 12922, LaserId = 12923, LaserLineId = 12924, CutterId = 12925;
     internal const int PhoneId = 12927;
+    /// <summary>The phone's ray: what it points at, while up, hears <see cref="PhoneAimedEvent"/>.</summary>
+    internal const int PhoneRayId = 12936;
+    public const string PhoneAimedEvent = "Phone Aimed";
     const int PhoneCameraId = 12928, SliceId = 12929, SliceTriggerId = 12930, SliceBodyId = 12932, CutterSparksId = 12935;
     internal const int FlashlightId = 12933;
     const int FlashlightLightId = 12934;
@@ -135,7 +140,13 @@ public static class FirearmToolsContent
                 RefTo(nameof(smartphoneDevice.smartphoneCamera), phoneView), F(nameof(smartphoneDevice.canMakePhotos), true),
                 F(nameof(smartphoneDevice.storeCapturesEnabled), true), F(nameof(smartphoneDevice.canUseZoom), true), F(nameof(smartphoneDevice.minZoomAmount), 25),
                 F(nameof(smartphoneDevice.maxZoomAmout), 60), F(nameof(smartphoneDevice.zoomSpeed), 20), F(nameof(smartphoneDevice.checkObjectFoundOnCapture), true),
-                F(nameof(smartphoneDevice.layerToCheckObjectFound), PlayerContent.WorldLayers), F(nameof(smartphoneDevice.rayDistanceToCheckObjectFound), 60))]);
+                F(nameof(smartphoneDevice.layerToCheckObjectFound), PlayerContent.WorldLayers), F(nameof(smartphoneDevice.rayDistanceToCheckObjectFound), 60),
+                RefTo(nameof(smartphoneDevice.mainEventObjectFoundOnRaycastSystem), PhoneRayId)),
+                // Checks every step once the phone has handed it the camera's transform; photos alone tell captured objects.
+                OfId<eventObjectFoundOnRaycastSystem>(PhoneRayId, F(nameof(eventObjectFoundOnRaycastSystem.rayDistanceToCheckObjectFound), 60),
+                    F(nameof(eventObjectFoundOnRaycastSystem.layerToCheckObjectFound), PlayerContent.WorldLayers), F(nameof(eventObjectFoundOnRaycastSystem.checkObjectsOnUpdate), true),
+                    F(nameof(eventObjectFoundOnRaycastSystem.checkEventsOnFoundCaptureSystem), false), F(nameof(eventObjectFoundOnRaycastSystem.checkEventsOnRemoteEventSystem), true),
+                    Text(nameof(eventObjectFoundOnRaycastSystem.remoteEventToCall), PhoneAimedEvent))]);
         // Its own view, an inset in the corner of the screen while it is switched on.
         if (s.Add(PhoneName + " Camera", phone, new Vector3(0f, 0f, 0.02f), active: false, components: ShortId<Camera>(PhoneCameraId, F(nameof(Camera.FieldOfView), 50), F(nameof(Camera.Depth), 5),
             F(nameof(Camera.Rect), "{\"X\": 0.74, \"Y\": 0.04, \"Width\": 0.22, \"Height\": 0.22}"))) != phoneView)
@@ -231,6 +242,26 @@ public static class FirearmToolsContent
         ]);
         for (int i = 0; i < Crates; i++) Crate(s, range, i);
         DarkShed(s, range);
+        PhoneSign(s, range);
+    }
+
+    public const string PhoneSignName = "Phone Sign", PhoneSignLampName = "Phone Sign Lamp";
+    /// <summary>West of the crates' tables, seen from the crate stand clear of them.</summary>
+    public static readonly Vector3 PhoneSignPosition = Ground(56.5f, 92f);
+
+    // A board whose lamp lights once the raised phone points at it.
+    static void PhoneSign(SceneText s, int parent)
+    {
+        int lamp = s.NextId + 1;
+        s.Add(PhoneSignName, parent, PhoneSignPosition + new Vector3(0f, 1.5f, 0f), scale: new Vector3(1.2f, 1f, 0.1f), components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Timber)), Short<BoxCollider>(),
+            Of<remoteEventSystem>(F(nameof(remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(PhoneAimedEvent) + ", \"eventToActive\": {\"entries\": ["
+                + Call(lamp, "SetActive", "\"argument\": \"Fixed\", \"boolValue\": true") + "]}}]")),
+        ]);
+        if (s.Add(PhoneSignLampName, lamp - 1, new Vector3(0f, 0.7f, 0f), scale: new Vector3(0.3f, 0.3f, 3f), active: false, components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#FFE070"))]) != lamp)
+            throw new InvalidOperationException("the phone sign's lamp is not where its event expects it");
     }
 
     static void MirrorAt(SceneText s, int parent, string n, Vector3 foot, float yaw) =>

@@ -56,6 +56,9 @@ internal sealed class SceneText
         _nextId = resume;
     }
 
+    /// <summary>Whether the yard <paramref name="name"/> was written into this scene before.</summary>
+    public bool Wrote(string name) => _yardNext.ContainsKey(name);
+
     /// <summary>A fresh id for a component other parts name, from the yard's block.</summary>
     public int NewId() => Take();
 

@@ -72,6 +72,8 @@ public static class WeaponContent
     const int ElementsManagerId = 9700;
     static int ImpactCrateElementId(int i) => 9701 + i;
     public const int ImpactCrates = 3;
+    /// <summary>The red car's element number, after the crates', where the world has the car.</summary>
+    public const int CarElementNumber = ImpactCrates;
     /// <summary>The middle crate breaks when shot.</summary>
     public const int DestroyableCrate = 1;
     public const float ImpactCrateSize = 0.5f, ImpactCrateMass = 4f;
@@ -765,8 +767,11 @@ public static class WeaponContent
             ]);
         }
         // The whole stack is tracked: a push moves it as one, and a crate left where the fresh scene puts it would stand in the restored ones.
-        s.Add(ElementsManagerName, components: OfId<elementOnSceneManager>(ElementsManagerId, F(nameof(elementOnSceneManager.elementsScene), s.SceneIndex), F(nameof(elementOnSceneManager.currentElementID), ImpactCrates),
-            F(nameof(elementOnSceneManager.elementOnSceneList), "[" + string.Join(", ", Enumerable.Range(0, ImpactCrates).Select(i => Ref(ImpactCrateElementId(i)))) + "]")));
+        // In the world the red car is tracked too: a car driven off and saved comes back where it was left.
+        List<int> elements = [.. Enumerable.Range(0, ImpactCrates).Select(ImpactCrateElementId)];
+        if (s.Wrote("Car")) elements.Add(CarContent.ElementComponentId);
+        s.Add(ElementsManagerName, components: OfId<elementOnSceneManager>(ElementsManagerId, F(nameof(elementOnSceneManager.elementsScene), s.SceneIndex), F(nameof(elementOnSceneManager.currentElementID), elements.Count),
+            F(nameof(elementOnSceneManager.elementOnSceneList), "[" + string.Join(", ", elements.Select(Ref)) + "]")));
         s.Add(WallName, position: WallCentre, scale: WallSize, components:
         [
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Brick)), Short<BoxCollider>(), MeleeContent.SurfaceInfo(MeleeContent.StoneSurface),

@@ -5,6 +5,7 @@ using Orvane.Engine.Dynamics;
 using Orvane.Game.World;
 using Orvane.Inventory;
 using Orvane.Save;
+using Orvane.Vehicles;
 
 namespace Orvane.Game.Tests.World;
 
@@ -50,7 +51,8 @@ public sealed class ElementSaveInWorldTests : IDisposable
             List<persistanceElementOnSceneInfo> saved = saveGameInfoFile.read<persistanceElementsOnSceneBySaveSlotInfo>(
                 Path.Combine(_dir, "Save", PlayerContent.ElementsSaveName + " 3-01.txt"), saveElementsOnSceneInfo.persistanceTypes, "test")
                 .Single(s => s.saveNumber == 0).playerElementsOnSceneList.Single().elementOnSceneList;
-            Assert.Equal(WeaponContent.ImpactCrates, saved.Count);
+            // The crates and the red car.
+            Assert.Equal(WeaponContent.ImpactCrates + 1, saved.Count);
             Assert.NotNull(loaded);
             for (int i = 0; i < fresh.Length; i++)
             {
@@ -64,6 +66,55 @@ public sealed class ElementSaveInWorldTests : IDisposable
                 Assert.True(Vector3.Distance(at, crate(h.Scene, i).Transform.Position) < 0.25f, $"crate {i + 1} settled at {crate(h.Scene, i).Transform.Position}");
             }
             Assert.Equal(2, medkits(h.Scene));
+        }
+    }
+
+    static List<vehicleHUDManager> redCars(Scene scene)
+        => scene.FindObjectsOfType<vehicleHUDManager>(includeInactive: true).Where(v => v.Entity.Name == CarContent.CarName && v.Entity.ActiveInHierarchy).ToList();
+
+    [Fact]
+    public void The_red_car_moved_off_its_pad_before_a_save_at_the_terminal_stands_once_where_it_was_left_in_the_continued_game()
+    {
+        // North of the pad on the flat, turned to face east: where no fresh world puts it.
+        Vector3 leftAt = new(CarContent.PadCentre.X, 0f, CarContent.PadCentre.Z + 10f);
+        leftAt.Y = WorldHeights.Height(leftAt.X, leftAt.Z) + 0.8f;
+        Scene? first = null;
+        Vector3 fresh = default, saved = default;
+        Vector3? loaded = null;
+        var (_, _, h) = ScriptedPlay.RunHeadless(ElementSavePlay.Script, ElementSavePlay.Frames, _dir, (frame, hh) =>
+        {
+            if (frame == 1)
+            {
+                first = hh.Scene;
+                Entity car = redCars(hh.Scene).Single().Entity;
+                fresh = car.Transform.Position;
+                Rigidbody body = car.GetComponent<Rigidbody>()!;
+                body.Position = leftAt;
+                car.Transform.Position = leftAt;
+                car.Transform.Rotation = Quat.Euler(0f, 90f, 0f);
+            }
+            if (frame == ElementSavePlay.SaveAt - 1) saved = redCars(hh.Scene).Single().Entity.Transform.Position;
+            if (loaded is not null || hh.Scene == first) return;
+            saveElementsOnSceneInfo? save = hh.Scene.FindObjectOfType<saveElementsOnSceneInfo>();
+            if (save == null || save.persistanceInfoList.Count == 0) return;
+            loaded = redCars(hh.Scene).Single().Entity.Transform.Position;
+        });
+        using (h)
+        {
+            Assert.Empty(h.Warnings);
+            Assert.True(h.Scene != first, "the save was not continued");
+            Assert.True(Vector3.Distance(saved, leftAt) < 0.5f, $"the moved car stood at {saved} at the save, not near {leftAt}");
+            persistanceElementOnSceneInfo record = saveGameInfoFile.read<persistanceElementsOnSceneBySaveSlotInfo>(
+                Path.Combine(_dir, "Save", PlayerContent.ElementsSaveName + " 3-01.txt"), saveElementsOnSceneInfo.persistanceTypes, "test")
+                .Single(s => s.saveNumber == 0).playerElementsOnSceneList.Single().elementOnSceneList.Single(r => r.elementID == WeaponContent.CarElementNumber);
+            Assert.True(record.elementActiveState);
+            Assert.True(Vector3.Distance(new Vector3(record.positionX, record.positionY, record.positionZ), saved) < 0.01f);
+            Assert.NotNull(loaded);
+            Assert.True(Vector3.Distance(loaded!.Value, saved) < 0.01f, $"the car came back at {loaded}, not at the saved {saved}");
+            // One car, settled where it was left: none at the pad's start.
+            Entity after = redCars(h.Scene).Single().Entity;
+            Assert.True(Vector3.Distance(after.Transform.Position, saved) < 0.5f, $"the car settled at {after.Transform.Position}");
+            Assert.True(Vector3.Distance(after.Transform.Position, fresh) > 5f);
         }
     }
 }

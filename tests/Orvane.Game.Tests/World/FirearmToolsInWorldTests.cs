@@ -224,6 +224,31 @@ public sealed class FirearmToolsInWorldTests : IDisposable
     }
 
     [Fact]
+    public void The_raised_phone_lights_the_sign_it_points_at_once_and_tells_it_again_only_after_looking_away()
+    {
+        Vector3 sign = FirearmToolsContent.PhoneSignPosition + new Vector3(0f, 1.5f, 0f);
+        playerWeaponSystem phone = Raise(FirearmToolsContent.PhoneFiringName, FirearmToolsContent.CrateStand, sign);
+        smartphoneDevice device = phone.Entity.GetComponent<smartphoneDevice>()!;
+        Orvane.World.eventObjectFoundOnRaycastSystem ray = device.mainEventObjectFoundOnRaycastSystem!;
+        Entity lamp = Named(FirearmToolsContent.PhoneSignLampName);
+        Assert.False(lamp.ActiveSelf);
+        device.turnOn();
+        // Switched on, the phone hands its ray the camera's transform; the ray then looks where the code aims, as the camera would.
+        Assert.NotNull(ray.raycastTransform);
+        ray.showDebugPrint = true;
+        ray.raycastTransform = Aim.Transform;
+        H.StepSeconds(0.5f);
+        Assert.True(lamp.ActiveSelf);
+        string found = "Object Detected On Raycast " + FirearmToolsContent.PhoneSignName;
+        Assert.Single(H.Console.Lines, l => l.Contains(found));
+        Aim.Transform.LookAt(Aim.Transform.Position + Vector3.UnitY);
+        H.StepSeconds(0.2f);
+        Aim.Transform.LookAt(sign);
+        H.StepSeconds(0.2f);
+        Assert.Equal(2, H.Console.Lines.Count(l => l.Contains(found)));
+    }
+
+    [Fact]
     public void The_rifles_flashlight_lights_the_shed_and_runs_on_the_magazine()
     {
         playerWeaponSystem rifle = Raise(WeaponContent.RifleFiringName, FirearmToolsContent.ShedStand, FirearmToolsContent.ShedCentre + new Vector3(0f, 1f, 0f));
