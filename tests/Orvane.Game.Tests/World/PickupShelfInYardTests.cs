@@ -90,4 +90,21 @@ public sealed class PickupShelfInYardTests : IDisposable
         }
         Assert.Empty(H.Warnings);
     }
+
+    // The window run's walk, headless: the two pickups on the line are taken, the others left standing.
+    [Fact]
+    public void Walking_south_over_the_shelf_takes_the_pickups_on_the_way_and_leaves_the_rest()
+    {
+        var (at, _, h) = ScriptedPlay.RunHeadless(SkillYardPlay.ShelfScript, SkillYardPlay.ShelfFrames, scene: SkillYardPlay.Scene);
+        using (h)
+        {
+            string[] standing = PickupShelfContent.Names.Where(n => h.Scene.Find(n) is { } e && e.ActiveInHierarchy).ToArray();
+            string[] taken = PickupShelfContent.Names.Except(standing).ToArray();
+            Assert.True(taken.SequenceEqual(new[] { 4, 12 }.Select(i => PickupShelfContent.Names[i])),
+                $"taken: {string.Join(", ", taken)}; the player ended at {at}");
+            Assert.Equal(["Grab Objects Strength + " + PickupShelfContent.StrengthAmount, "Skill point x " + PickupShelfContent.SkillPoints],
+                h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<pickUpsScreenInfo>()!.receivedLines);
+            Assert.Empty(h.Warnings);
+        }
+    }
 }
