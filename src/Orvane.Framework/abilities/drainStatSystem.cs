@@ -77,9 +77,10 @@ public class drainStatSystem : Component
         if (showDebugPrint) Log.Info(text);
     }
 
+    // 0 is a setting (a tick every other frame); only a negative or non-finite rate is bad data.
     float rate()
     {
-        if (drainStatRate > 0f && float.IsFinite(drainStatRate)) return drainStatRate;
+        if (drainStatRate >= 0f && float.IsFinite(drainStatRate)) return drainStatRate;
         if (!_rateWarned)
         {
             _rateWarned = true;

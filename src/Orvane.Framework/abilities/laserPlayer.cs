@@ -144,7 +144,6 @@ public class laserPlayer : laser
     /// <summary>The bouncing beam: up to the limit's segments, each from the last hit along its reflection.</summary>
     public void traceRefraction()
     {
-        animateLaser();
         if (reflactionLimit < 1)
         {
             if (!limitWarned)

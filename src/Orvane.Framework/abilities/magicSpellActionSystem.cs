@@ -256,7 +256,8 @@ public class magicSpellActionSystem : Component
 
     public void checkLookAtTargetDeactivateState()
     {
-        if (!magicSystemActive || !deactivateStrafeModeOnLockOnTargetDeactivate || mainPlayerController == null) return;
+        // Unlike the lock-on start, not only while active: a lock lost with the magic system off still ends strafe mode.
+        if (!deactivateStrafeModeOnLockOnTargetDeactivate || mainPlayerController == null) return;
         mainPlayerController.activateOrDeactivateStrafeMode(false);
     }
 

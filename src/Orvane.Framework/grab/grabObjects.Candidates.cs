@@ -208,7 +208,7 @@ public partial class grabObjects
             currentObjectToGrabFound = found;
             if (checkTypeObject(found))
             {
-                Entity target = grabTargetOf(found);
+                Entity target = focusTargetOf(found);
                 if (!physicalObjectToGrabFoundList.Contains(target)) addObjectToGrabFoundOutline(target);
                 if (!useInfiniteStrength) checkObjectWeight(target);
                 setActive(foundObjectToGrabCursor, true);
@@ -232,6 +232,13 @@ public partial class grabObjects
         objectFocus = false;
         removeObjectToGrabFoundOutline();
         checkDisableWeightPanel();
+    }
+
+    /// <summary>What the aim outlines and weighs: the character or driven vehicle a part belongs to, else what a grab part names, else the part.</summary>
+    static Entity focusTargetOf(Entity found)
+    {
+        Entity? owner = applyDamage.isCharacter(found) || applyDamage.isVehicle(found) ? applyDamage.getCharacterOrVehicle(found) : null;
+        return EngineObject.IsAlive(owner) ? owner : grabTargetOf(found);
     }
 
     static Entity grabTargetOf(Entity found)

@@ -484,8 +484,9 @@ public partial class grabObjects
         }
         if (EngineObject.IsAlive(physical))
         {
-            physical.checkNewParentAssignedState(parent);
-            physical.assignObjectParent(parent);
+            // The carry place, also while kept on the body: it is the hand a thrown weapon comes back to.
+            physical.checkNewParentAssignedState(place);
+            physical.assignObjectParent(place);
             if (physical.useReferencePositionForEveryView) currentReferencePosition = referencePositionForView(physical, firstPersonActive);
             else if (!usingGenericBody()) currentReferencePosition = physical.referencePosition;
             checkEnableOrDisableTransparencyOnPhysicalObject(fullBodyAwarenessActive());

@@ -228,9 +228,10 @@ public partial class grabObjects
         if (grabbedObjectTag.Length > 0) target.Tag = grabbedObjectTag;
         int layerIndex = grabbedObjectLayer.Length > 0 ? Layers.NameToLayer(grabbedObjectLayer) : -1;
         currentObjectGrabbedLayerList = null;
-        if (EngineObject.IsAlive(currentCharacterGrabbed) && currentCharacterGrabbed != target)
+        if (grabbedObjectIsRagdoll && EngineObject.IsAlive(currentCharacterGrabbed))
         {
-            // Every limb takes the held layer, so the rays and the character's own collisions leave the whole body alone.
+            // The whole body held by its hips: every limb takes the held layer, so the rays and the character's own
+            // collisions leave the body alone. A single limb grabbed changes only its own layer.
             currentObjectGrabbedLayerList = applyDamage.getBodyColliderLayerList(currentCharacterGrabbed);
             if (currentObjectGrabbedLayerList != null && layerIndex >= 0) applyDamage.setBodyColliderLayerList(currentCharacterGrabbed, layerIndex);
         }
@@ -570,7 +571,6 @@ public partial class grabObjects
 
     public void checkIfDropObject()
     {
-        if (keepCarriedMeleeWeaponForAnother()) return;
         if (EngineObject.IsAlive(objectHeld) || carryingPhysicalObject) dropObject();
     }
 

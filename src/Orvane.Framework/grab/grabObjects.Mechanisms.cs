@@ -92,17 +92,18 @@ public partial class grabObjects
     void holdMechanisms(Transform cam)
     {
         Entity held = objectHeld!;
-        if (rail && EngineObject.IsAlive(currentRailMechanism)) holdRail(held, cam);
+        if (rail && EngineObject.IsAlive(currentRailMechanism)) holdRail(held, cam, currentHoldTransform != null ? currentHoldTransform : cam);
         if (gear && EngineObject.IsAlive(currentRotatoryGear) && currentRotatoryGear.rotationEnabled)
             held.Transform.Rotate(Vector3.UnitZ, gearDegreesPerSecond * Time.DeltaTime, Space.Self);
         if (usingDoor && EngineObject.IsAlive(currentMovableDoor) && EngineObject.IsAlive(currentConfigurableJoint)) holdDoor(held);
     }
 
-    void holdRail(Entity held, Transform cam)
+    // The ray starts at the hold transform: in the side and top-down views that is the look direction, not the camera.
+    void holdRail(Entity held, Transform cam, Transform hold)
     {
         float a = angleOrZero(held.Transform.Forward, cam.Forward);
         float s = a <= railAngle - railDeadAngle ? 1f : a >= railAngle + railDeadAngle ? -1f : 0f;
-        if (Physics.Raycast(cam.Position, cam.Forward, out RaycastHit hit, maxDistanceGrab, layer)
+        if (Physics.Raycast(hold.Position, cam.Forward, out RaycastHit hit, maxDistanceGrab, layer)
             && EngineObject.IsAlive(hit.Collider) && hit.Collider!.Entity == held)
         {
             railAngle = a;

@@ -49,7 +49,8 @@ public partial class grabObjects
     }
 
     /// <summary>A carried melee weapon in the hand and another melee weapon in reach: the one in the hand is put away
-    /// (worn on the body) instead of dropped, so the same press takes the other. True when it was put away.</summary>
+    /// (worn on the body) instead of dropped, so the same press takes the other. True when it was put away. A grab key
+    /// calls it before the drop check; the drop check itself always drops.</summary>
     public bool keepCarriedMeleeWeaponForAnother()
     {
         if (!isGrabbedObjectMeleeWeapon()) return false;

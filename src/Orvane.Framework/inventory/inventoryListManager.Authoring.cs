@@ -303,8 +303,8 @@ public partial class inventoryListManager
         {
             inventoryInfo record = inventoryList[i];
             string? fault = null;
+            // A record without its model is still placed from its template, by name as by the static form.
             if (record.inventoryObjectPrefab == null) fault = "has no inventoryObjectPrefab";
-            else if (record.inventoryGameObject == null) fault = "has no inventoryGameObject";
             else if (record.amountPerUnit < 0) fault = "has a negative amountPerUnit (" + record.amountPerUnit + ")";
             if (fault == null) continue;
             Log.Warning("the inventory object called " + record.Name + " on " + Name + " " + fault + "; it is kept but never spawned");

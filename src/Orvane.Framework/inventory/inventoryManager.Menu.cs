@@ -12,7 +12,8 @@ public partial class inventoryManager
 {
     public bool showAmountPerUnitInAmountText;
     public Entity? usedObjectMessage;
-    public float usedObjectMessageTime = 2f;
+    // 0 on a new component: a scene that shows messages sets how long (the player's inventory 2 s).
+    public float usedObjectMessageTime;
     public string nonNeededAmountAvaliable = string.Empty;
 
     [NotStored] public string currentObjectMessage = string.Empty;

@@ -7,6 +7,8 @@ namespace Orvane.Inventory;
 // kind (the mesh object, by identity) or by exact name; nothing here runs per frame.
 public partial class inventoryManager
 {
+    const int maxSlotsFilledByOnePickUp = 101;
+
     // The record being picked up, copied into once per pick-up so that a pick-up allocates nothing.
     readonly inventoryInfo pickUpCopy = new();
     readonly List<inventoryInfo> emptySlotsScratch = new();
@@ -55,8 +57,9 @@ public partial class inventoryManager
                     int own = ownMaximum(copy);
                     if (own > 0)
                     {
+                        // At most 101 slots for one pick-up (infinite slots never run out); the rest stays not taken.
                         int rest = toPick;
-                        while (rest > 0 && getNumberOfFreeSlots() > 0)
+                        for (int filled = 0; rest > 0 && getNumberOfFreeSlots() > 0 && filled < maxSlotsFilledByOnePickUp; filled++)
                         {
                             int part = Math.Min(rest, own);
                             rest -= part;
@@ -266,6 +269,8 @@ public partial class inventoryManager
         long capacity = infiniteSlots ? (long)inventorySlotAmount * inventoryList.Count : inventorySlotAmount;
         if (inventoryList.Count < capacity)
         {
+            // The copy holds units only: an equipped mark, a bar place or a magazine copied with them would give one
+            // weapon two equipped slots and its rounds twice.
             var copy = new inventoryInfo(objectInfo) { amount = amount, isEquipped = false, quickAccessSlotIndex = -1, projectilesInMagazine = -1 };
             duplicateObject = copy;
             inventoryList.Insert(index + 1, copy);
@@ -404,6 +409,7 @@ public partial class inventoryManager
         destroyObjectInCamera();
         setMenuIconElementPressedState(false);
         currentInventoryObject = null;
+        currentInventoryObjectManager = null;
         eventOnInventorySlotUnSelected.Invoke();
     }
 

@@ -385,20 +385,8 @@ public partial class inventoryManager : inventoryManagerInfo
                 + entry.Name + ". Make sure to configure the initial inventory properly");
             return null;
         }
-        inventoryInfo? record = categories[entry.categoryIndex].inventoryList[entry.elementIndex];
-        if (record == null) return null;
-        if (entry.Name.Length == 0 || string.Equals(record.Name, entry.Name, StringComparison.Ordinal)) return record;
-
-        inventoryInfo? byName = database.getInventoryInfoFromCategoryListByName(entry.Name);
-        if (byName == null)
-        {
-            Log.Warning(owner + ": the entry " + entry.Name + " points at " + record.Name + " (category " + entry.categoryIndex + ", element " + entry.elementIndex
-                + ") and the item database has no record of that name; the entry is skipped");
-            return null;
-        }
-        Log.Warning(owner + ": the entry " + entry.Name + " points at " + record.Name + " (category " + entry.categoryIndex + ", element " + entry.elementIndex
-            + "); the record called " + entry.Name + " is used");
-        return byName;
+        // By the two indices only: the entry's name is the name the slot is given, whatever the record there is called.
+        return categories[entry.categoryIndex].inventoryList[entry.elementIndex];
     }
 
     void addEntrySlots(inventoryInfo record, inventoryListElement entry)

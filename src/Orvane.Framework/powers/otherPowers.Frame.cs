@@ -12,6 +12,15 @@ public partial class otherPowers
 
     protected override void OnFrame() => updatePowers();
 
+    /// <summary>Using a device, in a turn-based combat action, in a sub-menu or with the player menu open: powers wait.
+    /// Unlike the controller's own test, a turn-based combat action counts as busy.</summary>
+    public bool playerIsBusy()
+    {
+        Character.playerController? controller = playerControllerManager;
+        if (controller == null) return false;
+        return controller.usingDevice || controller.turnBasedCombatActionActive || controller.usingSubMenu || controller.playerMenuActive;
+    }
+
     public void updatePowers()
     {
         startInitialized = true;
@@ -21,7 +30,7 @@ public partial class otherPowers
             updateEnergyRegeneration();
         }
         else canMove = false;
-        playerCurrentlyBusy = playerControllerManager != null && playerControllerManager.playerIsBusy();
+        playerCurrentlyBusy = playerIsBusy();
         if (!playerCurrentlyBusy)
         {
             if (!usedByAI && powersModeActive)

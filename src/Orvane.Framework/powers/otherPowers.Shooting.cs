@@ -379,8 +379,10 @@ public partial class otherPowers
 
         if (power.isSeeker)
         {
+            // The weapons manager's layers when it is known; the sight line looks past the character's own collider.
+            int seekerLayer = weaponsManager != null ? weaponsManager.targetToDamageLayer : shootsettings.targetToDamageLayer;
             closestEnemy = applyDamage.setSeekerProjectileInfo(shootPosition, power.tagToLocate, usingScreenSpaceCamera,
-                power.targetOnScreenForSeeker, mainCamera, shootsettings.targetToDamageLayer, Transform.Position);
+                power.targetOnScreenForSeeker, mainCamera, seekerLayer, Transform.Position, true, playerCollider);
             if (closestEnemy != null) system.setEnemy(closestEnemy);
         }
 

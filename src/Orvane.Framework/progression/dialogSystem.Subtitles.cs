@@ -138,6 +138,9 @@ public partial class dialogSystem
             appendSubtitle(line);
             appendSubtitle(" .");
             showSubtitle();
+            // The room for the final mark is not shown: an empty line has no letters to replace it.
+            subtitleLength -= 2;
+            showSubtitle();
             if (showDialogLineWordByWord)
             {
                 beginSubtitle(owner);

@@ -236,8 +236,9 @@ public class objectExperienceSystem : Component
         List<inventoryInfo>? bank = null;
         if (getInventoryObjectsFromInventoryBank)
         {
-            if (mainInventoryBankSystem == null || mainInventoryBankSystem.bankInventoryList.Count == 0) return;
-            bank = mainInventoryBankSystem.bankInventoryList;
+            // The bank's full contents: its own stock, or the scene store's when it keeps none of its own.
+            bank = mainInventoryBankSystem != null ? mainInventoryBankSystem.getBankInventoryListFromFullBank() : null;
+            if (bank == null || bank.Count == 0) return;
         }
         int count = bank != null ? bank.Count : inventoryElementInfoList.Count;
         if (count == 0) return;

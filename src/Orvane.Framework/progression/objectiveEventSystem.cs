@@ -557,7 +557,8 @@ public class objectiveEventSystem : Component
 
     public void setMissionInfoOnHUd()
     {
-        // The countdown starts from the full time at every start, with or without HUD lines to show it.
+        // The countdown starts from the full time at every start, also for a player without HUD lines: set only with
+        // them, a timed mission would run from what the timer last held (0 at first, failing it in its first frame).
         if (useTimeLimit) startCountdown();
         if (EngineObject.IsAlive(gameInfoHudManager))
         {

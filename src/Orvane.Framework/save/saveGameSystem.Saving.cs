@@ -210,6 +210,8 @@ public partial class saveGameSystem
             buttonInfo s = saveGameListElements[i];
             if (savingGameToChangeScene ? s.usedForAutoLoadSave : s.isCheckpointSave) slot = i;
         }
+        // Without such a slot the save would go to slot -1, which no menu shows and no load reaches: a save reported
+        // as made that can never be loaded. It is refused instead, with a warning.
         if (slot < 0)
         {
             Log.Warning($"'{Entity.Name}' (saveGameSystem): there is no {(savingGameToChangeScene ? "auto-load" : "checkpoint")} slot, so the checkpoint {checkpointID} is not saved");

@@ -46,6 +46,8 @@ public class checkCollisionType : Component
     /// <summary>Set once a contact that counts was relayed.</summary>
     [NotStored] public bool active;
 
+    // A contact names the collider's own entity, and an object's colliders often sit on its parts: a contact with one of
+    // them is a contact with the object, or a compound object would never count.
     bool counts(Entity other) => objectToCollide == null || other == objectToCollide || other.Transform.IsChildOf(objectToCollide.Transform);
 
     protected override void OnCollisionEnter(Collision collision)

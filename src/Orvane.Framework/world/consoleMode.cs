@@ -236,7 +236,7 @@ public partial class consoleMode : Component
                 else previousCommandListIndex = Math.Min(previousCommandList.Count - 1, previousCommandListIndex + 1);
             }
             arrowKeyPressed = true;
-            currentTextWritten = previousCommandList[Math.Clamp(previousCommandListIndex, 0, previousCommandList.Count - 1)];
+            currentTextWritten = typedCase(previousCommandList[Math.Clamp(previousCommandListIndex, 0, previousCommandList.Count - 1)]);
         }
         else if (key == tabKeyName)
         {
@@ -256,7 +256,7 @@ public partial class consoleMode : Component
                 return;
             }
             else if (key == enterKeyName || key == returnKeyName) enter = true;
-            else currentTextWritten += capsLockActivated ? originalKeyPressed.ToUpperInvariant() : originalKeyPressed.ToLowerInvariant();
+            else currentTextWritten += typedCase(originalKeyPressed);
         }
 
         showCommandLine();
@@ -269,6 +269,9 @@ public partial class consoleMode : Component
         }
         setScrollRectPosition();
     }
+
+    // Everything put on the line, a recalled line and a completed name too, is typed in the case the shift and caps lock give.
+    string typedCase(string text) => capsLockActivated ? text.ToUpperInvariant() : text.ToLowerInvariant();
 
     void showCommandLine()
     {
@@ -285,7 +288,7 @@ public partial class consoleMode : Component
         commandInfo command = commandInfoList[found];
         currentAutocompleteCommandIndex = found;
         if (currentAutocompleteCommandFound.Length == 0) currentAutocompleteCommandFound = currentTextWritten;
-        currentTextWritten = command.takesArguments ? command.Name + " " : command.Name;
+        currentTextWritten = typedCase(command.takesArguments ? command.Name + " " : command.Name);
         autocompletingCommand = nextCommandStartingWith(prefix, found + 1) >= 0;
     }
 

@@ -15,7 +15,7 @@ public class ignoreCollisionSystem : Component
     public bool activateCheckOnStart;
     public Collider? colliderToIgnore;
     public bool forceIgnoreCollisionInBetweenObjectsOnColliderList;
-    /// <summary>The collider that ignores the given one; the entity's own when none is set.</summary>
+    /// <summary>The collider that ignores the given one, set by the scene; without it and without the list nothing is ignored.</summary>
     public Collider? mainCollider;
 
     protected override void OnFirstFrame()
@@ -34,9 +34,8 @@ public class ignoreCollisionSystem : Component
                 if (EngineObject.IsAlive(colliderList[i])) ignoreCollisionOnCollider(colliderList[i]);
             return;
         }
-        if (colliderToIgnore == null) return;
-        if (mainCollider == null) mainCollider = GetComponent<Collider>();
-        if (mainCollider != null && mainCollider != colliderToIgnore) Physics.IgnoreCollision(mainCollider, colliderToIgnore);
+        if (colliderToIgnore == null || mainCollider == null) return;
+        if (mainCollider != colliderToIgnore) Physics.IgnoreCollision(mainCollider, colliderToIgnore);
     }
 
     /// <summary>Every collider of the list that still exists, other than the given one, ignores it.</summary>

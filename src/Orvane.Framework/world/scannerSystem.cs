@@ -226,7 +226,8 @@ public class scannerSystem : Component
         }
         else
         {
-            if (iconRectTransform != null) iconRectTransform.AnchoredPosition = Vector2.Zero;
+            // The marker's frame goes back to the centre; the rectangle that follows the target is moved only while it is on screen.
+            if (scanIconRect != null) scanIconRect.AnchoredPosition = Vector2.Zero;
             hideIcon();
             reset();
         }

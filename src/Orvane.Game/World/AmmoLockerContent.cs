@@ -8,7 +8,7 @@ using static Orvane.Game.World.Typed;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// The range's ammunition locker, east of the lane, 12 m north-east of the range's spawn: E at it gives the pistol carried in the inventory
+/// The range's ammunition locker, west of the world's save terminal behind the spawn, off the runs that start there: E at it gives the pistol carried in the inventory
 /// <see cref="Boxes"/> more boxes of pistol rounds, its spare rounds. In the range scene the pistol lies beside it.
 /// </summary>
 public static class AmmoLockerContent
@@ -16,7 +16,7 @@ public static class AmmoLockerContent
     public const string PistolPart = "Range Pistol";
     public const string LockerName = "Ammo Locker", RefillAction = "Refill";
     public const int Boxes = 5;
-    public static readonly Vector3 LockerPosition = new(7f, 0f, 14.5f), PistolPosition = new(5.8f, 0f, 14.1f);
+    public static readonly Vector3 LockerPosition = new(-5.6f, 0f, -3.6f), PistolPosition = new(-6.8f, 0f, -4f);
 
     // Part of the range's own block, written after the rest of it: the world's highest id stays, and with it the ids of
     // what the world makes at run time.

@@ -22,7 +22,7 @@ public static class MapPanelContent
     public const string MenuName = mapSystem.defaultIngameMenuName, MapAction = "Map", MapGroup = "Map";
     public const string NextFloorAction = "Next Floor", PreviousFloorAction = "Previous Floor", ZoomAction = "Map Zoom";
     public const string PanelName = "Map Panel", ContentName = "Map Content", MenuPageName = "Map Menu", WindowName = "Map Window",
-        TargetName = "Map Window Target", RenderName = "Map Render", PlayerIconName = "Player Map Icon", PlayerIconChildName = "Player Map Icon Image";
+        TargetName = "Map Window Target", RenderName = "Map Render", FrameName = "Map Window Frame", PlayerIconName = "Player Map Icon", PlayerIconChildName = "Player Map Icon Image";
     public const string ZoneTextName = "Map Zone Text", FloorNumberName = "Map Floor Number", ZoomScrollbarName = "Map Zoom Scrollbar", CursorName = "Map Cursor";
     /// <summary>The cursor's cross, and how near (in screen pixels) an icon's centre must come to it to be chosen.</summary>
     public const float CursorSize = 24f;
@@ -36,6 +36,8 @@ public static class MapPanelContent
 
     /// <summary>The minimap window (on the left, above the bars, clear of the menus' panels) and the full map's place, both from the 1280 × 720 screen's middle.</summary>
     public static readonly Vector2 MiniMapAt = new(-534f, -110f), MiniMapSize = new(180f, 180f);
+    /// <summary>The frame's width round the map's picture.</summary>
+    public const float FrameWidth = 3f;
     public static readonly Vector2 FullMapAt = new(-190f, -10f), FullMapSize = new(600f, 600f);
     public static readonly Vector2 ZoomScrollbarAt = new(320f, 30f), ZoomScrollbarSize = new(290f, 16f);
     public static readonly Vector2 PageSize = new(1060f, 640f);
@@ -183,6 +185,9 @@ public static class MapPanelContent
         s.Add(TargetName, content, components: [Rect(FullMapAt, FullMapSize, TargetRectId)]);
         // The window only holds: the picture is what it shows, the player's icon lies on the picture's middle.
         int window = s.Add(WindowName, content, components: [Rect(MiniMapAt, MiniMapSize, WindowRectId)]);
+        // The frame round the picture, drawn first so the picture lies on it; stretched with the window, it frames the open map too.
+        s.Add(FrameName, window, components: [OfId<RectTransform>(0, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[" + Num(FrameWidth * 2f) + ", " + Num(FrameWidth * 2f) + "]")),
+            Of<Image>(Text("color", "#D8DEE8FF"), F("raycastTarget", false))]);
         int render = s.Add(RenderName, window, components: [Rect(Vector2.Zero, MiniMapSize, RenderRectId), Of<RawImage>(Text("color", "#FFFFFFFF"))]);
         int icon = s.Add(PlayerIconName, render, components: [Rect(Vector2.Zero, new(18f, 18f), IconRectId)]);
         s.Add(PlayerIconChildName, icon, components: [Rect(Vector2.Zero, new(14f, 14f), IconChildRectId), Of<Image>(Text("color", "#FFD040FF"), F("raycastTarget", false))]);

@@ -185,8 +185,12 @@ public static class MenuContent
             OfId<RectTransform>(ScenesContent, F("anchorMin", "[0, 1]"), F("anchorMax", "[1, 1]"), F("pivot", "[0.5, 1]"), F("anchoredPosition", "[0, 0]"),
                 F("sizeDelta", "[0, " + contentHeight + "]")),
             Of<VerticalLayoutGroup>(F("spacing", SceneSlotSpacing), F("childControlWidth", true))]);
-        int template = s.Add(SceneSlotTemplateName, content, components: [Centred("[0, 0]", "[1080, " + SceneSlotHeight + "]"), Image("#2A3444FF"),
-            OfId<Orvane.Engine.UI.Button>(SlotButton, F("onClick", Call(SceneLoad, "loadScene", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(SlotButton)))),
+        // The row's colours are its button's tints on a white image: the row the keys or a pad stand on is the buttons' blue,
+        // the one under the pointer a lighter slate.
+        int template = s.Add(SceneSlotTemplateName, content, components: [Centred("[0, 0]", "[1080, " + SceneSlotHeight + "]"), Image("#FFFFFFFF"),
+            OfId<Orvane.Engine.UI.Button>(SlotButton, F("colors", "{\"normalColor\": \"#2A3444FF\", \"highlightedColor\": \"#3C4A62FF\", \"pressedColor\": \"#1E4A9AFF\", "
+                + "\"selectedColor\": " + Quote(SceneUi.ButtonColour) + ", \"disabledColor\": \"#2A344480\", \"colorMultiplier\": 1, \"fadeDuration\": 0.1}"),
+                F("onClick", Call(SceneLoad, "loadScene", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(SlotButton)))),
             OfId<sceneSlot>(Slot, F(nameof(sceneSlot.sceneSlotInfo), "{\"sceneNameText\": " + Ref(SlotTitle) + ", \"sceneDescriptionText\": " + Ref(SlotLine)
                 + ", \"sceneButton\": " + Ref(SlotButton) + "}"))]);
         s.Add(SceneSlotTitleName, template, components: [Rect("[0, 0]", "[0, 1]", "[14, 0]", "[250, 0]", "[0, 0.5]"), Text(null, 18, "MiddleLeft", id: SlotTitle)]);

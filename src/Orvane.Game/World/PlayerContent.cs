@@ -797,7 +797,9 @@ public static class PlayerContent
                         new(InteractAction, "getKeyUp", DevicesId, "inputReleaseToPickObjectsAround"),
                         new(NextModeAction, "getKeyDown", StatesId, "inputChangeMode"),
                         new(LockOnContent.LockOnAction, "getKeyDown", CameraId, "inputLookAtTarget"),
-                        // One key grabs and drops: what is held is dropped first, so the same press cannot lift it again.
+                        // One key grabs and drops: a melee weapon in the hand is worn instead when another lies in reach, what is
+                        // held is dropped, so the same press cannot lift it again, and then the grab.
+                        new(GrabAction, "getKeyDown", GrabId, nameof(Orvane.Grab.grabObjects.keepCarriedMeleeWeaponForAnother)),
                         new(GrabAction, "getKeyDown", GrabId, "checkIfDropObject"),
                         new(GrabAction, "getKeyDown", GrabId, "inputGrabObject"),
                         // In the air before a wall, the same key clings to it, and lets go again.
@@ -1079,7 +1081,7 @@ public static class PlayerContent
             OfId<remoteEventSystem>(RemoteEventsId,
                 F(nameof(remoteEventSystem.eventInfoList), "[" + SeatedEvents() + ", {\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + MeleeExtraActionEvents() + ", " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + ", " + LeapWallContent.RemoteEvents() + ", " + SeatBallContent.RemoteEvents() + ", " + CursorKioskContent.RemoteEvents()
                     // The float field's call: the character loses its gravity and floats (zero gravity, as the player's own key gives).
-                    + ", {\"Name\": " + Quote(PowerContent.RemoveGravityEvent) + ", \"eventToActive\": {\"entries\": [" + Call(GravityId, "setZeroGravityModeOnState", "\"boolValue\": true") + "]}}]")),
+                    + ", {\"Name\": " + Quote(PowerContent.RemoveGravityEvent) + ", \"eventToActive\": {\"entries\": [" + Call(GravityId, "setZeroGravityModeOnState", "\"boolValue\": true") + "]}}, " + SkillsContent.WellRemoteEvent() + "]")),
             ShortId<SphereCollider>(ReachId, F("radius", DeviceReach), F("isTrigger", true)),
             OfId<usingDevicesSystem>(DevicesId, Fields(Devices(panel))),
             .. TerminalYardContent.CharacterComponents(InputId),

@@ -55,6 +55,18 @@ public static class SkillsContent
     public const float MultiplierAmount = 2f, MultiplierSeconds = 30f;
     public static readonly Vector3 MultiplierPickupAt = new(17.5f, 0f, 146.5f);
 
+    // The energy well: used with E, it sets the player's energy stat from outside, through the relay on the character
+    // that the well's named event reaches, so the powers' pool takes the value without writing back into the stats.
+    public const string WellName = "Energy Well", WellEvent = "Energy Well";
+    public static readonly Vector3 WellAt = new(10.5f, 0f, 149f);
+    static readonly int RelayId = ContentIds.Named(Yard, 110), WellRewardId = ContentIds.Named(Yard, 111), WellPromptId = ContentIds.Named(Yard, 112);
+
+    /// <summary>The character's named event the well calls: the energy stat set to its full amount through the relay.</summary>
+    internal static string WellRemoteEvent() =>
+        "{\"Name\": " + Quote(WellEvent) + ", \"eventToActive\": " + SceneUi.Entries(
+            SceneUi.Entry(RelayId, nameof(externalStatsManager.setTemporalStatName), SceneUi.TextArgument(AbilityContent.EnergyStatName)),
+            SceneUi.Entry(RelayId, nameof(externalStatsManager.updatePlayerStateOfTemporalStat), SceneUi.NumberArgument(AbilityContent.StartEnergy))) + "}";
+
     /// <summary>The five stats the experience mirrors its counters into, each handing a loaded value back to it.</summary>
     internal static string Stats()
     {
@@ -125,6 +137,7 @@ public static class SkillsContent
             F(nameof(playerSkillsSystem.skillCategoryInfoList), SkillTree())),
         OfId<saveSkillsInfo>(SkillsSaveId, RefTo(nameof(saveSkillsInfo.mainPlayerSkillsSystem), SkillsId)),
         OfId<saveStatsInfo>(StatsSaveId, RefTo(nameof(saveStatsInfo.mainPlayerStatsSystem), stats)),
+        OfId<externalStatsManager>(RelayId, RefTo(nameof(externalStatsManager.mainPlayerStatsSystem), stats)),
     ];
 
     internal static string HubFields() => string.Join(", ",
@@ -239,6 +252,19 @@ public static class SkillsContent
             OfId<objectExperienceSystem>(RewardId, F(nameof(objectExperienceSystem.experienceAmount), ChestExperience),
                 F(nameof(objectExperienceSystem.moneyAmount), ChestMoney), F(nameof(objectExperienceSystem.giveRewardOnlyOnceEnabled), true),
                 F(nameof(objectExperienceSystem.setPlayerManually), true)),
+        ]);
+        Vector3 well = WellAt with { Y = WorldHeights.Height(WellAt.X, WellAt.Z) + 0.45f };
+        s.Add(WellName, 0, well, scale: new Vector3(0.9f, 0.9f, 0.9f), tag: PlayerContent.DeviceTag, components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#3FA7D6")),
+            Component("BoxCollider"),
+            OfId<deviceStringAction>(WellPromptId, Text(nameof(deviceStringAction.deviceName), WellName), Text(nameof(deviceStringAction.deviceAction), "Drink"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f)),
+            OfId<electronicDevice>(0, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.functionToUseDevice),
+                SceneUi.Call(WellRewardId, nameof(objectExperienceSystem.sendExperienceToPlayerManually)))),
+            // No player set by hand: the scene's main player drinks; the reward is only the named event on the character.
+            OfId<objectExperienceSystem>(WellRewardId, F(nameof(objectExperienceSystem.setPlayerManually), true),
+                F(nameof(objectExperienceSystem.useRemoteEvents), true), F(nameof(objectExperienceSystem.removeEventNameList), "[" + Quote(WellEvent) + "]")),
         ]);
         // Taken by touch: twice the experience for half a minute, its panel under the bar meanwhile.
         PickupContent.Pickup(s, MultiplierPickupName, MultiplierPickupAt, "#E2C04A", 1,

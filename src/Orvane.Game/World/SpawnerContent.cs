@@ -289,6 +289,8 @@ internal static class SpawnerContent
     public const string HuntersFireName = "Hunters Fire";
     public static readonly Vector3 HuntersFireCentre = new(90f, 0f, 16f);
     public const float HuntersFireRange = 30f;
+    /// <summary>The flames' deep orange, dark enough that daylight does not wash it out in a picture.</summary>
+    public const string FlamesColour = "#B8400E";
     public static readonly string[] HuntersFireProps = [HuntersFireName + " Flames", HuntersFireName + " West Log", HuntersFireName + " East Log", HuntersFireName + " Pot"];
 
     static void AddHuntersFire(SceneText s)
@@ -300,7 +302,7 @@ internal static class SpawnerContent
             F(nameof(RangedActivate._activateObjects), "[" + string.Join(", ", Enumerable.Range(first, HuntersFireProps.Length).Select(Ref)) + "]")));
         (Vector3 At, Vector3 Scale, string Colour)[] props =
         [
-            (new Vector3(0f, 0.2f, 0f), new Vector3(0.5f, 0.4f, 0.5f), "#FF7A1A"),
+            (new Vector3(0f, 0.2f, 0f), new Vector3(0.5f, 0.4f, 0.5f), FlamesColour),
             (new Vector3(-1.2f, 0.15f, 0f), new Vector3(0.3f, 0.3f, 1.4f), "#6A4A2A"),
             (new Vector3(1.2f, 0.15f, 0f), new Vector3(0.3f, 0.3f, 1.4f), "#6A4A2A"),
             (new Vector3(0f, 0.15f, 1.1f), new Vector3(0.35f, 0.3f, 0.35f), "#2A2A2A"),

@@ -37,6 +37,7 @@ public static class WeaponContent
     public const string RifleMagazineTemplate = "templates/weapons/rifleMagazine.json";
     /// <summary>The spent magazine a third-person reload lets fall: a body of its own that ignores the character who dropped it, gone after a while.</summary>
     public const string DroppedMagazineTemplate = "templates/weapons/rifleMagazineDrop.json", DroppedMagazineName = "Dropped Rifle Magazine";
+    const int DroppedMagazineColliderId = 2;
     public const float DroppedMagazineSeconds = 10f;
     public const string HudName = "Weapon HUD", AmmoTextName = "Ammo Text", RifleHudName = "Rifle HUD";
 
@@ -153,9 +154,9 @@ public static class WeaponContent
         dropped.Add(DroppedMagazineName, scale: new Vector3(0.03f, 0.12f, 0.06f), components:
         [
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Gunmetal)),
-            Short<BoxCollider>(), Short<Rigidbody>(F("mass", 0.3f)),
+            ShortId<BoxCollider>(DroppedMagazineColliderId), Short<Rigidbody>(F("mass", 0.3f)),
             // The reload hands it the character's collider: falling from the weapon it must not knock into its owner.
-            Of<Orvane.World.ignoreCollisionSystem>(),
+            Of<Orvane.World.ignoreCollisionSystem>(RefTo(nameof(Orvane.World.ignoreCollisionSystem.mainCollider), DroppedMagazineColliderId)),
             Of<Orvane.World.destroyGameObject>(F(nameof(Orvane.World.destroyGameObject.timer), DroppedMagazineSeconds)),
         ]);
         yield return (DroppedMagazineTemplate, dropped.ToString());

@@ -46,6 +46,19 @@ public sealed class MagicSpellTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Losing_the_lock_on_ends_strafe_mode_whether_or_not_the_magic_system_is_active(bool active)
+    {
+        Magic.enableOrDisableMagicSystem(active);
+        Magic.deactivateStrafeModeOnLockOnTargetDeactivate = true;
+        Controller.activateOrDeactivateStrafeMode(true);
+        Assert.True(Controller.strafeModeActivatedExternally);
+        Magic.checkLookAtTargetDeactivateState();
+        Assert.False(Controller.strafeModeActivatedExternally);
+    }
+
+    [Theory]
     [InlineData(new[] { true, true, true }, new[] { "1", "2", "3", "1" })]
     [InlineData(new[] { true, false, true }, new[] { "1", "3", "1", "3" })]
     [InlineData(new[] { false, true, false }, new[] { "2", "2", "2", "2" })]

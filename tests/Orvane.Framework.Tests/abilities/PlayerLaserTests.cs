@@ -113,6 +113,19 @@ public sealed class PlayerLaserTests : IDisposable
         Assert.Equal(0, Beam.damageHits);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Only_the_simple_beam_scrolls_its_texture_every_frame_the_bouncing_one_stands_still(bool refraction, bool scrolls)
+    {
+        Panel("Wall", new Vector3(0f, 1.5f, 10f), new Vector3(4f, 4f, 0.1f));
+        Beam.lasertype = refraction ? laserDevice.laserType.refraction : laserDevice.laserType.simple;
+        H.Step(2);
+        Vector2 offset = Beam.lRenderer!.Material.MainTextureOffset;
+        H.Step(10);
+        Assert.Equal(scrolls, Beam.lRenderer.Material.MainTextureOffset != offset);
+    }
+
     // A corridor: the aim 45° to the right meets the right panel at z 2, the left at z 6, the right again at z 10.
     (DamageRecorder first, DamageRecorder second, DamageRecorder third) Corridor()
     {

@@ -218,9 +218,10 @@ public sealed class StatDrainTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f)]
     [InlineData(-1f)]
-    public void A_rate_of_zero_or_less_warns_once_and_ticks_at_the_default(float rate)
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_negative_or_non_finite_rate_warns_once_and_ticks_at_the_default(float rate)
     {
         Target("Dummy", new Vector3(0f, 1f, 6f));
         Drain.drainStatRate = rate;
@@ -229,5 +230,18 @@ public sealed class StatDrainTests : IDisposable
         H.StepSeconds(1f);
         Assert.Equal(3, Drain.drainTicks);
         Assert.Single(H.Warnings, w => w.Contains("drainStatRate"));
+    }
+
+    [Fact]
+    public void A_rate_of_zero_ticks_every_other_frame_without_a_warning()
+    {
+        Target("Dummy", new Vector3(0f, 1f, 6f));
+        Drain.drainStatRate = 0f;
+        Drain.activateDrainTimerDirectly = true;
+        Press();
+        int start = Drain.drainTicks;
+        H.Step(10);
+        Assert.Equal(5, Drain.drainTicks - start);
+        Assert.DoesNotContain(H.Warnings, w => w.Contains("drainStatRate"));
     }
 }

@@ -122,6 +122,8 @@ public sealed class CarryHandsTests
         c.S.Grab.keepOrCarryGrabbebObject(true);
         Assert.True(crate.keepGrabbedObjectState);
         Assert.Equal("Back", crate.Transform.Parent!.Entity.Name);
+        // Its object parent stays the carry place, where it is taken back to.
+        Assert.Same(c.Hands, crate.getCurrentObjectParent());
         Assert.Equal(keepRef.LocalPosition, crate.Transform.LocalPosition);
         Assert.True(c.S.Grab.isCarryingPhysicalObject());
         Assert.Same(crate.Entity, c.S.Grab.getGrabbedObject());

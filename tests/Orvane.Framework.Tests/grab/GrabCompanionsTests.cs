@@ -58,6 +58,43 @@ public sealed class GrabCompanionsTests
     }
 
     [Fact]
+    public void A_character_grabbed_by_a_limb_holds_that_limb_and_only_its_layer_changes()
+    {
+        using var s = new GrabScene();
+        s.Grab.grabbedObjectLayer = "Ignore Raycast";
+        Entity root = character(s, out Collider hips, out Collider chest);
+        chest.Entity.AddComponent<Rigidbody>().IsKinematic = true;
+        chest.Entity.AddComponent<characterDamageReceiver>().setCharacter(root, root.GetComponent<health>());
+        chest.Entity.Layer = 5;
+
+        s.Grab.grabCurrenObject(chest.Entity);
+        Assert.Same(chest.Entity, s.Grab.getGrabbedObject());
+        Assert.False(s.Grab.grabbedObjectIsRagdoll);
+        Assert.Equal((Layers.Default, Layers.IgnoreRaycast), (hips.Entity.Layer, chest.Entity.Layer));
+
+        s.H.StepSeconds(0.6f);
+        s.Grab.dropObject();
+        Assert.Equal((Layers.Default, 5), (hips.Entity.Layer, chest.Entity.Layer));
+    }
+
+    [Fact]
+    public void Aiming_at_a_limb_weighs_the_character_it_belongs_to()
+    {
+        using var s = new GrabScene();
+        (s.Grab.useInfiniteStrength, s.Grab.strengthAmount, s.Grab.showCurrentObjectWeight) = (false, 50f, true);
+        s.Grab.weightPanel = s.H.Create("Weight Panel");
+        Entity root = character(s, out _, out Collider chest);
+        chest.Entity.AddComponent<characterDamageReceiver>().setCharacter(root, root.GetComponent<health>());
+        chest.Entity.Layer = GrabScene.CrateLayer;
+        root.AddComponent<grabObjectProperties>().objectWeight = 30f;
+
+        s.H.Step(2);
+        Assert.Same(chest.Entity, s.Grab.currentObjectToGrabFound);
+        Assert.True(s.Grab.weigthPanelActive);
+        Assert.Equal(30f, s.Grab.currentObjectWeight);
+    }
+
+    [Fact]
     public void A_grab_part_in_the_children_takes_the_held_layer_and_gets_its_own_back()
     {
         using var s = new GrabScene();

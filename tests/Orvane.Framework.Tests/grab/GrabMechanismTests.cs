@@ -63,6 +63,28 @@ public sealed class GrabMechanismTests
     }
 
     [Fact]
+    public void In_the_side_view_the_rail_ray_starts_at_the_look_direction()
+    {
+        var (s, slider, _) = RailScene();
+        using var __ = s;
+        Entity rig = s.H.Create("Player Camera");
+        rig.SetActive(false);
+        var camera = rig.AddComponent<Orvane.Cameras.playerCamera>();
+        Entity look = s.H.Create("Look Direction");
+        look.Transform.Position = new Vector3(0f, 1.6f, 0f);
+        (camera.lookCameraDirection, camera.using2_5ViewActive, camera.cameraType) = (look.Transform, true, Orvane.Cameras.playerCamera.typeOfCamera.locked);
+        s.Grab.playerCameraManager = camera;
+        s.LookAndGrab();
+        Assert.True(s.Grab.rail);
+
+        // The camera aside, its own ray passes the slider; the one from the look direction still rests on it.
+        s.Camera.Transform.Position = new Vector3(5f, 1.6f, 0f);
+        slider.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 45f * MathF.PI / 180f);
+        s.H.Step(1);
+        Assert.Equal(45f, s.Grab.railAngle, 1);
+    }
+
+    [Fact]
     public void Dropping_a_rail_leaves_its_using_state_and_fires_its_events_once_each()
     {
         var (s, _, rail) = RailScene();

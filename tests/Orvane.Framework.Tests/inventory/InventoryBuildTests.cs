@@ -24,8 +24,8 @@ public class InventoryBuildTests
         { "an own maximum of 0 counts as none", OwnMaximum("Bandage", 0), (r, l) => l.Add(r.Entry("Bandage", 25)), "Bandage 10, Bandage 10, Bandage 5, -", "sets maximumAmountPerSlot 0; it counts as no own maximum" },
         { "an element index at the category's count", null, (r, l) => l.Add(new inventoryListElement { Name = "Ghost", amount = 1, categoryIndex = 0, elementIndex = 2 }), "-, -, -, -", IndexWarning + "Ghost. Make sure" },
         { "a negative category index", null, (r, l) => l.Add(new inventoryListElement { Name = "Ghost", amount = 1, categoryIndex = -1 }), "-, -, -, -", IndexWarning + "Ghost." },
-        { "a record of another name: the name decides", null, (r, l) => l.Add(new inventoryListElement { Name = "Key", amount = 2, categoryIndex = 0, elementIndex = 1 }), "Key 2, -, -, -", "the entry Key points at Bandage (category 0, element 1); the record called Key is used" },
-        { "a record of another name that no record has", null, (r, l) => l.Add(new inventoryListElement { Name = "Ghost", amount = 2, categoryIndex = 0, elementIndex = 1 }), "-, -, -, -", "the entry Ghost points at Bandage (category 0, element 1) and the item database has no record of that name" },
+        { "a record of another name: the slot takes the entry's name", null, (r, l) => l.Add(new inventoryListElement { Name = "Key", amount = 2, categoryIndex = 0, elementIndex = 1 }), "Key 2, -, -, -", null },
+        { "a name that no record has", null, (r, l) => l.Add(new inventoryListElement { Name = "Ghost", amount = 2, categoryIndex = 0, elementIndex = 1 }), "Ghost 2, -, -, -", null },
         { "a negative amount", null, (r, l) => { l.Add(r.Entry("Key", -4)); l.Add(r.Entry("Bandage", 1)); }, "Bandage 1, -, -, -", "the entry Key has amount -4; it is skipped" },
         { "an entry not to add", null, (r, l) => { l.Add(r.Entry("Key", 1)); l[0].addInventoryObject = false; l.Add(r.Entry("Bandage", 1)); }, "Bandage 1, -, -, -", null },
     };
@@ -41,6 +41,18 @@ public class InventoryBuildTests
         if (warning == null) Assert.Empty(room.Warnings);
         else Assert.Contains(room.Warnings, w => w.Contains(warning));
         Assert.DoesNotContain(room.Inventory.inventoryListManagerList, e => !e.addInventoryObject);
+    }
+
+    [Fact]
+    public void An_entry_named_otherwise_is_a_copy_of_the_record_at_its_indices()
+    {
+        using var room = new InventoryRoom(build: false);
+        room.Inventory.inventoryListManagerList.Add(new inventoryListElement { Name = "Key", amount = 2, categoryIndex = 0, elementIndex = 1 });
+        room.Step();
+        inventoryInfo slot = room.Inventory.inventoryList[0];
+        inventoryInfo bandage = inventoryListManager.Instance!.inventoryCategoryInfoList[0].inventoryList[1];
+        Assert.Equal("Bandage", bandage.Name);
+        Assert.Equal(("Key", bandage.objectInfo, bandage.categoryIndex, bandage.elementIndex), (slot.Name, slot.objectInfo, slot.categoryIndex, slot.elementIndex));
     }
 
     [Fact]

@@ -48,6 +48,15 @@ public class InventoryStorageTests
     }
 
     [Fact]
+    public void With_infinite_slots_a_pick_up_fills_at_most_101_slots_and_the_rest_is_not_taken()
+    {
+        using var room = new InventoryRoom(i => i.infiniteSlots = true, OwnMaximum("Bandage", 1));
+        int result = room.Inventory.tryToPickUpObject(room.Units("Bandage", 150));
+        Assert.Equal((101, 49), (result, room.Inventory.inventoryAmountNotTaken));
+        Assert.Equal(101, room.Inventory.inventoryList.Count(s => s.Name == "Bandage" && s.amount == 1));
+    }
+
+    [Fact]
     public void A_pick_up_refused_by_weight_shows_its_message_and_fires_the_change_events()
     {
         using var room = new InventoryRoom(Weight(0, "Too heavy"));
@@ -103,6 +112,45 @@ public class InventoryStorageTests
         { "from a free slot", [("Bandage", 2)], 1, 1, "Bandage 2, -, -, -" },
         { "an index beyond the slots", [("Bandage", 2)], 9, 1, "Bandage 2, -, -, -" },
     };
+
+    [Fact]
+    public void The_copy_that_takes_a_slots_excess_holds_only_units_the_slot_keeps_its_equipped_mark_bar_place_and_magazine()
+    {
+        using var room = new InventoryRoom(i => i.infiniteSlots = true, entries: [("Bandage", 1)]);
+        inventoryInfo slot = room.Inventory.inventoryList[0];
+        (slot.amount, slot.isEquipped, slot.quickAccessSlotIndex, slot.projectilesInMagazine) = (15, true, 2, 6);
+        room.Inventory.checkInventoryAmountPerSpace();
+        var marks = room.Inventory.inventoryList.Take(2).Select(s => (s.Name, s.amount, s.isEquipped, s.quickAccessSlotIndex, s.projectilesInMagazine));
+        Assert.Equal([("Bandage", 10, true, 2, 6), ("Bandage", 5, false, -1, -1)], marks);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(2f, true)]
+    public void A_refusal_message_lasts_the_message_time_a_new_inventory_shows_it_for_no_time(float? time, bool shownNextFrame)
+    {
+        using var room = new InventoryRoom(i =>
+        {
+            i.nonNeededAmountAvaliable = "Not enough";
+            if (time is float t) i.usedObjectMessageTime = t;
+        }, entries: [("Bandage", 2)]);
+        room.Inventory.removeObjectAmountFromInventory(0, 3);
+        Assert.Equal("Not enough", room.Inventory.currentObjectMessage);
+        room.Step();
+        Assert.Equal(shownNextFrame, room.Inventory.currentObjectMessage.Length > 0);
+    }
+
+    [Fact]
+    public void Emptying_the_selected_slot_clears_the_item_and_its_item_component()
+    {
+        using var room = new InventoryRoom(entries: [("Bandage", 2)]);
+        inventoryInfo slot = room.Inventory.inventoryList[0];
+        room.Inventory.setObjectInfo(slot);
+        Assert.NotNull(room.Inventory.currentInventoryObjectManager);
+        room.Inventory.removeObjectAmountFromInventory(0, 2);
+        Assert.Null(room.Inventory.currentInventoryObject);
+        Assert.Null(room.Inventory.currentInventoryObjectManager);
+    }
 
     [Theory]
     [MemberData(nameof(Removals))]

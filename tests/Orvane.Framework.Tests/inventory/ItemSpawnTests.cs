@@ -114,7 +114,6 @@ public class ItemSpawnTests
 
     [Theory]
     [InlineData("template")]
-    [InlineData("mesh")]
     [InlineData("negative")]
     public void A_record_unfit_to_place_is_named_kept_and_never_spawned(string fault)
     {
@@ -122,7 +121,6 @@ public class ItemSpawnTests
         {
             inventoryInfo key = db.inventoryCategoryInfoList[2].inventoryList[0];
             if (fault == "template") key.inventoryObjectPrefab = null;
-            if (fault == "mesh") key.inventoryGameObject = null;
             if (fault == "negative") key.amountPerUnit = -3;
         });
 
@@ -130,6 +128,17 @@ public class ItemSpawnTests
         Assert.NotNull(shelf.Database.getInventoryInfoFromName("Key"));
         Assert.Null(shelf.SpawnByName("Key", 1));
         Assert.NotNull(shelf.SpawnByName("Medkit", 1));
+        shelf.World.Step();
+    }
+
+    [Fact]
+    public void A_record_without_its_model_is_still_placed_by_name_from_its_template()
+    {
+        using var shelf = new ItemShelf(db => db.inventoryCategoryInfoList[2].inventoryList[0].inventoryGameObject = null);
+        Assert.DoesNotContain(shelf.World.Warnings, w => w.Contains("never spawned"));
+        Entity? key = shelf.SpawnByName("Key", 1);
+        Assert.NotNull(key);
+        Assert.Equal("Key (inventory)", key!.Name);
         shelf.World.Step();
     }
 }

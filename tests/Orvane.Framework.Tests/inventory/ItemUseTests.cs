@@ -324,6 +324,7 @@ public class ItemUseTests
         Entity panel = use.Room.Shelf.World.Scene.CreateEntity("Message");
         panel.AddComponent<Orvane.Engine.UI.Text>();
         use.Inventory.usedObjectMessage = panel;
+        use.Inventory.usedObjectMessageTime = 2f;
         void window()
         {
             for (int i = 0; i < 20; i++)

@@ -30,7 +30,8 @@ public sealed class MeleeWeaponPickUpTests
             s.Grab.addCurrentPhysicalObjectToGrabFound(box);
         }
 
-        // The key's two bindings, in their order: the drop check, then the grab.
+        // The key's bindings, in their order: the weapon kept for another in reach, the drop check, then the grab.
+        s.Grab.keepCarriedMeleeWeaponForAnother();
         s.Grab.checkIfDropObject();
         s.Grab.inputGrabObject();
         s.H.Step();
@@ -47,5 +48,24 @@ public sealed class MeleeWeaponPickUpTests
         Assert.True(s.Entry("Sword").weaponMesh!.ActiveSelf);
         Assert.Same(s.Back, s.Entry("Sword").weaponMesh!.Transform.Parent);
         Assert.Equal(2, s.Manager.getCurrentNumberOfWeaponsAvailable());
+    }
+
+    // The drop check alone, as other systems call it, drops what is held even with another weapon in reach.
+    [Fact]
+    public void The_drop_check_alone_drops_the_weapon_in_the_hand_with_another_in_reach()
+    {
+        using var s = new CarriedWeaponsScene();
+        s.Carry("Sword");
+        s.Manager.drawOrKeepMeleeWeapon(false);
+        s.Grab.addCurrentPhysicalObjectToGrabFound(s.Weapon("Lying Axe", "Axe", new Vector3(0f, 0f, 1f)));
+        s.H.StepSeconds(0.5f);
+        Assert.Equal("Sword", s.InHand());
+
+        s.Grab.checkIfDropObject();
+        s.H.Step();
+        Assert.Equal("", s.InHand());
+        Assert.False(s.Grab.isCarryingPhysicalObject());
+        // Let go, not worn on the back: no longer among the weapons carried.
+        Assert.False(s.Manager.isWeaponInGrabbedInfoList("Sword"));
     }
 }

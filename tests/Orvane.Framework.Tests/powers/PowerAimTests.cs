@@ -162,4 +162,30 @@ public sealed class PowerAimTests
         Assert.False(p.settings.cursor!.ActiveSelf);
         Assert.Equal(stops, stopped);
     }
+
+    // The manager's own busy test: a turn-based combat action counts too, where the controller's does not.
+    [Theory]
+    [InlineData("device")]
+    [InlineData("turn combat action")]
+    [InlineData("sub-menu")]
+    [InlineData("player menu")]
+    public void Powers_wait_while_the_character_is_busy(string busy)
+    {
+        using var range = Unaimed(freeFire: false);
+        otherPowers p = range.Powers;
+        var controller = range.Caster.AddComponent<Orvane.Character.playerController>();
+        p.playerControllerManager = controller;
+        range.H.Step();
+        Assert.False(p.playerCurrentlyBusy);
+        switch (busy)
+        {
+            case "device": controller.usingDevice = true; break;
+            case "turn combat action": controller.turnBasedCombatActionActive = true; break;
+            case "sub-menu": controller.usingSubMenu = true; break;
+            case "player menu": controller.playerMenuActive = true; break;
+        }
+        range.H.Step();
+        Assert.True(p.playerIsBusy());
+        Assert.True(p.playerCurrentlyBusy);
+    }
 }

@@ -9,6 +9,12 @@ namespace Orvane.Framework.Tests.Powers;
 
 public sealed class PowerShotTests
 {
+    /// <summary>A damageable aimed at through its own transform, so a seeker checks the sight line to it.</summary>
+    sealed class SightTarget : Orvane.Framework.Tests.Weapons.DamageRecorder
+    {
+        public override Transform? getPlaceToShootWithHealthManagement() => Transform;
+    }
+
     // The power's fire mode, a line of inputs, then the shots fired and the energy spent (10 a shot).
     [Theory]
     // Single: a second press under 0.2 s is ignored.
@@ -268,5 +274,30 @@ public sealed class PowerShotTests
         long second = Allocations.During(Window);
         Assert.True(range.Fired > 60, $"{range.Fired} shots");
         Assert.True(second == 0, $"the second window allocated {second} bytes (the first {first})");
+    }
+
+    // A seeker behind the caster: the sight line from the shooting point first meets the caster's own capsule, and is
+    // followed past it to the target.
+    [Fact]
+    public void A_seeker_finds_a_target_whose_sight_line_first_meets_the_casters_own_collider()
+    {
+        using var range = new PowerRange(setUp: bolt =>
+        {
+            bolt.useRayCastShoot = false;
+            bolt.isSeeker = true;
+            bolt.tagToLocate.Add("Seeker Target");
+        }, arrange: r =>
+        {
+            r.Powers.shootsettings.targetToDamageLayer = Physics.DefaultRaycastLayers | (1 << PowerRange.CasterLayer);
+            r.Powers.playerCollider = r.Caster.GetComponent<Collider>();
+            Entity target = r.H.Create("Behind");
+            target.Tag = "Seeker Target";
+            target.Transform.Position = new Vector3(0f, 1f, -3f);
+            target.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 0.6f);
+            target.AddComponent<SightTarget>();
+        });
+        range.Play("P R");
+        Assert.NotNull(range.Powers.closestEnemy);
+        Assert.Equal("Behind", range.Powers.closestEnemy!.Name);
     }
 }

@@ -110,6 +110,26 @@ public sealed class ObjectRewardTests
         Assert.All(g.Reward.inventoryElementInfoList.Take(2).Where(e => g.ItemsAsked.Contains(e.Name)), e => Assert.Equal(1, e.inventoryObjectAmount));
     }
 
+    // A bank that keeps no stock of its own hands out the scene store's contents, not its own starting entries.
+    [Theory]
+    [InlineData(false, new[] { "Vault", "Crate" })]
+    [InlineData(true, new[] { "Own" })]
+    public void Items_from_a_bank_come_from_its_full_contents(bool ownStock, string[] expected)
+    {
+        using var g = new Giver();
+        var store = g.F.H.Create("Store").AddComponent<Orvane.Inventory.inventoryBankManager>();
+        store.bankInventoryList.Add(new Orvane.Inventory.inventoryInfo { Name = "Vault", amount = 2 });
+        store.bankInventoryList.Add(new Orvane.Inventory.inventoryInfo { Name = "Crate", amount = 1 });
+        var bank = g.F.H.Create("Bank").AddComponent<Orvane.Inventory.inventoryBankSystem>();
+        bank.useInventoryFromThisBank = ownStock;
+        bank.mainInventoryBankManager = store;
+        bank.bankInventoryList.Add(new Orvane.Inventory.inventoryInfo { Name = "Own", amount = 1 });
+        g.Reward.giveInventoryObject = g.Reward.giveInventoryObjectList = g.Reward.getInventoryObjectsFromInventoryBank = true;
+        g.Reward.mainInventoryBankSystem = bank;
+        g.Reward.sendExperienceToAttacker(g.F.Player);
+        Assert.Equal(expected, g.ItemsAsked);
+    }
+
     [Fact]
     public void Skills_and_abilities_are_granted_with_their_messages_in_order()
     {

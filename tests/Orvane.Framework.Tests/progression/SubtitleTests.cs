@@ -58,6 +58,21 @@ public class SubtitleTests
         Assert.InRange(seen[2].at, 4.95f, 5.05f); // w = 0.06: the line stays 4.94 s
     }
 
+    // An empty line has nothing to reveal: the subtitle is the speaker alone (word by word adds its one empty part).
+    [Theory]
+    [InlineData(false, true, "Quill: ")]
+    [InlineData(true, false, "Quill:  ")]
+    public void An_empty_line_revealed_shows_the_speaker_alone_for_its_stay(bool byWord, bool byLetter, string shown)
+    {
+        using var world = new CoreWorld();
+        DialogTalk talk = Build(world, c => Subtitles(c, s => (s.showDialogLineWordByWord, s.showDialogLineLetterByLetter) = (byWord, byLetter),
+            Entry(""), Entry("Go.")));
+        talk.Start();
+        var seen = Watch(talk, 1f);
+
+        Assert.Equal(new[] { shown }, seen.Select(s => s.text));
+    }
+
     [Fact]
     public void Automatic_play_advances_on_the_timers_and_closes_after_the_last()
     {

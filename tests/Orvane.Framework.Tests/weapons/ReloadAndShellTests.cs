@@ -20,8 +20,7 @@ public sealed class ReloadAndShellTests
     static (FiringRange range, EventRecorder events) Reloading()
     {
         Entity magazine = Templates.CreatePrototype("Magazine");
-        magazine.AddComponent<BoxCollider>();
-        magazine.AddComponent<ignoreCollisionSystem>();
+        magazine.AddComponent<ignoreCollisionSystem>().mainCollider = magazine.AddComponent<BoxCollider>();
         var range = new FiringRange(w =>
         {
             weaponInfo s = w.weaponSettings;

@@ -139,12 +139,16 @@ public class CollisionIgnoringTests
     }
 
     [Fact]
-    public void Without_a_list_the_main_collider_and_the_given_one_ignore_each_other_and_nothing_happens_while_off()
+    public void Without_a_list_the_main_collider_and_the_given_one_ignore_each_other_and_nothing_happens_while_off_or_without_one()
     {
         using var h = new SceneHarness();
         BoxCollider magazine = Box(h, "Magazine", Vector3.Zero, Vector3.One);
         BoxCollider player = Box(h, "Player", new Vector3(3f, 0f, 0f), Vector3.One);
         var system = magazine.Entity.AddComponent<ignoreCollisionSystem>();
+        // No main collider set: the object's own collider is not taken in its place.
+        system.activateIgnoreCollision(player);
+        Assert.False(Physics.GetIgnoreCollision(magazine, player));
+        system.mainCollider = magazine;
         system.ignoreCollisionEnabled = false;
         system.activateIgnoreCollision(player);
         Assert.False(Physics.GetIgnoreCollision(magazine, player));

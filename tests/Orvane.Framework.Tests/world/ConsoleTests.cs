@@ -189,6 +189,37 @@ public class ConsoleTests
     }
 
     [Fact]
+    public void A_completed_name_and_a_recalled_line_are_typed_in_the_case_shift_gives()
+    {
+        using var c = new Console();
+        c.Add("Spawn", amount: true, named: true);
+        c.Type("sp");
+        c.Mode.checkKeyPressed("Tab");
+        Assert.Equal("spawn ", c.Mode.currentTextWritten);
+
+        c.Mode.currentTextWritten = "";
+        c.Mode.resetAutocompleteParameters();
+        c.Type("sp");
+        c.Mode.checkKeyPressed("LeftShift");
+        c.Mode.checkKeyPressed("Tab");
+        Assert.Equal("SPAWN ", c.Mode.currentTextWritten);
+        c.Mode.checkKeyPressed("LeftShift");
+
+        // "Give" typed with shift held for its first letter only.
+        c.Mode.currentTextWritten = "";
+        c.Mode.checkKeyPressed("LeftShift");
+        c.Type("g");
+        c.Mode.checkKeyPressed("LeftShift");
+        c.Enter("ive");
+        c.Mode.checkKeyPressed("UpArrow");
+        Assert.Equal("give", c.Mode.currentTextWritten);
+        Assert.Equal("> give", c.Line.Value);
+        c.Mode.checkKeyPressed("CapsLock");
+        c.Mode.checkKeyPressed("UpArrow");
+        Assert.Equal("GIVE", c.Mode.currentTextWritten);
+    }
+
+    [Fact]
     public void Shift_types_capitals_and_only_allowed_keys_are_typed_whatever_the_case_of_the_list()
     {
         using var c = new Console(m =>

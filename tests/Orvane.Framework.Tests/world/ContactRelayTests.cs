@@ -151,4 +151,24 @@ public sealed class ContactRelayTests
         Assert.Equal(enters, entered);
         Assert.Equal(exits, left);
     }
+
+    [Fact]
+    public void An_enter_with_a_part_of_the_awaited_object_counts_and_one_with_another_object_does_not()
+    {
+        using var h = new SceneHarness();
+        var relay = h.Create<checkCollisionType>("Target");
+        relay.useEvents = true;
+        relay.onTriggerEnter = true;
+        Entity car = h.Create("Car");
+        Entity wheel = h.Create("Wheel");
+        wheel.Transform.SetParent(car.Transform);
+        relay.objectToCollide = car;
+        int entered = 0;
+        relay.onTriggerEnterEvent.AddListener(() => entered++);
+
+        relay.checkTriggerWithGameObject(h.Create("Crate"), true);
+        Assert.Equal(0, entered);
+        relay.checkTriggerWithGameObject(wheel, true);
+        Assert.Equal(1, entered);
+    }
 }

@@ -184,6 +184,25 @@ public sealed class ScannerTests : IDisposable
     }
 
     [Fact]
+    public void A_target_leaving_the_screen_puts_the_marker_s_reset_rectangle_back_at_the_centre()
+    {
+        RectTransform followed = icon.UseTransform<RectTransform>();
+        RectTransform reset = child(icon, "Marker Frame").UseTransform<RectTransform>();
+        reset.AnchoredPosition = new Vector2(30f, 20f);
+        scanner.iconRectTransform = followed;
+        scanner.scanIconRect = reset;
+        visorOn();
+        Assert.True(scanner.objectToScanLocated);
+
+        crate.Transform.Position = new Vector3(40f, EyeHeight, 6f);
+        physicsStep();
+        physicsStep();
+        Assert.False(scanner.objectToScanLocated);
+        Assert.False(icon.ActiveSelf);
+        Assert.Equal(Vector2.Zero, reset.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_miss_and_switching_off_forget_the_ray_s_last_hit_so_the_visor_comes_on_again()
     {
         visorOn();

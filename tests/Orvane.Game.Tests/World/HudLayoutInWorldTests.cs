@@ -90,6 +90,26 @@ public sealed class HudLayoutInWorldTests
         }
     }
 
+    /// <summary>Every button of the pause screen, in both its columns, lies inside the screen's panel.</summary>
+    [Fact]
+    public void The_pause_screens_buttons_lie_inside_its_panel()
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        h.Hold(Orvane.Engine.Inputs.KeyCode.Escape, 1);
+        h.Step(2);
+        Entity panel = h.Scene.AllEntities().First(e => e.Name == "Pause Screen");
+        Assert.True(panel.ActiveInHierarchy);
+        Rect inside = ((RectTransform)panel.Transform).WorldRect;
+        var buttons = panel.GetComponentsInChildren<Button>().Where(b => b.Entity.ActiveInHierarchy).ToList();
+        Assert.True(buttons.Count >= 8, $"{buttons.Count} buttons");
+        var outside = buttons.Select(b => (b.Entity.Name, Rect: ((RectTransform)b.Entity.Transform).WorldRect))
+            .Where(b => b.Rect.XMin < inside.XMin || b.Rect.XMax > inside.XMax || b.Rect.YMin < inside.YMin || b.Rect.YMax > inside.YMax)
+            .Select(b => $"{b.Name} {b.Rect}").ToList();
+        Assert.True(outside.Count == 0, $"outside the panel {inside}: " + string.Join(", ", outside));
+    }
+
     /// <summary>The aspect menu, at rest or with its help out, stands clear of the HUD: its title bar, its buttons and its help.</summary>
     [Theory]
     [InlineData(false)]

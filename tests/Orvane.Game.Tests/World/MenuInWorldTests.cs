@@ -123,6 +123,24 @@ public sealed class MenuInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    /// <summary>The row the keys or a gamepad stand on is drawn in a colour of its own, plainly apart from the rest.</summary>
+    [Fact]
+    public void The_scenes_row_the_keys_stand_on_stands_out_from_the_others()
+    {
+        using var h = MainMenu();
+        Press(h, MenuContent.ScenesButton);
+        h.Step(2);
+        h.Hold(Orvane.Engine.Inputs.KeyCode.Down, 1);
+        h.StepSeconds(0.3f);
+        var slots = Slots(h);
+        Assert.Same(slots[1].Slot, EventSystem.Current!.CurrentSelectedGameObject);
+        Color Drawn(Entity slot) => slot.GetComponent<Image>()!.DrawColor(1f);
+        Color chosen = Drawn(slots[1].Slot), other = Drawn(slots[2].Slot);
+        float apart = MathF.Abs(chosen.r - other.r) + MathF.Abs(chosen.g - other.g) + MathF.Abs(chosen.b - other.b);
+        Assert.True(apart > 0.3f, $"the chosen row {chosen} is hardly apart from the others {other}");
+        Assert.Equal(other, Drawn(slots[0].Slot));
+    }
+
     [Fact]
     public void The_scenes_list_scrolls_with_the_wheel_and_a_gamepad_walks_it_keeping_its_row_in_view()
     {

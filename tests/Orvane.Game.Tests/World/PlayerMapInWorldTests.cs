@@ -269,6 +269,33 @@ public sealed class PlayerMapInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+    /// <summary>The minimap's picture lies on a frame that shows round it on every side, small and grown into the open map.</summary>
+    [Fact]
+    public void The_map_window_is_framed_at_rest_and_open()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        mapSystem map = h.Scene.FindObjectsOfType<mapSystem>().First(m => m.player != null && m.player.CompareTag(PlayerContent.PlayerTag) && m.mainMapUISystemAssigned);
+        List<string> Faults()
+        {
+            Assert.True(h.Scene.TryGetSystem(out Orvane.Engine.UI.UISystem ui));
+            ui.Refresh();
+            var items = ui.DrawItems.ToList();
+            int frame = items.FindIndex(d => d.Graphic.Entity.Name == MapPanelContent.FrameName), picture = items.FindIndex(d => d.Graphic.Entity.Name == MapPanelContent.RenderName);
+            if (frame < 0 || picture < 0) return [$"frame drawn {frame}, picture drawn {picture}"];
+            var f = items[frame].PixelRect;
+            var p = items[picture].PixelRect;
+            float margin = MathF.Min(MathF.Min(p.XMin - f.XMin, f.XMax - p.XMax), MathF.Min(p.YMin - f.YMin, f.YMax - p.YMax));
+            return frame < picture && margin >= 2f ? [] : [$"frame {f} drawn {frame}, picture {p} drawn {picture}"];
+        }
+        Assert.Empty(Faults());
+        map.inputOpenOrCloseMapMenu();
+        h.StepSeconds(1f);
+        Assert.Empty(Faults());
+        Assert.Empty(h.Warnings);
+    }
+
     [Fact]
     public void The_legend_lists_each_icon_type_its_switch_hides_that_type_all_hides_every_type_and_names_show_under_icons_zoomed_in()
     {

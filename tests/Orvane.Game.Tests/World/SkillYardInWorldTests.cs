@@ -24,10 +24,13 @@ public sealed class SkillYardInWorldTests
         h.Step(3);
     }
 
-    static Entity StandBeforeChest(SceneHarness h)
+    static Entity StandBeforeChest(SceneHarness h) => StandSouthOf(h, SkillsContent.ChestAt);
+
+    // 1.6 m south of the device, facing it.
+    static Entity StandSouthOf(SceneHarness h, Vector3 device)
     {
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
-        Vector3 at = SkillsContent.ChestAt - new Vector3(0f, 0f, 1.6f);
+        Vector3 at = device - new Vector3(0f, 0f, 1.6f);
         player.Transform.Position = at with { Y = WorldHeights.Height(at.X, at.Z) + 0.05f };
         player.Transform.Rotation = Quaternion.Identity;
         h.StepSeconds(0.5f);
@@ -446,6 +449,28 @@ public sealed class SkillYardInWorldTests
         h.StepSeconds(SkillsContent.MultiplierSeconds);
         Assert.Equal(1f, experience.currentExperienceMultiplier);
         Assert.False(panel.ActiveSelf);
+        Assert.Empty(h.Warnings);
+    }
+    // E at the well sets the energy stat from outside through the character's relay; the powers' pool follows it.
+    [Fact]
+    public void E_at_the_energy_well_fills_the_energy_stat_and_the_powers_pool_through_the_relay()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(SkillYardPlay.Scene));
+        h.StepSeconds(0.5f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var stats = player.GetComponent<playerStatsSystem>()!;
+        var powers = player.GetComponent<Orvane.Powers.otherPowers>()!;
+        var relay = player.GetComponent<externalStatsManager>()!;
+        powers.regeneratePower = false;
+        powers.usePowerBar(60f);
+        Assert.Equal(40f, stats.getStatValue(AbilityContent.EnergyStatName));
+
+        StandSouthOf(h, SkillsContent.WellAt);
+        PressE(h);
+        Assert.Equal(AbilityContent.StartEnergy, stats.getStatValue(AbilityContent.EnergyStatName));
+        Assert.Equal(AbilityContent.StartEnergy, powers.getCurrentEnergyAmount());
+        Assert.Equal(string.Empty, relay.temporalStatName);
         Assert.Empty(h.Warnings);
     }
 }

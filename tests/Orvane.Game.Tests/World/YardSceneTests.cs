@@ -46,7 +46,7 @@ public sealed class YardSceneTests
     [InlineData("spellYard", 73)]
     [InlineData("switchYard", 147)]
     [InlineData("checkpointYard", 81)]
-    [InlineData("skillYard", 144)]
+    [InlineData("skillYard", 145)]
     [InlineData("missionYard", 163)]
     [InlineData("areaEffectsYard", 75)]
     [InlineData("wandererYard", 79)]
