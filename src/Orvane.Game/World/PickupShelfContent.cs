@@ -8,14 +8,13 @@ using static Orvane.Game.World.Typed;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// South of the skill yard's spawn, two rows of eight touch pickups, one of each kind the rest of the world does not
+/// Part of the skill yard, south of its spawn: two rows of eight touch pickups, one of each kind the rest of the world does not
 /// hand out: the ability that unlocks "Double Jump", energy, experience, an energy tonic, grab strength, extra
 /// inventory slots, a weight bag, the round shield, money; then oxygen, a reward, a shield refill, a skill point,
 /// stamina, the sword and a fuel can. Each is taken by walking into it and shows its own taken line.
 /// </summary>
 public static class PickupShelfContent
 {
-    public const string Part = "Pickup Shelf";
 
     public const string AbilityName = SkillsContent.DoubleJumpSkill, TonicName = "Energy Tonic", TonicStat = "Current Energy";
     public const float TonicEnergy = 20f;
@@ -27,14 +26,14 @@ public static class PickupShelfContent
     public static readonly string[] Names =
     [
         "Ability Pickup", "Energy Pickup", "Experience Pickup", "Energy Tonic Pickup", "Strength Pickup", "Extra Space Pickup",
-        "Weight Bag Pickup", "Round Shield Pickup", "Money Pickup", "Oxygen Pickup", "Reward Pickup", "Shield Pickup",
+        "Weight Bag Pickup", "Round Shield Item Pickup", "Money Pickup", "Oxygen Pickup", "Reward Pickup", "Shield Pickup",
         "Skill Point Pickup", "Stamina Pickup", "Sword Pickup", "Fuel Can Pickup",
     ];
 
     /// <summary>Where the pickup of that index stands: 2 m apart, clear of each other's reach.</summary>
     public static Vector3 At(int index) => new(7f + 2f * (index % 8), 0f, index < 8 ? 141f : 138.5f);
 
-    static readonly int RewardId = ContentIds.Named(Part, 0);
+    static readonly int RewardId = ContentIds.Named(SkillsContent.Yard, 490);
 
     internal static void Add(SceneText s)
     {

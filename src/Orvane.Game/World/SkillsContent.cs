@@ -270,5 +270,7 @@ public static class SkillsContent
         PickupContent.Pickup(s, MultiplierPickupName, MultiplierPickupAt, "#E2C04A", 1,
             Of<experienceMultiplierPickup>(F(nameof(experienceMultiplierPickup.experienceMultiplierAmount), MultiplierAmount),
                 F(nameof(experienceMultiplierPickup.experienceMultiplierDuration), MultiplierSeconds)));
+        // Last, within the yard's own ids: south of the spawn, the shelf of the other pickup kinds.
+        PickupShelfContent.Add(s);
     }
 }

@@ -362,6 +362,22 @@ public static class TerminalYardContent
         ["z", "x", "c", "v", "b", "n", "m"], ["backspace", "space", "enter"]];
     public const string ScreenKeyboardName = "Computer Keyboard";
 
+    /// <summary>A screen key's centre from the screen's centre, y up; the last row's keys are words, wider apart.</summary>
+    static Vector2 ScreenKeyLocal(int row, int k)
+    {
+        int count = ScreenKeyRows[row].Length;
+        float step = row == ScreenKeyRows.Length - 1 ? 130f : 40f;
+        return new Vector2((k - (count - 1) / 2f) * step, 10f - row * 40f);
+    }
+
+    /// <summary>The screen key of that name in the 1280 × 720 window (from the top left), for scripts that click it.</summary>
+    public static Vector2 ScreenKeyAt(string key)
+    {
+        int row = Array.FindIndex(ScreenKeyRows, r => r.Contains(key));
+        Vector2 local = ScreenKeyLocal(row, Array.IndexOf(ScreenKeyRows[row], key));
+        return new Vector2(640f + local.X, 360f - local.Y);
+    }
+
     static void Computer(SceneText s)
     {
         int canvas = Canvas(s, ComputerCanvasName, 7);
@@ -377,11 +393,11 @@ public static class TerminalYardContent
         {
             string[] keys = ScreenKeyRows[row];
             bool words = row == ScreenKeyRows.Length - 1;
-            float width = words ? 120f : 36f, step = words ? 130f : 40f;
+            float width = words ? 120f : 36f;
             for (int k = 0; k < keys.Length; k++)
             {
-                float x = (k - (keys.Length - 1) / 2f) * step, y = 10f - row * 40f;
-                int key = s.Add(keys[k], keyboard, components: [Centred("[" + Num(x) + ", " + Num(y) + "]", "[" + Num(width) + ", 34]"), Image(ButtonColour)]);
+                Vector2 at = ScreenKeyLocal(row, k);
+                int key = s.Add(keys[k], keyboard, components: [Centred("[" + Num(at.X) + ", " + Num(at.Y) + "]", "[" + Num(width) + ", 34]"), Image(ButtonColour)]);
                 s.Add("Computer Key " + keys[k] + " Label", key, components: [Filled(), Text(words ? char.ToUpperInvariant(keys[k][0]) + keys[k][1..] : keys[k], 20, raycastTarget: false)]);
             }
         }

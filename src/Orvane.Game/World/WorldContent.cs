@@ -303,9 +303,8 @@ public static class WorldContent
     // The flying turret's beacon and post, the coin chest and the sight switch stand beside the roof turret yard's start, on the lanes round the world's spawn.
     // The workbench's sword with stats, one weapon more, would move the ids the world makes after the device square.
     // The spell yard's pistol guard is an AI post too; the trade yard's lying medkit, one entity more, moved the ids the
-    // world makes after it and with them the race car that the aircraft run passes. The skill yard's pickup shelf, the
-    // last block of ids, would move every id the world makes at run time in the same way.
-    static readonly HashSet<string> s_yardScenesOnly = [PickupShelfContent.Part, RideContent.MountPart, GuardContent.WandererPostPart, GuardContent.EscortPostPart,
+    // world makes after it and with them the race car that the aircraft run passes.
+    static readonly HashSet<string> s_yardScenesOnly = [RideContent.MountPart, GuardContent.WandererPostPart, GuardContent.EscortPostPart,
         HealerHolsterContent.SilencerPart, GameLayerContent.PaintedCarPart, HackTurretContent.Part,
         MageContent.ArcherPostPart, GuardContent.GuideWalkPart, GuardContent.SquirePostPart,
         StealContent.PostPart, TradeContent.LyingMedkitPart, ConsoleContent.SwitchesPart, AnimalContent.FoxPart,
@@ -442,7 +441,6 @@ public static class WorldContent
         (TurretSightContent.Part, (s, _) => TurretSightContent.Add(s)),
         (CursorKioskContent.Part, (s, _) => CursorKioskContent.Add(s)),
         (AmmoLockerContent.PistolPart, (s, _) => AmmoLockerContent.AddPistol(s)),
-        (PickupShelfContent.Part, (s, _) => PickupShelfContent.Add(s)),
         // Last, so the bodies of the yards before it keep their order in the world.
         (HeadTargetContent.Part, (s, _) => HeadTargetContent.Add(s)),
     ];

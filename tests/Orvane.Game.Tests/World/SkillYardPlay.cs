@@ -25,6 +25,17 @@ public static class SkillYardPlay
         251 keyup E
         """;
 
+    /// <summary>
+    /// Back from the spawn, south over both rows of the pickup shelf along its fifth column: the walk takes the grab strength
+    /// of the north row and the skill point of the south row, and passes the others by.
+    /// </summary>
+    public const string ShelfScript = """
+        30 keydown S
+        120 keyup S
+        """;
+
+    public const int ShelfFrames = 160;
+
     /// <summary>The frame K opens the skills menu, and the one "Buy" is clicked on.</summary>
     public const int MenuAt = 280, BuyAt = MenuAt + 55;
 

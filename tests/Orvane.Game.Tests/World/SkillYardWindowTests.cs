@@ -38,4 +38,8 @@ public sealed class SkillYardWindowTests : IDisposable
     [WindowFact]
     public void Keypad_3_opens_the_experience_menu_in_the_window_without_a_warning() =>
         PlaysClean("experience", SkillYardPlay.ExperienceScript, SkillYardPlay.ExperienceFrames);
+
+    // The walk back over the pickup shelf in the real window: the two pickups on the way taken without a warning.
+    [WindowFact]
+    public void The_walk_over_the_pickup_shelf_plays_without_a_warning() => PlaysClean("shelf", SkillYardPlay.ShelfScript, SkillYardPlay.ShelfFrames);
 }

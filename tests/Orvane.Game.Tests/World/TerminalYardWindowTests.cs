@@ -53,6 +53,17 @@ public sealed class TerminalYardWindowTests : IDisposable
     /// <summary>The keypad with two digits in beside the hack's display, the padlock's first wheel turned on by the mouse wheel, and the padlock with two wheels turned.</summary>
     public const int KeypadFrame = 215, WheelFrame = 612, PadlockFrame = 655;
 
+    /// <summary>North a little, east along the terminal's line up to the computer, E, its password clicked on the screen's keys, then E leaves it.</summary>
+    public static readonly string ComputerScript = string.Join('\n', (string[])
+    [
+        "30 keydown W", "90 keyup W", "100 keydown D", "400 keyup D", "420 keydown E", "421 keyup E",
+        .. TerminalYardContent.ComputerPassword.Select(c => c.ToString()).Append("enter").Select((key, i) =>
+            string.Create(CultureInfo.InvariantCulture, $"{480 + 20 * i} click {TerminalYardContent.ScreenKeyAt(key).X} {TerminalYardContent.ScreenKeyAt(key).Y}")),
+        "640 keydown E", "641 keyup E",
+    ]) + "\n";
+
+    public const int ComputerFrames = 700;
+
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-terminal-yard-").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
@@ -80,6 +91,35 @@ public sealed class TerminalYardWindowTests : IDisposable
             Assert.True(camera.LocalPosition.Length() < 0.01f, $"camera at {camera.LocalPosition}");
             Assert.Empty(h.Warnings);
         }
+    }
+
+    [Fact]
+    public void The_password_clicked_on_the_computers_screen_keys_opens_the_shutter_headless()
+    {
+        var (at, _, h) = ScriptedPlay.RunHeadless(ComputerScript, ComputerFrames, scene: TerminalYardInWorldTests.Scene);
+        using (h)
+        {
+            var computer = h.Scene.Find(TerminalYardContent.ComputerName)!.GetComponent<computerDevice>()!;
+            Assert.True(computer.unlocked, $"the player at {at}, the field reads '{computer.currentCode!.Value}'");
+            Assert.False(computer.usingDevice);
+            Assert.False(h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!.usingDevice);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [WindowFact]
+    public void The_computers_screen_keys_play_in_the_window_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "computer.txt");
+        File.WriteAllText(script, ComputerScript);
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", TerminalYardInWorldTests.Scene, "--data-dir", Path.Combine(_dir, "computer-data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", ComputerFrames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", Path.Combine(_dir, "computer.png")],
+            underXvfb: true, TimeSpan.FromSeconds(180));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
     }
 
     [WindowFact]
