@@ -30,7 +30,8 @@ public class blackHoleProjectile : projectileSystem
     public float timeToOpenBlackHoleAfterShoot = 0.5f;
     public float timeToActivateOpenParticles = 3.5f;
     public float timeToActivateCloseParticles = 4f;
-    /// <summary>Seconds from the closing particles to the final blast.</summary>
+    /// <summary>Seconds from the closing particles to the final blast. Counted from the opening, as the short
+    /// default would blast the hole just as its pull begins, before it has absorbed anything.</summary>
     public float timeToCloseBlackHole = 0.5f;
     public float timeToDestroyParticles = 10f;
 
@@ -153,6 +154,7 @@ public class blackHoleProjectile : projectileSystem
                 openParticlesActivated = true;
                 showOpeningParticles(true);
             }
+            // The blast follows the closing particles: from the opening alone it would end the pull as it starts.
             if (!blackHoleCloseActivated && open >= timeToActivateCloseParticles + timeToCloseBlackHole) blast(info);
             if (open >= blackHoleDuration)
             {

@@ -246,7 +246,8 @@ public partial class otherPowers
                 homingProjectiles = false;
                 return;
             }
-            // The volley that follows this release spends, sounds and recoils once for all of its projectiles.
+            // The volley that follows this release spends, sounds and recoils once for all of its projectiles;
+            // going on here would charge and recoil a second time for the same volley.
             return;
         }
 

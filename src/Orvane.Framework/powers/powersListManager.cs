@@ -461,6 +461,7 @@ public class powersListManager : Component
     }
 
     // The slow motion that ran before the wheel opened goes on: a toggled one at its scale, a timed one for what was left.
+    // Switching bullet time off at scale 1 on closing would end a slow motion the player had running.
     void restoreTimeBullet()
     {
         timeBullet? t = timeBulletManager;
