@@ -537,5 +537,11 @@ public partial class otherPowers
         shooting = false;
         powerShoot(false);
         if (!firstPersonActive) deactivateAimMode();
+        if (IKManager is { } ik)
+        {
+            ik.usingArms = false;
+            ik.IKWeight = 0f;
+            ik.IKWeightTargetValue = 0f;
+        }
     }
 }

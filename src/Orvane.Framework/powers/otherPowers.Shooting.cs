@@ -187,12 +187,11 @@ public partial class otherPowers
     /// <summary>One shot without aiming, as a scene event or an AI asks for it.</summary>
     public void shootPowerExternally()
     {
-        bool previous = aimingInThirdPerson;
         aimingInThirdPerson = true;
         shootPower(true);
         shooting = false;
         powerShoot(false);
-        aimingInThirdPerson = previous && aimingInThirdPerson;
+        aimingInThirdPerson = false;
     }
 
     public void shootPowerExternally(string powerName)

@@ -188,4 +188,27 @@ public sealed class PowerAimTests
         Assert.True(p.playerIsBusy());
         Assert.True(p.playerCurrentlyBusy);
     }
+
+    // Switched off while aiming, in either view: the arm lets go at once, weight and target alike.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_disabled_player_drops_the_power_arm(bool firstPerson)
+    {
+        using var range = Unaimed(freeFire: false);
+        otherPowers p = range.Powers;
+        p.inputSetAimPowerState(true);
+        p.firstPersonActive = firstPerson;
+        IKSystem ik = p.IKManager!;
+        ik.usingArms = true;
+        ik.IKWeight = 1f;
+        ik.IKWeightTargetValue = 1f;
+
+        p.resetPowerFiringAndAimingIfPlayerDisabled();
+
+        Assert.False(ik.usingArms);
+        Assert.Equal(0f, ik.IKWeight);
+        Assert.Equal(0f, ik.IKWeightTargetValue);
+        Assert.False(p.aimingInThirdPerson);
+    }
 }

@@ -300,4 +300,17 @@ public sealed class PowerShotTests
         Assert.NotNull(range.Powers.closestEnemy);
         Assert.Equal("Behind", range.Powers.closestEnemy!.Name);
     }
+
+    // An outside shot fires without aiming and leaves the character unaimed, whatever it was before.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shot_from_outside_fires_once_and_ends_unaimed(bool aimedBefore)
+    {
+        using var range = new PowerRange();
+        range.Powers.aimingInThirdPerson = aimedBefore;
+        range.Powers.shootPowerExternally();
+        Assert.Equal(1, range.Fired);
+        Assert.False(range.Powers.aimingInThirdPerson);
+    }
 }
