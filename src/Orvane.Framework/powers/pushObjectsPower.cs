@@ -141,7 +141,7 @@ public class pushObjectsPower : Component
         }
         if (ignoreTagList.Contains(found.Tag)) return;
         Entity character = player;
-        if (found == character || found.Transform.IsChildOf(character.Transform)) return;
+        if (found == character) return;
         Vector3 toFound = found.Transform.Position - character.Transform.Position;
         if (checkIfObjectInFrontOfPlayer && Vector3.Dot(character.Transform.Forward, toFound) < 0f) return;
 

@@ -131,4 +131,23 @@ public sealed class PushPowerTests : IDisposable
         h.Step();
         Assert.Equal(0f, near.Velocity.Length(), 3);
     }
+
+    // Only the caster itself is spared: what it carries below it in the hierarchy is pushed like anything else.
+    [Fact]
+    public void The_caster_is_spared_but_what_hangs_below_it_is_pushed()
+    {
+        Entity caster = push.playerGameObject!;
+        caster.Transform.Position = new Vector3(0f, 1f, 1f);
+        caster.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.3f, 0.3f);
+        PushRecorder casterTold = caster.AddComponent<PushRecorder>();
+        Rigidbody carried = Crate("Carried", Vector3.Zero);
+        carried.Entity.Transform.SetParent(caster.Transform, false);
+        carried.Entity.Transform.LocalPosition = new Vector3(0f, 0f, 1.5f);
+        h.Step(2);
+        push.activatePower();
+        h.Step();
+        Assert.Empty(casterTold.pushes);
+        Assert.Equal(10f, carried.Velocity.Z, 2);
+        Assert.Contains(Vector3.UnitZ, carried.Entity.GetComponent<PushRecorder>()!.pushes);
+    }
 }
