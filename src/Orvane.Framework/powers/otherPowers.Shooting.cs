@@ -217,7 +217,8 @@ public partial class otherPowers
         if (!settings.shootEnabled || !canMove) return;
         shotSequencesRun++;
 
-        bool energyMissing = (shootsettings.powerAmount < power.amountPowerNeeded && !infinitePower) || amountPowersEnabled < 1;
+        // Endless energy only stops the spending: a pool below the cost still refuses the shot.
+        bool energyMissing = shootsettings.powerAmount < power.amountPowerNeeded || amountPowersEnabled < 1;
         if (energyMissing || isHoldingRegularGrabbedObject())
         {
             checkGrabbedObjectAction();

@@ -313,4 +313,17 @@ public sealed class PowerShotTests
         Assert.Equal(1, range.Fired);
         Assert.False(range.Powers.aimingInThirdPerson);
     }
+
+    // Endless energy spends nothing, but a pool below the power's cost still refuses the shot.
+    [Theory]
+    [InlineData(20f, 0)]
+    [InlineData(50f, 1)]
+    public void Endless_energy_spends_nothing_but_does_not_lift_the_cost_check(float energy, int fired)
+    {
+        using var range = new PowerRange(p => p.amountPowerNeeded = 30f, energy: energy);
+        range.Powers.infinitePower = true;
+        range.Play("P R");
+        Assert.Equal(fired, range.Fired);
+        Assert.Equal(energy, range.Powers.getCurrentEnergyAmount(), 3);
+    }
 }
