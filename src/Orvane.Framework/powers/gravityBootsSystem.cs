@@ -155,11 +155,8 @@ public class gravityBootsSystem : Component
     {
         if (!gravityBootsActive || !gravityBootsEnabled) return;
         if (surfaceAdherence.waitingAfterReturn(mainGravitySystem!, ref resetingSurfaceRotationAfterGravityBootsActive, ref lastTimeResetSurfaceRotationBelow)) return;
-        if (mainPlayerController!.isExternalControlBehaviorForAirTypeActive())
-        {
-            stopGravityBoots();
-            return;
-        }
+        // An air-type mode ends the boots; this step still reads the surface.
+        if (mainPlayerController!.isExternalControlBehaviorForAirTypeActive()) stopGravityBoots();
 
         Vector3 position = playerTransform!.Position;
         Vector3 up = playerTransform.Up;

@@ -331,11 +331,8 @@ public class gravityWallRunSystem : Component
         if (!wallWalkActive || !wallWalkEnabled) return;
         if (surfaceAdherence.waitingAfterReturn(mainGravitySystem!, ref resetingSurfaceRotationAfterWallWalkActive, ref lastTimeResetSurfaceRotationBelow)) return;
         playerController c = mainPlayerController!;
-        if (c.isWallRunningActive() || c.isExternalControlBehaviorForAirTypeActive())
-        {
-            stopWallWalk();
-            return;
-        }
+        // Wall running or an air-type mode ends the wall walk; this step still reads the surface.
+        if (c.isWallRunningActive() || c.isExternalControlBehaviorForAirTypeActive()) stopWallWalk();
 
         Vector3 position = playerTransform!.Position;
         Vector3 up = playerTransform.Up;

@@ -122,4 +122,17 @@ public sealed class GravityBootsTests : IDisposable
         Assert.False(b.gravityBootsEnabled);
         Assert.Equal((1, 1), (started, ended));
     }
+
+    // An air-type movement mode stops the boots, yet the same step still reads the surface ahead.
+    [Fact]
+    public void An_air_mode_stops_the_boots_and_the_step_still_turns_toward_a_wall_ahead()
+    {
+        Wall(1.5f);
+        var b = Boots();
+        g.Controller.setExternalControlBehaviorForAirTypeActiveState(true);
+        b.setGravityBootsEnabledState(true);
+        g.S.Step();
+        Assert.False(b.areGravityBootsActive());
+        Assert.True(gravityScene.near(g.Controller.currentNormal, -Vector3.UnitZ), "controller normal " + g.Controller.currentNormal);
+    }
 }

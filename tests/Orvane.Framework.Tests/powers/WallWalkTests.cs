@@ -169,4 +169,18 @@ public sealed class WallWalkTests : IDisposable
         Assert.True(gravityScene.near(g.Gravity.getCurrentNormal(), Vector3.UnitY));
         Assert.Contains(g.S.H.Warnings, x => x.Contains("gravityWallRunSystem") && x.Contains("wallWalkRotationSpeed"));
     }
+
+    // An air-type movement mode stops wall walking, yet the same step still reads the surface ahead.
+    [Fact]
+    public void An_air_mode_stops_wall_walking_and_the_step_still_turns_toward_the_wall_ahead()
+    {
+        // Walking 1.5 m short of the wall, the ray ahead reaches it.
+        g.Controller.Transform.Position = new Vector3(0f, 0f, 2.5f);
+        w.setWalkWallEnabledState(true);
+        w.wallWalkActive = true;
+        g.Controller.setExternalControlBehaviorForAirTypeActiveState(true);
+        g.S.Step();
+        Assert.False(w.isWallWalkActive());
+        Assert.True(gravityScene.near(g.Controller.currentNormal, -Vector3.UnitZ), "controller normal " + g.Controller.currentNormal + " at " + g.Controller.Transform.Position);
+    }
 }
