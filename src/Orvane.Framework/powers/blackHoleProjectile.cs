@@ -116,7 +116,7 @@ public class blackHoleProjectile : projectileSystem
     {
         if (!canActivateEffect(col)) return;
         projectileInfo info = currentProjectileInfo!;
-        if (info.impactAudioElement != null) createImpactSound(info.impactAudioElement);
+        if (info.impactAudioElement != null) playImpactSoundOnOwnSource(info.impactAudioElement);
         projectileUsed = true;
         objectToDamage = col!.Entity;
         if (col.Entity.GetComponent<Rigidbody>() == null && stopBullet && mainRigidbody != null) mainRigidbody.IsKinematic = true;

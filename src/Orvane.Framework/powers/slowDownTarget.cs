@@ -68,7 +68,7 @@ public class slowDownTarget : projectileSystem
     {
         if (!canActivateEffect(col)) return;
         projectileInfo info = currentProjectileInfo!;
-        if (info.impactAudioElement != null) createImpactSound(info.impactAudioElement);
+        if (info.impactAudioElement != null) playImpactSoundOnOwnSource(info.impactAudioElement);
         projectileUsed = true;
         Entity target = col!.Entity;
         objectToDamage = target;

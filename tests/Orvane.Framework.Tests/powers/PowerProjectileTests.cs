@@ -179,6 +179,25 @@ public sealed class PowerProjectileTests
     }
 }
 
+public sealed class BlackHoleSoundTests
+{
+    // The hole's landing sounds once, at full volume, on its own audio source: it carries no impact sound player.
+    [Fact]
+    public void A_black_hole_sounds_its_landing_on_its_own_audio_source()
+    {
+        using var y = new BlackHoleYard();
+        using var output = new Orvane.Framework.Tests.Core.RecordingAudioBackend();
+        var clip = Orvane.Engine.Audio.AudioClip.Create("thud", 100, 1, 8000);
+        y.Range.Record.impactAudioElement = new Orvane.Audio.AudioElement { clip = clip };
+        blackHoleProjectile hole = y.Fire();
+        hole.Entity.AddComponent<Orvane.Engine.Audio.AudioSource>();
+        y.Range.H.StepSeconds(1f);
+        Assert.True(hole.projectileUsed, "the hole never landed");
+        Assert.Null(hole.Entity.GetComponentInChildren<Orvane.Weapons.projectileImpactSystem>(true));
+        Assert.Equal(new[] { (clip, 1f) }, output.Played.Select(s => (s.Clip, s.Volume)));
+    }
+}
+
 public sealed class SlowShotTests
 {
     [Theory]

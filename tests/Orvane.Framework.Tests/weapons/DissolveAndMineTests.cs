@@ -201,7 +201,7 @@ public sealed class KindImpactSoundTests
 {
     static readonly Vector3 Start = new(0f, 5f, 0f);
 
-    public static TheoryData<string> Kinds => new() { "dissolving shot", "laser mine", "plasma cutter" };
+    public static TheoryData<string> Kinds => new() { "dissolving shot", "laser mine", "plasma cutter", "slow shot" };
 
     static void addKind(Entity template, string kind)
     {
@@ -209,6 +209,7 @@ public sealed class KindImpactSoundTests
         {
             "dissolving shot" => template.AddComponent<dissolveProjectile>(),
             "laser mine" => template.AddComponent<laserMine>(),
+            "slow shot" => template.AddComponent<Orvane.Powers.slowDownTarget>(),
             _ => template.AddComponent<plasmaCutterProjectile>(),
         };
         p.abilityFunctionName = "checkObjectDetected";
