@@ -193,6 +193,10 @@ public sealed class CraftingInWorldTests
                 seen["scrap before"] = Count(inventory, CraftingContent.ScrapName);
                 menu.repairObject();
                 seen["repaired"] = (wear.durabilityAmount, inventory.inventoryList[slot].durabilityAmount, Count(inventory, CraftingContent.ScrapName), wear.objectIsBroken);
+                // The repaired rifle stays chosen, its row and its description shown, not the list's first row.
+                int now = inventory.inventoryList.FindIndex(s => s.Name == WeaponContent.RifleName);
+                seen["chosen"] = (menu.currentObjectSelectedName, menu.currentButtonInfo != null ? menu.currentButtonInfo.objectName : null, menu.currentObjectSelectedIndex == now,
+                    menu.currentObjectNameText!.Value, menu.currentObjectDescriptionText!.Value == inventory.inventoryList[now].objectInfo);
             }
         });
         using (h)
@@ -214,6 +218,7 @@ public sealed class CraftingInWorldTests
             Assert.Equal((WeaponContent.RifleName, true, true, CraftingContent.RifleRepairMaterial + " " + CraftingContent.RifleRepairScrap + "/" + seen["scrap before"]), seen["offered"]);
             int scrap = (int)seen["scrap before"];
             Assert.Equal((WeaponContent.RifleDurability, WeaponContent.RifleDurability, scrap - CraftingContent.RifleRepairScrap, false), seen["repaired"]);
+            Assert.Equal((WeaponContent.RifleName, WeaponContent.RifleName, true, WeaponContent.RifleName, true), seen["chosen"]);
             Assert.Empty(h.Warnings);
         }
     }
