@@ -47,6 +47,7 @@ public sealed class PoolManager_Varnlock : PoolManager
                 Log.Error("Unable to create an object pool for an item with a missing reference. Did you remove the prefab from your project?");
                 continue;
             }
+            // A debug line: every pool prints it at every start, noise on the default console (shown with --verbose).
             Log.Debug("Create object pool for " + prefab.Name);
             pool.CreatePool(Transform);
         }
@@ -154,6 +155,7 @@ public sealed class PoolManager_Varnlock : PoolManager
         // Registered in the same start pass after the pools were filled: fill it now, whichever start ran first.
         if (_filledOnStart && Time.FrameCount == _fillFrame)
         {
+            // Debug as above: a start-up line at every start (shown with --verbose).
             Log.Debug("Create object pool for " + prefab.Name);
             pool.CreatePool(Transform);
         }

@@ -32,6 +32,7 @@ public static partial class Utility
         if (string.IsNullOrEmpty(scriptName)) return;
         if (scriptName != FaderActionName && scriptName != ScalerActionName)
         {
+            // Bad scene data: a "WARNING: " line, and the entity keeps spawning without an effect as the default.
             Log.Warning(UnknownSpawnActionMessage + scriptName);
             return;
         }

@@ -38,15 +38,34 @@ public partial class craftingUISystem
         }
         inventoryManager? inventory = inventoryOf();
         craftingBlueprintInfoTemplate? blueprint = byCategory(currentObjectCategorySelectedName, currentObjectSelectedName);
+        List<inventoryInfo>? slots = inventory != null ? inventory.inventoryList : null;
+        inventoryInfo? repaired = slots != null && currentObjectSelectedIndex >= 0 && currentObjectSelectedIndex < slots.Count ? slots[currentObjectSelectedIndex] : null;
         // Paid across the stacks of each name, as a creation is: the check counted all of them.
         if (blueprint != null && inventory != null)
             foreach (craftingIngredientObjectInfo ingredient in blueprint.repairIngredientObjectInfoList)
                 removeAcrossStacks(inventory, ingredient.Name, ingredient.amountRequired);
+        // A stack used up by the payment moves the slots behind it up one: follow the item, not its old index.
+        if (repaired != null) currentObjectSelectedIndex = slots!.IndexOf(repaired);
         if (inventory == null || !inventory.repairDurabilityObjectByIndex(currentObjectSelectedIndex)) return false;
         eventOnObjectRepaired.Invoke(messageOnObjectRepaired.Replace(objectNameField, currentObjectSelectedName, StringComparison.Ordinal));
-        selectFirstCategoryPanel();
+        reselectAfterRepair();
         if (mainCraftingSystemAssigned) mainCraftingSystem!.checkStateOnCraftObject();
         return true;
+    }
+
+    /// <summary>Refreshes the list and keeps the repaired item chosen, so the player sees it whole again.</summary>
+    void reselectAfterRepair()
+    {
+        int index = currentObjectSelectedIndex;
+        if (!showingInventoryList || index < 0)
+        {
+            selectFirstCategoryPanel();
+            return;
+        }
+        updateCategoryObjectPanelInfo();
+        updateCategoryObjectPanelInfoActive();
+        if (index < currentInventoryInfoList.Count) checkButton(rowEntity(currentInventoryInfoList[index]));
+        else selectFirstCategoryPanel();
     }
 
     public void repairObjectExternallyByIndex(int objectIndex)

@@ -72,9 +72,11 @@ public class objectDistributorSystem : Component
     /// <summary>The device's use: one copy, while there is stock.</summary>
     public void spawnObject()
     {
+        // One copy at a time: a second would replace the waiting one, and the dispenser would never close behind it.
         if (!distributorEnabled || objectSpawned) return;
         if (useSpawnLimit)
         {
+            // Used by an event or call while empty, it gives nothing: no stock below 0, no copy past the stock.
             if (currentUnitsAmount <= 0) return;
             currentUnitsAmount--;
             showUnits();

@@ -121,13 +121,16 @@ public class putObjectSystem : Component
         if (!working || objectPlaced || objectToCheck == null) return;
         if (isEnter)
         {
-            if (objectInsideTrigger || !canBeDragged(objectToCheck)) return;
+            // A newcomer takes over from one still waiting inside (one turned wrong, say): the socket checks the latest.
+            if (!canBeDragged(objectToCheck)) return;
             if (objectToCheck == lastObjectPlaced && Time.TimeSinceStart < lastTimeObjectRemoved + minWaitToPutSameObjectAgain)
             {
                 if (updateTriggerStateAfterWait) pausePutObject();
                 Log.Info(samePauseLine);
                 return;
             }
+            // Only a cancel during this entry counts: one left from a frame's placing would wipe this entry.
+            cancelPlaceObjectActive = false;
             currentObjectPlaced = objectToCheck;
             if (!useRotationLimit && !usePositionLimit) checkIfCanBePlaced(false);
             objectInsideTrigger = true;
@@ -206,6 +209,8 @@ public class putObjectSystem : Component
         stopPausePutObjectCoroutine();
         stopMoveObjectToPlaceCoroutine();
         checkingIfObjectIsRemoved = false;
+        // Marked placed before the placing starts: a placing the holder cancels resets the mark, where marking it
+        // after would leave the socket placed but empty, refusing every later entry.
         objectPlaced = true;
         placeObjectIntoPosition(objectPlacedPreviously);
     }

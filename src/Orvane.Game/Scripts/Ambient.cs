@@ -14,6 +14,8 @@ public class Ambient : Component
     {
         if (MyAudio == null || MyAudio.IsPlaying) return;
         MyAudio.Play();
+        // A debug line: the sound starts at every start and restarts at each end, noise on the default console
+        // (shown with --verbose).
         Log.Debug(restartedText);
     }
 }

@@ -249,17 +249,18 @@ public static class FirearmToolsContent
     /// <summary>West of the crates' tables, seen from the crate stand clear of them.</summary>
     public static readonly Vector3 PhoneSignPosition = Ground(56.5f, 92f);
 
-    // A board whose lamp lights once the raised phone points at it.
+    // A board standing on the ground, 3 m tall like the mirrors, whose lamp near its top lights once the raised phone
+    // points at it.
     static void PhoneSign(SceneText s, int parent)
     {
         int lamp = s.NextId + 1;
-        s.Add(PhoneSignName, parent, PhoneSignPosition + new Vector3(0f, 1.5f, 0f), scale: new Vector3(1.2f, 1f, 0.1f), components:
+        s.Add(PhoneSignName, parent, PhoneSignPosition + new Vector3(0f, 1.5f, 0f), scale: new Vector3(1.2f, 3f, 0.1f), components:
         [
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Timber)), Short<BoxCollider>(),
             Of<remoteEventSystem>(F(nameof(remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(PhoneAimedEvent) + ", \"eventToActive\": {\"entries\": ["
                 + Call(lamp, "SetActive", "\"argument\": \"Fixed\", \"boolValue\": true") + "]}}]")),
         ]);
-        if (s.Add(PhoneSignLampName, lamp - 1, new Vector3(0f, 0.7f, 0f), scale: new Vector3(0.3f, 0.3f, 3f), active: false, components:
+        if (s.Add(PhoneSignLampName, lamp - 1, new Vector3(0f, 0.35f, 0f), scale: new Vector3(0.3f, 0.1f, 3f), active: false, components:
             [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#FFE070"))]) != lamp)
             throw new InvalidOperationException("the phone sign's lamp is not where its event expects it");
     }

@@ -180,6 +180,61 @@ public sealed class PlacingTests
         Assert.True(b.Socket.objectPlaced);
     }
 
+    // A crate turned wrong waits inside; a second one, turned right, comes in after it and is the one placed.
+    [Fact]
+    public void A_crate_coming_in_while_another_turned_wrong_waits_inside_is_the_one_placed()
+    {
+        using var b = new SocketBench(s => s.useRotationLimit = true);
+        Quaternion across = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        b.Body.Rotation = across;
+        b.Crate.Transform.Rotation = across;
+        b.MoveTo(SocketBench.Inside);
+        Assert.True(b.Socket.objectInsideTrigger);
+        Assert.False(b.Socket.objectPlaced);
+
+        Entity second = b.H.Create("Second Crate");
+        second.Transform.Position = SocketBench.Outside;
+        second.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.3f, 0.3f);
+        Rigidbody body = second.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        second.AddComponent<objectToPlaceSystem>().objectName = "Crate";
+        b.H.Step(2);
+        Vector3 at = new(-0.2f, 1f, 0f);
+        body.Position = at;
+        second.Transform.Position = at;
+        b.H.Step(3);
+
+        Assert.True(b.Socket.objectPlaced);
+        Assert.Same(second, b.Socket.currentObjectPlaced);
+        Assert.Null(b.Crate.Transform.Parent);
+    }
+
+    // The holder refusing mid-grab cancels the placing, on entry or from the frame's limit check; the socket is left
+    // empty and takes the crate once it is let go.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_placing_the_holder_cancels_leaves_the_socket_free_for_the_next_entry(bool rotationLimit)
+    {
+        using var b = new SocketBench(s => s.useRotationLimit = rotationLimit);
+        Entity holder = b.H.Create("Holder");
+        grabObjects grab = holder.AddComponent<grabObjects>();
+        (grab.objectHeld, grab.carryingPhysicalObject, grab.grabbed) = (b.Crate, true, false);
+        b.Crate.AddComponent<grabbedObjectState>().currentHolder = holder;
+        b.H.Step();
+        b.MoveTo(SocketBench.Inside);
+        Assert.False(b.Socket.objectPlaced);
+        Assert.False(b.Socket.objectInsideTrigger);
+        Assert.Empty(b.Events);
+
+        (grab.objectHeld, grab.carryingPhysicalObject) = (null, false);
+        b.MoveTo(SocketBench.Outside);
+        b.H.StepSeconds(0.8f);
+        b.MoveTo(SocketBench.Inside);
+        Assert.True(b.Socket.objectPlaced);
+        Assert.Equal(new[] { "placed" }, b.Events);
+    }
+
     [Fact]
     public void With_the_removal_limit_a_held_object_stays_placed_until_taken_far_and_going_back_repeats_no_event()
     {

@@ -193,6 +193,10 @@ public sealed class CraftingInWorldTests
                 seen["scrap before"] = Count(inventory, CraftingContent.ScrapName);
                 menu.repairObject();
                 seen["repaired"] = (wear.durabilityAmount, inventory.inventoryList[slot].durabilityAmount, Count(inventory, CraftingContent.ScrapName), wear.objectIsBroken);
+                // The repaired rifle stays chosen, its row and its description shown, not the list's first row.
+                int now = inventory.inventoryList.FindIndex(s => s.Name == WeaponContent.RifleName);
+                seen["chosen"] = (menu.currentObjectSelectedName, menu.currentButtonInfo != null ? menu.currentButtonInfo.objectName : null, menu.currentObjectSelectedIndex == now,
+                    menu.currentObjectNameText!.Value, menu.currentObjectDescriptionText!.Value == inventory.inventoryList[now].objectInfo);
             }
         });
         using (h)
@@ -214,6 +218,7 @@ public sealed class CraftingInWorldTests
             Assert.Equal((WeaponContent.RifleName, true, true, CraftingContent.RifleRepairMaterial + " " + CraftingContent.RifleRepairScrap + "/" + seen["scrap before"]), seen["offered"]);
             int scrap = (int)seen["scrap before"];
             Assert.Equal((WeaponContent.RifleDurability, WeaponContent.RifleDurability, scrap - CraftingContent.RifleRepairScrap, false), seen["repaired"]);
+            Assert.Equal((WeaponContent.RifleName, WeaponContent.RifleName, true, WeaponContent.RifleName, true), seen["chosen"]);
             Assert.Empty(h.Warnings);
         }
     }
@@ -248,6 +253,75 @@ public sealed class CraftingInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+    static bool Under(Entity e, string name)
+    {
+        for (Transform? t = e.Transform; t != null; t = t.Parent) if (t.Entity.Name == name) return true;
+        return false;
+    }
+
+    /// <summary>The inventory tab lists more rows than the panel holds: what is drawn of them stays inside the panel, at the
+    /// top of the list and scrolled to its end, where the last row shows whole.</summary>
+    [Theory]
+    [InlineData(1280)]
+    [InlineData(960)]
+    public void The_inventory_tabs_rows_are_drawn_inside_the_panel_and_the_last_scrolls_into_view(int width)
+    {
+        var seen = new Dictionary<string, object>();
+        var (_, _, h) = ScriptedPlay.RunHeadless("60 keydown F4\n61 keyup F4\n", 70, width: width, height: width * 9 / 16, onFrame: (frame, run) =>
+        {
+            Entity? player = run.Scene.FindWithTag(PlayerContent.PlayerTag);
+            craftingUISystem? menu = player != null && player.GetComponent<craftingSystem>() is { } hub ? hub.mainCraftingUISystem : null;
+            if (menu == null) return;
+            if (frame == 62) menu.showInventoryList();
+            if (frame == 64)
+            {
+                seen["top"] = Outside(run, menu, out _);
+                seen["rows"] = menu.currentInventoryInfoList.Count(r => r.Entity.ActiveSelf);
+            }
+            if (frame == 65 && run.Scene.AllEntities().First(e => e.Name == CraftingContent.InventoryListName).GetComponent<Orvane.Engine.UI.ScrollRect>() is { } scroll)
+                scroll.VerticalNormalizedPosition = 0f;
+            if (frame == 67)
+            {
+                seen["end"] = Outside(run, menu, out Orvane.Engine.UI.Rect? last);
+                seen["last"] = last is { } r ? r.Height / (run.Scene.TryGetSystem(out Orvane.Engine.UI.UISystem ui) ? ui.ScreenSize.X / 1280f : 1f) : 0f;
+            }
+        });
+        using (h)
+        {
+            Assert.Equal(PlayerContent.InventorySlots, h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<inventoryManager>()!.inventoryList.Count);
+            // More rows than the list's box holds (380 units, 34 a row).
+            Assert.True((int)seen["rows"] > 11, $"only {seen["rows"]} rows shown");
+            var top = (List<string>)seen["top"];
+            Assert.True(top.Count == 0, string.Join("\n", top));
+            var end = (List<string>)seen["end"];
+            Assert.True(end.Count == 0, string.Join("\n", end));
+            Assert.True((float)seen["last"] >= 29f, $"the last row is not shown whole at the list's end: {seen["last"]} units high");
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    // What each drawn image of the inventory list covers once its masks clip it, outside the panel's rectangle.
+    static List<string> Outside(SceneHarness h, craftingUISystem menu, out Orvane.Engine.UI.Rect? last)
+    {
+        Assert.True(h.Scene.TryGetSystem(out Orvane.Engine.UI.UISystem ui));
+        ui.Refresh();
+        Orvane.Engine.UI.Rect panel = ui.DrawItems.First(d => d.Graphic.Entity.Name == CraftingContent.PanelName).Bounds;
+        var faults = new List<string>();
+        last = null;
+        Entity lastRow = menu.currentInventoryInfoList.Last(r => r.Entity.ActiveSelf).Entity;
+        foreach (Orvane.Engine.UI.DrawItem d in ui.DrawItems)
+        {
+            if (!Under(d.Graphic.Entity, CraftingContent.InventoryListName) || d.Graphic is not Orvane.Engine.UI.Image) continue;
+            Orvane.Engine.UI.Rect r = d.Bounds;
+            if (d.Clipped) r = Orvane.Engine.UI.Rect.MinMax(MathF.Max(r.XMin, d.Clip.XMin), MathF.Max(r.YMin, d.Clip.YMin), MathF.Min(r.XMax, d.Clip.XMax), MathF.Min(r.YMax, d.Clip.YMax));
+            if (d.Graphic.Entity == lastRow) last = r;
+            if (r.Width <= 0f || r.Height <= 0f) continue;
+            if (r.XMin < panel.XMin - 0.5f || r.XMax > panel.XMax + 0.5f || r.YMin < panel.YMin - 0.5f || r.YMax > panel.YMax + 0.5f)
+                faults.Add($"{d.Graphic.Entity.Name} drawn at ({r.XMin:0}, {r.YMin:0})-({r.XMax:0}, {r.YMax:0}), the panel ({panel.XMin:0}, {panel.YMin:0})-({panel.XMax:0}, {panel.YMax:0})");
+        }
+        return faults;
+    }
+
     [Theory]
     [InlineData(Scene)]
     [InlineData("world")]
