@@ -199,7 +199,7 @@ public static class MapPanelContent
         int compass = s.Add(CompassName, root, components: [Rect(CompassAt, CompassSize, CompassRectId), Of<Image>(Text("color", "#10182860"), F("raycastTarget", false))]);
         for (int i = 0; i < CompassMarks.Length; i++)
             s.Add(CompassMarkPrefix + CompassMarks[i].Letters, compass, components: [Rect(Vector2.Zero, new(28f, 24f), CompassMarkRectId + i),
-                Words(0, CompassMarks[i].Letters.Length == 1 ? 20 : 14, colour: CompassMarks[i].Letters == "N" ? "#FF6050FF" : "#E8ECF0FF", text: CompassMarks[i].Letters)]);
+                Words(0, CompassMarks[i].Letters.Length == 1 ? 20 : 14, colour: CompassMarks[i].Letters == "N" ? "#FF6050FF" : "#E8ECF0FF", text: CompassMarks[i].Letters), SceneUi.FollowsLanguage]);
         return s.ToString();
     }
 
