@@ -96,7 +96,7 @@ public sealed class LanguageInWorldTests
             .Concat(player.GetComponentsInChildren<Orvane.Abilities.abilityInfo>(true).Select(a => a.Name))
             .Concat(player.GetComponentsInChildren<Orvane.Abilities.magicSpellActionSystem>(true).SelectMany(s => s.magicSpellActionInfoList).Select(s => s.Name))
             .Concat(player.GetComponentInChildren<Orvane.Powers.otherPowers>(true)!.shootsettings.powersList.Select(p => p.Name))
-            .Concat(MapPanelContent.CompassMarks.Select(m => m.Letters))
+            .Concat(MapPanelContent.CompassMarks.Select(m => m.Letters)).Concat(MapBoardContent.IconTypes)
             .Append(AbilityHudText.energyWord).Append(InventoryListText.equippedMark).Distinct().ToList();
         Assert.True(names.Count > 10, string.Join(", ", names));
         var rows = Rows(Path.Combine(h.Runtime.ContentFolder, "Localization", "UI.csv"));
