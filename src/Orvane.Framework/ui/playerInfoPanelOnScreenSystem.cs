@@ -90,7 +90,8 @@ public class playerInfoPanelOnScreenSystem : Component
         transformForFirstPerson = trigger.transformForFirstPerson;
         objectToFollow = trigger.objectToFollow;
 
-        string text = trigger.panelOnScreenText;
+        // The hint is a UI text in the current language; the key's name goes in afterwards.
+        string text = Orvane.Localization.UIElementsLocalizationManager.GetLocalizedValue(trigger.panelOnScreenText);
         if (!string.IsNullOrEmpty(actionNameField) && text.Contains(actionNameField, StringComparison.Ordinal))
         {
             string key = playerInput != null ? playerInput.getButtonKey(trigger.includedActionNameOnText) : string.Empty;

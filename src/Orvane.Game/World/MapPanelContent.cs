@@ -199,7 +199,7 @@ public static class MapPanelContent
         int compass = s.Add(CompassName, root, components: [Rect(CompassAt, CompassSize, CompassRectId), Of<Image>(Text("color", "#10182860"), F("raycastTarget", false))]);
         for (int i = 0; i < CompassMarks.Length; i++)
             s.Add(CompassMarkPrefix + CompassMarks[i].Letters, compass, components: [Rect(Vector2.Zero, new(28f, 24f), CompassMarkRectId + i),
-                Words(0, CompassMarks[i].Letters.Length == 1 ? 20 : 14, colour: CompassMarks[i].Letters == "N" ? "#FF6050FF" : "#E8ECF0FF", text: CompassMarks[i].Letters)]);
+                Words(0, CompassMarks[i].Letters.Length == 1 ? 20 : 14, colour: CompassMarks[i].Letters == "N" ? "#FF6050FF" : "#E8ECF0FF", text: CompassMarks[i].Letters), SceneUi.FollowsLanguage]);
         return s.ToString();
     }
 
@@ -232,7 +232,7 @@ public static class MapPanelContent
         s.Add(LegendRowName + " Picture", row, components: [OfId<RectTransform>(0, F("anchorMin", "[0, 0.5]"), F("anchorMax", "[0, 0.5]"),
             F("anchoredPosition", "[14, 0]"), F("sizeDelta", "[16, 16]")), Of<RawImage>(Text("color", "#F0A030FF"), F("raycastTarget", false))]);
         s.Add(LegendRowName + " Name", row, components: [OfId<RectTransform>(0, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"),
-            F("anchoredPosition", "[10, 0]"), F("sizeDelta", "[-80, 0]")), Words(0, 16, "MiddleLeft")]);
+            F("anchoredPosition", "[10, 0]"), F("sizeDelta", "[-80, 0]")), Words(0, 16, "MiddleLeft"), Of<TextFollowsLanguage>()]);
         Switch(s, row, LegendRowName + " Switch", new(LegendSize.X * 0.5f - 40f, 0f), nameof(mapUISystem.enableOrDisableMapIconType), LegendRowSwitchId);
         s.Add(LegendAllName + " Label", legend, components: [Rect(new(-30f, -LegendSize.Y * 0.5f + 22f), new(180f, 24f)), Words(0, 16, "MiddleLeft", text: "All"),
             Of<Orvane.Localization.languageCheckerUIElement>()]);

@@ -313,7 +313,8 @@ public static class PowerContent
         // The chosen power's name beside its icon.
         s.AddRaw(Entity(NameTextEntity, PowerNameTextName, HudId, "", string.Join(", ",
             Rect("[0, 0]", "[0, 0]", "[0, 0.5]", "[" + (HudContent.BarsLeft + 310 + WeaponIcons.Width + 8) + ", " + (12 + WeaponIcons.Height / 2) + "]", "[160, 22]"),
-            OfId<UiText>(NameTextId, F("fontSize", 16), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF")))));
+            OfId<UiText>(NameTextId, F("fontSize", 16), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF")),
+            Of<TextFollowsLanguage>(RefTo(nameof(TextFollowsLanguage.text), NameTextId)))));
         // A ring in the middle while a power is aimed.
         s.AddRaw(Entity(CursorId, CursorName, HudId, "\"active\": false", string.Join(", ",
             Rect("[0.5, 0.5]", "[0.5, 0.5]", "[0.5, 0.5]", "[0, 0]", "[14, 14]"),

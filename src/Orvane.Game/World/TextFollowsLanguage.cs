@@ -7,7 +7,8 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// A label whose text code writes (a mode's name): what was last written is the key, shown in the current language
-/// from the UI texts, and shown again at every language change.
+/// from the UI texts, and shown again at every language change. With no text named it takes its own entity's, so a
+/// copied row (the map legend's) keeps one that is its own.
 /// </summary>
 public sealed class TextFollowsLanguage : languageElementChecker
 {
@@ -17,6 +18,7 @@ public sealed class TextFollowsLanguage : languageElementChecker
 
     protected override void OnAfterFrame()
     {
+        if (text == null) text = Entity.GetComponent<Text>();
         if (text == null || string.Equals(text.Value, _shown, StringComparison.Ordinal)) return;
         _key = text.Value;
         show();
@@ -24,6 +26,7 @@ public sealed class TextFollowsLanguage : languageElementChecker
 
     public override void updateLanguageOnElement(string currentLanguage)
     {
+        if (text == null) text = Entity.GetComponent<Text>();
         if (text == null) return;
         if (_key.Length == 0) _key = text.Value;
         show();

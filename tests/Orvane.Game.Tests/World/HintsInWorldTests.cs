@@ -56,6 +56,12 @@ public sealed class HintsInWorldTests
         Assert.InRange(bar.Value, 4f, 6f);
         placePlayer(h, player, new Vector3(0.7f, WorldHeights.Height(0.7f, 0.3f), 0.3f));
         Assert.False(bar.Entity.ActiveSelf);
+
+        // In Spanish the sign reads Spanish, the key's name put in as before.
+        gameLanguageSelector.Instance!.setGameLanguage("Spanish");
+        placePlayer(h, player, sign with { Y = WorldHeights.Height(sign.X, sign.Z) });
+        Assert.Equal("Pulsa Space para saltar", text.Value);
+        gameLanguageSelector.Instance!.setGameLanguage("English");
         Assert.Empty(h.Warnings);
     }
 }

@@ -60,15 +60,18 @@ public sealed class LanguageInWorldTests
         Text mode = player.GetComponent<playerStatesManager>()!.currentPlayerModeText!;
         Text items = h.Scene.FindObjectOfType<InventoryListText>()!.text!;
         Text ability = h.Scene.FindObjectOfType<AbilityHudText>()!.text!;
-        Text spawns = Label(h, "Spawns Label"), quest = Label(h, SpawnerContent.QuestTextName);
+        Text spawns = Label(h, "Spawns Label"), quest = Label(h, SpawnerContent.QuestTextName), power = Label(h, PowerContent.PowerNameTextName);
+        // The compass's marks share their names with the map's direction points; the mark is the one with a text.
+        Text west = h.Scene.AllEntities().Where(e => e.Name == MapPanelContent.CompassMarkPrefix + "W").Select(e => e.GetComponent<Text>()).First(t => t != null)!;
+        Text southWest = h.Scene.AllEntities().Where(e => e.Name == MapPanelContent.CompassMarkPrefix + "SW").Select(e => e.GetComponent<Text>()).First(t => t != null)!;
         // Equipped, the helmet is worn on the body and leaves the list; the medkit's line and the mark are what is read.
-        string[] Read() => [mode.Value, items.Value.Split('\n')[0], ability.Value, spawns.Value, quest.Value];
+        string[] Read() => [mode.Value, items.Value.Split('\n')[0], ability.Value, spawns.Value, quest.Value, power.Value, west.Value, southWest.Value];
 
         string[] english = Read();
-        Assert.Equal(["Weapons", "Medkit x 3", "Lamp  energy 100", "Spawns", "Cull the Herd: 0 / 3"], english);
+        Assert.Equal(["Weapons", "Medkit x 3", "Lamp  energy 100", "Spawns", "Cull the Herd: 0 / 3", PowerContent.BoltName, "W", "SW"], english);
         gameLanguageSelector.Instance!.setGameLanguage("Spanish");
         h.Step(2);
-        Assert.Equal(["Armas", "Botiquín x 3", "Lámpara  energía 100", "Apariciones", "Reducir la manada: 0 / 3"], Read());
+        Assert.Equal(["Armas", "Botiquín x 3", "Lámpara  energía 100", "Apariciones", "Reducir la manada: 0 / 3", "Rayo", "O", "SO"], Read());
         // A mode taken in Spanish comes in Spanish.
         h.Hold(KeyCode.Q, 1);
         h.Step(2);
@@ -92,6 +95,8 @@ public sealed class LanguageInWorldTests
         var names = player.GetComponent<playerStatesManager>()!.playersMode.Select(m => m.nameMode)
             .Concat(player.GetComponentsInChildren<Orvane.Abilities.abilityInfo>(true).Select(a => a.Name))
             .Concat(player.GetComponentsInChildren<Orvane.Abilities.magicSpellActionSystem>(true).SelectMany(s => s.magicSpellActionInfoList).Select(s => s.Name))
+            .Concat(player.GetComponentInChildren<Orvane.Powers.otherPowers>(true)!.shootsettings.powersList.Select(p => p.Name))
+            .Concat(MapPanelContent.CompassMarks.Select(m => m.Letters)).Concat(MapBoardContent.IconTypes)
             .Append(AbilityHudText.energyWord).Append(InventoryListText.equippedMark).Distinct().ToList();
         Assert.True(names.Count > 10, string.Join(", ", names));
         var rows = Rows(Path.Combine(h.Runtime.ContentFolder, "Localization", "UI.csv"));

@@ -309,6 +309,14 @@ public sealed class PlayerMapInWorldTests
         Entity legend = ui.mapIndexWindow!;
         Assert.Equal(MapBoardContent.IconTypes, map.glossaryList.Select(g => g.typeName));
         Assert.All(map.glossaryList, g => Assert.Equal(g.typeName, g.textName!.Value));
+        // The rows' names follow the language; the types keep their names.
+        Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("Spanish");
+        h.Step(2);
+        Assert.Equal(["Cofre", "Cofre cerrado", "Puerta cerrada", "Puerta abierta", "Punto del recorrido", "Baliza", "Marca"],
+            map.glossaryList.Select(g => g.textName!.Value));
+        Orvane.UI.gameLanguageSelector.Instance!.setGameLanguage("English");
+        h.Step(2);
+        Assert.All(map.glossaryList, g => Assert.Equal(g.typeName, g.textName!.Value));
         Assert.False(legend.ActiveInHierarchy);
 
         map.inputOpenOrCloseMapMenu();

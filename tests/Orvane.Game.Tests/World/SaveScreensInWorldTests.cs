@@ -20,6 +20,20 @@ public sealed class SaveScreensInWorldTests
 {
     static Entity Named(SceneHarness h, string name) => h.Scene.AllEntities().First(e => e.Name == name);
 
+    /// <summary>With Continue shown or hidden, each column of the pause screen's shown buttons stands one row apart, no empty row between.</summary>
+    static void NoGapInTheButtonColumns(SceneHarness h)
+    {
+        Entity screen = Named(h, "Pause Screen");
+        var columns = h.Scene.AllEntities().Where(e => e.Transform.Parent == screen.Transform && e.ActiveSelf && e.Name.EndsWith(" Button", StringComparison.Ordinal))
+            .Select(e => (e.Name, At: ((RectTransform)e.Transform).AnchoredPosition)).GroupBy(b => b.At.X);
+        foreach (var column in columns)
+        {
+            var rows = column.OrderByDescending(b => b.At.Y).ToList();
+            for (int i = 1; i < rows.Count; i++)
+                Assert.True(rows[i - 1].At.Y - rows[i].At.Y == 60f, $"a gap between {rows[i - 1].Name} and {rows[i].Name}: " + string.Join(", ", rows));
+        }
+    }
+
     static void Press(SceneHarness h, string button)
     {
         Named(h, button).GetComponent<Button>()!.OnClick.Invoke();
@@ -87,6 +101,7 @@ public sealed class SaveScreensInWorldTests
             PressKey(h, KeyCode.Escape);
             Assert.True(Named(h, "Pause Screen").ActiveInHierarchy, "Escape did not open the pause screen");
             Assert.False(Named(h, "Continue Button").ActiveSelf, "Continue offered without a save");
+            NoGapInTheButtonColumns(h);
             PressKey(h, KeyCode.Escape);
             h.StepSeconds(0.5f);
 
@@ -98,6 +113,7 @@ public sealed class SaveScreensInWorldTests
             PressKey(h, KeyCode.Escape);
             Assert.True(Named(h, "Pause Screen").ActiveInHierarchy);
             Assert.True(Named(h, "Continue Button").ActiveInHierarchy, "no Continue after a save");
+            NoGapInTheButtonColumns(h);
             Assert.Empty(h.Warnings);
         }
         finally
