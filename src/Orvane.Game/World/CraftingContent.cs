@@ -5,7 +5,6 @@ using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using Orvane.Progression;
-using Orvane.UI;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 using static Orvane.Game.World.FixedIdEntities;
@@ -23,7 +22,7 @@ namespace Orvane.Game.World;
 public static class CraftingContent
 {
     public const string MenuAction = "Crafting Menu", MenuName = "Crafting System Menu";
-    public const string MenuRootName = "Crafting Menu", PanelName = "Crafting Menu Panel", InventoryListName = "Crafting Inventory List";
+    public const string MenuRootName = "Crafting Menu", PanelName = "Crafting Menu Panel";
     public const string MaterialsCategory = "Materials", CraftedCategory = "Crafted";
     public const string ScrapName = "Scrap", ClothName = "Cloth", LockpickName = "Lockpick", BandageName = "Bandage";
     public const string ScrapTemplate = "templates/items/scrap.json", ClothTemplate = "templates/items/cloth.json";
@@ -84,7 +83,7 @@ public static class CraftingContent
         CreateButtonId = 21750, RepairButtonId = 21751, BlueprintsTabId = 21752, InventoryTabId = 21753, AllCategoryId = 21754, PlusId = 21755,
         MinusId = 21756, DisassembleButtonId = 21757, CategoryId = 21758, CategoryTextId = 21759, ProgressTitleId = 21760, TemplatesId = 21761,
         PlaceButtonId = 21762, SearchId = 21763, SearchFieldId = 21764, SearchTextId = 21765, SearchTextComponentId = 21766, SearchHintId = 21767,
-        SearchHintComponentId = 21768, LabelIds = 21770, PictureId = 21853, PictureImageId = 21854, InventoryRowsId = 21855;
+        SearchHintComponentId = 21768, LabelIds = 21770, PictureId = 21853, PictureImageId = 21854;
     // The upgrade panel, its stat rows and the registry of the carried objects with stats.
     internal const int UpgradeButtonId = 21820, UpgradePanelId = 21821, UpgradeTitleId = 21822, UpgradeTitleTextId = 21823, StatListId = 21824,
         StatRowId = 21825, StatRowInfoId = 21826, StatNameId = 21827, StatNameTextId = 21828, StatIconId = 21829, StatIconImageId = 21830,
@@ -249,7 +248,7 @@ public static class CraftingContent
             F(nameof(craftingUISystem.repairObjectsOnlyIfFullyBroken), false), F(nameof(craftingUISystem.repairObjectsOnlyOnWorkbenchEnabled), true),
             RefTo(nameof(craftingUISystem.craftingButtonInfoPrefab), BlueprintRowId), RefTo(nameof(craftingUISystem.craftingButtonInfoPanelList), BlueprintListId),
             RefTo(nameof(craftingUISystem.hoverBlueprintPanelListElementPrefab), IngredientRowId), RefTo(nameof(craftingUISystem.hoverBlueprintPanelList), IngredientListId),
-            RefTo(nameof(craftingUISystem.inventoryPanelListElementPrefab), InventoryRowId), RefTo(nameof(craftingUISystem.inventoryPanelList), InventoryRowsId),
+            RefTo(nameof(craftingUISystem.inventoryPanelListElementPrefab), InventoryRowId), RefTo(nameof(craftingUISystem.inventoryPanelList), InventoryListId),
             RefTo(nameof(craftingUISystem.repairPanelListElementPrefab), RepairRowId), RefTo(nameof(craftingUISystem.repairPanelList), RepairListId),
             RefTo(nameof(craftingUISystem.craftObjectsInTimePanelListElementPrefab), ProgressRowId), RefTo(nameof(craftingUISystem.craftObjectsInTimePanelList), ProgressListId),
             RefTo(nameof(craftingUISystem.currentObjectNameText), NameTextId), RefTo(nameof(craftingUISystem.currentObjectDescriptionText), DescriptionTextId),
@@ -272,14 +271,7 @@ public static class CraftingContent
         TextBox(s, TitleId, LabelIds + 40, "Crafting Title", PanelId, new Vector2(0f, 222f), new Vector2(300f, 36f), 26, "MiddleCenter", "Crafting");
         TextBox(s, CategoryId, CategoryTextId, "Crafting Category", PanelId, new Vector2(380f, 222f), new Vector2(120f, 30f), 18, "MiddleRight");
         Entity(s, BlueprintListId, "Blueprint List", PanelId, true, Rect(ListAt, ListSize), List());
-        // Every slot has its row, more than the panel holds: the rows scroll inside the list's box, clipped to it.
-        Entity(s, InventoryListId, InventoryListName, PanelId, false, Rect(ListAt, ListSize), Of<RectMask>(),
-            Of<preventClickDrag>(RefTo("content", InventoryRowsId), RefTo("viewport", InventoryListId), F("horizontal", false), Text("movementType", "Clamped"), F("scrollSensitivity", 30)),
-            Of<resetScrollRectOnEnable>(F(nameof(resetScrollRectOnEnable.useVerticalPosition), true), F(nameof(resetScrollRectOnEnable.positionValue), 1f),
-                RefTo(nameof(resetScrollRectOnEnable.mainRectTransform), InventoryRowsId), RefTo(nameof(resetScrollRectOnEnable.mainScrollRect), InventoryListId)));
-        Entity(s, InventoryRowsId, "Crafting Inventory Rows", InventoryListId, true,
-            Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[1, 1]"), F("pivot", "[0.5, 1]"), F("anchoredPosition", "[0, 0]"),
-                F("sizeDelta", "[0, " + Num(PlayerContent.InventorySlots * (RowHeight + 4f) - 4f) + "]")), List(), Of<ListHeightFromRows>());
+        Entity(s, InventoryListId, "Crafting Inventory List", PanelId, false, Rect(ListAt, ListSize), List());
         TextBox(s, NameId, NameTextId, "Crafting Item Name", PanelId, new Vector2(0f, 160f), new Vector2(320f, 34f), 24, "MiddleCenter");
         TextBox(s, DescriptionId, DescriptionTextId, "Crafting Item Description", PanelId, new Vector2(0f, 105f), new Vector2(320f, 70f), 16, "UpperLeft");
         // The chosen item's picture at the right of its one-line description; an item without one shows no blank box.
