@@ -62,9 +62,9 @@ public class laserReceiver : Component
         eventOnConnected.Invoke();
     }
 
+    /// <summary>The beam that reached it is gone: its target is told false, whether or not that beam had connected it.</summary>
     public void laserDisconnected()
     {
-        if (!connected) return;
         connected = false;
         tell(false);
     }
