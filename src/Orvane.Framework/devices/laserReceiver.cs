@@ -55,6 +55,7 @@ public class laserReceiver : Component
 
     public void laserConnected(Color color)
     {
+        // Already connected, its target has been told: a second beam of the colour fires nothing twice.
         if (connected || !colorMatches(color)) return;
         connected = true;
         connectedColor = color;
