@@ -323,6 +323,7 @@ public partial class mapSystem
             }
             if (currentMapIcon == null)
             {
+                // Said once per entry, not every step: a line each step would build a string per entry per step and flood the console.
                 if (!currentMapObjectInfo.missingIconWarned)
                 {
                     currentMapObjectInfo.missingIconWarned = true;
