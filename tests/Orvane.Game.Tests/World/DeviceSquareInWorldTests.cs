@@ -89,13 +89,17 @@ public sealed class DeviceSquareInWorldTests
     }
 
     [Fact]
-    public void Walking_onto_the_map_kiosks_pad_frees_the_cursor_and_walking_off_takes_it_away()
+    public void Walking_onto_the_map_kiosks_pad_frees_the_cursor_and_marks_the_supply_cache_on_the_map_and_walking_off_takes_the_cursor_away()
     {
         using var h = new Orvane.Engine.Testing.SceneHarness();
         Assert.True(h.Load(Scene));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var controller = player.GetComponent<Orvane.Character.playerController>()!;
+        Orvane.Map.mapSystem map = player.GetComponent<Orvane.Character.playerComponentsManager>()!.mainMapSystem!;
+        Entity cache = h.Scene.Find(CursorKioskContent.CacheName)!;
+        Assert.Null(map.getMapObjectInfo(cache));
+        Assert.Null(cache.GetComponent<Orvane.Map.mapObjectInformation>());
         Vector3 pad = CursorKioskContent.KioskPosition;
         controller.setNewPlayerCharacterPositionAndRotation(pad + new Vector3(0f, 0.05f, -3f), Vector3.Zero);
         h.StepSeconds(0.5f);
@@ -108,6 +112,12 @@ public sealed class DeviceSquareInWorldTests
         h.Step(5);
         Assert.True(Orvane.UI.menuPause.isCursorVisible());
         Assert.True(controller.usingSubMenu);
+        // The cache has its icon on the player's map now, named and described for the open map's selection.
+        Orvane.Map.mapSystem.mapObjectInfo? entry = map.getMapObjectInfo(cache);
+        Assert.NotNull(entry);
+        Assert.Equal((CursorKioskContent.CacheIconType, CursorKioskContent.CacheName), (entry!.typeName, entry.name));
+        Assert.NotNull(entry.mapIcon);
+        Assert.Equal(CursorKioskContent.CacheDescription, cache.GetComponent<Orvane.Map.mapObjectInformation>()!.description);
 
         h.Input.Press(Orvane.Engine.Inputs.KeyCode.S);
         Assert.True(h.StepUntil(() => player.Transform.Position.Z < pad.Z - CursorKioskContent.PadSize, 300), $"the player never left the pad: at {player.Transform.Position}");
