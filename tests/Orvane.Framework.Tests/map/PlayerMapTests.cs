@@ -769,6 +769,13 @@ public sealed class PlayerMapTests
     }
 
     [Fact]
+    public void A_map_disabled_at_start_takes_the_creators_icon_types_for_its_compass_though_its_set_up_keeps_its_own()
+    {
+        var (rig, map, _, _, _) = PanelMap((_, m) => { m.mapEnabled = false; m.updateMapIconTypesOnStart = false; m.mapIconTypes = new List<mapIconType>(); });
+        using (rig) Assert.Same(rig.Rig.Creator.mapIconTypes, map.mapIconTypes);
+    }
+
+    [Fact]
     public void A_map_whose_start_up_fails_hides_its_content()
     {
         var (rig, map, _, _, content) = PanelMap((r, m) =>
