@@ -30,6 +30,19 @@ public sealed class DeviceSquareInWorldTests
 
     static readonly string HealthLine = "Health x " + DeviceYardContent.HealthAmount;
 
+    /// <summary>From the spawn, running east past the lever and north along its east side, then walking west onto the map kiosk's pad.</summary>
+    public const string KioskScript = """
+        30 keydown LeftShift
+        32 keydown D
+        220 keyup D
+        230 keydown W
+        370 keyup W
+        372 keyup LeftShift
+        390 keydown A
+        470 keyup A
+        """;
+    public const int KioskFrames = 540;
+
     [Fact]
     public void The_chest_lays_out_its_pickups_the_lines_stack_the_chest_refills_and_the_lever_drops_three()
     {
