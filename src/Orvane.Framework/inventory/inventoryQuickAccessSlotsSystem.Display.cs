@@ -52,8 +52,8 @@ public partial class inventoryQuickAccessSlotsSystem
         slotsParentCouroutine = null;
     }
 
-    // The inventory's clock: the game's at the regular time scale, the real one otherwise, so bullet time does not
-    // stretch the moment the bar is shown.
+    // The inventory's clock: the game's while the pause manager keeps the regular time scale, the real one while it has
+    // set another (a slowed menu, the pause), so such a scale neither stretches nor freezes the moment the bar is shown.
     float inventoryClock() => mainInventoryManager != null ? mainInventoryManager.getTimeTime() : Time.TimeSinceStart;
 
     bool turnBasedActionActive()

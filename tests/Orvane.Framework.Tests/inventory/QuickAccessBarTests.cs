@@ -138,15 +138,15 @@ public class QuickAccessBarTests
         Assert.Empty(counting.selected);
     }
 
-    // Shown always, a turn-based action, the menu open, bullet time (a quarter of the regular scale) → the bar on the
-    // main screen while shown, and after the second of real time (in bullet time the inventory counts real seconds).
+    // Shown always, a turn-based action, the menu open, a scale of a quarter set by the pause manager → the bar on the
+    // main screen while shown, and after the second of real time (off the regular scale the inventory counts real seconds).
     [Theory]
     [InlineData(false, false, false, false, true, false)]
     [InlineData(true, false, false, false, true, true)]
     [InlineData(false, true, false, false, false, false)]
     [InlineData(false, false, true, false, false, false)]
     [InlineData(false, false, false, true, true, false)]
-    public void A_selection_shows_the_bar_on_the_main_screen_for_its_duration(bool always, bool turnBased, bool menuOpen, bool bulletTime, bool shown, bool after)
+    public void A_selection_shows_the_bar_on_the_main_screen_for_its_duration(bool always, bool turnBased, bool menuOpen, bool slowed, bool shown, bool after)
     {
         using var use = MedkitBar(10);
         var bar = Bar(use);
@@ -165,7 +165,7 @@ public class QuickAccessBarTests
             use.Inventory.playerControllerManager.turnBasedCombatActionActive = true;
         }
         bar.setOpenOrCloseInventoryMenuState(menuOpen);
-        if (bulletTime)
+        if (slowed)
         {
             // Started first: a pause manager sets the regular scale when it starts.
             use.Inventory.pauseManager = use.Character.AddComponent<Orvane.UI.menuPause>();
