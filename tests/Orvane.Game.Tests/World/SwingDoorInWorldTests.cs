@@ -46,6 +46,35 @@ public sealed class SwingDoorInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void The_green_lamp_lights_as_the_door_comes_to_rest_open_and_goes_out_as_it_starts_to_swing_shut()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(DeviceSquareInWorldTests.Scene));
+        h.StepSeconds(1f);
+        var player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
+        Entity door = h.Scene.Find(SwingDoorContent.DoorName)!;
+        Animator animator = door.GetComponent<Animator>()!;
+        Entity openLamp = door.Transform.FindDeep(SwingDoorContent.OpenLampName)!.Entity;
+        player.setNewPlayerCharacterPositionAndRotation(SwingDoorContent.PostStand + new Vector3(0f, 0.1f, 0f), Vector3.Zero);
+        h.StepSeconds(0.5f);
+
+        Tap(h);
+        h.StepSeconds(SwingDoorContent.SwingSeconds * 0.5f);
+        Assert.False(openLamp.ActiveSelf, "the green lamp lit while the door was still swinging open");
+        h.StepSeconds(SwingDoorContent.SwingSeconds * 0.5f + 0.4f);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(SwingDoorContent.OpenState));
+        Assert.True(openLamp.ActiveSelf, "no green lamp with the door open");
+        h.StepSeconds(1f);
+        Assert.True(openLamp.ActiveSelf);
+
+        Tap(h);
+        h.Step(2);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(SwingDoorContent.ClosingState));
+        Assert.False(openLamp.ActiveSelf, "the green lamp stayed lit as the door swung shut");
+        Assert.Empty(h.Warnings);
+    }
+
     static void Tap(SceneHarness h)
     {
         h.Input.Press(KeyCode.E);
