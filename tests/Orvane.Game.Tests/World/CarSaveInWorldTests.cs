@@ -12,7 +12,8 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// A save made while driving the red car in the world, as a checkpoint makes it when the car passes: the load puts the
-/// placed car away and makes the car again from its template where it stood, with the player at its wheel.
+/// placed car away and makes the car again from its template where it stood, with the player at its wheel; a save made
+/// on foot after that makes it again from the elements' templates where it was left.
 /// </summary>
 public sealed class CarSaveInWorldTests
 {
@@ -30,7 +31,7 @@ public sealed class CarSaveInWorldTests
     static float Yaw(Entity e) => MathF.Atan2(e.Transform.Forward.X, e.Transform.Forward.Z) * 180f / MathF.PI;
 
     [Fact]
-    public void A_save_made_while_driving_the_red_car_brings_it_back_where_it_stood_with_the_player_at_its_wheel()
+    public void A_save_made_while_driving_the_red_car_brings_it_back_where_it_stood_with_the_player_at_its_wheel_and_a_later_save_on_foot_keeps_it()
     {
         using var h = new SceneHarness();
         h.Runtime.Scenes.ReadInForeground = true;
@@ -93,6 +94,26 @@ public sealed class CarSaveInWorldTests
         h.StepSeconds(1f);
         h.Input.Release(KeyCode.W);
         Assert.True(Vector3.Distance(again.Entity.Transform.Position, at) > 1f, "the car made again does not drive");
+        h.StepSeconds(4f);
+
+        // Left there and saved on foot, it is made again from the elements' templates where it was left.
+        Tap(h, KeyCode.E);
+        h.StepSeconds(2f);
+        Assert.False(driving.isPlayerDriving());
+        Vector3 leftAt = again.Entity.Transform.Position;
+        saves = driver.GetComponent<playerComponentsManager>()!.getSaveGameSystem()!;
+        Assert.True(saves.saveGameCheckpoint(null, 2, h.Scene.BuildIndex, true, false, true));
+        Scene second = h.Scene;
+        Assert.True(saves.reloadLastCheckpoint());
+        for (int i = 0; i < 1200 && (h.Scene == second || h.Scene.FindWithTag(PlayerContent.PlayerTag) == null); i++) h.Step();
+        Assert.NotSame(second, h.Scene);
+        h.StepSeconds(3f);
+        vehicleHUDManager third = Assert.Single(activeRedCars(h.Scene));
+        Assert.NotNull(third.GetComponent<CarSceneLinks>());
+        Vector3 back = third.Entity.Transform.Position;
+        Assert.True(Vector3.Distance(back, leftAt) < 0.5f, $"the car left at {leftAt} came back at {back}");
+        Assert.False(h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!.isPlayerDriving());
+        Assert.Same(h.Scene.Find(CarContent.RefuelPointName)!.GetComponent<useInventoryObject>(), third.gasTankManager);
         Assert.Empty(h.Warnings);
     }
 }
