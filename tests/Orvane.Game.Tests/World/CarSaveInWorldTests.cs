@@ -28,6 +28,16 @@ public sealed class CarSaveInWorldTests
         h.Step();
     }
 
+    // The checkpoint's save loaded, as Try again or Continue load it: a fresh world, with its player.
+    static void Reload(SceneHarness h, saveGameSystem saves)
+    {
+        Scene before = h.Scene;
+        Assert.True(saves.reloadLastCheckpoint());
+        for (int i = 0; i < 1200 && (h.Scene == before || h.Scene.FindWithTag(PlayerContent.PlayerTag) == null); i++) h.Step();
+        Assert.NotSame(before, h.Scene);
+        h.StepSeconds(3f);
+    }
+
     static float Yaw(Entity e) => MathF.Atan2(e.Transform.Forward.X, e.Transform.Forward.Z) * 180f / MathF.PI;
 
     [Fact]
@@ -37,7 +47,6 @@ public sealed class CarSaveInWorldTests
         h.Runtime.Scenes.ReadInForeground = true;
         Assert.True(h.Load("world"));
         h.StepSeconds(1f);
-        Scene first = h.Scene;
         Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var player = playerEntity.GetComponent<playerController>()!;
         Entity car = h.Scene.Find(CarContent.CarName)!;
@@ -65,10 +74,7 @@ public sealed class CarSaveInWorldTests
         // Gone for the save only: the car in play is still tracked.
         Assert.True(car.GetComponent<elementOnScene>()!.elementActiveState);
 
-        Assert.True(saves.reloadLastCheckpoint());
-        for (int i = 0; i < 1200 && (h.Scene == first || h.Scene.FindWithTag(PlayerContent.PlayerTag) == null); i++) h.Step();
-        Assert.NotSame(first, h.Scene);
-        h.StepSeconds(3f);
+        Reload(h, saves);
 
         // One red car: the one made again, where the save was made and turned as it was; the placed one is put away.
         vehicleHUDManager again = Assert.Single(activeRedCars(h.Scene));
@@ -103,11 +109,7 @@ public sealed class CarSaveInWorldTests
         Vector3 leftAt = again.Entity.Transform.Position;
         saves = driver.GetComponent<playerComponentsManager>()!.getSaveGameSystem()!;
         Assert.True(saves.saveGameCheckpoint(null, 2, h.Scene.BuildIndex, true, false, true));
-        Scene second = h.Scene;
-        Assert.True(saves.reloadLastCheckpoint());
-        for (int i = 0; i < 1200 && (h.Scene == second || h.Scene.FindWithTag(PlayerContent.PlayerTag) == null); i++) h.Step();
-        Assert.NotSame(second, h.Scene);
-        h.StepSeconds(3f);
+        Reload(h, saves);
         vehicleHUDManager third = Assert.Single(activeRedCars(h.Scene));
         Assert.NotNull(third.GetComponent<CarSceneLinks>());
         Vector3 back = third.Entity.Transform.Position;
