@@ -253,6 +253,44 @@ public sealed class CraftingInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+    public const int HurtWalkFrom = 40, HurtWalkTo = 150, HurtBenchFrame = 170, HurtFrame = 190, HurtFrames = 200;
+
+    // Walked west to the bench, E opens the menu there, then a hit.
+    public const string HurtScript = """
+        40 keydown A
+        150 keyup A
+        170 keydown E
+        171 keyup E
+        """;
+
+    [Fact]
+    public void Hurt_at_the_workbench_the_menu_closes_and_the_bench_lets_the_player_go()
+    {
+        var seen = new Dictionary<string, object>();
+        var (end, _, h) = ScriptedPlay.RunHeadless(HurtScript, HurtFrames, scene: Scene, onFrame: (frame, run) =>
+        {
+            Entity? player = run.Scene.FindWithTag(PlayerContent.PlayerTag);
+            craftingSystem? hub = player != null ? player.GetComponent<craftingSystem>() : null;
+            craftingUISystem? menu = hub != null ? hub.mainCraftingUISystem : null;
+            if (menu == null) return;
+            if (frame == HurtFrame)
+            {
+                seen["bench"] = (menu.menuOpened, menu.menuOpenedFromWorkbench, hub!.menuOpenedFromWorkbench);
+                Orvane.Health.health life = player!.GetComponent<Orvane.Health.health>()!;
+                life.setDamage(5f, player.Transform.Forward, player.Transform.Position + System.Numerics.Vector3.UnitY, null, null,
+                    false, false, true, true, false, false, -1, -1);
+            }
+            if (frame == HurtFrame + 5) seen["hurt"] = (menu.menuOpened, menu.menuPanelObject!.ActiveSelf, menu.menuOpenedFromWorkbench, hub!.menuOpenedFromWorkbench);
+        });
+        using (h)
+        {
+            Assert.True(seen.ContainsKey("bench"), $"the menu was gone at the bench; the player ended at {end}");
+            Assert.Equal((true, true, true), seen["bench"]);
+            Assert.Equal((false, false, false, false), seen["hurt"]);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
     [Theory]
     [InlineData(Scene)]
     [InlineData("world")]
