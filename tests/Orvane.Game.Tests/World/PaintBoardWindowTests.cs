@@ -1,0 +1,47 @@
+using System.Globalization;
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The paint board's play headless and in the real window: the walk to its post and E leave the board red as the play ends.</summary>
+public sealed class PaintBoardWindowTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-paint-board-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void The_play_headless_reaches_the_post_and_its_E_splashes_the_board()
+    {
+        string trail = "";
+        var (end, _, h) = ScriptedPlay.RunHeadless(PaintBoardPlay.Script, PaintBoardPlay.Frames, scene: PaintBoardPlay.Scene, onFrame: (frame, hh) =>
+        {
+            if (frame % 20 == 0 && hh.Scene.FindWithTag(PlayerContent.PlayerTag) is { } player)
+                trail += $" {frame}:({player.Transform.Position.X:0.0}, {player.Transform.Position.Z:0.0})";
+        });
+        using (h)
+        {
+            Color face = h.Scene.Find(PaintBoardContent.FaceName)!.GetComponent<MeshRenderer>()!.SharedMaterial!.Color;
+            Assert.True(face.r > 0.6f && face.g < 0.4f && face.b < 0.4f, $"the board shows {face}; the player ended at {end}:{trail}");
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [WindowFact]
+    public void The_play_in_the_window_prints_no_warning_and_leaves_a_screenshot()
+    {
+        string script = Path.Combine(_dir, "play.txt");
+        File.WriteAllText(script, PaintBoardPlay.Script);
+        string shot = Path.Combine(_dir, "shot.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", PaintBoardPlay.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", PaintBoardPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(180));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        Assert.True(File.Exists(shot));
+        if (Environment.GetEnvironmentVariable("ORVANE_KEEP_SHOT") is { Length: > 0 } keep) File.Copy(shot, keep, overwrite: true);
+    }
+}
