@@ -1,4 +1,3 @@
-using System.Globalization;
 using Orvane.Engine;
 using Orvane.Game.World;
 using Orvane.Vehicles;
@@ -68,34 +67,8 @@ public sealed class FloatYardWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void The_lantern_play_in_the_window_prints_no_warning_and_leaves_a_screenshot()
-    {
-        string script = Path.Combine(_dir, "lantern.txt");
-        File.WriteAllText(script, LanternFloatPlay.Script);
-        string shot = Path.Combine(_dir, "lantern.png");
-        var (code, output, errors) = GameProcess.Run(
-            ["--scene", LanternFloatPlay.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", LanternFloatPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
-            underXvfb: true, TimeSpan.FromSeconds(180));
-        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        Assert.Empty(GameProcess.ProblemLines(output, errors));
-        Assert.True(File.Exists(shot));
-        if (Environment.GetEnvironmentVariable("ORVANE_KEEP_SHOT") is { Length: > 0 } keep) File.Copy(shot, keep, overwrite: true);
-    }
+    public void The_lantern_play_in_the_window_prints_no_warning_and_leaves_a_screenshot() => ScriptedPlay.RunInWindow(LanternFloatPlay.Scene, LanternFloatPlay.Script, LanternFloatPlay.Frames, _dir);
 
     [WindowFact]
-    public void The_play_in_the_window_prints_no_warning_and_leaves_a_screenshot()
-    {
-        string script = Path.Combine(_dir, "play.txt");
-        File.WriteAllText(script, FloatYardPlay.Script);
-        string shot = Path.Combine(_dir, "shot.png");
-        var (code, output, errors) = GameProcess.Run(
-            ["--scene", FloatYardPlay.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", FloatYardPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
-            underXvfb: true, TimeSpan.FromSeconds(180));
-        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        Assert.Empty(GameProcess.ProblemLines(output, errors));
-        Assert.True(File.Exists(shot));
-        if (Environment.GetEnvironmentVariable("ORVANE_KEEP_SHOT") is { Length: > 0 } keep) File.Copy(shot, keep, overwrite: true);
-    }
+    public void The_play_in_the_window_prints_no_warning_and_leaves_a_screenshot() => ScriptedPlay.RunInWindow(FloatYardPlay.Scene, FloatYardPlay.Script, FloatYardPlay.Frames, _dir);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
 using Orvane.Game.World;
@@ -30,18 +29,5 @@ public sealed class PaintBoardWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void The_play_in_the_window_prints_no_warning_and_leaves_a_screenshot()
-    {
-        string script = Path.Combine(_dir, "play.txt");
-        File.WriteAllText(script, PaintBoardPlay.Script);
-        string shot = Path.Combine(_dir, "shot.png");
-        var (code, output, errors) = GameProcess.Run(
-            ["--scene", PaintBoardPlay.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", PaintBoardPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
-            underXvfb: true, TimeSpan.FromSeconds(180));
-        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        Assert.Empty(GameProcess.ProblemLines(output, errors));
-        Assert.True(File.Exists(shot));
-        if (Environment.GetEnvironmentVariable("ORVANE_KEEP_SHOT") is { Length: > 0 } keep) File.Copy(shot, keep, overwrite: true);
-    }
+    public void The_play_in_the_window_prints_no_warning_and_leaves_a_screenshot() => ScriptedPlay.RunInWindow(PaintBoardPlay.Scene, PaintBoardPlay.Script, PaintBoardPlay.Frames, _dir);
 }

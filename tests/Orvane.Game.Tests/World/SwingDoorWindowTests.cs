@@ -1,4 +1,3 @@
-using System.Globalization;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Game.World;
@@ -32,18 +31,5 @@ public sealed class SwingDoorWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void The_play_in_the_window_prints_no_warning_and_leaves_a_screenshot()
-    {
-        string script = Path.Combine(_dir, "play.txt");
-        File.WriteAllText(script, SwingDoorPlay.Script);
-        string shot = Path.Combine(_dir, "shot.png");
-        var (code, output, errors) = GameProcess.Run(
-            ["--scene", SwingDoorPlay.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", SwingDoorPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
-            underXvfb: true, TimeSpan.FromSeconds(180));
-        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        Assert.Empty(GameProcess.ProblemLines(output, errors));
-        Assert.True(File.Exists(shot));
-        if (Environment.GetEnvironmentVariable("ORVANE_KEEP_SHOT") is { Length: > 0 } keep) File.Copy(shot, keep, overwrite: true);
-    }
+    public void The_play_in_the_window_prints_no_warning_and_leaves_a_screenshot() => ScriptedPlay.RunInWindow(SwingDoorPlay.Scene, SwingDoorPlay.Script, SwingDoorPlay.Frames, _dir);
 }
