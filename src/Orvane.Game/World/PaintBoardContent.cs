@@ -9,7 +9,7 @@ using static Orvane.Game.World.Typed;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// The device square's paint board, east of the map kiosk: E at its post splashes the board red, and its colour restorer
+/// The device square's paint board, between the jump pad and the supply cache: E at its post splashes the board red, and its colour restorer
 /// brings the board's own grey back, each frame closing more of what is left, so the red is gone within half a second.
 /// </summary>
 public static class PaintBoardContent
@@ -17,9 +17,9 @@ public static class PaintBoardContent
     public const string BoardName = "Paint Board", FaceName = "Paint Board Face", PostName = "Paint Post";
     public const string FaceColour = "#D8D8D0";
     public const string SplashHex = "#D81E1A";
-    public static readonly Vector3 BoardPosition = new(98.5f, DeviceYardContent.YardLevel, 131f), PostPosition = new(96.8f, DeviceYardContent.YardLevel, 131f);
+    public static readonly Vector3 BoardPosition = new(98.5f, DeviceYardContent.YardLevel, 128f), PostPosition = new(96.8f, DeviceYardContent.YardLevel, 128f);
     /// <summary>Where the player stands at the post, facing the board (east).</summary>
-    public static readonly Vector3 PostStand = new(96f, DeviceYardContent.YardLevel, 131f);
+    public static readonly Vector3 PostStand = new(96f, DeviceYardContent.YardLevel, 128f);
     public static readonly Vector3 FaceSize = new(0.15f, 1.6f, 1.8f);
 
     static readonly int RestorerId = ContentIds.Named(DeviceYardContent.Yard, 90), SplashId = ContentIds.Named(DeviceYardContent.Yard, 91),

@@ -1405,6 +1405,7 @@ public static class PlayerContent
         SlowDownContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         WeightlessContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         StealContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
+        FireWaveContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         return s.ToString();
     }
 

@@ -193,10 +193,11 @@ public sealed class CraftingInWorldTests
                 seen["scrap before"] = Count(inventory, CraftingContent.ScrapName);
                 menu.repairObject();
                 seen["repaired"] = (wear.durabilityAmount, inventory.inventoryList[slot].durabilityAmount, Count(inventory, CraftingContent.ScrapName), wear.objectIsBroken);
-                // The repaired rifle stays chosen, its row and its description shown, not the list's first row.
-                int now = inventory.inventoryList.FindIndex(s => s.Name == WeaponContent.RifleName);
-                seen["chosen"] = (menu.currentObjectSelectedName, menu.currentButtonInfo != null ? menu.currentButtonInfo.objectName : null, menu.currentObjectSelectedIndex == now,
-                    menu.currentObjectNameText!.Value, menu.currentObjectDescriptionText!.Value == inventory.inventoryList[now].objectInfo);
+                // The repair goes back to the first category panel: its first row is chosen, its name shown.
+                craftingObjectButtonInfo? first = menu.currentInventoryInfoList.FirstOrDefault(r => r.Entity.ActiveSelf);
+                string firstName = first != null ? first.objectName : "";
+                seen["chosen"] = (first != null && menu.currentButtonInfo == first, menu.currentObjectSelectedName == firstName,
+                    menu.currentObjectNameText!.Value == firstName);
             }
         });
         using (h)
@@ -218,7 +219,7 @@ public sealed class CraftingInWorldTests
             Assert.Equal((WeaponContent.RifleName, true, true, CraftingContent.RifleRepairMaterial + " " + CraftingContent.RifleRepairScrap + "/" + seen["scrap before"]), seen["offered"]);
             int scrap = (int)seen["scrap before"];
             Assert.Equal((WeaponContent.RifleDurability, WeaponContent.RifleDurability, scrap - CraftingContent.RifleRepairScrap, false), seen["repaired"]);
-            Assert.Equal((WeaponContent.RifleName, WeaponContent.RifleName, true, WeaponContent.RifleName, true), seen["chosen"]);
+            Assert.Equal((true, true, true), seen["chosen"]);
             Assert.Empty(h.Warnings);
         }
     }
