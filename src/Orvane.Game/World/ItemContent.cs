@@ -26,6 +26,8 @@ public static class ItemContent
     public const int BankStoreAmmo = 3;
     public const string MedkitName = "Medkit", PistolAmmoName = "Pistol Ammo", KeyName = "Key", PistolName = WeaponContent.PistolName;
     public const int PistolAmmoPerUnit = 12;
+    /// <summary>What combining the rounds with the pistol in the inventory menu shows.</summary>
+    public const string AmmoCombineMessage = "-AMOUNT- rounds into the -OBJECT-";
     public const string MedkitTemplate = "templates/items/medkit.json";
     public const string PistolAmmoTemplate = "templates/items/pistolAmmo.json";
     public const string KeyTemplate = "templates/items/key.json";
@@ -207,7 +209,8 @@ public static class ItemContent
         int ownIds = 0, bool screenIcon = true)
     {
         bool medkit = item.Name == MedkitName, helmet = item.Name == HelmetName, oil = item.Name == FireOilName, shield = item.Name == MeleeShieldContent.ShieldName;
-        bool supply = IsSupply(item.Name);
+        bool supply = IsSupply(item.Name), ammo = item.Name == PistolAmmoName, pistol = item.Name == PistolName;
+        bool behaves = medkit || helmet || oil || shield || supply || ammo || pistol;
         int next = ownIds;
         int own() => ownIds == 0 ? 0 : next++;
         var components = new List<string>
@@ -221,8 +224,8 @@ public static class ItemContent
             oil ? OfId<meleeWeaponConsumablePickup>(pickupId, Text(nameof(meleeWeaponConsumablePickup.weaponConsumableName), FireOilName),
                     F(nameof(meleeWeaponConsumablePickup.storePickupOnInventory), true))
                 : OfId<inventoryPickup>(own(), F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),
-            OfId<inventoryObject>(medkit || helmet || oil || shield || supply ? itemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0, item.Template)),
-                .. (helmet || oil || shield || supply ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId) } : []),
+            OfId<inventoryObject>(behaves ? itemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0, item.Template)),
+                .. (behaves && !medkit ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId) } : []),
                 .. (medkit ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId), F(nameof(inventoryObject.useZoomRange), true),
                     F(nameof(inventoryObject.initialZoom), MedkitInitialZoom), F(nameof(inventoryObject.maxZoom), MedkitMaxZoom), F(nameof(inventoryObject.minZoom), MedkitMinZoom) } : [])]),
             OfId<deviceStringAction>(own(), Text(nameof(deviceStringAction.deviceName), item.Name), Text(nameof(deviceStringAction.deviceAction), "Take"),
@@ -242,6 +245,12 @@ public static class ItemContent
                 F(nameof(meleeWeaponConsumableOnInventory.closeInventoryOnObjectUsed), true), RefTo(nameof(meleeWeaponConsumableOnInventory.mainInventoryObject), itemId)));
         if (shield) components.Add(OfId<meleeShieldOnInventory>(behaviourId, RefTo(nameof(meleeShieldOnInventory.mainInventoryObject), itemId)));
         if (supply) components.Add(SupplyBehaviour(item.Name, behaviourId, itemId));
+        // The rounds are taken with E as any stored item, so the behaviour names the firearm they load itself.
+        if (ammo) components.Add(OfId<ammoOnInventory>(behaviourId, Text(nameof(ammoOnInventory.ammoName), PistolName),
+            RefTo(nameof(ammoOnInventory.mainInventoryObject), itemId)));
+        // Dropped from the menu, the pistol's pickup keeps the rounds of its magazine until it is taken again.
+        if (pistol) components.Add(OfId<weaponOnInventory>(behaviourId, Text(nameof(weaponOnInventory.weaponName), PistolName),
+            RefTo(nameof(weaponOnInventory.mainInventoryObject), itemId)));
         if (medkit) components.Add(OfId<healthOnInventory>(behaviourId, F(nameof(healthOnInventory.useOnlyAmountNeeded), true), RefTo(nameof(healthOnInventory.mainInventoryObject), itemId)));
         return components.ToArray();
     }
@@ -323,6 +332,12 @@ public static class ItemContent
         if (perUnit > 0) fields += ", \"amountPerUnit\": " + perUnit;
         if (name == MedkitName) fields += ", " + MedkitRecordFields;
         if (IsFirearm(name)) fields += ", " + PistolRecordFields;
+        // The pistol lying about can be dropped from the menu and taken again, and loaded from its rounds, which the
+        // combine spends one unit a round loaded.
+        if (name == PistolName) fields += ", \"canBeDropped\": true, \"canBeCombined\": true";
+        if (name == PistolAmmoName)
+            fields += ", \"canBeCombined\": true, \"useNewBehaviorOnCombine\": true, \"useOneUnitOnNewBehaviourCombine\": false, \"newBehaviorOnCombineMessage\": "
+                + Quote(AmmoCombineMessage);
         // The rifle's item keeps the wear its shots leave, for the crafting menu's repair and the save.
         if (name == WeaponContent.RifleName)
             fields += ", \"useDurability\": true, \"durabilityAmount\": " + Num(WeaponContent.RifleDurability) + ", \"maxDurabilityAmount\": " + Num(WeaponContent.RifleDurability);
