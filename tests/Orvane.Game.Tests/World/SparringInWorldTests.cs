@@ -175,39 +175,60 @@ public sealed class SparringInWorldTests
         grabbedObjectMeleeAttackSystem his = d.Swordsman.meleeWeapons!;
         health life = d.Life;
 
-        // Waits for a swing of his that lands on the player's block: the health the player has after it, less what it had before.
+        // His blows told by their attacker, on the shield or on the health: no other blow is taken for his.
+        bool hisHit = false;
+        life.useEventOnDamageShield = life.useEventOnDamageShieldWithAttacker = life.useEventOnDamageWithAttacker = true;
+        life.eventOnDamageShieldWithAttacker.AddListener(a => hisHit |= Under(a, d.Swordsman));
+        life.eventOnDamageWithAttacker.AddListener(a => hisHit |= Under(a, d.Swordsman));
+
+        // Waits for a swing of his that lands on the player's block: the health the player gains over the frame of that hit.
+        // The block goes up on his swing state, whenever his draws bring it, never on a count of frames.
         float HealthFromHisNextHit(bool raiseAsHeSwings)
         {
             float start = life.maxHealthAmount - 30f;
             life.healthAmount = start;
-            bool held = false, hit = false;
+            bool held = false;
             if (!raiseAsHeSwings)
             {
                 h.Input.Press(KeyCode.Mouse1);
-                h.StepSeconds(1f);
+                // Held past the perfect block's time before any blow of his counts.
+                for (int f = 0; f < 60; f++)
+                {
+                    h.Step();
+                    life.healthAmount = start;
+                }
                 Assert.True(d.Melee.isBlockActive(), "no block held");
                 held = true;
+                life.getShieldSystem()!.setShieldAmountOnMaxValue();
             }
-            bool swinging = his.isAttackInProcess();
-            float shield = life.getCurrentShieldAmount();
+            // A swing under way when the wait begins is let go by: only one seen from its start counts.
+            bool swinging = his.isAttackInProcess(), hit = false;
+            float gained = float.NaN;
             for (int f = 0; f < 15 * 60 && !hit; f++)
             {
+                float before = life.healthAmount;
+                hisHit = false;
                 h.Step();
-                if (!swinging && his.isAttackInProcess() && !held)
+                if (held) hit = hisHit;
+                if (hit) gained = life.healthAmount - before;
+                else if (!held)
                 {
-                    h.Input.Press(KeyCode.Mouse1);
-                    held = true;
+                    // Unguarded while waiting: his blows of a swing already under way come off, and are put back.
+                    life.healthAmount = start;
+                    if (!swinging && his.isAttackInProcess())
+                    {
+                        life.getShieldSystem()!.setShieldAmountOnMaxValue();
+                        h.Input.Press(KeyCode.Mouse1);
+                        held = true;
+                    }
                 }
                 swinging = his.isAttackInProcess();
-                // His hit on the block: the shield, in front of the health, takes what the block lets through.
-                hit = held && life.getCurrentShieldAmount() < shield - 0.01f;
-                shield = life.getCurrentShieldAmount();
             }
             Assert.True(hit, $"no swing of his landed on the block (raised as he swings: {raiseAsHeSwings})");
             Assert.True(d.Melee.isBlockActive(), "the player's block is down");
             h.Input.Release(KeyCode.Mouse1);
             h.Step(30);
-            return life.healthAmount - start;
+            return gained;
         }
         Assert.Equal(0f, HealthFromHisNextHit(raiseAsHeSwings: false), 3);
         Assert.Equal(PlayerContent.PerfectBlockHealth, HealthFromHisNextHit(raiseAsHeSwings: true), 3);
@@ -251,6 +272,11 @@ public sealed class SparringInWorldTests
         Press(h, KeyCode.G);
         h.StepSeconds(0.5f);
         Assert.True(melee.grabbedObjectMeleeAttackActive, "the player holds no sword");
+
+        // The brawler beside him is taken out of it: his blows, at times his own draws set, would land among the swordsman's.
+        SparringAISpawner brawler = h.Scene.FindObjectsOfType<SparringAISpawner>().Single(s => !s.swordsman);
+        Assert.NotNull(brawler.controller);
+        brawler.controller!.Entity.SetActive(false);
 
         Vector3 facing = SparringContent.SwordsmanPosition + new Vector3(0f, 0f, 1.6f);
         controller.setNewPlayerCharacterPositionAndRotation(facing with { Y = WorldHeights.Height(facing.X, facing.Z) }, new Vector3(0f, 180f, 0f));
