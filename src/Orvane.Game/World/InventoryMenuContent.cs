@@ -109,8 +109,29 @@ public static class InventoryMenuContent
     public const string WeightName = "Inventory Weight", ItemWeightName = "Inventory Item Weight";
 
     /// <summary>The inventory's settings for its menu and preview.</summary>
+    /// <summary>
+    /// The menu's layouts: "Default" in the middle of the screen, "Inventory On Side" smaller at its right, which a use
+    /// point that opens the inventory beside itself asks for.
+    /// </summary>
+    public const string DefaultLayout = "Default", SideLayout = "Inventory On Side";
+    public const string DefaultPlaceName = "Inventory Menu Place", SidePlaceName = "Inventory Menu Side Place";
+    public const float SideScale = 0.7f;
+    internal const int PanelsId = 19950;
+    const int PanelRectId = 19951, DefaultPlaceId = 19952, DefaultPlaceRectId = 19953, SidePlaceId = 19954, SidePlaceRectId = 19955;
+
+    static string Layout(string name, int place, float scale) =>
+        "{\"Name\": " + Quote(name) + ", \"inventoryPanelInfoList\": [{\"Name\": " + Quote(PanelName) + ", \"inventoryPanel\": " + Ref(PanelRectId)
+        + ", \"isActive\": false, \"adjustPanelToRectTransform\": true, \"rectTransformToAdjust\": " + Ref(place)
+        + ", \"setNewScale\": true, \"newScale\": [" + Num(scale) + ", " + Num(scale) + "]}]}";
+
+    // A layout hides the panel: the inventory shows it as it opens, after the use point has chosen the layout.
+    internal static string PanelsComponent() => OfId<inventoryMenuPanelsSystem>(PanelsId,
+        F(nameof(inventoryMenuPanelsSystem.inventoryPanelsInfoList), "[" + Layout(DefaultLayout, DefaultPlaceRectId, 1f) + ", " + Layout(SideLayout, SidePlaceRectId, SideScale) + "]"),
+        F(nameof(inventoryMenuPanelsSystem.setStateOnStart), true), Text(nameof(inventoryMenuPanelsSystem.stateOnStart), DefaultLayout));
+
     internal static string InventoryFields(int input, int devices) => string.Join(", ",
         "\"inventoryPanel\": " + Ref(PanelId),
+        "\"mainInventoryMenuPanelsSystem\": " + Ref(PanelsId),
         "\"inventoryListContent\": " + Ref(GridId),
         "\"objectIcon\": " + Ref(IconId),
         "\"currentObjectName\": " + Ref(NameTextId),
@@ -163,7 +184,10 @@ public static class InventoryMenuContent
     /// <summary>The menu on the player's HUD: hidden until I opens it.</summary>
     internal static void AddMenu(SceneText s, int hud)
     {
-        Entity(s, PanelId, PanelName, hud, false, Rect("[0.5, 0.5]", "[0.5, 0.5]", Vector2.Zero, new(PanelWidth, PanelHeight)), Fill("#1B2230E8"));
+        Entity(s, PanelId, PanelName, hud, false, Rect("[0.5, 0.5]", "[0.5, 0.5]", Vector2.Zero, new(PanelWidth, PanelHeight), PanelRectId), Fill("#1B2230E8"));
+        // Where the menu's layouts put it: in the middle, or smaller at the right of the screen beside a use point.
+        Entity(s, DefaultPlaceId, DefaultPlaceName, hud, false, Rect("[0.5, 0.5]", "[0.5, 0.5]", Vector2.Zero, new(PanelWidth, PanelHeight), DefaultPlaceRectId));
+        Entity(s, SidePlaceId, SidePlaceName, hud, false, Rect("[1, 0.5]", "[0.5, 0.5]", new(-(PanelWidth * SideScale * 0.5f + 12f), 0f), new(PanelWidth, PanelHeight), SidePlaceRectId));
         Entity(s, TitleId, "Inventory Title", PanelId, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -12), new(PanelWidth - 40, 36)),
             Label("Inventory", 26, "MiddleCenter", 0), SceneUi.FollowsLanguage);
         Entity(s, GridId, GridName, PanelId, true,
