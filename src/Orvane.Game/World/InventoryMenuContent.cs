@@ -22,8 +22,8 @@ public static class InventoryMenuContent
     public const string PanelName = "Inventory Menu", GridName = "Inventory Grid", IconTemplateName = "Inventory Slot Icon";
     public const string NameTextName = "Inventory Item Name", InfoTextName = "Inventory Item Info", PreviewName = "Inventory Preview";
     public const string OptionsName = "Inventory Slot Options", CameraName = "Inventory Camera", LightName = "Inventory Light", LookPointName = "Inventory Look Point";
-    public const string UseOption = "Use", DropOption = "Drop", CombineOption = "Combine", ExamineOption = "Examine";
-    public static readonly string[] Options = [UseOption, DropOption, CombineOption, ExamineOption];
+    public const string UseOption = "Use", DropOption = "Drop", CombineOption = "Combine", ExamineOption = "Examine", HoldOption = "Hold";
+    public static readonly string[] Options = [UseOption, DropOption, CombineOption, ExamineOption, HoldOption];
     public const string ExaminePanelName = "Inventory Examine Panel", ExamineNameName = "Inventory Examine Name", ExamineInfoName = "Inventory Examine Info",
         ExaminePictureName = "Inventory Examine Picture", ExamineCloseButtonName = "Inventory Examine Close Button", TakeButtonName = "Inventory Examine Take Button",
         ZoomInButtonName = "Inventory Zoom In Button", ZoomOutButtonName = "Inventory Zoom Out Button", ExaminePickupsName = "Inventory Examine Pickups";
@@ -104,7 +104,9 @@ public static class InventoryMenuContent
     const int ExaminePickupsId = 19757, ExaminePickupsToggleId = 19723, ExaminePickupsCheckId = 19758, ExaminePickupsCheckImageId = 19724,
         ExaminePickupsBoxId = 19725, ExaminePickupsLabelId = 19726, OutfitButtonId = 19727;
     public const string OutfitButtonName = "Inventory Outfit Button";
-    static readonly int[] OptionButtons = [OptionButtonIds, OptionButtonIds + 3, OptionButtonIds + 6, ExamineOptionId];
+    // The fifth option, to carry an item in the hands, takes ids past the examine panel's.
+    const int HoldOptionId = 19792;
+    static readonly int[] OptionButtons = [OptionButtonIds, OptionButtonIds + 3, OptionButtonIds + 6, ExamineOptionId, HoldOptionId];
     internal const int WeightPanelId = 19681, WeightTextId = 19682, ItemWeightPanelId = 19683, ItemWeightTextId = 19684;
     public const string WeightName = "Inventory Weight", ItemWeightName = "Inventory Item Weight";
 
@@ -355,13 +357,14 @@ public static class InventoryMenuContent
                 RefTo(nameof(inventorySlotOptionsButtons.dropButton), OptionButtonIds + 3),
                 RefTo(nameof(inventorySlotOptionsButtons.combineButton), OptionButtonIds + 6),
                 RefTo(nameof(inventorySlotOptionsButtons.examineButton), ExamineOptionId),
+                RefTo(nameof(inventorySlotOptionsButtons.holdButton), HoldOptionId),
                 RefTo(nameof(inventorySlotOptionsButtons.optionsPanel), OptionsRectId)));
         string[] operations = [nameof(inventoryManager.useCurrentObject), nameof(inventoryManager.dropCurrentObject), nameof(inventoryManager.setCombiningObjectsState),
-            nameof(inventoryManager.examineCurrentObject)];
+            nameof(inventoryManager.examineCurrentObject), nameof(inventoryManager.carryPhysicalObjectFromInventory)];
         for (int i = 0; i < Options.Length; i++)
         {
             int button = OptionButtons[i];
-            string argument = Options[i] == UseOption ? "\"argument\": \"None\"" : "\"argument\": \"Fixed\", \"boolValue\": true";
+            string argument = Options[i] is UseOption or HoldOption ? "\"argument\": \"None\"" : "\"argument\": \"Fixed\", \"boolValue\": true";
             // The buttons stack from the panel's top; a hidden one leaves its place empty.
             Entity(s, button, Options[i] + " Option", OptionsId, true, Rect("[0, 1]", "[0, 1]", new(0, -OptionHeight * i), new(OptionWidth, OptionHeight - 2)),
                 Fill("#D0D4DCFF"), OfId<Button>(button + 1, F("onClick", Events(Call(operations[i], argument)))));

@@ -387,6 +387,21 @@ public static class TradeContent
         ItemContent.AddLying(s, ItemContent.MedkitName, LyingMedkitPosition with { Y = WorldHeights.Height(LyingMedkitPosition.X, LyingMedkitPosition.Z) + ItemContent.BoxSize * 0.5f },
             ContentIds.Named(LyingMedkitPart, 0));
 
+    /// <summary>
+    /// In the trade yard's own scene, along the warehouse's north wall: a muzzle brake for the rifle, fitted when combined
+    /// with it in the inventory menu, and a supply crate, put into the hands by the menu's Hold.
+    /// </summary>
+    public const string GoodsPart = "Warehouse Goods";
+    public static readonly Vector3 MuzzleBrakePosition = new(20.5f, 0f, -19f), CratePosition = new(27f, 0f, -19f);
+
+    internal static void AddGoods(SceneText s)
+    {
+        ItemContent.AddLying(s, ItemContent.MuzzleBrakeName, MuzzleBrakePosition with { Y = WorldHeights.Height(MuzzleBrakePosition.X, MuzzleBrakePosition.Z) + ItemContent.BoxSize * 0.5f },
+            ContentIds.Named(GoodsPart, 0));
+        ItemContent.AddLying(s, ItemContent.CrateName, CratePosition with { Y = WorldHeights.Height(CratePosition.X, CratePosition.Z) + ItemContent.BoxSize * 0.5f },
+            ContentIds.Named(GoodsPart, 12));
+    }
+
     // A box the player uses with E: near it the relay hands the player over, and each use opens or closes it.
     static int Container(SceneText s, int id, int deviceId, string name, string action, Vector3 at, float heading, Vector3 size, string material, params string[] container)
     {
