@@ -107,6 +107,7 @@ public sealed class WarehouseGoodsInYardTests : IDisposable
         H.StepSeconds(0.5f);
         Entity? held = grab.getGrabbedObject();
         Assert.True(held != null && held.Name.StartsWith(ItemContent.CrateName, StringComparison.Ordinal), "nothing held: " + (held != null ? held.Name : "none"));
+        Assert.True(grab.isCarryingPhysicalObject(), "held, but not in the hands");
         Assert.True(Vector3.Distance(held!.Transform.Position, player.Transform.Position) < 2f);
         Assert.True(!H.Warnings.Any(), string.Join("\n", H.Warnings.Distinct()));
     }
