@@ -180,6 +180,8 @@ public partial class playerAbilitiesUISystem : Component
 
     protected override void OnFrame()
     {
+        // A wheel switched off has no slots: the first quick-slot fill would find nothing and leave the
+        // manager without a current ability, so nothing runs, as on a character the AI drives.
         if (usedByAI || !abilityListManagerEnabled || manager == null) return;
         if (!dpadInitialized) initializeDpad();
         bool paused = pauseManager != null && pauseManager.isGamePaused();
@@ -225,8 +227,6 @@ public partial class playerAbilitiesUISystem : Component
             selectAbility(abilitySlotInfoList[i]);
             return;
         }
-        // Without the wheel's slots (not set up, or no slot for it) the manager is asked directly.
-        if (manager != null) manager.setCurrentAbilityByName(abilityName);
     }
 
     public int getAbilityIndexByName(string abilityName)

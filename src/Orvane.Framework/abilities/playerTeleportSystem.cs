@@ -123,11 +123,12 @@ public class playerTeleportSystem : abilityInfo
         currentUseActionSystemOnTeleportValue = useAction;
         if (useAction && actionNameUsedOnTeleport.Length > 0 && EngineObject.IsAlive(mainPlayerController)) mainPlayerController.activateCustomAction(actionNameUsedOnTeleport);
         if (smoothFollow && EngineObject.IsAlive(mainPlayerCamera)) mainPlayerCamera.activateUseSmoothCameraFollowStateDuration(smoothFollowDuration);
-        setControlState(false);
+        setPlayerControlState(false);
         fovChangedOnTeleport = changeCameraFovOnTeleport && changeFov && EngineObject.IsAlive(mainPlayerCamera);
         if (fovChangedOnTeleport) mainPlayerCamera!.setMainCameraFov(fov, fovSpeed);
         Vector3 up = EngineObject.IsAlive(mainGravitySystem) ? mainGravitySystem.currentNormal : Vector3.UnitY;
         // The feet go on the ground under the target: a weapon stuck at chest height is stood beside, not floated at.
+        // (Lowering the target by the whole height whenever ground lies within it would put the feet under the floor.)
         if (checkHeight)
         {
             float height = EngineObject.IsAlive(mainPlayerController) ? mainPlayerController.getCharacterHeight() : 0f;
@@ -151,7 +152,7 @@ public class playerTeleportSystem : abilityInfo
             if (rotate && moving3d) turnToward(character, direction, 1f, 0f);
             yield return null;
             teleportCoroutine = null;
-            setControlState(true);
+            setPlayerControlState(true);
             setTeleportEndState();
             yield break;
         }
@@ -183,7 +184,7 @@ public class playerTeleportSystem : abilityInfo
         }
         yield return null;
         teleportCoroutine = null;
-        setControlState(true);
+        setPlayerControlState(true);
         setTeleportEndState();
     }
 
@@ -208,7 +209,8 @@ public class playerTeleportSystem : abilityInfo
         character.Rotation = Quaternion.CreateFromAxisAngle(up, angle * MathF.Min(share, 1f) * (MathF.PI / 180f)) * character.Rotation;
     }
 
-    void setControlState(bool state)
+    /// <summary>Suspends (false) or gives back (true) the character's own control: script, gravity, ground check, other abilities.</summary>
+    public void setPlayerControlState(bool state)
     {
         bool gravity = EngineObject.IsAlive(mainGravitySystem);
         if (gravity) mainGravitySystem!.setPlayerControlState(state);
@@ -243,20 +245,23 @@ public class playerTeleportSystem : abilityInfo
         if (useEventsOnEndTeleport) eventsOnEndTeleport.Invoke();
     }
 
-    /// <summary>Stops the running teleport without its end state (a new one runs its own start).</summary>
+    /// <summary>
+    /// Stops the running teleport without its end state (a new one runs its own start) and gives the character its
+    /// controls back. Only a teleport that ran took them: with none running the character is left alone.
+    /// </summary>
     public void stopTeleporting()
     {
-        if (teleportCoroutine != null) StopRoutine(teleportCoroutine);
+        if (teleportCoroutine == null) return;
+        StopRoutine(teleportCoroutine);
         teleportCoroutine = null;
+        setPlayerControlState(true);
     }
 
     /// <summary>Ends a running teleport where the character is, giving its controls back.</summary>
     public void resumeIfTeleportActive()
     {
         if (!teleportInProcess) return;
-        bool running = teleportCoroutine != null;
         stopTeleporting();
-        if (running) setControlState(true);
         setTeleportEndState();
     }
 
@@ -320,7 +325,7 @@ public class playerTeleportSystem : abilityInfo
             {
                 stopTeleporting();
                 // The character hung while aiming: the release gives its controls back.
-                setControlState(true);
+                setPlayerControlState(true);
             }
             if (useBulletTimeOnTeleport && EngineObject.IsAlive(mainTimeBullet)) mainTimeBullet.setBulletTimeState(false, 1f);
         }
@@ -334,7 +339,8 @@ public class playerTeleportSystem : abilityInfo
     public void stopTeleportInProcess()
     {
         if (!searchingForTeleport && !teleportInProcess && !teleportCanBeExecuted) return;
-        bool hung = teleportCanBeExecuted || teleportCoroutine != null;
+        // The aim hangs the character without a teleport running; stopTeleporting gives back what a teleport took.
+        bool hung = teleportCanBeExecuted && teleportCoroutine == null;
         teleportCanBeExecuted = false;
         if (useBulletTimeOnTeleport && EngineObject.IsAlive(mainTimeBullet)) mainTimeBullet.disableTimeBulletTotally();
         searchingForTeleport = false;
@@ -342,7 +348,7 @@ public class playerTeleportSystem : abilityInfo
         if (useTeleportMark) setMarkActive(false);
         stopTeleporting();
         // A cancelled aim or teleport never leaves the character without control.
-        if (hung) setControlState(true);
+        if (hung) setPlayerControlState(true);
         setTeleportEndState();
     }
 
@@ -364,7 +370,7 @@ public class playerTeleportSystem : abilityInfo
                     if (teleportInProcess || !onGround())
                     {
                         stopTeleporting();
-                        setControlState(false);
+                        setPlayerControlState(false);
                     }
                     if (useBulletTimeOnTeleport && EngineObject.IsAlive(mainTimeBullet)) mainTimeBullet.setBulletTimeState(true, bulletTimeScaleOnTeleport);
                 }
@@ -376,7 +382,6 @@ public class playerTeleportSystem : abilityInfo
         if (teleportInProcess && stopTeleportIfMoving && moving() && !teleportActivateByHookTarget)
         {
             stopTeleporting();
-            setControlState(true);
             setTeleportEndState();
             if (addForceIfTeleportStops && EngineObject.IsAlive(mainPlayerController))
             {

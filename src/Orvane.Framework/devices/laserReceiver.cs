@@ -55,6 +55,7 @@ public class laserReceiver : Component
 
     public void laserConnected(Color color)
     {
+        // Already connected, its target has been told: a second beam of the colour fires nothing twice.
         if (connected || !colorMatches(color)) return;
         connected = true;
         connectedColor = color;
@@ -62,9 +63,9 @@ public class laserReceiver : Component
         eventOnConnected.Invoke();
     }
 
+    /// <summary>The beam that reached it is gone: its target is told false, whether or not that beam had connected it.</summary>
     public void laserDisconnected()
     {
-        if (!connected) return;
         connected = false;
         tell(false);
     }

@@ -307,6 +307,8 @@ public class moveCameraToDevice : playerViewDevice
         if (disableAllDynamicUIElements) pauseManager.enableOrDisableDynamicElementsOnScreen(!inUse);
         if (disableAllPlayerHUD) pauseManager.enableOrDisablePlayerHUD(!inUse);
         else if (disableSecondaryPlayerHUD) pauseManager.enableOrDisableSecondaryPlayerHUD(!inUse);
+        // Only on touch play: the on-screen stick and buttons would lie over the device's own screen.
+        if (disableTouchControls && pauseManager.isUsingTouchControls()) pauseManager.enableOrDisableTouchControlsExternally(!inUse);
     }
 
     void stopCameraRoutine()

@@ -95,7 +95,7 @@ public class waypointPlayerPathSystem : Component
             line.PositionCount = 0;
             lineRenderer = line;
         }
-        screenObjectivesManager = ORV_Utils.findMainManager<screenObjectivesSystem>();
+        screenObjectivesManager = ORV_Utils.findMainManager<screenObjectivesSystem>(mainManagerName);
         if (wayPoints.Count == 0) Log.Warning("waypointPlayerPathSystem on '" + Entity.Name + "': wayPoints is empty; the course cannot be run");
     }
 
@@ -265,6 +265,7 @@ public class waypointPlayerPathSystem : Component
             bool matched = false;
             for (int i = 0; i < wayPoints.Count; i++)
             {
+                // A point already reached counts once: a second report of it would finish the course early.
                 if (wayPoints[i].point != point || wayPoints[i].reached) continue;
                 wayPoints[i].reached = true;
                 pointsReached++;

@@ -73,12 +73,13 @@ public class inventoryBankManager : Component
 
     public void updateComponent() => ORV_Utils.updateComponent(this);
 
-    public gameManager? mainGameManager;
+    /// <summary>The game manager the editor's save button asks; found when not set.</summary>
+    public gameManager? gameSystemManager;
 
     /// <summary>The game manager saves the bank store to the current slot.</summary>
     public void saveCurrentInventoryListToFile()
     {
-        if (!bankStock.saveInfoKind(mainGameManager, Entity, "Inventory Bank")) return;
+        if (!bankStock.saveInfoKind(gameSystemManager, Entity, "Inventory Bank")) return;
         Log.Info("Inventory Bank List saved");
         updateComponent();
     }

@@ -89,7 +89,10 @@ public partial class inventoryManager
 
     inventoryInfo? slotAt(int objectIndex) => objectIndex >= 0 && objectIndex < inventoryList.Count ? inventoryList[objectIndex] : null;
 
-    /// <summary>The item behind the slot is repaired by its owner; true for every slot that uses durability, repaired or not.</summary>
+    /// <summary>
+    /// The item behind the slot is repaired by its owner (weapon manager, worn-piece system, shield); an item no owner
+    /// carries wears in its slot alone, so the slot itself is made whole. True for every slot that uses durability.
+    /// </summary>
     public bool repairDurabilityObjectByIndex(int objectIndex)
     {
         inventoryInfo? slot = slotAt(objectIndex);
@@ -102,12 +105,20 @@ public partial class inventoryManager
             else if (weaponsManager != null) weaponsManager.repairObjectFully(slot.Name);
             return true;
         }
+        bool owned = false;
         if (slot.isArmorClothAccessory && mainInventoryCharacterCustomizationSystem != null)
         {
             if (showDebugPrint) Log.Info("repairing regular object " + slot.Name);
             mainInventoryCharacterCustomizationSystem.repairObjectFully(slot.Name);
+            owned = true;
         }
-        if (slot.isMeleeShield && mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.repairObjectShieldFully(slot.Name);
+        if (slot.isMeleeShield && mainMeleeWeaponsGrabbedManager != null)
+        {
+            mainMeleeWeaponsGrabbedManager.repairObjectShieldFully(slot.Name);
+            owned = true;
+        }
+        // Reported repaired, a repair station takes its payment: an item with no owner to repair it must not stay worn.
+        if (!owned) addOrRemoveDurabilityAmountToObjectByName(slot.Name, objectIndex, slot.maxDurabilityAmount, true);
         return true;
     }
 

@@ -504,8 +504,9 @@ public partial class inventoryManager
         int maximum = getAmountPerSlotFromInventoryObject(inventoryObjectMesh);
         if (free == 0 && !(space >= amountToStore && maximum >= amountToStore && space >= 1)) return false;
         if (infiniteAmountPerSlot) return space >= 1 || free >= 1;
-        // Kept strict: two free slots of 10 and no slot of the kind take 18 at most.
-        return free * maximum + space > amountToStore;
+        // The room is every free slot's maximum plus what the last slot of the kind still takes (none without one):
+        // a strict test counting a missing slot as -1 refused 9 units for one free slot of 10, and exactly the room left.
+        return (long)free * maximum + Math.Max(space, 0) >= amountToStore;
     }
 
     public bool isInventoryEmpty()

@@ -149,6 +149,7 @@ public partial class inventoryQuickAccessSlotsSystem
         int t = slotOfWeapon(newRighWeaponName);
         if (t >= 0 && currentQuickAccessList[t].inventoryInfoAssigned != null) assignSingle(t, currentQuickAccessList[t].inventoryInfoAssigned!);
         inventoryInfo? left = inventoryFirearmNamed(newLeftWeaponName);
+        // A left weapon already on a slot keeps that one: the bar holds every weapon in one slot at most.
         if (left == null || isOnTheBar(newLeftWeaponName)) return;
         int free = firstEmptySlot();
         if (free >= 0) assignSingle(free, left);

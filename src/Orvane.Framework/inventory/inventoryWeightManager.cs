@@ -74,7 +74,10 @@ public class inventoryWeightManager : Component
         if (currentTotalWeight + unit * amount < inventoryWeightLimit) return amount;
         // A weightless unit adds nothing, so it always fits, also at exactly the limit.
         if (unit == 0f) return amount;
-        return truncate((inventoryWeightLimit - currentTotalWeight) / unit);
+        // A character already at or over the limit carries no more: the negative quotient would read as "all of it".
+        float room = inventoryWeightLimit - currentTotalWeight;
+        if (unit > 0f && room <= 0f) return 0;
+        return truncate(room / unit);
     }
 
     /// <summary>Whether one unit of the record is light enough to be picked at all.</summary>

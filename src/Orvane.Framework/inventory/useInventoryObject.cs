@@ -27,6 +27,7 @@ public class useInventoryObject : Component
         inventoryOnSide,
     }
 
+    /// <summary>Selections one chain of uses may make before it is cut (each use looks at the inventory again).</summary>
     public const int maxSelections = 100;
 
     public bool canBeReUsed;
@@ -80,6 +81,8 @@ public class useInventoryObject : Component
     [NotStored] public Routine? eventWithDelayCoroutine;
     [NotStored] public useInventoryObjectType originalUseInventoryType;
     [NotStored] public int counter;
+    // How deep the current chain of looks and uses runs; the counter counts the chain begun at depth 0.
+    [NotStored] int selectionDepth;
     [NotStored] public bool forceUseObjectNeededNameActive;
     [NotStored] public bool inventoryPickupObjectDetected;
     [NotStored] public inventoryInfo? currentInventoryInfoPickupDetected;
@@ -214,6 +217,19 @@ public class useInventoryObject : Component
     /// <summary>Looks at the inventory again after a use or a menu opening or closing.</summary>
     public void updateUseInventoryObjectState()
     {
+        enterSelectionChain();
+        try
+        {
+            lookAgain();
+        }
+        finally
+        {
+            selectionDepth--;
+        }
+    }
+
+    void lookAgain()
+    {
         if (canBeReUsed)
         {
             if (canBeUsed) selectObjectOnInventory();
@@ -241,10 +257,32 @@ public class useInventoryObject : Component
         }
     }
 
+    // The count bounds one chain of uses that call back into the point (a button point using every needed item, an
+    // automatic reusable point using item after item). Counted over the point's whole life instead, a point looked at
+    // a hundred times (a car's tank refuelled some fifty times) would stop working for good.
+    void enterSelectionChain()
+    {
+        if (selectionDepth == 0) counter = 0;
+        selectionDepth++;
+    }
+
     bool wantedItemFound => currentObjectToUse != null || currentObjectToUseName.Length > 0;
 
-    /// <summary>Looks at the user's inventory now; from the 101st time on it only prints "ERROR" (kept as the point always has).</summary>
+    /// <summary>Looks at the user's inventory now; the 101st look within one chain of uses only prints "ERROR".</summary>
     public void selectObjectOnInventory()
+    {
+        enterSelectionChain();
+        try
+        {
+            select();
+        }
+        finally
+        {
+            selectionDepth--;
+        }
+    }
+
+    void select()
     {
         prepare();
         counter++;

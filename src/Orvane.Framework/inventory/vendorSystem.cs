@@ -76,12 +76,13 @@ public class vendorSystem : Component
 
     public void updateComponent() => ORV_Utils.updateComponent(this);
 
-    public gameManager? mainGameManager;
+    /// <summary>The game manager the editor's save button asks; found when not set.</summary>
+    public gameManager? gameSystemManager;
 
     /// <summary>The game manager saves the vendor stock to the current slot.</summary>
     public void saveCurrentVendorListToFile()
     {
-        if (!bankStock.saveInfoKind(mainGameManager, Entity, "Vendor")) return;
+        if (!bankStock.saveInfoKind(gameSystemManager, Entity, "Vendor")) return;
         Log.Info("Inventory Vendor List Saved");
         updateComponent();
     }

@@ -84,7 +84,8 @@ public partial class vendorUISystem
         }
 
         entry.amount = stockAmount - unitsTaken;
-        // Only the units the inventory took are paid for.
+        // Only the units the inventory took are paid for: the whole price for a purchase that only partly fitted would
+        // take the player's money for units never handed over.
         mainCurrencySystem.useMoney(unit * unitsTaken);
         updateCurrentInventoryObjectSlot();
         eventOnPurchase.Invoke();

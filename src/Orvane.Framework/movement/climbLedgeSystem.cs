@@ -155,15 +155,15 @@ public partial class climbLedgeSystem : Component
     void checkSettings()
     {
         string who = "climbLedgeSystem on '" + Entity.Name + "'";
-        fixLength(ref climbLedgeRayForwardDistance, 1f, nameof(climbLedgeRayForwardDistance), who);
-        fixLength(ref climbLedgeRayDownDistance, 1f, nameof(climbLedgeRayDownDistance), who);
-        fixLength(ref adjustToHoldOnLedgePositionSpeed, 3f, nameof(adjustToHoldOnLedgePositionSpeed), who);
-        fixLength(ref adjustToHoldOnLedgeRotationSpeed, 10f, nameof(adjustToHoldOnLedgeRotationSpeed), who);
-        fixLength(ref climbLedgeSpeedFirstPerson, 1f, nameof(climbLedgeSpeedFirstPerson), who);
-        fixLength(ref timeToClimbLedgeThirdPerson, 2f, nameof(timeToClimbLedgeThirdPerson), who);
-        fixLength(ref timeToClimbLedgeFirstPerson, 1f, nameof(timeToClimbLedgeFirstPerson), who);
-        fixLength(ref jumpRotationSpeedThirdPerson, 1f, nameof(jumpRotationSpeedThirdPerson), who);
-        fixLength(ref jumpRotationSpeedFirstPerson, 0.5f, nameof(jumpRotationSpeedFirstPerson), who);
+        sceneValueCheck.positive(ref climbLedgeRayForwardDistance, 1f, who, nameof(climbLedgeRayForwardDistance));
+        sceneValueCheck.positive(ref climbLedgeRayDownDistance, 1f, who, nameof(climbLedgeRayDownDistance));
+        sceneValueCheck.positive(ref adjustToHoldOnLedgePositionSpeed, 3f, who, nameof(adjustToHoldOnLedgePositionSpeed));
+        sceneValueCheck.positive(ref adjustToHoldOnLedgeRotationSpeed, 10f, who, nameof(adjustToHoldOnLedgeRotationSpeed));
+        sceneValueCheck.positive(ref climbLedgeSpeedFirstPerson, 1f, who, nameof(climbLedgeSpeedFirstPerson));
+        sceneValueCheck.positive(ref timeToClimbLedgeThirdPerson, 2f, who, nameof(timeToClimbLedgeThirdPerson));
+        sceneValueCheck.positive(ref timeToClimbLedgeFirstPerson, 1f, who, nameof(timeToClimbLedgeFirstPerson));
+        sceneValueCheck.positive(ref jumpRotationSpeedThirdPerson, 1f, who, nameof(jumpRotationSpeedThirdPerson));
+        sceneValueCheck.positive(ref jumpRotationSpeedFirstPerson, 0.5f, who, nameof(jumpRotationSpeedFirstPerson));
         if (!climbLedgeActive) return;
         if (climbLedgeRayPosition == null || climbLedgeRayDownPosition == null || holdLedgeZone == null || climbLedgZone == null
             || playerControllerManager == null || mainRigidbody == null)
@@ -180,13 +180,6 @@ public partial class climbLedgeSystem : Component
         : climbLedgZone == null ? nameof(climbLedgZone)
         : playerControllerManager == null ? nameof(playerControllerManager)
         : nameof(mainRigidbody);
-
-    static void fixLength(ref float value, float fallback, string field, string who)
-    {
-        if (value > 0f && float.IsFinite(value)) return;
-        Log.Warning("WARNING: " + who + ": " + field + " is " + value + "; using " + fallback);
-        value = fallback;
-    }
 
     // Every part is there; the first time one is found missing, one warning.
     bool partsReady()

@@ -115,36 +115,21 @@ public class climbRopeSystem : externalControllerBehavior
         string who = "climbRopeSystem on '" + Entity.Name + "'";
         if (mainPlayerController == null || mainRigidbody == null)
             Log.Warning("WARNING: " + who + ": mainPlayerController or mainRigidbody is not set; ropes cannot be climbed");
-        fix(ref adjustPlayerToMovementSpeed, 5f, nameof(adjustPlayerToMovementSpeed), who);
+        sceneValueCheck.positive(ref adjustPlayerToMovementSpeed, 5f, who, nameof(adjustPlayerToMovementSpeed));
         // Any climb speed and step is the scene's (0 up: a rope climbed only down); only a value that is no number is damage.
-        finite(ref movementUpSpeed, 5f, nameof(movementUpSpeed), who);
-        finite(ref movementUpTurboSpeed, 10f, nameof(movementUpTurboSpeed), who);
-        finite(ref movementDownSpeed, 10f, nameof(movementDownSpeed), who);
-        finite(ref movementDownTurboSpeed, 15f, nameof(movementDownTurboSpeed), who);
-        finite(ref movementAmountMultiplierUp, 1f, nameof(movementAmountMultiplierUp), who);
-        finite(ref movementAmountMultiplierDown, 1f, nameof(movementAmountMultiplierDown), who);
-        fix(ref jumpRotationSpeedThirdPerson, 1f, nameof(jumpRotationSpeedThirdPerson), who);
-        fix(ref jumpRotationSpeedFirstPerson, 0.5f, nameof(jumpRotationSpeedFirstPerson), who);
+        sceneValueCheck.finite(ref movementUpSpeed, 5f, who, nameof(movementUpSpeed));
+        sceneValueCheck.finite(ref movementUpTurboSpeed, 10f, who, nameof(movementUpTurboSpeed));
+        sceneValueCheck.finite(ref movementDownSpeed, 10f, who, nameof(movementDownSpeed));
+        sceneValueCheck.finite(ref movementDownTurboSpeed, 15f, who, nameof(movementDownTurboSpeed));
+        sceneValueCheck.finite(ref movementAmountMultiplierUp, 1f, who, nameof(movementAmountMultiplierUp));
+        sceneValueCheck.finite(ref movementAmountMultiplierDown, 1f, who, nameof(movementAmountMultiplierDown));
+        sceneValueCheck.positive(ref jumpRotationSpeedThirdPerson, 1f, who, nameof(jumpRotationSpeedThirdPerson));
+        sceneValueCheck.positive(ref jumpRotationSpeedFirstPerson, 0.5f, who, nameof(jumpRotationSpeedFirstPerson));
         if (setNewCameraStateOnThirdPerson && string.IsNullOrEmpty(newCameraStateOnThirdPerson))
         {
             Log.Warning("WARNING: " + who + ": setNewCameraStateOnThirdPerson without newCameraStateOnThirdPerson; the camera state is left alone");
             setNewCameraStateOnThirdPerson = false;
         }
-    }
-
-    static void finite(ref float value, float fallback, string field, string who)
-    {
-        if (float.IsFinite(value)) return;
-        Log.Warning("WARNING: " + who + ": " + field + " is " + value + "; using " + fallback);
-        value = fallback;
-    }
-
-    // A move onto the rope or a turn is timed by dividing by these: they must be above zero.
-    static void fix(ref float value, float fallback, string field, string who)
-    {
-        if (value > 0f && float.IsFinite(value)) return;
-        Log.Warning("WARNING: " + who + ": " + field + " is " + value + "; using " + fallback);
-        value = fallback;
     }
 
     bool ready => mainPlayerController != null && mainRigidbody != null && playerTransform != null;

@@ -178,30 +178,23 @@ public partial class freeClimbSystem : externalControllerBehavior
     {
         if (settingsChecked) return;
         settingsChecked = true;
-        string who = Entity.Name + ": freeClimbSystem.";
-        positive(ref raycastDistance, 0.6f, who, nameof(raycastDistance));
-        positive(ref maxRaycastDistanceToStopClimb, 0.75f, who, nameof(maxRaycastDistanceToStopClimb));
-        positive(ref raycastDistanceToCheckToActivateClimbOnGround, 0.9f, who, nameof(raycastDistanceToCheckToActivateClimbOnGround));
-        positive(ref raycastDistanceToCheckToActivateClimbOnAir, 0.9f, who, nameof(raycastDistanceToCheckToActivateClimbOnAir));
-        positive(ref climbMovementSpeedThirdPerson, 5f, who, nameof(climbMovementSpeedThirdPerson));
-        positive(ref climbMovementSpeedFirstPerson, 5f, who, nameof(climbMovementSpeedFirstPerson));
-        positive(ref climbVelocityThirdPerson, 5f, who, nameof(climbVelocityThirdPerson));
-        positive(ref climbVelocityFirstPerson, 5f, who, nameof(climbVelocityFirstPerson));
-        positive(ref climbRotationSpeedThirdPerson, 200f, who, nameof(climbRotationSpeedThirdPerson));
-        positive(ref climbRotationSpeedFirstPerson, 100f, who, nameof(climbRotationSpeedFirstPerson));
-        positive(ref climbTurboSpeed, 2f, who, nameof(climbTurboSpeed));
-        positive(ref slideDownSpeedThirdPerson, 10f, who, nameof(slideDownSpeedThirdPerson));
-        positive(ref SlideDownSpeedFirstPerson, 10f, who, nameof(SlideDownSpeedFirstPerson));
-        positive(ref adjustToFoundSurfaceSpeed, 4f, who, nameof(adjustToFoundSurfaceSpeed));
+        string who = "freeClimbSystem on '" + Entity.Name + "'";
+        sceneValueCheck.positive(ref raycastDistance, 0.6f, who, nameof(raycastDistance));
+        sceneValueCheck.positive(ref maxRaycastDistanceToStopClimb, 0.75f, who, nameof(maxRaycastDistanceToStopClimb));
+        sceneValueCheck.positive(ref raycastDistanceToCheckToActivateClimbOnGround, 0.9f, who, nameof(raycastDistanceToCheckToActivateClimbOnGround));
+        sceneValueCheck.positive(ref raycastDistanceToCheckToActivateClimbOnAir, 0.9f, who, nameof(raycastDistanceToCheckToActivateClimbOnAir));
+        sceneValueCheck.positive(ref climbMovementSpeedThirdPerson, 5f, who, nameof(climbMovementSpeedThirdPerson));
+        sceneValueCheck.positive(ref climbMovementSpeedFirstPerson, 5f, who, nameof(climbMovementSpeedFirstPerson));
+        sceneValueCheck.positive(ref climbVelocityThirdPerson, 5f, who, nameof(climbVelocityThirdPerson));
+        sceneValueCheck.positive(ref climbVelocityFirstPerson, 5f, who, nameof(climbVelocityFirstPerson));
+        sceneValueCheck.positive(ref climbRotationSpeedThirdPerson, 200f, who, nameof(climbRotationSpeedThirdPerson));
+        sceneValueCheck.positive(ref climbRotationSpeedFirstPerson, 100f, who, nameof(climbRotationSpeedFirstPerson));
+        sceneValueCheck.positive(ref climbTurboSpeed, 2f, who, nameof(climbTurboSpeed));
+        sceneValueCheck.positive(ref slideDownSpeedThirdPerson, 10f, who, nameof(slideDownSpeedThirdPerson));
+        sceneValueCheck.positive(ref SlideDownSpeedFirstPerson, 10f, who, nameof(SlideDownSpeedFirstPerson));
+        sceneValueCheck.positive(ref adjustToFoundSurfaceSpeed, 4f, who, nameof(adjustToFoundSurfaceSpeed));
         if (raycastLayermask == 0)
-            Log.Warning("WARNING: " + who + "raycastLayermask has no layers: every climbing ray misses, a climb ends after the stop delay.");
-    }
-
-    static void positive(ref float value, float fallback, string who, string field)
-    {
-        if (value > 0f && float.IsFinite(value)) return;
-        Log.Warning("WARNING: " + who + field + " is " + value + "; using " + fallback + ".");
-        value = fallback;
+            Log.Warning("WARNING: " + who + ": raycastLayermask has no layers: every climbing ray misses, a climb ends after the stop delay.");
     }
 
     void trace(string text)

@@ -66,6 +66,8 @@ public class pickUpManager : sceneMainManager<pickUpManager>, IMainManager<pickU
                 picture = group.useGeneralIcon ? group.generalIcon : null;
                 template = group.useCustomIconPrefab ? group.customIconPrefab : null;
             }
+            // The default icon is still used, as the pickup would get it. The line is there because a pickup that names a
+            // group it finds and still gets nothing from it has almost always misspelt its entry name; once per group.
             if (picture == null && template == null && groupsWarned.Add(group.pickUpType))
                 Log.Warning("pickup manager: the group '" + group.pickUpType + "' gives pickup '" + target.Name
                     + "' no picture and no icon template; the player's default icon is used");

@@ -59,7 +59,7 @@ public static class AbilityContent
         LampAbilityId, BurstAbilityId, ProjectileKindsContent.ThrowAbilityId, HookContent.AbilityId, CuttingContent.TeleportId, ShieldContent.AbilityId,
         SpellYardContent.StealthAbilityId, SpellYardContent.GravityAbilityId, SpellYardContent.DrainAbilityId, SpellYardContent.SpellAbilityId,
         SpellYardContent.MineAbilityId, LaserVisionContent.AbilityId, SlowDownContent.AbilityId, WeightlessContent.AbilityId,
-        StealContent.AbilityId,
+        StealContent.AbilityId, FireWaveContent.AbilityId,
     ];
 
     /// <summary>The lamp at the chest, the sparks' emitter, and the display line under the mode text.</summary>

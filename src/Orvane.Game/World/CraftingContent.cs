@@ -163,7 +163,10 @@ public static class CraftingContent
             RefTo(nameof(craftingSystem.mainInventorymanager), inventory), RefTo(nameof(craftingSystem.pauseManager), pauseManager),
             RefTo(nameof(craftingSystem.playerGameObject), character), RefTo(nameof(craftingSystem.positionToSpawnObjectsIfNotSpaceOnInventory), character),
             RefTo(nameof(craftingSystem.mainPlayerController), controller), RefTo(nameof(craftingSystem.mainCraftingPlacementSystem), PlacementId),
-            RefTo(nameof(craftingSystem.mainObjectsStatsSystem), ObjectsStatsId)),
+            RefTo(nameof(craftingSystem.mainObjectsStatsSystem), ObjectsStatsId),
+            // Hurt at the bench (the health's damage event tells the hub), the menu closes as its key closes it, and the bench lets go.
+            F(nameof(craftingSystem.eventToStopUsingWorkbenchOnDamageReceived), Events(Call(pauseManager, nameof(Orvane.UI.menuPause.closePlayerMenuByName),
+                "\"argument\": \"Fixed\", \"stringValue\": " + Quote(MenuName))))),
         OfId<objectsStatsSystem>(ObjectsStatsId),
         OfId<StatsItemKeeper>(StatsItemsId, RefTo(nameof(StatsItemKeeper.registry), ObjectsStatsId), RefTo(nameof(StatsItemKeeper.inventory), inventory)),
         OfId<craftingPlacementSystem>(PlacementId, F(nameof(craftingPlacementSystem.layerToPlaceObjects), PlayerContent.WorldLayers),

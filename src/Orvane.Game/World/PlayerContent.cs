@@ -1406,6 +1406,7 @@ public static class PlayerContent
         SlowDownContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         WeightlessContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         StealContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
+        FireWaveContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         return s.ToString();
     }
 
@@ -1845,6 +1846,9 @@ public static class PlayerContent
             // A blocked hit wears the drawn shield, or the weapon blocking without one.
             "\"useEventsOnDamageBlocked\": true, \"eventOnDamageBlocked\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId)
                 + ", \"operation\": \"checkDurabilityOnBlock\", \"argument\": \"None\"}]}",
+            // A hit while crafting at a workbench ends the bench's use.
+            "\"eventOnDamage\": {\"entries\": [{\"target\": " + Ref(CraftingContent.CraftingId)
+                + ", \"operation\": " + Quote(nameof(Orvane.Crafting.craftingSystem.stopUsingWorkbenchOnDamageReceived)) + ", \"argument\": \"None\"}]}",
             "\"advancedSettings\": {\"useWeakSpots\": true, \"haveRagdoll\": true, \"weakSpots\": [" + spots + "]}",
             // Badly hurt, the view sways; healed back above the mark, it steadies.
             "\"useEventOnHealthValueList\": true, \"eventOnHealthValueList\": ["

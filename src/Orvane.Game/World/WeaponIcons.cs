@@ -107,6 +107,7 @@ public static class WeaponIcons
         (SlowDownContent.AbilityName, Shape.Gate, "#60A0FF"),
         (WeightlessContent.AbilityName, Shape.Ball, "#B0E0FF"),
         (StealContent.AbilityName, Shape.Pistol, "#F0C060"),
+        (FireWaveContent.AbilityName, Shape.Burst, "#FF7030"),
     ];
 
     /// <summary>An ability's picture fields, its wheel texture and its quick-slot sprite one image.</summary>

@@ -201,6 +201,23 @@ public sealed class AbilitiesWheelTests
         Assert.Equal("D", b.Current);
     }
 
+    // How the wheel is set up → what selecting "C" by name leaves current: only a wheel slot of that name selects it.
+    [Theory]
+    [InlineData("wheel", "C")]
+    [InlineData("used by AI", "A")]
+    [InlineData("list manager off", "A")]
+    public void Selecting_by_name_goes_through_the_wheel_slot_of_that_name(string setUp, string current)
+    {
+        using var b = new AbilityWheelBench("A B C", w =>
+        {
+            w.usedByAI = setUp == "used by AI";
+            w.abilityListManagerEnabled = setUp != "list manager off";
+        });
+        Assert.Equal("A", b.Current);
+        b.W.selectAbilityByName("C");
+        Assert.Equal(current, b.Current);
+    }
+
     // What stands in the way → the wheel stays closed.
     [Theory]
     [InlineData("abilities mode off")]

@@ -88,6 +88,18 @@ public sealed class TeleportTests : IDisposable
         Assert.Single(H.Warnings, w => w.Contains("is not a number"));
     }
 
+    // A scene event may stop the travel by its stop operation alone: the character must not be left without control.
+    [Fact]
+    public void Stopping_a_travel_gives_the_character_its_controls_back_without_the_end_events()
+    {
+        Go(new Vector3(0f, 0f, 30f), false, 0f, speed: 5f);
+        H.Step(3);
+        Assert.False(Controller.canMove);
+        Teleport.stopTeleporting();
+        Assert.True(Controller.canMove);
+        Assert.Equal((1, 0), (starts, ends));
+    }
+
     [Fact]
     public void While_travelling_the_character_is_off_the_ground_with_its_ground_check_and_other_abilities_held_and_all_is_back_after()
     {

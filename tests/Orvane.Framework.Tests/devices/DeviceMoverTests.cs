@@ -278,6 +278,28 @@ public sealed class DeviceMoverTests
     }
 
     [Theory]
+    // the device's wish, touch play, whether the touch controls are off while the screen is used
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void On_touch_play_the_screen_hides_the_touch_controls_while_in_use_where_it_asks_it(bool wish, bool touchPlay, bool hiddenInUse)
+    {
+        using var t = new Stand();
+        var (_, _, mover) = t.Screen();
+        Entity panel = t.S.H.Create("Touch Panel");
+        t.S.Input.Player.touchPanel = panel;
+        t.Pause.playerInput = t.S.Input.Player;
+        t.Pause.setUseTouchControlsState(touchPlay);
+        mover.disableTouchControls = wish;
+        mover.setCurrentPlayer(t.S.Character);
+
+        mover.moveCamera(true);
+        Assert.Equal(!hiddenInUse, panel.ActiveSelf);
+        mover.moveCamera(false);
+        Assert.True(panel.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_free_interaction_state_lowers_the_carried_weapon_only_where_the_device_asks(bool lower)

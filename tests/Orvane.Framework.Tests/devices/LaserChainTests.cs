@@ -84,7 +84,8 @@ public sealed class LaserChainTests : IDisposable
         Assert.Equal(connects, Receiver.connected);
         Receiver.laserDisconnected();
         Assert.False(Receiver.connected);
-        Assert.Equal(connects ? "True,False" : "", string.Join(",", Grate.Calls));
+        // The beam going away tells the target false even when its colour never connected the receiver.
+        Assert.Equal(connects ? "True,False" : "False", string.Join(",", Grate.Calls));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Orvane.Character;
 using Orvane.Devices;
 using Orvane.Engine;
 using Orvane.Engine.Inputs;
+using Orvane.Engine.UI;
 using Orvane.Framework.Tests.Character;
 
 namespace Orvane.Framework.Tests.Devices;
@@ -17,7 +18,7 @@ public sealed class PadlockTests
         public readonly padlockSystemPlayerManagement Side;
         public int Unlocks;
 
-        public Lock(string code = "427", int wheels = 3, int numbers = 10)
+        public Lock(string code = "427", int wheels = 3, int numbers = 10, bool onScreen = false)
         {
             S = new DeviceScene();
             var hub = S.Character.GetComponent<playerComponentsManager>()!;
@@ -34,12 +35,49 @@ public sealed class PadlockTests
             Padlock.allowToUseKeyboard = true;
             Padlock.useEventsOnUnlock = true;
             Padlock.eventOnUnlock.AddListener(() => Unlocks++);
+            Examine = crate.AddComponent<examineObjectSystem>();
+            Padlock.examineObjectManager = Examine;
+            Entity? canvas = null;
+            if (onScreen)
+            {
+                canvas = S.H.Create("Canvas");
+                canvas.UseTransform<RectTransform>();
+                canvas.AddComponent<Canvas>();
+            }
             for (int i = 0; i < wheels; i++)
             {
                 Entity wheel = S.H.Create("Wheel " + i);
-                wheel.Transform.SetParent(crate.Transform);
+                if (canvas != null)
+                {
+                    // Wheels the pointer finds: an image each, 80 pixels wide, 100 apart.
+                    var rect = wheel.UseTransform<RectTransform>();
+                    rect.SetParent(canvas.Transform, false);
+                    rect.SetLayout(Vector2.Zero, Vector2.Zero, Vector2.Zero, WheelCorner(i), new Vector2(80f, 80f));
+                    wheel.AddComponent<Image>();
+                }
+                else wheel.Transform.SetParent(crate.Transform);
                 Padlock.wheels.Add(new padlockSystem.wheelInfo { name = "Wheel " + i, wheelTransform = wheel.Transform });
             }
+            S.H.Step();
+        }
+
+        public readonly examineObjectSystem Examine;
+
+        public static Vector2 WheelCorner(int wheel) => new(100f + 100f * wheel, 200f);
+
+        /// <summary>A press at <paramref name="from"/>, moved to <paramref name="to"/> over a few frames, held, and let go there.</summary>
+        public void Gesture(Vector2 from, Vector2 to, float holdSeconds = 0f)
+        {
+            S.H.Input.MousePosition = from;
+            S.H.Input.SendMouseButton(0, true);
+            S.H.Step();
+            for (int k = 1; k <= 4; k++)
+            {
+                S.H.Input.MousePosition = from + (to - from) * (k / 4f);
+                S.H.Step();
+            }
+            if (holdSeconds > 0f) S.H.StepSeconds(holdSeconds);
+            S.H.Input.SendMouseButton(0, false);
             S.H.Step();
         }
 
@@ -173,6 +211,46 @@ public sealed class PadlockTests
         l.S.H.Input.Release(KeyCode.D);
         l.S.H.Step();
         Assert.Equal(1, l.Padlock.currentWheelIndex);
+    }
+
+    public static TheoryData<bool, bool, string, int> Touches => new()
+    {
+        // swipes on, taps on, what the pointer does (on the first wheel unless "beside"), its number afterwards
+        { true, false, "tap", 0 },      // swipes without taps: a tap does nothing
+        { true, true, "tap", 1 },       // taps on: a tap steps the wheel forwards
+        { true, false, "up", 9 },       // a swipe up steps it back
+        { true, false, "down", 1 },     // a swipe down steps it on
+        { true, true, "up", 9 },        // after the swipe's step the wheel turns: the tap's step is refused
+        { true, false, "aslant", 0 },   // a swipe too far from upright steps nothing
+        { false, false, "hold", 2 },    // without swipes a held finger steps it once a turn (a turn takes a quarter of a second)
+        { true, true, "beside", 0 },    // a press beside the wheels
+    };
+
+    [Theory]
+    [MemberData(nameof(Touches))]
+    public void Swipes_taps_and_a_held_finger_turn_the_wheel_under_the_pointer(bool swipes, bool taps, string gesture, int shown)
+    {
+        using var l = new Lock("999", onScreen: true);
+        l.Padlock.useSwipeToRotateWheels = swipes;
+        l.Padlock.useSwipeAndClickForWheels = taps;
+        l.Padlock.minSwipeDist = 20f;
+        l.Padlock.activatePadlock();
+        Vector2 wheel = Lock.WheelCorner(0) + new Vector2(40f, 40f);
+        Vector2 to = gesture switch
+        {
+            "up" => wheel + new Vector2(0f, 60f),
+            "down" => wheel - new Vector2(0f, 60f),
+            "aslant" => wheel + new Vector2(40f, 40f),
+            _ => wheel,
+        };
+        Vector2 from = gesture == "beside" ? new Vector2(40f, 40f) : wheel;
+        if (gesture == "beside") to = from;
+        l.Gesture(from, to, gesture == "hold" ? 0.4f : 0f);
+        Assert.Equal(shown, l.Padlock.wheels[0].currentNumber);
+        Assert.Equal(0, l.Padlock.wheels[1].currentNumber);
+        // Every touch end gives the examine view its turning back, also a touch that met no wheel.
+        Assert.True(l.Examine.usingDevice);
+        Assert.Null(l.Padlock.currentWheelInfo);
     }
 
     [Theory]

@@ -126,6 +126,7 @@ public sealed class PathCourseTests
     [InlineData(true, false, "1,2,3,4", true)]
     [InlineData(true, false, "1,3", false)]
     [InlineData(false, false, "3,1,4,2", true)]
+    // A point reported twice counts once, so three different points of four do not complete the course.
     [InlineData(false, false, "3,3,1,4", false)]
     [InlineData(false, true, "1,2,3,4", true)]
     [InlineData(false, true, "2", false)]
@@ -138,6 +139,24 @@ public sealed class PathCourseTests
         bool wrongPoint = reached.Split(',').Length < 4 && (inOrder || oneByOne);
         Assert.Equal(wrongPoint ? 1 : 0, b.Failed);
         Assert.Equal(!completes && !wrongPoint, b.Course.pathActive);
+    }
+
+    // The registry is the screen objectives manager the course names: an entry under another name than the fixed one is found too.
+    [Fact]
+    public void The_course_takes_the_screen_objectives_manager_it_names()
+    {
+        using var world = new Orvane.Framework.Tests.Core.CoreWorld();
+        Orvane.Framework.Tests.Core.CoreWorld.Prototype<screenObjectivesSystem>("Course Objectives", out Entity template);
+        world.Add<Orvane.Core.mainManagerAdministrator>("Main Manager Administrator",
+            r => r.mainManagerInfoList.Add(new Orvane.Core.mainManagerInfo { Name = "Course Objectives", mainManagerPrefab = template }));
+        waypointPlayerPathSystem course = world.Add<waypointPlayerPathSystem>("Course", c =>
+        {
+            c.mainManagerName = "Course Objectives";
+            c.wayPoints.Add(new wayPointInfo { Name = "1", point = c.Transform });
+        });
+        world.Step();
+        Assert.NotNull(course.screenObjectivesManager);
+        Assert.NotNull(world.Scene.Find("Course Objectives"));
     }
 
     [Fact]

@@ -18,7 +18,8 @@ public class CarriedWeightTests
     [InlineData("below the limit takes all", 10f, 0f, 1f, 3, 3)]
     [InlineData("what is left over a unit", 10f, 8f, 1f, 5, 2)]
     [InlineData("half a unit left gives none", 10f, 9.5f, 1f, 1, 0)]
-    [InlineData("already over the limit takes all", 10f, 12f, 1f, 3, int.MinValue + 1)]
+    [InlineData("already over the limit takes none", 10f, 12f, 1f, 3, 0)]
+    [InlineData("exactly at the limit takes none", 10f, 10f, 2f, 3, 0)]
     [InlineData("a weightless unit at the limit fits", 10f, 10f, 0f, 4, 4)]
     [InlineData("a weightless unit over the limit fits", 10f, 11f, 0f, 4, 4)]
     public void Units_that_fit_under_the_limit(string why, float limit, float total, float unit, int amount, int fit)

@@ -67,10 +67,11 @@ public class InventoryDurabilityTests
         inventoryManager inv = room.Inventory;
         Assert.Equal((value, max), (inv.getDurabilityValueOnObjectByName("Bandage"), inv.getMaxDurabilityValueOnObjectByName("Bandage")));
         Assert.Equal(-1f, inv.getDurabilityValueOnObjectByName("Key"));
-        // A durability item of no weapon, piece or shield kind is reported repaired, and nothing changes.
+        // A durability item of no weapon, piece or shield kind wears in its slot alone: the repair makes that slot whole
+        // (the other stack keeps its wear); with checks off nothing wears and nothing changes.
         Assert.True(inv.repairDurabilityObjectByIndex(0));
-        Assert.Equal("Bandage 3 40, Bandage 3 40, Key 1", Wear(room));
-        Assert.Equal((false, false, true), (inv.isObjectBroken(0), inv.isObjectDurabilityComplete(0), inv.isObjectDurabilityComplete(2)));
+        Assert.Equal(checks ? "Bandage 3 50, Bandage 3 40, Key 1" : "Bandage 3 40, Bandage 3 40, Key 1", Wear(room));
+        Assert.Equal((false, checks, true), (inv.isObjectBroken(0), inv.isObjectDurabilityComplete(0), inv.isObjectDurabilityComplete(2)));
     }
 
     [Theory]

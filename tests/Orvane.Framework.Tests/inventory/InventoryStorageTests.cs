@@ -230,7 +230,9 @@ public class InventoryStorageTests
     }
 
     [Theory]
-    [InlineData(9, false, false, false)]  // kept strict: one free slot of 10 does not take 9
+    [InlineData(9, false, false, true)]   // one free slot of 10 takes 9, and 10, but not 11
+    [InlineData(10, false, false, true)]
+    [InlineData(11, false, false, false)]
     [InlineData(8, false, false, true)]
     [InlineData(30, true, false, true)]   // infinite slots take anything
     [InlineData(30, false, true, true)]   // no per-slot maximum and a free slot
@@ -240,11 +242,22 @@ public class InventoryStorageTests
         room.Inventory.infiniteSlots = infiniteSlots;
         room.Inventory.infiniteAmountPerSlot = infiniteAmount;
         Assert.Equal(expected, room.Inventory.checkIfObjectCanBeStored(room.Record("Bandage").inventoryGameObject, units));
+        // The answer is the truth: what it accepts, a pick-up stores whole.
+        if (expected && !infiniteSlots) Assert.Equal(units, room.Inventory.tryToPickUpObject(room.Units("Bandage", units)));
+    }
+
+    [Theory]
+    [InlineData(20, true)]   // two free slots of 10, no slot of the kind
+    [InlineData(21, false)]
+    public void Whether_an_object_can_be_stored_in_two_free_slots(int units, bool expected)
+    {
+        using var room = new InventoryRoom(entries: [("Medkit", 10), ("Key", 10)]);
+        Assert.Equal(expected, room.Inventory.checkIfObjectCanBeStored(room.Record("Bandage").inventoryGameObject, units));
     }
 
     [Theory]
     [InlineData(3, true)]    // within the room left in the last slot of the kind
-    [InlineData(4, false)]   // kept strict: exactly the room left is refused
+    [InlineData(4, true)]    // exactly the room left
     [InlineData(5, false)]
     public void Whether_an_object_can_be_stored_without_a_free_slot(int units, bool expected)
     {

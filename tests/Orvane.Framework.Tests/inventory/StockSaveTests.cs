@@ -1,3 +1,4 @@
+using Orvane.Core;
 using Orvane.Inventory;
 using Orvane.Save;
 
@@ -95,5 +96,18 @@ public class StockSaveTests
         shelf.World.Step();
         Assert.Empty(store.bankInventoryList);
         Assert.Single(shelf.World.Warnings, w => w.Contains("Rope") && w.Contains("no record of that name"));
+    }
+
+    // The editor's save buttons of the two scene stocks ask the game manager they are given, and say so.
+    [Theory]
+    [InlineData(true, "Inventory Bank List saved")]
+    [InlineData(false, "Inventory Vendor List Saved")]
+    public void The_save_button_of_a_scene_stock_asks_its_game_manager(bool bank, string line)
+    {
+        using var shelf = new ItemShelf();
+        gameManager game = shelf.World.Add<gameManager>("Game Manager");
+        if (bank) shelf.World.Add<inventoryBankManager>("Bank", b => b.gameSystemManager = game).saveCurrentInventoryListToFile();
+        else shelf.World.Add<vendorSystem>("Vendor Stock", v => v.gameSystemManager = game).saveCurrentVendorListToFile();
+        Assert.Contains(line, shelf.World.Lines);
     }
 }

@@ -99,19 +99,34 @@ public class UsePointTests
     }
 
     [Fact]
-    public void The_101st_selection_prints_ERROR_and_changes_nothing()
+    public void A_point_looked_at_more_than_a_hundred_times_keeps_showing_its_wanted_item()
     {
         using var room = Keys(5);
         inventoryObjectNeededInfo keys = Keyed(3);
         keys.useObjectAction = true;
         keys.objectAction = "Place";
         useInventoryObject point = Point(room, null, keys);
-        for (int i = 0; i < useInventoryObject.maxSelections; i++) point.selectObjectOnInventory();
+        deviceStringAction text = point.GetComponent<deviceStringAction>()!;
+        for (int i = 0; i < useInventoryObject.maxSelections + 50; i++)
+        {
+            text.deviceAction = "Untouched";
+            point.selectObjectOnInventory();
+            Assert.Equal("Place x 3", text.deviceAction);
+        }
         Assert.DoesNotContain("ERROR", room.Shelf.World.Lines);
-        point.GetComponent<deviceStringAction>()!.deviceAction = "Untouched";
+    }
+
+    [Fact]
+    public void A_runaway_chain_of_uses_stops_at_a_hundred_selections_and_the_next_chain_goes_on()
+    {
+        // A reusable automatic point wanting one key: each use solves it, it looks again and uses the next key.
+        using var room = Keys(150);
+        useInventoryObject point = Point(room, p => (p.canBeReUsed, p.useInventoryType) = (true, useInventoryObject.useInventoryObjectType.automatic), Keyed(1));
         point.selectObjectOnInventory();
-        Assert.Equal("Untouched", point.GetComponent<deviceStringAction>()!.deviceAction);
-        Assert.Contains("ERROR", room.Shelf.World.Lines);
+        Assert.Equal(50, room.Inventory.getInventoryObjectAmountByName("Key"));
+        Assert.Single(room.Shelf.World.Lines, l => l.Contains("ERROR", StringComparison.Ordinal));
+        point.selectObjectOnInventory();
+        Assert.Equal(-1, room.Inventory.getInventoryObjectAmountByName("Key"));
     }
 
     [Theory]

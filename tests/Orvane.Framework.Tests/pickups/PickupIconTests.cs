@@ -77,18 +77,19 @@ public sealed class IconField : IDisposable
 
 public sealed class PickupIconTests
 {
-    public static TheoryData<string, string, bool, string, string> Choices => new()
+    public static TheoryData<string, string, bool, string, string, bool> Choices => new()
     {
-        // group name, entry name, general icon on: picture and template chosen
-        { "HEALTH", "MEDKIT", true, "kind", "custom" },
-        { "Health", "", true, "general", "default" },
-        { "health", "bandage", true, "general", "default" },
-        { "health", "bandage", false, "none", "default" },
-        { "ammo", "medkit", true, "none", "default" },
+        // group name, entry name, general icon on: picture and template chosen, and whether a line names the group
+        { "HEALTH", "MEDKIT", true, "kind", "custom", false },
+        { "Health", "", true, "general", "default", false },
+        { "health", "bandage", true, "general", "default", false },
+        // A group found that gives nothing: the default icon, and a line for the likely misspelt entry.
+        { "health", "bandage", false, "none", "default", true },
+        { "ammo", "medkit", true, "none", "default", false },
     };
 
     [Theory, MemberData(nameof(Choices))]
-    public void Registration_takes_the_group_and_entry_in_any_letter_case(string group, string kind, bool general, string picture, string template)
+    public void Registration_takes_the_group_and_entry_in_any_letter_case(string group, string kind, bool general, string picture, string template, bool warned)
     {
         using var f = new IconField(general);
         playerPickupIconManager player = f.Player();
@@ -99,6 +100,7 @@ public sealed class PickupIconTests
         pickUpIconInfo icon = Assert.Single(player.pickUpIconList);
         Assert.Equal(template == "custom" ? "Custom Icon" : "Icon", icon.iconObject!.Name);
         Assert.Same(entry.iconTexture, picture == "none" ? null : icon.pickupIconImage!.Texture);
+        Assert.Equal(warned ? 1 : 0, f.H.Warnings.Count(w => w.Contains("group 'health'", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public sealed class AbilitiesWheelInWorldTests
         h.Step();
         Assert.Equal(-1, wheel.currentAbilityPressedIndex);
 
-        // Caps Lock held opens the wheel in slowed time; the pointer up and to the left (Burst's place, a fifteenth of a turn on) makes Burst current.
+        // Caps Lock held opens the wheel in slowed time; the pointer up and to the left (Burst's place, a sixteenth of a turn on) makes Burst current.
         var centre = new Vector2(h.Input.ScreenWidth / 2f, h.Input.ScreenHeight / 2f);
         h.Input.MousePosition = centre;
         h.Input.Press(KeyCode.CapsLock);
@@ -45,12 +45,12 @@ public sealed class AbilitiesWheelInWorldTests
         Assert.True(wheel.completeAbilityWheel!.ActiveInHierarchy);
         Assert.Equal(AbilitiesWheelContent.SlowTimeScale, Time.TimeScale, 4);
         // Lamp, Burst, the throw, the hook, the teleport, the shield, the stealth, the gravity, the drain, the spells, the mine,
-        // the laser vision, the slow-down, the float and the theft.
-        Assert.Equal(15, wheel.abilitySlotInfoList.Count(s => s.slotActive));
+        // the laser vision, the slow-down, the float, the theft and the fire wave.
+        Assert.Equal(16, wheel.abilitySlotInfoList.Count(s => s.slotActive));
         // Each slot shows its own ability's picture, and each quick slot its ability's.
         Assert.All(wheel.abilitySlotInfoList, s => Assert.EndsWith(WeaponIcons.PathFor(s.Name), s.abilityIcon!.Texture?.Path ?? ""));
         Assert.All(wheel.dpadIconInfoList, d => Assert.EndsWith(WeaponIcons.PathFor(d.abilityName), d.icon!.Sprite?.Texture.Path ?? ""));
-        float r = 2f * MathF.PI / 15f;
+        float r = 2f * MathF.PI / 16f;
         h.Input.MousePosition = centre + new Vector2(-MathF.Sin(r), MathF.Cos(r)) * 200f;
         h.Step(3);
         Assert.Equal(AbilityContent.BurstName, abilities.currentAbilityName);

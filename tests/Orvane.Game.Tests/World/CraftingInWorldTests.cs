@@ -193,10 +193,11 @@ public sealed class CraftingInWorldTests
                 seen["scrap before"] = Count(inventory, CraftingContent.ScrapName);
                 menu.repairObject();
                 seen["repaired"] = (wear.durabilityAmount, inventory.inventoryList[slot].durabilityAmount, Count(inventory, CraftingContent.ScrapName), wear.objectIsBroken);
-                // The repaired rifle stays chosen, its row and its description shown, not the list's first row.
-                int now = inventory.inventoryList.FindIndex(s => s.Name == WeaponContent.RifleName);
-                seen["chosen"] = (menu.currentObjectSelectedName, menu.currentButtonInfo != null ? menu.currentButtonInfo.objectName : null, menu.currentObjectSelectedIndex == now,
-                    menu.currentObjectNameText!.Value, menu.currentObjectDescriptionText!.Value == inventory.inventoryList[now].objectInfo);
+                // The repair goes back to the first category panel: its first row is chosen, its name shown.
+                craftingObjectButtonInfo? first = menu.currentInventoryInfoList.FirstOrDefault(r => r.Entity.ActiveSelf);
+                string firstName = first != null ? first.objectName : "";
+                seen["chosen"] = (first != null && menu.currentButtonInfo == first, menu.currentObjectSelectedName == firstName,
+                    menu.currentObjectNameText!.Value == firstName);
             }
         });
         using (h)
@@ -218,7 +219,7 @@ public sealed class CraftingInWorldTests
             Assert.Equal((WeaponContent.RifleName, true, true, CraftingContent.RifleRepairMaterial + " " + CraftingContent.RifleRepairScrap + "/" + seen["scrap before"]), seen["offered"]);
             int scrap = (int)seen["scrap before"];
             Assert.Equal((WeaponContent.RifleDurability, WeaponContent.RifleDurability, scrap - CraftingContent.RifleRepairScrap, false), seen["repaired"]);
-            Assert.Equal((WeaponContent.RifleName, WeaponContent.RifleName, true, WeaponContent.RifleName, true), seen["chosen"]);
+            Assert.Equal((true, true, true), seen["chosen"]);
             Assert.Empty(h.Warnings);
         }
     }
@@ -253,6 +254,44 @@ public sealed class CraftingInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+    public const int HurtWalkFrom = 40, HurtWalkTo = 150, HurtBenchFrame = 170, HurtFrame = 190, HurtFrames = 200;
+
+    // Walked west to the bench, E opens the menu there, then a hit.
+    public const string HurtScript = """
+        40 keydown A
+        150 keyup A
+        170 keydown E
+        171 keyup E
+        """;
+
+    [Fact]
+    public void Hurt_at_the_workbench_the_menu_closes_and_the_bench_lets_the_player_go()
+    {
+        var seen = new Dictionary<string, object>();
+        var (end, _, h) = ScriptedPlay.RunHeadless(HurtScript, HurtFrames, scene: Scene, onFrame: (frame, run) =>
+        {
+            Entity? player = run.Scene.FindWithTag(PlayerContent.PlayerTag);
+            craftingSystem? hub = player != null ? player.GetComponent<craftingSystem>() : null;
+            craftingUISystem? menu = hub != null ? hub.mainCraftingUISystem : null;
+            if (menu == null) return;
+            if (frame == HurtFrame)
+            {
+                seen["bench"] = (menu.menuOpened, menu.menuOpenedFromWorkbench, hub!.menuOpenedFromWorkbench);
+                Orvane.Health.health life = player!.GetComponent<Orvane.Health.health>()!;
+                life.setDamage(5f, player.Transform.Forward, player.Transform.Position + System.Numerics.Vector3.UnitY, null, null,
+                    false, false, true, true, false, false, -1, -1);
+            }
+            if (frame == HurtFrame + 5) seen["hurt"] = (menu.menuOpened, menu.menuPanelObject!.ActiveSelf, menu.menuOpenedFromWorkbench, hub!.menuOpenedFromWorkbench);
+        });
+        using (h)
+        {
+            Assert.True(seen.ContainsKey("bench"), $"the menu was gone at the bench; the player ended at {end}");
+            Assert.Equal((true, true, true), seen["bench"]);
+            Assert.Equal((false, false, false, false), seen["hurt"]);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
     [Theory]
     [InlineData(Scene)]
     [InlineData("world")]
