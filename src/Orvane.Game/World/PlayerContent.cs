@@ -1149,6 +1149,7 @@ public static class PlayerContent
             OfId<grabObjects>(GrabId, Fields(Grab(rig, view))),
             // What the player takes with E is stored here.
             OfId<inventoryManager>(InventoryId, Fields(Inventory(pauseManager))),
+            InventoryMenuContent.PanelsComponent(),
             // The inventory in short form, which the range's ammunition locker tops the pistol's rounds up through.
             Of<simpleInventoryContentManager>(RefTo(nameof(simpleInventoryContentManager.mainInventoryManager), InventoryId),
                 RefTo(nameof(simpleInventoryContentManager.mainPlayerWeaponsManager), WeaponContent.WeaponsManagerId)),
