@@ -104,10 +104,11 @@ public static class TouchLayoutContent
         s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + ", \"active\": false, \"components\": [" + Stretch() + "]}");
 
     // A touch button: held while the pointer holds it; the input manager reads it for the action bound to its place.
-    static void TouchButton(SceneText s, int id, string name, int parent, string position, string anchor = "[1, 0]", string size = "[110, 70]") =>
+    static void TouchButton(SceneText s, int id, string name, int parent, string position, string anchor = "[1, 0]", string size = "[110, 70]",
+        bool lightsWhilePressed = true) =>
         s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + ", \"components\": ["
             + Rect(anchor, position, size) + ", " + Of<Image>(Text("color", "#2A6FD6C0")) + ", "
-            + Of<touchButtonListener>(F(nameof(touchButtonListener.changeColorOnPress), true), Text(nameof(touchButtonListener.releaseColor), "#2A6FD6C0"),
+            + Of<touchButtonListener>(F(nameof(touchButtonListener.changeColorOnPress), lightsWhilePressed), Text(nameof(touchButtonListener.releaseColor), "#2A6FD6C0"),
                 Text(nameof(touchButtonListener.pressColor), "#7FB0FFE0"), F(nameof(touchButtonListener.colorChangeSpeed), 20)) + "]}");
 
     // Fixed ids, as the rest of the layout: the template's numbered entities after it keep theirs.
@@ -174,8 +175,9 @@ public static class TouchLayoutContent
             SceneUi.Call(input, nameof(playerInputManager.enableTouchPanelSchemeByName), SceneUi.TextArgument(OnFootScheme)));
         Caption(s, BothHandsButtonId, BothHandsButtonName, "Both Hands", 18);
         // The pause key's touch button: the keys answer nothing under touch controls, and the pause screen's Resume
-        // resumes (touch buttons answer nothing while the game is paused).
-        TouchButton(s, PauseButtonId, PauseButtonName, KeysId, PausePlace, "[0.5, 1]", "[150, 36]");
+        // resumes (touch buttons answer nothing while the game is paused). It does not light while pressed: the pause
+        // switches the touch buttons off under the finger, and it would stay lit.
+        TouchButton(s, PauseButtonId, PauseButtonName, KeysId, PausePlace, "[0.5, 1]", "[150, 36]", lightsWhilePressed: false);
         Caption(s, PauseButtonId, PauseButtonName, "Pause", 18, PauseLabelId);
         // Help lights up while the finger holds it.
         ClickButton(s, HelpButtonId, HelpButtonName, KeysId, "[0.5, 1]", "[-255, -86]",
