@@ -183,4 +183,28 @@ public sealed class eventListComponentsTests
         Assert.Equal(1, plain);
         Assert.Equal(new Entity?[] { camera }, sent);
     }
+
+    [Fact]
+    public void a_capture_component_switched_off_answers_neither_capture_until_switched_on()
+    {
+        using var h = new SceneHarness();
+        var capture = h.Create<eventObjectFoundOnCaptureSystem>("Photo Target");
+        int plain = 0;
+        var sent = new List<Entity?>();
+        capture.eventToCallOnCapture.AddListener(() => plain++);
+        capture.useEventToSendObject = true;
+        capture.eventToSendObject.AddListener(e => sent.Add(e));
+        Entity camera = h.Create("Camera");
+
+        capture.setEventEnabledState(false);
+        capture.callEventOnCapture();
+        capture.callEventOnCaptureWithObject(camera);
+        Assert.Equal((0, 0), (plain, sent.Count));
+
+        capture.setEventEnabledState(true);
+        capture.callEventOnCapture();
+        capture.callEventOnCaptureWithObject(camera);
+        Assert.Equal(1, plain);
+        Assert.Equal(new Entity?[] { camera }, sent);
+    }
 }
