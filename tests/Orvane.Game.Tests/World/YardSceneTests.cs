@@ -34,7 +34,7 @@ public sealed class YardSceneTests
     [InlineData("wallRunYard", 80)]
     [InlineData("propYard", 153)]
     [InlineData("courseYard", 175)]
-    [InlineData("terminalYard", 234)]
+    [InlineData("terminalYard", 237)]
     [InlineData("consoleYard", 182)]
     [InlineData("hookYard", 77)]
     [InlineData("laserTurretYard", 101)]
