@@ -21,16 +21,22 @@ public sealed class InventoryWearInYardTests
         h.Step(2);
     }
 
-    [Fact]
-    public void The_rifles_slot_shows_its_wear_on_the_bar_and_the_broken_mark_at_none_until_it_is_whole_again_while_a_medkit_shows_neither()
+    // The lock yard's player, its inventory and the rifle it carries, with the rifle's firing half.
+    static (SceneHarness H, inventoryManager Inventory, Entity Rifle, playerWeaponSystem Firing) LoadYard()
     {
-        using var h = new SceneHarness();
+        var h = new SceneHarness();
         Assert.True(h.Load("lockYard"));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
-        inventoryManager inventory = player.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
         Entity rifle = h.Scene.Find(WeaponContent.RifleName)!;
-        playerWeaponSystem firing = rifle.GetComponentInChildren<playerWeaponSystem>()!;
+        return (h, player.GetComponent<playerComponentsManager>()!.getInventoryManager()!, rifle, rifle.GetComponentInChildren<playerWeaponSystem>()!);
+    }
+
+    [Fact]
+    public void The_rifles_slot_shows_its_wear_on_the_bar_and_the_broken_mark_at_none_until_it_is_whole_again_while_a_medkit_shows_neither()
+    {
+        var (h, inventory, rifle, firing) = LoadYard();
+        using var _ = h;
 
         (bool Bar, float Max, float Value, bool Broken) Shown(string name)
         {
@@ -75,13 +81,8 @@ public sealed class InventoryWearInYardTests
     [Fact]
     public void A_broken_rifles_slot_options_offer_Repair_which_mends_it_for_its_scrap_while_a_whole_item_has_no_Repair()
     {
-        using var h = new SceneHarness();
-        Assert.True(h.Load("lockYard"));
-        h.StepSeconds(1f);
-        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
-        inventoryManager inventory = player.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
-        Entity rifle = h.Scene.Find(WeaponContent.RifleName)!;
-        playerWeaponSystem firing = rifle.GetComponentInChildren<playerWeaponSystem>()!;
+        var (h, inventory, rifle, firing) = LoadYard();
+        using var _ = h;
         durabilityInfo wear = rifle.GetComponent<durabilityInfo>()!;
         var buttons = h.Scene.AllEntities(true).First(e => e.Name == InventoryMenuContent.OptionsName).GetComponent<inventorySlotOptionsButtons>()!;
         int Scrap() => inventory.inventoryList.Where(s => s.Name == CraftingContent.ScrapName).Sum(s => s.amount);
