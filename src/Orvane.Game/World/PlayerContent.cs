@@ -570,7 +570,9 @@ public static class PlayerContent
 
         var pause = new EmbeddedTemplate(pauseMenuText, PauseMenuTemplate, PauseMenuOffset);
         int pauseManager = pause.Id(PauseManagerComponent);
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
+        // The weapons are told of a player menu (a move, for the idle sway) and of the pause (their paused flag and times).
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
+            ("mainWeaponsManager", Ref(WeaponContent.WeaponsManagerId)));
         // A player menu open hides what is drawn over the world: health bars, target marks, pickup icons, damage numbers.
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)),
             ("mainPlayerHealthBarManager", Ref(HudContent.PlayerBarsId)), ("playerScreenObjectivesManager", Ref(CuttingContent.MarksId)),
