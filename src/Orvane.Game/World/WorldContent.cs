@@ -311,7 +311,9 @@ public static class WorldContent
         StealContent.PostPart, TradeContent.LyingMedkitPart, ConsoleContent.SwitchesPart, AnimalContent.FoxPart,
         LeapWallContent.SpringPart, FlyingTurretContent.Part, UpgradeSwordContent.Part, CoinChestContent.Part, TurretSightContent.Part, GuardContent.SirenPostPart,
         // The range scene's pistol beside the ammunition locker: the world has its own behind the spawn.
-        AmmoLockerContent.PistolPart];
+        AmmoLockerContent.PistolPart,
+        // The warehouse's muzzle brake and crate, two entities more, would move the ids the world makes after them.
+        TradeContent.GoodsPart];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
@@ -442,6 +444,7 @@ public static class WorldContent
         (TurretSightContent.Part, (s, _) => TurretSightContent.Add(s)),
         (CursorKioskContent.Part, (s, _) => CursorKioskContent.Add(s)),
         (AmmoLockerContent.PistolPart, (s, _) => AmmoLockerContent.AddPistol(s)),
+        (TradeContent.GoodsPart, (s, _) => TradeContent.AddGoods(s)),
         // Last, so the bodies of the yards before it keep their order in the world.
         (HeadTargetContent.Part, (s, _) => HeadTargetContent.Add(s)),
     ];

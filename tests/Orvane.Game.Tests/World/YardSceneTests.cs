@@ -40,7 +40,7 @@ public sealed class YardSceneTests
     [InlineData("laserTurretYard", 101)]
     [InlineData("placingYard", 71)]
     [InlineData("deviceSquare", 220)]
-    [InlineData("tradeYard", 115)]
+    [InlineData("tradeYard", 119)]
     [InlineData("laserGateYard", 72)]
     [InlineData("lockYard", 106)]
     [InlineData("spellYard", 73)]
