@@ -620,6 +620,7 @@ public static class PlayerContent
             ("CullingMask", WeaponViewContent.MainCameraMask.ToString(CultureInfo.InvariantCulture)));
         // The camera's full-screen effects, and the photos the rig's capture takes.
         PhotoContent.AddEffects(cameraRig, CameraRigView, view);
+        HelpScreensContent.Wire(pause, cameraRig, CameraRigView, InputId);
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", ("mainCameraCaptureSystem", Ref(PhotoContent.CaptureId)));
         PhotoContent.WireGallery(pause);
 
