@@ -571,6 +571,8 @@ public static class PlayerContent
         var pause = new EmbeddedTemplate(pauseMenuText, PauseMenuTemplate, PauseMenuOffset);
         int pauseManager = pause.Id(PauseManagerComponent);
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
+        // A pause in bullet time gives the slowed clock back on resume, and the weapons learn of the pause.
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("timeManager", Ref(WheelContent.TimeId)), ("mainWeaponsManager", Ref(WeaponContent.WeaponsManagerId)));
         // A player menu open hides what is drawn over the world: health bars, target marks, pickup icons, damage numbers.
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)),
             ("mainPlayerHealthBarManager", Ref(HudContent.PlayerBarsId)), ("playerScreenObjectivesManager", Ref(CuttingContent.MarksId)),
