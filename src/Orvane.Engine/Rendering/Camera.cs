@@ -186,8 +186,25 @@ public sealed class Camera : Component
         return results.Count;
     }
 
-    /// <summary>Draws this camera now (into its target texture), when a host is drawing; nothing headless.</summary>
-    public void Render() => Graphics.Device?.RenderCamera(this);
+    /// <summary>
+    /// Draws this camera now (into its target texture), when a host is drawing; nothing headless. The scene's
+    /// <see cref="RenderSystem.PictureTaking"/> is raised before and after.
+    /// </summary>
+    public void Render()
+    {
+        IGraphicsDevice? device = Graphics.Device;
+        if (device is null) return;
+        RenderSystem? system = Entity.Scene is { } scene && scene.TryGetSystem(out RenderSystem found) ? found : null;
+        system?.RaisePictureTaking(this, true);
+        try
+        {
+            device.RenderCamera(this);
+        }
+        finally
+        {
+            system?.RaisePictureTaking(this, false);
+        }
+    }
 
     protected override void OnEnable() => Entity.Scene!.GetOrAddSystem<RenderSystem>().Add(this);
 

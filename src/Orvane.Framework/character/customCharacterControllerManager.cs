@@ -106,7 +106,8 @@ public partial class customCharacterControllerManager : Component
     {
         int count = characterControllerStateInfoList.Count;
         if (count == 0) return;
-        int index = count == 1 ? 0 : randomSource.Next(0, count - 1);
+        // Every entry can be drawn: an upper bound of count - 1 left the last body out of every random pick.
+        int index = randomSource.Next(0, count);
         setCustomCharacterControllerState(characterControllerStateInfoList[index].Name);
     }
 

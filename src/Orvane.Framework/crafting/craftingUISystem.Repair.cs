@@ -48,24 +48,10 @@ public partial class craftingUISystem
         if (repaired != null) currentObjectSelectedIndex = slots!.IndexOf(repaired);
         if (inventory == null || !inventory.repairDurabilityObjectByIndex(currentObjectSelectedIndex)) return false;
         eventOnObjectRepaired.Invoke(messageOnObjectRepaired.Replace(objectNameField, currentObjectSelectedName, StringComparison.Ordinal));
-        reselectAfterRepair();
+        // Every repair goes back to the first category panel, whose list shows the repaired item whole again.
+        selectFirstCategoryPanel();
         if (mainCraftingSystemAssigned) mainCraftingSystem!.checkStateOnCraftObject();
         return true;
-    }
-
-    /// <summary>Refreshes the list and keeps the repaired item chosen, so the player sees it whole again.</summary>
-    void reselectAfterRepair()
-    {
-        int index = currentObjectSelectedIndex;
-        if (!showingInventoryList || index < 0)
-        {
-            selectFirstCategoryPanel();
-            return;
-        }
-        updateCategoryObjectPanelInfo();
-        updateCategoryObjectPanelInfoActive();
-        if (index < currentInventoryInfoList.Count) checkButton(rowEntity(currentInventoryInfoList[index]));
-        else selectFirstCategoryPanel();
     }
 
     public void repairObjectExternallyByIndex(int objectIndex)

@@ -144,8 +144,9 @@ public partial class mapCreator
                 builder.mapPartBuildingIndex = buildingIndex;
                 builder.mapPartFloorIndex = floorIndex;
                 builder.mapPartIndex = k;
-                floor.mapTileBuilderList.Add(builder);
             }
+            // A child without its builder keeps an empty entry: the two lists stay in step, and the start names the entry.
+            floor.mapTileBuilderList.Add(builder!);
             floor.mapPartsList.Add(child);
         }
     }

@@ -49,7 +49,8 @@ public partial class mapSystem
         buildingListString = new string[buildingList.Count];
         for (int i = 0; i < buildingList.Count; i++) buildingListString[i] = buildingList[i].Name;
         if (buildingList.Count > 0) return;
-        // The hint (noBuildingsFoundText) is the editor's; a playing map reports missing buildings through its start-up.
+        // Start-up fills these lists after copying the buildings, so a creator without buildings is said while playing too.
+        Log.Warning(noBuildingsFoundText);
         currentBuildingIndex = 0;
     }
 

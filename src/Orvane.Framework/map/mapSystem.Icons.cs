@@ -104,10 +104,11 @@ public partial class mapSystem
         compassEnabled = false;
     }
 
+    /// <summary>The compass shown or hidden; a map that is off still takes the creator's icon types, for the compass's icons.</summary>
     public void setCompassInitialState()
     {
         updateCompassCurrentEnabledState();
-        if (!mapEnabled && mapCreatorManager != null && updateMapIconTypesOnStart) mapIconTypes = mapCreatorManager.getMapIconTypes();
+        if (!mapEnabled && mapCreatorManager != null) mapIconTypes = mapCreatorManager.getMapIconTypes();
     }
 
     public void enableOrDisableCompass(bool state)
@@ -323,6 +324,7 @@ public partial class mapSystem
             }
             if (currentMapIcon == null)
             {
+                // Said once per entry, not every step: a line each step would build a string per entry per step and flood the console.
                 if (!currentMapObjectInfo.missingIconWarned)
                 {
                     currentMapObjectInfo.missingIconWarned = true;

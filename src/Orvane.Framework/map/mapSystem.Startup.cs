@@ -185,11 +185,15 @@ public partial class mapSystem
         return -1;
     }
 
+    /// <summary>What the map says when it cannot work, followed by the player and the cause.</summary>
+    public const string mapNotFoundText =
+        "Map Creator hasn't been found, The map manager is disabled, along with the map window. Drag and drop the Map System (in the Map Prefabs folder) to create the level map";
+
     /// <summary>The map cannot work: switched off for good, its camera off, the disabled event fired.</summary>
     public void disableMapSystemWhenNotMapFound(string what)
     {
-        // Always printed: a map that silently stays blank is a fault of the scene.
-        Log.Warning("the map of player '" + (player != null ? player.Name : Entity.Name) + "' is switched off: " + what);
+        // Always printed, with the player and the cause: a map that silently stays blank is a fault of the scene.
+        Log.Warning(mapNotFoundText + " (map of player '" + (player != null ? player.Name : Entity.Name) + "': " + what + ")");
         mapEnabled = false;
         if (mapCamera != null && mapCamera.ActiveSelf) mapCamera.SetActive(false);
         setMapContentActiveState(false);

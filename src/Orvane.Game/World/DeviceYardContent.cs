@@ -172,6 +172,7 @@ public static class DeviceYardContent
         PuzzleTable(s);
         SwingDoorContent.AddToWorld(s);
         QuickTravelContent.AddYardStation(s);
+        PaintBoardContent.AddToWorld(s);
     }
 
     public const string PuzzleTableName = "Puzzle Table", PuzzleViewName = "Puzzle View", PuzzleHatchName = "Puzzle Hatch", PuzzleTableTopName = "Puzzle Table Top";

@@ -256,9 +256,11 @@ public static class MapPanelContent
     // Each icon type's picture, which its icons on the map and its row in the legend show: the chest a box, the door a
     // door, green while open and red while locked; the course's posts a yellow disc, the beacons a cyan diamond and the
     // player's marks an orange pin.
+    public const string ChestIconColour = "#50C060";
+
     static readonly (string Type, string Colour, Func<int, int, bool> Shape)[] IconPictures =
     [
-        (Orvane.Pickups.chestSystem.unlockedIconName, "#50C060", Chest),
+        (Orvane.Pickups.chestSystem.unlockedIconName, ChestIconColour, Chest),
         (Orvane.Pickups.chestSystem.lockedIconName, "#D04040", Chest),
         (Orvane.Devices.doorSystem.lockedDoorIcon, "#D04040", Door),
         (Orvane.Devices.doorSystem.unlockedDoorIcon, "#50C060", Door),

@@ -339,7 +339,7 @@ public sealed class CustomBodyTests
     }
 
     [Fact]
-    public void The_random_pick_never_draws_the_last_of_three_entries()
+    public void The_random_pick_draws_every_one_of_three_entries_the_last_included()
     {
         using var b = new Bodies();
         b.Add("Wolf", b.MakeBody("Wolf"));
@@ -352,7 +352,7 @@ public sealed class CustomBodyTests
             drawn.Add(b.Manager.currentCharacterControllerName);
             b.Manager.disableCustomCharacterControllerState();
         }
-        Assert.Equal(new[] { "Beast", "Wolf" }, drawn.OrderBy(n => n));
+        Assert.Equal(new[] { "Bear", "Beast", "Wolf" }, drawn.OrderBy(n => n));
     }
 
     [Fact]

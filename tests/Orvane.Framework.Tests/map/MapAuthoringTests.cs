@@ -55,6 +55,30 @@ public sealed class MapAuthoringTests
         }
     }
 
+    [Fact]
+    public void Collecting_a_floor_with_a_child_that_is_no_part_keeps_both_lists_in_step_and_the_start_names_the_entry()
+    {
+        var (h, creator) = Empty();
+        using (h)
+        {
+            creator.addNewBuilding();
+            creator.addNewMapPartFromMapCreator(0, 0);
+            mapCreator.floorInfo floor = creator.buildingList[0].buildingFloorsList[0];
+            Entity stray = new("Stray");
+            stray.Transform.SetParent(floor.floor!.Transform, false);
+            stray.Transform.SetSiblingIndex(1);
+            creator.GetAllFloorParts(0, 0);
+            Assert.Equal(3, floor.mapPartsList.Count);
+            Assert.Equal(3, floor.mapTileBuilderList.Count);
+            Assert.Null(floor.mapTileBuilderList[1]);
+            // The part after the stray child keeps its place in both lists.
+            Assert.True(floor.mapTileBuilderList[2].Entity == floor.mapPartsList[2]);
+            Assert.Equal(2, floor.mapTileBuilderList[2].mapPartIndex);
+            creator.createAllMapTileElements();
+            Assert.Contains(h.Console.Lines, l => l == mapCreator.missingTileBuilderText + 1 + mapCreator.missingTileBuilderEnd);
+        }
+    }
+
     [Theory]
     [InlineData(1, 0, 0)]
     [InlineData(0, 3, 0)]

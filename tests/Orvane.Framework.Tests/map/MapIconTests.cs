@@ -50,6 +50,32 @@ public sealed class MapIconTests
         Assert.Equal(5, rig.Creator.lastMapObjectInformationIDAssigned);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_run_time_icon_on_an_entity_that_has_one_reuses_it_and_registers_again_only_when_asked(bool callCreate, bool listedAgain)
+    {
+        using var rig = new MapRig();
+        mapSystem map = rig.Player("Player");
+        mapObjectInformation crate = rig.Icon("Crate");
+        crate.removeComponentWhenObjectiveReached = false;
+        rig.Start();
+        Assert.NotNull(map.getMapObjectInfo(crate.Entity));
+        crate.removeMapObject();
+        Assert.Null(map.getMapObjectInfo(crate.Entity));
+
+        var adder = crate.Entity.AddComponent<addMapObjectInformation>();
+        adder.addMapIcon = true;
+        adder.mapObjectName = "Loot";
+        adder.callCreateMapIconInfoIfComponentExists = callCreate;
+        adder.activateMapObject();
+        rig.H.Step();
+        Assert.Single(crate.Entity.GetComponents<mapObjectInformation>());
+        Assert.True(adder.componentAlreadyExists && adder.mapObjectInformationManager == crate);
+        Assert.Equal("Loot", crate.getMapObjectName());
+        Assert.Equal(listedAgain, map.getMapObjectInfo(crate.Entity) is not null);
+    }
+
     [Fact]
     public void An_objective_gets_a_marker_of_its_type_and_a_map_icon_no_operation_by_id_reaches()
     {

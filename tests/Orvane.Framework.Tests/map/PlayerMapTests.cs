@@ -67,7 +67,8 @@ public sealed class PlayerMapTests
         Assert.False(map.mapEnabled);
         Assert.False(eye.ActiveSelf);
         Assert.Equal(1, disabled);
-        Assert.Single(rig.H.Warnings, w => w.Contains("'Walker'") && w.Contains(noCreator ? "no map creator" : "no floor entity"));
+        Assert.Single(rig.H.Warnings, w => w.StartsWith("WARNING: " + mapSystem.mapNotFoundText, StringComparison.Ordinal)
+            && w.Contains("'Walker'") && w.Contains(noCreator ? "no map creator" : "no floor entity"));
         map.setMapEnabledStateAndUpdateState(true);
         Assert.False(map.mapEnabled);
     }
@@ -692,7 +693,7 @@ public sealed class PlayerMapTests
     }
 
     [Fact]
-    public void The_editor_lists_name_buildings_floors_and_parts_and_bring_indices_out_of_range_back_without_a_line()
+    public void The_editor_lists_name_buildings_floors_and_parts_bring_indices_out_of_range_back_and_no_building_is_said()
     {
         var (rig, map, _) = Setup();
         using (rig)
@@ -704,14 +705,14 @@ public sealed class PlayerMapTests
             map.currentFloorIndex = 7;
             map.getEditorFloorList();
             Assert.Equal(0, map.currentFloorIndex);
+            Assert.Empty(rig.H.Warnings);
             map.buildingList.Clear();
             map.currentBuildingIndex = 3;
             map.updateEditorMapInfo();
             Assert.Empty(map.buildingListString);
             Assert.Equal(0, map.currentBuildingIndex);
             Assert.Empty(map.floorListString);
-            Assert.Empty(rig.H.Warnings);
-            Assert.DoesNotContain(rig.H.Console.Lines, l => l.Contains("Not buildings were found"));
+            Assert.Equal(["WARNING: " + mapSystem.noBuildingsFoundText], rig.H.Warnings);
         }
     }
 
@@ -765,6 +766,13 @@ public sealed class PlayerMapTests
             Assert.True(lateMap.mapEnabled);
             Assert.True(lateContent.ActiveSelf && lateWindow.ActiveSelf);
         }
+    }
+
+    [Fact]
+    public void A_map_disabled_at_start_takes_the_creators_icon_types_for_its_compass_though_its_set_up_keeps_its_own()
+    {
+        var (rig, map, _, _, _) = PanelMap((_, m) => { m.mapEnabled = false; m.updateMapIconTypesOnStart = false; m.mapIconTypes = new List<mapIconType>(); });
+        using (rig) Assert.Same(rig.Rig.Creator.mapIconTypes, map.mapIconTypes);
     }
 
     [Fact]

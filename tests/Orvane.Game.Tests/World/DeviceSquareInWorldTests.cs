@@ -30,6 +30,19 @@ public sealed class DeviceSquareInWorldTests
 
     static readonly string HealthLine = "Health x " + DeviceYardContent.HealthAmount;
 
+    /// <summary>From the spawn, running east past the lever and north along its east side, then walking west onto the map kiosk's pad.</summary>
+    public const string KioskScript = """
+        30 keydown LeftShift
+        32 keydown D
+        220 keyup D
+        230 keydown W
+        370 keyup W
+        372 keyup LeftShift
+        390 keydown A
+        470 keyup A
+        """;
+    public const int KioskFrames = 540;
+
     [Fact]
     public void The_chest_lays_out_its_pickups_the_lines_stack_the_chest_refills_and_the_lever_drops_three()
     {
@@ -89,13 +102,17 @@ public sealed class DeviceSquareInWorldTests
     }
 
     [Fact]
-    public void Walking_onto_the_map_kiosks_pad_frees_the_cursor_and_walking_off_takes_it_away()
+    public void Walking_onto_the_map_kiosks_pad_frees_the_cursor_and_marks_the_supply_cache_on_the_map_and_walking_off_takes_the_cursor_away()
     {
         using var h = new Orvane.Engine.Testing.SceneHarness();
         Assert.True(h.Load(Scene));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var controller = player.GetComponent<Orvane.Character.playerController>()!;
+        Orvane.Map.mapSystem map = player.GetComponent<Orvane.Character.playerComponentsManager>()!.mainMapSystem!;
+        Entity cache = h.Scene.Find(CursorKioskContent.CacheName)!;
+        Assert.Null(map.getMapObjectInfo(cache));
+        Assert.Null(cache.GetComponent<Orvane.Map.mapObjectInformation>());
         Vector3 pad = CursorKioskContent.KioskPosition;
         controller.setNewPlayerCharacterPositionAndRotation(pad + new Vector3(0f, 0.05f, -3f), Vector3.Zero);
         h.StepSeconds(0.5f);
@@ -108,6 +125,12 @@ public sealed class DeviceSquareInWorldTests
         h.Step(5);
         Assert.True(Orvane.UI.menuPause.isCursorVisible());
         Assert.True(controller.usingSubMenu);
+        // The cache has its icon on the player's map now, named and described for the open map's selection.
+        Orvane.Map.mapSystem.mapObjectInfo? entry = map.getMapObjectInfo(cache);
+        Assert.NotNull(entry);
+        Assert.Equal((CursorKioskContent.CacheIconType, CursorKioskContent.CacheName), (entry!.typeName, entry.name));
+        Assert.NotNull(entry.mapIcon);
+        Assert.Equal(CursorKioskContent.CacheDescription, cache.GetComponent<Orvane.Map.mapObjectInformation>()!.description);
 
         h.Input.Press(Orvane.Engine.Inputs.KeyCode.S);
         Assert.True(h.StepUntil(() => player.Transform.Position.Z < pad.Z - CursorKioskContent.PadSize, 300), $"the player never left the pad: at {player.Transform.Position}");

@@ -67,4 +67,43 @@ public sealed class DeviceSquareWindowTests : IDisposable
             Assert.True(white, $"no lettering on the line at {at}");
         }
     }
+
+    [WindowFact]
+    public void Walking_onto_the_map_kiosks_pad_puts_the_supply_caches_chest_icon_on_the_minimap()
+    {
+        string script = Path.Combine(_dir, "kiosk.txt");
+        File.WriteAllText(script, DeviceSquareInWorldTests.KioskScript);
+        string shot = Path.Combine(_dir, "kiosk.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", DeviceSquareInWorldTests.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", DeviceSquareInWorldTests.KioskFrames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(120));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+
+        // Where the same play headless puts the cache's icon on the minimap.
+        Vector2 icon;
+        var (end, _, h) = ScriptedPlay.RunHeadless(DeviceSquareInWorldTests.KioskScript, DeviceSquareInWorldTests.KioskFrames, scene: DeviceSquareInWorldTests.Scene);
+        using (h)
+        {
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Orvane.Map.mapSystem map = player.GetComponent<Orvane.Character.playerComponentsManager>()!.mainMapSystem!;
+            Orvane.Map.mapSystem.mapObjectInfo? entry = map.getMapObjectInfo(h.Scene.Find(CursorKioskContent.CacheName)!);
+            Assert.True(entry is not null && entry.mapIcon != null && entry.mapIcon.Entity.ActiveInHierarchy, $"the cache has no icon shown; the player ended at {end}");
+            icon = new Vector2(entry!.mapIcon!.Position.X, entry.mapIcon.Position.Y);
+        }
+
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        // The chest picture's green box around the icon's middle (its lid's seam is the one row left out).
+        Assert.True(Color.TryParseHex(MapPanelContent.ChestIconColour, out Color green));
+        bool found = false;
+        for (int dx = -4; dx <= 4 && !found; dx++)
+            for (int dy = -4; dy <= 4 && !found; dy++)
+            {
+                Color c = picture.GetPixel((int)icon.X + dx, (int)icon.Y + dy);
+                found = MathF.Abs(c.r - green.r) < 0.08f && MathF.Abs(c.g - green.g) < 0.08f && MathF.Abs(c.b - green.b) < 0.08f;
+            }
+        Assert.True(found, $"no chest green around {icon}: {picture.GetPixel((int)icon.X, (int)icon.Y)}");
+    }
 }
