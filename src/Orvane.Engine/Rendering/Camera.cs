@@ -175,19 +175,36 @@ public sealed class Camera : Component
 
     public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(new Vector3(screen, 0f));
 
-    /// <summary>The enabled components of this camera's entity that filter its drawn image, in component order.</summary>
+    /// <summary>The enabled components of this camera's entity that filter its drawn image this frame, in component order.</summary>
     public int GetImageHooks(List<IRenderImage> results)
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         var components = Entity.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is IRenderImage hook && components[i].Enabled) results.Add(hook);
+            if (components[i] is IRenderImage hook && components[i].Enabled && hook.ImageWanted) results.Add(hook);
         return results.Count;
     }
 
-    /// <summary>Draws this camera now (into its target texture), when a host is drawing; nothing headless.</summary>
-    public void Render() => Graphics.Device?.RenderCamera(this);
+    /// <summary>
+    /// Draws this camera now (into its target texture), when a host is drawing; nothing headless. The scene's
+    /// <see cref="RenderSystem.PictureTaking"/> is raised before and after.
+    /// </summary>
+    public void Render()
+    {
+        IGraphicsDevice? device = Graphics.Device;
+        if (device is null) return;
+        RenderSystem? system = Entity.Scene is { } scene && scene.TryGetSystem(out RenderSystem found) ? found : null;
+        system?.RaisePictureTaking(this, true);
+        try
+        {
+            device.RenderCamera(this);
+        }
+        finally
+        {
+            system?.RaisePictureTaking(this, false);
+        }
+    }
 
     protected override void OnEnable() => Entity.Scene!.GetOrAddSystem<RenderSystem>().Add(this);
 

@@ -36,6 +36,14 @@ public sealed class RenderSystem : SceneSystem
 
     internal List<Camera> CamerasList => _cameras;
 
+    /// <summary>
+    /// Raised around a picture a camera takes on demand (<see cref="Camera.Render"/>): true just before it is drawn, false
+    /// just after, so what must stay out of that picture can step aside for it.
+    /// </summary>
+    public event Action<Camera, bool>? PictureTaking;
+
+    internal void RaisePictureTaking(Camera camera, bool before) => PictureTaking?.Invoke(camera, before);
+
     readonly Dictionary<string, string> _valueBlendedShaders = new(StringComparer.Ordinal);
 
     /// <summary>

@@ -215,6 +215,9 @@ public partial class grapplingHookSystem : Component
         isCameraTypeFree = CameraFree;
         isPlayerMovingOn3dWorld = mainPlayerController == null || mainPlayerController.isPlayerMovingOn3dWorld();
 
+        // A throw while hanging does nothing: in swing mode the search would move the joint to a new point under a rope
+        // still drawn to the old one, though the attach that follows refuses.
+        if (grapplingHookActive) return;
         bool animated = useAnimationToThrowHook && !CameraFirstPerson &&
             (!useAnimationToThrowHookOnlyOnGround || (mainPlayerController != null && mainPlayerController.isPlayerOnGround()));
         if (!animated)
@@ -228,7 +231,6 @@ public partial class grapplingHookSystem : Component
             return;
         }
 
-        if (grapplingHookActive) return;
         if (checkIfSurfaceDetectedBeforeAnimation)
         {
             if (useSwingForcesActive)

@@ -34,8 +34,10 @@ public class ORV_PoolingElementAI : ORV_PoolingElement
                 mainRagdollActivator.activateQuickGetUpInsteadOfRegularGetUp = true;
                 mainRagdollActivator.forceQuickGetUpOnCharacter = true;
                 mainRagdollActivator.disabledCheckGetUpPaused();
+                // Out of the character, as a ragdoll leaves it, for the get-up to put back; the character itself stays
+                // under the root its pool hands back.
+                mainRagdollActivator.setCharacterBodyParentOut();
             }
-            if (mainPlayerController != null) mainPlayerController.Transform.SetParent(null);
             mainHealth!.resurrectFromExternalCall();
             if (mainRagdollActivator != null) mainRagdollActivator.forceQuickGetUpOnCharacter = false;
         }

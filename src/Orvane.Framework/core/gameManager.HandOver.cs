@@ -222,6 +222,8 @@ public partial class gameManager
             }
             else
             {
+                // The world origin is no spot to arrive at (it may lie under the ground or far from anything): the player
+                // stays where the scene put it.
                 Log.Warning($"gameManager: no scene-change point with id {pointID?.ToString() ?? "(none)"} in this scene; the player keeps its place");
             }
         }
@@ -323,6 +325,7 @@ public partial class gameManager
         }
         else
         {
+            // Not dropped to the world origin, far from its driver: it stands where it was saved.
             ground = position;
             Log.Warning($"gameManager: no ground below the saved vehicle {vehicleName}; it is placed at the saved height");
         }

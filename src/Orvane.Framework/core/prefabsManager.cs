@@ -120,6 +120,8 @@ public class prefabsManager : Component
         lastPrefabCreated = instance;
     }
 
+    // The editor's camera ray has no counterpart while playing, and the world origin can be far from anyone who asked
+    // for the template (a plate the player steps on): it lands where the main player sees it.
     Vector3 getSpawnPosition()
     {
         Transform? player = ORV_Utils.findMainPlayerTransformOnScene();

@@ -289,6 +289,8 @@ public partial class inventoryManager
     public void setOpenOrCloseInventoryMenuState()
     {
         setMenuIconElementPressedState(false);
+        // Not only the combine marks: a combination still pending would run on the first slot selected when the menu
+        // opens again, with an item chosen before it closed.
         cancelCombination();
         if (pauseManager != null) pauseManager.enableOrDisablePlayerMenu(inventoryOpened, true, false);
         stopObjectInCameraPositionMovevement();

@@ -289,7 +289,10 @@ public partial class inventoryManager
         examineCurrentObject(true);
         if (takeObjectInExaminePanelButton != null) takeObjectInExaminePanelButton.SetActive(true);
         adjustCameraFovToSeeInventoryObject();
-        if (currentObjectName != null) currentObjectName.Value = localizedName(copy.Name) + " x " + copy.amount;
+        string named = localizedName(copy.Name) + " x " + copy.amount;
+        if (currentObjectName != null) currentObjectName.Value = named;
+        // The examine panel lies over the menu's information area: the amount must be on the name it shows too.
+        if (examineObjectName != null) examineObjectName.Value = named;
     }
 
     /// <summary>The take button: the pickup is stored, the examination ends and an open menu hands the controls back.</summary>

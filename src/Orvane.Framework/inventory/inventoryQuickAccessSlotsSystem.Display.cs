@@ -52,6 +52,10 @@ public partial class inventoryQuickAccessSlotsSystem
         slotsParentCouroutine = null;
     }
 
+    // The inventory's clock: the game's while the pause manager keeps the regular time scale, the real one while it has
+    // set another (a slowed menu, the pause), so such a scale neither stretches nor freezes the moment the bar is shown.
+    float inventoryClock() => mainInventoryManager != null ? mainInventoryManager.getTimeTime() : Time.TimeSinceStart;
+
     bool turnBasedActionActive()
     {
         var controller = mainInventoryManager != null ? mainInventoryManager.playerControllerManager : null;
@@ -67,7 +71,8 @@ public partial class inventoryQuickAccessSlotsSystem
         }
         bool turnBased = turnBasedActionActive();
         if (turnBased && !inventoryOpened) moveQuickAccessSlotsToInventory();
-        yield return new WaitSeconds(showRoutineStepWait);
+        float until = inventoryClock() + showRoutineStepWait;
+        while (inventoryClock() < until) yield return null;
         if (!inventoryOpened && !keepQuickAccessSlotsHiddenOnMainScreen && !turnBased)
         {
             moveQuickAccessSlotsOutOfInventory();
@@ -80,13 +85,15 @@ public partial class inventoryQuickAccessSlotsSystem
         if (slotNumber == 0) slotNumber = slotCount;
         updateCurrentlySelectedSlotIcon(slotNumber, true);
         updateAllQuickAccessSlotsAmount();
-        yield return new WaitSeconds(showRoutineStepWait);
+        until = inventoryClock() + showRoutineStepWait;
+        while (inventoryClock() < until) yield return null;
         if (slotNumber >= 1 && slotNumber <= slotCount && quickAccessSlotSelectedIcon != null)
         {
             Entity? at = currentQuickAccessList[slotNumber - 1].slotSelectedIconPosition;
             if (at != null) quickAccessSlotSelectedIcon.Transform.Position = at.Transform.Position;
         }
-        yield return new WaitSeconds(showQuickAccessSlotsParentDuration);
+        until = inventoryClock() + showQuickAccessSlotsParentDuration;
+        while (inventoryClock() < until) yield return null;
         if (!showQuickAccessSlotsAlways || turnBased) moveQuickAccessSlotsToInventory();
         quickAccessSlotInfo.setShown(quickAccessSlotSelectedIcon, false);
         slotsParentCouroutine = null;

@@ -39,12 +39,19 @@ public class simpleInventoryContentManager : Component
     {
         inventoryListManagerList.Clear();
         if (mainInventoryManager == null) return;
+        // An inventory finds its item database at its own start, after this: without the lookup now every name would
+        // be unknown and the character would start with nothing.
+        mainInventoryManager.checkMainInventoryManager();
         for (int i = 0; i < simpleInventoryInfoList.Count; i++)
         {
             simpleInventoryInfo info = simpleInventoryInfoList[i];
             if (!info.addInventoryObject) continue;
             inventoryInfo? record = mainInventoryManager.getInventoryInfoByName(info.Name);
-            if (record == null) continue;
+            if (record == null)
+            {
+                Log.Warning("'" + Entity.Name.Trim() + "' (simpleInventoryContentManager): the item database has no item called \"" + info.Name + "\"; it is not given");
+                continue;
+            }
             var element = new inventoryListElement
             {
                 Name = record.Name,

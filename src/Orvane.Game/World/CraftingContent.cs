@@ -5,6 +5,7 @@ using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using Orvane.Progression;
+using Orvane.UI;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 using static Orvane.Game.World.FixedIdEntities;
@@ -22,7 +23,7 @@ namespace Orvane.Game.World;
 public static class CraftingContent
 {
     public const string MenuAction = "Crafting Menu", MenuName = "Crafting System Menu";
-    public const string MenuRootName = "Crafting Menu", PanelName = "Crafting Menu Panel";
+    public const string MenuRootName = "Crafting Menu", PanelName = "Crafting Menu Panel", InventoryListName = "Crafting Inventory List";
     public const string MaterialsCategory = "Materials", CraftedCategory = "Crafted";
     public const string ScrapName = "Scrap", ClothName = "Cloth", LockpickName = "Lockpick", BandageName = "Bandage";
     public const string ScrapTemplate = "templates/items/scrap.json", ClothTemplate = "templates/items/cloth.json";
@@ -83,7 +84,8 @@ public static class CraftingContent
         CreateButtonId = 21750, RepairButtonId = 21751, BlueprintsTabId = 21752, InventoryTabId = 21753, AllCategoryId = 21754, PlusId = 21755,
         MinusId = 21756, DisassembleButtonId = 21757, CategoryId = 21758, CategoryTextId = 21759, ProgressTitleId = 21760, TemplatesId = 21761,
         PlaceButtonId = 21762, SearchId = 21763, SearchFieldId = 21764, SearchTextId = 21765, SearchTextComponentId = 21766, SearchHintId = 21767,
-        SearchHintComponentId = 21768, LabelIds = 21770, PictureId = 21853, PictureImageId = 21854;
+        SearchHintComponentId = 21768, LabelIds = 21770, PictureId = 21853, PictureImageId = 21854, InventoryRowsId = 21855,
+        InventoryBarId = 21856, InventoryBarHandleId = 21857, InventoryScrollbarId = 21858;
     // The upgrade panel, its stat rows and the registry of the carried objects with stats.
     internal const int UpgradeButtonId = 21820, UpgradePanelId = 21821, UpgradeTitleId = 21822, UpgradeTitleTextId = 21823, StatListId = 21824,
         StatRowId = 21825, StatRowInfoId = 21826, StatNameId = 21827, StatNameTextId = 21828, StatIconId = 21829, StatIconImageId = 21830,
@@ -93,7 +95,7 @@ public static class CraftingContent
 
     // The panel: 880 × 500 in the middle of the 1280 × 720 screen, short of the HUD's texts at both sides; positions below
     // are from its centre, y up.
-    const float PanelWidth = 880f, PanelHeight = 500f, RowHeight = 30f;
+    const float PanelWidth = 880f, PanelHeight = 500f, RowHeight = 30f, ScrollBarWidth = 10f;
     static readonly Vector2 UpgradeAt = new(150f, -200f), UpgradePanelAt = new(0f, 15f), UpgradePanelSize = new(340f, 190f), UpgradeCloseAt = new(0f, -70f);
     static readonly Vector2 PlaceAt = new(-150f, -200f), CreateAt = new(0f, -200f), RepairAt = new(390f, -200f), DisassembleAt = new(270f, -200f),
         BlueprintsTabAt = new(-380f, 210f), InventoryTabAt = new(-270f, 210f), AllCategoryAt = new(-160f, 210f), MeleeCategoryAt = new(-380f, 176f), SearchAt = new(-240f, 176f), PlusAt = new(60f, -150f), MinusAt = new(-60f, -150f);
@@ -120,6 +122,15 @@ public static class CraftingContent
 
     /// <summary>The centre of the list's row <paramref name="row"/> (from 0) in the screen.</summary>
     public static Vector2 ListRowAt(int row) => Screen(new Vector2(ListAt.X, ListAt.Y + ListSize.Y / 2f - RowHeight * (row + 0.5f) - 4f * row));
+
+    /// <summary>The list's box in the screen: left, top, width, height.</summary>
+    public static Vector4 InventoryListScreenRect => new(Screen(ListAt).X - ListSize.X / 2f, Screen(ListAt).Y - ListSize.Y / 2f, ListSize.X, ListSize.Y);
+
+    /// <summary>The panel's bottom edge in the screen.</summary>
+    public static float PanelBottomScreen => Screen(new Vector2(0f, -PanelHeight / 2f)).Y;
+
+    /// <summary>The centre of the row at the bottom of the list's box, once the inventory list is scrolled to its end.</summary>
+    public static Vector2 ListBottomRowAt => Screen(new Vector2(ListAt.X, ListAt.Y - ListSize.Y / 2f + RowHeight / 2f));
 
     /// <summary>The four items crafting adds to the database: category, name, template, colour.</summary>
     internal static readonly (string Category, string Name, string Template, int PerUnit, string Colour)[] Items =
@@ -251,7 +262,7 @@ public static class CraftingContent
             F(nameof(craftingUISystem.repairObjectsOnlyIfFullyBroken), false), F(nameof(craftingUISystem.repairObjectsOnlyOnWorkbenchEnabled), true),
             RefTo(nameof(craftingUISystem.craftingButtonInfoPrefab), BlueprintRowId), RefTo(nameof(craftingUISystem.craftingButtonInfoPanelList), BlueprintListId),
             RefTo(nameof(craftingUISystem.hoverBlueprintPanelListElementPrefab), IngredientRowId), RefTo(nameof(craftingUISystem.hoverBlueprintPanelList), IngredientListId),
-            RefTo(nameof(craftingUISystem.inventoryPanelListElementPrefab), InventoryRowId), RefTo(nameof(craftingUISystem.inventoryPanelList), InventoryListId),
+            RefTo(nameof(craftingUISystem.inventoryPanelListElementPrefab), InventoryRowId), RefTo(nameof(craftingUISystem.inventoryPanelList), InventoryRowsId),
             RefTo(nameof(craftingUISystem.repairPanelListElementPrefab), RepairRowId), RefTo(nameof(craftingUISystem.repairPanelList), RepairListId),
             RefTo(nameof(craftingUISystem.craftObjectsInTimePanelListElementPrefab), ProgressRowId), RefTo(nameof(craftingUISystem.craftObjectsInTimePanelList), ProgressListId),
             RefTo(nameof(craftingUISystem.currentObjectNameText), NameTextId), RefTo(nameof(craftingUISystem.currentObjectDescriptionText), DescriptionTextId),
@@ -274,7 +285,21 @@ public static class CraftingContent
         TextBox(s, TitleId, LabelIds + 40, "Crafting Title", PanelId, new Vector2(0f, 222f), new Vector2(300f, 36f), 26, "MiddleCenter", "Crafting");
         TextBox(s, CategoryId, CategoryTextId, "Crafting Category", PanelId, new Vector2(380f, 222f), new Vector2(120f, 30f), 18, "MiddleRight");
         Entity(s, BlueprintListId, "Blueprint List", PanelId, true, Rect(ListAt, ListSize), List());
-        Entity(s, InventoryListId, "Crafting Inventory List", PanelId, false, Rect(ListAt, ListSize), List());
+        // Every slot has its row, more than the panel holds: the rows scroll inside the list's box, clipped to it, by the
+        // wheel or by the scroll bar at its right. Its backing takes the pointer in the gaps between the rows, so the wheel
+        // scrolls wherever it is over the box.
+        Entity(s, InventoryListId, InventoryListName, PanelId, false, Rect(ListAt, ListSize), Image("#10161E80"), Of<RectMask>(),
+            Of<preventClickDrag>(RefTo("content", InventoryRowsId), RefTo("viewport", InventoryListId), F("horizontal", false), Text("movementType", "Clamped"),
+                F("scrollSensitivity", 30), RefTo("verticalScrollbar", InventoryScrollbarId)),
+            Of<resetScrollRectOnEnable>(F(nameof(resetScrollRectOnEnable.useVerticalPosition), true), F(nameof(resetScrollRectOnEnable.positionValue), 1f),
+                RefTo(nameof(resetScrollRectOnEnable.mainRectTransform), InventoryRowsId), RefTo(nameof(resetScrollRectOnEnable.mainScrollRect), InventoryListId)));
+        Entity(s, InventoryRowsId, "Crafting Inventory Rows", InventoryListId, true,
+            Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[1, 1]"), F("pivot", "[0.5, 1]"), F("anchoredPosition", "[" + Num(-ScrollBarWidth / 2f - 2f) + ", 0]"),
+                F("sizeDelta", "[" + Num(-ScrollBarWidth - 4f) + ", " + Num(PlayerContent.InventorySlots * (RowHeight + 4f) - 4f) + "]")), List(), Of<ListHeightFromRows>());
+        Entity(s, InventoryBarId, "Crafting Inventory Scroll Bar", InventoryListId, true,
+            SceneUi.Rect("[1, 0]", "[1, 1]", "[0, 0]", "[" + Num(ScrollBarWidth) + ", 0]", "[1, 0.5]"), Image("#1A2230FF"),
+            OfId<Scrollbar>(InventoryScrollbarId, RefTo("handleRect", InventoryBarHandleId), Text("direction", "BottomToTop")));
+        Entity(s, InventoryBarHandleId, "Crafting Inventory Scroll Handle", InventoryBarId, true, SceneUi.Filled(), SceneUi.Image("#5A6A80FF", raycastTarget: false));
         TextBox(s, NameId, NameTextId, "Crafting Item Name", PanelId, new Vector2(0f, 160f), new Vector2(320f, 34f), 24, "MiddleCenter");
         TextBox(s, DescriptionId, DescriptionTextId, "Crafting Item Description", PanelId, new Vector2(0f, 105f), new Vector2(320f, 70f), 16, "UpperLeft");
         // The chosen item's picture at the right of its one-line description; an item without one shows no blank box.

@@ -172,6 +172,7 @@ public static class DeviceYardContent
         PuzzleTable(s);
         SwingDoorContent.AddToWorld(s);
         QuickTravelContent.AddYardStation(s);
+        PaintBoardContent.AddToWorld(s);
         Parcel(s);
     }
 

@@ -10,7 +10,9 @@ namespace Orvane.Game.World;
 /// Fades a friendly character while it stands between the camera and the main player, on or beside the line of sight, the way the player's see-through
 /// checker fades walls: a companion following a step behind would otherwise fill a third of the view. Its body is
 /// tested against the checker's own line (camera to chest, with the checker's radius) without a physics query, so
-/// the character's colliders keep their layer for shots and perception. Beside the camera it is not drawn at all.
+/// the character's colliders keep their layer for shots and perception. Beside the camera it is not drawn at all, and a
+/// picture taken by another camera (the save terminal's) leaves it out when it stands beside that camera or between it
+/// and the player.
 /// </summary>
 public sealed class SeeThroughFriend : Component
 {
@@ -31,7 +33,8 @@ public sealed class SeeThroughFriend : Component
 
     [NotStored] setTransparentSurfaces? checker;
     [NotStored] setTransparentSurfacesSystem? registry;
-    [NotStored] bool faded, hidden;
+    [NotStored] bool faded, hidden, hiddenForPicture;
+    [NotStored] RenderSystem? pictures;
     // The renderers drawn when the body was hidden: only they are drawn again (a holstered weapon stays hidden).
     [NotStored] readonly List<Renderer> hiddenRenderers = new();
 
@@ -91,7 +94,38 @@ public sealed class SeeThroughFriend : Component
         return Vector3.Distance(camera, bottom + axis * t) - bodyRadius;
     }
 
-    protected override void OnDisable() => setHidden(false);
+    protected override void OnEnable()
+    {
+        pictures = Entity.Scene!.GetOrAddSystem<RenderSystem>();
+        pictures.PictureTaking += onPictureTaking;
+    }
+
+    protected override void OnDisable()
+    {
+        if (pictures != null) pictures.PictureTaking -= onPictureTaking;
+        pictures = null;
+        hiddenForPicture = false;
+        setHidden(false);
+    }
+
+    // Hidden for the one picture only, and drawn again as soon as it is taken (unless the player's own view hides it).
+    void onPictureTaking(Camera camera, bool before)
+    {
+        if (!before)
+        {
+            if (!hiddenForPicture) return;
+            hiddenForPicture = false;
+            setHidden(false);
+            return;
+        }
+        if (hidden) return;
+        Vector3 at = camera.Transform.Position;
+        bool inTheWay = nearestToBody(at) < hideWithin
+            || findChecker() && standsOnLine(at, checker!.rayTargetPositionFreeCamera!.Position, checker.capsuleCastRadius);
+        if (!inTheWay) return;
+        setHidden(true);
+        hiddenForPicture = true;
+    }
 
     protected override void OnDestroy()
     {

@@ -115,4 +115,36 @@ public sealed class CameraTests : IDisposable
 
         Assert.Equal(new[] { c, b, a }, order);
     }
+
+    sealed class ThrowingDevice : IGraphicsDevice
+    {
+        public readonly List<string> Seen;
+        public ThrowingDevice(List<string> seen) => Seen = seen;
+        public void RenderCamera(Camera camera)
+        {
+            Seen.Add("drawn " + camera.Entity.Name);
+            throw new InvalidOperationException("device lost");
+        }
+        public bool ReadPixels(RenderTexture source, Texture2D destination) => false;
+    }
+
+    [Fact]
+    public void A_picture_taken_on_demand_is_announced_before_and_after_it_is_drawn_even_when_drawing_fails_and_not_at_all_headless()
+    {
+        Camera photo = MakeCamera("Photo", Vector3.Zero, Vector3.Zero);
+        var seen = new List<string>();
+        _h.Scene.GetOrAddSystem<RenderSystem>().PictureTaking += (camera, before) => seen.Add((before ? "before " : "after ") + camera.Entity.Name);
+
+        photo.Render();
+        Assert.Empty(seen);
+
+        _h.Runtime.GraphicsDevice = new PatternGraphicsDevice();
+        photo.Render();
+        Assert.Equal(["before Photo", "after Photo"], seen);
+
+        seen.Clear();
+        _h.Runtime.GraphicsDevice = new ThrowingDevice(seen);
+        Assert.Throws<InvalidOperationException>(photo.Render);
+        Assert.Equal(["before Photo", "drawn Photo", "after Photo"], seen);
+    }
 }

@@ -68,6 +68,24 @@ public sealed class HookSwingTests
     }
 
     [Fact]
+    public void A_second_throw_while_swinging_leaves_the_joint_on_its_first_point()
+    {
+        using var s = Swinging();
+        Beam(s, 12f);
+        LookUp(s);
+        s.Hook.inputThrowGrapplingHook();
+        Assert.True(s.Hook.grapplingHookActive);
+        Vector3 anchor = s.Hook.swingJoint!.ConnectedAnchor;
+        float max = s.Hook.swingJoint.MaxDistance;
+        // Another surface in the aim, nearer: the second throw must not hang the body there.
+        s.S.Box("nearer beam", new Vector3(0f, 8.5f, 0f), new Vector3(4f, 1f, 4f));
+        s.Hook.inputThrowGrapplingHook();
+        Assert.Equal(anchor, s.Hook.swingJoint.ConnectedAnchor);
+        Assert.Equal(max, s.Hook.swingJoint.MaxDistance);
+        Assert.Equal(1, s.Attaches);
+    }
+
+    [Fact]
     public void On_release_the_character_is_given_the_swing_body_velocity_and_the_body_is_put_away()
     {
         using var s = Swinging();

@@ -91,6 +91,29 @@ public class PooledAITests
         if (killed) Assert.Equal(Pooled.Post, p.W.Perception.Transform.Position);
     }
 
+    // The revival takes the body out of the character, as a ragdoll leaves it for the get-up; the character itself
+    // stays under the root its pool hands back.
+    [Fact]
+    public void A_pooled_AI_revived_keeps_its_place_under_its_pool_root_and_its_body_is_taken_out()
+    {
+        using var p = new Pooled(resurrectBound: true);
+        var ragdoll = p.W.Perception.Entity.AddComponent<Orvane.Body.ragdollActivator>();
+        Entity model = p.W.H.Create("Guard Model");
+        model.Transform.SetParent(p.W.Perception.Transform, false);
+        ragdoll.characterBody = model;
+        ragdoll.currentCharacterBody = model.Transform;
+        p.Element.mainRagdollActivator = ragdoll;
+        p.Life.healthAmount = 0f;
+        p.Life.dead = true;
+        p.Element.checkObjectStateBeforeDespawn();
+
+        p.Element.checkObjectStateAfterSpawn();
+
+        Assert.False(p.Life.isDead());
+        Assert.Equal(p.Root.Transform, p.W.Perception.Transform.Parent);
+        Assert.Null(model.Transform.Parent);
+    }
+
     // A revived character takes the freshly drawn mode; a live one only has it drawn as its next default.
     [Theory]
     [InlineData(true, "Melee", "Melee")]

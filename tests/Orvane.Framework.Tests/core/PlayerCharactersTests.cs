@@ -24,6 +24,8 @@ public class PlayerCharactersTests
         PlayerParts hero = PlayerParts.Spawn(world, "Hero");
         PlayerParts.Spawn(world, "Dog", ai: true);
         PlayerParts sidekick = PlayerParts.Spawn(world, "Sidekick");
+        // A creature moved by axes from outside, with a hub of its own: nobody's player character, and no one to switch to.
+        world.Add<Orvane.Character.ORVCharacterController>("Ridden Wolf", wolf => { wolf.Enabled = false; wolf.AddHub(); });
         playerCharactersManager manager = AddManager(world);
 
         Assert.Equal(new[] { "Player 1", "Player 2" }, manager.playerList.Select(p => p.Name));

@@ -60,6 +60,25 @@ public class InventoryCombineTests
         Assert.Equal((message, slots), (room.Inventory.currentObjectMessage, room.Slots));
     }
 
+    // Bandage, then Medkit selected, combining started on the Medkit, the menu closed: reopening selects the Medkit
+    // again, which must not combine it with the Bandage chosen before the menu closed.
+    [Fact]
+    public void A_combination_left_pending_when_the_menu_closes_is_dropped_and_not_run_on_reopening()
+    {
+        using var room = Room("first", true, false);
+        inventoryManager inv = room.Inventory;
+        inv.openOrCloseInventory(true);
+        inv.setObjectInfo(inv.inventoryList[1]);
+        inv.setObjectInfo(inv.inventoryList[0]);
+        inv.setCombiningObjectsState(true);
+        inv.openOrCloseInventory(false);
+        Assert.Equal((false, (inventoryInfo?)null), (inv.combiningObjects, inv.firstObjectToCombine));
+
+        inv.openOrCloseInventory(true);
+        Assert.Equal("Medkit 2, Bandage 2, -, -", room.Slots);
+        Assert.Equal(("", "Medkit"), (inv.currentObjectMessage, inv.currentInventoryObject!.Name));
+    }
+
     [Fact]
     public void A_result_template_without_an_item_component_warns_and_combines_nothing()
     {

@@ -200,7 +200,7 @@ public class InventoryPreviewTests
         using var room = Menu();
         inventoryManager inv = room.Inventory;
         inv.examineCurrentPickupObject(room.Units("Key", 4));
-        Assert.Equal(("Key x 4", "Key", true, true), (inv.currentObjectName!.Value, inv.examineObjectName!.Value, inv.examiningObject, inv.takeObjectInExaminePanelButton!.ActiveSelf));
+        Assert.Equal(("Key x 4", "Key x 4", true, true), (inv.currentObjectName!.Value, inv.examineObjectName!.Value, inv.examiningObject, inv.takeObjectInExaminePanelButton!.ActiveSelf));
         // Widened to 66 and, on the same frame, the first narrowing step.
         Assert.Equal(66f - Frame * 60f, Fov(room), 3);
         room.Step(30);

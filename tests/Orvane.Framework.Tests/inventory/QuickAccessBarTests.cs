@@ -138,13 +138,15 @@ public class QuickAccessBarTests
         Assert.Empty(counting.selected);
     }
 
-    // Shown always, a turn-based action, the menu open → the bar on the main screen while shown, and after the second.
+    // Shown always, a turn-based action, the menu open, a scale of a quarter set by the pause manager → the bar on the
+    // main screen while shown, and after the second of real time (off the regular scale the inventory counts real seconds).
     [Theory]
-    [InlineData(false, false, false, true, false)]
-    [InlineData(true, false, false, true, true)]
-    [InlineData(false, true, false, false, false)]
-    [InlineData(false, false, true, false, false)]
-    public void A_selection_shows_the_bar_on_the_main_screen_for_its_duration(bool always, bool turnBased, bool menuOpen, bool shown, bool after)
+    [InlineData(false, false, false, false, true, false)]
+    [InlineData(true, false, false, false, true, true)]
+    [InlineData(false, true, false, false, false, false)]
+    [InlineData(false, false, true, false, false, false)]
+    [InlineData(false, false, false, true, true, false)]
+    public void A_selection_shows_the_bar_on_the_main_screen_for_its_duration(bool always, bool turnBased, bool menuOpen, bool slowed, bool shown, bool after)
     {
         using var use = MedkitBar(10);
         var bar = Bar(use);
@@ -163,15 +165,25 @@ public class QuickAccessBarTests
             use.Inventory.playerControllerManager.turnBasedCombatActionActive = true;
         }
         bar.setOpenOrCloseInventoryMenuState(menuOpen);
-
-        bar.showQuickAccessSlotsParentWhenSlotSelected(2);
-        use.Room.Step(30);
-        Assert.Equal(shown, bar.isOnMainScreen());
-        Assert.Equal(shown, bar.quickAccessSlotSelectedIcon!.ActiveSelf);
-        Assert.Equal(!menuOpen, bar.quickAccessSlotInfoList[1].currentlySelectedIcon!.ActiveSelf);
-        Assert.False(bar.quickAccessSlotInfoList[0].currentlySelectedIcon!.ActiveSelf);
-        use.Room.Step(60);
-        Assert.Equal(after, bar.isOnMainScreen());
-        Assert.False(bar.quickAccessSlotSelectedIcon!.ActiveSelf);
+        if (slowed)
+        {
+            // Started first: a pause manager sets the regular scale when it starts.
+            use.Inventory.pauseManager = use.Character.AddComponent<Orvane.UI.menuPause>();
+            use.Room.Step();
+            use.Inventory.pauseManager.setTimeScale(0.25f);
+        }
+        try
+        {
+            bar.showQuickAccessSlotsParentWhenSlotSelected(2);
+            use.Room.Step(30);
+            Assert.Equal(shown, bar.isOnMainScreen());
+            Assert.Equal(shown, bar.quickAccessSlotSelectedIcon!.ActiveSelf);
+            Assert.Equal(!menuOpen, bar.quickAccessSlotInfoList[1].currentlySelectedIcon!.ActiveSelf);
+            Assert.False(bar.quickAccessSlotInfoList[0].currentlySelectedIcon!.ActiveSelf);
+            use.Room.Step(60);
+            Assert.Equal(after, bar.isOnMainScreen());
+            Assert.False(bar.quickAccessSlotSelectedIcon!.ActiveSelf);
+        }
+        finally { Time.TimeScale = 1f; }
     }
 }

@@ -116,6 +116,10 @@ public class QuickAccessDragDropTests
             record.slotIcon = Picture("Icon");
             record.rightSecondarySlotIcon = Picture("Right Icon");
             record.leftSecondarySlotIcon = Picture("Left Icon");
+            Entity amount = H.Create("Amount");
+            amount.Transform.SetParent(template.Transform);
+            record.amountTextContent = amount;
+            record.amountText = amount.AddComponent<Text>();
             S = character.AddComponent<inventoryQuickAccessSlotsSystem>();
             S.numberQuickAccessSlots = slots;
             S.slotPrefab = template;
@@ -465,6 +469,37 @@ public class QuickAccessDragDropTests
         Assert.Same(bar["Pistol"].icon, slot.leftSecondarySlotIcon!.Texture);
         bar.Drop("#0", -1);
         Assert.Same(bar["Rifle"].icon, slot.slotIcon!.Texture);
+    }
+
+    // The item laid on the last slot → its text and whether the amount holder shows; then the item changes (a unit
+    // used, a round fired) and the last slot is refreshed through -1.
+    [Theory]
+    [InlineData("Potion", "", "5", true, "4")]
+    [InlineData("Potion", "infinite", "Inf", true, "Inf")]
+    [InlineData("Helmet", "", "5", false, "4")]
+    [InlineData("Sword", "", "", false, "")]
+    [InlineData("Rifle", "", "12/30", true, "11/30")]
+    [InlineData("Rifle", "no ammunition shown", "12/30", false, "11/30")]
+    [InlineData("Rifle", "no rounds", "", false, "")]
+    public void A_slot_shows_its_items_amount_or_rounds_and_the_last_slot_is_refreshed_through_minus_one(string item, string option, string text, bool holder, string after)
+    {
+        using var bar = new Bar();
+        inventoryInfo record = bar[item];
+        record.amount = 5;
+        record.infiniteAmount = option == "infinite";
+        bar.S.showSlotAmmoAmountEnabled = option != "no ammunition shown";
+        weaponInfo rifle = bar.Firearms.getWeaponSystemByName("Rifle")!.weaponSettings;
+        rifle.clipSize = 12;
+        rifle.remainAmmo = 30;
+        rifle.weaponUsesAmmo = option != "no rounds";
+        bar.S.updateQuickAccessSlotInfo(3, record);
+        quickAccessSlotInfo slot = bar.Slots[3];
+        Assert.Equal((text, holder), (slot.getAmountText(), slot.amountTextContent!.ActiveSelf));
+
+        record.amount = 4;
+        rifle.clipSize = 11;
+        bar.S.updateQuickAccesSlotAmount(-1);
+        Assert.Equal(after, slot.getAmountText());
     }
 
     [Fact]

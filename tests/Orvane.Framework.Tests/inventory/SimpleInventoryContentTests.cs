@@ -48,11 +48,15 @@ public class SimpleInventoryContentTests
 
     static string ShortList(simpleInventoryContentManager c) => string.Join(", ", c.simpleInventoryInfoList.Select(e => e.Name + " " + e.amount + (e.isCurrentWeapon ? " *" : "")));
 
-    [Fact]
-    public void The_starting_list_skips_unknown_and_left_out_names_keeps_magazines_of_firearms_only_and_is_a_copy()
+    // Also when the inventory has no database set and finds it only at its start, as a character made from a template.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_starting_list_skips_unknown_and_left_out_names_keeps_magazines_of_firearms_only_and_is_a_copy(bool databaseSet)
     {
         using var room = Holster(c =>
         {
+            if (!databaseSet) c.mainInventoryManager!.mainInventoryListManager = null;
             c.setInitialInventoryListEnabled = true;
             c.simpleInventoryInfoList.AddRange([
                 new Short { Name = "Pistol", amount = 1, projectilesInMagazine = 12 },
@@ -67,6 +71,7 @@ public class SimpleInventoryContentTests
         Assert.Equal("Pistol 1 [12], Knife 1, Medkit 2", Stored(room.Inventory.inventoryListManagerList));
         Assert.True(room.Inventory.inventoryListManagerList[2].isEquipped);
         Assert.Equal("Pistol 1, Knife 1, Medkit 2, -", room.Slots);
+        Assert.Single(room.Warnings, w => w.StartsWith("WARNING: ", StringComparison.Ordinal) && w.Contains("\"Crown\"", StringComparison.Ordinal));
 
         // A later snapshot refills the component's own list, not the inventory's starting entries.
         room.Inventory.inventoryList[2].amount = 0;

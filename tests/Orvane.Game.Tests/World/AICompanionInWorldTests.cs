@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.AI;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
 
@@ -186,5 +187,139 @@ public sealed class AICompanionInWorldTests
             Assert.Contains(companion.Entity.GetComponentsInChildren<Orvane.Engine.Rendering.Renderer>(), r => r.Enabled);
             Assert.Empty(h.Warnings);
         }
+    }
+
+    // The share of a camera's width the character's drawn parts cover, from points through each part's box in front of the
+    // camera's near plane: a part behind the camera covers nothing, one across its near plane what of it lies ahead.
+    static float WidthShare(Camera camera, Entity character)
+    {
+        float left = 1f, right = 0f;
+        foreach (Renderer r in character.GetComponentsInChildren<Renderer>())
+        {
+            if (!r.Enabled) continue;
+            Bounds b = r.Bounds;
+            const int n = 6;
+            for (int i = 0; i <= n; i++)
+                for (int j = 0; j <= n; j++)
+                    for (int k = 0; k <= n; k++)
+                    {
+                        Vector3 point = b.Center + b.Extents * (new Vector3(i, j, k) * (2f / n) - Vector3.One);
+                        Vector3 v = camera.WorldToViewportPoint(point);
+                        if (v.Z < camera.NearClipPlane || v.Y < 0f || v.Y > 1f || v.X < 0f || v.X > 1f) continue;
+                        left = MathF.Min(left, v.X);
+                        right = MathF.Max(right, v.X);
+                    }
+        }
+        return MathF.Max(0f, right - left);
+    }
+
+    /// <summary>Draws nothing; notes how much of each picture taken on demand the companion's drawn parts cover.</summary>
+    sealed class PictureDevice : IGraphicsDevice
+    {
+        readonly PatternGraphicsDevice _pattern = new();
+        public readonly List<(string Camera, float Share)> Pictures = new();
+
+        public void RenderCamera(Camera camera)
+        {
+            AINavMesh companion = camera.Entity.Scene!.FindObjectOfType<AICharacterSpawner>()!.navigation!;
+            Pictures.Add((camera.Entity.Name, WidthShare(camera, companion.Entity)));
+            _pattern.RenderCamera(camera);
+        }
+
+        public bool ReadPixels(RenderTexture source, Texture2D destination) => _pattern.ReadPixels(source, destination);
+    }
+
+    /// <summary>
+    /// At the save terminal with the companion: the README's play (west and south to it, walking back toward the camera), and
+    /// a player walking up to the screen facing it with the companion following a few steps behind, or standing a step to
+    /// the player's right there; E, slot 1, Save. The companion covers no third of the player's view with the menu open nor
+    /// of the picture the terminal's camera takes at the click, and afterwards it is drawn as the player's own view has it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false, 0f)]
+    [InlineData(true, false, 1.5f)]
+    [InlineData(true, false, -1.5f)]
+    [InlineData(true, true, -1.1f)]
+    public void At_the_save_terminal_the_companion_fills_neither_the_view_nor_the_terminals_picture(bool facingIt, bool byTheRight, float aside)
+    {
+        const int PlaceAt = 20, WalkFrom = 60, WalkTo = WalkFrom + 140, OpenAt = WalkTo + 40, SaveAt = OpenAt + 50;
+        string script = facingIt
+            ? string.Join('\n', $"{WalkFrom} keydown W", $"{WalkTo} keyup W", $"{OpenAt} keydown E", $"{OpenAt + 1} keyup E",
+                $"{OpenAt + 30} {ScreenPoints.Click(SavePlay.Points.Slot)}", $"{SaveAt} {ScreenPoints.Click(SavePlay.Points.Save)}") + "\n"
+            : SavePlay.Script;
+        int saveAt = facingIt ? SaveAt : SavePlay.SaveClickFrame;
+        var device = new PictureDevice();
+        float inView = -1f;
+        bool drawnAsTheViewHasIt = false;
+        string dir = Directory.CreateTempSubdirectory("orvane-companion-save-").FullName;
+        try
+        {
+            var (_, _, h) = ScriptedPlay.RunHeadless(script, saveAt + 10, dir, (frame, run) =>
+            {
+                if (frame == 1) run.Runtime.GraphicsDevice = device;
+                if (run.Scene.FindObjectOfType<AICharacterSpawner>() is not { navigation: { } companion }) return;
+                if (facingIt && frame == PlaceAt)
+                {
+                    // 4.6 m north of the screen facing it, the companion 3 m further back.
+                    Vector3 start = SavePlay.SaveSpot + new Vector3(0f, 0f, 3.5f), behind = start + new Vector3(aside, 0f, 3f);
+                    run.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!
+                        .setNewPlayerCharacterPositionAndRotation(start with { Y = WorldHeights.Height(start.X, start.Z) }, new Vector3(0f, 180f, 0f));
+                    companion.playerControllerManager!.setNewPlayerCharacterPositionAndRotation(behind with { Y = WorldHeights.Height(behind.X, behind.Z) }, new Vector3(0f, 180f, 0f));
+                }
+                if (byTheRight && frame == OpenAt - 10)
+                {
+                    // Held a step to the player's right (west) and a little behind, beside the terminal's camera.
+                    companion.pauseAI(true);
+                    Vector3 by = run.Scene.FindWithTag(PlayerContent.PlayerTag)!.Transform.Position + new Vector3(aside, 0f, 0.5f);
+                    companion.playerControllerManager!.setNewPlayerCharacterPositionAndRotation(by with { Y = WorldHeights.Height(by.X, by.Z) }, new Vector3(0f, 180f, 0f));
+                }
+                if (frame == saveAt - 5) inView = WidthShare(Camera.Main!, companion.Entity);
+                if (frame == saveAt + 1)
+                    drawnAsTheViewHasIt = companion.Entity.GetComponentsInChildren<Renderer>().Any(r => r.Enabled) != companion.Entity.GetComponent<SeeThroughFriend>()!.isHidden;
+            });
+            using (h)
+            {
+                var picture = device.Pictures.Where(p => p.Camera == SaveTerminalContent.CameraName).ToList();
+                Assert.True(picture.Count == 1, $"{picture.Count} pictures by the terminal's camera");
+                Assert.True(picture[0].Share < 1f / 3f, $"the companion covers {picture[0].Share:P0} of the terminal's picture");
+                Assert.True(inView is >= 0f and < 1f / 3f, $"the companion covers {inView:P0} of the view");
+                Assert.True(drawnAsTheViewHasIt, "after the picture the companion is not drawn as the player's view has it");
+                Assert.Empty(h.Warnings);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_companion_farther_than_the_hiding_reach_between_camera_and_player_is_drawn_faded_and_the_player_in_full()
+    {
+        using var w = new World();
+        w.Companion.pauseAI(true);
+        var fade = w.Companion.Entity.GetComponent<SeeThroughFriend>()!;
+        var registry = w.H.Scene.FindObjectOfType<Orvane.Cameras.Extras.setTransparentSurfacesSystem>()!;
+        Renderer body = w.Companion.Entity.GetComponentInChildren<Renderer>()!;
+
+        // Metres from the camera toward the player (some 4 m off) and to the side: past the reach in which it is not drawn.
+        foreach (var (fromCamera, side) in new[] { (2.9f, 0f), (3.1f, 0.5f), (3.3f, -0.5f) })
+        {
+            Vector3 camera = Camera.Main!.Transform.Position, feet = w.Player.Transform.Position;
+            Vector3 toPlayer = Vector3.Normalize((feet - camera) with { Y = 0f }), right = Vector3.Cross(toPlayer, Vector3.UnitY);
+            Vector3 at = camera with { Y = feet.Y } + toPlayer * fromCamera + right * side;
+            at.Y = WorldHeights.Height(at.X, at.Z);
+            w.Companion.playerControllerManager!.setNewPlayerCharacterPositionAndRotation(at, Vector3.Zero);
+            w.H.StepSeconds(1f);
+            string where = $"{fromCamera} m from the camera and {side} m aside ({Vector3.Distance(Camera.Main!.Transform.Position, w.CompanionPosition):0.00} m off it)";
+            Assert.True(Vector3.Distance(Camera.Main!.Transform.Position, w.CompanionPosition) > fade.hideWithin, where + ": within the hiding reach");
+            Assert.True(fade.isFaded && !fade.isHidden, $"{where}: faded {fade.isFaded}, hidden {fade.isHidden}");
+            float alpha = body.Material.GetColor(registry.colorPropertyName).a;
+            Assert.True(alpha < 0.5f, $"{where}: its alpha is {alpha}");
+            // The player behind it keeps its own colour.
+            Renderer player = w.Player.Entity.GetComponentInChildren<Renderer>()!;
+            Assert.True(player.Enabled && player.Material.GetColor(registry.colorPropertyName).a > 0.99f, $"{where}: the player is faded or not drawn");
+        }
+        Assert.Empty(w.H.Warnings);
     }
 }

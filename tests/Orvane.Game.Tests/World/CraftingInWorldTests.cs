@@ -254,6 +254,92 @@ public sealed class CraftingInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+    /// <summary>
+    /// The inventory tab as a player scrolls it: F4, the tab, the first row, then the wheel over the list notch by notch to
+    /// its end, where the last row is clicked, once the world has faded in. Points are in a 1280 × 720 window, scaled to the one played.
+    /// </summary>
+    public const int ListOpenFrame = 120, ListTopFrame = ListOpenFrame + 25, WheelFrom = ListOpenFrame + 30, WheelNotches = 25, ListEndFrame = WheelFrom + 2 * WheelNotches + 4, LastRowClickFrame = ListEndFrame + 2,
+        ListFrames = LastRowClickFrame + 10;
+
+    public static string ScrollScript(int width)
+    {
+        float k = width / 1280f;
+        string Click(System.Numerics.Vector2 at) => "click " + (at.X * k).ToString(System.Globalization.CultureInfo.InvariantCulture) + " "
+            + (at.Y * k).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var lines = new List<string> { $"{ListOpenFrame} keydown F4", $"{ListOpenFrame + 1} keyup F4", $"{ListOpenFrame + 10} {Click(CraftingContent.InventoryTabAtScreen)}",
+            $"{ListOpenFrame + 20} {Click(CraftingContent.ListRowAt(0))}" };
+        for (int i = 0; i < WheelNotches; i++) lines.Add($"{WheelFrom + 2 * i} wheel -1");
+        lines.Add($"{LastRowClickFrame} {Click(CraftingContent.ListBottomRowAt)}");
+        return string.Join('\n', lines) + "\n";
+    }
+
+    static bool Under(Entity e, string name)
+    {
+        for (Transform? t = e.Transform; t != null; t = t.Parent) if (t.Entity.Name == name) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// A full inventory has more rows than the tab's box holds: they are drawn inside the panel at the top of the list and at
+    /// its end; the wheel brings every row whole under the pointer in turn, the scroll bar follows to its end, and a click
+    /// on the last row there chooses its item.
+    /// </summary>
+    [Theory]
+    [InlineData(1280)]
+    [InlineData(960)]
+    public void Every_row_of_a_full_inventory_comes_under_the_pointer_by_the_wheel_inside_the_inventory_tabs_box(int width)
+    {
+        var seen = new Dictionary<string, object>();
+        var reached = new HashSet<int>();
+        var (_, _, h) = ScriptedPlay.RunHeadless(ScrollScript(width), ListFrames, width: width, height: width * 9 / 16, onFrame: (frame, run) =>
+        {
+            Entity? player = run.Scene.FindWithTag(PlayerContent.PlayerTag);
+            craftingUISystem? menu = player != null && player.GetComponent<craftingSystem>() is { } hub ? hub.mainCraftingUISystem : null;
+            if (menu == null) return;
+            inventoryManager inventory = player!.GetComponent<inventoryManager>()!;
+            // Every free slot filled before the menu opens.
+            if (frame == 50) inventory.addObjectAmountToInventoryByName(CraftingContent.ScrapName, inventory.getNumberOfFreeSlots() * PlayerContent.InventoryAmountPerSlot);
+            if (frame < ListTopFrame) return;
+            Assert.True(run.Scene.TryGetSystem(out Orvane.Engine.UI.UISystem ui));
+            ui.Refresh();
+            var view = (Orvane.Engine.UI.RectTransform)run.Scene.AllEntities().First(e => e.Name == CraftingContent.InventoryListName).Transform;
+            for (int i = 0; i < menu.currentInventoryInfoList.Count; i++)
+            {
+                Entity row = menu.currentInventoryInfoList[i].Entity;
+                if (!row.ActiveSelf) continue;
+                Orvane.Engine.UI.Rect r = ((Orvane.Engine.UI.RectTransform)row.Transform).WorldRect;
+                if (view.WorldRect.Contains(new System.Numerics.Vector2(r.XMin + 1f, r.YMin + 1f)) && view.WorldRect.Contains(new System.Numerics.Vector2(r.XMax - 1f, r.YMax - 1f))
+                    && TopHit(r.Center) is { } hit && (hit == row || hit.Transform.Parent == row.Transform))
+                    reached.Add(i);
+            }
+            if (frame == ListTopFrame)
+            {
+                seen["full"] = inventory.inventoryList.Count(slot => slot.amount > 0);
+                seen["rows"] = menu.currentInventoryInfoList.Count(r => r.Entity.ActiveSelf);
+                seen["top"] = Outside(run, menu);
+            }
+            if (frame == ListEndFrame)
+            {
+                seen["end"] = Outside(run, menu);
+                seen["bar"] = view.Entity.GetComponent<Orvane.Engine.UI.ScrollRect>() is { VerticalScrollbar: { } bar } ? bar.Value : float.NaN;
+            }
+            if (frame == ListFrames) seen["chosen"] = menu.currentObjectSelectedIndex;
+        });
+        using (h)
+        {
+            Assert.Equal(PlayerContent.InventorySlots, (int)seen["full"]);
+            Assert.Equal(PlayerContent.InventorySlots, (int)seen["rows"]);
+            var top = (List<string>)seen["top"];
+            Assert.True(top.Count == 0, string.Join("\n", top));
+            var end = (List<string>)seen["end"];
+            Assert.True(end.Count == 0, string.Join("\n", end));
+            Assert.Equal(Enumerable.Range(0, PlayerContent.InventorySlots), reached.Order());
+            Assert.InRange((float)seen["bar"], 0f, 0.01f);
+            Assert.Equal(PlayerContent.InventorySlots - 1, (int)seen["chosen"]);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
     public const int HurtWalkFrom = 40, HurtWalkTo = 150, HurtBenchFrame = 170, HurtFrame = 190, HurtFrames = 200;
 
     // Walked west to the bench, E opens the menu there, then a hit.
@@ -290,6 +376,32 @@ public sealed class CraftingInWorldTests
             Assert.Equal((false, false, false, false), seen["hurt"]);
             Assert.Empty(h.Warnings);
         }
+    }
+
+    static Entity? TopHit(System.Numerics.Vector2 at)
+    {
+        var hits = new List<Orvane.Engine.UI.RaycastResult>();
+        Orvane.Engine.UI.EventSystem.Current!.RaycastAll(at, hits);
+        return hits.Count == 0 || hits[0].Graphic == null ? null : hits[0].Graphic!.Entity;
+    }
+
+    // What each drawn image of the inventory list covers once its masks clip it, outside the panel's rectangle.
+    static List<string> Outside(SceneHarness h, craftingUISystem menu)
+    {
+        Assert.True(h.Scene.TryGetSystem(out Orvane.Engine.UI.UISystem ui));
+        ui.Refresh();
+        Orvane.Engine.UI.Rect panel = ui.DrawItems.First(d => d.Graphic.Entity.Name == CraftingContent.PanelName).Bounds;
+        var faults = new List<string>();
+        foreach (Orvane.Engine.UI.DrawItem d in ui.DrawItems)
+        {
+            if (!Under(d.Graphic.Entity, CraftingContent.InventoryListName) || d.Graphic is not Orvane.Engine.UI.Image) continue;
+            Orvane.Engine.UI.Rect r = d.Bounds;
+            if (d.Clipped) r = Orvane.Engine.UI.Rect.MinMax(MathF.Max(r.XMin, d.Clip.XMin), MathF.Max(r.YMin, d.Clip.YMin), MathF.Min(r.XMax, d.Clip.XMax), MathF.Min(r.YMax, d.Clip.YMax));
+            if (r.Width <= 0f || r.Height <= 0f) continue;
+            if (r.XMin < panel.XMin - 0.5f || r.XMax > panel.XMax + 0.5f || r.YMin < panel.YMin - 0.5f || r.YMax > panel.YMax + 0.5f)
+                faults.Add($"{d.Graphic.Entity.Name} drawn at ({r.XMin:0}, {r.YMin:0})-({r.XMax:0}, {r.YMax:0}), the panel ({panel.XMin:0}, {panel.YMin:0})-({panel.XMax:0}, {panel.YMax:0})");
+        }
+        return faults;
     }
 
     [Theory]

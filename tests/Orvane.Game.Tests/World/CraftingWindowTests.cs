@@ -109,4 +109,49 @@ public sealed class CraftingWindowTests : IDisposable
             }
         Assert.True(red > 300, $"no item picture in the menu: {red} red pixels");
     }
+
+    [WindowFact]
+    public void The_inventory_tab_keeps_its_rows_inside_the_panel_and_the_wheel_brings_its_scroll_handle_and_last_row_to_the_bottom()
+    {
+        string script = Path.Combine(_dir, "list.txt"), shot = Path.Combine(_dir, "list.png");
+        File.WriteAllText(script, CraftingInWorldTests.ScrollScript(ScriptedPlay.Width)
+            + $"{CraftingInWorldTests.ListTopFrame} screenshot\n{CraftingInWorldTests.ListEndFrame} screenshot\n");
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", CraftingInWorldTests.ListFrames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(120));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        Texture2D Picture(int frame)
+        {
+            var picture = new Texture2D(1, 1);
+            Assert.True(picture.LoadImage(File.ReadAllBytes(Path.Combine(_dir, "list-" + frame + ".png"))));
+            return picture;
+        }
+        Texture2D top = Picture(CraftingInWorldTests.ListTopFrame), end = Picture(CraftingInWorldTests.ListEndFrame);
+        // Pixels of a text (white) and of the scroll handle in a screen rectangle (from the top left; the picture counts rows from the bottom).
+        static int Count(Texture2D picture, int x0, int y0, int x1, int y1, Func<Color, bool> kind)
+        {
+            int n = 0;
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++)
+                    if (kind(picture.GetPixel(x, 720 - y))) n++;
+            return n;
+        }
+        static bool White(Color c) => c.r > 0.8f && c.g > 0.8f && c.b > 0.8f;
+        static bool Handle(Color c) => MathF.Abs(c.r - 0.35f) < 0.06f && MathF.Abs(c.g - 0.42f) < 0.06f && MathF.Abs(c.b - 0.5f) < 0.06f;
+        var box = CraftingContent.InventoryListScreenRect;
+        int left = (int)box.X, right = (int)(box.X + box.Z), topEdge = (int)box.Y, bottom = (int)(box.Y + box.W), panelBottom = (int)CraftingContent.PanelBottomScreen;
+        // Opened at its top: rows with their names in the box, none in the panel below it; the handle at the bar's top.
+        Assert.True(Count(top, left, topEdge, right - 12, bottom, White) > 200, "no row names in the box");
+        int below = Count(top, left, bottom + 2, right, panelBottom - 2, White);
+        Assert.True(below == 0, $"{below} text pixels below the box: the rows run past it");
+        Assert.True(Count(top, right - 8, topEdge + 4, right - 2, topEdge + 40, Handle) > 100, "no scroll handle at the top of the bar");
+        Assert.True(Count(top, right - 8, bottom - 40, right - 2, bottom - 4, Handle) < 10, "the scroll handle reaches the bar's bottom before any scrolling");
+        // Scrolled to its end: the last row's name at the bottom of the box, the handle at the bar's bottom, still nothing below.
+        Assert.True(Count(end, left, bottom - 30, right - 12, bottom, White) > 30, "no row name at the bottom of the scrolled box");
+        Assert.True(Count(end, right - 8, bottom - 40, right - 2, bottom - 4, Handle) > 100, "no scroll handle at the bottom of the bar");
+        Assert.True(Count(end, right - 8, topEdge + 4, right - 2, topEdge + 40, Handle) < 10, "the scroll handle stays at the top");
+        Assert.Equal(0, Count(end, left, bottom + 2, right, panelBottom - 2, White));
+    }
 }

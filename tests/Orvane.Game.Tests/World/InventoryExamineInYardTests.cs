@@ -131,7 +131,8 @@ public sealed class InventoryExamineInYardTests
             Tap(h, KeyCode.E);
             h.Step(2);
             Assert.True(inventory.isInventoryMenuOpened() && panel.ActiveSelf, $"round {round}: the examine view did not open; device {player.GetComponent<usingDevicesSystem>()!.objectNameText!.Value}");
-            Assert.Equal(ItemContent.MedkitName, Named(h, InventoryMenuContent.ExamineNameName).GetComponent<Orvane.Engine.UI.Text>()!.Value);
+            // The amount is on the name the examine panel shows, over the menu's own.
+            Assert.Equal(ItemContent.MedkitName + " x 1", Named(h, InventoryMenuContent.ExamineNameName).GetComponent<Orvane.Engine.UI.Text>()!.Value);
             Assert.Equal(ItemContent.MedkitName + " x 1", Named(h, InventoryMenuContent.NameTextName).GetComponent<Orvane.Engine.UI.Text>()!.Value);
             Assert.True(take.ActiveSelf);
             Assert.Equal(medkits, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));

@@ -18,6 +18,9 @@ internal static class SavePlay
 
     public const int Frames = AtTerminal + 480, ContinueFrames = 200;
 
+    /// <summary>The frame of the click on Save, which takes the terminal's picture.</summary>
+    public const int SaveClickFrame = AtTerminal + 80;
+
     /// <summary>Screen points (from the bottom left, as the engine counts) of the buttons the plays click.</summary>
     public static readonly (Vector2 Slot, Vector2 Save, Vector2 Continue) Points = FindPoints();
 
@@ -29,7 +32,7 @@ internal static class SavePlay
         {AtTerminal + 30} keydown E
         {AtTerminal + 31} keyup E
         {AtTerminal + 60} {Click(Points.Slot)}
-        {AtTerminal + 80} {Click(Points.Save)}
+        {SaveClickFrame} {Click(Points.Save)}
         {AtTerminal + 110} keydown E
         {AtTerminal + 111} keyup E
         {AtTerminal + 130} keydown W
