@@ -62,6 +62,7 @@ public partial class playerCamera
         if (EngineObject.IsAlive(detachedLockedCameraElements)) EngineObject.Destroy(detachedLockedCameraElements);
         detachedLookAtTarget = null;
         detachedLockedCameraElements = null;
+        destroyCreatedFbaPivot();
     }
 
     void storeLockOnStartValues()
