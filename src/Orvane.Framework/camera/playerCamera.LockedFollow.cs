@@ -103,6 +103,9 @@ public partial class playerCamera
 
         Transform pivot = lockedCameraPivot;
         Vector3 current = pivot.Position;
+        // Damped by the step it runs in (the physics step, or the frame while driving), not by the frame time:
+        // run once per physics step with the frame's time, the pivot would trail far behind at high frame rates
+        // and run ahead at low ones.
         Vector3 next;
         if (!view.followPlayerPositionSmoothly || (driving && !view.keepSmoothFollowOnVehicleDriving)) next = target;
         else if (view.useLerpToFollowPlayerPosition)

@@ -137,6 +137,32 @@ public sealed class LockedCameraFollowTests
         Assert.InRange(moved, 0.9f, 1.1f);
     }
 
+    // The damping runs in the physics step, so it is timed by that step: timed by the frame it would trail
+    // three times farther behind at 144 frames a second and run ahead at 30.
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    public void Smooth_follow_trails_the_player_alike_at_any_frame_rate(float frameTime)
+    {
+        Vector3 After(float frame)
+        {
+            using var room = new LockedRoom(r =>
+            {
+                r.Hall.useWaypoints = false;
+                r.Hall.followPlayerPositionSmoothly = true;
+                r.Hall.followPlayerPositionSpeed = 0.5f;
+            });
+            room.Enter(room.Hall);
+            room.Player.Frames(3);
+            room.MoveTarget(room.Camera.lockedCameraPivot!.Position + new Vector3(0f, 0f, 10f));
+            room.Player.Harness.StepSeconds(0.6f, frame);
+            return room.Camera.lockedCameraPivot.Position;
+        }
+        Vector3 reference = After(1f / 60f);
+        Assert.InRange(reference.Z, 3f, 9f);
+        Assert.InRange(After(frameTime).Z, reference.Z - 0.25f, reference.Z + 0.25f);
+    }
+
     [Fact]
     public void Separated_speeds_damp_the_height_and_the_play_line_and_leave_the_depth()
     {
