@@ -163,6 +163,33 @@ public sealed class LockedCameraFollowTests
         Assert.InRange(After(frameTime).Z, reference.Z - 0.25f, reference.Z + 0.25f);
     }
 
+    // The side view's look-ahead offsets are damped inside the same physics step as the pivot, so by that step too.
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    public void A_side_views_look_ahead_grows_alike_at_any_frame_rate(float frameTime)
+    {
+        float After(float frame)
+        {
+            using var room = new LockedRoom(r =>
+            {
+                r.Hall.useWaypoints = false;
+                r.Hall.use2_5dView = true;
+                r.Hall.moveInXAxisOn2_5d = true;
+                r.Hall.lockedCameraPivot!.Position = Vector3.Zero;
+                r.Hall.useHorizontalOffsetOnFaceSide = true;
+                r.Hall.horizontalOffsetOnFaceSide = 2f;
+                r.Hall.horizontalOffsetOnFaceSideSpeed = 0.5f;
+            });
+            room.Enter(room.Hall);
+            room.Player.Harness.StepSeconds(0.4f, frame);
+            return room.Camera.lockedCameraPivot!.Position.X - room.Target.Position.X;
+        }
+        float reference = After(1f / 60f);
+        Assert.InRange(MathF.Abs(reference), 0.3f, 1.8f);
+        Assert.InRange(After(frameTime), reference - 0.1f, reference + 0.1f);
+    }
+
     [Fact]
     public void Separated_speeds_damp_the_height_and_the_play_line_and_leave_the_depth()
     {
