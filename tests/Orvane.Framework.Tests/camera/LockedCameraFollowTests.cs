@@ -137,43 +137,27 @@ public sealed class LockedCameraFollowTests
         Assert.InRange(moved, 0.9f, 1.1f);
     }
 
-    // The damping runs in the physics step, so it is timed by that step: timed by the frame it would trail
-    // three times farther behind at 144 frames a second and run ahead at 30.
+    // The pivot and a side view's look-ahead offsets are damped in the physics step, so they are timed by that
+    // step: timed by the frame they would trail three times farther behind at 144 frames a second and run ahead at 30.
     [Theory]
-    [InlineData(1f / 30f)]
-    [InlineData(1f / 144f)]
-    public void Smooth_follow_trails_the_player_alike_at_any_frame_rate(float frameTime)
+    [InlineData("pivot", 1f / 30f)]
+    [InlineData("pivot", 1f / 144f)]
+    [InlineData("look-ahead", 1f / 30f)]
+    [InlineData("look-ahead", 1f / 144f)]
+    public void Smooth_follow_and_look_ahead_grow_alike_at_any_frame_rate(string what, float frameTime)
     {
-        Vector3 After(float frame)
+        bool pivot = what == "pivot";
+        float Trail(float frame)
         {
             using var room = new LockedRoom(r =>
             {
                 r.Hall.useWaypoints = false;
-                r.Hall.followPlayerPositionSmoothly = true;
-                r.Hall.followPlayerPositionSpeed = 0.5f;
-            });
-            room.Enter(room.Hall);
-            room.Player.Frames(3);
-            room.MoveTarget(room.Camera.lockedCameraPivot!.Position + new Vector3(0f, 0f, 10f));
-            room.Player.Harness.StepSeconds(0.6f, frame);
-            return room.Camera.lockedCameraPivot.Position;
-        }
-        Vector3 reference = After(1f / 60f);
-        Assert.InRange(reference.Z, 3f, 9f);
-        Assert.InRange(After(frameTime).Z, reference.Z - 0.25f, reference.Z + 0.25f);
-    }
-
-    // The side view's look-ahead offsets are damped inside the same physics step as the pivot, so by that step too.
-    [Theory]
-    [InlineData(1f / 30f)]
-    [InlineData(1f / 144f)]
-    public void A_side_views_look_ahead_grows_alike_at_any_frame_rate(float frameTime)
-    {
-        float After(float frame)
-        {
-            using var room = new LockedRoom(r =>
-            {
-                r.Hall.useWaypoints = false;
+                if (pivot)
+                {
+                    r.Hall.followPlayerPositionSmoothly = true;
+                    r.Hall.followPlayerPositionSpeed = 0.5f;
+                    return;
+                }
                 r.Hall.use2_5dView = true;
                 r.Hall.moveInXAxisOn2_5d = true;
                 r.Hall.lockedCameraPivot!.Position = Vector3.Zero;
@@ -182,12 +166,21 @@ public sealed class LockedCameraFollowTests
                 r.Hall.horizontalOffsetOnFaceSideSpeed = 0.5f;
             });
             room.Enter(room.Hall);
+            Transform follow = room.Camera.lockedCameraPivot!;
+            if (pivot)
+            {
+                room.Player.Frames(3);
+                room.MoveTarget(follow.Position + new Vector3(0f, 0f, 10f));
+                room.Player.Harness.StepSeconds(0.6f, frame);
+                return room.Target.Position.Z - follow.Position.Z;
+            }
             room.Player.Harness.StepSeconds(0.4f, frame);
-            return room.Camera.lockedCameraPivot!.Position.X - room.Target.Position.X;
+            return MathF.Abs(follow.Position.X - room.Target.Position.X);
         }
-        float reference = After(1f / 60f);
-        Assert.InRange(MathF.Abs(reference), 0.3f, 1.8f);
-        Assert.InRange(After(frameTime), reference - 0.1f, reference + 0.1f);
+        float reference = Trail(1f / 60f);
+        Assert.InRange(reference, pivot ? 1f : 0.3f, pivot ? 7f : 1.8f);
+        float tolerance = pivot ? 0.25f : 0.1f;
+        Assert.InRange(Trail(frameTime), reference - tolerance, reference + tolerance);
     }
 
     [Fact]
