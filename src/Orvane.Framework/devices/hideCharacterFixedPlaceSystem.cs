@@ -177,8 +177,9 @@ public class hideCharacterFixedPlaceSystem : Component
             if (hidingCharacter && setHiddenFov) playerCameraManager!.setMainCameraFov(hiddenFov, zoomSpeed);
             else if (!hidingCharacter) playerCameraManager!.setOriginalCameraFov();
         }
-        playerControllerManager.visibleToAI = !hidingCharacter;
+        // Activities off first: releasing the weapon's trigger there marks a shooter visible, which must not outlast the hiding.
         if (hidingCharacter && statesManager != null) statesManager.checkPlayerStates();
+        playerControllerManager.visibleToAI = !hidingCharacter;
         if (!checkIfDetectedWhileHidden && currentPlayerCollider != null) currentPlayerCollider.Enabled = !hidingCharacter;
         if (useCharacterStateIcon) playerControllerManager.setCharacterStateIcon(hidingCharacter ? notVisibleCharacterStateName : visibleCharacterStateName);
         if (eventRoutine != null) StopRoutine(eventRoutine);

@@ -1720,8 +1720,9 @@ public static class PlayerContent
         "\"combatManager\": " + Ref(CloseCombatId),
         "\"powersManager\": " + Ref(PowerContent.PowersId),
         "\"overrideElementManager\": " + Ref(RemoteControlContent.OverrideControlId),
-        // Turning the activities off (a hiding place, a rider seat, the jump pad, the ragdoll) reaches these parts; the
-        // weapons stay unknown here, so that a mode can be changed with a weapon in the hands.
+        // Turning the activities off (a hiding place, a rider seat, the jump pad, the ragdoll) reaches these parts,
+        // the drawn weapon included.
+        "\"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
         "\"grabManager\": " + Ref(GrabId),
         "\"scannerManager\": " + Ref(ScannerContent.ScannerId),
         "\"gravityManager\": " + Ref(GravityId),

@@ -219,6 +219,8 @@ public static class WeaponContent
         // The character's IK holds the weapon: each hand travels to its grip on a draw.
         RefTo(nameof(playerWeaponsManager.IKManager), PlayerContent.IKId), F(nameof(playerWeaponsManager.targetToDamageLayer), PlayerContent.WorldLayers),
         F(nameof(playerWeaponsManager.targetForScorchLayer), PlayerContent.WorldLayers), F(nameof(playerWeaponsManager.weaponsModeActive), true),
+        // A mode change with a weapon in the hands goes ahead: leaving the weapons mode puts the weapon away.
+        F(nameof(playerWeaponsManager.drawKeepWeaponWhenModeChanged), true),
         // First-person weapons are drawn on their own layer.
         Text(nameof(playerWeaponsManager.weaponsLayer), WeaponViewContent.LayerName), F(nameof(playerWeaponsManager.canFireWeaponsWithoutAiming), true),
         // The right button held with no weapon out aims the view over the shoulder.

@@ -72,6 +72,32 @@ public sealed class PlayerModesInWorldTests
     }
 
     [Fact]
+    public void Q_with_the_rifle_drawn_changes_the_mode_and_puts_the_rifle_away_and_Q_again_draws_it_back()
+    {
+        var (h, player) = StartedWorld();
+        using (h)
+        {
+            Orvane.Weapons.playerWeaponsManager weapons = player.Entity.GetComponentInChildren<Orvane.Weapons.playerWeaponsManager>()!;
+            playerStatesManager states = player.GetComponent<playerStatesManager>()!;
+            tap(h, KeyCode.Alpha1);
+            tap(h, KeyCode.Alpha1);
+            Assert.True(h.StepUntil(() => weapons.isPlayerCarringWeapon(), 90), "the rifle was not drawn");
+            h.StepSeconds(0.5f);
+
+            tap(h, KeyCode.Q);
+            Assert.Equal(PlayerContent.PowersMode, states.getCurrentPlayersModeName());
+            Assert.True(h.StepUntil(() => !weapons.isUsingWeapons() && !weapons.currentWeaponIsMoving(), 120), "the rifle stayed in the hands in the powers mode");
+            // Q waits while a weapon is still on its way to the holster.
+
+            tap(h, KeyCode.Q);
+            Assert.Equal(PlayerContent.WeaponsMode, states.getCurrentPlayersModeName());
+            Assert.True(h.StepUntil(() => weapons.isPlayerCarringWeapon(), 120), "the rifle was not drawn back in the weapons mode");
+            Assert.Equal(WeaponContent.RifleName, weapons.getCurrentWeaponName());
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
     public void Walking_sways_the_third_person_view()
     {
         var (h, player) = StartedWorld();
