@@ -86,8 +86,8 @@ public class graphicQualitySettingsSystem : Component
         for (int i = 0; i < resolutionSettingInfoList.Count; i++) resolutionSettingInfoList[i].isCurrentSetting = false;
         currentResolutionIndex = index;
         entry.isCurrentSetting = true;
-        // A new size keeps the window as it is, full screen or windowed: switching to full screen is the windowed choice's.
-        if (display.Width != width || display.Height != height) display.SetResolution(width, height, display.FullScreen);
+        // A size from the list is shown full screen; the windowed choice then gives a window of that size.
+        if (display.Width != width || display.Height != height) display.SetResolution(width, height, true);
         if (entry.useEventsOnStateChange) entry.eventOnStateChange.Invoke();
         if (useEventsOnResolutionChange) eventOnResolutionChange.Invoke();
         if (showDebugPrint) Log.Info("Resolution Settings configured as " + entry.Name);

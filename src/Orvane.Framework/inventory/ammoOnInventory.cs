@@ -59,17 +59,24 @@ public class ammoOnInventory : objectOnInventory
                 success = true;
             }
             else amount = Math.Min(available, free);
+            // Spent unit by unit, the rounds loaded are never more than the combined slot holds.
+            if (!inventoryInfoToUse.useOneUnitOnNewBehaviourCombine && !inventoryInfoToUse.infiniteAmount) amount = Math.Min(amount, Math.Max(inventoryInfoToUse.amount, 0));
         }
         else amount = available;
         Log.Info(amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+        bool fromStock = firearm != null && firearm.isUseRemainAmmoFromInventoryActive();
         if (amount > 0 && weapons != null)
         {
             if (firearm != null) weapons.setWeaponRemainAmmoFromInventory(firearm);
-            weapons.AddAmmo(amount, ammoName);
+            // Such a firearm's own loading takes its rounds out of the inventory's stock, and the result below spends
+            // them again: the rounds go straight into the magazine, and leave the inventory once, through the result.
+            if (fromStock) firearm!.setCurrentProjectilesInMagazine(firearm.getProjectilesInMagazine() + amount);
+            else weapons.AddAmmo(amount, ammoName);
             success = true;
         }
         inventory.setCombineObjectsWithNewBehaviorResult(amount, success);
+        if (fromStock && amount > 0) weapons!.setWeaponRemainAmmoFromInventory(firearm!);
     }
 
     // The firearm item whose ammunition is the other item.

@@ -72,11 +72,15 @@ public class waterSurfaceSystem : Component
 
     protected override void OnTriggerExit(Collider other) => tell(other, false);
 
-    /// <summary>Only the floating object's main collider counts, so a hull of several colliders enters once.</summary>
+    /// <summary>
+    /// Only the floating object's main collider counts, so a hull of several colliders enters once. A compound object
+    /// whose floating object stands apart from its colliders (on a keel of its own) is reached through its socket.
+    /// </summary>
     void tell(Collider other, bool state)
     {
         if (other == null || other.IsTrigger) return;
         FloatingObject? floating = other.GetComponentInParent<FloatingObject>();
+        if (floating == null && other.GetComponentInParent<FloatingObjectSocket>() is { } socket) floating = socket.getFloatingObject();
         if (floating == null) return;
         if (floating.mainCollider != null && floating.mainCollider != other) return;
         floating.setWaterVolumeState(this, state);

@@ -17,6 +17,9 @@ public static class AttachmentContent
     /// <summary>Fitted, the left hand holds the rifle by it once the editor closes.</summary>
     public const string ForegripName = "Foregrip";
     public const string SilencerName = "Silencer", ScopeName = "Scope", LauncherName = "Under-barrel Launcher", LaserSightName = "Laser Sight";
+    /// <summary>Not owned at the start: the one lying in the trade yard's warehouse, combined with the rifle in the inventory menu, is fitted.</summary>
+    public const string MuzzleBrakeName = "Muzzle Brake";
+    internal const int MuzzleBrakeEntity = 15442;
     public const string OverlayName = "Sniper Overlay", SightName = "Sniper Sight";
     /// <summary>The "Weapons" action bound to the attachment input (minus).</summary>
     public const string AttachmentAction = "Attachment";
@@ -40,8 +43,8 @@ public static class AttachmentContent
     {
         int manager = WeaponContent.WeaponsManagerId, rifle = WeaponContent.RifleFiringComponentId;
         int system = s.NextId, silencer = system + 1, scope = system + 2, launcher = system + 3;
-        string attachment(string name, int part, bool fitted, string extra) => "{" + string.Join(", ",
-            "\"Name\": " + Quote(name), "\"attachmentEnabled\": true", "\"attachmentActive\": " + (fitted ? "true" : "false"),
+        string attachment(string name, int part, bool fitted, string extra, bool owned = true) => "{" + string.Join(", ",
+            "\"Name\": " + Quote(name), "\"attachmentEnabled\": " + (owned ? "true" : "false"), "\"attachmentActive\": " + (fitted ? "true" : "false"),
             "\"attachmentGameObject\": " + Ref(part)) + extra + "}";
         // The editor's icon of a place sits over the place's part.
         string place(string name, string attachments, int part) => "{\"Name\": " + Quote(name) + ", \"attachmentPlaceTransform\": " + Ref(part)
@@ -53,7 +56,8 @@ public static class AttachmentContent
             F(nameof(weaponAttachmentSystem.attachmentInfoList), "[" + string.Join(", ",
                 place(MuzzlePlace, attachment(SilencerName, silencer, false,
                     ", \"activateEvent\": " + Events(Call(manager, "setSilencerState", Bool(true)))
-                    + ", \"deactivateEvent\": " + Events(Call(manager, "setSilencerState", Bool(false)))), silencer),
+                    + ", \"deactivateEvent\": " + Events(Call(manager, "setSilencerState", Bool(false))))
+                    + ", " + attachment(MuzzleBrakeName, MuzzleBrakeEntity, false, "", owned: false), silencer),
                 // The scope is the rifle's sight: its sight flag and, while aimed, the sniper view.
                 place(RailPlace, attachment(ScopeName, scope, false,
                     ", \"activateEvent\": " + Events(Call(manager, "setUsingSightState", Bool(true)), Call(rifle, "setIgnoreSniperSightActiveState", Bool(false)))
@@ -128,5 +132,7 @@ public static class AttachmentContent
         s.AddRaw("{\"id\": " + AttachmentEditorContent.ForegripEntity + ", \"name\": " + Quote(ForegripName) + ", \"parent\": " + system + ", \"active\": false, \"position\": "
             + Vec(WeaponContent.ForeGripAt(WeaponContent.RifleBarrelLength) + AttachmentEditorContent.ForegripOffset + new Vector3(0f, -0.05f, 0f))
             + ", \"scale\": [0.04, 0.1, 0.04], \"components\": [" + Part("Box", Dark) + "]}");
+        s.AddRaw("{\"id\": " + MuzzleBrakeEntity + ", \"name\": " + Quote(MuzzleBrakeName) + ", \"parent\": " + system + ", \"active\": false, \"position\": [0, 0, 0.74]"
+            + ", \"scale\": [0.07, 0.07, 0.1], \"components\": [" + Part("Box", Rail) + "]}");
     }
 }

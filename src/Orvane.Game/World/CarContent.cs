@@ -56,15 +56,54 @@ public static class CarContent
     /// <summary>The red car's tracked element, kept in the scene's elements manager (the weapon range's) where both stand.</summary>
     public const int ElementComponentId = 9177, ElementHelperId = 9178;
 
+    /// <summary>
+    /// The red car's template, in the scene's catalogue under the car's name and in its elements data as template 0: a save
+    /// made while driving stores the placed car gone, and the load makes the car again from it where the save was made.
+    /// </summary>
+    public const string TemplatePath = "templates/vehicles/car.json";
+    public const int TemplateElementId = 0;
+    /// <summary>How far over the ground the car's root stands on its wheels.</summary>
+    public const float SpawnHeight = 0.8f;
+
+    /// <summary>The red car's scene pieces, which a car made from the template takes over by these names.</summary>
+    public const string CockpitHudName = "Car HUD", SkidMarksName = "Skid Marks", SpeedTextName = "Speed Text";
+
+    // Stored gone (by a save made while driving), the placed car is put out of play as the save is loaded.
+    static (string, string) PutAwayWhenGone() =>
+        F(nameof(elementOnScene.eventOnObjectInactive), SceneUi.Call(9100, "SetActive", SceneUi.FlagArgument(false)));
+
     static string[] Element(SceneText s) =>
     [
         OfId<elementOnScene>(ElementComponentId, F(nameof(elementOnScene.elementID), WeaponContent.CarElementNumber), F(nameof(elementOnScene.elementScene), s.SceneIndex),
-            F(nameof(elementOnScene.objectOriginallyOnScene), true), F(nameof(elementOnScene.savePositionValues), true), F(nameof(elementOnScene.saveRotationValues), true)),
-        // Off: the car has no template to be recreated from, so a save while driving keeps the placed car (saved where
-        // it was driven to) instead of storing it gone with nothing to bring it back.
-        OfId<elementOnSceneHelper>(ElementHelperId, F(nameof(elementOnSceneHelper.checkElementOnSceneEnabled), false),
-            RefTo(nameof(elementOnSceneHelper.mainElementOnScene), ElementComponentId)),
+            F(nameof(elementOnScene.objectOriginallyOnScene), true), F(nameof(elementOnScene.savePositionValues), true), F(nameof(elementOnScene.saveRotationValues), true),
+            PutAwayWhenGone()),
+        OfId<elementOnSceneHelper>(ElementHelperId, RefTo(nameof(elementOnSceneHelper.mainElementOnScene), ElementComponentId)),
     ];
+
+    // The car made from the template: tracked as spawned during play, so a save keeps it under a new id and its template.
+    static string[] TemplateElement() =>
+    [
+        OfId<elementOnScene>(ElementComponentId, F(nameof(elementOnScene.elementPrefabID), TemplateElementId), F(nameof(elementOnScene.useElementPrefabID), true),
+            F(nameof(elementOnScene.savePositionValues), true), F(nameof(elementOnScene.saveRotationValues), true), PutAwayWhenGone()),
+        OfId<elementOnSceneHelper>(ElementHelperId, RefTo(nameof(elementOnSceneHelper.mainElementOnScene), ElementComponentId)),
+    ];
+
+    /// <summary>The red car alone, at the origin: its scene pieces are taken over when it is made (<see cref="CarSceneLinks"/>).</summary>
+    internal static string Template(BindingTable bindings)
+    {
+        var s = new SceneText();
+        WriteCar(s, bindings, new CarMake(CarName, Vector3.Zero, Vector3.Zero, BodyColour, 0, Skids: 0, Cockpit: true, Linked: true, Own: TemplateElement()));
+        return s.ToString();
+    }
+
+    /// <summary>The catalogue's entry for the red car, named as the car's hub names it to the driver.</summary>
+    internal static string CatalogueEntry() =>
+        "{\"Name\": " + Quote(CarName) + ", \"prefabGameObject\": {\"template\": " + Quote(TemplatePath) + "}, \"positionToSpawnOffset\": " + Num(SpawnHeight) + "}";
+
+    /// <summary>The elements manager's templates: the red car as template 0.</summary>
+    internal static string ElementsData() =>
+        "{\"elementsOnSceneInfoList\": [{\"elementOnSceneCategoryName\": \"Vehicles\", \"elementOnSceneInfoList\": [{\"elementPrefabID\": " + TemplateElementId
+        + ", \"elementPrefab\": {\"template\": " + Quote(TemplatePath) + "}}]}]}";
 
     /// <summary>A ramp up to the pad's raised south end, so a character walking from the spawn at the car goes up onto the pad.</summary>
     public const string PadRampName = "Car Pad Ramp";
@@ -141,7 +180,7 @@ public static class CarContent
             components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), solid)),
                 Short<BoxCollider>()]);
 
-        int skids = s.Add("Skid Marks", components: OfId<skidsManager>(9001));
+        int skids = s.Add(SkidMarksName, components: OfId<skidsManager>(9001));
 
         // The refuel point beside the car: its trigger, switched by the car's fuel, and a pump to see. E there pours one
         // carried Fuel Can into the car's tank; it takes cans again and again.
@@ -164,7 +203,7 @@ public static class CarContent
             components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#E0B020")), Short<BoxCollider>()]);
 
         // The HUD: the cockpit panel shows while driven, with the speed and the engine state.
-        int hud = s.Add("Car HUD", components: [Of<Canvas>(F("sortingOrder", 4)),
+        int hud = s.Add(CockpitHudName, components: [Of<Canvas>(F("sortingOrder", 4)),
             Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]")),
             OfId<shipInterfaceInfo>(9010, RefTo(nameof(shipInterfaceInfo.interfaceCanvas), 9011), RefTo(nameof(shipInterfaceInfo.enginesState), 9013),
                 RefTo(nameof(shipInterfaceInfo.velocityValue), 9016), RefTo(nameof(shipInterfaceInfo.vehicle), 9100),
@@ -173,7 +212,7 @@ public static class CarContent
             + Of<RectTransform>(F("anchorMin", "[1, 0]"), F("anchorMax", "[1, 0]"), F("pivot", "[1, 0]"),
                 F("anchoredPosition", "[-24, 24]"), F("sizeDelta", "[220, 72]")) + ", "
             + Of<Image>(Text("color", "#101820B0")) + "]}");
-        s.AddRaw("{\"id\": 9012, \"name\": \"Speed Text\", \"parent\": 9011, \"components\": ["
+        s.AddRaw("{\"id\": 9012, \"name\": " + Quote(SpeedTextName) + ", \"parent\": 9011, \"components\": ["
             + Of<RectTransform>(F("anchorMin", "[0, 0.5]"), F("anchorMax", "[1, 1]"), F("pivot", "[0.5, 1]"),
                 F("sizeDelta", "[-16, 0]")) + ", "
             + OfId<UiText>(9014, F("fontSize", 24), Text("alignment", "MiddleRight"), Text("color", "#FFFFFFFF")) + "]}");
@@ -200,9 +239,11 @@ public static class CarContent
     /// What makes one car of this make different from another: its name, where it stands, its colour, how far its
     /// fixed ids are moved from the red car's (9001 on), the skid marks it leaves, and the red car's extras (the
     /// cockpit panel, the fuel and its refuel point, the explosion) where it has them, and components of its own on its root.
+    /// A linked car (the red car's template) has the fuel and the headlights and takes the scene's pieces when it is made.
     /// </summary>
     internal readonly record struct CarMake(string Name, Vector3 Position, Vector3 Rotation, string Colour, int Offset, int Skids,
-        bool Cockpit = false, int Fuel = 0, int Explosion = 0, string? HubExtra = null, string? DriverSeatExtra = null, bool SeatActions = false, string[]? Own = null);
+        bool Cockpit = false, int Fuel = 0, int Explosion = 0, string? HubExtra = null, string? DriverSeatExtra = null, bool SeatActions = false, string[]? Own = null,
+        bool Linked = false);
 
     /// <summary>The actions of a car whose seats are got into and out of by animation: the steps' names.</summary>
     public const string EnterStepName = "Get In", ExitStepName = "Get Out", JumpOffStepName = "Jump Off";
@@ -258,14 +299,15 @@ public static class CarContent
 
         // The red car's extras: its fuel and refuel point, the speed on the cockpit panel, the explosion it leaves.
         var extras = new List<string>();
-        if (make.Fuel != 0)
+        if (make.Fuel != 0 || make.Linked)
             extras.AddRange(["\"vehicleUseFuel\": true", "\"fuelAmount\": 60", "\"fuelUseRate\": 0.5"]);
         extras.Add("\"layer\": " + WheelProbeLayers.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (make.Fuel != 0) extras.AddRange(["\"gasTankGameObject\": " + Ref(make.Fuel), "\"gasTankManager\": " + R(9040)]);
-        if (make.Cockpit) extras.Add("\"currentSpeed\": " + R(9014));
+        if (make.Cockpit && !make.Linked) extras.Add("\"currentSpeed\": " + R(9014));
         if (make.HubExtra is not null) extras.Add(make.HubExtra);
         Entity(s, car, make.Name, 0, make.Position, make.Rotation, tag: DeviceTag,
-            [ShortId<Rigidbody>(I(9030), F("mass", Mass), F("angularDrag", 0.5f)),
+            [.. (make.Linked ? new[] { Of<CarSceneLinks>() } : []),
+            ShortId<Rigidbody>(I(9030), F("mass", Mass), F("angularDrag", 0.5f)),
             Short<BoxCollider>(F("center", "[0, 0.15, 0]"), F("size", "[1.8, 0.6, 4]")),
             Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), DeviceName), Text(nameof(deviceStringAction.deviceAction), DeviceAction),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.6f)),
@@ -322,8 +364,8 @@ public static class CarContent
                     + ", \"gearShiftingSound\": " + Ref(gear) + ", \"hornAudio\": " + Ref(horn) + "}"),
                 F(nameof(carController.settings), "{\"engineTorque\": 900, \"rearEngineTorque\": 600, \"maxBackWardSpeed\": 20, \"steerAngleLimit\": 32, \"brake\": 3000, \"layer\": "
                     + WheelProbeLayers.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}"),
-                RefTo(nameof(carController.skidMarksManager), make.Skids),
-                .. (make.Cockpit ? new[] { F(nameof(carController.interfaceInfo), R(9010)) } : [])]), .. make.Own ?? []]);
+                .. (make.Skids != 0 ? new[] { RefTo(nameof(carController.skidMarksManager), make.Skids) } : []),
+                .. (make.Cockpit && !make.Linked ? new[] { F(nameof(carController.interfaceInfo), R(9010)) } : [])]), .. make.Own ?? []]);
 
         for (int i = 0; i < 4; i++)
         {

@@ -13,8 +13,8 @@ namespace Orvane.Game.World;
 /// <summary>
 /// The float yard, level ground cut into the southern hills south-east of the meadow (its box in <see cref="WorldHeights.Height"/>):
 /// a basin of water with six crates floating at the depths their densities give, a ramp down into it for a grey car that
-/// floats and then sinks (deep enough at its east end for the driving camera to go under with it), a plate that calls the barrel spawner on its rise, and trees and posts that the distance culling
-/// switches off when far.
+/// floats and then sinks (deep enough at its east end for the driving camera to go under with it), a plate that calls the barrel spawner on its rise, trees and posts that the distance culling
+/// switches off when far, and a plate that drops the lantern float into the basin.
 /// </summary>
 public static class FloatContent
 {
@@ -70,8 +70,19 @@ public static class FloatContent
     public static readonly Vector2[] TreeSpots = [new(2f, -74f), new(14f, -74f), new(26f, -74f), new(38f, -74f), new(42f, -98f), new(14f, -98f)];
     public static readonly Vector2[] PostSpots = [new(18f, -84f), new(18f, -92f), new(42f, -84f), new(42f, -92f)];
 
+    /// <summary>
+    /// The lantern float, held off over the basin's north part until its plate (north of the car, on the walk east) drops it:
+    /// a raft with a lamp on a mast whose buoyancy stands apart on its keel, reached by the water through the raft's socket.
+    /// </summary>
+    public const string LanternName = "Lantern Float", LanternKeelName = "Lantern Float Keel", LanternPlateName = "Lantern Plate";
+    public static readonly Vector3 LanternDrop = new(30f, WaterLevel + 2.5f, -83.5f), LanternPlatePosition = Ground(12f, -82.5f);
+    public static readonly Vector3 LanternSize = new(1.2f, 0.4f, 1.2f);
+    public const float LanternDensity = 0.5f;
+    /// <summary>Where the raft rests: as in the crates, the share of it under water is its density.</summary>
+    public static float LanternRestY => WaterLevel + LanternSize.Y * (0.5f - LanternDensity);
+
     /// <summary>The parts that rest on others or on the water, not on the ground (the crates besides, by their names' start).</summary>
-    public static readonly string[] RaisedParts = [SurfaceName, RampName];
+    public static readonly string[] RaisedParts = [SurfaceName, RampName, LanternName, LanternName + " Hull", "Lantern Float Mast", "Lantern Float Lamp"];
 
     static int Named(int n) => ContentIds.Named(Yard, n);
     static int CarOffset => Named(0) - 9000;
@@ -81,6 +92,10 @@ public static class FloatContent
     static int BarrelTimerId => Named(203);
     static int WaterId => Named(204);
     static int BarrelLandingId => Named(205);
+    static int LanternId => Named(320);
+    static int LanternColliderId => Named(321);
+    static int LanternBodyId => Named(322);
+    static int LanternFloatId => Named(323);
 
     static string Look(string material, string mesh = "builtin:Box") =>
         Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), mesh)) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material));
@@ -95,6 +110,32 @@ public static class FloatContent
         Car(s, bindings);
         Spawner(s);
         Culling(s);
+        Lantern(s);
+    }
+
+    static void Lantern(SceneText s)
+    {
+        s.AddRaw("{\"id\": " + LanternId + ", \"name\": " + Quote(LanternName) + ", \"active\": false, \"position\": " + Vec(LanternDrop) + ", \"components\": ["
+            + string.Join(", ", ShortId<BoxCollider>(LanternColliderId, F("size", LanternSize)), ShortId<Rigidbody>(LanternBodyId, F("mass", 20), F("angularDrag", 1)),
+                Of<FloatingObjectSocket>(RefTo(nameof(FloatingObjectSocket.mainFloatingObject), LanternFloatId))) + "]}");
+        // The raft's look is its box scaled to the hull; mast and lamp stand on it without colliders of their own.
+        s.Add(LanternName + " Hull", LanternId, scale: LanternSize, components: Look("color:#4A6A8A"));
+        s.Add(LanternKeelName, LanternId, components:
+            OfId<FloatingObject>(LanternFloatId, F(nameof(FloatingObject.density), LanternDensity), F(nameof(FloatingObject.normalizedVoxelSize), 0.25f),
+                F(nameof(FloatingObject.dragInWater), 2), F(nameof(FloatingObject.angularDragInWater), 2),
+                RefTo(nameof(FloatingObject.mainCollider), LanternColliderId), RefTo(nameof(FloatingObject.mainRigidbody), LanternBodyId)));
+        s.Add("Lantern Float Mast", LanternId, new Vector3(0f, 0.7f, 0f), scale: new Vector3(0.08f, 1f, 0.08f), components: Look("color:#5A4632", "builtin:Cylinder"));
+        s.Add("Lantern Float Lamp", LanternId, new Vector3(0f, 1.35f, 0f), scale: new Vector3(0.3f), components: Look("color:#FFD040", "builtin:Sphere"));
+
+        int plate = s.Add(LanternPlateName, 0, LanternPlatePosition, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 0.5, 0]"), F("size", new Vector3(PlateSize, 1f, PlateSize))),
+            Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Drop the lantern float\", \"useEventFunction\": true, \"eventFunction\": "
+                    + SceneUi.Call(LanternId, "SetActive", SceneUi.FlagArgument(true)) + "}]")),
+        ]);
+        Block(s, LanternPlateName + " Top", plate, new Vector3(0f, 0.01f, 0f), new Vector3(PlateSize, 0.02f, PlateSize), "color:#4A6A8A");
     }
 
     static void Water(SceneText s)

@@ -22,8 +22,8 @@ public static class InventoryMenuContent
     public const string PanelName = "Inventory Menu", GridName = "Inventory Grid", IconTemplateName = "Inventory Slot Icon";
     public const string NameTextName = "Inventory Item Name", InfoTextName = "Inventory Item Info", PreviewName = "Inventory Preview";
     public const string OptionsName = "Inventory Slot Options", CameraName = "Inventory Camera", LightName = "Inventory Light", LookPointName = "Inventory Look Point";
-    public const string UseOption = "Use", DropOption = "Drop", CombineOption = "Combine", ExamineOption = "Examine";
-    public static readonly string[] Options = [UseOption, DropOption, CombineOption, ExamineOption];
+    public const string UseOption = "Use", DropOption = "Drop", CombineOption = "Combine", ExamineOption = "Examine", HoldOption = "Hold", RepairOption = "Repair";
+    public static readonly string[] Options = [UseOption, DropOption, CombineOption, ExamineOption, HoldOption, RepairOption];
     public const string ExaminePanelName = "Inventory Examine Panel", ExamineNameName = "Inventory Examine Name", ExamineInfoName = "Inventory Examine Info",
         ExaminePictureName = "Inventory Examine Picture", ExamineCloseButtonName = "Inventory Examine Close Button", TakeButtonName = "Inventory Examine Take Button",
         ZoomInButtonName = "Inventory Zoom In Button", ZoomOutButtonName = "Inventory Zoom Out Button", ExaminePickupsName = "Inventory Examine Pickups";
@@ -104,13 +104,36 @@ public static class InventoryMenuContent
     const int ExaminePickupsId = 19757, ExaminePickupsToggleId = 19723, ExaminePickupsCheckId = 19758, ExaminePickupsCheckImageId = 19724,
         ExaminePickupsBoxId = 19725, ExaminePickupsLabelId = 19726, OutfitButtonId = 19727;
     public const string OutfitButtonName = "Inventory Outfit Button";
-    static readonly int[] OptionButtons = [OptionButtonIds, OptionButtonIds + 3, OptionButtonIds + 6, ExamineOptionId];
+    // The fifth option, to carry an item in the hands, and the sixth, to repair a broken item, take ids past the examine panel's.
+    const int HoldOptionId = 19792, RepairOptionId = 19795;
+    static readonly int[] OptionButtons = [OptionButtonIds, OptionButtonIds + 3, OptionButtonIds + 6, ExamineOptionId, HoldOptionId, RepairOptionId];
     internal const int WeightPanelId = 19681, WeightTextId = 19682, ItemWeightPanelId = 19683, ItemWeightTextId = 19684;
     public const string WeightName = "Inventory Weight", ItemWeightName = "Inventory Item Weight";
 
     /// <summary>The inventory's settings for its menu and preview.</summary>
+    /// <summary>
+    /// The menu's layouts: "Default" in the middle of the screen, "Inventory On Side" smaller at its right, which a use
+    /// point that opens the inventory beside itself asks for.
+    /// </summary>
+    public const string DefaultLayout = "Default", SideLayout = "Inventory On Side";
+    public const string DefaultPlaceName = "Inventory Menu Place", SidePlaceName = "Inventory Menu Side Place";
+    public const float SideScale = 0.7f;
+    internal const int PanelsId = 19950;
+    const int PanelRectId = 19951, DefaultPlaceId = 19952, DefaultPlaceRectId = 19953, SidePlaceId = 19954, SidePlaceRectId = 19955;
+
+    static string Layout(string name, int place, float scale) =>
+        "{\"Name\": " + Quote(name) + ", \"inventoryPanelInfoList\": [{\"Name\": " + Quote(PanelName) + ", \"inventoryPanel\": " + Ref(PanelRectId)
+        + ", \"isActive\": false, \"adjustPanelToRectTransform\": true, \"rectTransformToAdjust\": " + Ref(place)
+        + ", \"setNewScale\": true, \"newScale\": [" + Num(scale) + ", " + Num(scale) + "]}]}";
+
+    // A layout hides the panel: the inventory shows it as it opens, after the use point has chosen the layout.
+    internal static string PanelsComponent() => OfId<inventoryMenuPanelsSystem>(PanelsId,
+        F(nameof(inventoryMenuPanelsSystem.inventoryPanelsInfoList), "[" + Layout(DefaultLayout, DefaultPlaceRectId, 1f) + ", " + Layout(SideLayout, SidePlaceRectId, SideScale) + "]"),
+        F(nameof(inventoryMenuPanelsSystem.setStateOnStart), true), Text(nameof(inventoryMenuPanelsSystem.stateOnStart), DefaultLayout));
+
     internal static string InventoryFields(int input, int devices) => string.Join(", ",
         "\"inventoryPanel\": " + Ref(PanelId),
+        "\"mainInventoryMenuPanelsSystem\": " + Ref(PanelsId),
         "\"inventoryListContent\": " + Ref(GridId),
         "\"objectIcon\": " + Ref(IconId),
         "\"currentObjectName\": " + Ref(NameTextId),
@@ -163,7 +186,10 @@ public static class InventoryMenuContent
     /// <summary>The menu on the player's HUD: hidden until I opens it.</summary>
     internal static void AddMenu(SceneText s, int hud)
     {
-        Entity(s, PanelId, PanelName, hud, false, Rect("[0.5, 0.5]", "[0.5, 0.5]", Vector2.Zero, new(PanelWidth, PanelHeight)), Fill("#1B2230E8"));
+        Entity(s, PanelId, PanelName, hud, false, Rect("[0.5, 0.5]", "[0.5, 0.5]", Vector2.Zero, new(PanelWidth, PanelHeight), PanelRectId), Fill("#1B2230E8"));
+        // Where the menu's layouts put it: in the middle, or smaller at the right of the screen beside a use point.
+        Entity(s, DefaultPlaceId, DefaultPlaceName, hud, false, Rect("[0.5, 0.5]", "[0.5, 0.5]", Vector2.Zero, new(PanelWidth, PanelHeight), DefaultPlaceRectId));
+        Entity(s, SidePlaceId, SidePlaceName, hud, false, Rect("[1, 0.5]", "[0.5, 0.5]", new(-(PanelWidth * SideScale * 0.5f + 12f), 0f), new(PanelWidth, PanelHeight), SidePlaceRectId));
         Entity(s, TitleId, "Inventory Title", PanelId, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -12), new(PanelWidth - 40, 36)),
             Label("Inventory", 26, "MiddleCenter", 0), SceneUi.FollowsLanguage);
         Entity(s, GridId, GridName, PanelId, true,
@@ -331,16 +357,21 @@ public static class InventoryMenuContent
                 RefTo(nameof(inventorySlotOptionsButtons.dropButton), OptionButtonIds + 3),
                 RefTo(nameof(inventorySlotOptionsButtons.combineButton), OptionButtonIds + 6),
                 RefTo(nameof(inventorySlotOptionsButtons.examineButton), ExamineOptionId),
+                RefTo(nameof(inventorySlotOptionsButtons.holdButton), HoldOptionId),
+                RefTo(nameof(inventorySlotOptionsButtons.repairButton), RepairOptionId),
                 RefTo(nameof(inventorySlotOptionsButtons.optionsPanel), OptionsRectId)));
-        string[] operations = [nameof(inventoryManager.useCurrentObject), nameof(inventoryManager.dropCurrentObject), nameof(inventoryManager.setCombiningObjectsState),
-            nameof(inventoryManager.examineCurrentObject)];
+        string none = "\"argument\": \"None\"", on = "\"argument\": \"Fixed\", \"boolValue\": true";
+        // The repair is the crafting hub's: it pays the item's repair ingredients and mends the selected slot.
+        string[] calls = [Call(nameof(inventoryManager.useCurrentObject), none), Call(nameof(inventoryManager.dropCurrentObject), on),
+            Call(nameof(inventoryManager.setCombiningObjectsState), on), Call(nameof(inventoryManager.examineCurrentObject), on),
+            Call(nameof(inventoryManager.carryPhysicalObjectFromInventory), none),
+            SceneUi.Entry(CraftingContent.CraftingId, nameof(Orvane.Crafting.craftingSystem.repairCurrentObjectSelectedOnInventoryMenu), none)];
         for (int i = 0; i < Options.Length; i++)
         {
             int button = OptionButtons[i];
-            string argument = Options[i] == UseOption ? "\"argument\": \"None\"" : "\"argument\": \"Fixed\", \"boolValue\": true";
             // The buttons stack from the panel's top; a hidden one leaves its place empty.
             Entity(s, button, Options[i] + " Option", OptionsId, true, Rect("[0, 1]", "[0, 1]", new(0, -OptionHeight * i), new(OptionWidth, OptionHeight - 2)),
-                Fill("#D0D4DCFF"), OfId<Button>(button + 1, F("onClick", Events(Call(operations[i], argument)))));
+                Fill("#D0D4DCFF"), OfId<Button>(button + 1, F("onClick", Events(calls[i]))));
             Entity(s, button + 2, Options[i] + " Option Label", button, true, Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")),
                 Label(Options[i], 20, "MiddleCenter", 0, "#1B2230FF"));
         }

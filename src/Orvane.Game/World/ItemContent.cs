@@ -26,6 +26,8 @@ public static class ItemContent
     public const int BankStoreAmmo = 3;
     public const string MedkitName = "Medkit", PistolAmmoName = "Pistol Ammo", KeyName = "Key", PistolName = WeaponContent.PistolName;
     public const int PistolAmmoPerUnit = 12;
+    /// <summary>What combining the rounds with the pistol in the inventory menu shows.</summary>
+    public const string AmmoCombineMessage = "-AMOUNT- rounds into the -OBJECT-";
     public const string MedkitTemplate = "templates/items/medkit.json";
     public const string PistolAmmoTemplate = "templates/items/pistolAmmo.json";
     public const string KeyTemplate = "templates/items/key.json";
@@ -152,6 +154,8 @@ public static class ItemContent
         // What refills the character's pools, and a purse of coins, used from the inventory.
         .. Supplies.Select(u => (SuppliesCategory, u.Name, SupplyTemplate(u.Name), 0, u.Colour)),
         ("Keys", UsbKeyName, UsbKeyTemplate, 0, "color:#3A6FD0"),
+        (AttachmentsCategory, MuzzleBrakeName, MuzzleBrakeTemplate, 0, "color:#202326"),
+        (CratesCategory, CrateName, CrateTemplate, 0, "color:#9A6A3A"),
     ];
 
     static string BehaviourOf(Type kind, int id, (string, string)[] fields) => kind.Name switch
@@ -181,6 +185,14 @@ public static class ItemContent
 
     public const string ShieldCategory = "Shields", ShieldItemTemplate = "templates/items/roundShield.json";
 
+    /// <summary>A muzzle brake the rifle does not own yet: stored with E, combined with the rifle in the menu it is fitted.</summary>
+    public const string MuzzleBrakeName = AttachmentContent.MuzzleBrakeName, AttachmentsCategory = "Attachments",
+        MuzzleBrakeTemplate = "templates/items/muzzleBrake.json", MuzzleBrakeCombineMessage = "Fitted to the -OBJECT-";
+
+    /// <summary>A crate kept in the inventory that "Hold" in the menu puts into the hands, carried before the body.</summary>
+    public const string CrateName = "Supply Crate", CratesCategory = "Crates", CrateTemplate = "templates/items/supplyCrate.json";
+    public const float CrateMass = 3f;
+
     // The database's records in order: the items with their pickups, then the carried firearms.
     static IEnumerable<(string Category, string Name, string Template, int PerUnit, string Colour)> Records =>
         Items.Concat(CarriedFirearms.Select(f => f.Name).Concat(OffBarFirearms).Select(n => ("Weapons", n, FirearmTemplate(n), 0, "color:#2E3135")));
@@ -203,11 +215,15 @@ public static class ItemContent
     // An item's pickup: its look, its take with E into the inventory, its record and its behaviour, the behaviour's
     // components with these ids.
     // With <paramref name="ownIds"/>, the components that need no id get these, one after another (0: none).
-    static string[] ItemComponents((string Category, string Name, string Template, int PerUnit, string Colour) item, int behaviourId, int itemId, int pickupId,
-        int ownIds = 0, bool screenIcon = true)
+    // With <paramref name="examined"/>, the pickup is used through a device child that shows it first (see AddExamined):
+    // the root then has no look and no prompt of its own.
+    static string[] ItemComponents((string Category, string Name, string Template, int PerUnit, string Colour) item, int entityId, int behaviourId, int itemId, int pickupId,
+        int ownIds = 0, bool screenIcon = true, bool examined = false)
     {
         bool medkit = item.Name == MedkitName, helmet = item.Name == HelmetName, oil = item.Name == FireOilName, shield = item.Name == MeleeShieldContent.ShieldName;
-        bool supply = IsSupply(item.Name);
+        bool supply = IsSupply(item.Name), ammo = item.Name == PistolAmmoName, pistol = item.Name == PistolName;
+        bool attachment = item.Name == MuzzleBrakeName, crate = item.Name == CrateName;
+        bool behaves = medkit || helmet || oil || shield || supply || ammo || pistol || attachment || crate;
         int next = ownIds;
         int own() => ownIds == 0 ? 0 : next++;
         var components = new List<string>
@@ -216,18 +232,27 @@ public static class ItemContent
             ShortId<BoxCollider>(own()),
             // Taken with the interaction button into the inventory.
             OfId<pickUpObject>(own(), [Text(nameof(pickUpObject.pickUpOption), "button"), F(nameof(pickUpObject.staticPickUp), !Thrown(item.Name)),
+                .. (examined ? [F(nameof(pickUpObject.canBeExamined), true)] : Array.Empty<(string, string)>()),
                 .. (screenIcon ? Array.Empty<(string, string)>() : [F(nameof(pickUpObject.usePickupIconOnScreen), false)]),
                 .. (item.PerUnit > 0 ? new[] { F(nameof(pickUpObject.amountPerUnit), item.PerUnit), F(nameof(pickUpObject.useAmountPerUnit), true) } : [])]),
             oil ? OfId<meleeWeaponConsumablePickup>(pickupId, Text(nameof(meleeWeaponConsumablePickup.weaponConsumableName), FireOilName),
                     F(nameof(meleeWeaponConsumablePickup.storePickupOnInventory), true))
+                : attachment ? OfId<weaponAttachmentPickup>(pickupId, Text(nameof(weaponAttachmentPickup.weaponName), WeaponContent.RifleName),
+                    Text(nameof(weaponAttachmentPickup.attachmentName), MuzzleBrakeName), F(nameof(weaponAttachmentPickup.storePickupOnInventory), true))
                 : OfId<inventoryPickup>(own(), F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),
-            OfId<inventoryObject>(medkit || helmet || oil || shield || supply ? itemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0, item.Template)),
-                .. (helmet || oil || shield || supply ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId) } : []),
+            OfId<inventoryObject>(behaves ? itemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0, item.Template)),
+                .. (behaves && !medkit ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId) } : []),
                 .. (medkit ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId), F(nameof(inventoryObject.useZoomRange), true),
                     F(nameof(inventoryObject.initialZoom), MedkitInitialZoom), F(nameof(inventoryObject.maxZoom), MedkitMaxZoom), F(nameof(inventoryObject.minZoom), MedkitMinZoom) } : [])]),
             OfId<deviceStringAction>(own(), Text(nameof(deviceStringAction.deviceName), item.Name), Text(nameof(deviceStringAction.deviceAction), "Take"),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 0.6f)),
         };
+        if (examined)
+        {
+            // The look (the first two) goes to the model, the prompt (the last) to the device.
+            components.RemoveRange(0, 2);
+            components.RemoveAt(components.Count - 1);
+        }
         // A carried firearm's item is only ever a weapon thrown from the hands: it falls and rolls as the weapon's copy would.
         if (Thrown(item.Name)) components.Insert(3, Short<Rigidbody>(F("mass", WeaponDropContent.CopyMass)));
         if (helmet)
@@ -242,8 +267,38 @@ public static class ItemContent
                 F(nameof(meleeWeaponConsumableOnInventory.closeInventoryOnObjectUsed), true), RefTo(nameof(meleeWeaponConsumableOnInventory.mainInventoryObject), itemId)));
         if (shield) components.Add(OfId<meleeShieldOnInventory>(behaviourId, RefTo(nameof(meleeShieldOnInventory.mainInventoryObject), itemId)));
         if (supply) components.Add(SupplyBehaviour(item.Name, behaviourId, itemId));
+        // The rounds are taken with E as any stored item, so the behaviour names the firearm they load itself.
+        if (ammo) components.Add(OfId<ammoOnInventory>(behaviourId, Text(nameof(ammoOnInventory.ammoName), PistolName),
+            RefTo(nameof(ammoOnInventory.mainInventoryObject), itemId)));
+        // Dropped from the menu, the pistol's pickup keeps the rounds of its magazine until it is taken again.
+        if (pistol) components.Add(OfId<weaponOnInventory>(behaviourId, Text(nameof(weaponOnInventory.weaponName), PistolName),
+            RefTo(nameof(weaponOnInventory.mainInventoryObject), itemId)));
+        if (attachment)
+            components.Add(OfId<weaponAttachmentOnInventory>(behaviourId, RefTo(nameof(weaponAttachmentOnInventory.mainWeaponAttachmentPickup), pickupId),
+                RefTo(nameof(weaponAttachmentOnInventory.mainInventoryObject), itemId)));
+        // Past the ids the components above take, within the twelve a lying item has.
+        if (crate) components.AddRange(CrateComponents(entityId, behaviourId, itemId, ownIds == 0 ? PickupId + 1 : ownIds + 6));
         if (medkit) components.Add(OfId<healthOnInventory>(behaviourId, F(nameof(healthOnInventory.useOnlyAmountNeeded), true), RefTo(nameof(healthOnInventory.mainInventoryObject), itemId)));
         return components.ToArray();
+    }
+
+    // The crate falls as a body and is found by the character near it, who holds it in the hands; its grab component
+    // and the behaviour that hands it over. Its body, reach and grab take the three ids from <paramref name="firstId"/>.
+    static string[] CrateComponents(int entityId, int behaviourId, int itemId, int firstId)
+    {
+        int body = firstId, reach = firstId + 1, grab = firstId + 2;
+        return
+        [
+            ShortId<Rigidbody>(body, F("mass", CrateMass)),
+            ShortId<SphereCollider>(reach, F("radius", 1.5f / BoxSize), F("isTrigger", true)),
+            OfId<Orvane.Grab.grabPhysicalObjectSystem>(grab, F(nameof(Orvane.Grab.grabPhysicalObjectSystem.layerForUsers), 1 << PlayerContent.CharacterLayer),
+                F(nameof(Orvane.Grab.grabPhysicalObjectSystem.grabObjectPhysically), true), RefTo(nameof(Orvane.Grab.grabPhysicalObjectSystem.grabObjectTrigger), reach),
+                RefTo(nameof(Orvane.Grab.grabPhysicalObjectSystem.mainRigidbody), body)),
+            // Its tag is the one E takes things by, so the grab knows it as a thing to hold through this.
+            Of<Orvane.Grab.grabObjectParent>(RefTo(nameof(Orvane.Grab.grabObjectParent.objectToGrab), entityId)),
+            OfId<carryPhysicallyObjectFromInventory>(behaviourId, RefTo(nameof(carryPhysicallyObjectFromInventory.mainGrabPhysicalObjectSystem), grab),
+                RefTo(nameof(carryPhysicallyObjectFromInventory.mainInventoryObject), itemId)),
+        ];
     }
 
     /// <summary>
@@ -253,15 +308,28 @@ public static class ItemContent
     /// </summary>
     internal static int AddLying(SceneText s, string name, Vector3 at, int firstComponentId) =>
         s.Add(name, position: at, scale: new Vector3(BoxSize), tag: PlayerContent.DeviceTag,
-            components: ItemComponents(Records.Single(i => i.Name == name), firstComponentId, firstComponentId + 1, firstComponentId + 2, firstComponentId + 3,
+            components: ItemComponents(Records.Single(i => i.Name == name), s.NextId, firstComponentId, firstComponentId + 1, firstComponentId + 2, firstComponentId + 3,
                 screenIcon: false));
+
+    /// <summary>
+    /// An item lying in the scene to look at before it is taken: the root holds the pickup and its record (ids as
+    /// <see cref="AddLying"/>), untagged, with the item's box as its solid collider; its model and its device are children the
+    /// caller adds under the returned root. The look comes as the model's components.
+    /// </summary>
+    internal static int AddExamined(SceneText s, string name, Vector3 at, int firstComponentId, out string[] model)
+    {
+        var item = Records.Single(i => i.Name == name);
+        model = [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), item.Colour))];
+        return s.Add(name, position: at, scale: new Vector3(BoxSize),
+            components: ItemComponents(item, s.NextId, firstComponentId, firstComponentId + 1, firstComponentId + 2, firstComponentId + 3, screenIcon: false, examined: true));
+    }
 
     public static IEnumerable<(string Path, string Text)> Templates()
     {
         foreach (var item in Records)
         {
             var s = new SceneText();
-            string[] components = ItemComponents(item, BehaviourId, ItemId, PickupId);
+            string[] components = ItemComponents(item, s.NextId, BehaviourId, ItemId, PickupId);
             s.Add(item.Name, scale: new Vector3(BoxSize), tag: PlayerContent.DeviceTag, components: components);
             yield return (item.Template, s.ToString());
             // The item's model alone: what the inventory's preview shows and a mesh-only drop leaves.
@@ -323,6 +391,17 @@ public static class ItemContent
         if (perUnit > 0) fields += ", \"amountPerUnit\": " + perUnit;
         if (name == MedkitName) fields += ", " + MedkitRecordFields;
         if (IsFirearm(name)) fields += ", " + PistolRecordFields;
+        // The pistol lying about can be dropped from the menu and taken again, and loaded from its rounds, which the
+        // combine spends one unit a round loaded.
+        if (name == PistolName) fields += ", \"canBeDropped\": true, \"canBeCombined\": true";
+        if (name == WeaponContent.RifleName) fields += ", \"canBeCombined\": true";
+        if (name == MuzzleBrakeName)
+            fields += ", \"canBeCombined\": true, \"useNewBehaviorOnCombine\": true, \"newBehaviorOnCombineMessage\": " + Quote(MuzzleBrakeCombineMessage);
+        // Held, not used: the menu's Hold drops the whole stack and the hands take it.
+        if (name == CrateName) fields += ", \"canBeHeld\": true, \"canBeDropped\": true, \"weight\": " + Num(CrateMass);
+        if (name == PistolAmmoName)
+            fields += ", \"canBeCombined\": true, \"useNewBehaviorOnCombine\": true, \"useOneUnitOnNewBehaviourCombine\": false, \"newBehaviorOnCombineMessage\": "
+                + Quote(AmmoCombineMessage);
         // The rifle's item keeps the wear its shots leave, for the crafting menu's repair and the save.
         if (name == WeaponContent.RifleName)
             fields += ", \"useDurability\": true, \"durabilityAmount\": " + Num(WeaponContent.RifleDurability) + ", \"maxDurabilityAmount\": " + Num(WeaponContent.RifleDurability);

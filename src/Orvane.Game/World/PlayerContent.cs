@@ -570,12 +570,16 @@ public static class PlayerContent
 
         var pause = new EmbeddedTemplate(pauseMenuText, PauseMenuTemplate, PauseMenuOffset);
         int pauseManager = pause.Id(PauseManagerComponent);
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
+        // The weapons are told of a player menu (a move, for the idle sway) and of the pause (their paused flag and times);
+        // a pause in bullet time gives the slowed clock back on resume.
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
+            ("mainWeaponsManager", Ref(WeaponContent.WeaponsManagerId)), ("timeManager", Ref(WheelContent.TimeId)));
         // A player menu open hides what is drawn over the world: health bars, target marks, pickup icons, damage numbers.
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)),
             ("mainPlayerHealthBarManager", Ref(HudContent.PlayerBarsId)), ("playerScreenObjectivesManager", Ref(CuttingContent.MarksId)),
             ("dynamicUIElementsParent", Ref(HudContent.NumbersPanelEntity)));
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, [TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.IngameMenuEntry(), QuickAccessBarContent.HiddenWhileOpen(Orvane.Weapons.weaponListManager.weaponListMenuName, alsoHidingCursorOf: WeaponContent.WeaponsManagerId), MapPanelContent.IngameMenuEntry(), SkillsMenuContent.IngameMenuEntry(), SkillsContent.IngameMenuEntry(), AbilitiesEditorContent.IngameMenuEntry(), CheckpointContent.TravelMenuEntry, .. MissionMenusContent.IngameMenuEntries()]));
+        pause.Set(PauseMenuRoot, "Orvane.Inputs.editControlPosition", TouchLayoutContent.LayoutEditorFields());
         ControlsMenuContent.Wire(pause, InputId);
         OptionsMenuContent.Wire(pause, HeadBobId);
         // Try again rises at the last checkpoint where the scene's checkpoints respawn, and restarts elsewhere.
@@ -620,6 +624,7 @@ public static class PlayerContent
             ("CullingMask", WeaponViewContent.MainCameraMask.ToString(CultureInfo.InvariantCulture)));
         // The camera's full-screen effects, and the photos the rig's capture takes.
         PhotoContent.AddEffects(cameraRig, CameraRigView, view);
+        HelpScreensContent.Wire(pause, cameraRig, CameraRigView, InputId);
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", ("mainCameraCaptureSystem", Ref(PhotoContent.CaptureId)));
         PhotoContent.WireGallery(pause);
 
@@ -1148,6 +1153,7 @@ public static class PlayerContent
             OfId<grabObjects>(GrabId, Fields(Grab(rig, view))),
             // What the player takes with E is stored here.
             OfId<inventoryManager>(InventoryId, Fields(Inventory(pauseManager))),
+            InventoryMenuContent.PanelsComponent(),
             // The inventory in short form, which the range's ammunition locker tops the pistol's rounds up through.
             Of<simpleInventoryContentManager>(RefTo(nameof(simpleInventoryContentManager.mainInventoryManager), InventoryId),
                 RefTo(nameof(simpleInventoryContentManager.mainPlayerWeaponsManager), WeaponContent.WeaponsManagerId)),

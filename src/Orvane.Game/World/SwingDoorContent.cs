@@ -14,14 +14,15 @@ namespace Orvane.Game.World;
 /// <summary>
 /// The device square's swing door: E at its post swings it open or shut through its animator, and as the swing
 /// starts the animation state tells the door, whose lamp over the frame lights while the door opens and stays lit
-/// until it swings shut, a creak sounding each time it starts to open.
+/// until it swings shut, a creak sounding each time it starts to open; the open state itself lights the green lamp
+/// beside it as the door comes to rest open and puts it out as the door leaves it.
 /// </summary>
 public static class SwingDoorContent
 {
     public const string DoorName = "Swing Door", LeafName = "Swing Door Leaf", LampName = "Swing Door Lamp", CreakName = "Swing Door Creak",
-        PostName = "Swing Door Post";
+        PostName = "Swing Door Post", OpenLampName = "Swing Door Open Lamp";
     public const string ControllerPath = "animation/swingDoor.controller.json";
-    public const string SwingTrigger = "Swing", OpeningEvent = "Door Opening", ClosingEvent = "Door Closing";
+    public const string SwingTrigger = "Swing", OpeningEvent = "Door Opening", ClosingEvent = "Door Closing", OpenEvent = "Door Open", LeftOpenEvent = "Door Leaves Open";
     public const string ClosedState = "Closed", OpeningState = "Opening", OpenState = "Open", ClosingState = "Closing";
     public const float SwingSeconds = 0.8f, OpenAngle = -100f;
     public static readonly Vector3 DoorPosition = new(90.5f, DeviceYardContent.YardLevel, 142f), PostPosition = new(92.1f, DeviceYardContent.YardLevel, 140.8f);
@@ -38,10 +39,12 @@ public static class SwingDoorContent
 
     internal static void AddToWorld(SceneText s)
     {
-        int root = s.NextId, frame = root + 1, hinge = root + 2, lamp = hinge + 2;
+        int root = s.NextId, frame = root + 1, hinge = root + 2, lamp = hinge + 2, openLamp = lamp + 1;
         string events = "[" + string.Join(", ",
             "{\"Name\": " + Quote(OpeningEvent) + ", \"eventToActive\": " + Entries(Entry(lamp, "SetActive", FlagArgument(true)), Entry(CreakSourceId, nameof(AudioSource.Play))) + "}",
-            "{\"Name\": " + Quote(ClosingEvent) + ", \"eventToActive\": " + Call(lamp, "SetActive", FlagArgument(false)) + "}") + "]";
+            "{\"Name\": " + Quote(ClosingEvent) + ", \"eventToActive\": " + Call(lamp, "SetActive", FlagArgument(false)) + "}",
+            "{\"Name\": " + Quote(OpenEvent) + ", \"eventToActive\": " + Call(openLamp, "SetActive", FlagArgument(true)) + "}",
+            "{\"Name\": " + Quote(LeftOpenEvent) + ", \"eventToActive\": " + Call(openLamp, "SetActive", FlagArgument(false)) + "}") + "]";
         s.Add(DoorName, 0, DoorPosition, components:
         [
             ShortId<Animator>(AnimatorId, Text("controller", ControllerPath)),
@@ -57,6 +60,10 @@ public static class SwingDoorContent
         s.Add(LampName, root, new Vector3(0f, 2.85f, 0f), scale: new Vector3(0.3f), active: false, components:
             [Short<Orvane.Engine.Rendering.MeshFilter>(Text(nameof(Orvane.Engine.Rendering.MeshFilter.Mesh), "builtin:Sphere")),
              Short<Orvane.Engine.Rendering.MeshRenderer>(Text(nameof(Orvane.Engine.Rendering.MeshRenderer.SharedMaterial), "color:#FFD040"))]);
+        if (s.NextId != openLamp) throw new InvalidOperationException("the swing door's open lamp is not where its events expect it");
+        s.Add(OpenLampName, root, new Vector3(0.45f, 2.85f, 0f), scale: new Vector3(0.2f), active: false, components:
+            [Short<Orvane.Engine.Rendering.MeshFilter>(Text(nameof(Orvane.Engine.Rendering.MeshFilter.Mesh), "builtin:Sphere")),
+             Short<Orvane.Engine.Rendering.MeshRenderer>(Text(nameof(Orvane.Engine.Rendering.MeshRenderer.SharedMaterial), "color:#40E060"))]);
         if (frame != root + 1) throw new InvalidOperationException("the swing door's frame is not where its hinge expects it");
         foreach (float x in new[] { -0.8f, 0.8f })
             WorldContent.Block(s, root, DoorName + (x < 0f ? " West Jamb" : " East Jamb"), new Vector3(x, 1.25f, 0f), new Vector3(0.2f, 2.5f, 0.3f), "color:#5A4632");
@@ -99,9 +106,18 @@ public static class SwingDoorContent
                 state!["behaviours"] = System.Text.Json.Nodes.JsonNode.Parse("[{\"type\": " + Quote(typeof(animatorTriggerEvent).FullName!) + ", \"fields\": {\""
                     + nameof(animatorTriggerEvent.useRemoteAnimatorTriggerEventSystem) + "\": true, \"" + nameof(animatorTriggerEvent.RemoteAnimatorTriggerEventName)
                     + "\": " + Quote(remote) + "}}]");
+            // The open state sends the door one message as it is entered and another as it is left, each naming its remote event.
+            if (name == OpenState)
+                state!["behaviours"] = System.Text.Json.Nodes.JsonNode.Parse("[{\"type\": " + Quote(typeof(animatorTriggerEnterExitEvent).FullName!) + ", \"fields\": {"
+                    + string.Join(", ", Field(nameof(animatorTriggerEnterExitEvent.enterEventMessage), nameof(remoteAnimatorEventTriggerSystem.callRemoteEvent)),
+                        Field(nameof(animatorTriggerEnterExitEvent.enterEventMessageParameter), OpenEvent),
+                        Field(nameof(animatorTriggerEnterExitEvent.exitEventMessage), nameof(remoteAnimatorEventTriggerSystem.callRemoteEvent)),
+                        Field(nameof(animatorTriggerEnterExitEvent.exitEventMessageParameter), LeftOpenEvent)) + "}}]");
         }
         return root.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }) + "\n";
     }
+
+    static string Field(string name, string text) => Quote(name) + ": " + Quote(text);
 
     internal static IEnumerable<(string Path, string Text)> Files()
     {

@@ -22,7 +22,7 @@ public static class TouchLayoutContent
     public const string StickZoneName = "Touch Move Stick", JumpButtonName = "Touch Jump", UseButtonName = "Touch Use",
         KeysButtonName = "Touch Keys Button", OneHandButtonName = "Touch One Hand Button", BothHandsButtonName = "Touch Both Hands Button",
         HelpButtonName = "Touch Help Button", BackButtonName = "Touch Help Back Button", TipButtonName = "Touch Help Tip Button",
-        TipOkButtonName = "Touch Tip OK Button";
+        TipOkButtonName = "Touch Tip OK Button", PauseButtonName = "Touch Pause Button";
     public const string PinchName = "Touch Pinch";
     public const string OnFootScheme = "On Foot", OneHandScheme = "One Hand", HelpScheme = "Help";
     /// <summary>The help card's lines, top to bottom.</summary>
@@ -44,11 +44,32 @@ public static class TouchLayoutContent
         HelpId = FirstId + 15, TipId = FirstId + 16, HelpButtonId = FirstId + 17, BackButtonId = FirstId + 18, TipButtonId = FirstId + 19,
         TipOkButtonId = FirstId + 22, TipOkLabelId = FirstId + 23, TipTextId = FirstId + 24, FirstHelpLineId = FirstId + 25,
         HelpCardId = FirstId + 34, TipCardId = FirstId + 35, HelpColourId = FirstId + 36;
-    // The layout's own ids are all taken (a button's caption is the button's id and 20): the pinch reader's is apart.
-    const int PinchId = 16099;
+    // The layout's own ids are all taken (a button's caption is the button's id and 20): the pinch reader's and the
+    // pause button's are apart.
+    const int PinchId = 16099, PauseButtonId = 16097, PauseLabelId = 16098;
     static readonly int[] PanelIds = [MoveId, ActionsId, KeysId, OneHandId, BothHandsId, HelpId, TipId];
     // A button's caption is the button's id and this.
     const int CaptionOffset = 20;
+
+    // The touch buttons' anchored places: Jump and Use from the lower right corner, Pause under the compass right of
+    // the middle. Together they are the default layout.
+    const string JumpPlace = "[-80, 400]", UsePlace = "[-200, 400]", PausePlace = "[255, -86]";
+
+    /// <summary>
+    /// The pause menu's layout editor: every touch button, in the input manager's order (Jump and Use in the actions
+    /// panel, Pause in the keys panel), their listeners, switched off while editing, and their anchored places, which
+    /// Default layout gives back.
+    /// </summary>
+    internal static (string Field, string Json)[] LayoutEditorFields()
+    {
+        string buttons = "[" + Ref(JumpId) + ", " + Ref(UseId) + ", " + Ref(PauseButtonId) + "]";
+        return
+        [
+            (nameof(editControlPosition.buttons), buttons),
+            (nameof(editControlPosition.buttonPosDefault), "[" + JumpPlace + ", " + UsePlace + ", " + PausePlace + "]"),
+            (nameof(editControlPosition.touchButtonList), buttons),
+        ];
+    }
 
     /// <summary>The player input manager's movement stick.</summary>
     internal static string InputFields() => "\"" + nameof(playerInputManager.touchMovementControl) + "\": " + Ref(JoystickId);
@@ -83,10 +104,11 @@ public static class TouchLayoutContent
         s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + ", \"active\": false, \"components\": [" + Stretch() + "]}");
 
     // A touch button: held while the pointer holds it; the input manager reads it for the action bound to its place.
-    static void TouchButton(SceneText s, int id, string name, int parent, string position) =>
+    static void TouchButton(SceneText s, int id, string name, int parent, string position, string anchor = "[1, 0]", string size = "[110, 70]",
+        bool lightsWhilePressed = true) =>
         s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + ", \"components\": ["
-            + Rect("[1, 0]", position, "[110, 70]") + ", " + Of<Image>(Text("color", "#2A6FD6C0")) + ", "
-            + Of<touchButtonListener>(F(nameof(touchButtonListener.changeColorOnPress), true), Text(nameof(touchButtonListener.releaseColor), "#2A6FD6C0"),
+            + Rect(anchor, position, size) + ", " + Of<Image>(Text("color", "#2A6FD6C0")) + ", "
+            + Of<touchButtonListener>(F(nameof(touchButtonListener.changeColorOnPress), lightsWhilePressed), Text(nameof(touchButtonListener.releaseColor), "#2A6FD6C0"),
                 Text(nameof(touchButtonListener.pressColor), "#7FB0FFE0"), F(nameof(touchButtonListener.colorChangeSpeed), 20)) + "]}");
 
     // Fixed ids, as the rest of the layout: the template's numbered entities after it keep theirs.
@@ -136,9 +158,9 @@ public static class TouchLayoutContent
         s.AddRaw("{\"id\": " + StickId + ", \"name\": \"Touch Move Stick Knob\", \"parent\": " + ZoneId + ", \"components\": ["
             + Rect("[0.5, 0.5]", "[0, 0]", "[60, 60]") + ", " + Of<Image>(Text("color", "#FFFFFFA0"), F("raycastTarget", false)) + "]}");
 
-        TouchButton(s, JumpId, JumpButtonName, ActionsId, "[-80, 400]");
+        TouchButton(s, JumpId, JumpButtonName, ActionsId, JumpPlace);
         Caption(s, JumpId, JumpButtonName, "Jump", 22);
-        TouchButton(s, UseId, UseButtonName, ActionsId, "[-200, 400]");
+        TouchButton(s, UseId, UseButtonName, ActionsId, UsePlace);
         Caption(s, UseId, UseButtonName, "Use", 22);
 
         ClickButton(s, KeysButtonId, KeysButtonName, KeysId, false,
@@ -152,6 +174,11 @@ public static class TouchLayoutContent
         ClickButton(s, BothHandsButtonId, BothHandsButtonName, BothHandsId, true,
             SceneUi.Call(input, nameof(playerInputManager.enableTouchPanelSchemeByName), SceneUi.TextArgument(OnFootScheme)));
         Caption(s, BothHandsButtonId, BothHandsButtonName, "Both Hands", 18);
+        // The pause key's touch button: the keys answer nothing under touch controls, and the pause screen's Resume
+        // resumes (touch buttons answer nothing while the game is paused). It does not light while pressed: the pause
+        // switches the touch buttons off under the finger, and it would stay lit.
+        TouchButton(s, PauseButtonId, PauseButtonName, KeysId, PausePlace, "[0.5, 1]", "[150, 36]", lightsWhilePressed: false);
+        Caption(s, PauseButtonId, PauseButtonName, "Pause", 18, PauseLabelId);
         // Help lights up while the finger holds it.
         ClickButton(s, HelpButtonId, HelpButtonName, KeysId, "[0.5, 1]", "[-255, -86]",
             SceneUi.Call(input, nameof(playerInputManager.enableTouchPanelSchemeByName), SceneUi.TextArgument(HelpScheme)),

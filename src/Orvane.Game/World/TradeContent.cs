@@ -337,6 +337,41 @@ public static class TradeContent
             Vector3 at = SupplyPosition(i);
             ItemContent.AddLying(s, ItemContent.Supplies[i].Name, at with { Y = WorldHeights.Height(at.X, at.Z) + ItemContent.BoxSize * 0.5f }, Named(SupplyIds + 12 * i));
         }
+        AddDonationBox(s);
+    }
+
+    /// <summary>
+    /// The donation box in the warehouse's north-east corner: E opens the inventory beside it (the menu's side layout),
+    /// a Medkit used from the menu goes into the box, and E again closes the menu back to its usual layout.
+    /// </summary>
+    public const string DonationBoxName = "Donation Box", DonationAction = "Give";
+    public static readonly Vector3 DonationBoxPosition = new(29.5f, 0f, -19.5f);
+    const int DonationIds = 180;
+
+    static void AddDonationBox(SceneText s)
+    {
+        int point = Named(DonationIds), device = Named(DonationIds + 1), text = Named(DonationIds + 2);
+        string toggle = "{\"entries\": [{\"target\": " + Ref(point) + ", \"operation\": \"" + nameof(useInventoryObject.openOrClosePlayerInventoryMenu) + "\"}]}";
+        string needed = "[{\"Name\": " + Quote(ItemContent.MedkitName) + ", \"useObjectNeededName\": true, \"objectNeededName\": " + Quote(ItemContent.MedkitName)
+            + ", \"amountNeeded\": 1}]";
+        Vector3 foot = DonationBoxPosition with { Y = WorldHeights.Height(DonationBoxPosition.X, DonationBoxPosition.Z) };
+        int box = s.Add(DonationBoxName, position: foot, tag: PlayerContent.DeviceTag, components:
+        [
+            OfId<deviceStringAction>(text, Text(nameof(deviceStringAction.deviceName), DonationBoxName), Text(nameof(deviceStringAction.deviceAction), DonationAction),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f)),
+            OfId<useInventoryObject>(point, Text(nameof(useInventoryObject.useInventoryType), nameof(useInventoryObject.useInventoryObjectType.inventoryOnSide)),
+                Text(nameof(useInventoryObject.inventoryObjectAction), DonationAction), F(nameof(useInventoryObject.inventoryObjectNeededList), needed),
+                F(nameof(useInventoryObject.canBeReUsed), true), F(nameof(useInventoryObject.openPlayerInventoryMenu), true),
+                F(nameof(useInventoryObject.setNewInventoryPanel), true), Text(nameof(useInventoryObject.newInventoryPanelName), InventoryMenuContent.SideLayout),
+                Text(nameof(useInventoryObject.defaultInventoryPanelName), InventoryMenuContent.DefaultLayout)),
+            OfId<electronicDevice>(device, F(nameof(electronicDevice.useOnlyForTrigger), true),
+                F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), toggle),
+                F(nameof(electronicDevice.useEventOnStopUsingDevice), true), F(nameof(electronicDevice.eventOnStopUsingDevice), toggle)),
+            // Its reach: the point knows the player who stands in it.
+            Short<BoxCollider>(F("center", "[0, 0.6, 0]"), F("size", "[3, 1.2, 3]"), F("isTrigger", true)),
+        ]);
+        s.Add(DonationBoxName + " Body", box, new Vector3(0f, 0.4f, 0f), scale: new Vector3(0.8f, 0.8f, 0.8f), components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#6A4A8A")), Short<BoxCollider>()]);
     }
 
     /// <summary>The supplies in a row along the warehouse's west wall, from its south-west corner northward, a metre apart.</summary>
@@ -351,6 +386,21 @@ public static class TradeContent
     internal static void AddLyingMedkit(SceneText s) =>
         ItemContent.AddLying(s, ItemContent.MedkitName, LyingMedkitPosition with { Y = WorldHeights.Height(LyingMedkitPosition.X, LyingMedkitPosition.Z) + ItemContent.BoxSize * 0.5f },
             ContentIds.Named(LyingMedkitPart, 0));
+
+    /// <summary>
+    /// In the trade yard's own scene, along the warehouse's north wall: a muzzle brake for the rifle, fitted when combined
+    /// with it in the inventory menu, and a supply crate, put into the hands by the menu's Hold.
+    /// </summary>
+    public const string GoodsPart = "Warehouse Goods";
+    public static readonly Vector3 MuzzleBrakePosition = new(20.5f, 0f, -19f), CratePosition = new(27f, 0f, -19f);
+
+    internal static void AddGoods(SceneText s)
+    {
+        ItemContent.AddLying(s, ItemContent.MuzzleBrakeName, MuzzleBrakePosition with { Y = WorldHeights.Height(MuzzleBrakePosition.X, MuzzleBrakePosition.Z) + ItemContent.BoxSize * 0.5f },
+            ContentIds.Named(GoodsPart, 0));
+        ItemContent.AddLying(s, ItemContent.CrateName, CratePosition with { Y = WorldHeights.Height(CratePosition.X, CratePosition.Z) + ItemContent.BoxSize * 0.5f },
+            ContentIds.Named(GoodsPart, 12));
+    }
 
     // A box the player uses with E: near it the relay hands the player over, and each use opens or closes it.
     static int Container(SceneText s, int id, int deviceId, string name, string action, Vector3 at, float heading, Vector3 size, string material, params string[] container)

@@ -770,8 +770,10 @@ public static class WeaponContent
         // In the world the red car is tracked too: a car driven off and saved comes back where it was left.
         List<int> elements = [.. Enumerable.Range(0, ImpactCrates).Select(ImpactCrateElementId)];
         if (s.Wrote("Car")) elements.Add(CarContent.ElementComponentId);
-        s.Add(ElementsManagerName, components: OfId<elementOnSceneManager>(ElementsManagerId, F(nameof(elementOnSceneManager.elementsScene), s.SceneIndex), F(nameof(elementOnSceneManager.currentElementID), elements.Count),
-            F(nameof(elementOnSceneManager.elementOnSceneList), "[" + string.Join(", ", elements.Select(Ref)) + "]")));
+        // The car's template too: a car made again at a load is kept by later saves and made again from it.
+        s.Add(ElementsManagerName, components: OfId<elementOnSceneManager>(ElementsManagerId, [F(nameof(elementOnSceneManager.elementsScene), s.SceneIndex), F(nameof(elementOnSceneManager.currentElementID), elements.Count),
+            F(nameof(elementOnSceneManager.elementOnSceneList), "[" + string.Join(", ", elements.Select(Ref)) + "]"),
+            .. (s.Wrote("Car") ? new[] { F(nameof(elementOnSceneManager.useElementsOnSceneData), true), F(nameof(elementOnSceneManager.mainElementsOnSceneData), CarContent.ElementsData()) } : [])]));
         s.Add(WallName, position: WallCentre, scale: WallSize, components:
         [
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Brick)), Short<BoxCollider>(), MeleeContent.SurfaceInfo(MeleeContent.StoneSurface),

@@ -215,6 +215,7 @@ public static class WorldContent
             [RemoteControlContent.RollingControllerTemplate] = RemoteControlContent.RollingController(bindings),
             [ArcheryContent.SphereTemplate] = ArcheryContent.Sphere(),
             [SeatBallContent.TemplatePath] = SeatBallContent.Template(bindings),
+            [CarContent.TemplatePath] = CarContent.Template(bindings),
             [ArcheryContent.ArrowTemplate] = ArcheryContent.Arrow(),
             [MenuContent.MainMenuPath] = MenuContent.MainMenu(bindings),
             [MenuContent.LoadingPath] = MenuContent.Loading(),
@@ -310,7 +311,9 @@ public static class WorldContent
         StealContent.PostPart, TradeContent.LyingMedkitPart, ConsoleContent.SwitchesPart, AnimalContent.FoxPart,
         LeapWallContent.SpringPart, FlyingTurretContent.Part, UpgradeSwordContent.Part, CoinChestContent.Part, TurretSightContent.Part, GuardContent.SirenPostPart,
         // The range scene's pistol beside the ammunition locker: the world has its own behind the spawn.
-        AmmoLockerContent.PistolPart];
+        AmmoLockerContent.PistolPart,
+        // The warehouse's muzzle brake and crate, two entities more, would move the ids the world makes after them.
+        TradeContent.GoodsPart];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
@@ -441,6 +444,7 @@ public static class WorldContent
         (TurretSightContent.Part, (s, _) => TurretSightContent.Add(s)),
         (CursorKioskContent.Part, (s, _) => CursorKioskContent.Add(s)),
         (AmmoLockerContent.PistolPart, (s, _) => AmmoLockerContent.AddPistol(s)),
+        (TradeContent.GoodsPart, (s, _) => TradeContent.AddGoods(s)),
         // Last, so the bodies of the yards before it keep their order in the world.
         (HeadTargetContent.Part, (s, _) => HeadTargetContent.Add(s)),
     ];
@@ -571,8 +575,9 @@ public static class WorldContent
             .. (splitScreen ? SplitScreenFields : []),
         ];
         int characters = s.Add("Player Characters Manager", components: Of<playerCharactersManager>(managerFields));
+        // A load finds the ground under the saved place (for the player, and for a car made again there) on what wheels stand on.
         s.Add("Game Manager", components: Of<gameManager>(RefTo(nameof(gameManager.charactersManager), characters), F(nameof(gameManager.loadEnabled), true),
-            F(nameof(gameManager.slotBySaveStation), SaveTerminalContent.StationSlots)));
+            F(nameof(gameManager.slotBySaveStation), SaveTerminalContent.StationSlots), F(nameof(gameManager.layer), CarContent.WheelProbeLayers)));
         s.Add("Input Manager", components: bindings.ComponentsWithId("Orvane.Inputs.inputManager", InputManagerId));
         s.Add("Main Manager Administrator", components: Of<mainManagerAdministrator>(
             F(nameof(mainManagerAdministrator.mainManagerInfoList), "[" + string.Join(", ",
@@ -708,7 +713,8 @@ public static class WorldContent
     static void CataloguePlate(SceneText s)
     {
         s.Add(PrefabsManagerName, components: OfId<prefabsManager>(PrefabsManagerId,
-            F(nameof(prefabsManager.prefabTypeInfoList), "[{\"Name\": \"Props\", \"prefabInfoList\": [{\"Name\": " + Quote(CatalogueCrateName) + ", \"prefabGameObject\": {\"template\": " + Quote(CatalogueCrateTemplate) + "}, \"positionToSpawnOffset\": " + Num(CatalogueCrateSize * 0.5f) + "}, " + ConsoleContent.CatalogueEntry() + "]}]")));
+            F(nameof(prefabsManager.prefabTypeInfoList), "[{\"Name\": \"Props\", \"prefabInfoList\": [{\"Name\": " + Quote(CatalogueCrateName) + ", \"prefabGameObject\": {\"template\": " + Quote(CatalogueCrateTemplate) + "}, \"positionToSpawnOffset\": " + Num(CatalogueCrateSize * 0.5f) + "}, " + ConsoleContent.CatalogueEntry() + "]}"
+                + (s.Wrote("Car") ? ", {\"Name\": \"Vehicles\", \"prefabInfoList\": [" + CarContent.CatalogueEntry() + "]}" : "") + "]")));
         Vector3 at = CratePlateCentre with { Y = WorldHeights.Height(CratePlateCentre.X, CratePlateCentre.Z) };
         int plate = s.Add(CratePlateName, position: at, layer: Layers.IgnoreRaycast, components:
         [

@@ -133,7 +133,7 @@ public class UIManagerAndGraphicsTests
         Assert.Equal(version, display.Version);
         Assert.Equal((1, 1), (fired[2], fired[4]));
         g.setScreenResolution("1024 x 576");
-        Assert.Equal((1024, 576, false), (display.Width, display.Height, display.FullScreen));
+        Assert.Equal((1024, 576, true), (display.Width, display.Height, display.FullScreen));
         Assert.Equal((1, 1, 2), (g.currentResolutionIndex, fired[3], fired[4]));
         Assert.Contains("Resolution Settings configured as 1024 x 576", h.Console.Lines);
         g.setScreenResolution("1024 x 576");
@@ -142,18 +142,22 @@ public class UIManagerAndGraphicsTests
     }
 
     [Fact]
-    public void A_resolution_keeps_the_full_screen_flag_and_the_windowed_choice_switches_it_at_the_current_size()
+    public void A_new_resolution_is_shown_full_screen_and_the_windowed_choice_switches_it_at_the_current_size()
     {
         using var h = new SceneHarness();
         var g = Graphics(h, out _);
         var display = h.Runtime.Display;
-        g.setScreenResolution("1024 x 576");
         Assert.False(display.FullScreen);
-        g.setGameWindowedState(true);
+        g.setScreenResolution("1024 x 576");
         Assert.Equal((1024, 576, true), (display.Width, display.Height, display.FullScreen));
-        Assert.Contains("Windowed Settings configured as True", h.Console.Lines);
+        g.setGameWindowedState(false);
+        Assert.Equal((1024, 576, false), (display.Width, display.Height, display.FullScreen));
+        Assert.Contains("Windowed Settings configured as False", h.Console.Lines);
+        // Windowed, a new size goes full screen again.
         g.setScreenResolution("1280 x 720");
         Assert.Equal((1280, 720, true), (display.Width, display.Height, display.FullScreen));
+        g.setGameWindowedState(true);
+        Assert.Contains("Windowed Settings configured as True", h.Console.Lines);
         g.setGameWindowedState(false);
         Assert.False(display.FullScreen);
 

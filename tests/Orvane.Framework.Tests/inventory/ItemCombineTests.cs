@@ -83,6 +83,18 @@ public class ItemCombineTests
     }
 
     [Fact]
+    public void Rounds_spent_unit_by_unit_load_the_magazine_only_as_far_as_the_slot_holds_and_the_weapon_takes_none_of_the_stock_itself()
+    {
+        using var bench = new CombineBench(w => { w.clipSize = 0; w.ammoPerClip = 30; w.useRemainAmmoFromInventory = true; });
+        bench.AmmoItem.useOneUnitOnNewBehaviourCombine = false;
+        bench.Inventory.inventoryList.Add(bench.AmmoItem);
+        // The result spends the units; the magazine's own loading must not take them out of the stock a second time.
+        Assert.Equal((3, true), bench.Combine(bench.Ammo()));
+        Assert.Equal(3, bench.Range.Weapon.getProjectilesInMagazine());
+        Assert.Equal(3, bench.AmmoItem.amount);
+    }
+
+    [Fact]
     public void A_rifle_at_its_ammunition_limit_refuses_the_rounds()
     {
         using var bench = new CombineBench(w => { w.useAmmoLimit = true; w.ammoLimit = 40; w.remainAmmo = 40; });

@@ -44,8 +44,9 @@ public sealed class AttachmentsInWorldTests
         weaponAttachmentSystem a = p.Attachments;
         Assert.True(a.attachmentInitialized);
         Assert.True(p.Rifle.weaponUsesAttachment);
-        // Owned, only the launcher fitted (the foregrip on the fourth place is not).
-        Assert.All(a.attachmentInfoList, place => Assert.All(place.attachmentPlaceInfoList, x => Assert.True(x.attachmentEnabled)));
+        // Owned but the muzzle brake, which the trade yard's warehouse hands out; only the launcher fitted (the foregrip on the
+        // fourth place is not).
+        Assert.All(a.attachmentInfoList, place => Assert.All(place.attachmentPlaceInfoList, x => Assert.Equal(x.Name != AttachmentContent.MuzzleBrakeName, x.attachmentEnabled)));
         Assert.Equal(new[] { false, false, true, false }, a.attachmentInfoList.Select(place => place.attachmentPlaceInfoList[0].attachmentActive));
         Assert.False(p.Firing.silencerActive || p.Firing.usingSight);
         Assert.True(p.Firing.ignoreSniperSightActive);

@@ -54,6 +54,32 @@ public sealed class FloatYardInWorldTests : IDisposable
     }
 
     [Fact]
+    public void Stepping_on_the_lantern_plate_drops_the_lantern_float_whose_buoyancy_the_water_reaches_through_its_socket()
+    {
+        Entity lantern = H.Scene.AllEntities(includeInactive: true).First(e => e.Name == FloatContent.LanternName);
+        Assert.False(lantern.ActiveSelf);
+        // Its floating object is on the keel, not on the hull's collider or any parent of it.
+        Assert.Null(lantern.GetComponentInParent<FloatingObject>());
+        Assert.NotNull(lantern.GetComponent<FloatingObjectSocket>()!.getFloatingObject());
+
+        Player.GetComponent<Orvane.Character.playerController>()!.setNewPlayerCharacterPositionAndRotation(
+            FloatContent.LanternPlatePosition + new Vector3(0f, 0.1f, -2.5f), Vector3.Zero);
+        H.StepSeconds(0.5f);
+        H.Input.Press(KeyCode.W);
+        int frames = 0;
+        while (!lantern.ActiveSelf && frames++ < 240) H.Step();
+        H.Input.Release(KeyCode.W);
+        Assert.True(lantern.ActiveSelf, $"the plate never dropped the lantern float; the player stands at {Player.Transform.Position}");
+
+        H.StepSeconds(8f);
+        Vector3 at = lantern.Transform.Position;
+        Assert.True(MathF.Abs(at.Y - FloatContent.LanternRestY) < 0.08f, $"the lantern float rests at {at.Y}, not near {FloatContent.LanternRestY}");
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(FloatContent.LanternDrop.X, FloatContent.LanternDrop.Z)) < 1.5f, $"the lantern float drifted to {at}");
+        Assert.True(Vector3.Dot(lantern.Transform.Up, Vector3.UnitY) > 0.95f, "the lantern's mast does not stand up");
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
     public void The_car_driven_down_the_ramp_floats_then_sinks_after_its_wait_with_the_driver_told_he_is_under_water()
     {
         Entity car = Named(FloatContent.CarName);

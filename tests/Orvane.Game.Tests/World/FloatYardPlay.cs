@@ -24,3 +24,22 @@ public static class FloatYardPlay
     public static readonly string Script = StepScript.Write(Steps);
     public static readonly int Frames = Marks[^1];
 }
+
+/// <summary>
+/// The lantern float's play, the same in the window and headless: from the spawn left (north) past the Barrel Plate's
+/// line, then east onto the Lantern Plate, and watched while the dropped float comes to rest half under the surface.
+/// </summary>
+public static class LanternFloatPlay
+{
+    public const string Scene = FloatContent.SceneName;
+
+    static readonly (string Keys, int Frames)[] Steps =
+    [
+        ("", 30), ("A", 75), ("", 10), ("W", 150), ("", 480),
+    ];
+
+    public static readonly int[] Marks = StepScript.Marks(Steps);
+
+    public static readonly string Script = StepScript.Write(Steps);
+    public static readonly int Frames = Marks[^1];
+}

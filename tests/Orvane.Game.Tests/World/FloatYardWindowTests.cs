@@ -1,4 +1,3 @@
-using System.Globalization;
 using Orvane.Engine;
 using Orvane.Game.World;
 using Orvane.Vehicles;
@@ -6,7 +5,10 @@ using Orvane.World;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The float yard's play in the real window with a fresh data folder, and the same play headless: the plate drops a barrel, the car goes into the water and sinks with the driver's view under the surface.</summary>
+/// <summary>
+/// The float yard's plays in the real window with a fresh data folder, and the same plays headless: the plate drops a barrel,
+/// the car goes into the water and sinks with the driver's view under the surface; the Lantern Plate drops the lantern float.
+/// </summary>
 public sealed class FloatYardWindowTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-float-yard-").FullName;
@@ -46,19 +48,27 @@ public sealed class FloatYardWindowTests : IDisposable
         }
     }
 
-    [WindowFact]
-    public void The_play_in_the_window_prints_no_warning_and_leaves_a_screenshot()
+    [Fact]
+    public void The_lantern_play_headless_drops_the_float_from_its_plate_and_it_comes_to_rest_half_under()
     {
-        string script = Path.Combine(_dir, "play.txt");
-        File.WriteAllText(script, FloatYardPlay.Script);
-        string shot = Path.Combine(_dir, "shot.png");
-        var (code, output, errors) = GameProcess.Run(
-            ["--scene", FloatYardPlay.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", FloatYardPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
-            underXvfb: true, TimeSpan.FromSeconds(180));
-        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        Assert.Empty(GameProcess.ProblemLines(output, errors));
-        Assert.True(File.Exists(shot));
-        if (Environment.GetEnvironmentVariable("ORVANE_KEEP_SHOT") is { Length: > 0 } keep) File.Copy(shot, keep, overwrite: true);
+        string trail = "";
+        var (_, _, h) = ScriptedPlay.RunHeadless(LanternFloatPlay.Script, LanternFloatPlay.Frames, scene: LanternFloatPlay.Scene, onFrame: (frame, hh) =>
+        {
+            if (frame % 20 == 0 && frame < 300 && hh.Scene.FindWithTag(PlayerContent.PlayerTag) is { } player)
+                trail += $" {frame}:({player.Transform.Position.X:0.0}, {player.Transform.Position.Z:0.0})";
+        });
+        using (h)
+        {
+            Entity lantern = h.Scene.AllEntities(includeInactive: true).First(e => e.Name == FloatContent.LanternName);
+            Assert.True(lantern.ActiveSelf, "the walk never reached the Lantern Plate:" + trail);
+            Assert.True(MathF.Abs(lantern.Transform.Position.Y - FloatContent.LanternRestY) < 0.08f, $"the lantern float at {lantern.Transform.Position}");
+            Assert.Empty(h.Warnings);
+        }
     }
+
+    [WindowFact]
+    public void The_lantern_play_in_the_window_prints_no_warning_and_leaves_a_screenshot() => ScriptedPlay.RunInWindow(LanternFloatPlay.Scene, LanternFloatPlay.Script, LanternFloatPlay.Frames, _dir);
+
+    [WindowFact]
+    public void The_play_in_the_window_prints_no_warning_and_leaves_a_screenshot() => ScriptedPlay.RunInWindow(FloatYardPlay.Scene, FloatYardPlay.Script, FloatYardPlay.Frames, _dir);
 }

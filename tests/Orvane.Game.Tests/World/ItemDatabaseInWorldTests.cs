@@ -21,9 +21,9 @@ public sealed class ItemDatabaseInWorldTests
 
         inventoryListManager database = inventoryListManager.Instance!;
         Assert.NotNull(database);
-        // The carried firearms' records follow the pistol's in their category; the crafting materials and what they make, then the fuel can, the fire oil, the carried sword's item and the shield's, come last; the USB key follows the key in its category.
+        // The carried firearms' records follow the pistol's in their category; the crafting materials and what they make, then the fuel can, the fire oil, the carried sword's item, the shield's, the supplies, the muzzle brake and the crate, come last; the USB key follows the key in its category.
         Assert.Equal(new[] { ItemContent.MedkitName, ItemContent.PistolAmmoName, ItemContent.ArrowName, ItemContent.KeyName, ItemContent.UsbKeyName, ItemContent.PistolName }
-            .Concat(ItemContent.CarriedFirearms.Select(f => f.Name)).Concat(ItemContent.OffBarFirearms).Append(ProjectileKindsContent.GrenadeItemName).Append(ItemContent.HelmetName).Concat(CraftingContent.Items.Select(i => i.Name)).Concat(StationsContent.Items.Select(i => i.Name)).Append(ItemContent.FuelCanName).Append(ItemContent.FireOilName).Append(WorldContent.SwordName).Append(MeleeShieldContent.ShieldName).Concat(ItemContent.Supplies.Select(u => u.Name)), database.inventoryList.Select(r => r.Name));
+            .Concat(ItemContent.CarriedFirearms.Select(f => f.Name)).Concat(ItemContent.OffBarFirearms).Append(ProjectileKindsContent.GrenadeItemName).Append(ItemContent.HelmetName).Concat(CraftingContent.Items.Select(i => i.Name)).Concat(StationsContent.Items.Select(i => i.Name)).Append(ItemContent.FuelCanName).Append(ItemContent.FireOilName).Append(WorldContent.SwordName).Append(MeleeShieldContent.ShieldName).Concat(ItemContent.Supplies.Select(u => u.Name)).Append(ItemContent.MuzzleBrakeName).Append(ItemContent.CrateName), database.inventoryList.Select(r => r.Name));
         Assert.Equal(ItemContent.PistolAmmoPerUnit, database.getInventoryObjectAmountPerUnitByName(ItemContent.PistolAmmoName));
         Assert.Same(database.inventoryCategoryInfoList[2].inventoryList[0], database.getInventoryInfoFromName(ItemContent.KeyName));
 

@@ -218,15 +218,16 @@ public sealed class MenuInWorldTests
     }
 
     [Fact]
-    public void The_options_resize_the_window_keeping_it_windowed_and_the_full_screen_choice_keeps_the_chosen_size()
+    public void The_options_show_a_chosen_size_full_screen_and_windowed_gives_a_window_of_that_size()
     {
         using var h = new Orvane.Engine.Testing.SceneHarness();
         Assert.True(h.Load(MenuContent.MainMenuScene));
         h.Step();
         void Press(string name) => h.Scene.AllEntities().First(e => e.Name == name).GetComponent<Button>()!.OnClick.Invoke();
         Press(MenuContent.Resolutions[1].Name + " Button");
+        Assert.Equal((1024, 576, true), (h.Runtime.Display.Width, h.Runtime.Display.Height, h.Runtime.Display.FullScreen));
+        Press(MenuContent.WindowedButton);
         Assert.Equal((1024, 576, false), (h.Runtime.Display.Width, h.Runtime.Display.Height, h.Runtime.Display.FullScreen));
-        Press(MenuContent.FullScreenButton);
         Press(MenuContent.Resolutions[0].Name + " Button");
         Assert.Equal((1280, 720, true), (h.Runtime.Display.Width, h.Runtime.Display.Height, h.Runtime.Display.FullScreen));
         Press(MenuContent.WindowedButton);

@@ -10,9 +10,9 @@ namespace Orvane.Game.Tests.World;
 internal static class ScreenPoints
 {
     /// <summary>A harness at the scripted play's window size, for finding the points.</summary>
-    public static SceneHarness Harness()
+    public static SceneHarness Harness(string? dataFolder = null)
     {
-        var h = new SceneHarness();
+        var h = new SceneHarness(dataFolder: dataFolder);
         h.Input.ScreenWidth = ScriptedPlay.Width;
         h.Input.ScreenHeight = ScriptedPlay.Height;
         return h;

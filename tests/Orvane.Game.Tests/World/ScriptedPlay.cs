@@ -28,6 +28,26 @@ internal static class ScriptedPlay
         290 keyup W
         """;
 
+    /// <summary>
+    /// Plays a yard's script in the real window with a fresh data folder under <paramref name="dir"/>: the run ends clean, with
+    /// no warning, and leaves its last frame's picture, whose path is returned (kept also at ORVANE_KEEP_SHOT when that is set).
+    /// </summary>
+    public static string RunInWindow(string scene, string text, int frames, string dir)
+    {
+        string script = Path.Combine(dir, scene + "-play.txt");
+        File.WriteAllText(script, text);
+        string shot = Path.Combine(dir, scene + "-shot.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", scene, "--data-dir", Path.Combine(dir, "data"), "--window", $"{Width}x{Height}",
+             "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(180));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        Assert.True(File.Exists(shot));
+        if (Environment.GetEnvironmentVariable("ORVANE_KEEP_SHOT") is { Length: > 0 } keep) File.Copy(shot, keep, overwrite: true);
+        return shot;
+    }
+
     /// <summary>Plays the script without a window, into the device state and the snapshot as the host does, frame by frame.</summary>
     public static (Vector3 Position, Vector3 Forward, SceneHarness Harness) RunHeadless() => RunHeadless(Script, Frames);
 

@@ -521,14 +521,16 @@ public sealed class SparringInWorldTests
             using var h = new SceneHarness();
             Assert.True(h.Load(YardScene));
             h.StepSeconds(1f);
-            // Its category holds it alone after the older ones (only the newer melee weapons', shields' and supplies' items come
-            // after it): the records before it keep the places older saves hold them by.
+            // Its category holds it alone after the older ones (only the newer melee weapons', shields', supplies', attachments'
+            // and crates' items come after it): the records before it keep the places older saves hold them by.
             inventoryListManager database = inventoryListManager.Instance!;
-            Assert.Equal((database.inventoryCategoryInfoList.Count - 4, 0), ItemContent.Indices(ItemContent.FireOilName));
-            Assert.Equal([ItemContent.FireOilName], database.inventoryCategoryInfoList[^4].inventoryList.Select(i => i.Name));
-            Assert.Equal([WorldContent.SwordName], database.inventoryCategoryInfoList[^3].inventoryList.Select(i => i.Name));
-            Assert.Equal([MeleeShieldContent.ShieldName], database.inventoryCategoryInfoList[^2].inventoryList.Select(i => i.Name));
-            Assert.Equal(ItemContent.Supplies.Select(u => u.Name), database.inventoryCategoryInfoList[^1].inventoryList.Select(i => i.Name));
+            Assert.Equal((database.inventoryCategoryInfoList.Count - 6, 0), ItemContent.Indices(ItemContent.FireOilName));
+            Assert.Equal([ItemContent.FireOilName], database.inventoryCategoryInfoList[^6].inventoryList.Select(i => i.Name));
+            Assert.Equal([WorldContent.SwordName], database.inventoryCategoryInfoList[^5].inventoryList.Select(i => i.Name));
+            Assert.Equal([MeleeShieldContent.ShieldName], database.inventoryCategoryInfoList[^4].inventoryList.Select(i => i.Name));
+            Assert.Equal(ItemContent.Supplies.Select(u => u.Name), database.inventoryCategoryInfoList[^3].inventoryList.Select(i => i.Name));
+            Assert.Equal([ItemContent.MuzzleBrakeName], database.inventoryCategoryInfoList[^2].inventoryList.Select(i => i.Name));
+            Assert.Equal([ItemContent.CrateName], database.inventoryCategoryInfoList[^1].inventoryList.Select(i => i.Name));
             Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
             StandByFarSword(player.GetComponent<playerController>()!);
             h.StepSeconds(0.5f);

@@ -18,12 +18,14 @@ public sealed class TouchLayoutInTerminalYardTests
 {
     sealed class Yard : IDisposable
     {
-        public readonly SceneHarness H = ScreenPoints.Harness();
+        public readonly SceneHarness H;
         public readonly playerController Player;
         public readonly inputManager Input;
 
-        public Yard()
+        /// <param name="dataFolder">Where the game keeps its files; a fresh one of its own when none is given.</param>
+        public Yard(string? dataFolder = null)
         {
+            H = ScreenPoints.Harness(dataFolder);
             Assert.True(H.Load(TerminalYardInWorldTests.Scene));
             H.StepSeconds(1f);
             Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
@@ -139,6 +141,74 @@ public sealed class TouchLayoutInTerminalYardTests
         y.H.Input.Release(KeyCode.W);
         Assert.True(Vector3.Distance(before, y.Player.Transform.Position) > 1f, "W did not walk the player after Keys");
         Assert.Empty(y.H.Warnings);
+    }
+
+    /// <summary>The mouse, as the finger, drags from one place to another in steps, then lets go.</summary>
+    static void Drag(Yard y, Vector2 from, Vector2 to)
+    {
+        y.H.Input.MousePosition = from;
+        y.H.Step();
+        y.H.Input.SendMouseButton(0, true);
+        y.H.Step(2);
+        for (int f = 1; f <= 10; f++)
+        {
+            y.H.Input.MousePosition = Vector2.Lerp(from, to, f / 10f);
+            y.H.Step();
+        }
+        y.H.Input.SendMouseButton(0, false);
+        y.H.Step(2);
+    }
+
+    [Fact]
+    public void Pause_then_edit_touch_layout_lets_the_finger_move_jump_the_next_start_gives_it_back_and_default_layout_puts_it_home()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "orvane-yard-layout-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        var moved = new Vector2(640f, 330f);
+        Vector2 home;
+        try
+        {
+            using (var y = new Yard(data))
+            {
+                y.TouchOn();
+                y.Click(TouchLayoutContent.TipOkButtonName);
+                home = y.Centre(TouchLayoutContent.JumpButtonName);
+                // The keys answer nothing under touch controls: the layout's Pause button pauses.
+                y.Click(TouchLayoutContent.PauseButtonName);
+                Assert.True(y.Shown("Pause Screen"), "the Pause button did not pause");
+                y.Click("Edit Touch Layout Button");
+                Drag(y, home, moved);
+                Assert.True(Vector2.Distance(moved, y.Centre(TouchLayoutContent.JumpButtonName)) < 1f, $"Jump stands at {y.Centre(TouchLayoutContent.JumpButtonName)}");
+                // Edit touch layout again keeps the new places.
+                y.Click("Edit Touch Layout Button");
+                y.Click("Resume Button");
+                Assert.False(y.Shown("Pause Screen"));
+
+                // Where it stands now, Jump jumps.
+                Assert.True(y.Player.playerOnGround);
+                y.H.Input.MousePosition = moved;
+                y.H.Step();
+                y.H.Input.SendMouseButton(0, true);
+                bool left = y.H.StepUntil(() => !y.Player.playerOnGround, 30);
+                y.H.Input.SendMouseButton(0, false);
+                Assert.True(left, "Jump in its new place did not jump");
+                Assert.Empty(y.H.Warnings);
+            }
+            using (var y = new Yard(data))
+            {
+                y.TouchOn();
+                Assert.True(Vector2.Distance(moved, y.Centre(TouchLayoutContent.JumpButtonName)) < 1f,
+                    $"the next start put Jump at {y.Centre(TouchLayoutContent.JumpButtonName)}, not where it was left");
+                y.Click(TouchLayoutContent.PauseButtonName);
+                y.Click("Default Layout Button");
+                Assert.True(Vector2.Distance(home, y.Centre(TouchLayoutContent.JumpButtonName)) < 1f, "Default layout did not put Jump back");
+                Assert.Empty(y.H.Warnings);
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     [Fact]

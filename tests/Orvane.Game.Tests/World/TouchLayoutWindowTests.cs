@@ -25,7 +25,7 @@ public sealed class TouchLayoutWindowTests : IDisposable
 
     static readonly string[] Buttons = [TouchLayoutContent.StickZoneName, TouchLayoutContent.JumpButtonName, TouchLayoutContent.OneHandButtonName,
         TouchLayoutContent.BothHandsButtonName, TouchLayoutContent.KeysButtonName, TouchLayoutContent.HelpButtonName, TouchLayoutContent.TipButtonName,
-        TouchLayoutContent.BackButtonName, TouchLayoutContent.TipOkButtonName];
+        TouchLayoutContent.BackButtonName, TouchLayoutContent.TipOkButtonName, TouchLayoutContent.PauseButtonName];
 
     // The layout's points at the play's size, with touch controls on and the help card and the tip shown.
     static Dictionary<string, Vector2> Points()
@@ -93,6 +93,77 @@ public sealed class TouchLayoutWindowTests : IDisposable
             Assert.True(Vector3.Distance(keysAt, end) > 0.6f, $"W after Keys took the player from {keysAt} to {end}");
             Assert.Empty(h.Warnings);
         }
+    }
+
+    const int EditFrames = 300, PauseAt = 130, EditAt = 150, GrabAt = 170, LetGoAt = 195, KeepAt = 210, ResumeAt = 230, DragSteps = 10;
+    // Jump is dragged this far left on the screen, a step a frame.
+    const float DragLeft = 400f;
+
+    /// <summary>
+    /// To the post and E, OK for the tip; the layout's Pause, then Edit touch layout on the pause screen; Jump dragged
+    /// left, Edit touch layout again to keep it there, and Resume.
+    /// </summary>
+    static string EditScript(out Vector2 jumpFrom)
+    {
+        Dictionary<string, Vector2> at = Points();
+        Vector2 edit, resume;
+        using (SceneHarness h = ScreenPoints.Harness())
+        {
+            Assert.True(h.Load(TerminalYardInWorldTests.Scene));
+            h.StepSeconds(1f);
+            ScreenPoints.Named(h, "Pause Screen").SetActive(true);
+            h.Step();
+            (edit, resume) = (ScreenPoints.Centre(h, "Edit Touch Layout Button"), ScreenPoints.Centre(h, "Resume Button"));
+        }
+        jumpFrom = at[TouchLayoutContent.JumpButtonName];
+        var lines = new List<string> { "30 keydown W", "44 keyup W", "50 keydown A", "70 keyup A", "90 keydown E", "91 keyup E",
+            $"{Ok} {ScreenPoints.Click(at[TouchLayoutContent.TipOkButtonName])}", $"{PauseAt} {ScreenPoints.Click(at[TouchLayoutContent.PauseButtonName])}",
+            $"{EditAt} {ScreenPoints.Click(edit)}", $"{GrabAt - 4} {ScreenPoints.Click(jumpFrom)}", $"{GrabAt} mousedown left" };
+        for (int i = 0; i < DragSteps; i++) lines.Add($"{GrabAt + 2 + i} mousemove {-DragLeft / DragSteps:0} 0");
+        lines.Add($"{LetGoAt} mouseup left");
+        lines.Add($"{KeepAt} {ScreenPoints.Click(edit)}");
+        lines.Add($"{ResumeAt} {ScreenPoints.Click(resume)}");
+        lines.Add($"{ResumeAt + 30} screenshot");
+        return string.Join("\n", lines);
+    }
+
+    /// <summary>Jump's place in the touch layout file the play left in <paramref name="dataFolder"/>.</summary>
+    static Vector2 SavedJump(string dataFolder)
+    {
+        string path = Path.Combine(dataFolder, "Touch Buttons Position", "Touch Positions 3-01.txt");
+        Assert.True(File.Exists(path), "no touch layout file was written");
+        using FileStream file = File.OpenRead(path);
+        var types = new Orvane.Engine.Serialization.NrbfTypeRegistry();
+        Assert.True(Orvane.Engine.Serialization.NrbfReader.TryRead(file, types, out List<float>? xs, out string? problem), problem);
+        Assert.True(Orvane.Engine.Serialization.NrbfReader.TryRead(file, types, out List<float>? ys, out problem), problem);
+        return new Vector2(xs[0], ys[0]);
+    }
+
+    [Fact]
+    public void Paused_by_the_layouts_pause_button_the_finger_drags_jump_and_edit_touch_layout_again_writes_its_place()
+    {
+        string script = EditScript(out Vector2 jumpFrom);
+        string data = Path.Combine(_dir, "headless-data");
+        var (_, _, h) = ScriptedPlay.RunHeadless(script, EditFrames, dataFolder: data, scene: TerminalYardInWorldTests.Scene);
+        using (h)
+        {
+            Vector2 jump = ScreenPoints.Centre(h, TouchLayoutContent.JumpButtonName);
+            Assert.True(Vector2.Distance(jumpFrom - new Vector2(DragLeft, 0f), jump) < 2f, $"Jump stands at {jump}, dragged from {jumpFrom}");
+            Assert.False(ScreenPoints.Named(h, "Pause Screen").ActiveInHierarchy);
+            Assert.Empty(h.Warnings);
+        }
+        Assert.True(Vector2.Distance(jumpFrom - new Vector2(DragLeft, 0f), SavedJump(data)) < 2f, $"the file holds Jump at {SavedJump(data)}");
+    }
+
+    [WindowFact]
+    public void In_the_window_the_layout_edit_play_writes_the_place_jump_was_dragged_to()
+    {
+        string script = EditScript(out Vector2 jumpFrom);
+        YardWindowRun.Play(_dir, TerminalYardInWorldTests.Scene, EditFrames, script, "orvane-touch-layout-edit.png");
+        File.Copy(Orvane.Desktop.InputScript.ScreenshotPath(Path.Combine(_dir, TerminalYardInWorldTests.Scene + ".png"), ResumeAt + 30),
+            Path.Combine(Path.GetTempPath(), "orvane-touch-layout-edited.png"), overwrite: true);
+        Assert.True(Vector2.Distance(jumpFrom - new Vector2(DragLeft, 0f), SavedJump(Path.Combine(_dir, "data"))) < 2f,
+            $"the window play's file holds Jump at {SavedJump(Path.Combine(_dir, "data"))}, dragged from {jumpFrom}");
     }
 
     [WindowFact]
