@@ -106,4 +106,35 @@ public sealed class AttachmentEditorInWorldTests
         Assert.True(Vector3.Dot(body.Velocity, camera.Forward) > 1f, "the crate moves away: " + body.Velocity);
         Assert.Empty(h.Warnings);
     }
+
+    // In third person the strike is the character's butt swing: aimed at the dummy, comma plays it, and at its blow the dummy takes the strike's damage.
+    [Fact]
+    public void Comma_while_aiming_in_third_person_swings_the_rifle_butt_into_the_dummy()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1.2f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerWeaponsManager m = player.GetComponentInChildren<playerWeaponsManager>()!;
+        IKWeaponSystem rifle = m.getIKWeaponSystem(WeaponContent.RifleName)!;
+        var dummy = h.Scene.Find(WeaponContent.DummyName)!.GetComponent<Orvane.Health.health>()!;
+        Vector3 spot = WeaponContent.DummyPosition - new Vector3(0f, 0f, 1.3f);
+        player.GetComponent<Orvane.Character.playerController>()!.setNewPlayerCharacterPositionAndRotation(
+            spot with { Y = WorldHeights.Height(spot.X, spot.Z) + 0.05f }, Vector3.Zero);
+        h.StepSeconds(0.5f);
+        Tap(h, KeyCode.Alpha1);
+        Tap(h, KeyCode.Alpha1);
+        Assert.True(h.StepUntil(() => m.isPlayerCarringWeapon(), 90));
+        Assert.False(m.carryingWeaponInFirstPerson);
+        h.Input.Press(KeyCode.Mouse1);
+        Assert.True(h.StepUntil(() => rifle.isWeaponHandsOnPositionToAim(), 120));
+
+        float before = dummy.getCurrentHealthAmount();
+        Tap(h, KeyCode.Comma);
+        Assert.True(h.StepUntil(() => dummy.getCurrentHealthAmount() < before, 90), "the dummy is not hit");
+        Assert.Equal(AttachmentEditorContent.StrikeDamage, before - dummy.getCurrentHealthAmount(), 3);
+        h.Input.Release(KeyCode.Mouse1);
+        h.StepSeconds(0.5f);
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings));
+    }
 }
