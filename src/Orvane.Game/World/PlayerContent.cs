@@ -1084,7 +1084,7 @@ public static class PlayerContent
                     + string.Join(", ", DrivingKeys.GroupsPausedWhenSeated.Select(g => "{\"inputName\": " + Quote(g) + "}")) + "]}]")),
             // What the world's plates and posts call on the character they meet, by name.
             OfId<remoteEventSystem>(RemoteEventsId,
-                F(nameof(remoteEventSystem.eventInfoList), "[" + SeatedEvents() + ", {\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + MeleeExtraActionEvents() + ", " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + ", " + LeapWallContent.RemoteEvents() + ", " + SeatBallContent.RemoteEvents() + ", " + CursorKioskContent.RemoteEvents()
+                F(nameof(remoteEventSystem.eventInfoList), "[" + SeatedEvents() + ", {\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + MeleeExtraActionEvents() + ", " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + ", " + LeapWallContent.RemoteEvents() + ", " + SeatBallContent.RemoteEvents() + ", " + CursorKioskContent.RemoteEvents() + ", " + MeleeShieldContent.RemoteEvent()
                     // The float field's call: the character loses its gravity and floats (zero gravity, as the player's own key gives).
                     + ", {\"Name\": " + Quote(PowerContent.RemoveGravityEvent) + ", \"eventToActive\": {\"entries\": [" + Call(GravityId, "setZeroGravityModeOnState", "\"boolValue\": true") + "]}}, " + SkillsContent.WellRemoteEvent() + "]")),
             ShortId<SphereCollider>(ReachId, F("radius", DeviceReach), F("isTrigger", true)),
@@ -1378,6 +1378,10 @@ public static class PlayerContent
         AddSwordSlashAction(s, character);
         AddUpperBodyAction(s, character, HumanoidContent.DrawSwordState, DrawSwordEntityId, DrawSwordActionId, HumanoidContent.DrawKeepLength, stayInState: false);
         AddUpperBodyAction(s, character, HumanoidContent.KeepSwordState, KeepSwordEntityId, KeepSwordActionId, HumanoidContent.DrawKeepLength, stayInState: false);
+        // The carried firearm's third-person strike: at the blow the weapons manager runs the hit check of the weapon in hand.
+        ArcheryContent.UpperBodyAction(s, character, FirearmStrikeEntityId, FirearmStrikeActionId, HumanoidContent.FirearmStrikeState, HumanoidContent.FirearmStrikeLength, held: false,
+            (HumanoidContent.FirearmStrikeLength * HumanoidContent.FirearmStrikeBlowShare,
+                "{\"target\": " + Ref(WeaponContent.WeaponsManagerId) + ", \"operation\": " + Quote(nameof(Orvane.Weapons.playerWeaponsManager.checkMeleeAttackExternally)) + ", \"argument\": \"None\"}"));
         ProjectileKindsContent.AddToPlayer(s, character, playerHud, CapsuleId, view);
         MeleeStaffContent.AddCaster(s, character, CapsuleId, view);
         // The rifle's pose entity is two before its firing half, its mesh one after.
@@ -1552,6 +1556,7 @@ public static class PlayerContent
     /// <summary>The sword's attacks play the chop as a custom action of the melee weapon's category.</summary>
     public const string SwordSlashCategoryName = "Melee Weapon";
     const int SwordSlashEntityId = 7140, SwordSlashActionId = 7141, AttackStartRelayId = 7142, SurfaceSearchId = 7143;
+    const int FirearmStrikeEntityId = 7152, FirearmStrikeActionId = 7153;
     const int DrawSwordEntityId = 7145, DrawSwordActionId = 7146, KeepSwordEntityId = 7147, KeepSwordActionId = 7148;
 
     static string ActionCategory(string category, params (string Action, int Id)[] actions) =>
@@ -1562,7 +1567,8 @@ public static class PlayerContent
 
     // The sword's chop, and its draw from the back and keep onto it.
     static string SwordSlashCategory() => ActionCategory(SwordSlashCategoryName, (HumanoidContent.SwordSlashState, SwordSlashActionId),
-        (HumanoidContent.DrawSwordState, DrawSwordActionId), (HumanoidContent.KeepSwordState, KeepSwordActionId));
+        (HumanoidContent.DrawSwordState, DrawSwordActionId), (HumanoidContent.KeepSwordState, KeepSwordActionId),
+        (HumanoidContent.FirearmStrikeState, FirearmStrikeActionId));
 
     // Over the upper body, so the character still walks, turns and looks behind the guard; it stays until stopped.
     static void AddBlockAction(SceneText s, int character) =>
