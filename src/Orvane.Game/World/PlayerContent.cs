@@ -1299,6 +1299,7 @@ public static class PlayerContent
         ControlModesContent.AddPauseButton(s, pause.Id(PauseScreen), pauseManager, StatesId);
         MapPanelContent.AddCamera(s, pause.Id(PauseMenuRoot));
         panel.WriteTo(s, root);
+        LockPanelContent.AddLayout(s, panel.Id(PanelIcon), DevicesId);
         HandPoints(s, character);
         GravityContent.AddProbes(s, character);
         BodyStateContent.AddPoints(s, bodyPivot);
@@ -1990,7 +1991,8 @@ public static class PlayerContent
         "\"holdInteractionTimerText\": " + Ref(panel.Id(PanelHoldTimer)),
         "\"showHoldInteractionTimer\": true",
         "\"interactionMessageGameObject\": " + Ref(panel.Id(PanelMessage)),
-        "\"interactionMessageText\": " + Ref(panel.Id(PanelMessageText)));
+        "\"interactionMessageText\": " + Ref(panel.Id(PanelMessageText)),
+        LockPanelContent.DevicesFields());
 
     // The humanoid's bones under the character, each with its visible part: a box of the part's size.
     static void Rig(SceneText s, int character)
