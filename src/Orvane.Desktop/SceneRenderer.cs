@@ -840,17 +840,28 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
 
     public void Blit(RenderTexture source, RenderTexture? destination, Material? material, int pass)
     {
+        if (pass < 0 && ImageEffects.IsTwoPass(material))
+        {
+            // Every pass: the first into a target of the source's size, the second from there.
+            if (_passTarget is null || _passTarget.Width != source.Width || _passTarget.Height != source.Height)
+                _passTarget = new RenderTexture(source.Width, source.Height, 0);
+            Blit(source, _passTarget, material, 0);
+            Blit(_passTarget, destination, material, 1);
+            return;
+        }
         RlTexture from = _cache.GetTarget(source).Texture;
         if (destination is null)
         {
-            _effects.Draw(from, source.Width, source.Height, material, _cache);
+            _effects.Draw(from, source.Width, source.Height, material, _cache, Math.Max(0, pass));
             return;
         }
         Raylib.BeginTextureMode(_cache.GetTarget(destination));
-        _effects.Draw(from, destination.Width, destination.Height, material, _cache);
+        _effects.Draw(from, destination.Width, destination.Height, material, _cache, Math.Max(0, pass));
         Raylib.EndTextureMode();
         destination.MarkDrawn();
     }
+
+    RenderTexture? _passTarget;
 
     public bool ReadPixels(RenderTexture source, Orvane.Engine.Rendering.Texture2D destination)
     {

@@ -175,14 +175,14 @@ public sealed class Camera : Component
 
     public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(new Vector3(screen, 0f));
 
-    /// <summary>The enabled components of this camera's entity that filter its drawn image, in component order.</summary>
+    /// <summary>The enabled components of this camera's entity that filter its drawn image this frame, in component order.</summary>
     public int GetImageHooks(List<IRenderImage> results)
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         var components = Entity.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is IRenderImage hook && components[i].Enabled) results.Add(hook);
+            if (components[i] is IRenderImage hook && components[i].Enabled && hook.ImageWanted) results.Add(hook);
         return results.Count;
     }
 

@@ -7,4 +7,10 @@ namespace Orvane.Engine.Rendering;
 public interface IRenderImage
 {
     void OnRenderImage(RenderTexture source, RenderTexture destination);
+
+    /// <summary>
+    /// Whether this frame needs the hook at all. A hook with nothing to do says false, and the camera draws as it does
+    /// without hooks (at the quality's scale and multisampling) instead of through an off-screen copy.
+    /// </summary>
+    bool ImageWanted => true;
 }

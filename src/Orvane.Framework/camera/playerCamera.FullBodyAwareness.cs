@@ -28,6 +28,8 @@ public partial class playerCamera
     [NotStored] public float originalHeadSphereColliderRadiusOnFBA;
     [NotStored] public bool headColliderOnFBAActive;
     [NotStored] bool headSphereLookedUp;
+    // The pivot the rig made itself, standing free in the scene: it goes when the rig goes.
+    [NotStored] Entity? createdFbaPivot;
 
     bool genericModelInUse() => playerControllerManager != null && playerControllerManager.usingGenericModelActive;
 
@@ -38,9 +40,17 @@ public partial class playerCamera
         {
             Entity e = Entity.Scene!.CreateEntity(fbaPivotName);
             FBAPivotCameraTransform = e.Transform;
+            createdFbaPivot = e;
         }
         FBAPivotCameraTransformAssigned = true;
         return FBAPivotCameraTransform!;
+    }
+
+    // Unparented, the pivot would outlive a destroyed character, keeping the main camera hung from it in the scene.
+    void destroyCreatedFbaPivot()
+    {
+        if (EngineObject.IsAlive(createdFbaPivot)) EngineObject.Destroy(createdFbaPivot);
+        createdFbaPivot = null;
     }
 
     void placeFbaPivotInsideHead(Transform pivot)

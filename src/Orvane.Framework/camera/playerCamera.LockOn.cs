@@ -62,6 +62,7 @@ public partial class playerCamera
         if (EngineObject.IsAlive(detachedLockedCameraElements)) EngineObject.Destroy(detachedLockedCameraElements);
         detachedLookAtTarget = null;
         detachedLockedCameraElements = null;
+        destroyCreatedFbaPivot();
     }
 
     void storeLockOnStartValues()
@@ -584,6 +585,7 @@ public partial class playerCamera
                 pauseOutlineShaderChecking = true;
                 setLookAtTargetState(true, dragAims[winner]);
                 pauseOutlineShaderChecking = false;
+                // The switch aims at the place to shoot; the character stays the entity, as a search leaves it.
                 lastCharacterToLook = dragEntities[winner];
                 lastTimeChangeCurrentTargetToLook = Time.TimeSinceStart;
                 checkRemoveEventOnLockedOnStart(dragEntities[winner]);

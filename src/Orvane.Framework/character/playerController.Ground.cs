@@ -76,7 +76,8 @@ public partial class playerController
 
         downSpeedValue = halfJumpPower != 0f ? halfJumpPower : MathF.Abs(gravityForce) * half;
 
-        // Rising fast, as right after a jump: an edge passed on the way up does not ground the character.
+        // Rising fast, as right after a jump: an edge passed on the way up does not ground the character. With no jump
+        // power and no gravity the threshold is 0, which a character standing still meets: it would never be grounded.
         if (downSpeedValue > 0f && Vector3.Dot(body.Velocity, U) >= downSpeedValue)
         {
             if (!playerOnGround) lastTimeAir = now;

@@ -39,6 +39,8 @@ public partial class playerNavMeshSystem : Component
 
     // --- settings ---
 
+    // Run-time only: the mode is switched on through setPlayerNavMeshEnabledState, which also starts the walk, the
+    // agent and the controller's and camera's copies; a scene value true would claim a walk that nothing runs.
     [NotStored] public bool playerNavMeshEnabled;
     public int layerToPress;
     public int layerForGround;

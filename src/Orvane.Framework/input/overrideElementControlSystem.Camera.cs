@@ -123,8 +123,9 @@ public partial class overrideElementControlSystem
 
                     if (!outward) checkCharacterMesh(false);
 
-                    // Settling into the new parent.
-                    duration = Vector3.Distance(main.Position, flightTarget.Position) / backCameraSpeed;
+                    // Settling into the new parent, timed by the distance to the object's camera both ways: home, the
+                    // view eases back the slower the farther the object was.
+                    duration = Vector3.Distance(main.Position, camPlace!.Position) / backCameraSpeed;
                     t = 0f;
                     if (duration <= 0f) main.LocalPosition = Vector3.Zero;
                     while (t < 1f && main.LocalPosition != Vector3.Zero)

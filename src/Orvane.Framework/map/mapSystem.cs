@@ -109,11 +109,15 @@ public partial class mapSystem : Component
     public Color mapObjectTextIconColor = new(1f, 1f, 1f, 1f);
     public int mapObjectTextSize = 20;
 
-    /// <summary>Adds the object's entry, or renews the one it has (a new icon; the first registration's fields stay).</summary>
+    /// <summary>
+    /// Adds the object's entry, or renews the one it has (a new icon; the first registration's fields stay). A map without
+    /// its panel records nothing: it has no window to show an icon in.
+    /// </summary>
     public void addMapObject(bool visibleInAllBuildings, bool visibleInAllFloors, bool calculateFloorAtStart, Entity obj, string type,
         Vector3 offset, int ID, int mapPartIndex, int buildingIndex, float extraIconSizeOnMap, bool followCameraRotation,
         bool followObjectRotation, bool setCustomCompassSettings, bool useCompassIcon, Entity? compassIconPrefab, float verticalOffset)
     {
+        if (!mainMapUISystemAssigned || mainMapUISystem == null) return;
         // The object's entry is renewed when it has one (found first, so a renewal makes no new record).
         mapObjectInfo? existing = null;
         for (int i = 0; i < mapObjects.Count; i++)

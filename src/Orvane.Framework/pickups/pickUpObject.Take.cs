@@ -229,6 +229,7 @@ public partial class pickUpObject
 
     public void pickObjectByButton()
     {
+        if (cancellingExamine) return;
         if (canBeExamined && !examiningObject)
         {
             pausePickupIconState();
@@ -250,13 +251,24 @@ public partial class pickUpObject
         pickObjectByButton();
     }
 
+    bool cancellingExamine;
+
+    /// <summary>
+    /// Ends the examine and the device's use, leaving the pickup where it was. The device's use-state events are what a
+    /// scene binds to <see cref="pickObjectByButton"/> (its start examines, its stop takes), so the stop this cancel causes
+    /// is not passed on: read as a use, it would put the pickup straight back into examining with its view closed, and the
+    /// next use would take it unseen. A device no longer in use is left alone, as activating it would start a new use.
+    /// </summary>
     public void cancelPickObject()
     {
         if (!examiningObject) return;
         resumePickupIconState();
         examiningObject = false;
         electronicDevice? device = GetComponentInChildren<electronicDevice>(true);
-        if (device != null) device.activateDevice();
+        if (device == null || !device.usingDevice) return;
+        cancellingExamine = true;
+        try { device.activateDevice(); }
+        finally { cancellingExamine = false; }
     }
 
     public void confirmTakePickupByButton()

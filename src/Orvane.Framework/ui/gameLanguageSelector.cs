@@ -31,7 +31,9 @@ public class gameLanguageSelector : sceneMainManager<gameLanguageSelector>, IMai
     sealed class languageSwitch
     {
         public bool checkLanguageActiveValue;
-        // The player's choice, for the selectors of the scenes that follow (a main menu's choice reaches the world).
+        // The player's choice, for the selectors of the scenes that follow (a main menu's choice reaches the world):
+        // the managers' maps outlive the scene in the chosen language, so a selector starting again from its scene
+        // value would show the new scene half in one language, half in the other, and drop the player's choice.
         public string chosenLanguage = string.Empty;
     }
 

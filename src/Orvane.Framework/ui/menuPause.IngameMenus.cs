@@ -93,8 +93,9 @@ public partial class menuPause
 
             if (menu.setCustomTimeScale)
             {
-                // Closing gives back the scale of before, so a slow motion that ran then goes on;
-                // a menu that never opened (a refused opening) leaves the scale alone.
+                // Closing gives back the scale of before, so a slow motion that ran then goes on (1 would end it under
+                // the ability that still holds it); a menu that never opened (a refused opening, which is recorded as
+                // closed once more) leaves the scale alone rather than setting a slowed world going.
                 if (state)
                 {
                     if (!wasOpen) menu.timeScaleBeforeOpening = Time.TimeScale;

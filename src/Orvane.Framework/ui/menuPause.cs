@@ -51,6 +51,10 @@ public partial class menuPause : Component
     public bool mechanicsHelpMenuEnabled;
     public Entity? mechanicsHelpMenuGameObject;
     public bool mechanicsHelpMenuEnabledState;
+    // The two help keys are settings: a game whose binding table gives F1 and F2 to other actions names keys of its own,
+    // or none (a menu button then opens the screens through the operations below).
+    public KeyCode inputHelpMenuKey = KeyCode.F1;
+    public KeyCode mechanicsHelpMenuKey = KeyCode.F2;
     public bool blurPanelEnabled = true;
     public bool useBlurUIPanelOnPlayerMenu;
     public bool useBlurUIPanelOnPause;
@@ -202,16 +206,24 @@ public partial class menuPause : Component
 
         checkHideCursorOnClick();
 
-        if (inputHelpMenuEnabled && Input.GetKeyDown(KeyCode.F1) && inputHelpMenuGameObject != null)
-        {
-            inputHelpMenuEnabledState = !inputHelpMenuEnabledState;
-            inputHelpMenuGameObject.SetActive(inputHelpMenuEnabledState);
-        }
-        if (mechanicsHelpMenuEnabled && Input.GetKeyDown(KeyCode.F2) && mechanicsHelpMenuGameObject != null)
-        {
-            mechanicsHelpMenuEnabledState = !mechanicsHelpMenuEnabledState;
-            mechanicsHelpMenuGameObject.SetActive(mechanicsHelpMenuEnabledState);
-        }
+        if (inputHelpMenuKey != KeyCode.None && Input.GetKeyDown(inputHelpMenuKey)) openOrCloseInputHelpMenu();
+        if (mechanicsHelpMenuKey != KeyCode.None && Input.GetKeyDown(mechanicsHelpMenuKey)) openOrCloseMechanicsHelpMenu();
+    }
+
+    /// <summary>Shows or hides the controls help screen, as its key does.</summary>
+    public void openOrCloseInputHelpMenu()
+    {
+        if (!inputHelpMenuEnabled || inputHelpMenuGameObject == null) return;
+        inputHelpMenuEnabledState = !inputHelpMenuEnabledState;
+        inputHelpMenuGameObject.SetActive(inputHelpMenuEnabledState);
+    }
+
+    /// <summary>Shows or hides the game mechanics help screen, as its key does.</summary>
+    public void openOrCloseMechanicsHelpMenu()
+    {
+        if (!mechanicsHelpMenuEnabled || mechanicsHelpMenuGameObject == null) return;
+        mechanicsHelpMenuEnabledState = !mechanicsHelpMenuEnabledState;
+        mechanicsHelpMenuGameObject.SetActive(mechanicsHelpMenuEnabledState);
     }
 
     protected override void OnDisable()

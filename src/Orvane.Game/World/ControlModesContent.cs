@@ -68,9 +68,9 @@ public static class ControlModesContent
             SceneUi.Call(states, nameof(playerStatesManager.openOrCloseControlMode), SceneUi.FlagArgument(false)));
     }
 
-    /// <summary>The pause screen's button, under Photos in its left-hand column: it resumes the game and opens the menu.</summary>
+    /// <summary>The pause screen's button, at the foot of its left-hand column: it resumes the game and opens the menu.</summary>
     internal static void AddPauseButton(SceneText s, int pauseScreen, int pauseManager, int states) =>
-        AddButton(s, OpenId, pauseScreen, OpenButtonName, "Control Modes", "[-150, -180]", "[0.5, 0.5]",
+        AddButton(s, OpenId, pauseScreen, OpenButtonName, "Control Modes", "[-150, -210]", "[0.5, 0.5]",
             SceneUi.Entries(SceneUi.Entry(pauseManager, "pause"), SceneUi.Entry(states, nameof(playerStatesManager.openOrCloseControlMode), SceneUi.FlagArgument(true))));
 
     static void AddButton(SceneText s, int id, int parent, string name, string label, string at, string anchor, string onClick)

@@ -173,6 +173,60 @@ public static class DeviceYardContent
         SwingDoorContent.AddToWorld(s);
         QuickTravelContent.AddYardStation(s);
         PaintBoardContent.AddToWorld(s);
+        Parcel(s);
+    }
+
+    // --- the parcel whose map icon follows it into the lab ---
+
+    public const string ParcelName = "Parcel", ParcelIconType = chestSystem.unlockedIconName;
+    /// <summary>Just north of the yard teleporter: carried onto its pad, it goes up to the deck with the player.</summary>
+    public static readonly Vector3 ParcelPosition = Ground(72.5f, 141.8f);
+    public const float ParcelSize = 0.5f;
+    public static string ObjectsTriggerName(string place) => place + " Objects Trigger";
+    public const string YardPadPlace = "Yard Teleporter";
+
+    static void Parcel(SceneText s)
+    {
+        int box = ContentIds.Named(Yard, 70), trigger = ContentIds.Named(Yard, 71), body = ContentIds.Named(Yard, 72);
+        s.Add(ParcelName, 0, ParcelPosition + new Vector3(0f, ParcelSize * 0.5f, 0f), scale: new Vector3(ParcelSize), tag: PlayerContent.GrabbableTag, components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#C8A060")),
+            ShortId<BoxCollider>(box), ShortId<SphereCollider>(trigger, F("radius", 1.3f / ParcelSize), F("isTrigger", true)), ShortId<Rigidbody>(body, F("mass", 4f)),
+            Of<Orvane.Grab.grabPhysicalObjectSystem>(F(nameof(Orvane.Grab.grabPhysicalObjectSystem.layerForUsers), 1 << PlayerContent.CharacterLayer),
+                RefTo(nameof(Orvane.Grab.grabPhysicalObjectSystem.grabObjectTrigger), trigger), RefTo(nameof(Orvane.Grab.grabPhysicalObjectSystem.mainCollider), box),
+                RefTo(nameof(Orvane.Grab.grabPhysicalObjectSystem.mainRigidbody), body),
+                // Carried or not it keeps its tag, which the objects triggers know it by.
+                Text(nameof(Orvane.Grab.grabPhysicalObjectSystem.tagForObjectWhenActive), PlayerContent.GrabbableTag),
+                Text(nameof(Orvane.Grab.grabPhysicalObjectSystem.tagForObjectWhenInactive), PlayerContent.GrabbableTag)),
+            Of<Orvane.Grab.grabObjectProperties>(F(nameof(Orvane.Grab.grabObjectProperties.objectWeight), 2f)),
+            // It starts in the meadow; the triggers below tell the maps where it is carried.
+            Of<mapObjectInformation>(Text(nameof(mapObjectInformation.typeName), ParcelIconType), Text(nameof(mapObjectInformation.mapObjectName), ParcelName),
+                F(nameof(mapObjectInformation.canChangeBuildingAndFloor), true)),
+        ]);
+        // One over each of the lab's floors, and the yard's pad where the deck's teleporter sends things back.
+        ObjectsTrigger(s, MapBoardContent.LabBuildingName + " " + MapBoardContent.LabFloors[0].Name, LabMin, LabMax, LabFloorTop,
+            MapBoardContent.LabBuildingId, MapBoardContent.LabFloorId(0));
+        ObjectsTrigger(s, MapBoardContent.LabBuildingName + " " + MapBoardContent.LabFloors[1].Name, DeckMin, DeckMax, DeckTop,
+            MapBoardContent.LabBuildingId, MapBoardContent.LabFloorId(1));
+        Vector2 pad = new(YardTeleporterPosition.X, YardTeleporterPosition.Z), half = new(PadSize * 0.5f);
+        ObjectsTrigger(s, YardPadPlace, pad - half, pad + half, YardLevel, MapBoardContent.MeadowBuildingId, MapBoardContent.MeadowFloorId);
+    }
+
+    // A grabbable object coming in is filed on the maps under this building and floor (one without a map icon is ignored).
+    static void ObjectsTrigger(SceneText s, string place, Vector2 min, Vector2 max, float bottom, int building, int floor)
+    {
+        int self = s.NextId;
+        s.Add(ObjectsTriggerName(place), 0, new Vector3((min.X + max.X) * 0.5f, bottom, (min.Y + max.Y) * 0.5f), layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 0.75, 0]"), F("size", "[" + Num(max.X - min.X) + ", 1.5, " + Num(max.Y - min.Y) + "]")),
+            Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.GrabbableTag),
+                F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": " + Quote("File In " + place) + ", \"objectToCall\": " + Ref(self) + ", \"sendObjectDetected\": true"
+                    + ", \"sendObjectDetectedFunction\": " + Quote(nameof(buildingAndFloorObjectInfoSystem.setCurrentObjectToChangeBuildingInfo))
+                    + ", \"functionNameList\": [" + Quote(nameof(buildingAndFloorObjectInfoSystem.setBuildingAndFloorInfoToObject)) + "]}]")),
+            Of<buildingAndFloorObjectInfoSystem>(RefTo(nameof(buildingAndFloorObjectInfoSystem.mapCreatorManager), MapBoardContent.CreatorId),
+                RefTo(nameof(buildingAndFloorObjectInfoSystem.buildingParent), building), RefTo(nameof(buildingAndFloorObjectInfoSystem.floorParent), floor)),
+        ]);
     }
 
     public const string PuzzleTableName = "Puzzle Table", PuzzleViewName = "Puzzle View", PuzzleHatchName = "Puzzle Hatch", PuzzleTableTopName = "Puzzle Table Top";
@@ -312,7 +366,8 @@ public static class DeviceYardContent
     public static readonly Vector3 LabDoorPosition = Ground(LabMin.X - 0.3f, 120f);
     public const float LabDoorSpeed = 3f;
 
-    // Named ids 5 to 8 are the puzzles', 20 to 49 the crafting stations'; the pads and the lab door take 60 to 65, the hiding box 66 and 67.
+    // Named ids 5 to 8 are the puzzles', 20 to 49 the crafting stations'; the pads and the lab door take 60 to 65, the hiding box 66 and 67,
+    // the parcel 70 to 72.
     static readonly int LabDoorId = ContentIds.Named(Yard, 65), DeckPadId = ContentIds.Named(Yard, 60), PlateId = ContentIds.Named(Yard, 61), GateDoorId = ContentIds.Named(Yard, 62),
         YardTeleporterId = ContentIds.Named(Yard, 63), DeckTeleporterId = ContentIds.Named(Yard, 64);
 

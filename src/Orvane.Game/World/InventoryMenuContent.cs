@@ -22,8 +22,8 @@ public static class InventoryMenuContent
     public const string PanelName = "Inventory Menu", GridName = "Inventory Grid", IconTemplateName = "Inventory Slot Icon";
     public const string NameTextName = "Inventory Item Name", InfoTextName = "Inventory Item Info", PreviewName = "Inventory Preview";
     public const string OptionsName = "Inventory Slot Options", CameraName = "Inventory Camera", LightName = "Inventory Light", LookPointName = "Inventory Look Point";
-    public const string UseOption = "Use", DropOption = "Drop", CombineOption = "Combine", ExamineOption = "Examine", HoldOption = "Hold";
-    public static readonly string[] Options = [UseOption, DropOption, CombineOption, ExamineOption, HoldOption];
+    public const string UseOption = "Use", DropOption = "Drop", CombineOption = "Combine", ExamineOption = "Examine", HoldOption = "Hold", RepairOption = "Repair";
+    public static readonly string[] Options = [UseOption, DropOption, CombineOption, ExamineOption, HoldOption, RepairOption];
     public const string ExaminePanelName = "Inventory Examine Panel", ExamineNameName = "Inventory Examine Name", ExamineInfoName = "Inventory Examine Info",
         ExaminePictureName = "Inventory Examine Picture", ExamineCloseButtonName = "Inventory Examine Close Button", TakeButtonName = "Inventory Examine Take Button",
         ZoomInButtonName = "Inventory Zoom In Button", ZoomOutButtonName = "Inventory Zoom Out Button", ExaminePickupsName = "Inventory Examine Pickups";
@@ -104,9 +104,9 @@ public static class InventoryMenuContent
     const int ExaminePickupsId = 19757, ExaminePickupsToggleId = 19723, ExaminePickupsCheckId = 19758, ExaminePickupsCheckImageId = 19724,
         ExaminePickupsBoxId = 19725, ExaminePickupsLabelId = 19726, OutfitButtonId = 19727;
     public const string OutfitButtonName = "Inventory Outfit Button";
-    // The fifth option, to carry an item in the hands, takes ids past the examine panel's.
-    const int HoldOptionId = 19792;
-    static readonly int[] OptionButtons = [OptionButtonIds, OptionButtonIds + 3, OptionButtonIds + 6, ExamineOptionId, HoldOptionId];
+    // The fifth option, to carry an item in the hands, and the sixth, to repair a broken item, take ids past the examine panel's.
+    const int HoldOptionId = 19792, RepairOptionId = 19795;
+    static readonly int[] OptionButtons = [OptionButtonIds, OptionButtonIds + 3, OptionButtonIds + 6, ExamineOptionId, HoldOptionId, RepairOptionId];
     internal const int WeightPanelId = 19681, WeightTextId = 19682, ItemWeightPanelId = 19683, ItemWeightTextId = 19684;
     public const string WeightName = "Inventory Weight", ItemWeightName = "Inventory Item Weight";
 
@@ -358,16 +358,20 @@ public static class InventoryMenuContent
                 RefTo(nameof(inventorySlotOptionsButtons.combineButton), OptionButtonIds + 6),
                 RefTo(nameof(inventorySlotOptionsButtons.examineButton), ExamineOptionId),
                 RefTo(nameof(inventorySlotOptionsButtons.holdButton), HoldOptionId),
+                RefTo(nameof(inventorySlotOptionsButtons.repairButton), RepairOptionId),
                 RefTo(nameof(inventorySlotOptionsButtons.optionsPanel), OptionsRectId)));
-        string[] operations = [nameof(inventoryManager.useCurrentObject), nameof(inventoryManager.dropCurrentObject), nameof(inventoryManager.setCombiningObjectsState),
-            nameof(inventoryManager.examineCurrentObject), nameof(inventoryManager.carryPhysicalObjectFromInventory)];
+        string none = "\"argument\": \"None\"", on = "\"argument\": \"Fixed\", \"boolValue\": true";
+        // The repair is the crafting hub's: it pays the item's repair ingredients and mends the selected slot.
+        string[] calls = [Call(nameof(inventoryManager.useCurrentObject), none), Call(nameof(inventoryManager.dropCurrentObject), on),
+            Call(nameof(inventoryManager.setCombiningObjectsState), on), Call(nameof(inventoryManager.examineCurrentObject), on),
+            Call(nameof(inventoryManager.carryPhysicalObjectFromInventory), none),
+            SceneUi.Entry(CraftingContent.CraftingId, nameof(Orvane.Crafting.craftingSystem.repairCurrentObjectSelectedOnInventoryMenu), none)];
         for (int i = 0; i < Options.Length; i++)
         {
             int button = OptionButtons[i];
-            string argument = Options[i] is UseOption or HoldOption ? "\"argument\": \"None\"" : "\"argument\": \"Fixed\", \"boolValue\": true";
             // The buttons stack from the panel's top; a hidden one leaves its place empty.
             Entity(s, button, Options[i] + " Option", OptionsId, true, Rect("[0, 1]", "[0, 1]", new(0, -OptionHeight * i), new(OptionWidth, OptionHeight - 2)),
-                Fill("#D0D4DCFF"), OfId<Button>(button + 1, F("onClick", Events(Call(operations[i], argument)))));
+                Fill("#D0D4DCFF"), OfId<Button>(button + 1, F("onClick", Events(calls[i]))));
             Entity(s, button + 2, Options[i] + " Option Label", button, true, Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")),
                 Label(Options[i], 20, "MiddleCenter", 0, "#1B2230FF"));
         }

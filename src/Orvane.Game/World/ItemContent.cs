@@ -215,8 +215,10 @@ public static class ItemContent
     // An item's pickup: its look, its take with E into the inventory, its record and its behaviour, the behaviour's
     // components with these ids.
     // With <paramref name="ownIds"/>, the components that need no id get these, one after another (0: none).
+    // With <paramref name="examined"/>, the pickup is used through a device child that shows it first (see AddExamined):
+    // the root then has no look and no prompt of its own.
     static string[] ItemComponents((string Category, string Name, string Template, int PerUnit, string Colour) item, int entityId, int behaviourId, int itemId, int pickupId,
-        int ownIds = 0, bool screenIcon = true)
+        int ownIds = 0, bool screenIcon = true, bool examined = false)
     {
         bool medkit = item.Name == MedkitName, helmet = item.Name == HelmetName, oil = item.Name == FireOilName, shield = item.Name == MeleeShieldContent.ShieldName;
         bool supply = IsSupply(item.Name), ammo = item.Name == PistolAmmoName, pistol = item.Name == PistolName;
@@ -230,6 +232,7 @@ public static class ItemContent
             ShortId<BoxCollider>(own()),
             // Taken with the interaction button into the inventory.
             OfId<pickUpObject>(own(), [Text(nameof(pickUpObject.pickUpOption), "button"), F(nameof(pickUpObject.staticPickUp), !Thrown(item.Name)),
+                .. (examined ? [F(nameof(pickUpObject.canBeExamined), true)] : Array.Empty<(string, string)>()),
                 .. (screenIcon ? Array.Empty<(string, string)>() : [F(nameof(pickUpObject.usePickupIconOnScreen), false)]),
                 .. (item.PerUnit > 0 ? new[] { F(nameof(pickUpObject.amountPerUnit), item.PerUnit), F(nameof(pickUpObject.useAmountPerUnit), true) } : [])]),
             oil ? OfId<meleeWeaponConsumablePickup>(pickupId, Text(nameof(meleeWeaponConsumablePickup.weaponConsumableName), FireOilName),
@@ -244,6 +247,12 @@ public static class ItemContent
             OfId<deviceStringAction>(own(), Text(nameof(deviceStringAction.deviceName), item.Name), Text(nameof(deviceStringAction.deviceAction), "Take"),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 0.6f)),
         };
+        if (examined)
+        {
+            // The look (the first two) goes to the model, the prompt (the last) to the device.
+            components.RemoveRange(0, 2);
+            components.RemoveAt(components.Count - 1);
+        }
         // A carried firearm's item is only ever a weapon thrown from the hands: it falls and rolls as the weapon's copy would.
         if (Thrown(item.Name)) components.Insert(3, Short<Rigidbody>(F("mass", WeaponDropContent.CopyMass)));
         if (helmet)
@@ -301,6 +310,19 @@ public static class ItemContent
         s.Add(name, position: at, scale: new Vector3(BoxSize), tag: PlayerContent.DeviceTag,
             components: ItemComponents(Records.Single(i => i.Name == name), s.NextId, firstComponentId, firstComponentId + 1, firstComponentId + 2, firstComponentId + 3,
                 screenIcon: false));
+
+    /// <summary>
+    /// An item lying in the scene to look at before it is taken: the root holds the pickup and its record (ids as
+    /// <see cref="AddLying"/>), untagged, with the item's box as its solid collider; its model and its device are children the
+    /// caller adds under the returned root. The look comes as the model's components.
+    /// </summary>
+    internal static int AddExamined(SceneText s, string name, Vector3 at, int firstComponentId, out string[] model)
+    {
+        var item = Records.Single(i => i.Name == name);
+        model = [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), item.Colour))];
+        return s.Add(name, position: at, scale: new Vector3(BoxSize),
+            components: ItemComponents(item, s.NextId, firstComponentId, firstComponentId + 1, firstComponentId + 2, firstComponentId + 3, screenIcon: false, examined: true));
+    }
 
     public static IEnumerable<(string Path, string Text)> Templates()
     {

@@ -80,6 +80,10 @@ public static class MapBoardContent
         for (int f = 0; f < LabFloors.Length; f++) labFloors[f] = labContent + 1 + f * 6;
         int buildingTrigger = labContent + 1 + LabFloors.Length * 6;
         int[] floorTriggers = [buildingTrigger + 1, buildingTrigger + 2];
+        Expect(creator, CreatorId);
+        Expect(floor, MeadowFloorId);
+        Expect(labBuilding, LabBuildingId);
+        for (int f = 0; f < LabFloors.Length; f++) Expect(labFloors[f], LabFloorId(f));
 
         string partRefs = string.Join(", ", parts.Select(Ref));
         string floorInfo = "{\"Name\": " + Quote(FloorName) + ", \"floorNumber\": 0, \"floor\": " + Ref(floor) + ", \"floorEnabled\": false"
@@ -134,6 +138,15 @@ public static class MapBoardContent
 
         AddLab(s, creator, top, labBuilding, labContent, labFloors, buildingTrigger, floorTriggers, building);
     }
+
+    // The ids of the creator, the buildings and the floors as Add makes them from the yard's block (the table comes first):
+    // the device square's objects name them before the map board is written.
+    static int First => ContentIds.BlockOf(YardScenes.MapBoard);
+    internal static int CreatorId => First + 1;
+    internal static int MeadowBuildingId => First + 2;
+    internal static int MeadowFloorId => First + 4;
+    internal static int LabBuildingId => MeadowFloorId + 1 + Parts.Sum(p => 2 + p.Corners.Length);
+    internal static int LabFloorId(int floor) => LabBuildingId + 2 + floor * 6;
 
     // A part's corners lie in its plane (x, y); a quarter turn about x lays them out as (x, z).
     static readonly Matrix4x4 QuarterTurn = Tilt(90f);

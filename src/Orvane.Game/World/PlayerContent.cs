@@ -570,7 +570,10 @@ public static class PlayerContent
 
         var pause = new EmbeddedTemplate(pauseMenuText, PauseMenuTemplate, PauseMenuOffset);
         int pauseManager = pause.Id(PauseManagerComponent);
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
+        // The weapons are told of a player menu (a move, for the idle sway) and of the pause (their paused flag and times);
+        // a pause in bullet time gives the slowed clock back on resume.
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
+            ("mainWeaponsManager", Ref(WeaponContent.WeaponsManagerId)), ("timeManager", Ref(WheelContent.TimeId)));
         // A player menu open hides what is drawn over the world: health bars, target marks, pickup icons, damage numbers.
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)),
             ("mainPlayerHealthBarManager", Ref(HudContent.PlayerBarsId)), ("playerScreenObjectivesManager", Ref(CuttingContent.MarksId)),
@@ -621,6 +624,7 @@ public static class PlayerContent
             ("CullingMask", WeaponViewContent.MainCameraMask.ToString(CultureInfo.InvariantCulture)));
         // The camera's full-screen effects, and the photos the rig's capture takes.
         PhotoContent.AddEffects(cameraRig, CameraRigView, view);
+        HelpScreensContent.Wire(pause, cameraRig, CameraRigView, InputId);
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", ("mainCameraCaptureSystem", Ref(PhotoContent.CaptureId)));
         PhotoContent.WireGallery(pause);
 

@@ -71,7 +71,8 @@ public static class TerminalYardContent
         HackCodeId = ContentIds.Named(Yard, 24), HackBackId = ContentIds.Named(Yard, 25), HackSliderId = ContentIds.Named(Yard, 26),
         HackFillRectId = ContentIds.Named(Yard, 27), KnockDeviceId = ContentIds.Named(Yard, 28), KnockCounterId = ContentIds.Named(Yard, 29),
         TouchDeviceId = ContentIds.Named(Yard, 40), TouchPostId = ContentIds.Named(Yard, 41), UsbPortUseId = ContentIds.Named(Yard, 50),
-        UsbKeyComponentsId = ContentIds.Named(Yard, 60),
+        UsbKeyComponentsId = ContentIds.Named(Yard, 60), ClothComponentsId = ContentIds.Named(Yard, 70), ClothRelayId = ContentIds.Named(Yard, 80),
+        ClothMoverId = ContentIds.Named(Yard, 81), ClothExamineId = ContentIds.Named(Yard, 82),
         BenchDeviceId = ContentIds.Named(Yard, 30), BenchMenuId = ContentIds.Named(Yard, 31), BenchActionId = ContentIds.Named(Yard, 32);
 
     static string Fixed(bool value) => "\"argument\": \"Fixed\", \"boolValue\": " + (value ? "true" : "false");
@@ -109,6 +110,36 @@ public static class TerminalYardContent
         GunsmithBench(s);
         TouchPost(s);
         UsbPort(s);
+        ExaminedCloth(s);
+    }
+
+    // --- the cloth to look at before taking it ---
+
+    public const string ClothDeviceName = "Cloth On The Plinth", ClothModelName = "Cloth On The Plinth Model";
+    /// <summary>East of the statue, on its line.</summary>
+    public static readonly Vector3 ClothAt = new(102.5f, 0f, 69f);
+
+    // The first E brings the cloth before the view, the second stores it; the right button puts it back untaken.
+    static void ExaminedCloth(SceneText s)
+    {
+        int root = ItemContent.AddExamined(s, CraftingContent.ClothName, OnGround(ClothAt, ItemContent.BoxSize * 0.5f), ClothComponentsId, out string[] look);
+        int model = s.Add(ClothModelName, root, components: [.. look, Still()]);
+        // Under the item's scale: the trigger reaches 0.8 m ahead of it (south), as the statue's does.
+        s.Add(ClothDeviceName, root, tag: PlayerContent.DeviceTag, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 2, -2]"), F("size", "[4.5, 5, 4.5]")),
+            Prompt(CraftingContent.ClothName, "Examine", 0.6f),
+            // Each start and stop of the use goes to the pickup: the first examines it, the second takes it.
+            OfId<electronicDevice>(ClothRelayId, F(nameof(electronicDevice.useMoveCameraToDevice), true),
+                F(nameof(electronicDevice.functionToUseDevice), Events(Entry(ClothComponentsId + 6, nameof(Orvane.Pickups.pickUpObject.pickObjectByButton))))),
+            // Placed at once both ways: the stop that takes it removes the pickup, so no move home would be left to finish.
+            OfId<moveDeviceToCamera>(ClothMoverId, RefTo(nameof(moveDeviceToCamera.deviceGameObject), model), F(nameof(moveDeviceToCamera.distanceFromCamera), 0.9f),
+                F(nameof(moveDeviceToCamera.smoothCameraMovement), false), F(nameof(moveDeviceToCamera.activateExaminateObjectSystem), true),
+                F(nameof(moveDeviceToCamera.colliderListToDisable), "[" + Ref(ClothComponentsId + 5) + "]")),
+            OfId<examineObjectSystem>(ClothExamineId, F(nameof(examineObjectSystem.objectCanBeRotated), true), F(nameof(examineObjectSystem.rotationSpeed), 1f),
+                F(nameof(examineObjectSystem.useSecundaryCancelExamineFunction), true),
+                F(nameof(examineObjectSystem.secundaryCancelExamineFunction), Events(Entry(ClothComponentsId + 6, nameof(Orvane.Pickups.pickUpObject.cancelPickObject))))),
+        ]);
     }
 
     // --- the touch post ---

@@ -207,6 +207,31 @@ public sealed class CameraAimAndViewTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_full_body_awareness_pivot_goes_with_its_rig_and_one_set_in_the_scene_is_left_alone(bool fromScene)
+    {
+        Entity? scenePivot = null;
+        using var r = rig(c =>
+        {
+            c.fullBodyAwarenessEnabled = true;
+            if (!fromScene) return;
+            scenePivot = Orvane.Engine.Persistence.Templates.CreatePrototype("Scene FBA Pivot");
+            c.FBAPivotCameraTransform = scenePivot.Transform;
+        });
+        foreach (cameraStateInfo s in r.Camera.playerCameraStates) s.transformToFollow = r.Controller.Transform;
+        r.Camera.changeCameraView();
+        Transform pivot = r.Camera.FBAPivotCameraTransform!;
+        // Standing free in the scene, it is no child of the rig.
+        Assert.Null(pivot.Parent);
+
+        EngineObject.Destroy(r.Camera.Entity.Transform.Root.Entity);
+        r.Frames(1);
+
+        Assert.Equal(fromScene, EngineObject.IsAlive(pivot.Entity));
+    }
+
+    [Theory]
     // use in full-body awareness, use in third person, full-body awareness enabled, in that view -> wanted
     [InlineData(false, true, false, false, true)]
     [InlineData(false, true, true, true, true)]

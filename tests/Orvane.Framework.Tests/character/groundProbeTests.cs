@@ -352,6 +352,23 @@ public sealed class groundProbeTests
     }
 
     [Fact]
+    public void A_character_without_jump_power_or_gravity_standing_on_the_ground_is_grounded()
+    {
+        using var s = new characterScene();
+        s.Ground();
+        s.Character(Vector3.Zero, c =>
+        {
+            c.jumpPower = 0f;
+            c.gravityForce = 0f;
+        });
+        s.Controller.playerOnGround = false;
+
+        s.Step(3);
+
+        Assert.True(s.Controller.isPlayerOnGround());
+    }
+
+    [Fact]
     public void A_character_on_a_moving_platform_stays_grounded_all_the_way()
     {
         using var s = new characterScene();

@@ -230,6 +230,36 @@ public sealed class RemoteControlTests
         Assert.Empty(s.Warnings);
     }
 
+    // The settling after the flight home is timed by the distance to the object's camera, so the view eases back the
+    // slower the farther away the object was.
+    [Fact]
+    public void The_flight_home_settles_over_the_distance_to_the_object_s_camera()
+    {
+        using var s = new RemoteScene(c =>
+        {
+            c.useSmoothTransition = true;
+            c.launchCameraSpeed = 30f;
+            c.backCameraSpeed = 4f;
+        }, beforeStart: at => at.Crate.Transform.Position = new Vector3(0f, 0.5f, 30f));
+        Assert.True(s.Control.overrideElementControl(s.Crate));
+        while (s.Control.launchingCamera) s.Rig.Harness.Step();
+
+        s.Control.stopCurrentOverrideControl();
+        Transform objectCamera = s.Control.currentOverrideCameraController!.cameraTransform!;
+        float reference = Vector3.Distance(s.Rig.CameraTransform.Position, objectCamera.Position);
+        Assert.True(reference > 20f, $"the object's camera is {reference} m from home");
+        int frames = 0;
+        while (s.Control.launchingCamera && frames++ < 2000) s.Rig.Harness.Step();
+        float seconds = frames * SceneHarness.FrameTime;
+        // The settling starts within the arrival radius of home and is planned over the distance to the object's camera
+        // (some 7 s here); timed by the few metres left to home it would be over within half a second of the flight.
+        float radius = s.Control.currentOverrideCameraController.controllerRadius;
+        Assert.True(seconds > reference / 30f + 2f, $"home after {seconds} s, the settling planned over {reference} m");
+        Assert.True(seconds <= (reference + radius) / 4f + reference / 30f + 0.5f, $"home after {seconds} s");
+        Assert.False(s.Control.playerComponentsPaused);
+        Assert.True(s.MainCamera.LocalPosition.Length() < 1e-3f);
+    }
+
     [Theory]
     [InlineData(0f, 4f, "launchCameraSpeed")]
     [InlineData(-1f, 4f, "launchCameraSpeed")]

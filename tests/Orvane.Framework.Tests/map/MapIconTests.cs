@@ -170,6 +170,8 @@ public sealed class MapIconTests
         pause.SetActive(false);
         var map = pause.AddComponent<mapSystem>();
         (map.player, map.mapCreatorManager) = (player, rig.Creator);
+        map.mainMapUISystem = rig.H.Create("Late Map Panel").AddComponent<Orvane.UI.mapUISystem>();
+        map.mainMapUISystemAssigned = true;
         map.checkMapSystemAddedOnMapCreator();
 
         Assert.Single(map.mapObjects);

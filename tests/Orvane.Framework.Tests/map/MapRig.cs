@@ -86,6 +86,9 @@ internal sealed class MapRig : IDisposable
         var map = pause.AddComponent<mapSystem>();
         map.player = player;
         map.mapCreatorManager = Creator;
+        // With its panel, as a player's map has one: a map without it records no entry.
+        map.mainMapUISystem = H.Create(name + " Map Panel").AddComponent<Orvane.UI.mapUISystem>();
+        map.mainMapUISystemAssigned = true;
         Creator.addNewPlayer(map, player, false);
         return map;
     }

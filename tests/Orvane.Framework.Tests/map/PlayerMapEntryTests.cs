@@ -38,6 +38,20 @@ public sealed class PlayerMapEntryTests
         map.addMapObject(false, false, false, obj, type, offset, 7, 0, buildingIndex, 0f, false, false, false, false, null, 0f);
 
     [Fact]
+    public void A_map_without_its_panel_records_no_entry_and_makes_no_icon()
+    {
+        var (rig, map) = Setup();
+        using (rig)
+        {
+            map.mainMapUISystem = null;
+            map.mainMapUISystemAssigned = false;
+            Add(map, rig.H.Create("Chest"), "Chest");
+            Assert.Empty(map.mapObjects);
+            Assert.Equal(0, map.mapWindow!.ChildCount);
+        }
+    }
+
+    [Fact]
     public void A_second_registration_renews_the_entry_with_a_new_icon_and_keeps_the_first_fields()
     {
         var (rig, map) = Setup();

@@ -142,6 +142,7 @@ public class PauseMenuTemplateTests
         Assert.False(black.Enabled);
 
         string[] labels = game.Find("Pause Screen").GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Value).ToArray();
-        Assert.Equal(new[] { "Paused", "Resume", "Continue", "Restart", "Main Menu", "Quit", "Edit touch layout", "Default layout", "Photos", "Controls", "Options" }, labels);
+        Assert.Equal(new[] { "Paused", "Resume", "Continue", "Restart", "Main Menu", "Quit", "Edit touch layout", "Default layout", "Photos", "Controls", "Options",
+            "Controls help", "How to play", "Controls help", "", "", "Close", "How to play", "", "Close" }, labels);
     }
 }

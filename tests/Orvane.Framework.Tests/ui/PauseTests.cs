@@ -344,6 +344,71 @@ public class PauseTests
         if (present) Assert.Equal(shown, scene.Pause.inputHelpMenuGameObject!.ActiveSelf);
     }
 
+    // The help keys are settings: a game that gives F1 and F2 to other actions moves them, or leaves the screens to the
+    // operations a menu button calls.
+    [Theory]
+    [InlineData(KeyCode.F1, KeyCode.F1, true)]
+    [InlineData(KeyCode.KeypadPeriod, KeyCode.F1, false)]
+    [InlineData(KeyCode.KeypadPeriod, KeyCode.KeypadPeriod, true)]
+    [InlineData(KeyCode.None, KeyCode.F1, false)]
+    public void The_help_screens_answer_their_own_keys_and_their_open_or_close_operations(KeyCode helpKey, KeyCode pressed, bool shownByKey)
+    {
+        using var scene = new PauseScene(setUp: p =>
+        {
+            p.inputHelpMenuEnabled = p.mechanicsHelpMenuEnabled = true;
+            p.inputHelpMenuKey = p.mechanicsHelpMenuKey = helpKey;
+            p.inputHelpMenuGameObject = p.Entity.Scene!.CreateEntity("Controls Help");
+            p.mechanicsHelpMenuGameObject = p.Entity.Scene!.CreateEntity("Mechanics Help");
+        });
+        menuPause pause = scene.Pause;
+        pause.inputHelpMenuGameObject!.SetActive(false);
+        pause.mechanicsHelpMenuGameObject!.SetActive(false);
+
+        scene.H.Hold(pressed, 1);
+        Assert.Equal(shownByKey, pause.inputHelpMenuGameObject.ActiveSelf);
+        Assert.Equal(shownByKey, pause.mechanicsHelpMenuGameObject.ActiveSelf);
+
+        pause.openOrCloseInputHelpMenu();
+        pause.openOrCloseMechanicsHelpMenu();
+        Assert.Equal(!shownByKey, pause.inputHelpMenuEnabledState);
+        Assert.Equal(!shownByKey, pause.inputHelpMenuGameObject.ActiveSelf);
+        Assert.Equal(!shownByKey, pause.mechanicsHelpMenuGameObject.ActiveSelf);
+    }
+
+    // The world behind the pause screen blurs through the camera while the backdrop shows, and the camera draws without
+    // its hook again once the backdrop has faded out.
+    [Fact]
+    public void The_camera_blurs_its_image_while_the_pause_backdrop_shows()
+    {
+        var material = new Orvane.Engine.Rendering.Material("Custom/Blur");
+        Orvane.Engine.Rendering.Camera? camera = null;
+        using var scene = new PauseScene(setUp: p =>
+        {
+            p.timeScaleOnGamePaused = 0.5f;
+            p.blurUIPanelAlphaSpeed = 600f;
+            p.useBlurUIPanelOnPause = true;
+            p.blurUIPanelParent = p.Entity.Scene!.CreateEntity("Backdrop Home").Transform;
+            p.pauseMenuParent = p.Entity.Scene!.CreateEntity("Pause Root").Transform;
+            p.blurUIPanel = p.Entity.Scene!.CreateEntity("Backdrop");
+            p.blurUIPanelImage = p.blurUIPanel.AddComponent<Image>();
+            p.blurUIPanelMaterial = material;
+            Entity view = p.Entity.Scene!.CreateEntity("View");
+            camera = view.AddComponent<Orvane.Engine.Rendering.Camera>();
+            view.AddComponent<menuBlurCameraEffect>().blurMaterial = material;
+        });
+        var hooks = new List<Orvane.Engine.Rendering.IRenderImage>();
+        Assert.Equal(0, camera!.GetImageHooks(hooks));
+
+        scene.Pause.pause();
+        scene.H.StepSeconds(0.2f);
+        Assert.Equal(1, camera.GetImageHooks(hooks));
+
+        scene.Pause.pause();
+        scene.H.StepSeconds(1f);
+        Assert.False(scene.Pause.blurUIPanel!.ActiveSelf);
+        Assert.Equal(0, camera.GetImageHooks(hooks));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -156,4 +156,21 @@ public sealed class BulletTimeInWorldTests : IDisposable
         Assert.True(hole.projectileRemovedPreviously);
         Assert.True(body.UseGravity);
     }
+
+    [Fact]
+    public void A_pause_in_bullet_time_gives_the_slowed_clock_back_on_resume_and_the_weapons_learn_of_it()
+    {
+        playerWeaponsManager weapons = Player.GetComponent<playerWeaponsManager>()!;
+        Tap(KeyCode.Quote);
+        Assert.Equal(0.1f, Time.TimeScale, 4);
+        Tap(KeyCode.Escape);
+        Assert.Equal(0f, Time.TimeScale, 4);
+        Assert.True(weapons.gamePausedState);
+        Tap(KeyCode.Escape);
+        H.StepSeconds(1f);
+        Assert.False(weapons.gamePausedState);
+        Assert.Equal(0.1f, Time.TimeScale, 4);
+        Tap(KeyCode.Quote);
+        Assert.Equal(1f, Time.TimeScale, 4);
+    }
 }

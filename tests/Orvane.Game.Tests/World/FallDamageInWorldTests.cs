@@ -68,10 +68,10 @@ public sealed class FallDamageInWorldTests
 
         var bursts = new List<ParticleSystem>();
         hp.GetComponentsInChildren(bursts, includeInactive: true);
-        // The sparks of the player's Burst ability, the flamethrower's flame, the cutter's sparks, the jetpack's flames and
-        // the free fall's landing dust are their own emitters, not a damage burst.
+        // The sparks of the player's Burst ability, the flamethrower's flame, the cutter's sparks, the jetpack's flames, the
+        // free fall's landing dust and the Fire Wave's ring of flames are their own emitters, not a damage burst.
         bursts.RemoveAll(b => b.Entity.Name is AbilityContent.BurstEffectName or FirearmToolsContent.FlameEffectName or FirearmToolsContent.CutterSparksName
-            or AirContent.LandingDustName || b.Entity.Name.StartsWith(AirContent.FlameName, StringComparison.Ordinal));
+            or AirContent.LandingDustName or FireWaveContent.RingName || b.Entity.Name.StartsWith(AirContent.FlameName, StringComparison.Ordinal));
         Assert.Single(bursts);
         Assert.True(burstPlayingAtLanding);
         Assert.True(Vector3.Distance(playerAtLanding + Vector3.UnitY, burstAtLanding) < 0.5f, $"the burst played at {burstAtLanding}, the player landed at {playerAtLanding}");

@@ -12,9 +12,7 @@ public sealed class FireWaveInWorldTests
 {
     static void Tap(SceneHarness h, KeyCode key)
     {
-        h.Input.Press(key);
-        h.Step();
-        h.Input.Release(key);
+        h.Hold(key, 1);
         h.Step();
     }
 

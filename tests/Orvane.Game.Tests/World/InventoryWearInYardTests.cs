@@ -21,16 +21,22 @@ public sealed class InventoryWearInYardTests
         h.Step(2);
     }
 
-    [Fact]
-    public void The_rifles_slot_shows_its_wear_on_the_bar_and_the_broken_mark_at_none_until_it_is_whole_again_while_a_medkit_shows_neither()
+    // The lock yard's player, its inventory and the rifle it carries, with the rifle's firing half.
+    static (SceneHarness H, inventoryManager Inventory, Entity Rifle, playerWeaponSystem Firing) LoadYard()
     {
-        using var h = new SceneHarness();
+        var h = new SceneHarness();
         Assert.True(h.Load("lockYard"));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
-        inventoryManager inventory = player.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
         Entity rifle = h.Scene.Find(WeaponContent.RifleName)!;
-        playerWeaponSystem firing = rifle.GetComponentInChildren<playerWeaponSystem>()!;
+        return (h, player.GetComponent<playerComponentsManager>()!.getInventoryManager()!, rifle, rifle.GetComponentInChildren<playerWeaponSystem>()!);
+    }
+
+    [Fact]
+    public void The_rifles_slot_shows_its_wear_on_the_bar_and_the_broken_mark_at_none_until_it_is_whole_again_while_a_medkit_shows_neither()
+    {
+        var (h, inventory, rifle, firing) = LoadYard();
+        using var _ = h;
 
         (bool Bar, float Max, float Value, bool Broken) Shown(string name)
         {
@@ -68,6 +74,42 @@ public sealed class InventoryWearInYardTests
         h.StepSeconds(WeaponContent.RifleDurabilityDelay + WeaponContent.RifleDurability / WeaponContent.RifleDurabilityRegeneration + 1f);
         Tap(h, KeyCode.I);
         Assert.Equal((true, WeaponContent.RifleDurability, WeaponContent.RifleDurability, false), Shown(WeaponContent.RifleName));
+        Tap(h, KeyCode.I);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void A_broken_rifles_slot_options_offer_Repair_which_mends_it_for_its_scrap_while_a_whole_item_has_no_Repair()
+    {
+        var (h, inventory, rifle, firing) = LoadYard();
+        using var _ = h;
+        durabilityInfo wear = rifle.GetComponent<durabilityInfo>()!;
+        var buttons = h.Scene.AllEntities(true).First(e => e.Name == InventoryMenuContent.OptionsName).GetComponent<inventorySlotOptionsButtons>()!;
+        int Scrap() => inventory.inventoryList.Where(s => s.Name == CraftingContent.ScrapName).Sum(s => s.amount);
+        inventoryInfo Slot(string name) => inventory.inventoryList.First(s => s.Name == name);
+        void Options(string name)
+        {
+            inventory.getPressedButton(Slot(name).button);
+            inventory.getPressedButton(Slot(name).button);
+            Assert.True(buttons.Entity.ActiveSelf);
+        }
+
+        for (int i = 0; i * WeaponContent.RifleWearPerShot < WeaponContent.RifleDurability; i++) firing.checkDurabilityOnAttack();
+        Assert.True(Slot(WeaponContent.RifleName).objectIsBroken);
+        int scrap = Scrap();
+
+        Tap(h, KeyCode.I);
+        Options(ItemContent.MedkitName);
+        Assert.False(buttons.repairButton!.ActiveSelf);
+        Options(WeaponContent.RifleName);
+        Assert.Equal(InventoryMenuContent.RepairOption + " Option", buttons.repairButton.Name);
+        Assert.True(buttons.repairButton.ActiveSelf);
+        buttons.repairButton.GetComponent<Button>()!.OnClick.Invoke();
+        h.Step();
+        Assert.Equal((WeaponContent.RifleDurability, WeaponContent.RifleDurability, false), (wear.durabilityAmount, Slot(WeaponContent.RifleName).durabilityAmount,
+            Slot(WeaponContent.RifleName).objectIsBroken));
+        Assert.Equal(scrap - CraftingContent.RifleRepairScrap, Scrap());
+        Assert.False(inventory.inventoryList.First(s => s.Name == WeaponContent.RifleName).menuIconElement!.objectBrokenIconGameObject!.ActiveSelf);
         Tap(h, KeyCode.I);
         Assert.Empty(h.Warnings);
     }

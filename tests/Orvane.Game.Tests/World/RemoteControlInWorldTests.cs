@@ -24,15 +24,15 @@ public sealed class RemoteControlInWorldTests
         320 keyup W
         340 keydown End
         341 keyup End
-        480 keydown Delete
-        481 keyup Delete
-        500 keydown W
-        560 keyup W
-        600 keydown Delete
-        601 keyup Delete
+        520 keydown Delete
+        521 keyup Delete
+        540 keydown W
+        600 keyup W
+        640 keydown Delete
+        641 keyup Delete
         """;
 
-    public const int Frames = 660;
+    public const int Frames = 700;
 
     [Fact]
     public void The_crate_is_taken_rolled_and_given_back_and_the_beast_body_comes_and_goes_leaving_the_player_as_it_was()
@@ -58,12 +58,13 @@ public sealed class RemoteControlInWorldTests
             }
             if (frame == 199) controlled = control.usingOverride;
             if (frame == 339) crateAtStop = crate.Transform.Position;
-            if (frame == 479)
+            // The camera settles home over its distance to the crate's camera: some two and a half seconds.
+            if (frame == 519)
             {
                 resumed = !control.usingOverride && !control.playerComponentsPaused && !control.launchingCamera;
                 playerAtResume = player.Transform.Position;
             }
-            if (frame == 590) beastOn = player.isCustomCharacterControllerActive();
+            if (frame == 630) beastOn = player.isCustomCharacterControllerActive();
         });
         using (h)
         {

@@ -424,6 +424,47 @@ public sealed class TerminalYardInWorldTests
         Assert.Empty(y.H.Warnings);
     }
 
+    [Fact]
+    public void The_cloth_by_the_statue_is_examined_at_the_first_E_put_back_by_the_right_button_and_stored_at_the_second_E()
+    {
+        using var y = new Yard();
+        Entity cloth = y.H.Scene.Find(TerminalYardContent.ClothDeviceName)!;
+        var pickup = cloth.GetComponentInParent<Orvane.Pickups.pickUpObject>()!;
+        var examine = cloth.GetComponent<examineObjectSystem>()!;
+        var inventory = y.Player.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
+        Transform model = y.H.Scene.Find(TerminalYardContent.ClothModelName)!.Transform;
+        Vector3 home = model.Position;
+        int held = inventory.getInventoryObjectAmountByName(CraftingContent.ClothName);
+
+        y.StandAt(TerminalYardContent.ClothAt, TerminalYardContent.ClothDeviceName);
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(0.6f);
+        Assert.True(pickup.examiningObject && examine.usingDevice);
+        Assert.Same(y.Camera, model.Parent);
+        Assert.Equal(held, inventory.getInventoryObjectAmountByName(CraftingContent.ClothName));
+
+        // The right button puts it back untaken, and the next E examines it again rather than taking it unseen.
+        y.H.Input.SendMouseButton(1, true);
+        y.H.Step();
+        y.H.Input.SendMouseButton(1, false);
+        y.H.StepSeconds(0.6f);
+        Assert.False(pickup.examiningObject || examine.usingDevice);
+        Assert.True(Vector3.Distance(home, model.Position) < 0.01f, $"cloth at {model.Position}, was at {home}");
+        y.AssertGivenBack();
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(0.6f);
+        Assert.True(pickup.examiningObject && examine.usingDevice);
+        Assert.Equal(held, inventory.getInventoryObjectAmountByName(CraftingContent.ClothName));
+
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(0.6f);
+        Assert.Equal(held + 1, inventory.getInventoryObjectAmountByName(CraftingContent.ClothName));
+        Assert.False(EngineObject.IsAlive(pickup));
+        y.AssertGivenBack();
+        Assert.False(y.Devices.isExaminingObject());
+        Assert.Empty(y.H.Warnings);
+    }
+
     static bool GroupActive(playerInputManager input, string group) =>
         input.multiAxesList.Find(g => g.axesName == group) is { } found && found.currentlyActive;
 

@@ -236,6 +236,8 @@ public partial class vehicleCameraController : cameraControllerManager
                 pivot.LocalRotation = Quaternion.Identity;
                 view.LocalRotation = Quaternion.Identity;
             }
+            // Only while driving: the bound main camera is the player's, and a state set on a parked vehicle (a scene
+            // event, the full-body get-on before the drive starts) must not take it; the seat hub hangs it on getting on.
             if (mainCameraTransform != null && drivingVehicle)
             {
                 mainCameraTransform.SetParent(view, false);
