@@ -387,6 +387,9 @@ public partial class playerCamera
         if (hub != null) hub.setPlayerCameraParentAndPosition(mainCameraObject(), this);
         bool isDriver = hub != null && playerControllerManager != null && hub.getCurrentDriver() == playerControllerManager.Entity;
         setCameraState(isDriver ? previousFreeCameraStateName : defaultVehiclePassengerStateName);
+        // Emptied as on foot: a name left over would make the next view seem not the first since the free
+        // camera, and that view would keep the free state instead of entering the locked one.
+        previousFreeCameraStateName = string.Empty;
     }
 
     void returnToFreeOnFoot(lockedCameraSystem.cameraAxis? view, lockedCameraSystem.cameraAxis? previous)

@@ -35,6 +35,8 @@ public partial class playerCamera
     [NotStored] public Transform? closestWaypoint;
     [NotStored] public Vector3 lastWaypointProjectionA;
     [NotStored] public Vector3 lastWaypointProjectionB;
+    // The step the follow runs with, for the look-ahead offsets damped inside it.
+    [NotStored] float lockedFollowStep;
 
     // --- the active limit zone ---
     [NotStored] public bool useCameraLimit;
@@ -98,11 +100,15 @@ public partial class playerCamera
         if (view == null || !view.followPlayerPosition || lockedCameraPivot == null || lockedMainCameraTransform == null) return;
         if (!(step > 0f) || !float.IsFinite(step)) return;
 
+        lockedFollowStep = step;
         Vector3 target = lockedFollowTarget(view);
         if (!MathUtil.IsFinite(target)) return;
 
         Transform pivot = lockedCameraPivot;
         Vector3 current = pivot.Position;
+        // Damped by the step it runs in (the physics step, or the frame while driving), not by the frame time:
+        // run once per physics step with the frame's time, the pivot (and its look-ahead offsets) would trail far
+        // behind at high frame rates and run ahead at low ones.
         Vector3 next;
         if (!view.followPlayerPositionSmoothly || (driving && !view.keepSmoothFollowOnVehicleDriving)) next = target;
         else if (view.useLerpToFollowPlayerPosition)
@@ -283,7 +289,7 @@ public partial class playerCamera
     Vector3 offsets2_5d(lockedCameraSystem.cameraAxis view)
     {
         Vector3 sum = Vector3.Zero;
-        float dt = currentUpdateDeltaTime > 0f ? currentUpdateDeltaTime : Time.DeltaTime;
+        float dt = lookAheadStep();
         if (view.useHorizontalOffsetOnFaceSide || view.useHorizontalOffsetOnFaceSideOnMoving)
         {
             bool standing = !(playerControllerManager != null && playerControllerManager.isPlayerMovingHorizontal(view.inputToleranceOnFaceSide));
@@ -314,7 +320,7 @@ public partial class playerCamera
     Vector3 offsetsTopDown(lockedCameraSystem.cameraAxis view)
     {
         if (!view.useHorizontalOffsetOnFaceSide && !view.useHorizontalOffsetOnFaceSideOnMoving) return Vector3.Zero;
-        float dt = currentUpdateDeltaTime > 0f ? currentUpdateDeltaTime : Time.DeltaTime;
+        float dt = lookAheadStep();
         bool standing = !(playerControllerManager != null && playerControllerManager.isPlayerMoving(view.inputToleranceOnFaceSide));
         bool moving = playerControllerManager != null && playerControllerManager.isPlayerMoving(view.inputToleranceOnFaceSideOnMoving);
         Vector3 forward = targetToFollow != null ? targetToFollow.Forward : Vector3.UnitZ;
@@ -324,6 +330,8 @@ public partial class playerCamera
         horizontalOffsetOnSideOnMoving = damp(horizontalOffsetOnSideOnMoving, movingTarget, ref horizontalOffsetOnFaceSideOnMovingSpeed, view.horizontalOffsetOnFaceSideOnMovingSpeed, dt);
         return horizontalOffsetOnSide + horizontalOffsetOnSideOnMoving;
     }
+
+    float lookAheadStep() => lockedFollowStep > 0f ? lockedFollowStep : currentUpdateDeltaTime > 0f ? currentUpdateDeltaTime : Time.DeltaTime;
 
     static Vector3 damp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float dt) =>
         smoothTime > 0f && dt > 0f ? Vec3.SmoothDamp(current, target, ref velocity, smoothTime, dt) : target;

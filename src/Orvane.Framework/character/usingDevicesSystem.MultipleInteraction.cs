@@ -78,6 +78,8 @@ public partial class usingDevicesSystem
     public void checkInteractionActions()
     {
         if (!useInteractionActions) return;
+        // An action marked usable while paused is the one that fires while paused or in the menu; read the
+        // other way round the flag would keep exactly those actions from firing then.
         bool characterFree = !isGamePaused() && !isPlayerMenuActive();
         for (int i = 0; i < interactionActionInfoList.Count; i++)
         {

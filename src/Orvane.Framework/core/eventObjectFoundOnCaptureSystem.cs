@@ -25,7 +25,8 @@ public class eventObjectFoundOnCaptureSystem : Component
 
     public void callEventOnCaptureWithGameObject(Entity? objectToSend)
     {
-        if (!useEventToSendObject || objectToSend == null || eventTriggeredWithGameObject) return;
+        // Switched off, the component answers no capture at all: its object event is switched off with it.
+        if (!eventEnabled || !useEventToSendObject || objectToSend == null || eventTriggeredWithGameObject) return;
         if (showDebugPrint) Log.Info("Event Called on Capture With GameObject");
         eventToSendObject.Invoke(objectToSend);
         if (!callEventMultipleTimes) eventTriggeredWithGameObject = true;

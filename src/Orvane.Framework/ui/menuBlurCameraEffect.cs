@@ -13,7 +13,37 @@ public class menuBlurCameraEffect : Component, IRenderImage
     /// <summary>The backdrop's material, the one the pause manager writes (the same asset).</summary>
     public Material? blurMaterial;
 
+    /// <summary>
+    /// A camera drawn over this one (the first-person weapons). While the backdrop shows, what it draws is drawn by this
+    /// camera instead, so it softens with the world behind the menu rather than staying sharp over it.
+    /// </summary>
+    public Camera? overlayCamera;
+
+    [NotStored] public bool overlayFolded;
+    int _maskBeforeFold;
+
     public bool ImageWanted => blurMaterial is not null && blurMaterial.GetFloat(menuPause.blurSizeProperty) > 0f;
+
+    protected override void OnFrame()
+    {
+        bool blurring = ImageWanted;
+        if (blurring == overlayFolded || !EngineObject.IsAlive(overlayCamera)) return;
+        Camera? own = GetComponent<Camera>();
+        if (own == null) return;
+        if (blurring)
+        {
+            // Only a camera that draws now is folded in: a switched-off one has nothing to soften.
+            if (!overlayCamera.Enabled) return;
+            _maskBeforeFold = own.CullingMask;
+            own.CullingMask |= overlayCamera.CullingMask;
+            overlayCamera.Enabled = false;
+            overlayFolded = true;
+            return;
+        }
+        own.CullingMask = _maskBeforeFold;
+        overlayCamera.Enabled = true;
+        overlayFolded = false;
+    }
 
     public void OnRenderImage(RenderTexture source, RenderTexture destination)
     {

@@ -66,6 +66,7 @@ public static class HelpScreensContent
         pause.Add(GameScreen, Of<HelpCard>(
             F(nameof(HelpCard.lines), "[" + string.Join(", ", GameLines.Select(l => Line(l, "", ""))) + "]"), Text(nameof(HelpCard.separator), GameLinesSeparator),
             RefTo(nameof(HelpCard.labelsText), pause.Id(GameLinesText))));
-        cameraRig.Add(cameraView, Of<menuBlurCameraEffect>(Text(nameof(menuBlurCameraEffect.blurMaterial), BlurMaterial)));
+        cameraRig.Add(cameraView, Of<menuBlurCameraEffect>(Text(nameof(menuBlurCameraEffect.blurMaterial), BlurMaterial),
+            RefTo(nameof(menuBlurCameraEffect.overlayCamera), WeaponViewContent.WeaponsCameraId)));
     }
 }

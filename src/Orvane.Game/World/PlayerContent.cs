@@ -1723,6 +1723,15 @@ public static class PlayerContent
         "\"combatManager\": " + Ref(CloseCombatId),
         "\"powersManager\": " + Ref(PowerContent.PowersId),
         "\"overrideElementManager\": " + Ref(RemoteControlContent.OverrideControlId),
+        // Turning the activities off (a hiding place, a rider seat, the jump pad, the ragdoll) reaches these parts; the
+        // weapons stay unknown here, so that a mode can be changed with a weapon in the hands.
+        "\"grabManager\": " + Ref(GrabId),
+        "\"scannerManager\": " + Ref(ScannerContent.ScannerId),
+        "\"gravityManager\": " + Ref(GravityId),
+        "\"IKSystemManager\": " + Ref(IKId),
+        "\"usingDevicesManager\": " + Ref(DevicesId),
+        "\"mainPlayerAbilitiesSystem\": " + Ref(AbilityContent.AbilitiesId),
+        "\"mainOxygenSystem\": " + Ref(BodyPoolsContent.OxygenId),
         "\"currentPlayerModeText\": " + Ref(ModeTextId),
         "\"audioSourceList\": [" + CourseYardContent.TimerAudioSourceEntry() + "]",
         "\"useDefaultPlayersMode\": true",

@@ -224,6 +224,27 @@ public sealed class LockedCameraEnterTests
     }
 
     [Fact]
+    public void A_passenger_leaving_a_view_takes_the_passenger_state_and_the_next_view_on_foot_is_entered_in_the_locked_state()
+    {
+        using var room = new LockedRoom();
+        playerCamera camera = room.Camera;
+        camera.playerCameraStates.Add(CameraRig.State(camera.defaultVehiclePassengerStateName));
+        camera.driving = true;
+        room.Enter(room.Corner);
+        room.Enter(room.Free);
+        Assert.Equal(playerCamera.typeOfCamera.free, camera.cameraType);
+        Assert.False(camera.cameraCurrentlyLocked);
+        Assert.Equal(camera.defaultVehiclePassengerStateName, camera.currentStateName);
+
+        // Off the vehicle, the next view is again the first since the free camera.
+        camera.driving = false;
+        camera.setCameraState(CameraRig.Aim);
+        room.Enter(room.Hall);
+        Assert.Equal(LockedRoom.LockedState, camera.currentStateName);
+        Assert.Equal(CameraRig.ThirdPerson, camera.previousFreeCameraStateName);
+    }
+
+    [Fact]
     public void The_view_input_leaves_a_view_that_allows_it_for_the_free_camera_then_first_person_then_back_to_the_view()
     {
         using var room = new LockedRoom(r => r.Corner.canChangeCameraToFreeViewByInput = true);

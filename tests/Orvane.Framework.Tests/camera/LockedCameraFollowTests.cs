@@ -137,6 +137,52 @@ public sealed class LockedCameraFollowTests
         Assert.InRange(moved, 0.9f, 1.1f);
     }
 
+    // The pivot and a side view's look-ahead offsets are damped in the physics step, so they are timed by that
+    // step: timed by the frame they would trail three times farther behind at 144 frames a second and run ahead at 30.
+    [Theory]
+    [InlineData("pivot", 1f / 30f)]
+    [InlineData("pivot", 1f / 144f)]
+    [InlineData("look-ahead", 1f / 30f)]
+    [InlineData("look-ahead", 1f / 144f)]
+    public void Smooth_follow_and_look_ahead_grow_alike_at_any_frame_rate(string what, float frameTime)
+    {
+        bool pivot = what == "pivot";
+        float Trail(float frame)
+        {
+            using var room = new LockedRoom(r =>
+            {
+                r.Hall.useWaypoints = false;
+                if (pivot)
+                {
+                    r.Hall.followPlayerPositionSmoothly = true;
+                    r.Hall.followPlayerPositionSpeed = 0.5f;
+                    return;
+                }
+                r.Hall.use2_5dView = true;
+                r.Hall.moveInXAxisOn2_5d = true;
+                r.Hall.lockedCameraPivot!.Position = Vector3.Zero;
+                r.Hall.useHorizontalOffsetOnFaceSide = true;
+                r.Hall.horizontalOffsetOnFaceSide = 2f;
+                r.Hall.horizontalOffsetOnFaceSideSpeed = 0.5f;
+            });
+            room.Enter(room.Hall);
+            Transform follow = room.Camera.lockedCameraPivot!;
+            if (pivot)
+            {
+                room.Player.Frames(3);
+                room.MoveTarget(follow.Position + new Vector3(0f, 0f, 10f));
+                room.Player.Harness.StepSeconds(0.6f, frame);
+                return room.Target.Position.Z - follow.Position.Z;
+            }
+            room.Player.Harness.StepSeconds(0.4f, frame);
+            return MathF.Abs(follow.Position.X - room.Target.Position.X);
+        }
+        float reference = Trail(1f / 60f);
+        Assert.InRange(reference, pivot ? 1f : 0.3f, pivot ? 7f : 1.8f);
+        float tolerance = pivot ? 0.25f : 0.1f;
+        Assert.InRange(Trail(frameTime), reference - tolerance, reference + tolerance);
+    }
+
     [Fact]
     public void Separated_speeds_damp_the_height_and_the_play_line_and_leave_the_depth()
     {

@@ -82,6 +82,28 @@ public sealed class LockedCameraLimitZoneTests
     }
 
     [Fact]
+    public void A_zone_applied_to_a_driven_vehicle_limits_its_drivers_camera()
+    {
+        using var room = new LockedRoom(sideView);
+        var limit = zone(room, new Vector3(0f, 0f, 0f), 1f, 1f);
+        Entity car = room.Player.Harness.Create("Car");
+        var hud = car.AddComponent<Orvane.Vehicles.vehicleHUDManager>();
+        var seats = car.AddComponent<Orvane.Vehicles.IKDrivingSystem>();
+        var seat = new Orvane.Vehicles.IKDrivingSystem.IKDrivingInformation { Name = "Driver" };
+        seat.vehicleSeatInfo.isDriverSeat = true;
+        seat.vehicleSeatInfo.currentPassenger = room.Player.Character;
+        seats.IKVehiclePassengersList.Add(seat);
+        hud.IKDrivingManager = seats;
+        hud.isBeingDriven = true;
+
+        limit.setCameraLimitOnPlayer(car);
+        Assert.Same(room.Player.Character, limit.currentPlayer);
+        Assert.Same(room.Camera, limit.playerCameraManager);
+        Assert.True(room.Camera.useCameraLimit);
+        Assert.Equal(1f, room.Camera.widthLimitLeft);
+    }
+
+    [Fact]
     public void A_negative_limit_is_warned_at_start_and_taken_as_0()
     {
         camera2_5dZoneLimitSystem? limit = null;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Character;
 using Orvane.Devices;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using static Orvane.Framework.Tests.Character.DeviceScene;
 
 namespace Orvane.Framework.Tests.Character;
@@ -276,6 +277,43 @@ public sealed class DeviceChoiceTests
         Assert.False(s.Controller.usingDevice);
         Assert.Equal(howItEnds == "coming back first", s.Devices.existInDeviceList(terminal));
         if (howItEnds != "the device itself") Assert.Equal(4, CallsOf(terminal).Count);
+    }
+
+    const int PartLayer = 9;
+    static readonly string[] BothMessages = { "setCurrentUser Player", "activateDevice" };
+
+    // A part of the chosen device in the camera's line brings its own texts and takes the press; looking
+    // away from it gives the icon, texts and press back to the chosen device: keeping the part's found flag
+    // with its record gone would leave no icon and the part's texts on the screen until another part is seen.
+    [Fact]
+    public void A_part_under_the_camera_takes_the_texts_and_the_press_and_looking_away_gives_them_back()
+    {
+        using var s = new DeviceScene(d =>
+        {
+            d.layer = 1 << PartLayer;
+            d.raycastDistance = 20f;
+        });
+        Entity cabinet = s.AddDevice("Cabinet", new Vector3(0f, 0f, 1f), a => a.useRaycastToDetectDeviceParts = true);
+        Entity drawer = s.AddDevice("Drawer", new Vector3(0f, 1.6f, 3f), a => a.deviceAction = "Open Drawer");
+        drawer.Layer = PartLayer;
+        drawer.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        s.Enter(cabinet);
+        s.Step(4);
+
+        Assert.True(s.Devices.secondaryDeviceFound);
+        Assert.Equal(("Open Drawer", "Drawer"), (s.Display.Action.Value, s.Display.Name.Value));
+        s.PressE();
+        Assert.Equal(BothMessages, CallsOf(drawer));
+        Assert.Empty(CallsOf(cabinet));
+
+        drawer.Transform.Position = new Vector3(6f, 1.6f, 3f);
+        s.Step(4);
+
+        Assert.False(s.Devices.secondaryDeviceFound);
+        Assert.True(s.Display.IconShown);
+        Assert.Equal(("Use Cabinet", "Cabinet"), (s.Display.Action.Value, s.Display.Name.Value));
+        s.PressE();
+        Assert.Equal(BothMessages, CallsOf(cabinet));
     }
 
     [Fact]

@@ -162,25 +162,55 @@ public sealed class eventListComponentsTests
         Assert.Equal((2, 1), (first, second));
     }
 
+    // A capture reaction with both lists in use: counts the plain captures and keeps the objects sent.
+    sealed class CaptureTarget
+    {
+        public readonly eventObjectFoundOnCaptureSystem Capture;
+        public readonly List<Entity?> Sent = new();
+        public readonly Entity Camera;
+        public int Plain;
+
+        public CaptureTarget(SceneHarness h)
+        {
+            Capture = h.Create<eventObjectFoundOnCaptureSystem>("Photo Target");
+            Capture.eventToCallOnCapture.AddListener(() => Plain++);
+            Capture.useEventToSendObject = true;
+            Capture.eventToSendObject.AddListener(e => Sent.Add(e));
+            Camera = h.Create("Camera");
+        }
+    }
+
     [Fact]
     public void a_capture_and_a_capture_with_an_object_each_fire_once_on_their_own()
     {
         using var h = new SceneHarness();
-        var capture = h.Create<eventObjectFoundOnCaptureSystem>("Photo Target");
-        int plain = 0;
-        var sent = new List<Entity?>();
-        capture.eventToCallOnCapture.AddListener(() => plain++);
-        capture.useEventToSendObject = true;
-        capture.eventToSendObject.AddListener(e => sent.Add(e));
-        Entity camera = h.Create("Camera");
+        var t = new CaptureTarget(h);
 
-        capture.callEventOnCapture();
-        capture.callEventOnCapture();
-        capture.callEventOnCaptureWithGameObject(camera);
-        capture.callEventOnCaptureWithGameObject(camera);
-        capture.callEventOnCaptureWithGameObject(null);
+        t.Capture.callEventOnCapture();
+        t.Capture.callEventOnCapture();
+        t.Capture.callEventOnCaptureWithGameObject(t.Camera);
+        t.Capture.callEventOnCaptureWithGameObject(t.Camera);
+        t.Capture.callEventOnCaptureWithGameObject(null);
 
-        Assert.Equal(1, plain);
-        Assert.Equal(new Entity?[] { camera }, sent);
+        Assert.Equal(1, t.Plain);
+        Assert.Equal(new Entity?[] { t.Camera }, t.Sent);
+    }
+
+    [Fact]
+    public void a_capture_component_switched_off_answers_neither_capture_until_switched_on()
+    {
+        using var h = new SceneHarness();
+        var t = new CaptureTarget(h);
+
+        t.Capture.setEventEnabledState(false);
+        t.Capture.callEventOnCapture();
+        t.Capture.callEventOnCaptureWithObject(t.Camera);
+        Assert.Equal((0, 0), (t.Plain, t.Sent.Count));
+
+        t.Capture.setEventEnabledState(true);
+        t.Capture.callEventOnCapture();
+        t.Capture.callEventOnCaptureWithObject(t.Camera);
+        Assert.Equal(1, t.Plain);
+        Assert.Equal(new Entity?[] { t.Camera }, t.Sent);
     }
 }

@@ -123,4 +123,37 @@ public sealed class HelpScreensInWorldTests
         Assert.DoesNotContain(blur, hooks);
         Assert.Empty(h.Warnings);
     }
+
+    // In first person the held weapon is drawn by its own camera over the world's: while paused it is drawn with the
+    // world instead, so it softens behind the menu too, and it goes back to its camera on resume.
+    [Fact]
+    public void While_paused_in_first_person_the_weapon_in_hand_softens_with_the_world()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"), string.Join("\n", h.Warnings));
+        h.StepSeconds(1.2f);
+        var weaponsManager = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponentInChildren<Orvane.Weapons.playerWeaponsManager>()!;
+        Tap(h, KeyCode.Alpha1);
+        Tap(h, KeyCode.Alpha1);
+        Assert.True(h.StepUntil(() => weaponsManager.isPlayerCarringWeapon(), 90), "no rifle drawn");
+        Tap(h, KeyCode.V);
+        h.StepSeconds(1f);
+        Camera weapons = Named(h, WeaponViewContent.WeaponsCameraName).GetComponent<Camera>()!;
+        menuBlurCameraEffect blur = h.Scene.FindObjectsOfType<menuBlurCameraEffect>().Single(b => b.GetComponent<Camera>() is { Enabled: true });
+        Camera world = blur.GetComponent<Camera>()!;
+        int mask = world.CullingMask;
+        Assert.True(weapons.Enabled, "no weapons camera drawing in first person");
+        Assert.Equal(0, mask & weapons.CullingMask);
+
+        Tap(h, KeyCode.Escape);
+        h.Step();
+        Assert.False(weapons.Enabled, "the weapon is still drawn sharp over the blurred world");
+        Assert.Equal(weapons.CullingMask, world.CullingMask & weapons.CullingMask);
+
+        Tap(h, KeyCode.Escape);
+        h.StepSeconds(1f);
+        Assert.True(weapons.Enabled);
+        Assert.Equal(mask, world.CullingMask);
+        Assert.Empty(h.Warnings);
+    }
 }

@@ -95,6 +95,24 @@ public sealed class ScannerInWorldTests : IDisposable
         Assert.Empty(H.Warnings);
     }
 
+    // A hiding place, a rider seat, the jump pad and the ragdoll turn the player's activities off through its states
+    // manager, which must know the player's visor to switch it off with them.
+    [Fact]
+    public void Turning_the_player_s_activities_off_switches_the_visor_off()
+    {
+        scannerSystem scanner = Player.GetComponent<scannerSystem>()!;
+        Press(KeyCode.Slash);
+        H.StepSeconds(0.6f);
+        Assert.True(scanner.scannerModeIsActivated);
+
+        Player.GetComponent<playerStatesManager>()!.checkPlayerStates();
+        H.StepSeconds(0.2f);
+
+        Assert.False(scanner.scannerModeIsActivated, "the visor stayed on");
+        Assert.False(scanner.scannerHUD!.ActiveSelf);
+        Assert.Empty(H.Warnings);
+    }
+
     [Fact]
     public void The_save_terminal_and_the_boat_carry_their_records()
     {

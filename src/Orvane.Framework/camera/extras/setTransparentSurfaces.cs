@@ -93,6 +93,10 @@ public class setTransparentSurfaces : Component
             return;
         }
         checkSurfacesToRemove();
+        // Its ids are off those surfaces now: kept, the list would stop a wall seen again from taking the id
+        // back, and another player's clear view (or this player's device use) would then restore a wall still
+        // looked through.
+        currentSurfaceObjectFoundList.Clear();
         setTransparentSurfacesSystem? registry = registryAlive();
         if (registry != null) registry.checkSurfacesToRemove();
         if (useEventsOnStopCheckSurface) eventOnStopCheckSurface.Invoke();

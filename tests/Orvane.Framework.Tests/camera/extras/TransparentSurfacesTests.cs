@@ -124,6 +124,24 @@ public sealed class TransparentSurfacesTests
     }
 
     [Fact]
+    public void A_player_who_switches_checking_off_and_on_again_still_holds_the_wall_when_the_other_view_clears()
+    {
+        using var w = new Wall(players: 2);
+        w.H.Step(12);
+        var first = w.Players[0];
+        first.setCheckSurfaceActiveState(false);
+        w.H.Step();
+        first.setCheckSurfaceActiveState(true);
+        w.H.Step(2);
+        Assert.Contains(1, w.Registry.surfaceInfoList.Single().playerIDs);
+        // The second player's view clears; the first still looks through the wall.
+        w.Clear(1);
+        w.H.Step(20);
+        Assert.Equal(0.2f, w.Alpha, 3);
+        Assert.Equal(new[] { 1 }, w.Registry.surfaceInfoList.Single().playerIDs);
+    }
+
+    [Fact]
     public void The_found_and_clear_events_fire_on_each_change()
     {
         using var w = new Wall();
