@@ -299,7 +299,7 @@ public static class PlayerContent
 
     // The pause menu's and the camera rig's entities and components keep their template ids moved up by these.
     const int PauseMenuOffset = 2000, CameraRigOffset = 3000, InteractionPanelOffset = 4000;
-    const int PauseMenuRoot = 1, PauseManagerComponent = 2, PauseMenuCanvas = 3, PauseMenuCanvasComponent = 11, TryAgainButton = 42, DieMenuChoiceComponent = 230;
+    const int PauseMenuRoot = 1, PauseManagerComponent = 2, PauseMenuCanvas = 3, PauseScreen = 20, PauseMenuCanvasComponent = 11, TryAgainButton = 42, DieMenuChoiceComponent = 230;
     const int CameraRigRoot = 1, CameraRigPivot = 2, CameraRigView = 4, CameraRigLookAtTarget = 7;
     const int PanelIcon = 2, PanelKey = 3, PanelAction = 4, PanelName = 5, PanelDescription = 6, PanelPicture = 7,
         PanelAmount = 8, PanelAmountText = 9, PanelHoldFill = 10, PanelHoldTimer = 11, PanelMessage = 12, PanelMessageText = 13;
@@ -578,7 +578,7 @@ public static class PlayerContent
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)),
             ("mainPlayerHealthBarManager", Ref(HudContent.PlayerBarsId)), ("playerScreenObjectivesManager", Ref(CuttingContent.MarksId)),
             ("dynamicUIElementsParent", Ref(HudContent.NumbersPanelEntity)));
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, [TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.IngameMenuEntry(), QuickAccessBarContent.HiddenWhileOpen(Orvane.Weapons.weaponListManager.weaponListMenuName, alsoHidingCursorOf: WeaponContent.WeaponsManagerId), MapPanelContent.IngameMenuEntry(), SkillsMenuContent.IngameMenuEntry(), SkillsContent.IngameMenuEntry(), AbilitiesEditorContent.IngameMenuEntry(), CheckpointContent.TravelMenuEntry, .. MissionMenusContent.IngameMenuEntries()]));
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, [TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.IngameMenuEntry(), QuickAccessBarContent.HiddenWhileOpen(Orvane.Weapons.weaponListManager.weaponListMenuName, alsoHidingCursorOf: WeaponContent.WeaponsManagerId), MapPanelContent.IngameMenuEntry(), SkillsMenuContent.IngameMenuEntry(), SkillsContent.IngameMenuEntry(), AbilitiesEditorContent.IngameMenuEntry(), CheckpointContent.TravelMenuEntry, ControlModesContent.IngameMenuEntry(StatesId), .. MissionMenusContent.IngameMenuEntries()]));
         pause.Set(PauseMenuRoot, "Orvane.Inputs.editControlPosition", TouchLayoutContent.LayoutEditorFields());
         ControlsMenuContent.Wire(pause, InputId);
         OptionsMenuContent.Wire(pause, HeadBobId);
@@ -1282,6 +1282,7 @@ public static class PlayerContent
         AspectContent.AddEntities(s, BoneId(character, HumanBodyBones.Head), ChestMountPointId, playerHud, pauseManager);
         AspectContent.AddOutfitView(s, playerHud);
         FollowersContent.AddMenu(s, playerHud);
+        ControlModesContent.AddMenu(s, playerHud, StatesId);
         InventoryMenuContent.AddMenu(s, playerHud);
         QuickAccessBarContent.AddToHud(s, playerHud, InventoryMenuContent.PanelId);
         // Above the quick-access bar, whose slots would take the clicks on the fight's commands.
@@ -1299,8 +1300,10 @@ public static class PlayerContent
         // Off with one player; it draws nothing of the world, only gives the canvases their part of the screen.
         s.Add(HudCameraName, root, active: false, components: OfId<Camera>(HudCameraComponentId, Text("ClearFlags", "Nothing"), F("CullingMask", 0), F("Depth", 10)));
         MapPanelContent.PanelInPlayer(InputId).WriteTo(s, pause.Id(PauseMenuCanvas));
+        ControlModesContent.AddPauseButton(s, pause.Id(PauseScreen), pauseManager, StatesId);
         MapPanelContent.AddCamera(s, pause.Id(PauseMenuRoot));
         panel.WriteTo(s, root);
+        LockPanelContent.AddLayout(s, panel.Id(PanelIcon), DevicesId);
         HandPoints(s, character);
         GravityContent.AddProbes(s, character);
         BodyStateContent.AddPoints(s, bodyPivot);
@@ -1739,7 +1742,7 @@ public static class PlayerContent
         "\"audioSourceList\": [" + CourseYardContent.TimerAudioSourceEntry() + "]",
         "\"useDefaultPlayersMode\": true",
         "\"defaultPlayersModeName\": " + Quote(WeaponsMode),
-        ControlModesContent.StatesFields(),
+        ControlModesContent.StatesFields(PauseMenuOffset + PauseManagerComponent),
         // Leaving the "Weapons" mode leaves close combat too, whose key is in its group.
         "\"playersMode\": [" + Mode(WeaponsMode, Call(CloseCombatId, "setCurrentPlayerMode", "\"boolValue\": false")) + ", " + Mode(PowersMode) + "]");
 
@@ -2007,7 +2010,8 @@ public static class PlayerContent
         "\"holdInteractionTimerText\": " + Ref(panel.Id(PanelHoldTimer)),
         "\"showHoldInteractionTimer\": true",
         "\"interactionMessageGameObject\": " + Ref(panel.Id(PanelMessage)),
-        "\"interactionMessageText\": " + Ref(panel.Id(PanelMessageText)));
+        "\"interactionMessageText\": " + Ref(panel.Id(PanelMessageText)),
+        LockPanelContent.DevicesFields());
 
     // The humanoid's bones under the character, each with its visible part: a box of the part's size.
     static void Rig(SceneText s, int character)
