@@ -49,6 +49,7 @@ sealed class ArrowCrowd : IDisposable
         _arrow = Templates.CreatePrototype("Bench Arrow");
         _arrow.AddComponent<SphereCollider>().Radius = 0.04f;
         _arrow.AddComponent<Rigidbody>().UseGravity = false;
+        _arrow.AddComponent<projectileSystem>();
         arrowProjectile a = _arrow.AddComponent<arrowProjectile>();
         a.useGravityOnArrow = false;
         a.gravityForceDownAmount = 5f;
@@ -74,7 +75,7 @@ sealed class ArrowCrowd : IDisposable
         Stuck = new arrowProjectile[stuck];
         for (int i = 0; i < stuck; i++)
         {
-            Stuck[i] = spawn<arrowProjectile>(_arrow, _arrowShot, new Vector3(0f, 1f, -52f), Vector3.UnitZ);
+            Stuck[i] = spawn<projectileSystem>(_arrow, _arrowShot, new Vector3(0f, 1f, -52f), Vector3.UnitZ).GetComponent<arrowProjectile>()!;
             Stuck[i].checkObjectDetected(dummy);
         }
 
@@ -113,7 +114,7 @@ sealed class ArrowCrowd : IDisposable
     {
         float angle = i * 0.0628f;
         Vector3 direction = new(MathF.Sin(angle), 0.05f, MathF.Cos(angle));
-        return spawn<arrowProjectile>(_arrow, _arrowShot, new Vector3(0f, 300f, 0f), Vector3.Normalize(direction));
+        return spawn<projectileSystem>(_arrow, _arrowShot, new Vector3(0f, 300f, 0f), Vector3.Normalize(direction)).GetComponent<arrowProjectile>()!;
     }
 
     /// <summary>One frame; an arrow that has dropped 20 m goes back to its pool and is fired again.</summary>
@@ -122,7 +123,7 @@ sealed class ArrowCrowd : IDisposable
         for (int i = 0; i < Flying.Length; i++)
         {
             if (Flying[i].Transform.Position.Y > 280f) continue;
-            Flying[i].destroyProjectile();
+            Flying[i].GetComponent<projectileSystem>()!.destroyProjectile();
             Flying[i] = fireArrow(i);
         }
         H.Step();

@@ -621,6 +621,8 @@ internal static class HumanoidClips
             keep.AddEvent(new AnimationEvent { Time = end, FunctionName = HumanoidContent.KeepEndMessage });
             clips.Add(keep);
         }
+        // The firearm's strike: the punch's drive forward, told to nothing (its action times the hit).
+        clips.Add(Make(HumanoidContent.FirearmStrikeClip, HumanoidContent.FirearmStrikeLength, false, 12, ph => Punch(ph, right: true)));
         clips.Add(GroundStrike(Make(HumanoidContent.SwordSlashClip, HumanoidContent.SwordSlashLength, false, 16, SwordSlash)));
         // Standing idles, each leaving from and ending in the standing pose.
         clips.Add(Make(HumanoidContent.IdleLookClip, HumanoidContent.IdleLookLength, false, 24, IdleLook));

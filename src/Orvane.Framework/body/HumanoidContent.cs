@@ -88,6 +88,10 @@ public static class HumanoidContent
     /// </summary>
     public const string DrawSwordState = "Draw Sword", DrawSwordClip = "draw_sword", KeepSwordState = "Keep Sword", KeepSwordClip = "keep_sword";
     public const float DrawKeepLength = 0.5f, DrawKeepEndShare = 0.9f;
+    /// <summary>A firearm's butt swung forward from the shoulder, played by the carried firearm's third-person strike; its action
+    /// runs the hit check at the blow.</summary>
+    public const string FirearmStrikeState = "Firearm Strike", FirearmStrikeClip = "firearm_strike";
+    public const float FirearmStrikeLength = 0.6f, FirearmStrikeBlowShare = 0.4f;
     public const string DrawEndMessage = "activateEndDrawAnimation", KeepStartMessage = "placeLastWeaponOnCharacterHand", KeepEndMessage = "activateEndKeepAnimation";
     public const string AttackStartRelayMessage = "resetAttackState", GroundStrikeMessage = "checkSurfaceDown", HiddenGroundStrikeMessage = "checkHiddenSurfacesDown";
     /// <summary>
@@ -328,8 +332,9 @@ public static class HumanoidContent
         guard.AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "Action Active Upper Body").Duration = 0.15f;
         guard.AddTransition(FallState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;
 
-        // The sword's chop, draw and keep play over the upper body and go back to standing once played; a fall leaves them at once.
-        foreach (var (state, clip) in new[] { (SwordSlashState, SwordSlashClip), (DrawSwordState, DrawSwordClip), (KeepSwordState, KeepSwordClip) })
+        // The sword's chop, draw and keep and the firearm's strike play over the upper body and go back to standing once played; a fall leaves them at once.
+        foreach (var (state, clip) in new[] { (SwordSlashState, SwordSlashClip), (DrawSwordState, DrawSwordClip), (KeepSwordState, KeepSwordClip),
+            (FirearmStrikeState, FirearmStrikeClip) })
         {
             var once = PlayedOnceToStanding(layer, state, clips[clip]);
             once.AddTransition(FallState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;

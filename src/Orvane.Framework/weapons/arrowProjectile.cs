@@ -10,12 +10,11 @@ using Orvane.World;
 namespace Orvane.Weapons;
 
 /// <summary>
-/// An arrow: it drops and turns its nose down along its path, sticks into what it hits (into the
+/// An arrow, beside its projectile: it drops and turns its nose down along its path, sticks into what it hits (into the
 /// nearest limb of a character, settling a little deeper), rides along with moving things, bounces
-/// off listed surfaces and registers with the body's list of stuck arrows. The arrow is its own
-/// projectile unless another one is named.
+/// off listed surfaces and registers with the body's list of stuck arrows.
 /// </summary>
-public class arrowProjectile : projectileSystem
+public class arrowProjectile : Component
 {
     public const float settleReachedDistance = 0.01f;
     public const float settleMaxTime = 3f;
@@ -34,7 +33,7 @@ public class arrowProjectile : projectileSystem
     public EventList eventToDropArrowPickupOnBounce = new();
     public bool showDebugPrint;
     public projectileSystem? mainProjectileSystem;
-    public Rigidbody? mainArrowRigidbody;
+    public Rigidbody? mainRigidbody;
     public spawnObject? mainSpawnObject;
     [NotStored] public Quaternion targetRotation = Quaternion.Identity;
     [NotStored] public bool applyArrowForces = true;
@@ -48,26 +47,45 @@ public class arrowProjectile : projectileSystem
     Random? bounceSign;
     public int bounceSignSeed = 95;
 
-    projectileSystem shot => mainProjectileSystem != null ? mainProjectileSystem : this;
+    // The projectile named, else the one on the arrow's entity; none leaves the arrow inert.
+    projectileSystem? shot
+    {
+        get
+        {
+            if (mainProjectileSystem == null) mainProjectileSystem = GetComponent<projectileSystem>();
+            return mainProjectileSystem;
+        }
+    }
+
+    projectileSystem? hooked;
 
     Rigidbody? arrowBody
     {
         get
         {
-            if (mainArrowRigidbody == null) mainArrowRigidbody = shot.mainRigidbody != null ? shot.mainRigidbody : GetComponent<Rigidbody>();
-            return mainArrowRigidbody;
+            if (mainRigidbody == null)
+            {
+                projectileSystem? p = shot;
+                mainRigidbody = p != null && p.mainRigidbody != null ? p.mainRigidbody : GetComponent<Rigidbody>();
+            }
+            return mainRigidbody;
         }
     }
 
-    protected override void OnEnable() => resetArrow();
-
-    public override void resetProjectile()
+    protected override void OnEnable()
     {
-        base.resetProjectile();
-        resetArrow();
+        projectileSystem? p = shot;
+        // The projectile's reset (its return to the pool) resets the flight too.
+        if (p != null && hooked != p)
+        {
+            if (hooked != null) hooked.resetCompanions -= resetProjectile;
+            p.resetCompanions += resetProjectile;
+            hooked = p;
+        }
+        resetProjectile();
     }
 
-    void resetArrow()
+    public void resetProjectile()
     {
         applyArrowForces = true;
         stopAdjustArrowToSurfaceDetectedCoroutine();
@@ -93,8 +111,8 @@ public class arrowProjectile : projectileSystem
 
     protected override void OnPhysicsStep()
     {
-        base.OnPhysicsStep();
-        projectileSystem p = shot;
+        projectileSystem? p = shot;
+        if (p == null) return;
         // The arrow stays visible where it struck.
         if (p.disableProjectileMeshOnImpact) p.disableProjectileMeshOnImpact = false;
         if (p.projectileUsed || !applyArrowForces) return;
@@ -125,7 +143,12 @@ public class arrowProjectile : projectileSystem
         if (objectToDamage == null) return;
         Entity target = objectToDamage;
         if (showDebugPrint) Log.Trace("detected " + target.Name);
-        projectileSystem p = shot;
+        projectileSystem? p = shot;
+        if (p == null)
+        {
+            Log.WarningOnce("arrow projectile " + Entity.Name, "arrow '" + Entity.Name + "' has no projectile beside it; it does not stick");
+            return;
+        }
         p.setProjectileUsedState(true);
         p.projectilePaused = true;
         p.enableOrDisableMainTrailRenderer(false);
@@ -231,7 +254,8 @@ public class arrowProjectile : projectileSystem
             body.IsKinematic = false;
             body.UseGravity = true;
         }
-        shot.enableOrDisableSecondaryMeshCollider(true);
+        projectileSystem? p = shot;
+        if (p != null) p.enableOrDisableSecondaryMeshCollider(true);
     }
 
     IEnumerator adjustArrowToSurfaceDetected()

@@ -316,7 +316,8 @@ public partial class bowSystem
                 if (!EngineObject.IsAlive(shot)) continue;
                 trace("setting projectile info");
                 shot.setProjectileDamageMultiplier(damage);
-                if (shot is arrowProjectile arrow)
+                arrowProjectile? arrow = shot.GetComponent<arrowProjectile>();
+                if (arrow != null)
                 {
                     arrow.currentArrowDownForce = drop;
                     if (entry.checkSurfaceTypeDetected) arrow.setArrowSurfaceTypeInfoList(entry.arrowSurfaceTypeInfoList);

@@ -926,9 +926,13 @@ public partial class projectileSystem : Component
         enableOrDisableProjectileCollider(true);
     }
 
+    /// <summary>Companions beside the projectile that clear their own state with its reset (an arrow's flight).</summary>
+    [NotStored] public Action? resetCompanions;
+
     /// <summary>Clears the life's state for reuse; the template's own record comes back as a fresh copy.</summary>
     public virtual void resetProjectile()
     {
+        resetCompanions?.Invoke();
         if (disableProjectileMeshOnImpact && bulletMesh != null && !bulletMesh.ActiveSelf) bulletMesh.SetActive(true);
         if (secondaryBulletMesh != null && secondaryBulletMesh.ActiveSelf) secondaryBulletMesh.SetActive(false);
         projectileCaptured = false;

@@ -176,7 +176,9 @@ public static class ArcheryContent
         [
             Short<SphereCollider>(F("radius", 0.04f)),
             Short<Rigidbody>(F("mass", 0.05f), Text("collisionDetectionMode", "Continuous")),
-            OfId<arrowProjectile>(ProjectileKindsContent.ArrowShotId, Fields(ProjectileKindsContent.ArrowImpact())),
+            // The projectile, and beside it the arrow's flight, sticking and stuck list.
+            OfId<projectileSystem>(ProjectileKindsContent.ArrowProjectileId, Fields(ProjectileKindsContent.ArrowImpact())),
+            OfId<arrowProjectile>(ProjectileKindsContent.ArrowShotId, RefTo(nameof(arrowProjectile.mainProjectileSystem), ProjectileKindsContent.ArrowProjectileId)),
         ]);
         s.Add(ArrowName + " Shaft", root, new Vector3(0f, 0f, -0.3f), scale: new Vector3(0.02f, 0.02f, 0.7f), components:
             [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Timber))]);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Body;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using Orvane.Weapons;
@@ -57,9 +58,20 @@ public static class AttachmentEditorContent
     internal static string HubFields() => "\"mainWeaponsAttachmentUIManager\": " + Ref(UiEntity);
 
     // Beside the carrying pose, raised and a little forward, so the places face the viewpoint.
-    internal static string ThirdPersonEditFields() =>
-        "\"editAttachmentPosition\": " + Ref(EditPoseEntity) + ", \"attachmentCameraPosition\": " + Ref(CameraPointEntity)
-        + ", \"leftHandEditPosition\": " + Ref(ThirdPersonHandEditEntity) + ", \"secondPositionForHand\": " + Ref(ThirdPersonForegripHandEntity);
+    // In third person the rifle strikes too: the character's butt swing, whose blow casts from the right hand along the body's facing.
+    internal static string ThirdPersonEditFields(int rightHand) => string.Join(", ",
+        "\"editAttachmentPosition\": " + Ref(EditPoseEntity), "\"attachmentCameraPosition\": " + Ref(CameraPointEntity),
+        "\"leftHandEditPosition\": " + Ref(ThirdPersonHandEditEntity), "\"secondPositionForHand\": " + Ref(ThirdPersonForegripHandEntity),
+        "\"useMeleeAttack\": true",
+        "\"useActionSystemForMeleeAttack\": true",
+        "\"meleeAttackActionName\": " + Quote(HumanoidContent.FirearmStrikeState),
+        "\"meleeAttackRaycastPosition\": " + Ref(rightHand),
+        "\"meleeAttackRaycastDistance\": " + Num(StrikeReach),
+        "\"meleeAttackRaycastRadius\": " + Num(StrikeRadius),
+        "\"meleeAttackDamageAmount\": " + Num(StrikeDamage),
+        "\"applyMeleeAtackForce\": true",
+        "\"meleeAttackForceAmount\": " + Num(StrikePush),
+        "\"meleeAttackForceMode\": \"Impulse\"");
 
     // In first person the rifle also strikes: a short lunge forward, the hit from the camera, a push of what it meets.
     internal static string FirstPersonEditFields() => string.Join(", ",

@@ -43,7 +43,7 @@ public static class CursorKioskContent
         "{\"Name\": " + Quote(name) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(CursorSwitchId)
         + ", \"operation\": " + Quote(operation) + ", \"argument\": \"None\"}]}}";
 
-    static string Remote(string eventName) => "[{\"name\": " + Quote(eventName) + ", \"useRemoteEvent\": true, \"remoteEventNameList\": [" + Quote(eventName) + "]}]";
+    internal static string Remote(string eventName) => "[{\"name\": " + Quote(eventName) + ", \"useRemoteEvent\": true, \"remoteEventNameList\": [" + Quote(eventName) + "]}]";
 
     static string MarkCache(int cache) =>
         "{\"name\": \"Mark The Supply Cache\", \"objectToCall\": " + Ref(cache) + ", \"functionNameList\": [" + Quote(nameof(addMapObjectInformation.activateMapObject)) + "]}";

@@ -218,7 +218,7 @@ public static class ItemContent
     // With <paramref name="examined"/>, the pickup is used through a device child that shows it first (see AddExamined):
     // the root then has no look and no prompt of its own.
     static string[] ItemComponents((string Category, string Name, string Template, int PerUnit, string Colour) item, int entityId, int behaviourId, int itemId, int pickupId,
-        int ownIds = 0, bool screenIcon = true, bool examined = false)
+        int ownIds = 0, bool screenIcon = true, bool examined = false, (string Name, string Json)[]? pickupFields = null)
     {
         bool medkit = item.Name == MedkitName, helmet = item.Name == HelmetName, oil = item.Name == FireOilName, shield = item.Name == MeleeShieldContent.ShieldName;
         bool supply = IsSupply(item.Name), ammo = item.Name == PistolAmmoName, pistol = item.Name == PistolName;
@@ -234,6 +234,7 @@ public static class ItemContent
             OfId<pickUpObject>(own(), [Text(nameof(pickUpObject.pickUpOption), "button"), F(nameof(pickUpObject.staticPickUp), !Thrown(item.Name)),
                 .. (examined ? [F(nameof(pickUpObject.canBeExamined), true)] : Array.Empty<(string, string)>()),
                 .. (screenIcon ? Array.Empty<(string, string)>() : [F(nameof(pickUpObject.usePickupIconOnScreen), false)]),
+                .. (pickupFields ?? []),
                 .. (item.PerUnit > 0 ? new[] { F(nameof(pickUpObject.amountPerUnit), item.PerUnit), F(nameof(pickUpObject.useAmountPerUnit), true) } : [])]),
             oil ? OfId<meleeWeaponConsumablePickup>(pickupId, Text(nameof(meleeWeaponConsumablePickup.weaponConsumableName), FireOilName),
                     F(nameof(meleeWeaponConsumablePickup.storePickupOnInventory), true))
@@ -306,10 +307,10 @@ public static class ItemContent
     /// written with the scene, every component with its own id and without a screen icon (made at the start, the icon would take
     /// an id from what the scene makes after it, the fighters whose draws are seeded by theirs), it moves no other entity's id.
     /// </summary>
-    internal static int AddLying(SceneText s, string name, Vector3 at, int firstComponentId) =>
+    internal static int AddLying(SceneText s, string name, Vector3 at, int firstComponentId, (string Name, string Json)[]? pickupFields = null) =>
         s.Add(name, position: at, scale: new Vector3(BoxSize), tag: PlayerContent.DeviceTag,
             components: ItemComponents(Records.Single(i => i.Name == name), s.NextId, firstComponentId, firstComponentId + 1, firstComponentId + 2, firstComponentId + 3,
-                screenIcon: false));
+                screenIcon: false, pickupFields: pickupFields));
 
     /// <summary>
     /// An item lying in the scene to look at before it is taken: the root holds the pickup and its record (ids as

@@ -91,14 +91,22 @@ public static class MeleeShieldContent
         Disc(s, lying, Vector3.Zero, solid: true);
         s.Add(StandName + " Post", stand, new Vector3(0f, 0.3f, 0f), scale: new Vector3(0.5f, 0.6f, 0.5f), components:
             [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#5E4630")), Short<BoxCollider>()]);
-        // Beside the stand, the shield as an item to take into the inventory.
+        // Beside the stand, the shield as an item to take into the inventory; taken by a player who carries no shield, it is equipped at once.
         Vector3 item = ItemPosition with { Y = WorldHeights.Height(ItemPosition.X, ItemPosition.Z) + ItemContent.BoxSize * 0.5f };
-        ItemContent.AddLying(s, ShieldName, item, ContentIds.Named("Melee Shield", 0));
+        ItemContent.AddLying(s, ShieldName, item, ContentIds.Named("Melee Shield", 0),
+            [F(nameof(Orvane.Pickups.pickUpObject.useRemoteEvent), true), F(nameof(Orvane.Pickups.pickUpObject.remoteEventList), "[" + Quote(EquipPickedEvent) + "]")]);
     }
+
+    /// <summary>The taker's own event the shield item sends: equip what was just picked when no shield is carried.</summary>
+    public const string EquipPickedEvent = "Equip Picked Shield";
+
+    internal static string RemoteEvent() =>
+        "{\"Name\": " + Quote(EquipPickedEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(PlayerContent.MeleeManagerId)
+        + ", \"operation\": " + Quote(nameof(meleeWeaponsGrabbedManager.checkEquipShieldIfNotCarryingPreviously)) + ", \"argument\": \"None\"}]}}";
 
     /// <summary>The manager's shield entry.</summary>
     internal static string ManagerFields() =>
-        "\"shieldPrefabInfoList\": [{\"Name\": " + Quote(ShieldName) + ", \"shieldPrefab\": {\"template\": " + Quote(TemplatePath) + "}"
+        "\"shieldPrefabInfoList\": [{\"Name\": " + Quote(ShieldName) + ", \"shieldPrefab\": {\"template\": " + Quote(TemplatePath) + "}, \"equipShieldWhenPickedIfNotShieldEquippedPrevioulsy\": true"
         + ", \"shieldHandMountPointTransformReference\": " + Ref(HandPoseId) + ", \"shieldBackMountPointTransformReference\": " + Ref(BackPoseId) + "}]";
 
     /// <summary>The weapon side's shield mounts and wear: hits wear the weapon, blocks the shield (or the weapon without one).</summary>

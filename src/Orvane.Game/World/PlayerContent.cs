@@ -299,7 +299,7 @@ public static class PlayerContent
 
     // The pause menu's and the camera rig's entities and components keep their template ids moved up by these.
     const int PauseMenuOffset = 2000, CameraRigOffset = 3000, InteractionPanelOffset = 4000;
-    const int PauseMenuRoot = 1, PauseManagerComponent = 2, PauseMenuCanvas = 3, PauseMenuCanvasComponent = 11, TryAgainButton = 42, DieMenuChoiceComponent = 230;
+    const int PauseMenuRoot = 1, PauseManagerComponent = 2, PauseMenuCanvas = 3, PauseScreen = 20, PauseMenuCanvasComponent = 11, TryAgainButton = 42, DieMenuChoiceComponent = 230;
     const int CameraRigRoot = 1, CameraRigPivot = 2, CameraRigView = 4, CameraRigLookAtTarget = 7;
     const int PanelIcon = 2, PanelKey = 3, PanelAction = 4, PanelName = 5, PanelDescription = 6, PanelPicture = 7,
         PanelAmount = 8, PanelAmountText = 9, PanelHoldFill = 10, PanelHoldTimer = 11, PanelMessage = 12, PanelMessageText = 13;
@@ -578,7 +578,7 @@ public static class PlayerContent
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)),
             ("mainPlayerHealthBarManager", Ref(HudContent.PlayerBarsId)), ("playerScreenObjectivesManager", Ref(CuttingContent.MarksId)),
             ("dynamicUIElementsParent", Ref(HudContent.NumbersPanelEntity)));
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, [TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.IngameMenuEntry(), QuickAccessBarContent.HiddenWhileOpen(Orvane.Weapons.weaponListManager.weaponListMenuName, alsoHidingCursorOf: WeaponContent.WeaponsManagerId), MapPanelContent.IngameMenuEntry(), SkillsMenuContent.IngameMenuEntry(), SkillsContent.IngameMenuEntry(), AbilitiesEditorContent.IngameMenuEntry(), CheckpointContent.TravelMenuEntry, .. MissionMenusContent.IngameMenuEntries()]));
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, [TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.IngameMenuEntry(), QuickAccessBarContent.HiddenWhileOpen(Orvane.Weapons.weaponListManager.weaponListMenuName, alsoHidingCursorOf: WeaponContent.WeaponsManagerId), MapPanelContent.IngameMenuEntry(), SkillsMenuContent.IngameMenuEntry(), SkillsContent.IngameMenuEntry(), AbilitiesEditorContent.IngameMenuEntry(), CheckpointContent.TravelMenuEntry, ControlModesContent.IngameMenuEntry(StatesId), .. MissionMenusContent.IngameMenuEntries()]));
         pause.Set(PauseMenuRoot, "Orvane.Inputs.editControlPosition", TouchLayoutContent.LayoutEditorFields());
         ControlsMenuContent.Wire(pause, InputId);
         OptionsMenuContent.Wire(pause, HeadBobId);
@@ -1084,7 +1084,7 @@ public static class PlayerContent
                     + string.Join(", ", DrivingKeys.GroupsPausedWhenSeated.Select(g => "{\"inputName\": " + Quote(g) + "}")) + "]}]")),
             // What the world's plates and posts call on the character they meet, by name.
             OfId<remoteEventSystem>(RemoteEventsId,
-                F(nameof(remoteEventSystem.eventInfoList), "[" + SeatedEvents() + ", {\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + MeleeExtraActionEvents() + ", " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + ", " + LeapWallContent.RemoteEvents() + ", " + SeatBallContent.RemoteEvents() + ", " + CursorKioskContent.RemoteEvents()
+                F(nameof(remoteEventSystem.eventInfoList), "[" + SeatedEvents() + ", {\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + MeleeExtraActionEvents() + ", " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + ", " + LeapWallContent.RemoteEvents() + ", " + SeatBallContent.RemoteEvents() + ", " + CursorKioskContent.RemoteEvents() + ", " + MeleeShieldContent.RemoteEvent()
                     // The float field's call: the character loses its gravity and floats (zero gravity, as the player's own key gives).
                     + ", {\"Name\": " + Quote(PowerContent.RemoveGravityEvent) + ", \"eventToActive\": {\"entries\": [" + Call(GravityId, "setZeroGravityModeOnState", "\"boolValue\": true") + "]}}, " + SkillsContent.WellRemoteEvent() + "]")),
             ShortId<SphereCollider>(ReachId, F("radius", DeviceReach), F("isTrigger", true)),
@@ -1282,6 +1282,7 @@ public static class PlayerContent
         AspectContent.AddEntities(s, BoneId(character, HumanBodyBones.Head), ChestMountPointId, playerHud, pauseManager);
         AspectContent.AddOutfitView(s, playerHud);
         FollowersContent.AddMenu(s, playerHud);
+        ControlModesContent.AddMenu(s, playerHud, StatesId);
         InventoryMenuContent.AddMenu(s, playerHud);
         QuickAccessBarContent.AddToHud(s, playerHud, InventoryMenuContent.PanelId);
         // Above the quick-access bar, whose slots would take the clicks on the fight's commands.
@@ -1299,8 +1300,10 @@ public static class PlayerContent
         // Off with one player; it draws nothing of the world, only gives the canvases their part of the screen.
         s.Add(HudCameraName, root, active: false, components: OfId<Camera>(HudCameraComponentId, Text("ClearFlags", "Nothing"), F("CullingMask", 0), F("Depth", 10)));
         MapPanelContent.PanelInPlayer(InputId).WriteTo(s, pause.Id(PauseMenuCanvas));
+        ControlModesContent.AddPauseButton(s, pause.Id(PauseScreen), pauseManager, StatesId);
         MapPanelContent.AddCamera(s, pause.Id(PauseMenuRoot));
         panel.WriteTo(s, root);
+        LockPanelContent.AddLayout(s, panel.Id(PanelIcon), DevicesId);
         HandPoints(s, character);
         GravityContent.AddProbes(s, character);
         BodyStateContent.AddPoints(s, bodyPivot);
@@ -1378,6 +1381,10 @@ public static class PlayerContent
         AddSwordSlashAction(s, character);
         AddUpperBodyAction(s, character, HumanoidContent.DrawSwordState, DrawSwordEntityId, DrawSwordActionId, HumanoidContent.DrawKeepLength, stayInState: false);
         AddUpperBodyAction(s, character, HumanoidContent.KeepSwordState, KeepSwordEntityId, KeepSwordActionId, HumanoidContent.DrawKeepLength, stayInState: false);
+        // The carried firearm's third-person strike: at the blow the weapons manager runs the hit check of the weapon in hand.
+        ArcheryContent.UpperBodyAction(s, character, FirearmStrikeEntityId, FirearmStrikeActionId, HumanoidContent.FirearmStrikeState, HumanoidContent.FirearmStrikeLength, held: false,
+            (HumanoidContent.FirearmStrikeLength * HumanoidContent.FirearmStrikeBlowShare,
+                "{\"target\": " + Ref(WeaponContent.WeaponsManagerId) + ", \"operation\": " + Quote(nameof(Orvane.Weapons.playerWeaponsManager.checkMeleeAttackExternally)) + ", \"argument\": \"None\"}"));
         ProjectileKindsContent.AddToPlayer(s, character, playerHud, CapsuleId, view);
         MeleeStaffContent.AddCaster(s, character, CapsuleId, view);
         // The rifle's pose entity is two before its firing half, its mesh one after.
@@ -1552,6 +1559,7 @@ public static class PlayerContent
     /// <summary>The sword's attacks play the chop as a custom action of the melee weapon's category.</summary>
     public const string SwordSlashCategoryName = "Melee Weapon";
     const int SwordSlashEntityId = 7140, SwordSlashActionId = 7141, AttackStartRelayId = 7142, SurfaceSearchId = 7143;
+    const int FirearmStrikeEntityId = 7152, FirearmStrikeActionId = 7153;
     const int DrawSwordEntityId = 7145, DrawSwordActionId = 7146, KeepSwordEntityId = 7147, KeepSwordActionId = 7148;
 
     static string ActionCategory(string category, params (string Action, int Id)[] actions) =>
@@ -1562,7 +1570,8 @@ public static class PlayerContent
 
     // The sword's chop, and its draw from the back and keep onto it.
     static string SwordSlashCategory() => ActionCategory(SwordSlashCategoryName, (HumanoidContent.SwordSlashState, SwordSlashActionId),
-        (HumanoidContent.DrawSwordState, DrawSwordActionId), (HumanoidContent.KeepSwordState, KeepSwordActionId));
+        (HumanoidContent.DrawSwordState, DrawSwordActionId), (HumanoidContent.KeepSwordState, KeepSwordActionId),
+        (HumanoidContent.FirearmStrikeState, FirearmStrikeActionId));
 
     // Over the upper body, so the character still walks, turns and looks behind the guard; it stays until stopped.
     static void AddBlockAction(SceneText s, int character) =>
@@ -1734,7 +1743,7 @@ public static class PlayerContent
         "\"audioSourceList\": [" + CourseYardContent.TimerAudioSourceEntry() + "]",
         "\"useDefaultPlayersMode\": true",
         "\"defaultPlayersModeName\": " + Quote(WeaponsMode),
-        ControlModesContent.StatesFields(),
+        ControlModesContent.StatesFields(PauseMenuOffset + PauseManagerComponent),
         // Leaving the "Weapons" mode leaves close combat too, whose key is in its group.
         "\"playersMode\": [" + Mode(WeaponsMode, Call(CloseCombatId, "setCurrentPlayerMode", "\"boolValue\": false")) + ", " + Mode(PowersMode) + "]");
 
@@ -2002,7 +2011,8 @@ public static class PlayerContent
         "\"holdInteractionTimerText\": " + Ref(panel.Id(PanelHoldTimer)),
         "\"showHoldInteractionTimer\": true",
         "\"interactionMessageGameObject\": " + Ref(panel.Id(PanelMessage)),
-        "\"interactionMessageText\": " + Ref(panel.Id(PanelMessageText)));
+        "\"interactionMessageText\": " + Ref(panel.Id(PanelMessageText)),
+        LockPanelContent.DevicesFields());
 
     // The humanoid's bones under the character, each with its visible part: a box of the part's size.
     static void Rig(SceneText s, int character)

@@ -28,8 +28,10 @@ internal static class ProjectileKindsContent
     internal const int ThrowerEntityId = 15000, ThrowerId = 15001, TossId = 15002, HandId = 15003, HandSoundId = 15004, HandMuzzleId = 15005;
     internal const int CountPanelId = 15010, CountTextEntityId = 15011, CountTextId = 15012, CountLabelId = 15013;
     internal const int EnergyPayEntityId = 15020, EnergyPayId = 15021;
-    /// <summary>The arrow's own projectile component inside its template.</summary>
+    /// <summary>The arrow's own component inside its template.</summary>
     internal const int ArrowShotId = 15030;
+    /// <summary>Within the arrow's own template file, beside the arrow's component.</summary>
+    internal const int ArrowProjectileId = 15039;
     /// <summary>The ability, its stock (the inventory's grenades plus one lent from the ground) and its prompt.</summary>
     internal const int ThrowAbilityId = 15900, StockId = 15901, PromptId = 15902, PromptPanelId = 15903, PromptTextEntityId = 15904;
 

@@ -381,7 +381,7 @@ public static class WeaponContent
                 WeaponViewContent.MagazineFields()), shells: true, feel: RifleFeel,
             // In first person the rifle plays its own animator with arms and reloads along its path.
             poseFields: WeaponViewContent.PoseFields() + ", " + AttachmentEditorContent.StrikeShakeFields(), firstPersonFields: WeaponViewContent.FirstPersonReload() + ", " + AttachmentEditorContent.FirstPersonEditFields(),
-            meshComponents: WeaponViewContent.MeshComponents(RiflePoseId), thirdPersonFields: AttachmentEditorContent.ThirdPersonEditFields() + ", " + BodyViewContent.RifleFields(), leftGripRest: AttachmentEditorContent.ThirdPersonHandRestEntity,
+            meshComponents: WeaponViewContent.MeshComponents(RiflePoseId), thirdPersonFields: AttachmentEditorContent.ThirdPersonEditFields(PlayerContent.HandBoneId(character, right: true)) + ", " + BodyViewContent.RifleFields(), leftGripRest: AttachmentEditorContent.ThirdPersonHandRestEntity,
             // It wears a little with each shot and mends itself a while after the last.
             poseComponents: [SightCondition(), OfId<durabilityInfoOnFireWeapons>(RifleDurabilityId, Text(nameof(durabilityInfo.objectName), RifleName),
                 F(nameof(durabilityInfo.maxDurabilityAmount), RifleDurability), F(nameof(durabilityInfo.durabilityAmount), RifleDurability),

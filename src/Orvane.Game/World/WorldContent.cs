@@ -445,6 +445,7 @@ public static class WorldContent
         (CursorKioskContent.Part, (s, _) => CursorKioskContent.Add(s)),
         (AmmoLockerContent.PistolPart, (s, _) => AmmoLockerContent.AddPistol(s)),
         (TradeContent.GoodsPart, (s, _) => TradeContent.AddGoods(s)),
+        (LockPanelContent.Part, (s, _) => LockPanelContent.Add(s)),
         // Last, so the bodies of the yards before it keep their order in the world.
         (HeadTargetContent.Part, (s, _) => HeadTargetContent.Add(s)),
     ];

@@ -217,6 +217,9 @@ public sealed class TurretDetectionTests
         pause.SetActive(false);
         var map = pause.AddComponent<Orvane.Map.mapSystem>();
         map.mapCreatorManager = creator;
+        // With its panel, as a player's map has one: a map without it records no entry.
+        map.mainMapUISystem = post.H.Create("Map Panel").AddComponent<Orvane.UI.mapUISystem>();
+        map.mainMapUISystemAssigned = true;
         Entity mapPlayer = post.H.Create("Map Player");
         map.player = mapPlayer;
         creator.mapSystemList.Add(map);

@@ -19,9 +19,11 @@ internal sealed class ArrowRange : IDisposable
     {
         R = new ProjectileRange(kind: t =>
         {
+            // The projectile, and the arrow beside it.
+            projectileSystem p = t.AddComponent<projectileSystem>();
+            p.useEventOnImpact = true;
+            p.sendObjectDetectedOnImpactEvent = true;
             arrowProjectile a = t.AddComponent<arrowProjectile>();
-            a.useEventOnImpact = true;
-            a.sendObjectDetectedOnImpactEvent = true;
             configure?.Invoke(a);
         });
         R.Record.useDisableTimer = true;
@@ -29,11 +31,15 @@ internal sealed class ArrowRange : IDisposable
         R.Record.impactDisableTimer = 1f;
     }
 
+    /// <summary>The projectile an arrow sits beside.</summary>
+    public static projectileSystem Shot(arrowProjectile arrow) => arrow.GetComponent<projectileSystem>()!;
+
     public arrowProjectile Fire(Vector3 at, Vector3 direction)
     {
-        var a = (arrowProjectile)R.Fire(at, direction);
+        projectileSystem p = R.Fire(at, direction);
+        arrowProjectile a = p.GetComponent<arrowProjectile>()!;
         // The scene binds the impact event; pooled copies are bound once each.
-        if (wired.Add(a)) a.objectDetectedOnImpactEvent.AddListener(a.checkObjectDetected);
+        if (wired.Add(a)) p.objectDetectedOnImpactEvent.AddListener(a.checkObjectDetected);
         return a;
     }
 
@@ -89,10 +95,30 @@ public sealed class ArrowTests
         arrowProjectile arrow = a.Fire(Start, Vector3.UnitZ);
         a.R.H.StepSeconds(0.5f);
 
-        Rigidbody body = arrow.mainRigidbody!;
+        Rigidbody body = arrow.GetComponent<Rigidbody>()!;
         Assert.Equal(drops, body.Velocity.Y < -0.5f);
         Assert.Equal(drops, arrow.Transform.Forward.Y < -0.02f);
         Assert.Equal(drops, arrow.applyArrowForces);
+    }
+
+    // Written as a projectile with the arrow beside it: one projectile on the entity, and the arrow's own body the one it names.
+    [Fact]
+    public void The_arrow_sits_beside_its_projectile_and_flies_by_the_body_it_names()
+    {
+        Rigidbody? named = null;
+        using var a = new ArrowRange(x =>
+        {
+            x.useGravityOnArrow = false;
+            x.gravityForceDownAmount = 5f;
+            named = x.GetComponent<Rigidbody>();
+            x.mainRigidbody = named;
+        });
+        Assert.Single(a.R.Template.GetComponents<projectileSystem>());
+        arrowProjectile arrow = a.Fire(Start, Vector3.UnitZ);
+        Assert.NotSame(ArrowRange.Shot(arrow), arrow);
+        Assert.Same(arrow.GetComponent<Rigidbody>(), arrow.mainRigidbody);
+        a.R.H.StepSeconds(0.4f);
+        Assert.True(arrow.mainRigidbody!.Velocity.Y < -0.5f, "the arrow's own drop: " + arrow.mainRigidbody.Velocity);
     }
 
     [Fact]
@@ -117,14 +143,14 @@ public sealed class ArrowTests
         using var a = new ArrowRange();
         a.R.Wall(Start + new Vector3(0f, 0f, 8f), new Vector3(4f, 4f, 0.5f));
         arrowProjectile arrow = a.Fire(Start, Vector3.UnitZ);
-        Assert.True(a.R.H.StepUntil(() => arrow.projectileUsed, 120));
+        Assert.True(a.R.H.StepUntil(() => ArrowRange.Shot(arrow).projectileUsed, 120));
         Vector3 at = arrow.Transform.Position;
 
         a.R.H.StepSeconds(10f);
 
         Assert.True(EngineObject.IsAlive(arrow));
         Assert.True(arrow.Entity.ActiveSelf);
-        Assert.True(arrow.bulletMesh!.ActiveSelf);
+        Assert.True(ArrowRange.Shot(arrow).bulletMesh!.ActiveSelf);
         Assert.True(arrow.mainRigidbody!.IsKinematic);
         Assert.True(Vector3.Distance(at, arrow.Transform.Position) < 1e-3f);
         Assert.InRange(at.Z, 7f, 8f);
@@ -137,7 +163,7 @@ public sealed class ArrowTests
         var (_, stuck, limbs) = a.Dummy(8f);
         // Aimed at chest height, a little above it.
         arrowProjectile arrow = a.Fire(Start + new Vector3(0f, 0.3f, 0f), Vector3.UnitZ);
-        Assert.True(a.R.H.StepUntil(() => arrow.projectileUsed, 120));
+        Assert.True(a.R.H.StepUntil(() => ArrowRange.Shot(arrow).projectileUsed, 120));
         Assert.Same(limbs[1], arrow.Transform.Parent);
         Vector3 struck = arrow.Transform.Position;
 
@@ -146,8 +172,8 @@ public sealed class ArrowTests
         Vector3 sunk = arrow.Transform.Position - struck;
         Assert.InRange(sunk.Z, 0.14f, 0.151f);
         Assert.Equal(new[] { arrow.Entity }, stuck.projectilesGameObjectList);
-        Assert.True(arrow.ignoreParentDestroyed);
-        Assert.True(arrow.projectileAttachedToSurface);
+        Assert.True(ArrowRange.Shot(arrow).ignoreParentDestroyed);
+        Assert.True(ArrowRange.Shot(arrow).projectileAttachedToSurface);
     }
 
     [Fact]
@@ -175,7 +201,7 @@ public sealed class ArrowTests
         a.R.H.Step();
 
         arrowProjectile arrow = a.Fire(Start, Vector3.UnitZ);
-        Assert.True(a.R.H.StepUntil(() => arrow.projectileUsed, 120));
+        Assert.True(a.R.H.StepUntil(() => ArrowRange.Shot(arrow).projectileUsed, 120));
         Assert.Equal(new[] { arrow.Entity }, hub.mainProjectilesOnCharacterBodyManager.projectilesGameObjectList);
     }
 
@@ -187,7 +213,7 @@ public sealed class ArrowTests
         Rigidbody body = crate.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         arrowProjectile arrow = a.Fire(Start, Vector3.UnitZ);
-        Assert.True(a.R.H.StepUntil(() => arrow.projectileUsed, 120));
+        Assert.True(a.R.H.StepUntil(() => ArrowRange.Shot(arrow).projectileUsed, 120));
         Assert.Same(crate.Transform, arrow.Transform.Parent);
         Vector3 offset = arrow.Transform.Position - crate.Transform.Position;
 
@@ -209,7 +235,7 @@ public sealed class ArrowTests
         wall.AddComponent<meleeAttackSurfaceInfo>().surfaceName = surfaceName;
         arrowProjectile arrow = a.Fire(Start, Vector3.UnitZ);
         arrow.setArrowSurfaceTypeInfoList([new arrowSurfaceTypeInfo { Name = "Stone", isObstacle = obstacle, arrowBounceOnSurface = bounce }]);
-        Assert.True(a.R.H.StepUntil(() => arrow.projectileUsed, 120));
+        Assert.True(a.R.H.StepUntil(() => ArrowRange.Shot(arrow).projectileUsed, 120));
         float hitHeight = arrow.Transform.Position.Y;
 
         a.R.H.StepSeconds(0.5f);
@@ -229,17 +255,17 @@ public sealed class ArrowTests
         var (_, stuck, _) = a.Dummy(8f);
         arrowProjectile first = a.Fire(Start + new Vector3(0f, 0.3f, 0f), Vector3.UnitZ);
         first.setNewArrowDownForce(3f);
-        Assert.True(a.R.H.StepUntil(() => first.projectileUsed, 120));
+        Assert.True(a.R.H.StepUntil(() => ArrowRange.Shot(first).projectileUsed, 120));
         Assert.Single(stuck.projectilesGameObjectList);
 
         // Its life ends some other way (the weapon's pool takes it back) and it is fired again, away from the dummy.
-        first.destroyProjectile();
+        ArrowRange.Shot(first).destroyProjectile();
         arrowProjectile again = a.Fire(Start + new Vector3(20f, 0f, 0f), Vector3.UnitX);
         Assert.Same(first, again);
         Assert.Null(again.Transform.Parent);
         Assert.True(again.applyArrowForces);
         Assert.Equal(1f, again.currentArrowDownForce);
-        Assert.False(again.projectileUsed);
+        Assert.False(ArrowRange.Shot(again).projectileUsed);
 
         a.R.H.StepSeconds(5.2f);
 
@@ -253,15 +279,15 @@ public sealed class ArrowTests
         using var a = new ArrowRange();
         var (wall, _) = a.R.Wall(Start + new Vector3(0f, 0f, 8f), new Vector3(4f, 4f, 0.5f));
         arrowProjectile arrow = a.Fire(Start, Vector3.UnitZ);
+        ArrowRange.Shot(arrow).mainRigidbody = null;
         arrow.mainRigidbody = null;
-        arrow.mainArrowRigidbody = null;
         EngineObject.Destroy(arrow.GetComponent<Rigidbody>()!);
         a.R.H.Step();
 
         arrow.checkObjectDetected(wall);
 
         Assert.Contains(a.R.H.Warnings, w => w.Contains("has no rigid body"));
-        Assert.True(arrow.projectileUsed);
+        Assert.True(ArrowRange.Shot(arrow).projectileUsed);
     }
 }
 

@@ -53,6 +53,7 @@ public sealed class BowTests : IDisposable
         bow.mainPlayerController = controller;
         bow.mainGrabbedObjectMeleeAttackSystem = melee;
         Entity arrowTemplate = Templates.CreatePrototype("Arrow");
+        arrowTemplate.AddComponent<projectileSystem>();
         arrowTemplate.AddComponent<arrowProjectile>();
         for (int id = 0; id < 3; id++)
         {
@@ -162,12 +163,14 @@ public sealed class BowTests : IDisposable
         Draw();
         AimAndPull();
         h.StepSeconds(seconds);
-        var shot = Templates.CreatePrototype("Shot Arrow").AddComponent<arrowProjectile>();
+        Entity shotEntity = Templates.CreatePrototype("Shot Arrow");
+        var shot = shotEntity.AddComponent<projectileSystem>();
+        var arrow = shotEntity.AddComponent<arrowProjectile>();
         h.Step();
         shot.setProjectileInfo(new projectileInfo { projectileDamage = 10f });
         weapons[0].lastProjectilesSystemListFired.Add(shot);
         bow.setPullBowState(false);
-        Assert.InRange(shot.currentArrowDownForce, drop - 0.2f, drop + 0.2f);
+        Assert.InRange(arrow.currentArrowDownForce, drop - 0.2f, drop + 0.2f);
         Assert.InRange(shot.currentProjectileInfo!.projectileDamage, 10f * multiplier - 0.05f, 10f * multiplier + 0.05f);
         Assert.Equal(0f, bow.lastTimePullBow);
     }

@@ -20,15 +20,21 @@ public sealed class AttachmentEditorInWorldTests
         h.Step();
     }
 
-    [Fact]
-    public void N_opens_the_editor_beside_the_rifle_2_twice_fits_the_laser_and_aimed_its_beam_ends_where_the_camera_aims()
+    // The loaded world, settled, with the player, its weapons manager and its rifle.
+    static (Entity Player, playerWeaponsManager Manager, IKWeaponSystem Rifle) World(SceneHarness h)
     {
-        using var h = new SceneHarness();
         Assert.True(h.Load("world"));
         h.StepSeconds(1.2f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         playerWeaponsManager m = player.GetComponentInChildren<playerWeaponsManager>()!;
-        IKWeaponSystem rifle = m.getIKWeaponSystem(WeaponContent.RifleName)!;
+        return (player, m, m.getIKWeaponSystem(WeaponContent.RifleName)!);
+    }
+
+    [Fact]
+    public void N_opens_the_editor_beside_the_rifle_2_twice_fits_the_laser_and_aimed_its_beam_ends_where_the_camera_aims()
+    {
+        using var h = new SceneHarness();
+        var (player, m, rifle) = World(h);
         weaponAttachmentSystem a = rifle.getWeaponAttachmentSystem()!;
         laserAttachment laser = rifle.Entity.GetComponentInChildren<laserAttachment>(true)!;
         LineRenderer line = laser.lRenderer!;
@@ -74,11 +80,7 @@ public sealed class AttachmentEditorInWorldTests
     public void Comma_in_first_person_lunges_the_rifle_shakes_the_view_and_pushes_a_crate_in_front_of_the_camera()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
-        h.StepSeconds(1.2f);
-        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
-        playerWeaponsManager m = player.GetComponentInChildren<playerWeaponsManager>()!;
-        IKWeaponSystem rifle = m.getIKWeaponSystem(WeaponContent.RifleName)!;
+        var (player, m, rifle) = World(h);
         Tap(h, KeyCode.Alpha1);
         Tap(h, KeyCode.Alpha1);
         Assert.True(h.StepUntil(() => m.isPlayerCarringWeapon(), 90));
@@ -105,5 +107,32 @@ public sealed class AttachmentEditorInWorldTests
         Assert.False(rifle.isMeleeAtacking());
         Assert.True(Vector3.Dot(body.Velocity, camera.Forward) > 1f, "the crate moves away: " + body.Velocity);
         Assert.Empty(h.Warnings);
+    }
+
+    // In third person the strike is the character's butt swing: aimed at the dummy, comma plays it, and at its blow the dummy takes the strike's damage.
+    [Fact]
+    public void Comma_while_aiming_in_third_person_swings_the_rifle_butt_into_the_dummy()
+    {
+        using var h = new SceneHarness();
+        var (player, m, rifle) = World(h);
+        var dummy = h.Scene.Find(WeaponContent.DummyName)!.GetComponent<Orvane.Health.health>()!;
+        Vector3 spot = WeaponContent.DummyPosition - new Vector3(0f, 0f, 1.3f);
+        player.GetComponent<Orvane.Character.playerController>()!.setNewPlayerCharacterPositionAndRotation(
+            spot with { Y = WorldHeights.Height(spot.X, spot.Z) + 0.05f }, Vector3.Zero);
+        h.StepSeconds(0.5f);
+        Tap(h, KeyCode.Alpha1);
+        Tap(h, KeyCode.Alpha1);
+        Assert.True(h.StepUntil(() => m.isPlayerCarringWeapon(), 90));
+        Assert.False(m.carryingWeaponInFirstPerson);
+        h.Input.Press(KeyCode.Mouse1);
+        Assert.True(h.StepUntil(() => rifle.isWeaponHandsOnPositionToAim(), 120));
+
+        float before = dummy.getCurrentHealthAmount();
+        Tap(h, KeyCode.Comma);
+        Assert.True(h.StepUntil(() => dummy.getCurrentHealthAmount() < before, 90), "the dummy is not hit");
+        Assert.Equal(AttachmentEditorContent.StrikeDamage, before - dummy.getCurrentHealthAmount(), 3);
+        h.Input.Release(KeyCode.Mouse1);
+        h.StepSeconds(0.5f);
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings));
     }
 }

@@ -10,9 +10,16 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The device square's pads: the crate on the plate opens the gate and the player does not, the teleporter takes the player onto the deck, the jump pad throws it up there.</summary>
 public sealed class DevicePadsInWorldTests
 {
-    public const int Frames = 720;
+    public const int Frames = 1140;
 
-    /// <summary>From the square's spawn: run east, step north onto the jump pad (S in the air steers onto the deck), then down the deck onto its teleporter.</summary>
+    /// <summary>Back on the yard teleporter by this frame, before the parcel is taken up.</summary>
+    public const int BackFrame = 670;
+
+    /// <summary>
+    /// From the square's spawn: run east, step north onto the jump pad (S in the air steers onto the deck), then down the deck onto its teleporter.
+    /// Back in the yard, G takes up the parcel north of the pad, east off the pad and west onto it again, up on the deck G puts the parcel down and W walks
+    /// north of it.
+    /// </summary>
     public const string Script = """
         30 keydown LeftShift
         32 keydown D
@@ -26,18 +33,35 @@ public sealed class DevicePadsInWorldTests
         520 keydown D
         550 keyup D
         660 keyup S
+        680 keydown G
+        681 keyup G
+        700 keydown D
+        830 keyup D
+        850 keydown A
+        960 keyup A
+        980 keydown G
+        981 keyup G
+        1000 keydown W
+        1080 keyup W
         """;
 
     [Fact]
-    public void The_scripted_run_lands_on_the_deck_by_the_jump_pad_and_the_deck_teleporter_sends_the_player_back_to_the_yard()
+    public void The_scripted_run_lands_on_the_deck_by_the_jump_pad_the_deck_teleporter_sends_the_player_back_to_the_yard_and_the_parcel_goes_up_with_it()
     {
         float deckFrame = -1, teleportFrame = -1;
+        bool backOnThePad = false;
+        Vector3 back = default;
         var (end, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: DeviceSquareInWorldTests.Scene, onFrame: (frame, run) =>
         {
             Entity? found = run.Scene.FindWithTag(PlayerContent.PlayerTag);
             if (found == null) return;
             playerController p = found.GetComponent<playerController>()!;
             Vector3 at = p.Transform.Position;
+            if (frame == BackFrame)
+            {
+                back = at;
+                backOnThePad = run.Scene.Find(DeviceYardContent.YardTeleporterName)!.GetComponent<teleportationPlatform>()!.objectInside == found;
+            }
             if (deckFrame < 0 && p.isPlayerOnGround() && MathF.Abs(at.Y - DeviceYardContent.DeckTop) < 0.1f) deckFrame = frame;
             if (teleportFrame < 0 && Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(DeviceYardContent.YardTeleporterPosition.X, DeviceYardContent.YardTeleporterPosition.Z)) < 1f)
                 teleportFrame = frame;
@@ -45,10 +69,17 @@ public sealed class DevicePadsInWorldTests
         using (h)
         {
             Assert.InRange(deckFrame, 380, 520);
-            Assert.InRange(teleportFrame, deckFrame + 60, Frames);
-            teleportationPlatform yard = h.Scene.Find(DeviceYardContent.YardTeleporterName)!.GetComponent<teleportationPlatform>()!;
-            Assert.True(yard.objectInside == h.Scene.FindWithTag(PlayerContent.PlayerTag), $"the run ended at {end}");
-            Assert.InRange(end.Y, DeviceYardContent.YardLevel - 0.05f, DeviceYardContent.YardLevel + 0.1f);
+            Assert.InRange(teleportFrame, deckFrame + 60, BackFrame);
+            Assert.True(backOnThePad, $"the player was at {back} at frame {BackFrame}");
+            Assert.InRange(back.Y, DeviceYardContent.YardLevel - 0.05f, DeviceYardContent.YardLevel + 0.1f);
+
+            // The parcel went up with the player and lies on the deck, its icon filed under the lab's deck.
+            Entity parcel = h.Scene.Find(DeviceYardContent.ParcelName)!;
+            Assert.InRange(end.Y, DeviceYardContent.DeckTop - 0.1f, DeviceYardContent.DeckTop + 0.1f);
+            Assert.True(parcel.Transform.Position.Y > DeviceYardContent.DeckTop, $"the parcel is at {parcel.Transform.Position}; the run ended at {end}");
+            Assert.Null(h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<Orvane.Grab.grabObjects>()!.getCurrentPhysicalObjectGrabbed());
+            Orvane.Map.mapSystem.mapObjectInfo entry = parcel.GetComponent<Orvane.Map.mapObjectInformation>()!.currentMapObjectInfo!;
+            Assert.Equal((1, 1, true), (entry.buildingIndex, entry.floorNumber, entry.mapIcon!.Entity.ActiveInHierarchy));
             Assert.Empty(h.Warnings);
         }
     }

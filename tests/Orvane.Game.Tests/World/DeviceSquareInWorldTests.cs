@@ -141,4 +141,52 @@ public sealed class DeviceSquareInWorldTests
         Assert.False(Orvane.UI.menuPause.isCursorVisible());
         Assert.Empty(h.Warnings);
     }
+
+    // The lock panel offers "Open" and "Lock" at once, a line each in the interaction panel; with no key for either,
+    // standing at it frees the cursor and a click on a line's text presses that one interaction.
+    [Fact]
+    public void At_the_lock_panel_the_cursor_is_free_and_a_click_on_each_line_presses_its_own_interaction()
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        Assert.True(h.Load(Scene));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<Orvane.Character.playerController>()!;
+        var devices = player.GetComponent<Orvane.Character.usingDevicesSystem>()!;
+        Entity Named(string name) => h.Scene.AllEntities().First(e => e.Name == name);
+        Entity openLamp = Named(LockPanelContent.OpenLampName), lockedLamp = Named(LockPanelContent.LockedLampName), layout = Named(LockPanelContent.LayoutPanelName);
+        Assert.True(lockedLamp.ActiveSelf && !openLamp.ActiveSelf, "the panel does not start locked");
+
+        Vector3 stand = LockPanelContent.Stand;
+        controller.setNewPlayerCharacterPositionAndRotation(stand + new Vector3(0f, 0.05f, -3f), Vector3.Zero);
+        h.StepSeconds(0.5f);
+        Assert.False(layout.ActiveInHierarchy);
+        h.Input.Press(Orvane.Engine.Inputs.KeyCode.W);
+        Assert.True(h.StepUntil(() => player.Transform.Position.Z > stand.Z - 0.2f, 300), $"the player never reached the panel: at {player.Transform.Position}");
+        h.Input.Release(Orvane.Engine.Inputs.KeyCode.W);
+        h.Step(10);
+        Assert.True(Orvane.UI.menuPause.isCursorVisible(), "no free cursor at the panel");
+        Assert.True(layout.ActiveInHierarchy, "the panel's two lines are not shown");
+        var lines = LockPanelContent.Interactions.Select(i => Named(LockPanelContent.LineName(i))).ToList();
+        Assert.Equal(LockPanelContent.Interactions, lines.Select(l => l.GetComponentInChildren<Orvane.Engine.UI.Text>(true)!.Value));
+        Assert.Contains(layout.GetComponentsInChildren<Orvane.Engine.UI.Text>(true), t => t.Value == LockPanelContent.PanelName);
+
+        // Each line presses its own interaction, whichever was pressed before; a line pressed again changes nothing.
+        foreach (var (line, open) in new[] { (0, true), (0, true), (1, false), (0, true), (1, false) })
+        {
+            lines[line].GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
+            h.Step();
+            Assert.True(openLamp.ActiveSelf == open && lockedLamp.ActiveSelf == !open, $"after {LockPanelContent.Interactions[line]}: open lamp {openLamp.ActiveSelf}, locked lamp {lockedLamp.ActiveSelf}");
+        }
+        // The device stays listed: the panel can be pressed again without stepping off.
+        Assert.Same(h.Scene.Find(LockPanelContent.PanelName), devices.objectToUse);
+
+        h.Input.Press(Orvane.Engine.Inputs.KeyCode.S);
+        Assert.True(h.StepUntil(() => player.Transform.Position.Z < stand.Z - 2.5f, 300), $"the player never left the panel: at {player.Transform.Position}");
+        h.Input.Release(Orvane.Engine.Inputs.KeyCode.S);
+        h.Step(10);
+        Assert.False(Orvane.UI.menuPause.isCursorVisible());
+        Assert.False(layout.ActiveInHierarchy);
+        Assert.Empty(h.Warnings);
+    }
 }

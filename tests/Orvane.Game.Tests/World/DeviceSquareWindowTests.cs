@@ -95,15 +95,19 @@ public sealed class DeviceSquareWindowTests : IDisposable
 
         var picture = new Texture2D(1, 1);
         Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
-        // The chest picture's green box around the icon's middle (its lid's seam is the one row left out).
+        Assert.True(ChestGreenAround(picture, icon), $"no chest green around {icon}: {picture.GetPixel((int)icon.X, (int)icon.Y)}");
+    }
+
+    /// <summary>The chest picture's green box around a map icon's middle (its lid's seam is the one row left out).</summary>
+    internal static bool ChestGreenAround(Texture2D picture, Vector2 icon)
+    {
         Assert.True(Color.TryParseHex(MapPanelContent.ChestIconColour, out Color green));
-        bool found = false;
-        for (int dx = -4; dx <= 4 && !found; dx++)
-            for (int dy = -4; dy <= 4 && !found; dy++)
+        for (int dx = -4; dx <= 4; dx++)
+            for (int dy = -4; dy <= 4; dy++)
             {
                 Color c = picture.GetPixel((int)icon.X + dx, (int)icon.Y + dy);
-                found = MathF.Abs(c.r - green.r) < 0.08f && MathF.Abs(c.g - green.g) < 0.08f && MathF.Abs(c.b - green.b) < 0.08f;
+                if (MathF.Abs(c.r - green.r) < 0.08f && MathF.Abs(c.g - green.g) < 0.08f && MathF.Abs(c.b - green.b) < 0.08f) return true;
             }
-        Assert.True(found, $"no chest green around {icon}: {picture.GetPixel((int)icon.X, (int)icon.Y)}");
+        return false;
     }
 }

@@ -40,6 +40,14 @@ public sealed class DriverKeysInCarYardTests
         return (car, hub, player, playerEntity.GetComponent<playerHUDManager>()!);
     }
 
+    static (Entity Player, playerStatesManager States, vehicleHUDManager Hub) OnFoot(SceneHarness h)
+    {
+        Assert.True(h.Load(YardScene));
+        h.StepSeconds(1f);
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        return (playerEntity, playerEntity.GetComponent<playerStatesManager>()!, h.Scene.Find(CarContent.CarName)!.GetComponent<vehicleHUDManager>()!);
+    }
+
     static void GetIn(SceneHarness h, playerController player, vehicleHUDManager hub)
     {
         player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
@@ -55,15 +63,11 @@ public sealed class DriverKeysInCarYardTests
     public void Getting_in_puts_the_player_in_the_driving_control_mode_with_its_picture_and_getting_out_back_in_the_regular_one()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load(YardScene));
-        h.StepSeconds(1f);
-        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
-        var states = playerEntity.GetComponent<playerStatesManager>()!;
+        var (playerEntity, states, hub) = OnFoot(h);
         RawImage picture = states.currentPlayerControlModeImage!;
         Assert.Equal(ControlModesContent.RegularMode, states.currentControlStateName);
         Assert.EndsWith(ControlModesContent.RegularPicture, picture.Texture?.Path ?? "", StringComparison.Ordinal);
 
-        var hub = h.Scene.Find(CarContent.CarName)!.GetComponent<vehicleHUDManager>()!;
         GetIn(h, playerEntity.GetComponent<playerController>()!, hub);
         Assert.Equal(ControlModesContent.DrivingMode, states.currentControlStateName);
         Assert.EndsWith(ControlModesContent.DrivingPicture, picture.Texture?.Path ?? "", StringComparison.Ordinal);
@@ -102,6 +106,62 @@ public sealed class DriverKeysInCarYardTests
         Tap(h, KeyCode.X);
         Tap(h, KeyCode.X);
         Assert.False(lights.ActiveSelf);
+        Assert.Empty(h.Warnings);
+    }
+
+    static void Click(SceneHarness h, string button)
+    {
+        Entity entity = h.Scene.AllEntities().First(e => e.Name == button);
+        Assert.True(entity.ActiveInHierarchy, button + " is not on the screen");
+        entity.GetComponent<Button>()!.OnClick.Invoke();
+        h.Step();
+    }
+
+    // The pause screen's "Control Modes" resumes the game and opens the menu; on foot it opens, at the wheel only while
+    // the mode there ("Driving Mode") may not be left for "Regular Mode"; choosing a mode sets it and closes the menu.
+    [Fact]
+    public void The_pause_screens_control_modes_button_opens_the_menu_on_foot_and_at_the_wheel_only_in_the_driving_mode()
+    {
+        using var h = new SceneHarness();
+        var (playerEntity, states, hub) = OnFoot(h);
+        var pause = states.pauseManager!;
+        Entity menu = states.playerControlModeMenu!;
+        Assert.False(menu.ActiveInHierarchy);
+
+        void OpenFromPause()
+        {
+            Tap(h, KeyCode.Escape);
+            Assert.True(pause.isGamePaused());
+            Click(h, ControlModesContent.OpenButtonName);
+            Assert.False(pause.isGamePaused(), "the menu opened over a paused game");
+        }
+
+        OpenFromPause();
+        Assert.True(states.menuOpened && menu.ActiveInHierarchy, "the button did not open the menu on foot");
+        Assert.True(pause.playerMenuActive);
+        Assert.True(pause.ingameMenuInfoList.Single(m => m.Name == ControlModesContent.MenuName).menuOpened);
+        Click(h, ControlModesContent.CloseButtonName);
+        Assert.False(states.menuOpened || menu.ActiveInHierarchy || pause.playerMenuActive);
+        // Escape closes it as it closes the other player menus.
+        OpenFromPause();
+        Tap(h, KeyCode.Escape);
+        Assert.False(states.menuOpened || menu.ActiveInHierarchy);
+        if (pause.isGamePaused()) Tap(h, KeyCode.Escape);
+        Assert.False(pause.isGamePaused());
+
+        GetIn(h, playerEntity.GetComponent<playerController>()!, hub);
+        Assert.Equal(ControlModesContent.DrivingMode, states.currentControlStateName);
+        OpenFromPause();
+        Assert.True(states.menuOpened && menu.ActiveInHierarchy, "the menu did not open at the wheel in the driving mode");
+        Assert.True(hub.vehicleCameraManager!.cameraPaused);
+        Click(h, ControlModesContent.ModeButtonName(ControlModesContent.RegularMode));
+        Assert.Equal(ControlModesContent.RegularMode, states.currentControlStateName);
+        Assert.EndsWith(ControlModesContent.RegularPicture, states.currentPlayerControlModeImage!.Texture?.Path ?? "", StringComparison.Ordinal);
+        Assert.False(states.menuOpened || menu.ActiveInHierarchy || hub.vehicleCameraManager.cameraPaused);
+        // At the wheel in "Regular Mode" the menu stays shut.
+        OpenFromPause();
+        Assert.False(states.menuOpened || menu.ActiveInHierarchy, "the menu opened at the wheel in the regular mode");
+        Assert.True(hub.isBeingDriven);
         Assert.Empty(h.Warnings);
     }
 

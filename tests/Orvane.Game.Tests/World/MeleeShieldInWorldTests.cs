@@ -81,7 +81,7 @@ public sealed class MeleeShieldInWorldTests
         Assert.Empty(h.Warnings);
     }
 
-    // The shield's item beside the stand, the sword in the hand: E takes it into the inventory; the inventory's Equip carries the shield, Use
+    // The shield's item beside the stand, the sword in the hand: E takes it into the inventory and, no shield carried, equips it; Use
     // puts it on the back and Use again on the arm, Drop puts it away and leaves the item lying.
     [Fact]
     public void The_shield_item_beside_the_stand_is_taken_equipped_used_on_the_arm_and_back_and_dropped_away()
@@ -99,16 +99,14 @@ public sealed class MeleeShieldInWorldTests
         h.StepSeconds(0.5f);
         Assert.Equal(WorldContent.SwordName, melee.currentMeleeWeapon!.weaponName);
 
+        // Taken with no shield carried, it is equipped at once.
         Place(h, player, MeleeShieldContent.ItemPosition - new Vector3(0f, 0f, 1f));
         Press(h, KeyCode.E);
         h.StepSeconds(0.3f);
         Assert.Equal(1, inventory.getInventoryObjectAmountByName(MeleeShieldContent.ShieldName));
-        Assert.Equal("", manager.getCurrentShieldName());
 
         void select() => inventory.currentInventoryObject = inventory.inventoryList[inventory.getInventoryObjectIndexByName(MeleeShieldContent.ShieldName)];
         select();
-        inventory.equipCurrentObject();
-        h.StepSeconds(0.3f);
         Assert.True(inventory.currentInventoryObject!.isEquipped);
         Assert.True(manager.shieldGrabbedInfoList.Single(e => e.Name == MeleeShieldContent.ShieldName).carryingShield);
         Assert.Equal(MeleeShieldContent.ShieldName, manager.getCurrentShieldName());
@@ -135,6 +133,33 @@ public sealed class MeleeShieldInWorldTests
         Assert.DoesNotContain(manager.shieldGrabbedInfoList, e => e.Name == MeleeShieldContent.ShieldName && e.carryingShield);
         Assert.False(shield.ActiveSelf);
         Assert.False(melee.shieldActive);
+        Assert.Empty(h.Warnings);
+    }
+
+    // With the shield already taken from the stand, the item beside it is only stored: the carried shield stays as it was.
+    [Fact]
+    public void The_shield_item_taken_while_a_shield_is_carried_is_stored_without_being_equipped()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var manager = player.GetComponent<meleeWeaponsGrabbedManager>()!;
+        var inventory = player.GetComponent<Orvane.Inventory.inventoryManager>()!;
+        Place(h, player, CloseCombatInWorldTests.FightSpot);
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Place(h, player, MeleeShieldContent.StandPosition - new Vector3(0f, 0f, 1.1f));
+        Press(h, KeyCode.E);
+        h.StepSeconds(0.3f);
+        Entity carried = manager.currentShieldGrabbedInfo!.shieldStored!;
+
+        Place(h, player, MeleeShieldContent.ItemPosition - new Vector3(0f, 0f, 1f));
+        Press(h, KeyCode.E);
+        h.StepSeconds(0.3f);
+        Assert.Equal(1, inventory.getInventoryObjectAmountByName(MeleeShieldContent.ShieldName));
+        Assert.False(inventory.inventoryList[inventory.getInventoryObjectIndexByName(MeleeShieldContent.ShieldName)].isEquipped);
+        Assert.Same(carried, manager.currentShieldGrabbedInfo!.shieldStored);
         Assert.Empty(h.Warnings);
     }
 

@@ -56,7 +56,7 @@ public sealed class ProjectileKindsInWorldTests
 
         Entity arrow = Assert.Single(stuck.projectilesGameObjectList);
         Assert.True(arrow.Transform.IsChildOf(dummy.Transform));
-        var shot = arrow.GetComponent<arrowProjectile>()!;
+        var shot = arrow.GetComponent<projectileSystem>()!;
         Assert.True(shot.projectileUsed);
         h.Input.Release(KeyCode.Mouse1);
 

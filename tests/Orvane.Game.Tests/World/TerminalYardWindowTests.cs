@@ -9,13 +9,18 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// The terminal yard in the real window: a few steps to the terminal, E, the hack button, 427 typed while it plays, through the opened door to the
-/// crate, E and the padlock's 385; the door and the crate open and the view comes back, with no warning.
+/// crate, E and the padlock's 385; the door and the crate open and the view comes back, with no warning. Then east past the
+/// statue to the cloth: E brings it before the view, the right button puts it back, E shows it again and E stores it.
 /// </summary>
-public sealed class TerminalYardWindowTests : IDisposable
+public sealed class TerminalYardWindowTests(SharedWindowRuns shared) : IDisposable, IClassFixture<SharedWindowRuns>
 {
-    public const int Frames = 900;
+    public const int Frames = 1060;
 
-    /// <summary>Running north to the terminal, E, the hack button (its panel plays while) the code is typed; east to the door's line once it is open, north through it to the crate, E, a notch of the mouse wheel each way on its first wheel, the padlock's code.</summary>
+    /// <summary>
+    /// Running north to the terminal, E, the hack button (its panel plays while) the code is typed; east to the door's line once it is open, north through it
+    /// to the crate, E, a notch of the mouse wheel each way on its first wheel, the padlock's code; running east along the crate's line to the cloth, E,
+    /// the right button, E, E.
+    /// </summary>
     public const string Script = """
         30 keydown LeftShift
         32 keydown W
@@ -48,10 +53,25 @@ public sealed class TerminalYardWindowTests : IDisposable
         651 keyup Alpha8
         660 keydown Alpha5
         661 keyup Alpha5
+        700 keydown LeftShift
+        702 keydown D
+        816 keyup D
+        818 keyup LeftShift
+        840 keydown E
+        841 keyup E
+        900 mousedown right
+        902 mouseup right
+        960 keydown E
+        961 keyup E
+        1000 keydown E
+        1001 keyup E
         """;
 
     /// <summary>The keypad with two digits in beside the hack's display, the padlock's first wheel turned on by the mouse wheel, and the padlock with two wheels turned.</summary>
     public const int KeypadFrame = 215, WheelFrame = 612, PadlockFrame = 655;
+
+    /// <summary>The cloth before the view after the first E, and put back by the right button.</summary>
+    public const int ClothExaminedFrame = 880, ClothPutBackFrame = 940;
 
     /// <summary>North a little, east along the terminal's line up to the computer, E, its password clicked on the screen's keys, then E leaves it.</summary>
     public static readonly string ComputerScript = string.Join('\n', (string[])
@@ -69,9 +89,20 @@ public sealed class TerminalYardWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void The_walk_opens_the_door_with_the_code_and_the_crate_with_the_padlock_headless_and_gives_the_view_back()
+    public void The_walk_opens_the_door_with_the_code_and_the_crate_with_the_padlock_headless_gives_the_view_back_and_stores_the_cloth_at_the_second_look()
     {
-        var (at, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: TerminalYardInWorldTests.Scene);
+        bool examined = false, putBack = false;
+        int cloth = -1;
+        var (at, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: TerminalYardInWorldTests.Scene, onFrame: (frame, run) =>
+        {
+            if (frame == PadlockFrame)
+                cloth = run.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerComponentsManager>()!.getInventoryManager()!.getInventoryObjectAmountByName(CraftingContent.ClothName);
+            if (frame != ClothExaminedFrame && frame != ClothPutBackFrame) return;
+            var examine = run.Scene.Find(TerminalYardContent.ClothDeviceName)!.GetComponent<examineObjectSystem>()!;
+            Transform model = run.Scene.Find(TerminalYardContent.ClothModelName)!.Transform;
+            if (frame == ClothExaminedFrame) examined = examine.usingDevice && model.Parent == run.Scene.Find("Main Camera")!.Transform;
+            else putBack = !examine.usingDevice && model.Parent != run.Scene.Find("Main Camera")!.Transform;
+        });
         using (h)
         {
             var terminal = h.Scene.Find(TerminalYardContent.TerminalName)!.GetComponent<accessTerminal>()!;
@@ -89,6 +120,10 @@ public sealed class TerminalYardWindowTests : IDisposable
             Assert.False(player.GetComponent<playerController>()!.usingDevice);
             Transform camera = h.Scene.Find("Main Camera")!.Transform;
             Assert.True(camera.LocalPosition.Length() < 0.01f, $"camera at {camera.LocalPosition}");
+            Assert.True(examined, $"the cloth is not before the view at frame {ClothExaminedFrame}; the player ended at {at}");
+            Assert.True(putBack, $"the cloth is not put back at frame {ClothPutBackFrame}");
+            Assert.Null(h.Scene.Find(TerminalYardContent.ClothDeviceName));
+            Assert.Equal(cloth + 1, player.GetComponent<playerComponentsManager>()!.getInventoryManager()!.getInventoryObjectAmountByName(CraftingContent.ClothName));
             Assert.Empty(h.Warnings);
         }
     }
@@ -122,24 +157,25 @@ public sealed class TerminalYardWindowTests : IDisposable
             || l.Contains("Exception", StringComparison.Ordinal));
     }
 
+    /// <summary>The one window run of <see cref="Script"/> both window tests read, with its pictures.</summary>
+    string Run()
+    {
+        string shots = string.Concat(new[] { KeypadFrame, WheelFrame, PadlockFrame, ClothExaminedFrame, ClothPutBackFrame }.Select(f => $"\n{f} screenshot"));
+        var (code, output, errors, folder) = shared.Get("terminal", Script + shots + "\n", Frames, $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+            TimeSpan.FromSeconds(200), TerminalYardInWorldTests.Scene);
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        return folder;
+    }
+
     [WindowFact]
     public void The_terminal_yard_plays_in_the_window_without_a_warning()
     {
-        string script = Path.Combine(_dir, "terminal.txt");
-        File.WriteAllText(script, Script + $"\n{KeypadFrame} screenshot\n{WheelFrame} screenshot\n{PadlockFrame} screenshot\n");
-        string shot = Path.Combine(_dir, "terminal.png");
-        var (code, output, errors) = GameProcess.Run(
-            ["--scene", TerminalYardInWorldTests.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
-            underXvfb: true, TimeSpan.FromSeconds(180));
-        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
-            || l.Contains("Exception", StringComparison.Ordinal));
-        string keypad = Path.Combine(_dir, $"terminal-{KeypadFrame}.png");
+        string folder = Run();
+        string keypad = Path.Combine(folder, $"shot-{KeypadFrame}.png");
         Assert.True(File.Exists(keypad));
-        Assert.True(File.Exists(Path.Combine(_dir, $"terminal-{PadlockFrame}.png")));
-        Assert.True(File.Exists(Path.Combine(_dir, $"terminal-{WheelFrame}.png")));
+        Assert.True(File.Exists(Path.Combine(folder, $"shot-{PadlockFrame}.png")));
+        Assert.True(File.Exists(Path.Combine(folder, $"shot-{WheelFrame}.png")));
         // The key 5 in the middle of the frame, beside its label: the keys' blue.
         var picture = new Orvane.Engine.Rendering.Texture2D(1, 1);
         Assert.True(picture.LoadImage(File.ReadAllBytes(keypad)));
@@ -152,5 +188,28 @@ public sealed class TerminalYardWindowTests : IDisposable
         Assert.True(ground.g > ground.r && ground.r < 0.2f && ground.b < 0.2f, $"the hack's display is {ground}");
         Color arrow = picture.GetPixel((int)(895f * scale.X), (int)((720f - 300f) * scale.Y));
         Assert.True(arrow.r > 0.35f && arrow.g > 0.35f && arrow.b > 0.35f, $"the first arrow is {arrow}");
+    }
+
+    [WindowFact]
+    public void The_cloth_fills_the_middle_of_the_picture_at_the_first_E_and_leaves_it_when_the_right_button_puts_it_back()
+    {
+        string folder = Run();
+        Assert.True(ClothShare(Path.Combine(folder, $"shot-{ClothExaminedFrame}.png")) > 0.8f, "the cloth is not big in the examined view");
+        Assert.True(ClothShare(Path.Combine(folder, $"shot-{ClothPutBackFrame}.png")) < 0.2f, "the cloth is still before the view");
+    }
+
+    /// <summary>The share of the points in the picture's middle fifth that are the cloth's pale linen, lit or in shade.</summary>
+    static float ClothShare(string path)
+    {
+        var picture = new Orvane.Engine.Rendering.Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(path)));
+        int cloth = 0, all = 0;
+        for (int x = picture.Width * 2 / 5; x <= picture.Width * 3 / 5; x += 8)
+            for (int y = picture.Height * 2 / 5; y <= picture.Height * 3 / 5; y += 8, all++)
+            {
+                Color c = picture.GetPixel(x, y);
+                if (c.r > 0.3f && c.r >= c.g && c.g >= c.b && c.b > 0.6f * c.r) cloth++;
+            }
+        return cloth / (float)all;
     }
 }

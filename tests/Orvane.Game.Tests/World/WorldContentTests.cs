@@ -182,6 +182,7 @@ public sealed class WorldContentTests
                 || Array.IndexOf(GameLayerContent.RaisedParts, name) >= 0
                 || Array.IndexOf(WallRunContent.RaisedParts, name) >= 0
                 || Array.IndexOf(HookContent.RaisedParts, name) >= 0
+                || Array.IndexOf(LockPanelContent.RaisedParts, name) >= 0
                 || name == ToolCabinetContent.WrenchName
                 || name == HeadTargetContent.HeadName
                 // The round pillar's rounded foot is sunk its radius under the ground, so its face rises straight from it.

@@ -39,7 +39,7 @@ public sealed class YardSceneTests
     [InlineData("hookYard", 77)]
     [InlineData("laserTurretYard", 101)]
     [InlineData("placingYard", 71)]
-    [InlineData("deviceSquare", 224)]
+    [InlineData("deviceSquare", 230)]
     [InlineData("tradeYard", 119)]
     [InlineData("laserGateYard", 72)]
     [InlineData("lockYard", 106)]
