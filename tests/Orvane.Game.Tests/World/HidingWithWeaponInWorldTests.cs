@@ -11,14 +11,6 @@ namespace Orvane.Game.Tests.World;
 /// <summary>Turning the player's activities off reaches the weapon in the hands: the hiding box puts a drawn rifle away, and the player stays hidden.</summary>
 public sealed class HidingWithWeaponInWorldTests
 {
-    static void Tap(SceneHarness h, KeyCode key)
-    {
-        h.Input.Press(key);
-        h.Step();
-        h.Input.Release(key);
-        h.Step();
-    }
-
     [Fact]
     public void Hiding_in_the_box_with_the_rifle_drawn_puts_the_rifle_away()
     {
@@ -32,8 +24,11 @@ public sealed class HidingWithWeaponInWorldTests
         player.Transform.Position = CourseYardContent.OnGround(CourseYardContent.HidingBoxStand, 0.05f);
         player.Transform.Rotation = Quat.LookRotation(-Vector3.UnitX);
         h.StepSeconds(0.5f);
-        Tap(h, KeyCode.Alpha1);
-        Tap(h, KeyCode.Alpha1);
+        for (int i = 0; i < 2; i++)
+        {
+            h.Hold(KeyCode.Alpha1, 1);
+            h.Step();
+        }
         Assert.True(h.StepUntil(() => weapons.isPlayerCarringWeapon(), 90), "the rifle was not drawn");
         h.StepSeconds(0.5f);
         Assert.Equal(WeaponContent.RifleName, weapons.getCurrentWeaponName());
