@@ -58,8 +58,6 @@ public partial class playerWeaponSystem
         // A weapon set-up found unable to fire takes no round and makes no sound.
         if (!weaponCanShoot && !w.weaponWithAbility) return;
 
-        if ((w.shootAProjectile || w.launchProjectile) && weaponsManager != null) weaponsManager.setVisibleToAIState(true);
-
         if (w.isHommingProjectile)
         {
             if (shootAtKeyDown)
@@ -81,6 +79,9 @@ public partial class playerWeaponSystem
         }
 
         if (fireClipInProgress) return;
+
+        // Seen by the AI only once the trigger really fires: a release, or a homing press that only locks on, fires nothing.
+        if ((w.shootAProjectile || w.launchProjectile) && weaponsManager != null) weaponsManager.setVisibleToAIState(true);
 
         if (w.automatic && w.useBurst && !shootingBurst && w.burstAmount >= 1)
         {

@@ -1,3 +1,4 @@
+using Orvane.Character;
 using Orvane.Engine.Testing;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
@@ -47,6 +48,22 @@ public class FireControlTests
         Assert.True(range.Hits >= shots - (automatic && !burst ? 1 : 0) && range.Hits <= shots, $"{mode}: {range.Hits} shots");
         Assert.False(range.Manager.holdShootActive);
         Assert.False(range.Manager.isCharacterShooting());
+    }
+
+    // Only a shot makes the shooter seen: a release fires nothing, nor does a homing press that only starts the lock-on.
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, false)]
+    public void Only_a_trigger_that_fires_makes_the_shooter_seen_by_the_AI(bool homing, bool press, bool seen)
+    {
+        using var range = Drawn(w => w.isHommingProjectile = homing);
+        playerController shooter = range.Shooter.AddStillController();
+        range.Manager.playerControllerManager = shooter;
+        range.H.StepSeconds(0.3f);
+        shooter.setVisibleToAIState(false);
+        range.Weapon.shootWeapon(true, press, false);
+        Assert.Equal(seen, shooter.visibleToAI);
     }
 
     [Fact]

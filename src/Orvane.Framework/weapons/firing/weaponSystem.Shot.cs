@@ -38,8 +38,6 @@ public partial class weaponSystem
         float now = Time.TimeSinceStart;
         if (!(now > lastShoot + w.fireRate)) return;
 
-        if (w.shootAProjectile || w.launchProjectile) m.setVisibleToAIState(true);
-
         bool homingRelease = false;
         if (w.isHommingProjectile)
         {
@@ -62,6 +60,9 @@ public partial class weaponSystem
         }
 
         if (weaponHasAnimation && (animationForwardPlayed || animationBackPlayed)) return;
+
+        // Seen by the AI only once the trigger really fires: a release, or a homing press that only locks on, fires nothing.
+        if (w.shootAProjectile || w.launchProjectile) m.setVisibleToAIState(true);
 
         if (w.automatic && w.useBurst && !shootingBurst && w.burstAmount > 0)
         {
