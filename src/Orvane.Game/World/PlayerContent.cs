@@ -1932,6 +1932,11 @@ public static class PlayerContent
             "\"mainCameraTransform\": " + Ref(view),
             "\"healthManager\": " + Ref(HealthId),
             "\"powersManager\": " + Ref(PowerContent.PowersId),
+            // Going down puts the weapon away and ends what the player was doing; getting up draws it again.
+            "\"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
+            "\"statesManager\": " + Ref(StatesId),
+            "\"gravityManager\": " + Ref(GravityId),
+            "\"IKSystemManager\": " + Ref(IKId),
             "\"combatManager\": " + Ref(CloseCombatId),
             "\"mainCollider\": " + Ref(CapsuleId),
             "\"playerInput\": " + Ref(InputId),
