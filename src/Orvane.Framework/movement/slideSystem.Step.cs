@@ -201,7 +201,9 @@ public partial class slideSystem
         if (length < 1e-5f || !float.IsFinite(length)) return next;
         Vector3 direction = across / length;
         float radius = mainPlayerController != null && mainPlayerController.getMainCollider() is CapsuleCollider capsule ? capsule.Radius : 0.4f;
-        if (!Physics.Raycast(from + playerTransformUp, direction, out RaycastHit wall, radius + length, raycastLayermask | obstacleLayermask, QueryTriggerInteraction.Ignore))
+        // A loose body in the way is pushed aside by the contact, as before: only what stands fixed holds the slide.
+        if (!Physics.Raycast(from + playerTransformUp, direction, out RaycastHit wall, radius + length, raycastLayermask | obstacleLayermask, QueryTriggerInteraction.Ignore)
+            || wall.Rigidbody != null)
             return next;
         float allowed = MathF.Max(0f, wall.Distance - radius);
         return allowed >= length ? next : next - direction * (length - allowed);
