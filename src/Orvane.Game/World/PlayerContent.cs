@@ -1419,6 +1419,7 @@ public static class PlayerContent
         WeightlessContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         StealContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         FireWaveContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
+        ArcheryContent.AddArrowPanelToHud(s, playerHud);
         return s.ToString();
     }
 
