@@ -13,7 +13,6 @@ public partial class IKWeaponSystem
     public void startRecoil(bool isThirdPersonView)
     {
         if (weaponsManager != null && weaponsManager.pauseRecoilOnWeaponActive) return;
-        recoilCount++;
         IKWeaponInfo set = isThirdPersonView ? thirdPersonWeaponInfo : firstPersonWeaponInfo;
         if (!set.weaponHasRecoil) return;
         if (!isThirdPersonView) checkAnimatorRecoil();
