@@ -174,6 +174,41 @@ public sealed class LedgeInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    // With the walk-off's cancel on, only a key of the player's own gives the walk-off up: the stick the walk-off
+    // drives itself is not the player's. Untouched, the tap's walk-off goes on over the edge and hangs from it; S held
+    // from the start gives it up once its half second is over, and the player walks back onto the block.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void With_cancel_on_only_a_key_of_the_players_gives_up_the_walk_off(bool holdBack, bool hangs)
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var ledge = player.GetComponent<climbLedgeSystem>()!;
+        ledge.canCancelHangFromLedge = true;
+        float edge = LedgeContent.BlockFaceZ + LedgeContent.BlockDepth;
+        controller.setNewPlayerCharacterPositionAndRotation(new(LedgeContent.BlockX, LedgeContent.BlockTop + 0.05f, edge - 0.8f), Vector3.Zero);
+        h.StepSeconds(1f);
+        h.Input.Press(KeyCode.W);
+        Assert.True(h.StepUntil(() => ledge.surfaceToHangOnGroundFound, 90), $"no drop found from {player.Transform.Position}");
+        h.Input.Release(KeyCode.W);
+        h.StepSeconds(0.7f);
+        h.Input.Press(KeyCode.W);
+        h.Step(6);
+        h.Input.Release(KeyCode.W);
+        Assert.True(h.StepUntil(() => ledge.movingTowardSurfaceToHang, 5), "the tap did not start the walk-off");
+        if (holdBack) h.Input.Press(KeyCode.S);
+        h.StepSeconds(2.5f);
+        if (holdBack) h.Input.Release(KeyCode.S);
+        Vector3 p = player.Transform.Position;
+        Assert.Equal(hangs, ledge.climbingLedge);
+        if (!hangs) Assert.True(controller.playerOnGround && p.Z < edge, $"at {p}");
+        Assert.Empty(h.Warnings);
+    }
+
     static void tap(SceneHarness h, KeyCode key)
     {
         h.Input.Press(key);
