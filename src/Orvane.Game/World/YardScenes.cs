@@ -26,7 +26,7 @@ public static class YardScenes
             new Vector3(-7f, 0f, 128f), 0f, ["Cutting", MissionContent.Markers, "Melee", "Grab Objects"]),
         new("lockedCameraYard", "Locked-Camera Yard", "The warehouse of fixed views: a corner camera, a hall camera on rails, the free camera back outside.",
             new Vector3(22f, 0f, 28f), 90f, ["Locked Camera"]),
-        new("gravityYard", "Gravity Yard", "The planetoid, the cube to walk up, the moving platform and the hall without gravity. The gravity power is also an ability: ; (semicolon) until the ability text shows \"Gravity\", then L lifts the player as X does.",
+        new("gravityYard", "Gravity Yard", "The planetoid, the cube to walk up, the moving platform, the hall without gravity, and 9 m east of the spawn the station whose field leans the player's up with its turning dial and whose pull holds only its marked crate against its wall. The gravity power is also an ability: ; (semicolon) until the ability text shows \"Gravity\", then L lifts the player as X does.",
             new Vector3(-50f, 0f, -2f), 180f, ["Gravity"]),
         new("waterYard", "Water Yard", "The pond with the sailing boat, the hovercraft and the hoverboard, and the swimming pond with its chute.",
             new Vector3(-66f, 0f, 24f), 0f, ["Water Basin", "Swim"]),

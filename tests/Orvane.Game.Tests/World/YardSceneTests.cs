@@ -19,7 +19,7 @@ public sealed class YardSceneTests
     [InlineData("rideYard", 219)]
     [InlineData("cuttingYard", 130)]
     [InlineData("lockedCameraYard", 88)]
-    [InlineData("gravityYard", 94)]
+    [InlineData("gravityYard", 103)]
     [InlineData("waterYard", 163)]
     [InlineData("movingGunsYard", 115)]
     [InlineData("mageYard", 72)]
