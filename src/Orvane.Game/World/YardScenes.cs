@@ -28,7 +28,7 @@ public static class YardScenes
             new Vector3(22f, 0f, 28f), 90f, ["Locked Camera"]),
         new("gravityYard", "Gravity Yard", "The planetoid, the cube to walk up, the moving platform, the hall without gravity, and 9 m east of the spawn the station whose field leans the player's up with its turning dial and whose pull holds only its marked crate against its wall. The gravity power is also an ability: ; (semicolon) until the ability text shows \"Gravity\", then L lifts the player as X does.",
             new Vector3(-50f, 0f, -2f), 180f, ["Gravity"]),
-        new("waterYard", "Water Yard", "The pond with the sailing boat, the hovercraft and the hoverboard, and the swimming pond with its chute.",
+        new("waterYard", "Water Yard", "The pond with the sailing boat, the hovercraft and the hoverboard, and the swimming pond with its chute. North of the chute's platform (x -44, z 45) the timber slide pad: stepping onto it slides the player over the level yard the way the camera looks (turn the view to steer, Space jumps off) until the stone wall at the yard's north edge stops the slide a second after it comes close ahead, or 3 s have passed.",
             new Vector3(-66f, 0f, 24f), 0f, ["Water Basin", "Swim"]),
         new("movingGunsYard", "Moving Guns Yard", "The crates before a wall, the shelf of small pickups and the heavy cart for the guns that move things, the leap wall with its jump ring and the yellow spring strip down its west edge, which springs a climber who climbs into it up and off the wall, the tool cabinet and the drifting mark.",
             new Vector3(84f, 0f, 78f), 0f, ["Moving Guns", LeapWallContent.SpringPart]),

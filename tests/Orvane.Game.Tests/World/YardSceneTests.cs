@@ -20,7 +20,7 @@ public sealed class YardSceneTests
     [InlineData("cuttingYard", 130)]
     [InlineData("lockedCameraYard", 88)]
     [InlineData("gravityYard", 103)]
-    [InlineData("waterYard", 163)]
+    [InlineData("waterYard", 166)]
     [InlineData("movingGunsYard", 115)]
     [InlineData("mageYard", 72)]
     [InlineData("guardYard", 139)]
