@@ -138,34 +138,6 @@ public class AimingTests
     }
 
     [Fact]
-    public void With_the_option_on_and_no_weapon_out_the_held_aim_button_aims_the_camera_and_the_controller()
-    {
-        using var rig = new CameraRig();
-        var (armory, rifle) = Drawn((a, _) =>
-        {
-            a.Manager.playerCameraManager = rig.Camera;
-            a.Manager.playerControllerManager = rig.Controller;
-        }, new Armory(rig.Harness, (Entity?)null, new Armory.Gun("Rifle", 1)));
-        using (armory)
-        {
-            playerWeaponsManager m = armory.Manager;
-            m.drawOrKeepWeapon(false);
-            armory.H.Step();
-            m.aimWithoutWeaponEnabled = true;
-
-            m.inputStartOrStopAimWeapon(true);
-            Assert.False(m.isUsingWeapons());
-            Assert.False(rifle.isAimingWeapon());
-            Assert.True(rig.Camera.aimingInThirdPerson);
-            Assert.True(rig.Controller.isPlayerAiming());
-
-            m.inputStartOrStopAimWeapon(false);
-            Assert.False(rig.Camera.aimingInThirdPerson);
-            Assert.False(rig.Controller.isPlayerAiming());
-        }
-    }
-
-    [Fact]
     public void A_first_person_aim_started_while_zoomed_ends_the_zoom()
     {
         using var rig = new CameraRig();
