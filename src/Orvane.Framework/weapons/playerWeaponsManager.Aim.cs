@@ -210,7 +210,8 @@ public partial class playerWeaponsManager
         if (state)
         {
             runningPreviouslyAiming = controller.running;
-            if (!controller.running) controller.activateRun();
+            // Asked, not forced: the controller runs only with movement and where a run is allowed.
+            if (!controller.running) controller.checkIfCanRun();
         }
         else if (stopRunIfPreviouslyNotRunning && !runningPreviouslyAiming) controller.forceStopRun();
     }

@@ -421,11 +421,12 @@ public sealed class AimingWithCharacterTests
         Assert.Equal((aims, !aims), (armory.Manager.aimingInThirdPerson, s.Controller.crouching));
     }
 
-    // Running before the aim -> running during it, and after it.
+    // Running before the aim -> running during it, and after it; standing still, the aim asks for a run the controller refuses.
     [Theory]
-    [InlineData(false, true, false)]
-    [InlineData(true, true, true)]
-    public void An_aim_that_starts_a_run_ends_it_and_one_begun_running_keeps_running(bool runningBefore, bool during, bool after)
+    [InlineData(false, true, true, false)]
+    [InlineData(true, true, true, true)]
+    [InlineData(false, false, false, false)]
+    public void An_aim_that_starts_a_run_ends_it_and_one_begun_running_keeps_running(bool runningBefore, bool moving, bool during, bool after)
     {
         using var s = controllerTestKit.humanoidOnGround();
         using var armory = Armed(s);
@@ -433,7 +434,7 @@ public sealed class AimingWithCharacterTests
         m.runWhenAimingWeaponInThirdPerson = true;
         m.stopRunIfPreviouslyNotRunning = true;
         if (runningBefore) s.Controller.activateRun();
-        s.Move(0f, 1f);
+        s.Move(0f, moving ? 1f : 0f);
         s.Step(2);
         Assert.Equal(runningBefore, s.Controller.running);
         m.inputAimWeapon();
