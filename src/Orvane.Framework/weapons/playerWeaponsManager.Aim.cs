@@ -264,6 +264,8 @@ public partial class playerWeaponsManager
         }
         if (upperBodyRotationManager == null || firstPersonActive) return;
         Orvane.Body.upperBodyRotationSystem upper = upperBodyRotationManager;
+        // The points are switched on only when this aim gives one: switched on for a weapon without its own point,
+        // the upper body would go on turning the point an earlier weapon left it.
         if (usingDualWeapon)
         {
             bool right = handDualRotationPoint(upper, currentRightIKWeapon, true);

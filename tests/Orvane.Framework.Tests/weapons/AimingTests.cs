@@ -398,6 +398,13 @@ public class AimingTests
         Assert.True(upper.currentLeftWeaponRotationPoint == revolver.weaponRotationPoint);
         Assert.Same(revolver.rotationPointInfo, upper.leftRotationPointInfo);
         Assert.True(upper.usingWeaponRotationPoint && upper.usingDualWeapon);
+
+        // A pair whose records turn about no point leaves the points off: the ones above are not turned for it.
+        r.M.activateOrDeactivateAimMode(false);
+        upper.setUsingWeaponRotationPointState(false);
+        pistol.useWeaponRotationPoint = revolver.useWeaponRotationPoint = false;
+        r.M.activateOrDeactivateAimMode(true);
+        Assert.False(upper.usingWeaponRotationPoint);
     }
 }
 
