@@ -111,7 +111,7 @@ public partial class playerWeaponsManager
         }
         if (aimingWeapon && drawAndAimWeaponIfFireButtonPressed && !firstPersonActive && currentIKWeaponLocated)
         {
-            currentIKWeapon!.actionActive = false;
+            setActionActiveState(false);
             quickDrawAndAim();
         }
     }
