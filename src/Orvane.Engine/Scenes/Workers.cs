@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using JitterPool = Jitter2.Parallelization.ThreadPool;
 
@@ -181,7 +182,7 @@ public static class Workers
     /// (its items are those from number × <paramref name="batchSize"/>); false, with nothing run, when one worker is set or
     /// the pool is taken, and the caller then runs the items on its own thread in order.
     /// </summary>
-    internal static bool TryRunBatches(int items, int batchSize, Action<int> batch)
+    internal static bool TryRunBatches(FrameStage stage, int items, int batchSize, Action<int> batch)
     {
         EnterPass();
         bool parallel = TryTake();
@@ -193,10 +194,21 @@ public static class Workers
             s_batch = batch;
             s_batches = batches;
             s_taken = 0;
+            bool timed = FrameStages.Enabled;
+            if (timed)
+            {
+                s_caller = Environment.CurrentManagedThreadId;
+                s_callerDone = Stopwatch.GetTimestamp();
+            }
             for (int b = 0; b < batches; b++) pool.AddTask(s_runBatch, b);
             pool.Execute();
             pool.PauseWorkers();
             s_batch = null;
+            if (timed)
+            {
+                s_caller = 0;
+                FrameStages.AddWait(stage, Stopwatch.GetTimestamp() - s_callerDone);
+            }
             return true;
         }
         finally
@@ -218,7 +230,12 @@ public static class Workers
     {
         if (Interlocked.Increment(ref s_taken) == s_batches) JitterPool.Instance.PauseWorkers();
         s_batch!(batch);
+        if (s_caller != 0 && Environment.CurrentManagedThreadId == s_caller) s_callerDone = Stopwatch.GetTimestamp();
     }
+
+    // While a timed pass runs: its calling thread, and when that thread last finished a batch of it (its wait starts there).
+    static int s_caller;
+    static long s_callerDone;
 
     /// <summary>The passes run on the pool so far (tests tell by it that the pool was used).</summary>
     internal static long ParallelPasses { get; private set; }

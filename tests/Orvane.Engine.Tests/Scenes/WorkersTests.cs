@@ -110,7 +110,7 @@ public class WorkersTests
             {
                 var ran = new int[batches];
                 int sawPaused = 0;
-                bool parallel = Workers.TryRunBatches(batches, 1, b =>
+                bool parallel = Workers.TryRunBatches(FrameStage.AnimatorPass, batches, 1, b =>
                 {
                     if (JitterPool.Instance.IsPaused) Interlocked.Increment(ref sawPaused);
                     Interlocked.Increment(ref ran[b]);
