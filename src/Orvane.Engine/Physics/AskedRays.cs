@@ -220,9 +220,9 @@ public abstract class AskedRays<TAsker> where TAsker : class
         int n = _count;
         if (n >= ParallelFrom)
         {
-            // As many batches as the askers' room would make (at least 4 rays each, at most 4 a worker), however many rays
-            // this step asked: a step asking more than ever before then finds the pool's jobs and the query states made.
-            _batches = Math.Clamp(Math.Max(_room, n) / 4, 1, Workers.Count * 4);
+            // As many batches as the askers' room would make (at least 4 rays each, at most a few a worker), however many
+            // rays this step asked: a step asking more than ever before then finds the pool's jobs and the query states made.
+            _batches = Math.Clamp(Math.Max(_room, n) / 4, 1, Workers.Count * Workers.BatchesPerWorker);
             EnsureQueries(_batches);
             if (Workers.TryRunBatches(_stage, _batches, 1, _castBatch ??= CastBatch)) return;
         }
