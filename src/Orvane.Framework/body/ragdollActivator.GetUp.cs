@@ -700,11 +700,12 @@ public partial class ragdollActivator
         mainCollider.Enabled = true;
     }
 
+    /// <summary>The weapon held when the character went down comes back in hand, when its manager draws on resurrection.</summary>
     public void checkDrawWeaponsWhenResurrect()
     {
         if (!carryinWeaponsPreviously || !playerWeaponsManagerLocated) return;
-        weaponsManager!.drawWeaponWhenResurrect = true;
-        if (weaponsManager.checkIfWeaponsAvailable()) weaponsManager.setWeaponsModeActive(true);
+        if (!weaponsManager!.drawWeaponWhenResurrect || !weaponsManager.checkIfWeaponsAvailable()) return;
+        weaponsManager.setWeaponsModeActive(true);
         carryinWeaponsPreviously = false;
     }
 

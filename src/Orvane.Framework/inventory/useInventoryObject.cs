@@ -217,15 +217,7 @@ public class useInventoryObject : Component
     /// <summary>Looks at the inventory again after a use or a menu opening or closing.</summary>
     public void updateUseInventoryObjectState()
     {
-        enterSelectionChain();
-        try
-        {
-            lookAgain();
-        }
-        finally
-        {
-            selectionDepth--;
-        }
+        using (enterSelectionChain()) lookAgain();
     }
 
     void lookAgain()
@@ -260,10 +252,16 @@ public class useInventoryObject : Component
     // The count bounds one chain of uses that call back into the point (a button point using every needed item, an
     // automatic reusable point using item after item). Counted over the point's whole life instead, a point looked at
     // a hundred times (a car's tank refuelled some fifty times) would stop working for good.
-    void enterSelectionChain()
+    selectionChain enterSelectionChain()
     {
         if (selectionDepth == 0) counter = 0;
         selectionDepth++;
+        return new selectionChain(this);
+    }
+
+    readonly struct selectionChain(useInventoryObject point) : IDisposable
+    {
+        public void Dispose() => point.selectionDepth--;
     }
 
     bool wantedItemFound => currentObjectToUse != null || currentObjectToUseName.Length > 0;
@@ -271,15 +269,7 @@ public class useInventoryObject : Component
     /// <summary>Looks at the user's inventory now; the 101st look within one chain of uses only prints "ERROR".</summary>
     public void selectObjectOnInventory()
     {
-        enterSelectionChain();
-        try
-        {
-            select();
-        }
-        finally
-        {
-            selectionDepth--;
-        }
+        using (enterSelectionChain()) select();
     }
 
     void select()

@@ -211,19 +211,18 @@ public partial class menuPause : Component
     }
 
     /// <summary>Shows or hides the controls help screen, as its key does.</summary>
-    public void openOrCloseInputHelpMenu()
-    {
-        if (!inputHelpMenuEnabled || inputHelpMenuGameObject == null) return;
-        inputHelpMenuEnabledState = !inputHelpMenuEnabledState;
-        inputHelpMenuGameObject.SetActive(inputHelpMenuEnabledState);
-    }
+    public void openOrCloseInputHelpMenu() =>
+        toggleHelpScreen(inputHelpMenuEnabled, inputHelpMenuGameObject, ref inputHelpMenuEnabledState);
 
     /// <summary>Shows or hides the game mechanics help screen, as its key does.</summary>
-    public void openOrCloseMechanicsHelpMenu()
+    public void openOrCloseMechanicsHelpMenu() =>
+        toggleHelpScreen(mechanicsHelpMenuEnabled, mechanicsHelpMenuGameObject, ref mechanicsHelpMenuEnabledState);
+
+    static void toggleHelpScreen(bool enabled, Entity? screen, ref bool shown)
     {
-        if (!mechanicsHelpMenuEnabled || mechanicsHelpMenuGameObject == null) return;
-        mechanicsHelpMenuEnabledState = !mechanicsHelpMenuEnabledState;
-        mechanicsHelpMenuGameObject.SetActive(mechanicsHelpMenuEnabledState);
+        if (!enabled || screen == null) return;
+        shown = !shown;
+        screen.SetActive(shown);
     }
 
     protected override void OnDisable()

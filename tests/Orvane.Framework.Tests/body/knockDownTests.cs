@@ -207,6 +207,53 @@ public sealed class knockDownTests
         Assert.Equal(ragdollState.blendToAnim, r.Ragdoll.currentState);
     }
 
+    // The weapon held when the character went down comes back in hand after the get-up only when its manager asks
+    // for that; drawn in third person at the end of the get-up, in first person once the camera is picked up.
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    public void A_weapon_held_when_going_down_is_drawn_again_only_when_the_manager_draws_on_resurrection(bool firstPerson, bool drawOnResurrect, bool drawn)
+    {
+        using var r = new ragdollRig(x =>
+        {
+            x.Ragdoll.timeToGetUp = 0.2f;
+            x.Ragdoll.getUpDelay = 0.5f;
+            Entity holder = x.H.Create("Weapons");
+            holder.SetActive(false);
+            var weapons = holder.AddComponent<Orvane.Weapons.playerWeaponsManager>();
+            weapons.weaponsModeActive = false;
+            weapons.drawWeaponWhenResurrect = drawOnResurrect;
+            var rifle = holder.AddComponent<Orvane.Weapons.IKWeaponSystem>();
+            rifle.weaponEnabled = true;
+            weapons.weaponsList.Add(rifle);
+            x.Ragdoll.weaponsManager = weapons;
+        }, camera: firstPerson, firstPerson: firstPerson);
+        var manager = r.Ragdoll.weaponsManager!;
+        if (firstPerson)
+        {
+            Entity view = r.H.Create("View");
+            r.Camera!.pivotCameraTransform = r.H.Create("Pivot").Transform;
+            r.Ragdoll.mainCameraTransform = view.Transform;
+            // First person never falls: the camera lying on the ground is picked up on revival.
+            r.Ragdoll.carryinWeaponsPreviously = true;
+            r.Ragdoll.dropOrPickCamera(false);
+            r.H.StepSeconds(0.5f);
+            Assert.Null(r.Ragdoll.dropOrPickCameraMovement);
+        }
+        else
+        {
+            manager.carryingWeaponInThirdPerson = true;
+            r.Ragdoll.pushCharacter(shove);
+            Assert.True(r.Ragdoll.carryinWeaponsPreviously);
+            manager.carryingWeaponInThirdPerson = false;
+            Assert.True(r.H.StepUntil(() => r.Ragdoll.canMove && !r.Ragdoll.enableBehaviour, 1200));
+        }
+        Assert.Equal(drawn, manager.weaponsModeActive);
+        Assert.Equal(drawOnResurrect, manager.drawWeaponWhenResurrect);
+    }
+
     [Fact]
     public void A_push_without_force_keeps_the_force_setting_the_scene_chose()
     {

@@ -178,6 +178,34 @@ public class AreaEffectTests
         Assert.Equal(away - 10f, f.Life.healthAmount);
     }
 
+    // A character's own wide trigger (a sensor around it) is no body in the zone: counted, it burnt the character from afar.
+    [Fact]
+    public void Through_its_trigger_a_character_s_sensor_does_not_enter_only_its_body_does()
+    {
+        using var h = new SceneHarness();
+        Entity zoneEntity = h.Create("Fire Zone");
+        zoneEntity.AddComponent<SphereCollider>().IsTrigger = true;
+        var zone = zoneEntity.AddComponent<applyDamageOnArea>();
+        zone.layerToAffect = 1 << Layers.Default;
+        zone.effectAmount = 10f;
+        zone.useEffectRate = true;
+        zone.effectRate = 0.5f;
+        health life = sensingWalker.Create(h, "Walker", null, new Vector3(0f, 0f, 3f), 60f);
+        Entity walker = life.Entity;
+        h.Step();
+        zone.setEffectActiveState(true);
+
+        // 3 m off: only the sensor reaches the zone.
+        h.StepSeconds(1.2f);
+        Assert.Empty(zone.detectedObjectList);
+        Assert.Equal(60f, life.healthAmount);
+
+        walker.Transform.Position = Vector3.Zero;
+        h.StepSeconds(0.8f);
+        Assert.Equal(new[] { walker }, zone.detectedObjectList);
+        Assert.True(life.healthAmount < 60f, "the body in the zone was not burnt");
+    }
+
     [Fact]
     public void A_dissolve_zone_dissolves_an_object_once()
     {

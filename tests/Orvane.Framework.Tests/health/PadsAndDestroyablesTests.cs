@@ -90,6 +90,30 @@ public class PadsAndDestroyablesTests
         Assert.False(pad.objectInside);
     }
 
+    // A player's own wide trigger is no body on the pad: counted, it took the pad from 3 m away, and leaving with the
+    // sensor still over it kept the pad serving a player who had walked off.
+    [Fact]
+    public void A_pad_is_taken_and_left_by_the_player_s_body_not_by_its_sensor()
+    {
+        using var h = new SceneHarness();
+        damageOrHealTrigger pad = HealingPad(h);
+        pad.Entity.AddComponent<SphereCollider>().IsTrigger = true;
+        health player = sensingWalker.Create(h, "Player", "Player", new Vector3(0f, 0f, 3f), 50f);
+        h.StepSeconds(1.2f);
+        Assert.False(pad.objectInside);
+        Assert.Equal(50f, player.healthAmount);
+
+        player.Transform.Position = Vector3.Zero;
+        h.StepSeconds(0.6f);
+        Assert.Equal(player.Entity, pad.objectWithHealth);
+        Assert.Equal(60f, player.healthAmount);
+
+        player.Transform.Position = new Vector3(0f, 0f, 3f);
+        h.StepSeconds(1.2f);
+        Assert.False(pad.objectInside);
+        Assert.Equal(60f, player.healthAmount);
+    }
+
     /// <summary>A crate of two planks: the root has the body and the collider, the planks the meshes.</summary>
     static destroyableObject Crate(SceneHarness h, Action<destroyableObject>? configure = null)
     {

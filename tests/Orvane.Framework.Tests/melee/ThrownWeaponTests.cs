@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Audio;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
@@ -783,6 +784,33 @@ public sealed class ThrownWeaponTests
         s.W.H.StepUntil(() => !s.Thrower.targetListToTrackActive, 600);
         s.W.H.Step(2);
         Assert.Single(s.W.H.Console.Lines, l => l == letGo);
+    }
+
+    [Fact]
+    public void A_marked_target_plays_its_sound_through_the_element_that_took_the_clip_and_the_source_at_the_first_frame()
+    {
+        AudioClip clip = AudioClip.Create("located", 441, 1, 44100);
+        AudioSource? source = null;
+        using var s = new ThrowScene(t =>
+        {
+            t.W.Sword.layerToLocateObjectsToTrack = ~0;
+            t.W.Sword.maxRaycastDistanceToLocateObjectToTrack = 50f;
+            t.Thrower.useSoundOnTargetLocatedOnHoldThrowWeapon = true;
+            t.Thrower.soundOnTargetLocatedOnHoldThrowWeapon = clip;
+            source = t.W.Character.AddComponent<AudioSource>();
+            t.Thrower.mainAudioSource = source;
+        });
+        Assert.Same(clip, s.Thrower.onTargetLocatedOnHoldThrowWeaponAudioElement.clip);
+        Assert.Same(source, s.Thrower.onTargetLocatedOnHoldThrowWeaponAudioElement.audioSource);
+
+        Entity enemy = s.Wall(new Vector3(0f, 1.6f, 6f), new Vector3(1f, 1f, 1f));
+        enemy.AddComponent<PoolTarget>();
+        s.W.H.Step();
+        Assert.True(s.W.H.Scene.TryGetSystem(out AudioSystem audio));
+        int sounds = audio.OneShotCount;
+        s.Thrower.locateStep();
+        Assert.Equal([enemy.Transform], s.Thrower.locatedEnemies);
+        Assert.Equal(sounds + 1, audio.OneShotCount);
     }
 
     [Fact]

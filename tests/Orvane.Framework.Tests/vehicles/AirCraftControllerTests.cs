@@ -71,6 +71,8 @@ public sealed class AirCraftControllerTests
         Assert.True(plane.landing);
         Assert.False(plane.enginesOn);
         Assert.All(plane.exhaustParticles, e => Assert.False(e.particlesActive));
+        // Landing gives the pull back: left paused, the stopped aircraft would hang over the strip, never landed.
+        Assert.False(rig.Gravity.downForcePaused);
         Assert.Empty(rig.H.Warnings);
     }
 

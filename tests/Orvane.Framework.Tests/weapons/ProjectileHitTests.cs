@@ -240,6 +240,29 @@ public sealed class ProjectileHitTests
         Assert.Single(surface.projectilesStored);
     }
 
+    // A pickup's or a device's reach volume on the line is no surface: the shot flies on to the wall behind it.
+    // An armour made of a trigger volume still catches it.
+    [Theory]
+    [InlineData(false, "Wall")]
+    [InlineData(true, "")]
+    public void A_flying_shot_passes_through_a_reach_volume_but_an_armour_volume_catches_it(bool armour, string hitFirst)
+    {
+        using var range = new ProjectileRange();
+        Entity volume;
+        HitLog volumeLog;
+        if (armour) (volume, _, volumeLog) = Armor(range, active: true);
+        else (volume, volumeLog) = Target(range, "Reach", 5f);
+        volume.GetComponent<Collider>()!.IsTrigger = true;
+        var (_, wallLog) = Target(range, "Wall", 10f);
+        range.H.Step();
+        projectileSystem p = range.Fire(Start, Vector3.UnitZ);
+        range.H.StepUntil(() => p.projectileUsed || p.projectileCaptured, 120);
+
+        Assert.Empty(volumeLog.log);
+        Assert.Equal(armour, p.projectileCaptured);
+        Assert.Equal(hitFirst, wallLog.log.Count > 0 ? wallLog.log[0].Split(' ')[0] : "");
+    }
+
     [Fact]
     public void Without_the_armour_layer_an_armour_is_named_and_hit_like_any_surface()
     {

@@ -393,6 +393,40 @@ public class SimpleWeaponTests
         Assert.All(range.WallHits.positions, p => Assert.Equal(TurretRange.WallDistance - 0.25f, p.Z, 0.05f));
     }
 
+    // The aim of a flying shot counts only a solid surface: a reach volume first on the line leaves the
+    // projectile along the aim, not turned toward the volume.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_flying_shot_is_aimed_at_a_solid_hit_and_not_at_a_trigger_first_on_the_line(bool volumeFirst, bool aimed)
+    {
+        using var range = new TurretRange(w =>
+        {
+            w.weaponSettings.useRayCastShoot = false;
+            w.weaponSettings.projectileSpeed = 50f;
+        }, r =>
+        {
+            // Clear of the post: a ray past the shooter would count whatever it meets next.
+            r.Aim.Position = new Vector3(0f, 1f, 0.4f);
+            if (!volumeFirst) return;
+            Entity reach = r.H.Create("Reach");
+            reach.Transform.Position = new Vector3(0f, 1f, 5f);
+            BoxCollider box = reach.AddComponent<BoxCollider>();
+            box.Size = new Vector3(20f, 10f, 0.5f);
+            box.IsTrigger = true;
+        });
+        range.Weapon.shootWeapon(true);
+
+        Assert.Equal(aimed, range.Weapon.surfaceFound);
+        foreach (projectileSystem p in range.Weapon.lastProjectilesSystemListFired)
+        {
+            // A muzzle 0.2 m off the aim line turns in toward a point on it, or keeps the aim's own direction.
+            float inward = MathF.Abs(Vector3.Dot(p.Transform.Forward, Vector3.UnitX));
+            if (aimed) Assert.InRange(inward, 0.01f, 0.1f);
+            else Assert.True(inward < 1e-4f, "turned toward the volume: " + p.Transform.Forward);
+        }
+    }
+
     [Fact]
     public void Crossing_surfaces_are_looked_for_only_in_first_person()
     {

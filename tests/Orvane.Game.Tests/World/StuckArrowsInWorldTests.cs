@@ -43,6 +43,8 @@ public sealed class StuckArrowsInWorldTests
         Assert.True(EngineObject.IsAlive(arrow) && arrow.ActiveSelf, "the arrow went before its time");
         h.StepSeconds(0.6f);
         Assert.Empty(stuck.projectilesGameObjectList);
+        // Dropped out of the body, not only off the list.
+        Assert.False(EngineObject.IsAlive(arrow) && arrow.Transform.IsChildOf(body), "the arrow is still in the guard");
         Assert.Empty(h.Warnings);
     }
 }
