@@ -396,11 +396,13 @@ public sealed class ThrownWeaponTests
         Assert.False(s.Thrower.throwWeaponActionPaused);
     }
 
+    // The refusing surface is a moving one: the weapon that falls off it is not carried along by it either.
     [Fact]
     public void A_surface_that_refuses_to_hold_the_weapon_lets_it_fall_and_a_dead_character_does_not_hold_it()
     {
         using var s = new ThrowScene();
         Entity wall = s.Wall(new Vector3(0.3f, 1.2f, 3f), new Vector3(3f, 3f, 0.2f));
+        wall.Tag = s.Thrower.movingObjectsTag;
         meleeAttackSurfaceInfo info = wall.AddComponent<meleeAttackSurfaceInfo>();
         info.setAttachMeleeWeaponOnSurfaceValue = true;
         info.attachMeleeWeaponOnSurfaceValue = false;
@@ -410,6 +412,7 @@ public sealed class ThrownWeaponTests
         s.W.H.Step(2);
         Assert.False(s.Thrower.isAttachedToSurface);
         Assert.True(s.SwordBody.UseGravity);
+        Assert.Null(s.W.Sword.Transform.Parent);
 
         using var d = new ThrowScene();
         Entity dummy = d.Wall(new Vector3(0.3f, 1.2f, 3f), new Vector3(1f, 2f, 0.4f));
