@@ -482,12 +482,15 @@ public partial class meleeCombatThrowReturnWeaponSystem
             {
                 Entity? owner = applyDamage.getCharacterOrVehicle(hit.Entity);
                 if (owner == null) return;
+                // A body without settings of its own still sounds, under the swing name.
                 meleeAttackSurfaceInfo? ownerInfo = owner.GetComponent<meleeAttackSurfaceInfo>();
-                if (ownerInfo == null) return;
-                name = ownerInfo.surfaceName;
-                ownerInfo.checkEventOnSurfaceDetected();
-                ownerInfo.checkEventOnThrowWeapon();
-                if (!ownerInfo.isSurfaceEnabled()) return;
+                if (ownerInfo != null)
+                {
+                    name = ownerInfo.surfaceName;
+                    ownerInfo.checkEventOnSurfaceDetected();
+                    ownerInfo.checkEventOnThrowWeapon();
+                    if (!ownerInfo.isSurfaceEnabled()) return;
+                }
             }
         }
         melee.checkSurfaceFoundOnAttackToProcess(name, true, position, normal, true, false);
