@@ -1181,8 +1181,9 @@ public static class PlayerContent
             OfId<headTrack>(HeadTrackId, RefTo(nameof(headTrack.animator), AnimatorId), RefTo(nameof(headTrack.playerControllerManager), ControllerId),
                 RefTo(nameof(headTrack.IKManager), IKId), F(nameof(headTrack.lookInOppositeDirectionOutOfRange), false),
                 F(nameof(headTrack.obstacleLayer), (WorldLayers & ~(1 << PointAndClickContent.ElementLayer)))),
-            OfId<playerActionSystem>(ActionsId, RefTo(nameof(playerActionSystem.animator), AnimatorId), RefTo(nameof(playerActionSystem.mainPlayerController), ControllerId),
-                RefTo(nameof(playerActionSystem.mainPlayerInputManager), InputId), F("customActionStateCategoryInfoList", "[" + ArcheryContent.CustomActionCategory() + ", " + BlockActionCategory() + ", " + SwordSlashCategory() + "]")),
+            OfId<playerActionSystem>(ActionsId, [RefTo(nameof(playerActionSystem.animator), AnimatorId), RefTo(nameof(playerActionSystem.mainPlayerController), ControllerId),
+                RefTo(nameof(playerActionSystem.mainPlayerInputManager), InputId), F("customActionStateCategoryInfoList", "[" + ArcheryContent.CustomActionCategory() + ", " + BlockActionCategory() + ", " + SwordSlashCategory()
+                + ", " + ActionPadsContent.CustomActionCategory() + "]"), .. ActionPadsContent.ActionPlayerFields()]),
             OfId<closeCombatSystem>(CloseCombatId, Fields(CloseCombat())),
             OfId<matchPlayerToTargetSystem>(MatchTargetId, F(nameof(matchPlayerToTargetSystem.minDistanceToMatchPosition), 0.3f),
                 F(nameof(matchPlayerToTargetSystem.maxDistanceToMatchPosition), 4), F(nameof(matchPlayerToTargetSystem.minAngleToMatchRotation), 0),
@@ -1420,6 +1421,7 @@ public static class PlayerContent
         StealContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         FireWaveContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         ArcheryContent.AddArrowPanelToHud(s, playerHud);
+        ActionPadsContent.AddToPlayer(s, character, ActionsId);
         return s.ToString();
     }
 
@@ -1563,7 +1565,7 @@ public static class PlayerContent
     const int FirearmStrikeEntityId = 7152, FirearmStrikeActionId = 7153;
     const int DrawSwordEntityId = 7145, DrawSwordActionId = 7146, KeepSwordEntityId = 7147, KeepSwordActionId = 7148;
 
-    static string ActionCategory(string category, params (string Action, int Id)[] actions) =>
+    internal static string ActionCategory(string category, params (string Action, int Id)[] actions) =>
         "{\"Name\": " + Quote(category) + ", \"actionStateInfoList\": [" + string.Join(", ", actions.Select(a => "{\"Name\": " + Quote(a.Action)
         + ", \"categoryName\": " + Quote(category) + ", \"mainActionSystem\": " + Ref(a.Id) + "}")) + "]}";
 
