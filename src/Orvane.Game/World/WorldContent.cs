@@ -446,8 +446,9 @@ public static class WorldContent
         (AmmoLockerContent.PistolPart, (s, _) => AmmoLockerContent.AddPistol(s)),
         (TradeContent.GoodsPart, (s, _) => TradeContent.AddGoods(s)),
         (LockPanelContent.Part, (s, _) => LockPanelContent.Add(s)),
-        // Last, so the bodies of the yards before it keep their order in the world.
+        // After the others, so the bodies of the yards before keep their order in the world.
         (HeadTargetContent.Part, (s, _) => HeadTargetContent.Add(s)),
+        (ActionPadsContent.Yard, (s, _) => ActionPadsContent.AddToWorld(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
