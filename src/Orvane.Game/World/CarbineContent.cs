@@ -18,8 +18,8 @@ public static class CarbineContent
     public const string TemplatePath = "templates/weapons/carbine.json";
     public const string CarbineName = "Carbine", FiringName = "Carbine Firing";
     public const string GuardName = "AI Carbine Guard", SpawnName = "AI Carbine Guard Spawn";
-    /// <summary>East of the guard yard's spawn, 19 m off, facing west; it sees 10 m, short of the spawn.</summary>
-    public static readonly Vector3 GuardPosition = GuardContent.YardSpawn + new Vector3(17f, 0f, -8f);
+    /// <summary>17 m east of the guard yard's spawn, facing west toward it; it sees 10 m, short of the spawn.</summary>
+    public static readonly Vector3 GuardPosition = GuardContent.YardSpawn + new Vector3(17f, 0f, 0f);
     public const float GuardHeading = 270f, GuardView = 10f;
     public const int Magazine = 20, Reserve = 60;
     public const float FireRate = 0.2f, Damage = 2f, BarrelLength = 0.55f;

@@ -36,7 +36,7 @@ public sealed class CarbineGuardInYardTests
         Assert.Same(body.GetBoneTransform(HumanBodyBones.RightHand), right.handTransform);
         Assert.Same(guard.Entity, carbine.player);
         Assert.Same(guard.Entity, carbine.weaponSystemManager!.playerControllerGameObject);
-        Assert.False(weapons.isUsingWeapons(), "the guard draws on the player 19 m off");
+        Assert.False(weapons.isUsingWeapons(), "the guard draws on the player 17 m off");
 
         // 6 m west of it, facing it: it draws the carbine and its rounds hit the player.
         Vector3 at = CarbineContent.GuardPosition - new Vector3(6f, 0f, 0f);
