@@ -496,6 +496,7 @@ public partial class IKSystem
         }
         IKWeaponsPositionElbow elbow = hand.elbowInfo;
         if (elbow.position == null) return;
+        // The arm's own elbow: a record that leaves its hint blank (the left knee) would pull a knee toward the arm.
         AvatarIKHint hint = hand.isLeftHand ? AvatarIKHint.LeftElbow : AvatarIKHint.RightElbow;
         a.SetIKHintPositionWeight(hint, elbow.elbowIKWeight);
         a.SetIKHintPosition(hint, elbow.position.Position);

@@ -132,7 +132,7 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
         if (c == null) return adjustHandsPaused;
         if (c.firstPersonActive || c.zeroGravityModeOn || c.freeFloatingModeOn) return true;
         return (c.usingCloseCombatActive && pauseHandsOnSurfaceIfCloseCombatActive) || c.closeCombatAttackInProcess || c.actionActive
-            || adjustHandsPaused || c.jetPackEquiped || c.flyModeActive || c.swimModeActive || c.carryingPhysicalObject;
+            || adjustHandsPaused || c.usingJetpack || c.flyModeActive || c.swimModeActive || c.carryingPhysicalObject;
     }
 
     protected override void OnFirstFrame() => start();

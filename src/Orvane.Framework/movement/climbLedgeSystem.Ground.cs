@@ -255,11 +255,19 @@ public partial class climbLedgeSystem
             }
             if (now > lastTimeMovingTowardSurfaceToHang + timeToCancelHangFromLedgeIfNotFound
                 || (canCancelHangFromLedge && onlyHangFromLedgeIfPlayerIsNotMoving && now > lastTimeMovingTowardSurfaceToHang + 0.5f
-                    && rawMovementAxis() != Vector2.Zero))
+                    && playersOwnRawMovementAxis() != Vector2.Zero))
                 stopHangFromLedge();
             return;
         }
         if (onlyHangFromLedgeIfPlayerIsNotMoving && surfaceToHangOnGroundFound && !c.playerOnGround) stopHangFromLedge();
+    }
+
+    // While the walk-off drives the stick, the input's raw axes are the walk-off's own; the player's keys are the axes
+    // the override set aside. Read there, the cancel would give up every walk-off half a second after its start.
+    Vector2 playersOwnRawMovementAxis()
+    {
+        if (playerInput != null && playerInput.overrideInputValuesActive) return playerInput.getAuxRawMovementAxis();
+        return rawMovementAxis();
     }
 
     void overrideInput(playerController c, Vector2 value)

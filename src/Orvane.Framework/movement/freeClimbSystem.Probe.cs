@@ -8,7 +8,7 @@ namespace Orvane.Movement;
 // its last climb normal; the climb ends when the sphere has lost the wall for long enough.
 public partial class freeClimbSystem
 {
-    /// <summary>How long the probe may be without a climbable contact, and the first approach without a surface, before the climb ends.</summary>
+    /// <summary>How long the probe may be without a climbable contact before the climb ends.</summary>
     public const float contactLostTime = 1.2f;
 
     public climbDetectionCollisionSystem? mainClimbDetectionCollisionSystem;

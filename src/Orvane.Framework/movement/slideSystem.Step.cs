@@ -146,7 +146,8 @@ public partial class slideSystem
         if (Physics.Raycast(origin, -playerTransformUp, out RaycastHit hit, slideActiveRaycastDistance, raycastLayermask, QueryTriggerInteraction.Ignore))
         {
             currentMovementDirection = hit.Point;
-            Vector3 next = Vec3.MoveTowards(rb != null ? rb.Position : body.Position, hit.Point, currentSlideSpeed * dt);
+            Vector3 from = rb != null ? rb.Position : body.Position;
+            Vector3 next = clearOfWalls(from, Vec3.MoveTowards(from, hit.Point, currentSlideSpeed * dt));
             if (rb != null) rb.MovePosition(next);
             else body.Position = next;
             currentSurfaceNormal = hit.Normal;
@@ -185,6 +186,27 @@ public partial class slideSystem
             setCheckIfDetectSlideActiveState(false, false);
             manualSlideActive = false;
         }
+    }
+
+    /// <summary>
+    /// Moved by position, the body would be carried into a wall ahead (and through a thin one), where the obstacle probe,
+    /// starting inside the stone, no longer sees it: the step stops a body radius short of what stands across its way at
+    /// the chest, where that probe looks.
+    /// </summary>
+    Vector3 clearOfWalls(Vector3 from, Vector3 next)
+    {
+        Vector3 move = next - from;
+        Vector3 across = move - playerTransformUp * Vector3.Dot(move, playerTransformUp);
+        float length = across.Length();
+        if (length < 1e-5f || !float.IsFinite(length)) return next;
+        Vector3 direction = across / length;
+        float radius = mainPlayerController != null && mainPlayerController.getMainCollider() is CapsuleCollider capsule ? capsule.Radius : 0.4f;
+        // A loose body in the way is pushed aside by the contact, as before: only what stands fixed holds the slide.
+        if (!Physics.Raycast(from + playerTransformUp, direction, out RaycastHit wall, radius + length, raycastLayermask | obstacleLayermask, QueryTriggerInteraction.Ignore)
+            || wall.Rigidbody != null)
+            return next;
+        float allowed = MathF.Max(0f, wall.Distance - radius);
+        return allowed >= length ? next : next - direction * (length - allowed);
     }
 
     /// <summary>The ground ended: the end push along the slide direction; the waiting stage goes on.</summary>

@@ -12,7 +12,6 @@ public partial class IKWeaponSystem
     public const float actionEndAngle = 0.03f, actionEndDistance = 0.001f;
 
     [NotStored] static readonly WaitEndOfFrame endOfFrame = new();
-    [NotStored] public int actionHandOvers;
 
     /// <summary>False: an action starts and the hands let go; true: it ended and the hands take the weapon back.</summary>
     public void enableOrDisableIKOnWeaponsDuringAction(bool state)
@@ -128,7 +127,6 @@ public partial class IKWeaponSystem
 
     IEnumerator actionStartedCoroutine()
     {
-        actionHandOvers++;
         previousParentBeforeActivateAction = weaponTransform != null ? weaponTransform.Parent : null;
         for (int i = 0; ; i++)
         {

@@ -73,14 +73,15 @@ public partial class IKWeaponSystem
             IKWeaponSystem? other = manager.currentRightIKWeapon == this ? manager.currentLeftIkWeapon : manager.currentRightIKWeapon;
             leaveCursor = other != null && !other.surfaceDetected;
         }
+        // The parent of all reticles: the one a shot, a draw or a keep shows again for a hidden cursor.
         if (!leaveCursor)
         {
             if (set.hideCursorOnCollision)
             {
-                manager.enableOrDisableWeaponCursor(!state);
+                manager.enableOrDisableGeneralWeaponCursor(!state);
                 cursorHidden = state;
             }
-            else manager.enableOrDisableWeaponCursor(true);
+            else manager.enableOrDisableGeneralWeaponCursor(true);
         }
         manager.enableOrDisableWeaponCursorUnableToShoot(state);
         manager.checkIfAnyReticleActive();
@@ -129,7 +130,7 @@ public partial class IKWeaponSystem
         {
             if (set.hideCursorOnRun)
             {
-                weaponsManager.enableOrDisableWeaponCursor(!weaponInRunPosition);
+                weaponsManager.enableOrDisableGeneralWeaponCursor(!weaponInRunPosition);
                 cursorHidden = weaponInRunPosition;
             }
         }

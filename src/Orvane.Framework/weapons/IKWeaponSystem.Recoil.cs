@@ -13,14 +13,18 @@ public partial class IKWeaponSystem
     public void startRecoil(bool isThirdPersonView)
     {
         if (weaponsManager != null && weaponsManager.pauseRecoilOnWeaponActive) return;
-        recoilCount++;
         IKWeaponInfo set = isThirdPersonView ? thirdPersonWeaponInfo : firstPersonWeaponInfo;
         if (!set.weaponHasRecoil) return;
         if (!isThirdPersonView) checkAnimatorRecoil();
+        // The animator plays this kick: it needs no recoil pose, and the shot still ends the run, surface and cursor states.
+        if (shootAnimatorActive)
+        {
+            clearMovementStates();
+            return;
+        }
         // A pose set without its recoil pose has no kick: the shot leaves the weapon's movement and flags alone.
         if (kickPose(isThirdPersonView) == null || weaponTransform == null) return;
         clearMovementStates();
-        if (shootAnimatorActive) return;
         stopWeaponMovement();
         recoilMovementBack(isThirdPersonView);
     }

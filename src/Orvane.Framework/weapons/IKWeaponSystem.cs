@@ -361,7 +361,6 @@ public partial class IKWeaponSystem : weaponObjectInfo
     [NotStored] public bool shootAnimatorActive;
     [NotStored] public bool idleAnimatorActive;
     [NotStored] public bool reloadAnimatorActive;
-    [NotStored] public int recoilCount;
 
     /// <summary>The name this weapon is known by in messages.</summary>
     string label => IsAlive(this) ? Entity.Name.Trim() : "weapon";

@@ -15,7 +15,8 @@ public class bowWeaponSystemInfo
     public List<arrowSurfaceTypeInfo> arrowSurfaceTypeInfoList = new();
     public simpleWeaponSystem? mainSimpleWeaponSystem;
     public bool showArrowTypeIcon = true;
-    public Texture? bowIcon;
+    // A picture read from a file: scene data names it by its path, which only a concrete picture type can load.
+    public Texture2D? bowIcon;
     public bool usePullBowMultipliers;
     public float pullBowForceRateMultiplier = 0.1f;
     public float initialPullBowForceRateMultiplier = 30f;

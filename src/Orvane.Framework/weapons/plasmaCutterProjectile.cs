@@ -165,7 +165,7 @@ public class plasmaCutterProjectile : projectileSystem
                 Rigidbody? body = obj.GetComponent<Rigidbody>();
                 simpleSliceSystem? slicer = surface.getMainSimpleSliceSystem();
                 if (slicer != null)
-                    slicer.activateSlice(objectCollider, positionInWorldSpace, normalInWorldSpace, slicePosition, updateLastObjectSpeed, body != null ? body.Velocity : Vector3.Zero);
+                    slicer.activateSlice(objectCollider, normalInWorldSpace, positionInWorldSpace, slicePosition, updateLastObjectSpeed, body != null ? body.Velocity : Vector3.Zero);
                 surface.checkEventOnCut();
                 surface.checkTimeBulletOnCut();
                 return;

@@ -211,7 +211,7 @@ public class sliceObject : Component
             if (slicer != null)
             {
                 Rigidbody? body = entity.GetComponent<Rigidbody>();
-                slicer.activateSlice(objectCollider, positionInWorldSpace, normalInWorldSpace, currentCutPosition, updateLastObjectSpeed, body != null ? body.Velocity : Vector3.Zero);
+                slicer.activateSlice(objectCollider, normalInWorldSpace, positionInWorldSpace, currentCutPosition, updateLastObjectSpeed, body != null ? body.Velocity : Vector3.Zero);
             }
             cutsMade++;
             surface.lastTimeSliced = now;

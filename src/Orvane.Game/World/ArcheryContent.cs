@@ -203,14 +203,43 @@ public static class ArcheryContent
                 "\"checkArrowsOnInventory\": true",
                 "\"arrowInventoryObjectName\": " + Quote(ItemContent.ArrowName),
                 "\"mainSimpleWeaponSystem\": " + Ref(LauncherId),
-                "\"showArrowTypeIcon\": false",
+                "\"showArrowTypeIcon\": true",
+                "\"bowIcon\": " + Quote(WeaponIcons.PathFor(BowWeaponEntryName)),
                 "\"usePullBowMultipliers\": true") + "}]"),
             RefTo(nameof(bowSystem.mainPlayerActionSystem), actions), RefTo(nameof(bowSystem.mainPlayerController), controller),
             RefTo(nameof(bowSystem.mainPlayerCamera), rig), RefTo(nameof(bowSystem.mainUpperBodyRotationSystem), upperBody),
             RefTo(nameof(bowSystem.mainHeadTrack), headTrack), RefTo(nameof(bowSystem.mainGrabbedObjectMeleeAttackSystem), melee),
             RefTo(nameof(bowSystem.mainArrowManager), ArrowManagerId)),
-        OfId<arrowManager>(ArrowManagerId, RefTo(nameof(arrowManager.mainInventoryManager), inventory)),
+        OfId<arrowManager>(ArrowManagerId, RefTo(nameof(arrowManager.mainInventoryManager), inventory),
+            RefTo(nameof(arrowManager.arrowInfoPanel), ArrowPanelEntityId), RefTo(nameof(arrowManager.arrowAmountText), ArrowCountTextId),
+            RefTo(nameof(arrowManager.arrowTypeIcon), ArrowIconImageId), RefTo(nameof(arrowManager.infiniteArrowsIcon), InfiniteArrowsEntityId)),
     ];
+
+    // --- the arrow panel ---
+
+    /// <summary>While the bow is in the hand, bottom centre above the quick-access bar: the arrow type's icon and the arrows left in the inventory.</summary>
+    public const string ArrowPanelName = "Arrow Panel", ArrowCountName = "Arrow Count", ArrowTypeIconName = "Arrow Type Icon", InfiniteArrowsName = "Infinite Arrows";
+    const string ArrowPanelBlock = "Bow Range";
+    internal static readonly int ArrowPanelEntityId = ContentIds.Named(ArrowPanelBlock, 0), ArrowCountEntityId = ContentIds.Named(ArrowPanelBlock, 1),
+        ArrowCountTextId = ContentIds.Named(ArrowPanelBlock, 2), ArrowIconEntityId = ContentIds.Named(ArrowPanelBlock, 3),
+        ArrowIconImageId = ContentIds.Named(ArrowPanelBlock, 4), InfiniteArrowsEntityId = ContentIds.Named(ArrowPanelBlock, 5);
+
+    static string HudEntity(int id, string name, int parent, bool active, params string[] components) =>
+        "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + (active ? "" : ", \"active\": false")
+        + ", \"components\": [" + string.Join(", ", components) + "]}";
+
+    /// <summary>Hidden until the bow is drawn; the count shows for arrows the inventory counts, the "Infinite" mark for the others.</summary>
+    internal static void AddArrowPanelToHud(SceneText s, int hud)
+    {
+        s.AddRaw(HudEntity(ArrowPanelEntityId, ArrowPanelName, hud, false, SceneUi.Rect("[0.5, 0]", "[0.5, 0]", "[0, 160]", "[190, 44]", "[0.5, 0]"),
+            SceneUi.Image("#101820B0", raycastTarget: false)));
+        s.AddRaw(HudEntity(ArrowIconEntityId, ArrowTypeIconName, ArrowPanelEntityId, true, SceneUi.Rect("[0, 0.5]", "[0, 0.5]", "[8, 0]", "[64, 32]", "[0, 0.5]"),
+            SceneUi.Image("#FFFFFFFF", ArrowIconImageId, raycastTarget: false)));
+        s.AddRaw(HudEntity(ArrowCountEntityId, ArrowCountName, ArrowPanelEntityId, true, SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[-10, 0]", "[100, 40]", "[1, 0.5]"),
+            SceneUi.Text("0", 26, "MiddleRight", id: ArrowCountTextId, raycastTarget: false)));
+        s.AddRaw(HudEntity(InfiniteArrowsEntityId, InfiniteArrowsName, ArrowPanelEntityId, false, SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[-10, 0]", "[100, 40]", "[1, 0.5]"),
+            SceneUi.Text("Infinite", 20, "MiddleRight", raycastTarget: false)));
+    }
 
     /// <summary>The custom actions the bow plays, by category "Bow".</summary>
     internal static string CustomActionCategory() =>

@@ -63,7 +63,9 @@ public static class ClimbContent
             RefTo(nameof(freeClimbSystem.mainClimbDetectionCollisionSystem), ProbeId), RefTo(nameof(freeClimbSystem.mainPlayerController), controller),
             RefTo(nameof(freeClimbSystem.playerTransform), character), RefTo(nameof(freeClimbSystem.mainRigidbody), rigidbody),
             RefTo(nameof(freeClimbSystem.playerCameraTransform), rig), RefTo(nameof(freeClimbSystem.mainPlayerCamera), rig),
-            RefTo(nameof(freeClimbSystem.mainPlayerWeaponsManager), weapons), RefTo(nameof(freeClimbSystem.mainAnimator), animator)),
+            RefTo(nameof(freeClimbSystem.mainPlayerWeaponsManager), weapons), RefTo(nameof(freeClimbSystem.mainAnimator), animator),
+            // On the wall the head stops following the camera.
+            RefTo(nameof(freeClimbSystem.mainHeadTrack), PlayerContent.HeadTrackId)),
         OfId<freeClimbSystemIK>(ClimbIKId, F(nameof(freeClimbSystemIK.layerMask), worldLayers),
             F(nameof(freeClimbSystemIK.bodyPartIKInfoList), "[" + string.Join(", ",
                 Limb("Left Hand", AvatarIKGoal.LeftHand, HumanBodyBones.LeftHand), Limb("Right Hand", AvatarIKGoal.RightHand, HumanBodyBones.RightHand),

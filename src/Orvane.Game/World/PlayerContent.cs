@@ -348,7 +348,7 @@ public static class PlayerContent
     static readonly string[] NonPlayerKeptScreens = ["Powers HUD"];
 
     // Set over what the template says, as nothing of it is left to show: the lock-on icon lived on the HUD.
-    static readonly (string Type, string Field, bool Value)[] NonPlayerOverrides =
+    static readonly (string Type, string Field, System.Text.Json.Nodes.JsonNode Value)[] NonPlayerOverrides =
     [
         ("Orvane.Cameras.playerCamera", "useLookTargetIcon", false),
         // Everyone else's weapons are their own list's: no inventory hands them out.
@@ -358,6 +358,9 @@ public static class PlayerContent
         ("Orvane.Body.footStepManager", "useFootParticles", false),
         // Only the player's steps are heard: the AIs' own would set those around them checking each other's footsteps.
         ("Orvane.Body.footStepManager", "useNoiseOnStepsEnabled", false),
+        // Only the player's feet find its steps: everyone else's step by the ray, and their feet's triggers are hidden, so the
+        // physics does not meet a hundred more of them each step.
+        ("Orvane.Body.footStepManager", "typeOfFootStep", "raycast"),
     ];
 
     /// <summary>The player template as everyone but the player is made: no screen canvas, none of the player-only parts above.</summary>
@@ -426,7 +429,7 @@ public static class PlayerContent
     /// top, and without those components elsewhere; references to what went are left as none (dropped from lists).
     /// </summary>
     internal static string LeaveOut(string templateText, IReadOnlyList<string> types, IReadOnlyList<string> keptScreens,
-        IReadOnlyList<(string Type, string Field, bool Value)> overrides)
+        IReadOnlyList<(string Type, string Field, System.Text.Json.Nodes.JsonNode Value)> overrides)
     {
         var root = System.Text.Json.Nodes.JsonNode.Parse(templateText)!.AsObject();
         var entities = root["entities"]!.AsArray();
@@ -475,7 +478,7 @@ public static class PlayerContent
                 foreach (var c in components.ToArray())
                 {
                     foreach (var (type, field, value) in overrides)
-                        if ((string)c!["type"]! == type && c["fields"] is System.Text.Json.Nodes.JsonObject fields) fields[field] = value;
+                        if ((string)c!["type"]! == type && c["fields"] is System.Text.Json.Nodes.JsonObject fields) fields[field] = value.DeepClone();
                     if (!types.Contains((string)c!["type"]!)) continue;
                     if (c["id"] is { } cid) gone.Add((int)cid);
                     components.Remove(c);
@@ -1084,7 +1087,7 @@ public static class PlayerContent
                     + string.Join(", ", DrivingKeys.GroupsPausedWhenSeated.Select(g => "{\"inputName\": " + Quote(g) + "}")) + "]}]")),
             // What the world's plates and posts call on the character they meet, by name.
             OfId<remoteEventSystem>(RemoteEventsId,
-                F(nameof(remoteEventSystem.eventInfoList), "[" + SeatedEvents() + ", {\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + MeleeExtraActionEvents() + ", " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + ", " + LeapWallContent.RemoteEvents() + ", " + SeatBallContent.RemoteEvents() + ", " + CursorKioskContent.RemoteEvents() + ", " + MeleeShieldContent.RemoteEvent()
+                F(nameof(remoteEventSystem.eventInfoList), "[" + SeatedEvents() + ", {\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + MeleeExtraActionEvents() + ", " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + ", " + LeapWallContent.RemoteEvents() + ", " + SeatBallContent.RemoteEvents() + ", " + CursorKioskContent.RemoteEvents() + ", " + MeleeShieldContent.RemoteEvent() + ", " + SwimContent.RemoteEvents()
                     // The float field's call: the character loses its gravity and floats (zero gravity, as the player's own key gives).
                     + ", {\"Name\": " + Quote(PowerContent.RemoveGravityEvent) + ", \"eventToActive\": {\"entries\": [" + Call(GravityId, "setZeroGravityModeOnState", "\"boolValue\": true") + "]}}, " + SkillsContent.WellRemoteEvent() + "]")),
             ShortId<SphereCollider>(ReachId, F("radius", DeviceReach), F("isTrigger", true)),
@@ -1181,8 +1184,9 @@ public static class PlayerContent
             OfId<headTrack>(HeadTrackId, RefTo(nameof(headTrack.animator), AnimatorId), RefTo(nameof(headTrack.playerControllerManager), ControllerId),
                 RefTo(nameof(headTrack.IKManager), IKId), F(nameof(headTrack.lookInOppositeDirectionOutOfRange), false),
                 F(nameof(headTrack.obstacleLayer), (WorldLayers & ~(1 << PointAndClickContent.ElementLayer)))),
-            OfId<playerActionSystem>(ActionsId, RefTo(nameof(playerActionSystem.animator), AnimatorId), RefTo(nameof(playerActionSystem.mainPlayerController), ControllerId),
-                RefTo(nameof(playerActionSystem.mainPlayerInputManager), InputId), F("customActionStateCategoryInfoList", "[" + ArcheryContent.CustomActionCategory() + ", " + BlockActionCategory() + ", " + SwordSlashCategory() + "]")),
+            OfId<playerActionSystem>(ActionsId, [RefTo(nameof(playerActionSystem.animator), AnimatorId), RefTo(nameof(playerActionSystem.mainPlayerController), ControllerId),
+                RefTo(nameof(playerActionSystem.mainPlayerInputManager), InputId), F("customActionStateCategoryInfoList", "[" + ArcheryContent.CustomActionCategory() + ", " + BlockActionCategory() + ", " + SwordSlashCategory()
+                + ", " + ActionPadsContent.CustomActionCategory() + "]"), .. ActionPadsContent.ActionPlayerFields()]),
             OfId<closeCombatSystem>(CloseCombatId, Fields(CloseCombat())),
             OfId<matchPlayerToTargetSystem>(MatchTargetId, F(nameof(matchPlayerToTargetSystem.minDistanceToMatchPosition), 0.3f),
                 F(nameof(matchPlayerToTargetSystem.maxDistanceToMatchPosition), 4), F(nameof(matchPlayerToTargetSystem.minAngleToMatchRotation), 0),
@@ -1367,6 +1371,7 @@ public static class PlayerContent
         ActionScreenContent.Entities(s, playerHud);
         PhotoContent.AddPhotoRig(s, bindings, root, rig, view, InputId, pauseManager);
         EffectsContent.PrintTemplates(s, root);
+        EffectsContent.FootTriggers(s, BoneId(character, HumanBodyBones.LeftFoot), BoneId(character, HumanBodyBones.RightFoot), ControllerId, WorldLayers);
         AirContent.AddToPlayer(s, playerHud, character);
         SeatBallContent.AddToPlayer(s, playerHud);
         ClimbContent.AddToPlayer(s, root, CapsuleId, view);
@@ -1419,6 +1424,8 @@ public static class PlayerContent
         WeightlessContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         StealContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         FireWaveContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
+        ArcheryContent.AddArrowPanelToHud(s, playerHud);
+        ActionPadsContent.AddToPlayer(s, character, ActionsId);
         return s.ToString();
     }
 
@@ -1562,7 +1569,7 @@ public static class PlayerContent
     const int FirearmStrikeEntityId = 7152, FirearmStrikeActionId = 7153;
     const int DrawSwordEntityId = 7145, DrawSwordActionId = 7146, KeepSwordEntityId = 7147, KeepSwordActionId = 7148;
 
-    static string ActionCategory(string category, params (string Action, int Id)[] actions) =>
+    internal static string ActionCategory(string category, params (string Action, int Id)[] actions) =>
         "{\"Name\": " + Quote(category) + ", \"actionStateInfoList\": [" + string.Join(", ", actions.Select(a => "{\"Name\": " + Quote(a.Action)
         + ", \"categoryName\": " + Quote(category) + ", \"mainActionSystem\": " + Ref(a.Id) + "}")) + "]}";
 
@@ -1932,6 +1939,11 @@ public static class PlayerContent
             "\"mainCameraTransform\": " + Ref(view),
             "\"healthManager\": " + Ref(HealthId),
             "\"powersManager\": " + Ref(PowerContent.PowersId),
+            // Going down puts the weapon away and ends what the player was doing; getting up draws it again.
+            "\"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
+            "\"statesManager\": " + Ref(StatesId),
+            "\"gravityManager\": " + Ref(GravityId),
+            "\"IKSystemManager\": " + Ref(IKId),
             "\"combatManager\": " + Ref(CloseCombatId),
             "\"mainCollider\": " + Ref(CapsuleId),
             "\"playerInput\": " + Ref(InputId),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Body;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Cameras;
 using Orvane.Engine.Dynamics;
@@ -58,6 +59,17 @@ public static class SwimContent
 
     public const float SwimSpeed = 5f, SwimForce = 8f, SwimTurbo = 1.6f, RiseSpeed = 5f, SinkSpeed = 5f, JumpOnSurface = 5f;
     public const float SlideSpeed = 7f, SlideSprintSpeed = 9f;
+
+    /// <summary>
+    /// The manual slide, north of the chute's platform: stepping onto the pad slides the player the way the camera looks
+    /// over the level yard; the stone wall at the yard's north edge stops it a second after it is close ahead, and the
+    /// slide ends by itself after <see cref="ManualSlideSeconds"/> (Space jumps off it).
+    /// </summary>
+    public const string SlidePadName = "Slide Pad", SlideStopWallName = "Slide Stop Wall", ManualSlideEvent = "Manual Slide";
+    public static readonly Vector3 SlidePad = new(-44f, 0f, 45f);
+    public const float SlidePadSize = 1.6f, ManualSlideSeconds = 3f;
+    /// <summary>The stop wall's south face looks back at the pad along z <see cref="SlideStopWallZ"/>.</summary>
+    public const float SlideStopWallZ = 50.6f, SlideStopWallWidth = 6f, SlideStopWallHeight = 3f, SlideStopWallDepth = 0.6f;
     /// <summary>Seconds from a vehicle driving into the pond to its self-destruction.</summary>
     public const float VehicleExplodesAfter = 3f;
     /// <summary>The player camera's state while sliding (in the camera rig's template, with the slide's two aim states).</summary>
@@ -99,6 +111,9 @@ public static class SwimContent
             F(nameof(slideSystem.slideSpeed), SlideSpeed), F(nameof(slideSystem.slideSprintSpeed), SlideSprintSpeed), F(nameof(slideSystem.slideVerticalSpeed), 2),
             F(nameof(slideSystem.slideHorizontalSpeed), 1), F(nameof(slideSystem.slideSlowDownSped), 3), F(nameof(slideSystem.slideRotationSpeed), 6),
             F(nameof(slideSystem.impulseOnJump), "[0, 6, 3]"), F(nameof(slideSystem.endOfSurfaceImpulse), "[0, 1, 4]"),
+            // The pad's manual slide: a wall ahead or its time ends it.
+            F(nameof(slideSystem.stopSlideIfObstacleDetected), true), F(nameof(slideSystem.obstacleLayermask), 1 << WorldContent.SceneryLayer),
+            F(nameof(slideSystem.stopManualSlideAfterTimeDelay), true), F(nameof(slideSystem.timeDelayToStopManualSlide), ManualSlideSeconds),
             // The chute's own view, and aiming from it through its own shoulder states.
             F(nameof(slideSystem.setNewCameraStateOnThirdPerson), true), Text(nameof(slideSystem.newCameraStateOnThirdPerson), SlideView),
             F(nameof(slideSystem.setNewAimWeaponCameraState), true), RefTo(nameof(slideSystem.mainPlayerController), controller),
@@ -107,6 +122,11 @@ public static class SwimContent
             RefTo(nameof(slideSystem.mainPlayerWeaponsManager), weapons), RefTo(nameof(slideSystem.mainGravitySystem), gravity),
             RefTo(nameof(slideSystem.animator), animator), RefTo(nameof(slideSystem.mainHeadTrack), PlayerContent.HeadTrackId)),
     ];
+
+    /// <summary>The player's remote event the slide pad calls.</summary>
+    internal static string RemoteEvents() =>
+        "{\"Name\": " + Quote(ManualSlideEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(SlideId) + ", \"operation\": "
+        + Quote(nameof(slideSystem.enableCheckIfDetectSlideActiveStateExternally)) + ", \"argument\": \"None\"}]}}";
 
     /// <summary>The mode manager's entries of the two modes.</summary>
     internal static string ModeEntries() => "{\"Name\": " + Quote(SwimMode) + "}, {\"Name\": " + Quote(SlideMode) + "}";
@@ -136,6 +156,24 @@ public static class SwimContent
         Pond(s);
         Chute(s);
         SideView(s);
+        ManualSlide(s);
+    }
+
+    static void ManualSlide(SceneText s)
+    {
+        int pad = s.Add(SlidePadName, position: SlidePad, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", Vec(new Vector3(SlidePadSize, 2f, SlidePadSize)))),
+            Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+                Text(nameof(eventTriggerSystem.triggerEventType), "enter"),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Slide from the pad\", \"useRemoteEvent\": true, \"remoteEventNameList\": [" + Quote(ManualSlideEvent) + "]}]")),
+        ]);
+        // Sunk all but a few millimetres into the ground: nothing to step over.
+        s.Add(SlidePadName + " Mark", pad, new Vector3(0f, -0.002f, 0f), scale: new Vector3(SlidePadSize, 0.01f, SlidePadSize), layer: Layers.IgnoreRaycast,
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Timber)), Short<BoxCollider>()]);
+        Block(s, SlideStopWallName, SlidePad.X - SlideStopWallWidth * 0.5f, SlidePad.X + SlideStopWallWidth * 0.5f, 0f, SlideStopWallHeight,
+            SlideStopWallZ, SlideStopWallZ + SlideStopWallDepth, Stone);
     }
 
     /// <summary>

@@ -224,10 +224,10 @@ public static class WeaponContent
         F(nameof(playerWeaponsManager.targetForScorchLayer), PlayerContent.WorldLayers), F(nameof(playerWeaponsManager.weaponsModeActive), true),
         // A mode change with a weapon in the hands goes ahead: leaving the weapons mode puts the weapon away.
         F(nameof(playerWeaponsManager.drawKeepWeaponWhenModeChanged), true),
+        // A character knocked down or revived with a weapon in hand takes it back in hand once up.
+        F(nameof(playerWeaponsManager.drawWeaponWhenResurrect), true),
         // First-person weapons are drawn on their own layer.
         Text(nameof(playerWeaponsManager.weaponsLayer), WeaponViewContent.LayerName), F(nameof(playerWeaponsManager.canFireWeaponsWithoutAiming), true),
-        // The right button held with no weapon out aims the view over the shoulder.
-        F(nameof(playerWeaponsManager.aimWithoutWeaponEnabled), true),
         // Aim assist, when switched on, takes only a target near the reticle (the rig's lock-on finds it). It is off:
         // the range's plays aim past the dummies and their camera must stay where the mouse puts it.
         F(nameof(playerWeaponsManager.useMaxDistanceToCameraCenterAimAssist), true),

@@ -13,7 +13,7 @@ public static class WeaponIcons
     public const string Folder = "textures/icons/";
 
     enum Shape { Pistol, Rifle, Launcher, Homing, Tool, Phone, Mover, Bolt, HomingBolt, SlowShot, BlackHole, Blade, Push, Join, Swap, Cross,
-        Lamp, Burst, Ball, Hook, Gate, Plate, Eye, Drop, Mine, Pick, Roll }
+        Lamp, Burst, Ball, Hook, Gate, Plate, Eye, Drop, Mine, Pick, Roll, Arrow }
 
     // Blocks (x0, y0, x1, y1 inclusive, rows from the bottom) of each shape's side view.
     static readonly Dictionary<Shape, (int, int, int, int)[]> Blocks = new()
@@ -49,6 +49,8 @@ public static class WeaponIcons
         // The crafted items: a pick, its handle left and its bent tip right, and a bandage's roll with its loose end.
         [Shape.Pick] = [(2, 5, 10, 11), (11, 7, 26, 8), (27, 7, 28, 11)],
         [Shape.Roll] = [(5, 3, 16, 13), (17, 3, 29, 5)],
+        // An arrow: its fletching left, its head right.
+        [Shape.Arrow] = [(2, 9, 6, 11), (2, 4, 6, 6), (3, 7, 25, 8), (26, 4, 27, 11), (28, 5, 29, 10), (30, 7, 31, 8)],
     };
 
     static readonly (string Name, Shape Shape, string Colour)[] Weapons =
@@ -123,6 +125,12 @@ public static class WeaponIcons
         (CraftingContent.LockpickName, Shape.Pick, "#B8B040"), (CraftingContent.BandageName, Shape.Roll, "#F0F0F0"),
     ];
 
+    // The bow's arrow kinds, on the arrow panel.
+    static readonly (string Name, Shape Shape, string Colour)[] Arrows =
+    [
+        (ArcheryContent.BowWeaponEntryName, Shape.Arrow, "#C8A85A"),
+    ];
+
     /// <summary>Whether the world draws an icon for the inventory item of that name (not a firearm).</summary>
     public static bool HasItem(string itemName) => Items.Any(i => i.Name == itemName);
 
@@ -132,7 +140,7 @@ public static class WeaponIcons
     /// <summary>Whether the world draws an icon for the firearm of that name.</summary>
     public static bool Has(string weaponName) => Weapons.Any(w => w.Name == weaponName);
 
-    internal static IEnumerable<(string Path, byte[] Bytes)> Images() => Weapons.Concat(Powers).Concat(Items).Concat(Abilities).Select(w => (PathFor(w.Name), Draw(w.Shape, w.Colour).EncodeToPng()));
+    internal static IEnumerable<(string Path, byte[] Bytes)> Images() => Weapons.Concat(Powers).Concat(Items).Concat(Abilities).Concat(Arrows).Select(w => (PathFor(w.Name), Draw(w.Shape, w.Colour).EncodeToPng()));
 
     static Texture2D Draw(Shape shape, string colour)
     {

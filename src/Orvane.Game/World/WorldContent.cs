@@ -449,9 +449,10 @@ public static class WorldContent
         (AmmoLockerContent.PistolPart, (s, _) => AmmoLockerContent.AddPistol(s)),
         (TradeContent.GoodsPart, (s, _) => TradeContent.AddGoods(s)),
         (LockPanelContent.Part, (s, _) => LockPanelContent.Add(s)),
-        (CarbineContent.Part, (s, _) => CarbineContent.AddPost(s)),
-        // Last, so the bodies of the yards before it keep their order in the world.
+        // After the others, so the bodies of the yards before keep their order in the world.
         (HeadTargetContent.Part, (s, _) => HeadTargetContent.Add(s)),
+        (ActionPadsContent.Yard, (s, _) => ActionPadsContent.AddToWorld(s)),
+        (CarbineContent.Part, (s, _) => CarbineContent.AddPost(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

@@ -26,9 +26,9 @@ public static class YardScenes
             new Vector3(-7f, 0f, 128f), 0f, ["Cutting", MissionContent.Markers, "Melee", "Grab Objects"]),
         new("lockedCameraYard", "Locked-Camera Yard", "The warehouse of fixed views: a corner camera, a hall camera on rails, the free camera back outside.",
             new Vector3(22f, 0f, 28f), 90f, ["Locked Camera"]),
-        new("gravityYard", "Gravity Yard", "The planetoid, the cube to walk up, the moving platform and the hall without gravity. The gravity power is also an ability: ; (semicolon) until the ability text shows \"Gravity\", then L lifts the player as X does.",
+        new("gravityYard", "Gravity Yard", "The planetoid, the cube to walk up, the moving platform, the hall without gravity, and 9 m east of the spawn the station whose field leans the player's up with its turning dial and whose pull holds only its marked crate against its wall. The gravity power is also an ability: ; (semicolon) until the ability text shows \"Gravity\", then L lifts the player as X does.",
             new Vector3(-50f, 0f, -2f), 180f, ["Gravity"]),
-        new("waterYard", "Water Yard", "The pond with the sailing boat, the hovercraft and the hoverboard, and the swimming pond with its chute.",
+        new("waterYard", "Water Yard", "The pond with the sailing boat, the hovercraft and the hoverboard, and the swimming pond with its chute. North of the chute's platform (x -44, z 45) the timber slide pad: stepping onto it slides the player over the level yard the way the camera looks (turn the view to steer, Space jumps off) until the stone wall at the yard's north edge stops the slide a second after it comes close ahead, or 3 s have passed.",
             new Vector3(-66f, 0f, 24f), 0f, ["Water Basin", "Swim"]),
         new("movingGunsYard", "Moving Guns Yard", "The crates before a wall, the shelf of small pickups and the heavy cart for the guns that move things, the leap wall with its jump ring and the yellow spring strip down its west edge, which springs a climber who climbs into it up and off the wall, the tool cabinet and the drifting mark.",
             new Vector3(84f, 0f, 78f), 0f, ["Moving Guns", LeapWallContent.SpringPart]),
@@ -101,6 +101,8 @@ public static class YardScenes
             SecondPlayer: GuardContent.SecondPlayerPost),
         new(ScriptsYardContent.SceneName, "Scripts Yard", "The unseen red line along the west side that brings the player (walking west over it), the two orange carts and the brown hound back to the blue mark in the middle of the yard; the low hum that starts again whenever it ends; the blue kiosk that stands at its point only while the player is within 10 m; the yellow posts along the south side, shown within 8 m of the player and gone beyond 12 m; the purple cube that crumbles away 40 s after the start; and the green bird bush 9 m west and 6 m south of the spawn, where stepping in plays one of its sounds drawn at random (a bird call, a thrush's song half the times it is drawn, thunder a fifth of them).",
             ScriptsYardContent.YardSpawn, ScriptsYardContent.YardHeading, [ScriptsYardContent.Yard]),
+        new("actionYard", "Action Yard", "Actions started from the world: the green dodge pad 3.5 m north of the spawn rolls the player who walks onto it facing north, along its arrow (walking onto it facing another way does nothing); the alarm lever 4 m east of the spawn (E) makes every character within 15 m of it dodge; and on the purple roll mat 4 m west of the pad the player rolls forward at once, where an action offered elsewhere waits for E.",
+            ActionPadsContent.YardSpawn, ActionPadsContent.YardHeading, [ActionPadsContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

@@ -71,6 +71,9 @@ public sealed class FootIKTests(ITestOutputHelper output)
     // A 0.3 m hole under the left foot: the hips go down by the 0.2 m clamp only; the left foot hangs above the hole (it is
     // not pulled down) and the right one stays on the ground.
     [InlineData("hole", 20f, -0.3f, 0f, 0f, 1f, 0.2f)]
+    // Standing still with both feet over level ground at one height, though the controller sees a slope: the feet
+    // stand level and follow the animation.
+    [InlineData("level", 20f, 0f, 0f, 0f, 0f, 0f)]
     // A 0.22 m step under the right foot on level ground (a stair tread, the controller seeing 0°): both feet placed.
     [InlineData("step", 0f, 0f, 0.22f, 1f, 1f, 0f)]
     public void Each_foot_meets_the_surface_under_it_and_the_hips_go_down_at_most_the_clamp(string name, float angle, float leftTop, float rightTop,

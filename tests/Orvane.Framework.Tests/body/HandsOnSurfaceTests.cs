@@ -116,6 +116,34 @@ public sealed class HandsOnSurfaceTests
         Assert.True(MathUtil.IsFinite(s.HandBone));
     }
 
+    // state, whether the hands stay off the wall beside the character
+    [Theory]
+    [InlineData("standing", false)]
+    [InlineData("jetpack on, feet on the ground", false)]
+    [InlineData("jetpack thrusting", true)]
+    [InlineData("close combat without its pause", false)]
+    [InlineData("close combat with its pause", true)]
+    [InlineData("close-combat attack", true)]
+    [InlineData("carrying an object", true)]
+    public void The_hands_leave_the_wall_only_in_the_states_that_need_them(string state, bool busy)
+    {
+        using var s = new Stand();
+        s.Wall(0.3f);
+        playerController c = s.Controller;
+        switch (state)
+        {
+            case "jetpack on, feet on the ground": c.jetPackEquiped = true; break;
+            case "jetpack thrusting": c.jetPackEquiped = true; c.usingJetpack = true; break;
+            case "close combat without its pause": c.usingCloseCombatActive = true; break;
+            case "close combat with its pause": c.usingCloseCombatActive = true; s.Hands.pauseHandsOnSurfaceIfCloseCombatActive = true; break;
+            case "close-combat attack": c.closeCombatAttackInProcess = true; break;
+            case "carrying an object": c.carryingPhysicalObject = true; break;
+        }
+        s.H.StepSeconds(3f);
+        Assert.Equal(busy, s.Hands.isBusy);
+        Assert.Equal(busy ? 0f : 1f, s.Right.currentHandWeight, 0.02f);
+    }
+
     [Theory]
     [InlineData("landed")]
     [InlineData("stood up")]

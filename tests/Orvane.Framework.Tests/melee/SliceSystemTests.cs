@@ -250,6 +250,25 @@ public sealed class SliceSystemTests
     }
 
     [Fact]
+    public void A_severed_part_s_cap_lies_in_the_cutting_plane_away_from_the_world_s_origin()
+    {
+        using var b = new Bench();
+        Vector3 at = new(4f, 0f, 3f);
+        b.Cutter.Transform.Position = at;
+        var (dummy, _, slicer, _) = b.Dummy(at);
+        dummy.dead = true;
+        b.H.StepSeconds(0.5f);
+        b.Cutter.activateCut();
+        Entity piece = Assert.Single(slicer.severedPieces, p => p.Name == "Dummy Arm (severed)");
+        Transform? cap = null;
+        for (int i = 0; i < piece.Transform.ChildCount; i++)
+            if (piece.Transform.GetChild(i).Entity.Name.EndsWith(" cap")) cap = piece.Transform.GetChild(i);
+        Assert.NotNull(cap);
+        // The cutter's plane is level: the thin cap stands on its normal, the world's up.
+        Assert.True(MathF.Abs(Vector3.Dot(cap!.Up, Vector3.UnitY)) > 0.99f, "cap up " + cap.Up);
+    }
+
+    [Fact]
     public void Slow_motion_follows_the_external_mark_within_0_7_s()
     {
         using var b = new Bench();

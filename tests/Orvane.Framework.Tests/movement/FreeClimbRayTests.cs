@@ -84,6 +84,28 @@ public class FreeClimbRayTests
         Assert.Equal(y, c.Position.Y, 1);
     }
 
+    // A wall starting 0.8 over the ground: the lower-body ray (0.5 up) finds nothing under the feet. Up is refused then,
+    // unless the input probe finds a wall where the climb leads.
+    [Theory]
+    [InlineData(0f, false, true)]
+    [InlineData(0.8f, false, false)]
+    [InlineData(0.8f, true, true)]
+    public void Climbing_up_needs_a_wall_under_the_feet_or_at_the_input_target(float wallBottom, bool inputProbe, bool climbs)
+    {
+        using var c = new climbScene(f => f.useClimbZoneDetectionRaycast = inputProbe);
+        c.S.Box("wall", new Vector3(0f, wallBottom + 5f, 1.7f), new Vector3(8f, 10f, 2f));
+        c.Grabbed();
+        Assert.True(c.Climb.climbActive);
+        Assert.Equal(wallBottom == 0f, c.Climb.lowerBodySurfaceDetected);
+        float y = c.Position.Y;
+
+        c.S.Move(0f, 1f);
+        c.Seconds(0.4f);
+
+        Assert.Equal(climbs, c.Position.Y > y + 0.5f);
+        Assert.True(c.Climb.climbActive);
+    }
+
     [Fact]
     public void Moving_past_the_end_of_a_wall_rounds_the_outer_corner_onto_its_side_face()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Framework.Tests.Weapons;
 using Orvane.Movement;
 
 namespace Orvane.Framework.Tests.Movement;
@@ -53,6 +54,39 @@ public class FreeClimbGrabTests
         Assert.False(c.Climb.checkIfDetectClimbActive);
         Assert.False(c.Controller.isExternalControllBehaviorActive());
         Assert.False(c.ExternalActive);
+    }
+
+    // Keeping weapons: a firearm in hand goes away on a third-person grab and weapon input stays off until the climb
+    // ends; in first person the weapon stays in hand.
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, true)]
+    public void Keeping_weapons_puts_a_third_person_firearm_away_and_blocks_weapon_input_until_the_climb_ends(
+        bool firstPerson, bool inHandWhileClimbing, bool inputWhileClimbing)
+    {
+        using var c = new climbScene(f => f.keepWeapons = true);
+        var weapons = c.S.H.Create<Orvane.Weapons.playerWeaponsManager>("Weapons");
+        c.Climb.mainPlayerWeaponsManager = weapons;
+        c.Step();
+        weapons.Carried(true);
+        if (firstPerson) weapons.carryingWeaponInFirstPerson = true;
+        else weapons.carryingWeaponInThirdPerson = true;
+        c.Controller.firstPersonActive = firstPerson;
+        c.Wall(0.7f);
+
+        c.Grabbed();
+
+        Assert.True(c.Climb.climbActive);
+        Assert.Equal(inHandWhileClimbing, weapons.isPlayerCarringWeapon());
+        Assert.Equal(inputWhileClimbing, weapons.generalWeaponsInputActive);
+        Assert.Equal(!firstPerson, c.Climb.carryingWeaponsPreviously);
+
+        c.Climb.inputGrabSurface();
+
+        Assert.False(c.Climb.climbActive);
+        Assert.True(weapons.generalWeaponsInputActive);
+        // Without drawWeaponsIfCarriedPreviously the memory goes with the climb.
+        Assert.False(c.Climb.carryingWeaponsPreviously);
     }
 
     [Fact]

@@ -193,6 +193,39 @@ public sealed class SlideTests
         Assert.True(s.S.H.StepUntil(() => s.Slide.slideActive, 30));
     }
 
+    // A manual slide down the slope ends at a wall across it a second after the wall comes close ahead, the body held
+    // clear of the wall meanwhile (moved by position, it was carried into the stone, where the probe saw no wall); or
+    // by its own time limit.
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 1.5f)]
+    public void A_manual_slide_ends_at_a_wall_ahead_or_after_its_time_limit(bool wall, float timeLimit)
+    {
+        using var s = new slopeScene(sl =>
+        {
+            sl.stopSlideIfObstacleDetected = true;
+            sl.obstacleLayermask = 1 << Layers.Default;
+            sl.stopManualSlideAfterTimeDelay = timeLimit > 0f;
+            sl.timeDelayToStopManualSlide = timeLimit;
+        });
+        const float face = 12f;
+        float r = slopeScene.Degrees * MathUtil.Deg2Rad;
+        if (wall) s.S.Box("Wall", new Vector3(0f, MathF.Tan(r) * face, face - 1f), new Vector3(10f, 8f, 2f));
+        s.Slide.enableCheckIfDetectSlideActiveStateExternally();
+        Assert.True(s.S.H.StepUntil(() => s.Slide.slideActive, 60));
+        float started = Time.TimeSinceStart;
+
+        Assert.True(s.S.H.StepUntil(() => !s.Slide.checkIfDetectSlideActive, 300), $"still sliding at {s.S.Position}");
+        float lasted = Time.TimeSinceStart - started;
+        Assert.False(s.Slide.manualSlideActive || s.Slide.slideActive);
+        if (wall)
+        {
+            Assert.InRange(lasted, 1f, 2.5f);
+            Assert.True(s.S.Position.Z > face + 0.35f, $"pressed into the wall: {s.S.Position}");
+        }
+        else Assert.InRange(lasted, timeLimit - 0.05f, timeLimit + 0.1f);
+    }
+
     [Fact]
     public void Waiting_in_the_air_longer_than_a_second_ends_the_waiting_stage()
     {

@@ -291,6 +291,32 @@ public sealed class WeaponAnimatorTests
         Assert.Equal("Melee Attack", a.Played[^1]);
     }
 
+    // The animator plays the kick, so a first-person set authored without recoil poses still ends the run, surface and
+    // cursor states on a shot; the weapon itself does not move.
+    [Theory]
+    [InlineData("not aimed, no recoil pose", false, false)]
+    [InlineData("aimed, no recoil pose", true, false)]
+    [InlineData("not aimed, with a recoil pose", false, true)]
+    public void An_animated_first_person_kick_ends_the_run_surface_and_cursor_states_and_moves_no_pose(string name, bool aimed, bool recoilPose)
+    {
+        using var rifle = new AnimatedRifle(a => a.useAnimationForRecoilWithAim = a.useAnimationForRecoilWithoutAim = true);
+        IKWeaponSystem pose = rifle.Pose;
+        if (recoilPose)
+        {
+            Entity kick = pose.Entity.Scene!.CreateEntity("Rifle Kick");
+            kick.Transform.SetParent(pose.Transform);
+            kick.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
+            pose.firstPersonWeaponInfo.walkRecoilPosition = kick.Transform;
+        }
+        pose.aiming = aimed;
+        pose.playerRunning = pose.weaponInRunPosition = pose.surfaceDetected = pose.cursorHidden = true;
+        pose.startRecoil(false);
+        Assert.True(pose.shootAnimatorActive && pose.weaponOnRecoil, name);
+        Assert.EndsWith("Shoot", rifle.Animator.Played[^1]);
+        Assert.False(pose.playerRunning || pose.weaponInRunPosition || pose.surfaceDetected || pose.cursorHidden, name);
+        Assert.False(pose.isPoseMovementActive(), name);
+    }
+
     public static TheoryData<string, bool> CutOff => new() { { "reload", true }, { "shot", false } };
 
     [Theory]

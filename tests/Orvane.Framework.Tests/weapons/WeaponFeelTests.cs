@@ -272,6 +272,33 @@ public class WeaponFeelTests
         Assert.True(Vector3.Distance(s.runPosition.LocalPosition, rig.WeaponAt) < 1e-4f, "at " + rig.WeaponAt);
     }
 
+    // A pose that hides the reticle hides the parent of all reticles, the one a shot, a draw or a keep shows again
+    // (resetOtherWeaponsStates): hiding only the regular reticle would leave it hidden after those.
+    [Theory]
+    [InlineData("the run pose", false)]
+    [InlineData("a surface in front of the weapon", true)]
+    public void A_pose_that_hides_the_reticle_hides_the_general_cursor_and_a_reset_shows_it_again(string name, bool surface)
+    {
+        using var rig = new Rig();
+        IKWeaponSystem rifle = rig.Rifle;
+        playerWeaponsManager m = rig.A.Manager;
+        m.weaponCursor = rig.A.H.Create("Weapon Cursor");
+        m.weaponCursorRegular = rig.A.H.Create("Regular Reticle");
+        m.weaponCursorRegular.Transform.SetParent(m.weaponCursor.Transform);
+        m.weaponCursorActive = true;
+        IKWeaponInfo s = rifle.firstPersonWeaponInfo;
+        s.hideCursorOnRun = s.hideCursorOnCollision = true;
+        s.runPosition = rig.Pose("Run", new Vector3(0.2f, -0.1f, 0.1f));
+        s.surfaceCollisionPosition = rig.Pose("Wall", new Vector3(0f, -0.2f, 0.1f));
+        s.walkPosition = rig.Pose("Walk", new Vector3(0.1f, 0f, 0.3f));
+        if (surface) rifle.walkOrSurfaceCollision(true);
+        else rifle.walkOrRunWeaponPosition(true);
+        Assert.True(rifle.cursorHidden, name);
+        Assert.False(m.weaponCursor.ActiveSelf, name);
+        rifle.resetOtherWeaponsStates();
+        Assert.True(m.weaponCursor.ActiveSelf, name);
+    }
+
     [Fact]
     public void The_landing_dip_holds_then_returns_to_the_walk_pose_and_ends_the_jump()
     {

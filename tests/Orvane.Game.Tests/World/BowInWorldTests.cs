@@ -99,6 +99,52 @@ public sealed class BowInWorldTests
     }
 
     [Fact]
+    public void While_the_bow_is_in_the_hand_the_arrow_panel_shows_its_arrow_icon_and_the_arrows_left_and_goes_with_the_bow()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(YardScene));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var bow = player.GetComponent<bowSystem>()!;
+        var arrows = player.GetComponent<arrowManager>()!;
+        Entity panel = arrows.arrowInfoPanel!;
+        var count = arrows.arrowAmountText!;
+        var icon = arrows.arrowTypeIcon!;
+        Entity infinite = arrows.infiniteArrowsIcon!;
+        Assert.Equal((ArcheryContent.ArrowPanelName, ArcheryContent.ArrowCountName, ArcheryContent.ArrowTypeIconName, ArcheryContent.InfiniteArrowsName),
+            (panel.Name, count.Entity.Name, icon.Entity.Name, infinite.Name));
+        Assert.False(panel.ActiveInHierarchy, "the panel shows before the bow is taken");
+
+        Place(h, player, RackSpot);
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.8f);
+        Assert.True(bow.bowActive);
+        Assert.True(panel.ActiveInHierarchy, "no arrow panel with the bow in the hand");
+        Assert.Equal(ArcheryContent.StartingArrows.ToString(System.Globalization.CultureInfo.InvariantCulture), count.Value);
+        Assert.True(icon.Entity.ActiveInHierarchy && count.Entity.ActiveInHierarchy);
+        Assert.False(infinite.ActiveInHierarchy, "inventory arrows are counted, not infinite");
+        Assert.NotNull(icon.Sprite);
+        Assert.EndsWith(WeaponIcons.PathFor(ArcheryContent.BowWeaponEntryName), icon.Sprite!.Texture.Path);
+        List<string> covered = HudRegions.Overlaps(HudRegions.Visible(h));
+        Assert.True(covered.Count == 0, string.Join("; ", covered));
+
+        // One arrow released: the count follows the inventory.
+        h.Input.Press(KeyCode.Mouse1);
+        h.StepSeconds(1.8f);
+        Press(h, KeyCode.Mouse0);
+        Assert.Equal(1, bow.getLastAmountOfFiredProjectiles());
+        Assert.Equal((ArcheryContent.StartingArrows - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), count.Value);
+        h.Input.Release(KeyCode.Mouse1);
+        h.StepSeconds(0.6f);
+
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Assert.False(bow.bowActive);
+        Assert.False(panel.ActiveInHierarchy, "the panel stays after the bow is dropped");
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
     public void A_bow_action_forced_over_an_action_that_paused_the_movement_input_lets_the_player_walk_once_it_ends()
     {
         using var h = new SceneHarness();

@@ -20,6 +20,7 @@ public sealed class ClimbInWorldTests
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var controller = player.GetComponent<playerController>()!;
         var climb = player.GetComponent<freeClimbSystem>()!;
+        var head = player.GetComponentInChildren<Orvane.Body.headTrack>()!;
         Vector3 at = new(ClimbContent.FaceX - 1.6f, 0f, ClimbContent.SouthZ + 1.2f);
         controller.setNewPlayerCharacterPositionAndRotation(at with { Y = WorldHeights.Height(at.X, at.Z) + 0.05f }, new Vector3(0f, 90f, 0f));
         h.StepSeconds(1f);
@@ -32,6 +33,8 @@ public sealed class ClimbInWorldTests
         h.Input.Release(KeyCode.Space);
         Assert.True(h.StepUntil(() => climb.climbActive, 90), $"no grab: at {player.Transform.Position}, waiting {climb.checkIfDetectClimbActive}");
         h.Input.Release(KeyCode.W);
+        // On the wall the head stops tracking.
+        Assert.True(head.externalHeadTrackPauseActive, "the head keeps tracking while climbing");
         h.StepSeconds(0.6f);
 
         // Right along the face (south) and round its corner onto the south face.
@@ -46,6 +49,7 @@ public sealed class ClimbInWorldTests
         // Up and over the top.
         h.Input.Press(KeyCode.W);
         Assert.True(h.StepUntil(() => !climb.climbActive, 400), $"still climbing at {player.Transform.Position}");
+        Assert.False(head.externalHeadTrackPauseActive, "the head track stays paused after the climb");
         h.Input.Release(KeyCode.W);
         Assert.True(h.StepUntil(() => controller.actionActive, 30), "no climb-over action");
         Assert.True(h.StepUntil(() => !controller.actionActive, 300), "the climb-over never ended");

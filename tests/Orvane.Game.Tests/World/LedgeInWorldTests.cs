@@ -124,11 +124,16 @@ public sealed class LedgeInWorldTests
 
     // Walking toward the north edge of a top finds a drop to hang from. On the block the walk-off needs a short tap
     // toward it; in the tower top's zone it starts by itself. Either way the player ends hanging from that edge.
+    // With the walk-off's cancel on, only a key of the player's own gives it up (the stick the walk-off drives is not
+    // the player's): untouched it still hangs; S held from its start gives it up after its half second, and the
+    // player walks back onto the block.
     [Theory]
-    [InlineData("block", true, true)]
-    [InlineData("block", false, false)]
-    [InlineData("tower", false, true)]
-    public void Walking_up_to_an_edge_offers_a_hang_and_the_walk_off_catches_it(string top, bool tap, bool hangs)
+    [InlineData("block", true, false, false, true)]
+    [InlineData("block", false, false, false, false)]
+    [InlineData("tower", false, false, false, true)]
+    [InlineData("block", true, true, false, true)]
+    [InlineData("block", true, true, true, false)]
+    public void Walking_up_to_an_edge_offers_a_hang_and_the_walk_off_catches_it(string top, bool tap, bool cancelOn, bool holdBack, bool hangs)
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
@@ -136,6 +141,7 @@ public sealed class LedgeInWorldTests
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var controller = player.GetComponent<playerController>()!;
         var ledge = player.GetComponent<climbLedgeSystem>()!;
+        ledge.canCancelHangFromLedge = cancelOn;
         bool tower = top == "tower";
         float edge = tower ? LedgeContent.TowerFaceZ + LedgeContent.TowerSize : LedgeContent.BlockFaceZ + LedgeContent.BlockDepth;
         Vector3 at = tower ? new(LedgeContent.TowerX, LedgeContent.TowerTop + 0.05f, edge - 1.5f) : new(LedgeContent.BlockX, LedgeContent.BlockTop + 0.05f, edge - 0.8f);
@@ -157,9 +163,12 @@ public sealed class LedgeInWorldTests
                 h.Input.Press(KeyCode.W);
                 h.Step(6);
                 h.Input.Release(KeyCode.W);
+                Assert.True(h.StepUntil(() => ledge.movingTowardSurfaceToHang, 5), "the tap did not start the walk-off");
             }
         }
+        if (holdBack) h.Input.Press(KeyCode.S);
         h.StepSeconds(2.5f);
+        if (holdBack) h.Input.Release(KeyCode.S);
         Assert.Equal(hangs, ledge.climbingLedge);
         Vector3 p = player.Transform.Position;
         if (hangs)

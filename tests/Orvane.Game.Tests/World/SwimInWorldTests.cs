@@ -111,18 +111,23 @@ public sealed class SwimInWorldTests
         Assert.Empty(h.Warnings);
     }
 
-    [Fact]
-    public void From_the_platform_the_player_slides_down_the_chute_and_stands_below_it()
+    /// <summary>The water yard loaded and the player set down at <paramref name="at"/> facing <paramref name="heading"/>.</summary>
+    static (Entity Player, playerController Controller, slideSystem Slide) InWaterYard(SceneHarness h, Vector3 at, float heading)
     {
-        using var h = new SceneHarness();
         Assert.True(h.Load("waterYard"));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var controller = player.GetComponent<playerController>()!;
-        var slide = player.GetComponent<slideSystem>()!;
-        Vector3 top = new(SwimContent.ChuteCentreX, SwimContent.ChuteTop + 0.05f, SwimContent.ChuteStartZ + 1.5f);
-        controller.setNewPlayerCharacterPositionAndRotation(top, new Vector3(0f, 180f, 0f));
+        controller.setNewPlayerCharacterPositionAndRotation(at, new Vector3(0f, heading, 0f));
         h.StepSeconds(1f);
+        return (player, controller, player.GetComponent<slideSystem>()!);
+    }
+
+    [Fact]
+    public void From_the_platform_the_player_slides_down_the_chute_and_stands_below_it()
+    {
+        using var h = new SceneHarness();
+        var (player, controller, slide) = InWaterYard(h, new(SwimContent.ChuteCentreX, SwimContent.ChuteTop + 0.05f, SwimContent.ChuteStartZ + 1.5f), 180f);
         string At() => $"at {player.Transform.Position}, waiting {slide.checkIfDetectSlideActive}, sliding {slide.slideActive}";
 
         h.Input.Press(KeyCode.W);
@@ -145,6 +150,31 @@ public sealed class SwimInWorldTests
         Assert.InRange(p.X, SwimContent.ChuteCentreX - 2f, SwimContent.ChuteCentreX + 2f);
         Assert.True(controller.playerOnGround, "not standing: " + At());
         Assert.Null(controller.getCurrentExternalControllerBehavior());
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void Stepping_onto_the_slide_pad_slides_the_player_the_way_the_camera_looks_until_the_wall_ahead_stops_it()
+    {
+        using var h = new SceneHarness();
+        var (player, controller, slide) = InWaterYard(h, SwimContent.SlidePad - new Vector3(0f, 0f, 1.6f), 0f);
+        string At() => $"at {player.Transform.Position}, waiting {slide.checkIfDetectSlideActive}, sliding {slide.slideActive}, manual {slide.manualSlideActive}";
+
+        h.Input.Press(KeyCode.W);
+        Assert.True(h.StepUntil(() => slide.slideActive, 120), "never slid: " + At());
+        h.Input.Release(KeyCode.W);
+        Assert.True(slide.manualSlideActive, At());
+        Assert.Same(slide, controller.getCurrentExternalControllerBehavior());
+        float started = Time.TimeSinceStart;
+
+        Assert.True(h.StepUntil(() => !slide.checkIfDetectSlideActive, 300), "still sliding: " + At());
+        // The wall ended it, a second after it came close ahead, before the slide's own time ran out.
+        Assert.True(Time.TimeSinceStart - started < SwimContent.ManualSlideSeconds - 0.5f, $"ended after {Time.TimeSinceStart - started} s");
+        Assert.InRange(player.Transform.Position.Z, SwimContent.SlideStopWallZ - 2f, SwimContent.SlideStopWallZ);
+        Assert.False(slide.slideActive || slide.manualSlideActive, At());
+        h.StepSeconds(1f);
+        Assert.Null(controller.getCurrentExternalControllerBehavior());
+        Assert.True(controller.playerOnGround, "not standing: " + At());
         Assert.Empty(h.Warnings);
     }
 

@@ -19,8 +19,8 @@ public sealed class YardSceneTests
     [InlineData("rideYard", 219)]
     [InlineData("cuttingYard", 130)]
     [InlineData("lockedCameraYard", 88)]
-    [InlineData("gravityYard", 94)]
-    [InlineData("waterYard", 163)]
+    [InlineData("gravityYard", 103)]
+    [InlineData("waterYard", 166)]
     [InlineData("movingGunsYard", 115)]
     [InlineData("mageYard", 72)]
     [InlineData("guardYard", 140)]
@@ -50,6 +50,7 @@ public sealed class YardSceneTests
     [InlineData("missionYard", 163)]
     [InlineData("areaEffectsYard", 75)]
     [InlineData("wandererYard", 79)]
+    [InlineData("actionYard", 74)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
     {
         YardScene yard = YardScenes.Find(name) ?? throw new InvalidOperationException("no yard scene " + name);

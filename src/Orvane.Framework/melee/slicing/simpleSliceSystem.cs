@@ -45,6 +45,11 @@ public class simpleSliceSystem : Component
         if (sliceEnabled && !sliceInitialized) initializeValuesOnHackableComponent();
     }
 
+    /// <summary>
+    /// A cut reached this body: the plane's normal first, then its centre, as the parameters name them. Every cutter
+    /// hands them in this order; handed the other way round, the cut point was sought nearest the normal taken as a
+    /// place, and the cap and the particles faced along the centre's position from the world's origin.
+    /// </summary>
     public void activateSlice(Collider? objectCollider, Vector3 newNormalInWorldSpaceValue, Vector3 positionInWorldSpace, Vector3 slicePosition, bool updateLastObjectSpeed, Vector3 lastSpeed)
     {
         if (!sliceEnabled) return;

@@ -244,7 +244,7 @@ public class sliceSystem : Component
             else
             {
                 Rigidbody? body = obj.GetComponent<Rigidbody>();
-                slicer.activateSlice(objectCollider, positionInWorldSpace, normalInWorldSpace, slicePosition, updateLastObjectSpeed, body != null ? body.Velocity : Vector3.Zero);
+                slicer.activateSlice(objectCollider, normalInWorldSpace, positionInWorldSpace, slicePosition, updateLastObjectSpeed, body != null ? body.Velocity : Vector3.Zero);
             }
             surface.checkEventOnCut();
             if (currentSliceActivatedExternally || !ignoreTimeBulletOnRegularSlice) surface.checkTimeBulletOnCut();

@@ -61,7 +61,7 @@ public static partial class sliceSystemUtils
         Vector3 p3 = slicePosition - sliceForwardDirection * 0.2f;
         simpleSliceSystem? slicer = surface.getMainSimpleSliceSystem();
         if (slicer != null)
-            slicer.activateSlice(objectCollider, (p1 + p2 + p3) / 3f, Vector3.Cross(p3 - p1, p2 - p1), slicePosition, true, velocity);
+            slicer.activateSlice(objectCollider, Vector3.Cross(p3 - p1, p2 - p1), (p1 + p2 + p3) / 3f, slicePosition, true, velocity);
         else
             Log.Warning($"surfaceToSlice on '{objectToCheck.Name}': marked as a character without its mainSimpleSliceSystem; the part is not severed");
         surface.checkEventOnCut();

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Orvane.Audio;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Audio;
@@ -206,7 +207,7 @@ public partial class meleeCombatThrowReturnWeaponSystem
             mainPlayerScreenObjectivesSystem.addElementToPlayerList(candidate, false, false, 0f, true, false, false, false, locatedEnemyIconName, false, Color.White, false, -1,
                 iconHeight, false);
         }
-        if (useSoundOnTargetLocatedOnHoldThrowWeapon) playSound(soundOnTargetLocatedOnHoldThrowWeapon);
+        if (useSoundOnTargetLocatedOnHoldThrowWeapon) AudioPlayer.PlayOneShot(onTargetLocatedOnHoldThrowWeaponAudioElement, Entity, 1f);
         if (useEventOnTargetLocatedOnHoldThrowWeapon) eventOnTargetLocatedOnHoldThrowWeapon.Invoke();
         trace("new object detected " + candidate.Name);
     }

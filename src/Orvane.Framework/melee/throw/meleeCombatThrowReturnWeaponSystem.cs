@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Orvane.Abilities;
+using Orvane.Audio;
 using Orvane.Body;
 using Orvane.Cameras;
 using Orvane.Character;
@@ -62,6 +63,8 @@ public partial class meleeCombatThrowReturnWeaponSystem : Component
     public headTrack? mainHeadTrack;
     public playerScreenObjectivesSystem? mainPlayerScreenObjectivesSystem;
     public AudioClip? soundOnTargetLocatedOnHoldThrowWeapon;
+    /// <summary>Plays the target-located sound; takes that clip and <see cref="mainAudioSource"/> before the first frame.</summary>
+    public AudioElement onTargetLocatedOnHoldThrowWeaponAudioElement = new();
 
     // The weapon in the hand.
     [NotStored] public grabPhysicalObjectMeleeAttackSystem? currentMeleeWeapon;
@@ -449,8 +452,10 @@ public partial class meleeCombatThrowReturnWeaponSystem : Component
         for (int i = 0; i < names.Count; i++) events.callRemoteEvent(names[i]);
     }
 
-    public void playSound(AudioClip? clip)
+    protected override void OnFirstFrame()
     {
-        if (clip != null && EngineObject.IsAlive(mainAudioSource)) mainAudioSource.PlayOneShot(clip, 1f);
+        AudioElement located = onTargetLocatedOnHoldThrowWeaponAudioElement;
+        if (soundOnTargetLocatedOnHoldThrowWeapon != null) located.clip = soundOnTargetLocatedOnHoldThrowWeapon;
+        if (EngineObject.IsAlive(mainAudioSource)) located.audioSource = mainAudioSource;
     }
 }

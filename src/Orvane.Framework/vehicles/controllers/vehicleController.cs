@@ -136,7 +136,11 @@ public partial class vehicleController : Component
     {
     }
 
-    /// <summary>Brakes until told to stop (a character getting out through its exit action); kinds with their own brakes override.</summary>
+    /// <summary>
+    /// Brakes until told to stop (a character getting out through its exit action); kinds with their own brakes override.
+    /// Doing nothing here, a kind without its own (the boat, the ball) would never slow for the exit, and the seat would
+    /// hold its rider for the whole twenty seconds it waits before giving up.
+    /// </summary>
     public virtual void startBrakeVehicleToStopCompletely()
     {
         brakeToStopActive = true;
