@@ -189,7 +189,8 @@ public static class MeleeContent
     internal static string[] Grabbable(int box, int trigger, int body, float mass, string mountPoint) =>
     [
         ShortId<SphereCollider>(trigger, F("radius", 1.3f), F("isTrigger", true)),
-        ShortId<Rigidbody>(body, F("mass", mass)),
+        // Swept: a blade a few centimetres thick, let go from the hand, passes the terrain's thin triangles in one discrete step.
+        ShortId<Rigidbody>(body, F("mass", mass), Text("collisionDetectionMode", "Continuous")),
         Of<grabPhysicalObjectSystem>(F(nameof(grabPhysicalObjectSystem.layerForUsers), (1 << PlayerContent.CharacterLayer)),
             RefTo(nameof(grabPhysicalObjectSystem.grabObjectTrigger), trigger), RefTo(nameof(grabPhysicalObjectSystem.mainCollider), box),
             RefTo(nameof(grabPhysicalObjectSystem.mainRigidbody), body), F(nameof(grabPhysicalObjectSystem.useMountPointToKeepObject), true),
