@@ -10,7 +10,7 @@ using Orvane.Melee;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The sword right of the dummy, used as a player would: G takes it into the hand, the left button swings it at the dummy.</summary>
+/// <summary>The sword right of the dummy, used as a player would: G takes it into the hand, the left button swings it at the dummy, G lets it fall.</summary>
 public sealed class MeleeWeaponInWorldTests
 {
     [Fact]
@@ -27,10 +27,7 @@ public sealed class MeleeWeaponInWorldTests
         health dummy = h.Scene.Find(WeaponContent.DummyName)!.GetComponent<health>()!;
         float full = dummy.getCurrentHealthAmount();
 
-        // In front of the dummy, the sword in reach on the ground beside.
-        controller.setNewPlayerCharacterPositionAndRotation(CloseCombatInWorldTests.FightSpot with
-            { Y = WorldHeights.Height(CloseCombatInWorldTests.FightSpot.X, CloseCombatInWorldTests.FightSpot.Z) + 0.05f }, Vector3.Zero);
-        h.StepSeconds(0.5f);
+        StandAtTheDummy(h, controller);
         Assert.Same(sword, grab.currentPhysicalObjectToGrabFound);
         Press(h, KeyCode.G);
         h.StepSeconds(0.5f);
@@ -63,6 +60,48 @@ public sealed class MeleeWeaponInWorldTests
         Click(h);
         Assert.False(melee.attackInProcess);
         Assert.Empty(h.Warnings);
+    }
+
+    // The sword before the dummy, taken with G and let go with G: it falls from the hand, lies where it fell, and G takes it again.
+    [Fact]
+    public void A_dropped_sword_lies_on_the_ground_near_the_drop_and_G_takes_it_again()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var grab = player.GetComponent<grabObjects>()!;
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        Entity sword = h.Scene.Find(WorldContent.SwordName)!;
+        StandAtTheDummy(h, player.GetComponent<playerController>()!);
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Assert.Same(sword, melee.currentMeleeWeapon!.Entity);
+
+        // Let go a metre up: the flat blade falls onto the terrain and stays on it.
+        Vector3 dropped = sword.Transform.Position;
+        Press(h, KeyCode.G);
+        Assert.False(grab.isCarryingPhysicalObject());
+        h.StepSeconds(3f);
+        Vector3 lying = sword.Transform.Position;
+        float ground = WorldHeights.Height(lying.X, lying.Z);
+        Assert.True(MathF.Abs(lying.Y - ground) < 0.3f, $"the sword at {lying}, the ground at {ground}");
+        Assert.True(Vector2.Distance(new(lying.X, lying.Z), new(dropped.X, dropped.Z)) < 1.5f, $"let go at {dropped}, lies at {lying}");
+
+        Assert.Same(sword, grab.currentPhysicalObjectToGrabFound);
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Assert.True(grab.isCarryingPhysicalObject());
+        Assert.Same(sword, melee.currentMeleeWeapon!.Entity);
+        Assert.Empty(h.Warnings);
+    }
+
+    // In front of the dummy, the sword in reach on the ground beside.
+    static void StandAtTheDummy(SceneHarness h, playerController controller)
+    {
+        controller.setNewPlayerCharacterPositionAndRotation(CloseCombatInWorldTests.FightSpot with
+            { Y = WorldHeights.Height(CloseCombatInWorldTests.FightSpot.X, CloseCombatInWorldTests.FightSpot.Z) + 0.05f }, Vector3.Zero);
+        h.StepSeconds(0.5f);
     }
 
     static void Press(SceneHarness h, KeyCode key)
