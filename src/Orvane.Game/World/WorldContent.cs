@@ -449,6 +449,7 @@ public static class WorldContent
         // After the others, so the bodies of the yards before keep their order in the world.
         (HeadTargetContent.Part, (s, _) => HeadTargetContent.Add(s)),
         (ActionPadsContent.Yard, (s, _) => ActionPadsContent.AddToWorld(s)),
+        (WallDriveContent.Part, (s, _) => WallDriveContent.Add(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
