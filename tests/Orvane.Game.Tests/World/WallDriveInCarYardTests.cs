@@ -45,10 +45,11 @@ public sealed class WallDriveInCarYardTests
         return done();
     }
 
-    [Fact]
-    public void Driven_across_the_strip_the_car_lands_on_the_wall_takes_its_normal_drives_up_it_and_has_regular_gravity_over_the_top()
+    sealed record OnFace(Entity Car, vehicleHUDManager Hub, vehicleGravityControl Gravity, playerController Player, Func<string> At);
+
+    // The player gets in with E and drives the car across the strip onto the face, as far as its landing there.
+    static OnFace DriveOntoTheFace(SceneHarness h)
     {
-        using var h = new SceneHarness();
         Assert.True(h.Load("carYard"));
         h.StepSeconds(1f);
         Entity car = h.Scene.Find(CarContent.CarName)!;
@@ -64,7 +65,7 @@ public sealed class WallDriveInCarYardTests
         h.StepSeconds(1f);
         Assert.True(gravity.isUsingRegularGravity(), At());
 
-        // North off the pad, braked to a walking pace, then and from south-west of the strip steered (A and D) at the wall's middle across it: the throw.
+        // North off the pad, braked to a walking pace, then from south-west of the strip steered (A and D) at the wall's middle across it: the throw.
         var body = car.GetComponent<Rigidbody>()!;
         h.Input.Press(KeyCode.W);
         Assert.True(h.StepUntil(() => car.Transform.Position.Z > WallDriveContent.CentreZ - 20f, 900), "the car never got north of the pad: " + At());
@@ -85,15 +86,43 @@ public sealed class WallDriveInCarYardTests
         Assert.True(gravity.OnGround, "the car is not on the face: " + At());
         Assert.True(Vector3.Dot(car.Transform.Up, WallDriveContent.FaceNormal) > 0.95f, At());
         Assert.InRange(car.Transform.Position.X, WallDriveContent.FaceX - 1.5f, WallDriveContent.FaceX);
+        return new OnFace(car, hub, gravity, player, At);
+    }
+
+    [Fact]
+    public void Driven_across_the_strip_the_car_lands_on_the_wall_takes_its_normal_drives_up_it_and_has_regular_gravity_over_the_top()
+    {
+        using var h = new SceneHarness();
+        var (car, _, gravity, _, at) = DriveOntoTheFace(h);
+        string At() => at();
 
         // W now drives up the face, and over its top the car has the world's gravity back.
         float startHeight = car.Transform.Position.Y;
         h.Input.Press(KeyCode.W);
-        Assert.True(h.StepUntil(() => car.Transform.Position.Y > startHeight + 1.5f || gravity.isUsingRegularGravity(), 600), "the car did not climb the face: " + At());
+        Assert.True(h.StepUntil(() => car.Transform.Position.Y > startHeight + 1.5f, 600), "the car did not climb the face: " + At());
+        Assert.True(Vector3.Distance(gravity.currentNormal, WallDriveContent.FaceNormal) < 1e-3f, At());
+        Assert.InRange(car.Transform.Position.X, WallDriveContent.FaceX - 1.5f, WallDriveContent.FaceX);
         Assert.True(h.StepUntil(() => gravity.isUsingRegularGravity(), 900), "the car kept the face's gravity over the top: " + At());
         h.Input.Release(KeyCode.W);
         Assert.True(h.StepUntil(() => !gravity.rotating, 120), At());
         Assert.False(gravity.gravityPowerActive, At());
+        Assert.Empty(h.Warnings);
+    }
+
+    // Out of the seat on the face, neither the player nor the car keeps the face's gravity: the car falls off the wall.
+    [Fact]
+    public void Getting_out_on_the_face_gives_the_player_and_the_car_the_worlds_gravity()
+    {
+        using var h = new SceneHarness();
+        var (car, hub, gravity, player, at) = DriveOntoTheFace(h);
+        var playerGravity = player.GetComponent<gravitySystem>()!;
+        Tap(h, KeyCode.E);
+        Assert.True(h.StepUntil(() => !hub.isBeingDriven, 180), "E did not take the player out: " + at());
+        Assert.True(Vector3.Distance(playerGravity.getCurrentNormal(), Vector3.UnitY) < 1e-3f, "the player kept the face's gravity: " + playerGravity.getCurrentNormal());
+        Assert.True(gravity.isUsingRegularGravity(), at());
+        // Pulled down now, the car drops off the face and comes to stand on its wheels at the wall's foot.
+        Assert.True(h.StepUntil(() => gravity.OnGround && car.Transform.Up.Y > 0.9f && car.Transform.Position.Y < WallDriveContent.LaunchCentre.Y + 2f, 600),
+            "the car did not come back onto the ground: " + at());
         Assert.Empty(h.Warnings);
     }
 }
