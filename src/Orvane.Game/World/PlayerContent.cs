@@ -348,7 +348,7 @@ public static class PlayerContent
     static readonly string[] NonPlayerKeptScreens = ["Powers HUD"];
 
     // Set over what the template says, as nothing of it is left to show: the lock-on icon lived on the HUD.
-    static readonly (string Type, string Field, bool Value)[] NonPlayerOverrides =
+    static readonly (string Type, string Field, System.Text.Json.Nodes.JsonNode Value)[] NonPlayerOverrides =
     [
         ("Orvane.Cameras.playerCamera", "useLookTargetIcon", false),
         // Everyone else's weapons are their own list's: no inventory hands them out.
@@ -358,6 +358,9 @@ public static class PlayerContent
         ("Orvane.Body.footStepManager", "useFootParticles", false),
         // Only the player's steps are heard: the AIs' own would set those around them checking each other's footsteps.
         ("Orvane.Body.footStepManager", "useNoiseOnStepsEnabled", false),
+        // Only the player's feet find its steps: everyone else's step by the ray, and their feet's triggers are hidden, so the
+        // physics does not meet a hundred more of them each step.
+        ("Orvane.Body.footStepManager", "typeOfFootStep", "raycast"),
     ];
 
     /// <summary>The player template as everyone but the player is made: no screen canvas, none of the player-only parts above.</summary>
@@ -426,7 +429,7 @@ public static class PlayerContent
     /// top, and without those components elsewhere; references to what went are left as none (dropped from lists).
     /// </summary>
     internal static string LeaveOut(string templateText, IReadOnlyList<string> types, IReadOnlyList<string> keptScreens,
-        IReadOnlyList<(string Type, string Field, bool Value)> overrides)
+        IReadOnlyList<(string Type, string Field, System.Text.Json.Nodes.JsonNode Value)> overrides)
     {
         var root = System.Text.Json.Nodes.JsonNode.Parse(templateText)!.AsObject();
         var entities = root["entities"]!.AsArray();
@@ -475,7 +478,7 @@ public static class PlayerContent
                 foreach (var c in components.ToArray())
                 {
                     foreach (var (type, field, value) in overrides)
-                        if ((string)c!["type"]! == type && c["fields"] is System.Text.Json.Nodes.JsonObject fields) fields[field] = value;
+                        if ((string)c!["type"]! == type && c["fields"] is System.Text.Json.Nodes.JsonObject fields) fields[field] = value.DeepClone();
                     if (!types.Contains((string)c!["type"]!)) continue;
                     if (c["id"] is { } cid) gone.Add((int)cid);
                     components.Remove(c);
@@ -1368,6 +1371,7 @@ public static class PlayerContent
         ActionScreenContent.Entities(s, playerHud);
         PhotoContent.AddPhotoRig(s, bindings, root, rig, view, InputId, pauseManager);
         EffectsContent.PrintTemplates(s, root);
+        EffectsContent.FootTriggers(s, BoneId(character, HumanBodyBones.LeftFoot), BoneId(character, HumanBodyBones.RightFoot), ControllerId, WorldLayers);
         AirContent.AddToPlayer(s, playerHud, character);
         SeatBallContent.AddToPlayer(s, playerHud);
         ClimbContent.AddToPlayer(s, root, CapsuleId, view);

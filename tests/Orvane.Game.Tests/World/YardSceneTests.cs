@@ -23,7 +23,7 @@ public sealed class YardSceneTests
     [InlineData("waterYard", 166)]
     [InlineData("movingGunsYard", 115)]
     [InlineData("mageYard", 72)]
-    [InlineData("guardYard", 139)]
+    [InlineData("guardYard", 140)]
     [InlineData("roofTurretYard", 155)]
     [InlineData("selfDrivingYard", 182)]
     [InlineData("sparringYard", 101)]
