@@ -176,6 +176,12 @@ public static class PlayerContent
     /// <summary>With a melee weapon in the hand, the "Melee Weapon" group's left button attacks; the player's entry for the sword.</summary>
     public const string MeleeWeaponGroup = "Melee Weapon", SwordEntryName = "Sword";
 
+    /// <summary>
+    /// The comma's one blow of the ground combo with empty hands, in a group of its own: on in the "Weapons" mode and off
+    /// while a melee weapon is in the hand, whose group has the comma for its next extra action.
+    /// </summary>
+    public const string UnarmedStrikeGroup = "Unarmed Strike", UnarmedStrikeAction = "Unarmed Strike";
+
     /// <summary>The player starts short of its full 100, so the health pickups east of the lane have something to heal.</summary>
     public const float StartHealth = 60f;
     public const string PickupLinesName = "Pickup Lines";
@@ -911,8 +917,6 @@ public static class PlayerContent
                         new(ProjectileKindsContent.ThrowGrenadeAction, "getKeyUp", AbilityContent.AbilitiesId, "inputSelectAndPressUpNewSeparatedAbility"),
                         new(AttachmentEditorContent.EditorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputEditWeaponAttachments"),
                         new(AttachmentEditorContent.StrikeAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputWeaponMeleeAttack"),
-                        // With no firearm in hand the strike is one blow of the ground combo, close combat on only for it.
-                        new(AttachmentEditorContent.StrikeAction, "getKeyDown", CloseCombatId, nameof(closeCombatSystem.activateAttackWithoutCombatActive), Text: GroundComboName),
                         // Held, the wheel stays open; letting go takes the weapon pointed at.
                         new(FirearmToolsContent.FlashlightAction, "getKeyDown", FirearmToolsContent.FlashlightId, "changeFlashLightState"),
                         // The weapon in hand's forward and backward actions (the cutter turns its head right and left).
@@ -925,6 +929,9 @@ public static class PlayerContent
                         new(WeaponContent.UnlockCursorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputLockOrUnLockCursor"),
                         new("Next Weapon", "posMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: true),
                         new("Next Weapon", "negMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: false)),
+                    // With no firearm in hand the comma is one blow of the ground combo, close combat on only for it.
+                    Group(bindings, UnarmedStrikeGroup,
+                        new Dispatch(UnarmedStrikeAction, "getKeyDown", CloseCombatId, nameof(closeCombatSystem.activateAttackWithoutCombatActive), Text: GroundComboName)),
                     ModeGroup(bindings, PowersMode, false,
                         new("Flying", "getKeyDown", FlyId, "inputChangeFlyingState"),
                         new("Rise", "getKeyDown", FlyId, "inputStartMoveUp"),
@@ -1719,12 +1726,14 @@ public static class PlayerContent
     /// <summary>What a melee weapon in the hand strikes: the world and the characters.</summary>
     public const int MeleeBladeLayers = WorldLayers | (1 << CharacterLayer);
 
-    // Each weapon in the hand switches the weapon key group on and hears its blade's replies.
+    // Each weapon in the hand switches the weapon key group on, the empty hands' blow off, and hears its blade's replies.
     static string WeaponEntry(string name, string? extra = null, string? onGrab = null, string? onDrop = null) =>
         "{\"Name\": " + Quote(name) + ", \"useEventsOnGrabDropObject\": true, \"useEventsOnDamageDetected\": true"
         + ", \"eventOnGrabObject\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(MeleeWeaponGroup))
+            + ", " + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(UnarmedStrikeGroup))
             + (onGrab is null ? "" : ", " + onGrab) + "]}"
         + ", \"eventOnDropObject\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(MeleeWeaponGroup))
+            + ", " + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(UnarmedStrikeGroup))
             + (onDrop is null ? "" : ", " + onDrop) + "]}"
         + (extra is null ? "" : ", " + extra) + "}";
 
@@ -1763,10 +1772,14 @@ public static class PlayerContent
 
     static string WeaponsModeSwitch(string name, bool state) => name switch
     {
-        WeaponsMode => ", " + Call(WeaponContent.WeaponsManagerId, "setWeaponsModeActive", "\"boolValue\": " + (state ? "true" : "false"))
+        // The empty hands' blow comes on before the melee weapon is drawn again (whose grab turns it off) and goes off
+        // after it is put away (whose drop turns it on): the other mode has the comma.
+        WeaponsMode => (state ? ", " + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(UnarmedStrikeGroup)) : "")
+            + ", " + Call(WeaponContent.WeaponsManagerId, "setWeaponsModeActive", "\"boolValue\": " + (state ? "true" : "false"))
             // Out of the "Weapons" mode the digits are the other mode's.
             + ", " + Call(QuickAccessId, nameof(inventoryQuickAccessSlotsSystem.setQuickAccessInputNumberKeysPausedState), "\"boolValue\": " + (state ? "false" : "true"))
-            + ", " + Call(MeleeManagerId, "enableOrDisableMeleeWeaponsGrabbedManager", "\"boolValue\": " + (state ? "true" : "false")),
+            + ", " + Call(MeleeManagerId, "enableOrDisableMeleeWeaponsGrabbedManager", "\"boolValue\": " + (state ? "true" : "false"))
+            + (state ? "" : ", " + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(UnarmedStrikeGroup))),
         PowersMode => ", " + Call(PowerContent.PowersId, "setPowersModeState", "\"boolValue\": " + (state ? "true" : "false")),
         _ => "",
     };
