@@ -159,7 +159,8 @@ public static class SkillsMenuContent
         Entity(s, active, "Slot Active", slot, false, SceneUi.Filled(), Fill("#2F6B45FF"));
         Entity(s, locked, "Slot Locked", slot, true, SceneUi.Filled(), Fill("#10141AF0"));
         Entity(s, slot + 4, "Slot Locked Label", locked, true, Rect("[0.5, 0]", "[0.5, 0]", new(0, 8), new(SlotWidth - 12, 24)), Label("Locked", 16, "MiddleCenter", 0, "#8A92A0FF"));
-        Entity(s, slot + 5, "Slot Name", slot, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -10), new(SlotWidth - 12, 30)), Label(skill, 22, "MiddleCenter"));
+        // Room for a name of two words on two lines ("Heavy Rounds"); a slot with a level counter has a one-word name.
+        Entity(s, slot + 5, "Slot Name", slot, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -10), new(SlotWidth - 12, 52)), Label(skill, 22, "UpperCenter"));
         Entity(s, slot + 6, AmountName(skill), slot, true, Rect("[0.5, 0.5]", "[0.5, 0.5]", new(0, -12), new(SlotWidth - 12, 36)), Label(null, 30, "MiddleCenter", amountId));
         Entity(s, pressed, "Slot Pressed", slot, false, Rect("[0.5, 0]", "[0.5, 0]", Vector2.Zero, new(SlotWidth, 6)), Fill("#E8C547FF"));
         Entity(s, slot + 8, "Slot Confirm Anchor", slot, true, Rect("[0, 0]", "[0, 1]", Vector2.Zero, Vector2.Zero, anchorId));

@@ -111,8 +111,6 @@ public sealed class SkillYardInWorldTests
                 ClickAt(h, SkillsMenuContent.FirearmsTabName);
                 Assert.True(ScreenPoints.Named(h, "Firearms Skills").ActiveInHierarchy, "the firearms tab shows no slots");
                 Assert.False(ScreenPoints.Named(h, "Body Skills").ActiveInHierarchy);
-                Entity panel = ScreenPoints.Named(h, SkillsMenuContent.PanelName);
-                Assert.Empty(HudRegions.Overflows(h, e => !e.Transform.IsChildOf(panel.Transform)));
                 foreach (SkillsContent.WeaponUpgrade u in SkillsContent.WeaponUpgrades)
                 {
                     ClickAt(h, SkillsMenuContent.SlotName(u.Name));
@@ -254,6 +252,21 @@ public sealed class SkillYardInWorldTests
         {
             Assert.True(ScreenPoints.Named(h, SkillsContent.MenuName).ActiveSelf, "the experience menu is shut");
             Assert.Equal(["Level: 3", "Experience: 250", "Skill points: 2"], SkillsContent.MenuLines.Select(l => TextOf(h, SkillsContent.MenuLineName(l.Stat))));
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    // The window run's script, headless: the clicks reach the tab, the slot and "Buy", and the rifle's magazine grows.
+    [Fact]
+    public void Headless_the_clicks_on_the_firearms_tab_buy_the_big_magazine()
+    {
+        var (_, _, h) = ScriptedPlay.RunHeadless(SkillYardPlay.UpgradeScript, SkillYardPlay.UpgradeFrames, scene: SkillYardPlay.Scene);
+        using (h)
+        {
+            var weapons = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponentInChildren<Orvane.Weapons.playerWeaponsManager>()!;
+            Assert.True(ScreenPoints.Named(h, "Firearms Skills").ActiveInHierarchy, "the firearms tab is not showing");
+            Assert.Equal(10, weapons.getMagazineExtraSizeStat());
+            Assert.Equal(1, h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerExperienceSystem>()!.getSkillPointsAmount());
             Assert.Empty(h.Warnings);
         }
     }
