@@ -10,7 +10,7 @@ namespace Orvane.Bench;
 /// the thread's own CPU time (steadier than the clock on a shared machine; Linux only, else 0), then the
 /// median and fastest block of 50 frames by thread CPU, and the process's CPU time (the worker threads' included)
 /// (with CROWD_ALLOC=1 it first lists every frame that allocates, and how much; with CROWD_LISTED=1 the types of one
-/// copy still called each frame).
+/// copy still called each frame; with CROWD_STAGES=1 where the frame's time goes, stage by stage).
 /// </summary>
 public static class CrowdLoop
 {
@@ -56,6 +56,9 @@ public static class CrowdLoop
         Orvane.Engine.DetailTiers.Of(crowd.Harness.Scene).FarProbeInterval = farProbeInterval;
         crowd.Settle();
         Console.WriteLine($"{characters} characters set up in {setup.Elapsed.TotalSeconds:F1} s; {Orvane.Engine.Workers.Count} workers ({Orvane.Engine.Workers.EnvironmentVariable} sets them)");
+        // Timed from here, so CROWD_ALLOC=1 shows the timing allocates nothing either.
+        bool stages = Environment.GetEnvironmentVariable("CROWD_STAGES") == "1";
+        Orvane.Engine.FrameStages.Enabled = stages;
         if (Environment.GetEnvironmentVariable("CROWD_ALLOC") == "1")
         {
             for (int f = 0; f < frames; f++)
@@ -86,6 +89,7 @@ public static class CrowdLoop
         var blocks = new List<double>(frames / block + 1);
         double cpu0 = ThreadCpuSeconds(), blockStart = cpu0;
         TimeSpan process0 = Process.GetCurrentProcess().TotalProcessorTime;
+        Orvane.Engine.FrameStages.Reset();
         var clock = Stopwatch.StartNew();
         var before = new System.Numerics.Vector3[characters];
         Orvane.Engine.Dynamics.StepRays rays = crowd.Harness.Scene.GetOrAddSystem<Orvane.Engine.Dynamics.PhysicsSystem>().StepRays;
@@ -104,6 +108,8 @@ public static class CrowdLoop
             blockStart = now;
         }
         double ms = clock.Elapsed.TotalMilliseconds / frames;
+        Orvane.Engine.FrameStages.Enabled = false;
+        if (stages) PrintStages(characters, frames, ms);
         double cpuMs = (ThreadCpuSeconds() - cpu0) * 1000 / frames;
         double processMs = (Process.GetCurrentProcess().TotalProcessorTime - process0).TotalMilliseconds / frames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -134,6 +140,31 @@ public static class CrowdLoop
         }
         TimeTeardown(crowd);
         return (median, ms, cpuMs, processMs);
+    }
+
+    /// <summary>
+    /// CROWD_STAGES=1: each stage's wall time a frame and, for a pass of jobs, how long the scene's thread waited in it for
+    /// the workers; an indented stage lies inside the one above it.
+    /// </summary>
+    static void PrintStages(int characters, int frames, double frameMs)
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"stages of {characters} characters, {Orvane.Engine.Workers.Count} workers, in us a frame (wall; wait of the scene's thread; runs and runs on the pool a frame), frame {frameMs * 1000:F0} us, load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}:"));
+        double rest = frameMs * 1000;
+        for (int i = 0; i < Orvane.Engine.FrameStages.Count; i++)
+        {
+            var stage = (Orvane.Engine.FrameStage)i;
+            long runs = Orvane.Engine.FrameStages.Runs(stage);
+            if (runs == 0) continue;
+            string indent = new(' ', 2 + 2 * Orvane.Engine.FrameStages.Depth(stage));
+            long onPool = Orvane.Engine.FrameStages.OnPool(stage);
+            string wait = Orvane.Engine.FrameStages.IsJobPass(stage) && onPool > 0 ? string.Create(CultureInfo.InvariantCulture, $"; wait {Orvane.Engine.FrameStages.WaitMilliseconds(stage) * 1000 / frames,7:F1}") : "";
+            double wall = Orvane.Engine.FrameStages.WallMilliseconds(stage) * 1000 / frames;
+            if (Orvane.Engine.FrameStages.Depth(stage) == 0) rest -= wall;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{(indent + stage).PadRight(26)} {Orvane.Engine.FrameStages.WallMilliseconds(stage) * 1000 / frames,8:F1}{wait}; runs {runs / (double)frames:F2}, on the pool {onPool / (double)frames:F2}"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {"the rest",-24} {rest,8:F1}"));
     }
 
     static long farAnswered(WalkingCrowd crowd)

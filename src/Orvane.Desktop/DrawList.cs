@@ -58,6 +58,13 @@ internal sealed partial class DrawList
 
     void Take(RenderSystem system, bool frameStart, bool cull, ReadOnlySpan<ViewVolume> views, ReadOnlySpan<Camera> cameras)
     {
+        long start = FrameStages.Begin();
+        TakeAll(system, frameStart, cull, views, cameras);
+        FrameStages.End(FrameStage.DrawList, start);
+    }
+
+    void TakeAll(RenderSystem system, bool frameStart, bool cull, ReadOnlySpan<ViewVolume> views, ReadOnlySpan<Camera> cameras)
+    {
         var renderers = system.MeshRenderers;
         if (_items.Length < renderers.Count) Array.Resize(ref _items, Math.Max(renderers.Count, _items.Length * 2));
         int before = _count, masksBefore = _screenMaskCount;
@@ -124,7 +131,7 @@ internal sealed partial class DrawList
         _renderers = renderers;
         _frameStart = frameStart;
         EnsureReaders(_hierarchies.BatchCount);
-        bool ran = Workers.TryRunBatches(_hierarchies.BatchCount, 1, _fillBatch ??= FillBatch);
+        bool ran = Workers.TryRunBatches(FrameStage.DrawList, _hierarchies.BatchCount, 1, _fillBatch ??= FillBatch);
         _renderers = [];
         // The pool was taken: nothing was done, the caller goes through the list on this thread.
         if (!ran) return false;

@@ -61,6 +61,13 @@ public sealed class AnimationSystem : SceneSystem
     /// </summary>
     void Pass(bool physics, float dt, float unscaled)
     {
+        long start = FrameStages.Begin();
+        PassAll(physics, dt, unscaled);
+        FrameStages.End(FrameStage.Animate, start);
+    }
+
+    void PassAll(bool physics, float dt, float unscaled)
+    {
         _pendingCount = 0;
         for (int i = 0; i < _animators.Count; i++)
         {
@@ -95,7 +102,10 @@ public sealed class AnimationSystem : SceneSystem
             _pending[_pendingCount++] = a;
         }
         if (_pendingCount == 0) return;
+        long pass = FrameStages.Begin();
         Evaluate();
+        FrameStages.End(FrameStage.AnimatorPass, pass);
+        long finish = FrameStages.Begin();
         // The first ones' stages all at once, then each stage a set distance ahead of the animator finishing.
         for (int stage = 0; stage < FetchStages; stage++)
             for (int i = 0; i < FetchDistance * (FetchStages - stage) && i < _pendingCount; i++) _pending[i].FetchAhead(stage);
@@ -118,6 +128,7 @@ public sealed class AnimationSystem : SceneSystem
             catch (Exception e) { Log.Error($"animator on '{a.Name}' threw: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
         }
         _pendingCount = 0;
+        FrameStages.End(FrameStage.AnimatorFinish, finish);
     }
 
     void Evaluate()
@@ -126,7 +137,7 @@ public sealed class AnimationSystem : SceneSystem
         if (n >= ParallelFrom)
         {
             _batchSize = Workers.BatchSize(n, 1);
-            if (Workers.TryRunBatches(n, _batchSize, _evaluateBatch ??= EvaluateBatch)) return;
+            if (Workers.TryRunBatches(FrameStage.AnimatorPass, n, _batchSize, _evaluateBatch ??= EvaluateBatch)) return;
         }
         for (int i = 0; i < n; i++) _pending[i].EvaluateStep(defer: true);
     }

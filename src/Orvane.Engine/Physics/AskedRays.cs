@@ -35,7 +35,13 @@ public abstract class AskedRays<TAsker> where TAsker : class
     /// <summary>Below this many rays the cast stays on the scene's thread: waking the workers would cost more.</summary>
     internal const int ParallelFrom = 64;
 
-    private protected AskedRays(PhysicsSystem system) => _system = system;
+    readonly FrameStage _stage;
+
+    private protected AskedRays(PhysicsSystem system, FrameStage stage)
+    {
+        _system = system;
+        _stage = stage;
+    }
 
     /// <summary>The rays cast for the last callbacks (tests tell by it that the askers were asked).</summary>
     public int LastCount { get; private set; }
@@ -204,14 +210,21 @@ public abstract class AskedRays<TAsker> where TAsker : class
 
     void Cast()
     {
+        long start = FrameStages.Begin();
+        CastAll();
+        FrameStages.End(_stage, start);
+    }
+
+    void CastAll()
+    {
         int n = _count;
         if (n >= ParallelFrom)
         {
-            // As many batches as the askers' room would make (at least 4 rays each, at most 4 a worker), however many rays
-            // this step asked: a step asking more than ever before then finds the pool's jobs and the query states made.
-            _batches = Math.Clamp(Math.Max(_room, n) / 4, 1, Workers.Count * 4);
+            // As many batches as the askers' room would make (at least 4 rays each, at most a few a worker), however many
+            // rays this step asked: a step asking more than ever before then finds the pool's jobs and the query states made.
+            _batches = Math.Clamp(Math.Max(_room, n) / 4, 1, Workers.Count * Workers.BatchesPerWorker);
             EnsureQueries(_batches);
-            if (Workers.TryRunBatches(_batches, 1, _castBatch ??= CastBatch)) return;
+            if (Workers.TryRunBatches(_stage, _batches, 1, _castBatch ??= CastBatch)) return;
         }
         EnsureQueries(1);
         CastRange(_queries[0], 0, n);

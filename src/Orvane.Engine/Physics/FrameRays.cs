@@ -15,7 +15,7 @@ public interface IFrameRayAsker
 /// </summary>
 public sealed class FrameRays : AskedRays<IFrameRayAsker>
 {
-    internal FrameRays(PhysicsSystem system) : base(system) { }
+    internal FrameRays(PhysicsSystem system) : base(system, FrameStage.FrameRaysPass) { }
 
     private protected override void AskOne(IFrameRayAsker asker) => asker.AskFrameRays(this);
 

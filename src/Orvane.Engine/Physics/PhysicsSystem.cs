@@ -86,13 +86,17 @@ public sealed class PhysicsSystem : SceneSystem
 
     protected internal override void PhysicsStep(float dt)
     {
+        long start = FrameStages.Begin();
         StepRays.Close();
         TakeTransforms();
         BuildJoints();
         World.Step(dt);
         WriteTransforms();
+        long effects = FrameStages.Begin();
         Deliver();
+        FrameStages.End(FrameStage.QueuedEffects, effects);
         BreakJoints();
+        FrameStages.End(FrameStage.PhysicsStep, start);
     }
 
     protected internal override void OnDispose() => World.Dispose();

@@ -13,7 +13,7 @@ public interface IStepRayAsker
 /// </summary>
 public sealed class StepRays : AskedRays<IStepRayAsker>
 {
-    internal StepRays(PhysicsSystem system) : base(system) { }
+    internal StepRays(PhysicsSystem system) : base(system, FrameStage.StepRaysPass) { }
 
     private protected override void AskOne(IStepRayAsker asker) => asker.AskStepRays(this);
 

@@ -86,7 +86,9 @@ public sealed class Scene
     {
         FlushFirstFrame();
         for (int i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemPoint.BeforePhysicsStep, dt);
+        long callbacks = FrameStages.Begin();
         _physicsStep.Run<CallbackList.PhysicsStepCall>();
+        FrameStages.End(FrameStage.StepCallbacks, callbacks);
         for (int i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemPoint.PhysicsStep, dt);
         Routines.ResumePhysicsStep();
     }
@@ -95,11 +97,15 @@ public sealed class Scene
     {
         FlushFirstFrame();
         for (int i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemPoint.BeforeFrame, dt);
+        long callbacks = FrameStages.Begin();
         _frame.Run<CallbackList.FrameCall>();
         Routines.ResumeFrame();
+        FrameStages.End(FrameStage.FrameCallbacks, callbacks);
         for (int i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemPoint.Animate, dt);
         FlushFirstFrame();
+        callbacks = FrameStages.Begin();
         _afterFrame.Run<CallbackList.AfterFrameCall>();
+        FrameStages.End(FrameStage.AfterFrameCallbacks, callbacks);
         for (int i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemPoint.AfterFrame, dt);
     }
 

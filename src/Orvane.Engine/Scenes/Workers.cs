@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using JitterPool = Jitter2.Parallelization.ThreadPool;
 
@@ -166,22 +167,27 @@ public static class Workers
         }
     }
 
+    /// <summary>Batches a pass is cut into, at most, for each worker.</summary>
+    internal const int BatchesPerWorker = 8;
+
     /// <summary>
-    /// How many items a batch of a pass over <paramref name="items"/> takes: a few batches a worker, so one slow item does
-    /// not hold up the rest, and at least <paramref name="leastPerBatch"/> items each.
+    /// How many items a batch of a pass over <paramref name="items"/> takes: several batches a worker, so a worker taken
+    /// off its core holds up only the batch it has, and at least <paramref name="leastPerBatch"/> items each.
     /// </summary>
     internal static int BatchSize(int items, int leastPerBatch)
     {
-        int batches = Math.Clamp(items / Math.Max(1, leastPerBatch), 1, Count * 4);
+        int batches = Math.Clamp(items / Math.Max(1, leastPerBatch), 1, Count * BatchesPerWorker);
         return (items + batches - 1) / batches;
     }
 
     /// <summary>
     /// Runs a pass over <paramref name="items"/> as jobs on the pool, <paramref name="batch"/> given each batch's number
     /// (its items are those from number × <paramref name="batchSize"/>); false, with nothing run, when one worker is set or
-    /// the pool is taken, and the caller then runs the items on its own thread in order.
+    /// the pool is taken, and the caller then runs the items on its own thread in order. The calling thread takes batches
+    /// too, and every thread takes the next batch from one shared count as it finishes one, so a thread that starts late
+    /// or is taken off its core delays only the batch it holds; a batch's work does not depend on who ran it.
     /// </summary>
-    internal static bool TryRunBatches(int items, int batchSize, Action<int> batch)
+    internal static bool TryRunBatches(FrameStage stage, int items, int batchSize, Action<int> batch)
     {
         EnterPass();
         bool parallel = TryTake();
@@ -192,11 +198,25 @@ public static class Workers
             var pool = JitterPool.Instance;
             s_batch = batch;
             s_batches = batches;
-            s_taken = 0;
-            for (int b = 0; b < batches; b++) pool.AddTask(s_runBatch, b);
+            s_next = 0;
+            s_fault = null;
+            bool timed = FrameStages.Enabled;
+            s_caller = Environment.CurrentManagedThreadId;
+            if (timed) s_callerDone = Stopwatch.GetTimestamp();
+            // One taker a thread: the library deals them one to each thread's queue, the caller's first, and a thread out
+            // of work of its own runs the takers still queued for others (which find no batch left and return).
+            int takers = Math.Min(pool.ThreadCount, batches);
+            for (int t = 0; t < takers; t++) pool.AddTask(s_takeBatches, t);
             pool.Execute();
             pool.PauseWorkers();
             s_batch = null;
+            s_caller = 0;
+            if (timed) FrameStages.AddWait(stage, Stopwatch.GetTimestamp() - s_callerDone);
+            if (s_fault is { } fault)
+            {
+                s_fault = null;
+                fault.Throw();
+            }
             return true;
         }
         finally
@@ -206,18 +226,30 @@ public static class Workers
         }
     }
 
-    // The pass on the pool (one at a time, see TryTake) and how many of its batches were taken.
+    // The pass on the pool (one at a time, see TryTake): its batches, the next one to take, the first batch's fault.
     static Action<int>? s_batch;
     static int s_batches;
-    static int s_taken;
-    static readonly Action<int> s_runBatch = RunBatch;
+    static int s_next;
+    static System.Runtime.ExceptionServices.ExceptionDispatchInfo? s_fault;
+    static readonly Action<int> s_takeBatches = TakeBatches;
+    // The pass's calling thread, and when it found no batch left (its wait starts there).
+    static int s_caller;
+    static long s_callerDone;
 
-    // Once the last batch is taken the queues are empty: the pool's workers then block as each finishes, rather than
-    // yielding in a loop until the slowest batch is done and the pass pauses them.
-    static void RunBatch(int batch)
+    // Takes batches until none is left. A batch that throws does not stop the rest: the first fault is thrown once all ran.
+    // Once the last batch is taken the pool is paused: its workers then block as each finishes, rather than yielding in a
+    // loop until the slowest batch is done.
+    static void TakeBatches(int taker)
     {
-        if (Interlocked.Increment(ref s_taken) == s_batches) JitterPool.Instance.PauseWorkers();
-        s_batch!(batch);
+        while (true)
+        {
+            int b = Interlocked.Increment(ref s_next) - 1;
+            if (b >= s_batches) break;
+            if (b == s_batches - 1) JitterPool.Instance.PauseWorkers();
+            try { s_batch!(b); }
+            catch (Exception e) { Interlocked.CompareExchange(ref s_fault, System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e), null); }
+        }
+        if (FrameStages.Enabled && Environment.CurrentManagedThreadId == s_caller) s_callerDone = Stopwatch.GetTimestamp();
     }
 
     /// <summary>The passes run on the pool so far (tests tell by it that the pool was used).</summary>

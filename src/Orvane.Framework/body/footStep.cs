@@ -47,6 +47,8 @@ public class footStep : Component
         if (playerControllerManagerAssigned && playerControllerManager != null) running = playerControllerManager.isPlayerRunning();
         if (mainFootStepManager == null || !mainFootStepManager.stepsEnabled) return;
         if ((layer & (1 << other.Entity.Layer)) == 0) return;
+        // The character's own legs and limb triggers lie on the ground's layers too: a foot brushing them is no step.
+        if (other.Transform.IsChildOf(mainFootStepManager.Transform)) return;
         float now = Time.TimeSinceStart;
         if (!(now - lastTimeStep > (running ? waitTimeBetwennRunSteps : waitTimeBetweenWalkSteps))) return;
         lastTimeStep = now;

@@ -51,6 +51,8 @@ public partial class footStepManager : IFrameRayAsker
         if (playerManager != null)
         {
             playerController c = playerManager;
+            // Any input counts, backward and leftward too: a character walking back or to the left steps as one walking
+            // forward does, and taking only input above 0 for moving would leave it silent.
             moving = c.getHorizontalInput() != 0f || c.getVerticalInput() != 0f;
             onGround = c.isPlayerOnGround();
             obstacle = c.isObstacleToAvoidMovementFound();

@@ -130,7 +130,9 @@ public partial class footStepManager : Component
             for (int j = 0; j < state.poolCustomSounds.Count; j++) state.poolCustomSoundsAudioElements.Add(new AudioElement { clip = state.poolCustomSounds[j] });
         }
         if (playerManager == null) playerManager = Entity.GetComponent<playerController>();
-        if (typeOfFootStep == footStepType.raycast) usingAnimator = false;
+        // A ray-only manager's foot triggers never find a step: they are hidden from the start, not only once the
+        // controller switches its animator, or a character whose animator stays on would step by both.
+        if (typeOfFootStep == footStepType.raycast) changeFootStespType(false);
         if (useFootPrints || useFootParticles) locateFootPrintsParent();
         currentSoundEffect = emptySound;
         if (useFootStepStateList) applyFootStepState(currentFootStepStateName);

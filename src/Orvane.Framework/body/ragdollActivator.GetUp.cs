@@ -705,7 +705,15 @@ public partial class ragdollActivator
     {
         if (!carryinWeaponsPreviously || !playerWeaponsManagerLocated) return;
         if (!weaponsManager!.drawWeaponWhenResurrect || !weaponsManager.checkIfWeaponsAvailable()) return;
+        bool modeWasOn = weaponsManager.isWeaponsModeActive();
+        // The manager reads whether the character can move on its own frame, and the get-up has only now given the
+        // controller back: the draw must not see the lying body's stale answer.
+        weaponsManager.updateCanMoveValue();
         weaponsManager.setWeaponsModeActive(true);
+        // Going down put the weapon away with the weapons mode left on, and switching an on mode on draws nothing:
+        // the weapon is drawn back as after anything else that needed the hands.
+        if (modeWasOn && !weaponsManager.isUsingWeapons() && weaponsManager.canMove && !weaponsManager.playerIsBusy())
+            weaponsManager.checkIfDrawSingleOrDualWeapon();
         carryinWeaponsPreviously = false;
     }
 

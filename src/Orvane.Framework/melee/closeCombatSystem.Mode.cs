@@ -174,9 +174,9 @@ public partial class closeCombatSystem
         {
             playerController pc = playerControllerManager;
             // The controller's query only says the weapons are settled; a firearm settled in hand still refuses.
-            // A melee weapon in the hand is a weapon carried too: the blow is for empty hands.
-            bool weaponInHand = pc.weaponsManager != null && pc.weaponsManager.isPlayerCarringWeapon() || pc.playerUsingMeleeWeapons;
-            if (pc.actionActive || !pc.checkPlayerIsNotCarringWeapons() || weaponInHand || pc.ignoreExternalActionsActiveState) return;
+            // A melee weapon in the hand does not: it is hidden for the blow below.
+            bool firearmInHand = pc.weaponsManager != null && pc.weaponsManager.isPlayerCarringWeapon();
+            if (pc.actionActive || !pc.checkPlayerIsNotCarringWeapons() || firearmInHand || pc.ignoreExternalActionsActiveState) return;
         }
         else
         {

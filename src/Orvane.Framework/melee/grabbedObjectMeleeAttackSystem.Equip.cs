@@ -108,6 +108,8 @@ public partial class grabbedObjectMeleeAttackSystem
 
         checkEventOnGrabDropObject(true);
         raycastCheckTransfrom = weapon.raycastCheckTransfrom;
+        // Handed over now, not last: a weapon still marked thrown is called back below by the thrown-weapon
+        // component, which after the last unequip knows no weapon.
         handWeaponToThrowComponent(weapon, entry);
         if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.checkWeaponToStore(weapon.getWeaponName(), weapon.Entity);
         if (EngineObject.IsAlive(mainGrabObjects)) mainGrabObjects.grabObjectsInputPaused = entry.isEmptyWeaponToUseOnlyShield;

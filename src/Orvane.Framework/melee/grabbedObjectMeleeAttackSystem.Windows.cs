@@ -395,8 +395,18 @@ public partial class grabbedObjectMeleeAttackSystem
         point1 = currentRayOriginPosition - capsuleCastRadius * rayDirection;
         point2 = currentRayTargetPosition + capsuleCastRadius * rayDirection;
         int layer = EngineObject.IsAlive(currentHitCombat) ? currentHitCombat.layerMask : Physics.DefaultRaycastLayers;
-        int n = Physics.OverlapCapsuleNonAlloc(point1, point2, capsuleRadius, _capsuleResults, layer, QueryTriggerInteraction.Ignore);
-        for (int i = 0; i < n; i++) hits.Add(_capsuleResults[i]);
+        // Trigger colliders count only for a trigger that hits trigger surfaces; leaving the rest out keeps the buffer for bodies.
+        hitCombat? receiver = enableMainHitCombat ? currentHitCombat : dualWieldHitCombat;
+        QueryTriggerInteraction triggers = EngineObject.IsAlive(receiver) && receiver.checkTriggerSurfaces
+            ? QueryTriggerInteraction.Collide : QueryTriggerInteraction.Ignore;
+        int n = Physics.OverlapCapsuleNonAlloc(point1, point2, capsuleRadius, _capsuleResults, layer, triggers);
+        // The capsule runs along the blade: the trigger's own collider is no target of it.
+        Collider? own = EngineObject.IsAlive(receiver) ? receiver.getMainCollider() : null;
+        for (int i = 0; i < n; i++)
+        {
+            if (_capsuleResults[i] != own) hits.Add(_capsuleResults[i]);
+            _capsuleResults[i] = null!;
+        }
         if (showDebugDraw) trace($"capsule check {point1} to {point2}, radius {capsuleRadius}: {n} found");
     }
 

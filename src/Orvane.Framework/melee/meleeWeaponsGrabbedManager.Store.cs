@@ -79,6 +79,8 @@ public partial class meleeWeaponsGrabbedManager
                 hideWeaponMeshWhenNotUsed = overrideOptionToHideWeaponMeshWhenNotUsed ? hideWeaponMeshWhenNotUsed
                     : EngineObject.IsAlive(weapon) && weapon.hideWeaponMeshWhenNotUsed,
             };
+            // The new weapon is the only current one: a weapon drawn from its template while another was in the hand
+            // lets that one go unreported, and two current entries would answer the name of the old one.
             for (int j = 0; j < meleeWeaponGrabbedInfoList.Count; j++) meleeWeaponGrabbedInfoList[j].isCurrentWeapon = false;
             meleeWeaponGrabbedInfoList.Add(entry);
             currentMeleeWeaponSheathedOrCarried = true;

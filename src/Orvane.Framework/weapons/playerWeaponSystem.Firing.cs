@@ -300,18 +300,33 @@ public partial class playerWeaponSystem
     /// <summary>Whether the last missed ray was a retry beyond the carrier's own collider (the aim keeps its previous values then).</summary>
     bool retryMissedOwnCollider;
 
-    /// <summary>A shot ray that passes through the carrier's own collider: a second ray from just beyond it.</summary>
+    /// <summary>
+    /// A shot ray that passes through the carrier's own colliders: a further ray from just beyond each. Its own trigger
+    /// volumes count too: an AI's eyes sit on the rim of its body's reach sphere, and its rounds stopped there.
+    /// </summary>
     bool castShotRay(Vector3 origin, Vector3 direction, float distance, out RaycastHit hit, QueryTriggerInteraction triggers)
     {
         retryMissedOwnCollider = false;
-        if (!Physics.Raycast(origin, direction, out hit, distance, currentLayerToCheck, triggers)) return false;
-        if (playerCollider == null || hit.Collider != playerCollider) return true;
-        Vector3 start = hit.Point + direction * ownColliderRetryOffset;
-        float left = float.IsPositiveInfinity(distance) ? distance : Math.Max(distance - hit.Distance - ownColliderRetryOffset, 0f);
-        if (Physics.Raycast(start, direction, out hit, left, currentLayerToCheck, triggers)) return true;
-        retryMissedOwnCollider = true;
-        return false;
+        Vector3 start = origin;
+        float left = distance;
+        for (int pass = 0; ; pass++)
+        {
+            if (!Physics.Raycast(start, direction, out hit, left, currentLayerToCheck, triggers))
+            {
+                retryMissedOwnCollider = pass > 0;
+                return false;
+            }
+            if (!isCarriersOwnCollider(hit.Collider) || pass == maxOwnColliderPasses) return true;
+            start = hit.Point + direction * ownColliderRetryOffset;
+            left = float.IsPositiveInfinity(left) ? left : Math.Max(left - hit.Distance - ownColliderRetryOffset, 0f);
+        }
     }
+
+    /// <summary>How many of the carrier's own colliders one shot ray passes over (its body and its volumes).</summary>
+    public const int maxOwnColliderPasses = 4;
+
+    bool isCarriersOwnCollider(Collider? collider) => collider != null
+        && (collider == playerCollider || (playerControllerGameObject != null && collider.Entity == playerControllerGameObject));
 
     void checkCrossingSurface(bool isThirdPersonView, bool fullbodyAwarenessActive)
     {

@@ -44,9 +44,9 @@ public partial class playerWeaponsManager
     /// <summary>The aim button held: aims while it is down.</summary>
     public void inputStartOrStopAimWeapon(bool aimingWeapon)
     {
-        // With the option on, or on a locked camera (its cursor aims), the button with no weapon in hand (and none to
-        // quick-draw) aims the camera and the controller alone; otherwise it aims nothing unless it quick-draws.
-        if (aimWithoutWeaponActive || (!isUsingWeapons() && (aimWithoutWeaponEnabled || lockedCameraAimsWithoutWeapon())
+        // On a locked camera (its cursor aims) the button with no weapon in hand (and none to quick-draw) aims the
+        // camera and the controller alone; on a free camera it aims nothing unless it quick-draws.
+        if (aimWithoutWeaponActive || (!isUsingWeapons() && lockedCameraAimsWithoutWeapon()
             && !(aimingWeapon && drawAndAimWeaponIfFireButtonPressed && !firstPersonActive && currentIKWeaponLocated)))
         {
             aimWithoutWeapon(aimingWeapon);
@@ -58,10 +58,7 @@ public partial class playerWeaponsManager
         setAimWeaponState(aimingWeapon);
     }
 
-    /// <summary>The held aim button with no weapon out aims the camera and the controller (off: it aims nothing, but on a locked camera).</summary>
-    public bool aimWithoutWeaponEnabled;
-
-    /// <summary>The camera and the controller aim while the button is held and no weapon is in hand.</summary>
+    /// <summary>The camera and the controller aim while the button is held on a locked camera and no weapon is in hand.</summary>
     [NotStored] public bool aimWithoutWeaponActive;
 
     bool lockedCameraAimsWithoutWeapon() => playerCameraManager != null && !playerCameraManager.isCameraTypeFree();
@@ -114,7 +111,7 @@ public partial class playerWeaponsManager
         }
         if (aimingWeapon && drawAndAimWeaponIfFireButtonPressed && !firstPersonActive && currentIKWeaponLocated)
         {
-            currentIKWeapon!.actionActive = false;
+            setActionActiveState(false);
             quickDrawAndAim();
         }
     }
@@ -213,7 +210,8 @@ public partial class playerWeaponsManager
         if (state)
         {
             runningPreviouslyAiming = controller.running;
-            if (!controller.running) controller.activateRun();
+            // Asked, not forced: the controller runs only with movement and where a run is allowed.
+            if (!controller.running) controller.checkIfCanRun();
         }
         else if (stopRunIfPreviouslyNotRunning && !runningPreviouslyAiming) controller.forceStopRun();
     }
@@ -266,6 +264,8 @@ public partial class playerWeaponsManager
         }
         if (upperBodyRotationManager == null || firstPersonActive) return;
         Orvane.Body.upperBodyRotationSystem upper = upperBodyRotationManager;
+        // The points are switched on only when this aim gives one: switched on for a weapon without its own point,
+        // the upper body would go on turning the point an earlier weapon left it.
         if (usingDualWeapon)
         {
             bool right = handDualRotationPoint(upper, currentRightIKWeapon, true);

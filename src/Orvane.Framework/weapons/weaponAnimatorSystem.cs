@@ -441,10 +441,9 @@ public class weaponAnimatorSystem : Component
             currentWeaponMeleeAttackInfo = null;
             return;
         }
-        // The upper bound is exclusive and one short of the list, as the attacks were always chosen: with two, the first.
+        // Any attack of the list: a bound one short of it would never choose the last, so of two only the first played.
         meleeRandom ??= SeededRandom.For(Entity);
-        int count = meleeAttackAnimatorNameList.Count;
-        int index = count > 1 ? meleeRandom.Next(0, count - 1) : 0;
+        int index = meleeRandom.Next(0, meleeAttackAnimatorNameList.Count);
         currentWeaponMeleeAttackInfo = meleeAttackAnimatorNameList[index];
     }
 

@@ -42,6 +42,11 @@ public sealed class ArmedEnemySpawner : SightedAISpawnerBase
     /// one character tagged so can be locked on to without every AI of the world becoming a lock-on target.
     /// </summary>
     public string characterTag = "";
+    /// <summary>
+    /// The firearms it carries, each made from its own template when the character is set up, in place of the
+    /// template's own (empty: the template's own).
+    /// </summary>
+    public List<playerWeaponsManager.usableWeaponPrefabInfo> weaponTemplates = new();
 
     [NotStored] public AIFireWeaponsSystemBrain? brain;
     [NotStored] public playerWeaponsManager? weapons;
@@ -57,7 +62,7 @@ public sealed class ArmedEnemySpawner : SightedAISpawnerBase
     protected override void spawn()
     {
         RifleAI? made = makeRifleAI(this, new RifleAISettings(templatePath, characterName, factionName, viewRadius, minDistanceToDraw,
-            minDistanceToAim, minDistanceToShoot, minDistanceToEnemy, agentSpeed, rifleDamage, checkIf2_5ModeActiveOnSceneOnStart), out Entity? root);
+            minDistanceToAim, minDistanceToShoot, minDistanceToEnemy, agentSpeed, rifleDamage, checkIf2_5ModeActiveOnSceneOnStart, weaponTemplates), out Entity? root);
         spawnedRoot = root;
         if (made == null) return;
         controller = made.controller;
@@ -138,7 +143,7 @@ public sealed class ArmedEnemySpawner : SightedAISpawnerBase
     /// <summary>What a rifle AI is made with: the spawner's fields.</summary>
     internal readonly record struct RifleAISettings(string templatePath, string characterName, string factionName, float viewRadius,
         float minDistanceToDraw, float minDistanceToAim, float minDistanceToShoot, float minDistanceToEnemy, float agentSpeed, float rifleDamage,
-        bool checkIf2_5ModeActiveOnSceneOnStart);
+        bool checkIf2_5ModeActiveOnSceneOnStart, IReadOnlyList<playerWeaponsManager.usableWeaponPrefabInfo>? weaponTemplates = null);
 
     /// <summary>The parts of a rifle AI made, for a spawner that adds more to it.</summary>
     internal sealed record RifleAI(playerController controller, Transform eyes, AINavMesh nav, dashSystem dash, playerWeaponsManager? weapons,
@@ -152,7 +157,23 @@ public sealed class ArmedEnemySpawner : SightedAISpawnerBase
     {
         playerController? found = AICharacterSpawner.instantiateCharacter(owner, settings.templatePath, settings.characterName, out root);
         if (found == null) return null;
+        if (settings.weaponTemplates is { Count: > 0 } templates && found.GetComponent<playerWeaponsManager>() is { } manager)
+            carryFromTemplates(manager, templates);
         return assembleRifleAI(found, root!, settings);
+    }
+
+    /// <summary>
+    /// The character's own firearms (the player's set of the template) go out of its hands for good, and its weapon
+    /// manager makes the given ones from their templates in its set-up, each registered with the character's hands and parents.
+    /// </summary>
+    static void carryFromTemplates(playerWeaponsManager manager, IReadOnlyList<playerWeaponsManager.usableWeaponPrefabInfo> templates)
+    {
+        manager.enableOrDisableWeaponsListInRuntime(false);
+        manager.clearWeaponList();
+        manager.useUsableWeaponPrefabInfoList = true;
+        manager.usableWeaponPrefabInfoList = new List<playerWeaponsManager.usableWeaponPrefabInfo>(templates);
+        // Set up now rather than at its first frame: the rifle AI's aim is given to the weapons it carries.
+        manager.initializePlayerWeaponsValues();
     }
 
     /// <summary>

@@ -42,7 +42,7 @@ public static class CraftingContent
     /// <summary>How far the placement aim reaches and the steepest surface a crafted object stands on.</summary>
     public const float PlacementReach = 8f, PlacementSlope = 30f;
     /// <summary>The input groups switched off while placing, so its keys act alone (walking and the menus stay).</summary>
-    static readonly string[] PausedInPlacement = ["Actions", "Weapons", "Powers", "Close Combat", PlayerContent.MeleeWeaponGroup, ArcheryContent.BowGroup];
+    static readonly string[] PausedInPlacement = ["Actions", "Weapons", PlayerContent.UnarmedStrikeGroup, "Powers", "Close Combat", PlayerContent.MeleeWeaponGroup, ArcheryContent.BowGroup];
     public const string PlacementGroup = "Placement";
     public const string PlaceAction = "Place Object", CancelPlaceAction = "Cancel Placing", TurnAction = "Turn Object", AttachAction = "Attach Object",
         TakeBackAction = "Take Object Back", NextPlaceableAction = "Next Placeable", LinkAction = "Link Stations", UnlinkAction = "Remove Station Links",

@@ -28,7 +28,7 @@ public static class DrivingKeys
     public const string SeatedEvent = "Seated In Vehicle", UnseatedEvent = "Left Vehicle Seat", SeatedInputCategory = "Seated";
 
     public static readonly string[] GroupsPausedWhenSeated =
-        [PlayerContent.WeaponsMode, PlayerContent.PowersMode, PlayerContent.CloseCombatGroup, PlayerContent.MeleeWeaponGroup, ArcheryContent.BowGroup, PhotoContent.PhotoModeGroup];
+        [PlayerContent.WeaponsMode, PlayerContent.UnarmedStrikeGroup, PlayerContent.PowersMode, PlayerContent.CloseCombatGroup, PlayerContent.MeleeWeaponGroup, ArcheryContent.BowGroup, PhotoContent.PhotoModeGroup];
 
     /// <summary>The seat manager's fields that send those events (the same names on every kind of seat manager).</summary>
     internal static (string Name, string Json) RiderEvents() => Typed.Fields(string.Join(", ",

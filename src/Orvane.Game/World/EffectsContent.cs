@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Body;
+using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Health;
@@ -25,7 +26,7 @@ internal static class EffectsContent
     public const float PadSize = 2f, DeckLength = 3f, DeckWidth = 2f;
     /// <summary>North of the deck, a patch of mud that keeps the player's prints and throws up dust at each step.</summary>
     public static readonly Vector3 MudCentre = new(-11.5f, 0f, 48f);
-    public const float MudLength = 4f, MudWidth = 3f;
+    public const float MudLength = 4f, MudWidth = 3f, MudTop = 0.06f, MudThickness = 0.1f;
     /// <summary>The pit burns 10 every half second; the pad heals 10 every half second.</summary>
     public const float PitDamage = 10f, PitRate = 0.5f, PadHeal = 10f, PadRate = 0.5f;
 
@@ -36,6 +37,16 @@ internal static class EffectsContent
     // The block of ids for this content, clear of the others.
     internal const int FootStepsId = 11500, PadTriggerId = 11501, PitTriggerId = 11502, CrateDestroyableId = 11503, CrateOwnerId = 11504;
     internal const int PrintLeftEntity = 11510, PrintRightEntity = 11511, DustEntity = 11512;
+    internal const int LeftFootEntity = 11513, RightFootEntity = 11514, LeftFootStepId = 11515, RightFootStepId = 11516, LeftFootColliderId = 11517,
+        RightFootColliderId = 11518;
+
+    public const string LeftFootStepName = "Left Foot Step", RightFootStepName = "Right Foot Step";
+    /// <summary>
+    /// Each foot's trigger: a ball this far under the ankle, reaching 10 cm below it. A planted foot's ankle stands 8 to 9 cm
+    /// over the ground, so the ball is in it; a lifted one rises to 20 cm, clear of it; on the deck the ankle stays above
+    /// the grass under it.
+    /// </summary>
+    public const float FootTriggerRadius = 0.05f, FootTriggerDrop = 0.05f;
 
     const string Glow = "color:#5FD16A", Ember = "color:#D2491E", Timber = "color:#6B4A2E", Soot = "color:#2A2420", Mud = "color:#8A7050";
 
@@ -52,8 +63,14 @@ internal static class EffectsContent
         _ = deck;
         Pad(s, PitName, PitCentre, Ember, PitTriggerId, "\"removeAmountEnabled\": true, \"healRate\": " + Num(PitRate) + ", \"healtAmount\": " + Num(PitDamage));
         Pad(s, PadName, PadCentre, Glow, PadTriggerId, "\"addAmountEnabled\": true, \"healRate\": " + Num(PadRate) + ", \"healtAmount\": " + Num(PadHeal));
-        s.Add(MudName, position: MudCentre with { Y = Ground(MudCentre) + 0.02f }, scale: new Vector3(MudLength, 0.04f, MudWidth),
-            layer: WorldContent.SceneryLayer, components:
+        // The mud lies on the slope north of the deck: tilted with it, its top stays 1 to 6 cm over the grass all over. A level
+        // patch would sink under the rising grass on its north side, where a foot touching down meets the grass first.
+        Vector3 halfX = new(MudLength / 2f, 0f, 0f), halfZ = new(0f, 0f, MudWidth / 2f);
+        float slopeX = (Ground(MudCentre + halfX) - Ground(MudCentre - halfX)) / MudLength;
+        float slopeZ = (Ground(MudCentre + halfZ) - Ground(MudCentre - halfZ)) / MudWidth;
+        s.Add(MudName, position: MudCentre with { Y = Ground(MudCentre) + MudTop - MudThickness / 2f },
+            rotation: new Vector3(-MathF.Atan(slopeZ) * 180f / MathF.PI, 0f, MathF.Atan(slopeX) * 180f / MathF.PI),
+            scale: new Vector3(MudLength, MudThickness, MudWidth), layer: WorldContent.SceneryLayer, components:
             [
                 Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Mud)), Short<BoxCollider>(),
                 Of<footStepSurfaceSystem>(Text(nameof(footStepSurfaceSystem.surfaceName), MudSurface)),
@@ -97,11 +114,17 @@ internal static class EffectsContent
         "{\"Name\": " + Quote(name) + ", \"stepInterval\": " + Num(interval) + ", \"playSoundOnce\": " + (once ? "true" : "false")
         + (noiseRadius > 0f ? ", \"useNoise\": true, \"useNoiseDetection\": true, \"useNoiseMesh\": false, \"noiseRadius\": " + Num(noiseRadius) : "") + "}";
 
-    /// <summary>The character's footsteps: found by a ray (the feet are animated, but a ray is steady), sounds by surface, prints and noise.</summary>
+    /// <summary>
+    /// The character's footsteps: found by the feet's triggers as the animated feet touch the ground, by a ray while the
+    /// animator is off (the first-person view); sounds by surface, prints and noise.
+    /// </summary>
     public static string FootSteps(int controllerId, int worldLayers) =>
         OfId<footStepManager>(FootStepsId,
             F(nameof(footStepManager.soundsEnabled), true),
-            Text(nameof(footStepManager.typeOfFootStep), "raycast"),
+            Text(nameof(footStepManager.typeOfFootStep), "triggers"),
+            RefTo(nameof(footStepManager.leftFoot), LeftFootEntity), RefTo(nameof(footStepManager.rightFoot), RightFootEntity),
+            RefTo(nameof(footStepManager.leftFootStep), LeftFootStepId), RefTo(nameof(footStepManager.rightFootStep), RightFootStepId),
+            RefTo(nameof(footStepManager.leftFootCollider), LeftFootColliderId), RefTo(nameof(footStepManager.rightFootCollider), RightFootColliderId),
             F(nameof(footStepManager.layer), worldLayers),
             F(nameof(footStepManager.noiseDetectionLayer), "-1"),
             F(nameof(footStepManager.useFeetVolumeRangeClamps), true),
@@ -131,6 +154,24 @@ internal static class EffectsContent
             F(nameof(footStepManager.maxFootPrintDistance), "0.6"),
             F(nameof(footStepManager.distanceBetweenPrintsInFisrtPerson), "0.12"),
             F(nameof(footStepManager.playerManager), Ref(controllerId)));
+
+    /// <summary>The feet's triggers under the two ankle bones, out of the rays' way; the ground's layers are what they step on.</summary>
+    public static void FootTriggers(SceneText s, int leftAnkle, int rightAnkle, int controllerId, int worldLayers)
+    {
+        foreach ((int entity, int collider, int step, string name, int ankle, string side) in new[]
+        {
+            (LeftFootEntity, LeftFootColliderId, LeftFootStepId, LeftFootStepName, leftAnkle, "left"),
+            (RightFootEntity, RightFootColliderId, RightFootStepId, RightFootStepName, rightAnkle, "right"),
+        })
+            s.AddRaw("{\"id\": " + entity + ", \"name\": " + Quote(name) + ", \"parent\": " + ankle + ", \"layer\": " + Layers.IgnoreRaycast
+                + ", \"position\": [0, " + Num(-FootTriggerDrop) + ", 0], \"components\": ["
+                // A body of its own follows the ankle: on the shin's body the ball's place on it would change, and its
+                // shape be made again, every frame the ankle turns.
+                + Short<Rigidbody>(F("isKinematic", true), F("useGravity", false)) + ", "
+                + ShortId<SphereCollider>(collider, F("isTrigger", true), F("radius", FootTriggerRadius)) + ", "
+                + OfId<footStep>(step, Text(nameof(footStep.footSide), side), F(nameof(footStep.layer), worldLayers),
+                    RefTo(nameof(footStep.mainFootStepManager), FootStepsId), RefTo(nameof(footStep.playerControllerManager), controllerId)) + "]}");
+    }
 
     /// <summary>The two print templates, dark flat boxes, and the dust of a step, kept switched off under the template's root.</summary>
     public static void PrintTemplates(SceneText s, int root)

@@ -13,7 +13,8 @@ namespace Orvane.Game.World;
 /// <summary>
 /// Gravity beyond the floor, south-west of the spawn: a planetoid on a post inside a centre-point gravity zone,
 /// a cube whose walls the player walks up, a moving platform it rides on, and a hall without gravity whose
-/// crates float; and the player's gravity power on X and N in "Powers" mode.
+/// crates float, and east of the yard's start a station whose gravity turns with its spinning dial and pulls only its marked
+/// crate against its wall; and the player's gravity power on X and N in "Powers" mode.
 /// </summary>
 public static class GravityContent
 {
@@ -32,6 +33,13 @@ public static class GravityContent
     // The hall: its outline and height; open on its east side.
     public const float HallWest = -60f, HallEast = -53f, HallSouth = -11f, HallNorth = -5f, HallHeight = 4f;
     public const int CrateCount = 12;
+    public const string StationName = "Gravity Station", StationFieldName = "Gravity Station Field", StationDialName = "Gravity Station Dial",
+        StationPullName = "Gravity Station Pull", StationNeedleName = "Gravity Station Needle", MarkedCrateName = "Marked Station Crate", PlainCrateName = "Plain Station Crate";
+    // The station: its pad's middle and side, the dial's lean from the vertical and its turn (degrees a second).
+    public static readonly Vector2 StationXZ = new(-41f, -2f);
+    /// <summary>The station's needle stands on its dial above the wall, not on the ground.</summary>
+    public static readonly string[] RaisedParts = [StationNeedleName];
+    public const float StationSize = 5f, StationDialLean = 15f, StationDialSpeed = 30f, StationWallHeight = 2.4f;
 
     // Player template.
     internal const int ProbeParentId = 12521, BelowProbeId = 12522, FrontProbeId = 12523, ForwardRayId = 12524, CenterColliderEntityId = 12525, CenterColliderId = 12526;
@@ -99,6 +107,7 @@ public static class GravityContent
         Cube(s);
         Platform(s);
         Hall(s);
+        Station(s);
     }
 
     static string[] Solid<TCollider>(string mesh, string material, int colliderId = 0) where TCollider : Component =>
@@ -206,5 +215,56 @@ public static class GravityContent
             s.AddRaw("{\"id\": " + (HallCornerIds + i) + ", \"name\": \"Zero Gravity Hall Corner " + (i + 1) + "\", \"position\": " + Vec(corners[i]) + "}");
         s.AddRaw("{\"id\": " + HallLowId + ", \"name\": \"Zero Gravity Hall Lowest Point\", \"position\": " + Vec(new Vector3(midX, floor - 0.5f, midZ)) + "}");
         s.AddRaw("{\"id\": " + HallHighId + ", \"name\": \"Zero Gravity Hall Highest Point\", \"position\": " + Vec(new Vector3(midX, top, midZ)) + "}");
+    }
+
+    public static float StationFloor => Ground(StationXZ.X, StationXZ.Y) + 0.1f;
+
+    /// <summary>The station's wall runs along the pad's north edge; its inner face looks south.</summary>
+    public static float StationWallZ => StationXZ.Y + StationSize * 0.5f;
+
+    static void Station(SceneText s)
+    {
+        float x = StationXZ.X, z = StationXZ.Y, half = StationSize * 0.5f, floor = StationFloor;
+        float low = MathF.Min(MathF.Min(Ground(x - half, z - half), Ground(x + half, z + half)), MathF.Min(Ground(x - half, z + half), Ground(x + half, z - half))) - 0.2f;
+        s.Add(StationName, position: new Vector3(x, (floor + low) * 0.5f, z), scale: new Vector3(StationSize, floor - low, StationSize),
+            layer: WorldContent.SceneryLayer, components: Solid<BoxCollider>("Box", PlatformMetal));
+        float wallBottom = MathF.Min(Ground(x - half, StationWallZ), Ground(x + half, StationWallZ)) - 0.2f, wallTop = floor + StationWallHeight;
+        s.Add("Gravity Station Wall", position: new Vector3(x, (wallTop + wallBottom) * 0.5f, StationWallZ + 0.15f), scale: new Vector3(StationSize, wallTop - wallBottom, 0.3f),
+            layer: WorldContent.SceneryLayer, components: Solid<BoxCollider>("Box", HallWall));
+
+        // The dial leans from the vertical and turns about it on the wall's top; its needle shows the up the field gives.
+        int spinner = s.Add("Gravity Station Spinner", position: new Vector3(x, wallTop + 0.6f, StationWallZ + 0.15f), components:
+            Of<Orvane.World.rotateObjects>(F(nameof(Orvane.World.rotateObjects.direccion), Vector3.UnitY), F(nameof(Orvane.World.rotateObjects.speed), StationDialSpeed)));
+        int dial = s.Add(StationDialName, parent: spinner, rotation: new Vector3(StationDialLean, 0f, 0f));
+        s.Add(StationNeedleName, parent: dial, position: new Vector3(0f, 0.4f, 0f), scale: new Vector3(0.08f, 0.8f, 0.08f),
+            layer: WorldContent.SceneryLayer, components: Solid<BoxCollider>("Box", CubeStone));
+
+        // Inside the field the player's up is the dial's, every frame; leaving keeps the last of it until N, as the planetoid does.
+        s.Add(StationFieldName, position: new Vector3(x, floor + 1.5f, z), layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("size", Vec(new Vector3(StationSize - 0.4f, 3f, StationSize - 0.4f)))),
+            Of<updateCharacterGravityTriggerSystem>(Text(nameof(updateCharacterGravityTriggerSystem.playerTag), PlayerContent.PlayerTag),
+                RefTo(nameof(updateCharacterGravityTriggerSystem.gravityDirectionTransform), dial)),
+        ]);
+
+        // Two crates on the pad: the pull takes only the marked one, which falls north against the wall and hangs there.
+        int marked = s.Add(MarkedCrateName, position: new Vector3(x - 1.6f, floor + 0.3f, z + 0.6f), scale: new Vector3(0.5f), components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), CubeStone)),
+            Short<BoxCollider>(), Short<Rigidbody>(F("mass", 4)), Of<objectToUseArtificialGravitySystem>(),
+        ]);
+        int plain = s.Add(PlainCrateName, position: new Vector3(x + 1.6f, floor + 0.3f, z + 0.6f), scale: new Vector3(0.5f), components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), CrateWood)),
+            Short<BoxCollider>(), Short<Rigidbody>(F("mass", 4)),
+        ]);
+        s.Add(StationPullName, position: new Vector3(x, floor + 1.5f, z), layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("size", Vec(new Vector3(StationSize - 0.4f, 3f, StationSize - 0.4f)))),
+            Of<setGravity>(F(nameof(setGravity.checkOnlyForArtificialGravitySystem), true), F(nameof(setGravity.useAnimation), false),
+                F(nameof(setGravity.useCustomGravityDirection), true), F(nameof(setGravity.customGravityDirection), Vector3.UnitZ),
+                F(nameof(setGravity.useInitialObjectsOnGravityList), true),
+                F(nameof(setGravity.initialObjectsOnGravityList), "[" + Ref(marked) + ", " + Ref(plain) + "]")),
+        ]);
     }
 }

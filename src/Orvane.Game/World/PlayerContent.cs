@@ -176,6 +176,12 @@ public static class PlayerContent
     /// <summary>With a melee weapon in the hand, the "Melee Weapon" group's left button attacks; the player's entry for the sword.</summary>
     public const string MeleeWeaponGroup = "Melee Weapon", SwordEntryName = "Sword";
 
+    /// <summary>
+    /// The comma's one blow of the ground combo with empty hands, in a group of its own: on in the "Weapons" mode and off
+    /// while a melee weapon is in the hand, whose group has the comma for its next extra action.
+    /// </summary>
+    public const string UnarmedStrikeGroup = "Unarmed Strike", UnarmedStrikeAction = "Unarmed Strike";
+
     /// <summary>The player starts short of its full 100, so the health pickups east of the lane have something to heal.</summary>
     public const float StartHealth = 60f;
     public const string PickupLinesName = "Pickup Lines";
@@ -348,7 +354,7 @@ public static class PlayerContent
     static readonly string[] NonPlayerKeptScreens = ["Powers HUD"];
 
     // Set over what the template says, as nothing of it is left to show: the lock-on icon lived on the HUD.
-    static readonly (string Type, string Field, bool Value)[] NonPlayerOverrides =
+    static readonly (string Type, string Field, System.Text.Json.Nodes.JsonNode Value)[] NonPlayerOverrides =
     [
         ("Orvane.Cameras.playerCamera", "useLookTargetIcon", false),
         // Everyone else's weapons are their own list's: no inventory hands them out.
@@ -358,6 +364,9 @@ public static class PlayerContent
         ("Orvane.Body.footStepManager", "useFootParticles", false),
         // Only the player's steps are heard: the AIs' own would set those around them checking each other's footsteps.
         ("Orvane.Body.footStepManager", "useNoiseOnStepsEnabled", false),
+        // Only the player's feet find its steps: everyone else's step by the ray, and their feet's triggers are hidden, so the
+        // physics does not meet a hundred more of them each step.
+        ("Orvane.Body.footStepManager", "typeOfFootStep", "raycast"),
     ];
 
     /// <summary>The player template as everyone but the player is made: no screen canvas, none of the player-only parts above.</summary>
@@ -426,7 +435,7 @@ public static class PlayerContent
     /// top, and without those components elsewhere; references to what went are left as none (dropped from lists).
     /// </summary>
     internal static string LeaveOut(string templateText, IReadOnlyList<string> types, IReadOnlyList<string> keptScreens,
-        IReadOnlyList<(string Type, string Field, bool Value)> overrides)
+        IReadOnlyList<(string Type, string Field, System.Text.Json.Nodes.JsonNode Value)> overrides)
     {
         var root = System.Text.Json.Nodes.JsonNode.Parse(templateText)!.AsObject();
         var entities = root["entities"]!.AsArray();
@@ -475,7 +484,7 @@ public static class PlayerContent
                 foreach (var c in components.ToArray())
                 {
                     foreach (var (type, field, value) in overrides)
-                        if ((string)c!["type"]! == type && c["fields"] is System.Text.Json.Nodes.JsonObject fields) fields[field] = value;
+                        if ((string)c!["type"]! == type && c["fields"] is System.Text.Json.Nodes.JsonObject fields) fields[field] = value.DeepClone();
                     if (!types.Contains((string)c!["type"]!)) continue;
                     if (c["id"] is { } cid) gone.Add((int)cid);
                     components.Remove(c);
@@ -908,8 +917,6 @@ public static class PlayerContent
                         new(ProjectileKindsContent.ThrowGrenadeAction, "getKeyUp", AbilityContent.AbilitiesId, "inputSelectAndPressUpNewSeparatedAbility"),
                         new(AttachmentEditorContent.EditorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputEditWeaponAttachments"),
                         new(AttachmentEditorContent.StrikeAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputWeaponMeleeAttack"),
-                        // With no firearm in hand the strike is one blow of the ground combo, close combat on only for it.
-                        new(AttachmentEditorContent.StrikeAction, "getKeyDown", CloseCombatId, nameof(closeCombatSystem.activateAttackWithoutCombatActive), Text: GroundComboName),
                         // Held, the wheel stays open; letting go takes the weapon pointed at.
                         new(FirearmToolsContent.FlashlightAction, "getKeyDown", FirearmToolsContent.FlashlightId, "changeFlashLightState"),
                         // The weapon in hand's forward and backward actions (the cutter turns its head right and left).
@@ -922,6 +929,9 @@ public static class PlayerContent
                         new(WeaponContent.UnlockCursorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputLockOrUnLockCursor"),
                         new("Next Weapon", "posMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: true),
                         new("Next Weapon", "negMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: false)),
+                    // With no firearm in hand the comma is one blow of the ground combo, close combat on only for it.
+                    Group(bindings, UnarmedStrikeGroup,
+                        new Dispatch(UnarmedStrikeAction, "getKeyDown", CloseCombatId, nameof(closeCombatSystem.activateAttackWithoutCombatActive), Text: GroundComboName)),
                     ModeGroup(bindings, PowersMode, false,
                         new("Flying", "getKeyDown", FlyId, "inputChangeFlyingState"),
                         new("Rise", "getKeyDown", FlyId, "inputStartMoveUp"),
@@ -1181,8 +1191,9 @@ public static class PlayerContent
             OfId<headTrack>(HeadTrackId, RefTo(nameof(headTrack.animator), AnimatorId), RefTo(nameof(headTrack.playerControllerManager), ControllerId),
                 RefTo(nameof(headTrack.IKManager), IKId), F(nameof(headTrack.lookInOppositeDirectionOutOfRange), false),
                 F(nameof(headTrack.obstacleLayer), (WorldLayers & ~(1 << PointAndClickContent.ElementLayer)))),
-            OfId<playerActionSystem>(ActionsId, RefTo(nameof(playerActionSystem.animator), AnimatorId), RefTo(nameof(playerActionSystem.mainPlayerController), ControllerId),
-                RefTo(nameof(playerActionSystem.mainPlayerInputManager), InputId), F("customActionStateCategoryInfoList", "[" + ArcheryContent.CustomActionCategory() + ", " + BlockActionCategory() + ", " + SwordSlashCategory() + "]")),
+            OfId<playerActionSystem>(ActionsId, [RefTo(nameof(playerActionSystem.animator), AnimatorId), RefTo(nameof(playerActionSystem.mainPlayerController), ControllerId),
+                RefTo(nameof(playerActionSystem.mainPlayerInputManager), InputId), F("customActionStateCategoryInfoList", "[" + ArcheryContent.CustomActionCategory() + ", " + BlockActionCategory() + ", " + SwordSlashCategory()
+                + ", " + ActionPadsContent.CustomActionCategory() + "]"), .. ActionPadsContent.ActionPlayerFields()]),
             OfId<closeCombatSystem>(CloseCombatId, Fields(CloseCombat())),
             OfId<matchPlayerToTargetSystem>(MatchTargetId, F(nameof(matchPlayerToTargetSystem.minDistanceToMatchPosition), 0.3f),
                 F(nameof(matchPlayerToTargetSystem.maxDistanceToMatchPosition), 4), F(nameof(matchPlayerToTargetSystem.minAngleToMatchRotation), 0),
@@ -1367,6 +1378,7 @@ public static class PlayerContent
         ActionScreenContent.Entities(s, playerHud);
         PhotoContent.AddPhotoRig(s, bindings, root, rig, view, InputId, pauseManager);
         EffectsContent.PrintTemplates(s, root);
+        EffectsContent.FootTriggers(s, BoneId(character, HumanBodyBones.LeftFoot), BoneId(character, HumanBodyBones.RightFoot), ControllerId, WorldLayers);
         AirContent.AddToPlayer(s, playerHud, character);
         SeatBallContent.AddToPlayer(s, playerHud);
         ClimbContent.AddToPlayer(s, root, CapsuleId, view);
@@ -1420,6 +1432,7 @@ public static class PlayerContent
         StealContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         FireWaveContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         ArcheryContent.AddArrowPanelToHud(s, playerHud);
+        ActionPadsContent.AddToPlayer(s, character, ActionsId);
         return s.ToString();
     }
 
@@ -1563,7 +1576,7 @@ public static class PlayerContent
     const int FirearmStrikeEntityId = 7152, FirearmStrikeActionId = 7153;
     const int DrawSwordEntityId = 7145, DrawSwordActionId = 7146, KeepSwordEntityId = 7147, KeepSwordActionId = 7148;
 
-    static string ActionCategory(string category, params (string Action, int Id)[] actions) =>
+    internal static string ActionCategory(string category, params (string Action, int Id)[] actions) =>
         "{\"Name\": " + Quote(category) + ", \"actionStateInfoList\": [" + string.Join(", ", actions.Select(a => "{\"Name\": " + Quote(a.Action)
         + ", \"categoryName\": " + Quote(category) + ", \"mainActionSystem\": " + Ref(a.Id) + "}")) + "]}";
 
@@ -1713,12 +1726,14 @@ public static class PlayerContent
     /// <summary>What a melee weapon in the hand strikes: the world and the characters.</summary>
     public const int MeleeBladeLayers = WorldLayers | (1 << CharacterLayer);
 
-    // Each weapon in the hand switches the weapon key group on and hears its blade's replies.
+    // Each weapon in the hand switches the weapon key group on, the empty hands' blow off, and hears its blade's replies.
     static string WeaponEntry(string name, string? extra = null, string? onGrab = null, string? onDrop = null) =>
         "{\"Name\": " + Quote(name) + ", \"useEventsOnGrabDropObject\": true, \"useEventsOnDamageDetected\": true"
         + ", \"eventOnGrabObject\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(MeleeWeaponGroup))
+            + ", " + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(UnarmedStrikeGroup))
             + (onGrab is null ? "" : ", " + onGrab) + "]}"
         + ", \"eventOnDropObject\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(MeleeWeaponGroup))
+            + ", " + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(UnarmedStrikeGroup))
             + (onDrop is null ? "" : ", " + onDrop) + "]}"
         + (extra is null ? "" : ", " + extra) + "}";
 
@@ -1757,10 +1772,14 @@ public static class PlayerContent
 
     static string WeaponsModeSwitch(string name, bool state) => name switch
     {
-        WeaponsMode => ", " + Call(WeaponContent.WeaponsManagerId, "setWeaponsModeActive", "\"boolValue\": " + (state ? "true" : "false"))
+        // The empty hands' blow comes on before the melee weapon is drawn again (whose grab turns it off) and goes off
+        // after it is put away (whose drop turns it on): the other mode has the comma.
+        WeaponsMode => (state ? ", " + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(UnarmedStrikeGroup)) : "")
+            + ", " + Call(WeaponContent.WeaponsManagerId, "setWeaponsModeActive", "\"boolValue\": " + (state ? "true" : "false"))
             // Out of the "Weapons" mode the digits are the other mode's.
             + ", " + Call(QuickAccessId, nameof(inventoryQuickAccessSlotsSystem.setQuickAccessInputNumberKeysPausedState), "\"boolValue\": " + (state ? "false" : "true"))
-            + ", " + Call(MeleeManagerId, "enableOrDisableMeleeWeaponsGrabbedManager", "\"boolValue\": " + (state ? "true" : "false")),
+            + ", " + Call(MeleeManagerId, "enableOrDisableMeleeWeaponsGrabbedManager", "\"boolValue\": " + (state ? "true" : "false"))
+            + (state ? "" : ", " + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(UnarmedStrikeGroup))),
         PowersMode => ", " + Call(PowerContent.PowersId, "setPowersModeState", "\"boolValue\": " + (state ? "true" : "false")),
         _ => "",
     };

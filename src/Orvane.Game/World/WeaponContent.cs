@@ -218,6 +218,9 @@ public static class WeaponContent
         RefTo(nameof(playerWeaponsManager.mainCameraTransform), view), RefTo(nameof(playerWeaponsManager.upperBodyRotationManager), PlayerContent.UpperBodyId),
         // The character's IK holds the weapon: each hand travels to its grip on a draw.
         RefTo(nameof(playerWeaponsManager.IKManager), PlayerContent.IKId), F(nameof(playerWeaponsManager.targetToDamageLayer), PlayerContent.WorldLayers),
+        // A weapon made from a template at run time takes its hands from the manager.
+        RefTo(nameof(playerWeaponsManager.rightHandTransform), PlayerContent.HandBoneId(character, right: true)),
+        RefTo(nameof(playerWeaponsManager.leftHandTransform), PlayerContent.HandBoneId(character, right: false)),
         F(nameof(playerWeaponsManager.targetForScorchLayer), PlayerContent.WorldLayers), F(nameof(playerWeaponsManager.weaponsModeActive), true),
         // A mode change with a weapon in the hands goes ahead: leaving the weapons mode puts the weapon away.
         F(nameof(playerWeaponsManager.drawKeepWeaponWhenModeChanged), true),
@@ -225,8 +228,6 @@ public static class WeaponContent
         F(nameof(playerWeaponsManager.drawWeaponWhenResurrect), true),
         // First-person weapons are drawn on their own layer.
         Text(nameof(playerWeaponsManager.weaponsLayer), WeaponViewContent.LayerName), F(nameof(playerWeaponsManager.canFireWeaponsWithoutAiming), true),
-        // The right button held with no weapon out aims the view over the shoulder.
-        F(nameof(playerWeaponsManager.aimWithoutWeaponEnabled), true),
         // Aim assist, when switched on, takes only a target near the reticle (the rig's lock-on finds it). It is off:
         // the range's plays aim past the dummies and their camera must stay where the mouse puts it.
         F(nameof(playerWeaponsManager.useMaxDistanceToCameraCenterAimAssist), true),

@@ -229,6 +229,7 @@ public static class WorldContent
                 : yard.Name == MissionConditionsContent.SceneName ? (MissionConditionsContent.Block, MissionConditionsContent.AddToWorld) : null);
         files[CheckpointContent.OutpostPath] = YardScene(CheckpointContent.Outpost, bindings, lampSwitch, (CheckpointContent.Yard, CheckpointContent.AddOutpost));
         foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
+        foreach (var (path, text) in CarbineContent.Templates()) files[path] = text;
         foreach (var (path, text) in SpecialShotsContent.Templates()) files[path] = text;
         foreach (var (path, text) in WeaponDropContent.Templates()) files[path] = text;
         foreach (var (path, text) in MeleeContent.Files()) files[path] = text;
@@ -313,7 +314,9 @@ public static class WorldContent
         // The range scene's pistol beside the ammunition locker: the world has its own behind the spawn.
         AmmoLockerContent.PistolPart,
         // The warehouse's muzzle brake and crate, two entities more, would move the ids the world makes after them.
-        TradeContent.GoodsPart];
+        TradeContent.GoodsPart,
+        // The carbine guard fires on whoever it sees, as the pistol guards do.
+        CarbineContent.Part];
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
@@ -446,8 +449,11 @@ public static class WorldContent
         (AmmoLockerContent.PistolPart, (s, _) => AmmoLockerContent.AddPistol(s)),
         (TradeContent.GoodsPart, (s, _) => TradeContent.AddGoods(s)),
         (LockPanelContent.Part, (s, _) => LockPanelContent.Add(s)),
-        // Last, so the bodies of the yards before it keep their order in the world.
+        // After the others, so the bodies of the yards before keep their order in the world.
         (HeadTargetContent.Part, (s, _) => HeadTargetContent.Add(s)),
+        (ActionPadsContent.Yard, (s, _) => ActionPadsContent.AddToWorld(s)),
+        (CarbineContent.Part, (s, _) => CarbineContent.AddPost(s)),
+        (WallDriveContent.Part, (s, _) => WallDriveContent.Add(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

@@ -79,7 +79,7 @@ public sealed class HierarchyBatchesTests
         var read = new Matrix4x4[c.Listed.Count];
         batches.Update(c.Listed, 4);
         long passes = Workers.ParallelPasses;
-        bool ran = Workers.TryRunBatches(batches.BatchCount, 1, b =>
+        bool ran = Workers.TryRunBatches(FrameStage.DrawList, batches.BatchCount, 1, b =>
         {
             foreach (int i in batches.Batch(b)) read[i] = c.Listed[i].Transform.LocalToWorldMatrix;
         });

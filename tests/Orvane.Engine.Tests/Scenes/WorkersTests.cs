@@ -110,7 +110,7 @@ public class WorkersTests
             {
                 var ran = new int[batches];
                 int sawPaused = 0;
-                bool parallel = Workers.TryRunBatches(batches, 1, b =>
+                bool parallel = Workers.TryRunBatches(FrameStage.AnimatorPass, batches, 1, b =>
                 {
                     if (JitterPool.Instance.IsPaused) Interlocked.Increment(ref sawPaused);
                     Interlocked.Increment(ref ran[b]);
@@ -127,5 +127,67 @@ public class WorkersTests
             return passes;
         });
         Assert.True(onPool > 0);
+    }
+
+    // A thread held up mid-pass (here a batch that will not finish until every other one has) must not keep the others'
+    // batches from running: they are taken by whichever threads are free, the calling one included.
+    [Fact]
+    public void A_held_batch_holds_up_only_itself_and_the_calling_thread_takes_batches_too()
+    {
+        const int batches = 32;
+        var result = WorkerCountCollection.With(4, () =>
+        {
+            for (int attempt = 0; attempt < 20; attempt++)
+            {
+                int done = 0, byCaller = 0;
+                bool othersFinished = false;
+                int caller = Environment.CurrentManagedThreadId;
+                bool parallel = Workers.TryRunBatches(FrameStage.AnimatorPass, batches, 1, b =>
+                {
+                    if (Environment.CurrentManagedThreadId == caller) Interlocked.Increment(ref byCaller);
+                    if (b == 0) othersFinished = SpinWait.SpinUntil(() => Volatile.Read(ref done) == batches - 1, 10_000);
+                    else Thread.SpinWait(2_000);
+                    Interlocked.Increment(ref done);
+                });
+                if (parallel) return (Ran: true, Done: done, OthersFinished: othersFinished, ByCaller: byCaller);
+            }
+            return (Ran: false, Done: 0, OthersFinished: false, ByCaller: 0); // other tests' passes held the pool throughout
+        });
+        if (!result.Ran) return;
+        Assert.Equal(batches, result.Done);
+        Assert.True(result.OthersFinished, "the other batches waited for the held one");
+        Assert.True(result.ByCaller > 0, "the calling thread only waited");
+    }
+
+    [Fact]
+    public void A_batch_that_throws_leaves_the_others_run_and_its_fault_is_thrown_from_the_pass()
+    {
+        const int batches = 24;
+        var result = WorkerCountCollection.With(4, () =>
+        {
+            for (int attempt = 0; attempt < 20; attempt++)
+            {
+                var ran = new int[batches];
+                try
+                {
+                    bool parallel = Workers.TryRunBatches(FrameStage.AnimatorPass, batches, 1, b =>
+                    {
+                        Interlocked.Increment(ref ran[b]);
+                        if (b % 5 == 2) throw new InvalidOperationException("batch " + b);
+                    });
+                    if (parallel) return (Thrown: (string?)null, ran);
+                }
+                catch (InvalidOperationException e) { return (Thrown: e.Message, ran); }
+            }
+            return (Thrown: null, ran: Array.Empty<int>());
+        });
+        if (result.ran.Length == 0) return;
+        Assert.StartsWith("batch ", result.Thrown);
+        Assert.All(result.ran, n => Assert.Equal(1, n));
+        // The pool was given back and paused: the next pass runs.
+        Assert.True(JitterPool.Instance.IsPaused);
+        int next = 0;
+        WorkerCountCollection.With(4, () => Workers.TryRunBatches(FrameStage.AnimatorPass, 8, 1, _ => Interlocked.Increment(ref next)));
+        Assert.True(next is 0 or 8);
     }
 }

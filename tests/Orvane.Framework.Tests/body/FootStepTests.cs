@@ -22,10 +22,11 @@ public class FootStepTests
         public readonly AudioClip[] GrassClips = [AudioClip.Tone("grass 0", 200f, 0.05f), AudioClip.Tone("grass 1", 210f, 0.05f), AudioClip.Tone("grass 2", 220f, 0.05f)];
         public readonly Entity Print;
 
-        public Walk()
+        public Walk(footStepType type = footStepType.triggers)
         {
             Entity walker = H.Create("Walker");
             Manager = walker.AddComponent<footStepManager>();
+            Manager.typeOfFootStep = type;
             Manager.defaultSurfaceName = "Concrete";
             Manager.footSteps.Add(new footStepsLayer { Name = "Grass", checkTerrain = true, terrainTextureIndex = 0, poolSounds = [.. GrassClips] });
             Manager.footSteps.Add(new footStepsLayer { Name = "Rock", checkTerrain = true, terrainTextureIndex = 1, poolSounds = [AudioClip.Tone("rock", 300f, 0.05f)] });
@@ -300,5 +301,63 @@ public class FootStepTests
         Assert.Equal("Concrete", w.Manager.footSteps[w.Manager.footStepIndex].Name);
         Assert.True(w.Manager.footPrints.Count > prints, "no print on the second floor");
         Assert.InRange(w.Manager.footPrints[^1].Transform.Position.X, 4f, 6f);
+    }
+
+    [Theory]
+    // The feet find the steps: both touch the floor once.
+    [InlineData(footStepType.triggers, true, 2)]
+    // By the ray only: the feet are hidden from the start and touch nothing.
+    [InlineData(footStepType.raycast, false, 0)]
+    public void Foot_triggers_touching_the_floor_step_unless_the_manager_steps_by_the_ray_only(footStepType type, bool feetShown, int steps)
+    {
+        using var w = new Walk(type);
+        w.Manager.Entity.AddComponent<Rigidbody>().IsKinematic = true;
+        foreach (footStep foot in new[] { w.Left, w.Right })
+        {
+            var sphere = foot.Entity.AddComponent<SphereCollider>();
+            sphere.IsTrigger = true;
+            sphere.Radius = 0.1f;
+        }
+        w.H.StepSeconds(1.1f);
+        Assert.Equal((feetShown, feetShown), (w.Left.Entity.ActiveSelf, w.Right.Entity.ActiveSelf));
+        Assert.Equal(0, w.Manager.stepsTaken);
+        // Down onto the wood: the feet, 5 cm above the walker, reach into it.
+        w.Manager.Transform.Position = new Vector3(0f, 0f, 0f);
+        w.H.StepSeconds(0.2f);
+        Assert.Equal(steps, w.Manager.stepsTaken);
+        if (steps > 0) Assert.Equal((w.Wood.Entity, w.Wood.Entity), (w.Left.currentSurface, w.Right.currentSurface));
+    }
+
+    [Fact]
+    public void A_foot_brushing_its_own_body_is_no_step()
+    {
+        using var w = new Walk();
+        Entity shin = w.H.Create("Shin");
+        shin.Transform.SetParent(w.Manager.Transform, false);
+        Collider leg = shin.AddComponent<CapsuleCollider>();
+        w.H.StepSeconds(1.1f);
+        w.Left.checkStep(leg);
+        Assert.Equal(0, w.Manager.stepsTaken);
+        w.Left.checkStep(w.Wood);
+        Assert.Equal(1, w.Manager.stepsTaken);
+    }
+
+    [Theory]
+    [InlineData("forward", 0f, 1f, 1)]
+    [InlineData("backward", 0f, -1f, 1)]
+    [InlineData("to the left", -1f, 0f, 1)]
+    [InlineData("standing", 0f, 0f, 0)]
+    public void A_ray_step_sounds_whichever_way_the_character_walks(string way, float horizontal, float vertical, int steps)
+    {
+        using var w = new Walk(footStepType.raycast);
+        Orvane.Character.playerController walker = w.Manager.Entity.AddStillController();
+        walker.playerOnGround = true;
+        w.Manager.playerManager = walker;
+        w.Manager.footStepStateList[0].stepInterval = 1f;
+        w.H.StepSeconds(1.1f);
+        walker.horizontalInput = horizontal;
+        walker.verticalInput = vertical;
+        w.H.StepSeconds(0.5f);
+        Assert.True(steps == w.Manager.stepsTaken, way);
     }
 }

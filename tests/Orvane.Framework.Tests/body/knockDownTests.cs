@@ -3,6 +3,7 @@ using Orvane.Body;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
+using Orvane.Framework.Tests.Weapons;
 using Orvane.Progression;
 using static Orvane.Body.ragdollActivator;
 
@@ -208,50 +209,66 @@ public sealed class knockDownTests
     }
 
     // The weapon held when the character went down comes back in hand after the get-up only when its manager asks
-    // for that; drawn in third person at the end of the get-up, in first person once the camera is picked up.
+    // for that; drawn in third person at the end of the get-up, in first person once the camera is picked up. The
+    // weapons mode stays on through the fall, as in the game, unless a scene switches it off while the body lies.
+    // view, mode switched off while lying, drawWeaponWhenResurrect -> the rifle in the hands once up
     [Theory]
-    [InlineData(false, true, true)]
-    [InlineData(false, false, false)]
-    [InlineData(true, true, true)]
-    [InlineData(true, false, false)]
-    public void A_weapon_held_when_going_down_is_drawn_again_only_when_the_manager_draws_on_resurrection(bool firstPerson, bool drawOnResurrect, bool drawn)
+    [InlineData(false, false, true, true)]
+    [InlineData(false, false, false, false)]
+    [InlineData(false, true, true, true)]
+    [InlineData(true, false, true, true)]
+    [InlineData(true, false, false, false)]
+    [InlineData(true, true, true, true)]
+    public void A_weapon_held_when_going_down_is_drawn_again_only_when_the_manager_draws_on_resurrection(bool firstPerson, bool modeOffWhileLying,
+        bool drawOnResurrect, bool drawn)
     {
+        Armory? armory = null;
         using var r = new ragdollRig(x =>
         {
             x.Ragdoll.timeToGetUp = 0.2f;
             x.Ragdoll.getUpDelay = 0.5f;
-            Entity holder = x.H.Create("Weapons");
-            holder.SetActive(false);
-            var weapons = holder.AddComponent<Orvane.Weapons.playerWeaponsManager>();
-            weapons.weaponsModeActive = false;
-            weapons.drawWeaponWhenResurrect = drawOnResurrect;
-            var rifle = holder.AddComponent<Orvane.Weapons.IKWeaponSystem>();
-            rifle.weaponEnabled = true;
-            weapons.weaponsList.Add(rifle);
-            x.Ragdoll.weaponsManager = weapons;
+            armory = new Armory(x.H, x.Root, new Armory.Gun("Rifle", 1));
+            armory.Manager.drawKeepWeaponWhenModeChanged = true;
+            armory.Manager.drawWeaponWhenResurrect = drawOnResurrect;
+            x.Ragdoll.weaponsManager = armory.Manager;
+            // Going down ends what the character was doing: the weapon in hand is put away at once.
+            var states = x.Root.AddComponent<Orvane.Character.playerStatesManager>();
+            states.weaponsManager = armory.Manager;
+            x.Ragdoll.statesManager = states;
         }, camera: firstPerson, firstPerson: firstPerson);
-        var manager = r.Ragdoll.weaponsManager!;
+        Orvane.Weapons.playerWeaponsManager manager = armory!.Manager;
+        manager.initializePlayerWeaponsValues();
+        r.H.Step(2);
+        manager.drawOrKeepWeapon(true);
+        r.H.Step(30);
+        Assert.True(manager.isPlayerCarringWeapon(), "the rifle was not drawn");
+
         if (firstPerson)
         {
             Entity view = r.H.Create("View");
             r.Camera!.pivotCameraTransform = r.H.Create("Pivot").Transform;
             r.Ragdoll.mainCameraTransform = view.Transform;
-            // First person never falls: the camera lying on the ground is picked up on revival.
-            r.Ragdoll.carryinWeaponsPreviously = true;
+            // First person never falls: a death puts the weapon away and the camera lying on the ground is picked up on revival.
+            r.Ragdoll.carryinWeaponsPreviously = manager.isPlayerCarringWeapon();
+            r.Ragdoll.statesManager!.checkPlayerStates();
+            Assert.False(manager.isUsingWeapons());
+            if (modeOffWhileLying) manager.setWeaponsModeActive(false);
             r.Ragdoll.dropOrPickCamera(false);
             r.H.StepSeconds(0.5f);
             Assert.Null(r.Ragdoll.dropOrPickCameraMovement);
         }
         else
         {
-            manager.carryingWeaponInThirdPerson = true;
             r.Ragdoll.pushCharacter(shove);
             Assert.True(r.Ragdoll.carryinWeaponsPreviously);
-            manager.carryingWeaponInThirdPerson = false;
+            Assert.False(manager.isUsingWeapons(), "the rifle stayed in the hands of the lying body");
+            if (modeOffWhileLying) manager.setWeaponsModeActive(false);
             Assert.True(r.H.StepUntil(() => r.Ragdoll.canMove && !r.Ragdoll.enableBehaviour, 1200));
         }
-        Assert.Equal(drawn, manager.weaponsModeActive);
-        Assert.Equal(drawOnResurrect, manager.drawWeaponWhenResurrect);
+        r.H.Step(30);
+        Assert.Equal(drawn, manager.isPlayerCarringWeapon());
+        Assert.Equal(drawn, armory["Rifle"].carrying);
+        Assert.Equal(drawOnResurrect || !modeOffWhileLying, manager.weaponsModeActive);
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 using Orvane.Framework.Tests.Weapons;
 using Orvane.Engine;
+using Orvane.Character;
+using Orvane.Melee;
 using Orvane.Melee.Unarmed;
+using Orvane.Melee.Weapons;
 using Orvane.Weapons;
 
 namespace Orvane.Framework.Tests.Melee;
@@ -302,5 +305,37 @@ public sealed class CloseCombatComboTests
         Assert.False(s.Combat.currentPlayerMode);
         Assert.False(s.Combat.combatModeActivatedTemporally);
         Assert.False(s.Controller.usingCloseCombatActive);
+    }
+
+    // A melee weapon in the hand does not refuse the blow; with the hiding switch its mesh is away while the blow plays.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_single_attack_outside_close_combat_with_a_melee_weapon_in_hand_plays_and_hides_it_for_the_blow(bool hide)
+    {
+        using CombatScene s = new(c =>
+        {
+            c.canUseAttacksWithoutCombatActiveEnabled = true;
+            c.hideMeleeWeaponsOnExternalCombat = hide;
+        });
+        Entity mesh = s.H.Create("Sword Mesh");
+        var sword = s.H.Create("Sword").AddComponent<grabPhysicalObjectMeleeAttackSystem>();
+        sword.weaponMesh = mesh;
+        var melee = s.Fighter.AddComponent<grabbedObjectMeleeAttackSystem>();
+        melee.carryingObject = true;
+        melee.currentMeleeWeapon = sword;
+        melee.currentGrabbedWeaponInfo = new grabbedWeaponInfo { Name = "Sword" };
+        s.Fighter.AddComponent<playerComponentsManager>().mainGrabbedObjectMeleeAttackSystem = melee;
+        s.Controller.playerUsingMeleeWeapons = true;
+        s.Controller.weaponsManager = s.Fighter.AddComponent<playerWeaponsManager>();
+
+        s.Combat.activateAttackWithoutCombatActive("Punches");
+        Assert.Equal(1, s.AttackId);
+        Assert.True(s.Combat.combatModeActivatedTemporally);
+        Assert.Equal(!hide, mesh.ActiveSelf);
+
+        s.Wait(0.7f);
+        Assert.False(s.Combat.combatModeActivatedTemporally);
+        Assert.True(mesh.ActiveSelf);
     }
 }

@@ -58,6 +58,19 @@ public sealed class MeleeWeaponStoreTests
         Assert.Equal(2, s.Manager.getCurrentNumberOfWeaponsAvailable());
     }
 
+    // A weapon drawn from its template while another is in the hand: the old one left the hand unreported and is
+    // still marked current when the new one is stored.
+    [Fact]
+    public void A_new_weapon_stored_is_the_only_current_one()
+    {
+        using var s = new Store();
+        s.Manager.checkWeaponToStore("Sword", s.Weapon("Sword A", "Sword"));
+        s.Manager.checkWeaponToStore("Axe", s.Weapon("Axe A", "Axe"));
+        Assert.Equal("Axe", s.Manager.getCurrentWeaponName());
+        Assert.Equal(new[] { false, true }, s.Manager.meleeWeaponGrabbedInfoList.Select(e => e.isCurrentWeapon).ToArray());
+        Assert.Equal(1, s.Manager.currentWeaponIndex);
+    }
+
     [Fact]
     public void Storing_only_one_leaves_one_entry_at_index_0_and_the_others_in_front()
     {

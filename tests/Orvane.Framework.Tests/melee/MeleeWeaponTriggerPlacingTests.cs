@@ -136,6 +136,35 @@ public sealed class MeleeWeaponTriggerPlacingTests
         Assert.Empty(s.H.Warnings);
     }
 
+    // A trigger collider in the capsule is handed on only to a blade that hits trigger surfaces; the blade's own
+    // collider, which the capsule always overlaps, never is.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_capsule_check_reports_trigger_colliders_only_to_a_blade_that_hits_them_and_never_the_blade_itself(bool checkTriggerSurfaces)
+    {
+        Entity zone = null!;
+        using var s = new WeaponScene(w =>
+        {
+            Entity cast = w.H.Create("Cast");
+            cast.Transform.SetParent(w.Sword.Transform);
+            w.Sword.raycastCheckTransfrom = cast.Transform;
+            w.Sword.capsuleCastRadius = 0.1f;
+            w.Sword.capsuleCastDistance = 1.5f;
+            w.Blade.layerMask = ~0;
+            w.Blade.checkTriggerSurfaces = checkTriggerSurfaces;
+            zone = w.H.Create("Zone");
+            zone.Transform.Position = new Vector3(0f, 0f, 1f);
+            BoxCollider box = zone.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.3f, 2f, 0.3f);
+            box.IsTrigger = true;
+        });
+        s.H.Step();
+        s.Melee.checkSurfacesDetectedRaycast(0.2f, true);
+        Assert.Equal(checkTriggerSurfaces, s.Melee.hits.Exists(c => c.Entity == zone));
+        Assert.DoesNotContain(s.Melee.hits, c => c == s.BladeBox);
+    }
+
     sealed class Pair : IDisposable
     {
         public readonly WeaponScene S;

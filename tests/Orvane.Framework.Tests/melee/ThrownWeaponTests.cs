@@ -288,6 +288,32 @@ public sealed class ThrownWeaponTests
         Assert.Equal(2, crateHealth.damageHits);
     }
 
+    // The feedback of what the flight ended on: a surface's own name (also with its settings off), the swing name for a
+    // body without settings of its own, nothing for a plain wall that is no body either.
+    [Theory]
+    [InlineData("a plain wall", false, null, null)]
+    [InlineData("a body without surface settings", true, null, "Swing On Air")]
+    [InlineData("a surface with its settings off", false, "Stone", "Stone")]
+    public void Where_a_flight_ends_gives_the_feedback_of_its_surface(string struck, bool body, string? surface, string? expected)
+    {
+        using var s = new ThrowScene();
+        Entity wall = s.Wall(new Vector3(0.3f, 1.2f, 3f), new Vector3(3f, 3f, 0.2f));
+        if (body) wall.AddComponent<PoolTarget>();
+        if (surface != null)
+        {
+            meleeAttackSurfaceInfo info = wall.AddComponent<meleeAttackSurfaceInfo>();
+            info.surfaceName = surface;
+            info.surfaceEnabled = false;
+        }
+        s.W.H.Step();
+        int before = s.W.Melee.surfacesProcessed;
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.StepUntil(() => s.Thrower.continueObjecThrowActivated && !s.Thrower.objectThrownTravellingToTarget, 180);
+        Assert.Equal(wall, s.Thrower.surfaceDetecetedOnObjectThrown);
+        Assert.True(expected == null ? s.W.Melee.surfacesProcessed == before : s.W.Melee.surfacesProcessed == before + 1, struck);
+        if (expected != null) Assert.Equal(expected, s.W.Melee.lastSurfaceNameProcessed);
+    }
+
     [Fact]
     public void Without_rigid_bodies_ignored_a_flight_that_meets_nothing_strikes_nothing()
     {
@@ -396,11 +422,13 @@ public sealed class ThrownWeaponTests
         Assert.False(s.Thrower.throwWeaponActionPaused);
     }
 
+    // The refusing surface is a moving one: the weapon that falls off it is not carried along by it either.
     [Fact]
     public void A_surface_that_refuses_to_hold_the_weapon_lets_it_fall_and_a_dead_character_does_not_hold_it()
     {
         using var s = new ThrowScene();
         Entity wall = s.Wall(new Vector3(0.3f, 1.2f, 3f), new Vector3(3f, 3f, 0.2f));
+        wall.Tag = s.Thrower.movingObjectsTag;
         meleeAttackSurfaceInfo info = wall.AddComponent<meleeAttackSurfaceInfo>();
         info.setAttachMeleeWeaponOnSurfaceValue = true;
         info.attachMeleeWeaponOnSurfaceValue = false;
@@ -410,6 +438,7 @@ public sealed class ThrownWeaponTests
         s.W.H.Step(2);
         Assert.False(s.Thrower.isAttachedToSurface);
         Assert.True(s.SwordBody.UseGravity);
+        Assert.Null(s.W.Sword.Transform.Parent);
 
         using var d = new ThrowScene();
         Entity dummy = d.Wall(new Vector3(0.3f, 1.2f, 3f), new Vector3(1f, 2f, 0.4f));

@@ -364,4 +364,43 @@ public sealed class GravityTests
         Assert.Equal(90f, camera.lockedMainCameraTransform!.EulerAngles.Z, 1);
         Assert.True(Quat.Angle(camera.lookCameraParent!.LocalRotation, Quat.Euler(-90f, 0f, 0f)) < 0.5f);
     }
+
+    // A field's transform leaning from the vertical: inside, the character's normal is its up every frame (unless the
+    // character's own differs by more than the allowed angle); on leaving, the last up stays, or the regular one
+    // when within a degree of it.
+    [Theory]
+    [InlineData(15f, false, 0f, true, 15f)]
+    [InlineData(0.5f, false, 0f, true, 0f)]
+    [InlineData(15f, true, 10f, false, 0f)]
+    [InlineData(15f, true, 20f, true, 15f)]
+    public void A_gravity_field_gives_its_transforms_up_every_frame_and_on_leaving_keeps_it_unless_near_regular(
+        float lean, bool ignoreIfDifferent, float maxAngle, bool follows, float leanLeft)
+    {
+        using var g = new gravityScene();
+        Entity character = g.Controller.Entity;
+        character.Tag = "Player";
+        Transform dial = g.S.H.Create("Dial").Transform;
+        dial.Rotation = Quat.Euler(lean, 0f, 0f);
+        var field = g.S.H.Create("Field").AddComponent<updateCharacterGravityTriggerSystem>();
+        field.gravityDirectionTransform = dial;
+        field.ignoreUpdateGravityIfCharacterHasDifferentDirection = ignoreIfDifferent;
+        field.maxGravityAngleDifference = maxAngle;
+
+        field.checkObjectOnGravitySystem(character, true);
+        g.S.Step();
+        Assert.Equal(follows, g.Gravity.updateCurrentNormalByExternalTransformActive);
+        if (follows)
+        {
+            // Turned about the vertical, the field's up moves and the normal goes with it the next frame.
+            dial.Rotation = Quat.Euler(lean, 90f, 0f);
+            g.S.Step();
+            Assert.True(surfaceAlignment.angle(g.Gravity.currentNormal, dial.Up) < 0.01f, $"{g.Gravity.currentNormal} vs {dial.Up}");
+            Assert.True(surfaceAlignment.angle(g.Controller.currentNormal, dial.Up) < 0.01f);
+        }
+
+        field.checkObjectOnGravitySystem(character, false);
+        Assert.False(g.Gravity.updateCurrentNormalByExternalTransformActive);
+        Assert.InRange(surfaceAlignment.angle(g.Gravity.currentNormal, Vector3.UnitY), leanLeft - 0.01f, leanLeft + 0.01f);
+        Assert.True(surfaceAlignment.angle(g.Gravity.getCurrentRotatingNormal(), g.Gravity.currentNormal) < 0.01f);
+    }
 }

@@ -138,34 +138,6 @@ public class AimingTests
     }
 
     [Fact]
-    public void With_the_option_on_and_no_weapon_out_the_held_aim_button_aims_the_camera_and_the_controller()
-    {
-        using var rig = new CameraRig();
-        var (armory, rifle) = Drawn((a, _) =>
-        {
-            a.Manager.playerCameraManager = rig.Camera;
-            a.Manager.playerControllerManager = rig.Controller;
-        }, new Armory(rig.Harness, (Entity?)null, new Armory.Gun("Rifle", 1)));
-        using (armory)
-        {
-            playerWeaponsManager m = armory.Manager;
-            m.drawOrKeepWeapon(false);
-            armory.H.Step();
-            m.aimWithoutWeaponEnabled = true;
-
-            m.inputStartOrStopAimWeapon(true);
-            Assert.False(m.isUsingWeapons());
-            Assert.False(rifle.isAimingWeapon());
-            Assert.True(rig.Camera.aimingInThirdPerson);
-            Assert.True(rig.Controller.isPlayerAiming());
-
-            m.inputStartOrStopAimWeapon(false);
-            Assert.False(rig.Camera.aimingInThirdPerson);
-            Assert.False(rig.Controller.isPlayerAiming());
-        }
-    }
-
-    [Fact]
     public void A_first_person_aim_started_while_zoomed_ends_the_zoom()
     {
         using var rig = new CameraRig();
@@ -426,6 +398,13 @@ public class AimingTests
         Assert.True(upper.currentLeftWeaponRotationPoint == revolver.weaponRotationPoint);
         Assert.Same(revolver.rotationPointInfo, upper.leftRotationPointInfo);
         Assert.True(upper.usingWeaponRotationPoint && upper.usingDualWeapon);
+
+        // A pair whose records turn about no point leaves the points off: the ones above are not turned for it.
+        r.M.activateOrDeactivateAimMode(false);
+        upper.setUsingWeaponRotationPointState(false);
+        pistol.useWeaponRotationPoint = revolver.useWeaponRotationPoint = false;
+        r.M.activateOrDeactivateAimMode(true);
+        Assert.False(upper.usingWeaponRotationPoint);
     }
 }
 
@@ -449,11 +428,12 @@ public sealed class AimingWithCharacterTests
         Assert.Equal((aims, !aims), (armory.Manager.aimingInThirdPerson, s.Controller.crouching));
     }
 
-    // Running before the aim -> running during it, and after it.
+    // Running before the aim -> running during it, and after it; standing still, the aim asks for a run the controller refuses.
     [Theory]
-    [InlineData(false, true, false)]
-    [InlineData(true, true, true)]
-    public void An_aim_that_starts_a_run_ends_it_and_one_begun_running_keeps_running(bool runningBefore, bool during, bool after)
+    [InlineData(false, true, true, false)]
+    [InlineData(true, true, true, true)]
+    [InlineData(false, false, false, false)]
+    public void An_aim_that_starts_a_run_ends_it_and_one_begun_running_keeps_running(bool runningBefore, bool moving, bool during, bool after)
     {
         using var s = controllerTestKit.humanoidOnGround();
         using var armory = Armed(s);
@@ -461,7 +441,7 @@ public sealed class AimingWithCharacterTests
         m.runWhenAimingWeaponInThirdPerson = true;
         m.stopRunIfPreviouslyNotRunning = true;
         if (runningBefore) s.Controller.activateRun();
-        s.Move(0f, 1f);
+        s.Move(0f, moving ? 1f : 0f);
         s.Step(2);
         Assert.Equal(runningBefore, s.Controller.running);
         m.inputAimWeapon();

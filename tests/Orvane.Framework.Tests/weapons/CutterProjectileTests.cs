@@ -173,7 +173,7 @@ public sealed class CutterProjectileTests
     }
 
     [Fact]
-    public void A_dead_or_ownerless_body_part_is_given_the_plane_centre_first_like_the_other_cutters()
+    public void A_dead_or_ownerless_body_part_is_given_the_plane_normal_first_like_the_other_cutters()
     {
         using var r = Range(_ => { });
         Entity part = Crate(r, "Arm", 5f, mesh: false);
@@ -184,12 +184,15 @@ public sealed class CutterProjectileTests
         simpleSliceSystem slicer = part.AddComponent<simpleSliceSystem>();
         slicer.mainSurfaceToSlice = surface;
         surface.mainSimpleSliceSystem = slicer;
-        r.Fire(Start, Vector3.UnitZ);
+        projectileSystem p = r.Fire(Start, Vector3.UnitZ);
+        plasmaCutterProjectile cutter = p.GetComponent<plasmaCutterProjectile>()!;
         Assert.True(r.H.StepUntil(() => slicer.slicesActivated > 0, 60));
 
         Entity sparks = r.H.Scene.AllEntities().First(e => e.Name.StartsWith("Sparks") && e != surface.particlesOnSlicePrefab);
-        // The slicer faces its particles along the first vector it is given: the cut centre here.
-        Vector3 centre = Vector3.Normalize(sparks.Transform.Position);
-        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, sparks.Transform.Rotation), centre) > 0.999f);
+        // The slicer faces its particles along the first vector it is given: the cutting plane's normal (the
+        // cutter flies straight, so its plane keeps its facing).
+        Vector3 normal = Vector3.Normalize(cutter.normalInWorldSpace);
+        Vector3 facing = Vector3.Transform(Vector3.UnitZ, sparks.Transform.Rotation);
+        Assert.True(MathF.Abs(Vector3.Dot(facing, normal)) > 0.999f, $"sparks face {facing}, the plane's normal is {normal}");
     }
 }

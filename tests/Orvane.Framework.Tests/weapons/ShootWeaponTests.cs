@@ -273,6 +273,22 @@ public sealed class ShootWeaponTests
         Assert.Same(range.Shooter, range.WallHits.hits[0].attacker);
     }
 
+    [Fact]
+    public void A_camera_ray_through_the_carriers_own_trigger_volume_beyond_its_body_reaches_the_wall()
+    {
+        // A reach volume of the shooter's own on the camera's line, past its capsule: an AI's eyes sit on such a rim.
+        using var range = new FiringRange(arrange: r =>
+        {
+            var reach = r.Shooter.AddComponent<SphereCollider>();
+            reach.IsTrigger = true;
+            reach.Center = new Vector3(0f, 1.5f, 1f);
+            reach.Radius = 0.4f;
+        });
+        range.Raised().Press();
+        Assert.Equal(1, range.Hits);
+        Assert.Same(range.Shooter, range.WallHits.hits[0].attacker);
+    }
+
     [Theory]
     [InlineData(false, true, 1)]
     [InlineData(true, true, 0)]

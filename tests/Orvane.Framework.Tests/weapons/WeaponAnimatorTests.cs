@@ -250,11 +250,11 @@ public sealed class WeaponAnimatorTests
         Assert.Equal(["Melee Attack", "Idle"], a.Played);
     }
 
-    public static TheoryData<int, string> MeleeLists => new() { { 1, "Strike A" }, { 2, "Strike A" } };
+    public static TheoryData<int, string[]> MeleeLists => new() { { 1, ["Strike A"] }, { 2, ["Strike A", "Strike B"] } };
 
     [Theory]
     [MemberData(nameof(MeleeLists))]
-    public void Of_one_or_two_melee_attacks_the_first_is_always_chosen(int count, string expected)
+    public void Each_melee_attack_of_the_list_is_chosen_in_turn_the_last_one_too(int count, string[] expected)
     {
         using var rifle = new AnimatedRifle(a =>
         {
@@ -264,14 +264,18 @@ public sealed class WeaponAnimatorTests
                 a.meleeAttackAnimatorNameList.Add(new weaponMeleeAttackInfo { meleeAttackAnimatorName = names[i], meleeAttackStartDuration = 0.2f + i });
         });
         RecordingWeaponAnimator a = rifle.Animator;
-        for (int i = 0; i < 20; i++)
+        var chosen = new SortedSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < 40; i++)
         {
             a.setMeleeAttackInfo();
-            Assert.Equal(expected, a.currentWeaponMeleeAttackInfo!.meleeAttackAnimatorName);
+            chosen.Add(a.currentWeaponMeleeAttackInfo!.meleeAttackAnimatorName);
         }
-        Assert.Equal(0.2f, a.getMeleeAttackStartDuration());
+        Assert.Equal(expected, chosen);
+        // The chosen attack's own timing and state are the ones used.
+        weaponMeleeAttackInfo last = a.currentWeaponMeleeAttackInfo!;
+        Assert.Equal(last.meleeAttackStartDuration, a.getMeleeAttackStartDuration());
         a.setMeleeAttackState(true);
-        Assert.Equal(expected, a.Played[^1]);
+        Assert.Equal(last.meleeAttackAnimatorName, a.Played[^1]);
     }
 
     [Fact]

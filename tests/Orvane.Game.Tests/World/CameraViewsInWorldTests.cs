@@ -4,6 +4,7 @@ using Orvane.Engine;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
+using Orvane.Weapons;
 
 namespace Orvane.Game.Tests.World;
 
@@ -47,14 +48,29 @@ public sealed class CameraViewsInWorldTests
     }
 
     [Fact]
-    public void The_right_button_aims_over_a_shoulder_V_swaps_it_and_C_crouches_the_aim()
+    public void With_a_weapon_drawn_the_right_button_aims_over_a_shoulder_V_swaps_it_and_C_crouches_the_aim_and_with_none_it_aims_nothing()
     {
         var (h, player, camera) = StartedWorld();
         using (h)
         {
+            // Empty hands: the held button aims nothing, the view stays as it is.
+            string rest = camera.currentStateName;
             h.Input.Press(KeyCode.Mouse1);
             h.Step(2);
-            Assert.Equal("Aim Right", camera.currentStateName);
+            Assert.Equal(rest, camera.currentStateName);
+            Assert.False(player.isPlayerAiming());
+            h.Input.Release(KeyCode.Mouse1);
+            h.Step(2);
+
+            playerWeaponsManager weapons = player.Entity.GetComponentInChildren<playerWeaponsManager>()!;
+            tap(h, KeyCode.Alpha1);
+            tap(h, KeyCode.Alpha1);
+            Assert.True(h.StepUntil(() => weapons.isPlayerCarringWeapon(), 90));
+            h.StepSeconds(0.5f);
+            h.Input.Press(KeyCode.Mouse1);
+            Assert.True(h.StepUntil(() => camera.currentStateName == "Aim Right", 60), camera.currentStateName);
+            // The rifle settles in its aim pose: a weapon on the move refuses a crouch.
+            h.StepSeconds(0.5f);
             tap(h, KeyCode.V);
             Assert.Equal("Aim Left", camera.currentStateName);
             Assert.False(camera.firstPersonActive);

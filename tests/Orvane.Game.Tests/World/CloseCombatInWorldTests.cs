@@ -112,6 +112,77 @@ public sealed class CloseCombatInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    // With the sword in the hand the comma is the sword's next extra action and no punch, also after the "Powers" mode and
+    // back brought the sword out again; in the "Powers" mode the comma is zero gravity's alone.
+    [Fact]
+    public void With_the_sword_in_the_hand_comma_changes_the_extra_action_and_throws_no_punch()
+    {
+        using var h = new SceneHarness();
+        var (combat, melee, dummy, full) = AtTheDummyWithTheSword(h);
+        var sword = melee.currentMeleeWeapon!;
+        void CommaChangesTheExtraActionOnly(string when)
+        {
+            int before = sword.currentExtraActionIndex;
+            Press(h, KeyCode.Comma);
+            Assert.True(before != sword.currentExtraActionIndex, "the extra action is the same " + when);
+            Assert.False(combat.combatPlaying || combat.combatModeActivatedTemporally, "a punch is thrown " + when);
+            Assert.True(sword.weaponMesh!.ActiveSelf, "the sword is hidden " + when);
+            h.StepSeconds(1f);
+            Assert.Equal(full, dummy.getCurrentHealthAmount());
+        }
+        CommaChangesTheExtraActionOnly("with the sword drawn");
+
+        // Out to the "Powers" mode and back, which puts the sword away and draws it again.
+        Press(h, KeyCode.Q);
+        h.StepSeconds(0.5f);
+        Assert.False(melee.isCarryingObject());
+        Press(h, KeyCode.Q);
+        h.StepSeconds(1f);
+        Assert.True(melee.isCarryingObject() && melee.currentMeleeWeapon == sword, "the sword is not back in the hand");
+        CommaChangesTheExtraActionOnly("with the sword drawn again");
+
+        Press(h, KeyCode.Q);
+        h.StepSeconds(0.5f);
+        Press(h, KeyCode.Comma);
+        Assert.False(combat.combatPlaying || combat.combatModeActivatedTemporally, "a punch is thrown in the powers mode");
+        Press(h, KeyCode.Comma);
+        h.StepSeconds(0.5f);
+        Assert.Empty(h.Warnings);
+    }
+
+    // Dropped, the sword takes its key with it and the comma is the punch again.
+    [Fact]
+    public void With_the_sword_dropped_comma_throws_one_punch_again()
+    {
+        using var h = new SceneHarness();
+        var (combat, melee, dummy, full) = AtTheDummyWithTheSword(h);
+        Press(h, KeyCode.G);
+        h.StepSeconds(1f);
+        Assert.False(melee.isCarryingObject());
+        Press(h, KeyCode.Comma);
+        Assert.True(combat.combatPlaying && combat.combatModeActivatedTemporally);
+        h.StepSeconds(1.5f);
+        Assert.Equal(full - PlayerContent.LimbDamage, dummy.getCurrentHealthAmount());
+        Assert.Empty(h.Warnings);
+    }
+
+    /// <summary>The world loaded, the player before the dummy with the sword lying there taken up (G).</summary>
+    static (closeCombatSystem Combat, grabbedObjectMeleeAttackSystem Melee, health Dummy, float Full) AtTheDummyWithTheSword(SceneHarness h)
+    {
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        health dummy = h.Scene.Find(WeaponContent.DummyName)!.GetComponent<health>()!;
+        player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(
+            FightSpot with { Y = WorldHeights.Height(FightSpot.X, FightSpot.Z) + 0.05f }, Vector3.Zero);
+        h.StepSeconds(0.5f);
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        Assert.True(melee.isCarryingObject());
+        return (player.GetComponent<closeCombatSystem>()!, melee, dummy, dummy.getCurrentHealthAmount());
+    }
+
     /// <summary>The attack the animator is fading to, else the one it is in, or empty.</summary>
     static string AttackState(Orvane.Engine.Animations.Animator animator)
     {

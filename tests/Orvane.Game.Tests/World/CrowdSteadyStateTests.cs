@@ -29,13 +29,27 @@ public sealed class CrowdSteadyStateTests
         Assert.Empty(crowd.Harness.Warnings);
     }
 
-    [Fact]
-    public void Two_hundred_walking_characters_allocate_nothing_per_frame()
+    // Timed stage by stage too (the bench's CROWD_STAGES=1): the timing must not allocate either.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_hundred_walking_characters_allocate_nothing_per_frame(bool stagesTimed)
     {
         using var crowd = new WalkingCrowd(200).Settle();
-        long warm = Allocations.During(() => Walk(crowd));
-        // The smaller of two windows: a per-frame allocation shows in both, a stray miscount in one.
-        long bytes = Math.Min(Allocations.During(() => Walk(crowd)), Allocations.During(() => Walk(crowd)));
+        FrameStages.Enabled = stagesTimed;
+        FrameStages.Reset();
+        long warm, bytes;
+        try
+        {
+            warm = Allocations.During(() => Walk(crowd));
+            // The smaller of two windows: a per-frame allocation shows in both, a stray miscount in one.
+            bytes = Math.Min(Allocations.During(() => Walk(crowd)), Allocations.During(() => Walk(crowd)));
+        }
+        finally
+        {
+            FrameStages.Enabled = false;
+        }
+        Assert.Equal(stagesTimed, FrameStages.Runs(FrameStage.AnimatorPass) > 0);
 
         // Counted over whole windows, each from a full collection, so other threads cannot charge it.
         // Something allocated every step (a boxed enumerator is 40 bytes a step) is about 24 KB a window;

@@ -14,14 +14,21 @@ public sealed class EffectsInWorldTests
 {
     static Vector3 OnGround(Vector3 p) => p with { Y = WorldHeights.Height(p.X, p.Z) + 0.05f };
 
+    /// <summary>The world past its start, and the player with its footsteps.</summary>
+    static SceneHarness World(out playerController player, out footStepManager steps)
+    {
+        var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1.2f);
+        player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
+        steps = player.GetComponent<footStepManager>()!;
+        return h;
+    }
+
     [Fact]
     public void Steps_sound_by_surface_and_print_the_pit_burns_the_pad_heals_the_crate_breaks_and_the_sentry_hears()
     {
-        using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
-        h.StepSeconds(1.2f);
-        playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
-        footStepManager steps = player.GetComponent<footStepManager>()!;
+        using var h = World(out playerController player, out footStepManager steps);
         health life = player.GetComponent<health>()!;
 
         // West along the lane's far end: grass, then the deck.
@@ -80,11 +87,7 @@ public sealed class EffectsInWorldTests
     [Fact]
     public void Walking_across_the_mud_leaves_prints_on_it_and_dust_at_each_step_and_only_the_player_does()
     {
-        using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
-        h.StepSeconds(1.2f);
-        playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
-        footStepManager steps = player.GetComponent<footStepManager>()!;
+        using var h = World(out playerController player, out footStepManager steps);
 
         // From the grass south of the patch, north across it and off it again.
         Vector3 mud = EffectsContent.MudCentre;
@@ -103,15 +106,15 @@ public sealed class EffectsInWorldTests
 
         Assert.True(steps.footPrints.Count >= 2, $"prints {steps.footPrints.Count}, steps {steps.stepsTaken}");
         Transform patch = h.Scene.Find(EffectsContent.MudName)!.Transform;
-        float mudTop = patch.Position.Y + patch.LocalScale.Y / 2f;
         foreach (Entity print in steps.footPrints)
         {
             Vector3 at = print.Transform.Position;
             Assert.True(print.ActiveInHierarchy);
             Assert.InRange(at.X, mud.X - EffectsContent.MudLength / 2f, mud.X + EffectsContent.MudLength / 2f);
             Assert.InRange(at.Z, mud.Z - EffectsContent.MudWidth / 2f - 0.3f, mud.Z + EffectsContent.MudWidth / 2f + 0.3f);
-            // On the mud's top, not on the ground under it.
-            Assert.True(at.Y > mudTop, $"a print at height {at.Y}, the mud's top at {mudTop}");
+            // On the mud's top (the patch lies tilted with the slope), not on the ground under it.
+            float overTop = patch.InverseTransformPoint(at).Y - 0.5f;
+            Assert.True(overTop > 0f, $"a print {overTop} (of the patch's thickness) under the mud's top");
         }
         Assert.True(dustSeen >= 1, "no dust rose from the mud");
         // The dust settles and goes; the prints stay.
@@ -122,6 +125,61 @@ public sealed class EffectsInWorldTests
         // Everyone else's steps leave nothing.
         footStepManager other = h.Scene.FindObjectsOfType<footStepManager>().First(m => m != steps);
         Assert.False(other.useFootPrints || other.useFootParticles);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void In_third_person_the_feet_find_the_steps_left_and_right_in_turn_and_in_first_person_the_ray_does()
+    {
+        using var h = World(out playerController player, out footStepManager steps);
+        footStep left = steps.leftFootStep!, right = steps.rightFootStep!;
+        Entity deck = h.Scene.Find(EffectsContent.DeckName)!;
+
+        // West over the grass onto the deck, walking.
+        player.setNewPlayerCharacterPositionAndRotation(OnGround(EffectsContent.DeckCentre + new Vector3(5f, 0f, 0f)), new Vector3(0f, -90f, 0f));
+        h.StepSeconds(0.5f);
+        Assert.True(steps.usingAnimator);
+        var feet = new List<string>();
+        var heard = new List<string>();
+        float leftAt = left.lastTimeStep, rightAt = right.lastTimeStep;
+        int seen = steps.stepsTaken;
+        bool leftOnDeck = false, rightOnDeck = false;
+        h.Input.Press(KeyCode.W);
+        for (int i = 0; i < 480 && player.Transform.Position.X > EffectsContent.DeckCentre.X - 1f; i++)
+        {
+            h.Step();
+            if (left.lastTimeStep != leftAt) { leftAt = left.lastTimeStep; feet.Add("L"); leftOnDeck |= left.currentSurface == deck; }
+            if (right.lastTimeStep != rightAt) { rightAt = right.lastTimeStep; feet.Add("R"); rightOnDeck |= right.currentSurface == deck; }
+            if (steps.stepsTaken == seen) continue;
+            seen = steps.stepsTaken;
+            heard.Add(steps.footSteps[steps.footStepIndex].Name);
+        }
+        h.Input.Release(KeyCode.W);
+        string walk = string.Join("", feet) + " heard " + string.Join(",", heard);
+        // Every sound came from a foot touching down, each foot about every other step.
+        Assert.True(feet.Count >= 8, walk);
+        Assert.Equal(feet.Count, heard.Count);
+        Assert.True(feet.Zip(feet.Skip(1)).Count(p => p.First == p.Second) <= 1, walk);
+        Assert.Contains(EffectsContent.GrassSurface, heard);
+        Assert.Contains(EffectsContent.WoodSurface, heard);
+        Assert.True(leftOnDeck && rightOnDeck, walk);
+
+        // First person: the animator is off, the feet's triggers are hidden and the ray finds the steps.
+        h.Input.Press(KeyCode.V);
+        h.Step();
+        h.Input.Release(KeyCode.V);
+        h.StepSeconds(0.5f);
+        Assert.True(player.isPlayerOnFirstPerson());
+        Assert.False(steps.usingAnimator);
+        Assert.False(left.Entity.ActiveSelf || right.Entity.ActiveSelf);
+        player.setNewPlayerCharacterPositionAndRotation(OnGround(EffectsContent.DeckCentre + new Vector3(5f, 0f, 0f)), new Vector3(0f, -90f, 0f));
+        h.StepSeconds(0.3f);
+        (leftAt, rightAt, seen) = (left.lastTimeStep, right.lastTimeStep, steps.stepsTaken);
+        h.Input.Press(KeyCode.W);
+        h.StepSeconds(2f);
+        h.Input.Release(KeyCode.W);
+        Assert.True(steps.stepsTaken >= seen + 3, $"{steps.stepsTaken - seen} ray steps");
+        Assert.Equal((leftAt, rightAt), (left.lastTimeStep, right.lastTimeStep));
         Assert.Empty(h.Warnings);
     }
 }

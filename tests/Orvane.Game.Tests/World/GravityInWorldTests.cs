@@ -10,8 +10,8 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// South-west of the spawn, headless in the loaded world: the planetoid's zone turns the player's up along the
-/// radius, the gravity power lands the player on a wall with its normal as up, and the hall's crates float and
-/// fall once they are out of it.
+/// radius, the gravity power lands the player on a wall with its normal as up, the hall's crates float and
+/// fall once they are out of it, and the station's field turns the player's up with its spinning dial.
 /// </summary>
 public sealed class GravityInWorldTests
 {
@@ -70,6 +70,55 @@ public sealed class GravityInWorldTests
         Assert.True(w.Gravity.choosingDirection && w.Gravity.hovering, "lifting " + w.Gravity.lifting);
         Assert.True(w.Player.Transform.Position.Y - start > 1.5f, "rose " + (w.Player.Transform.Position.Y - start));
         Assert.Empty(w.H.Warnings);
+    }
+
+    // The station: walked into, the player's up is the leaning dial's and turns with it; the pull zone holds only the
+    // marked crate against the wall; walked out, the field lets go and the last up stays.
+    [Fact]
+    public void In_the_stations_field_the_players_up_follows_the_turning_dial_and_only_the_marked_crate_is_pulled_to_the_wall()
+    {
+        using var w = new Ground();
+        Vector3 c = new(GravityContent.StationXZ.X, 0f, GravityContent.StationXZ.Y);
+        Transform dial = w.H.Scene.Find(GravityContent.StationDialName)!.Transform;
+        Entity marked = w.H.Scene.Find(GravityContent.MarkedCrateName)!, plain = w.H.Scene.Find(GravityContent.PlainCrateName)!;
+        Vector3 plainStart = plain.Transform.Position;
+
+        // From 3.2 m south of the pad's middle, walking north onto it.
+        w.Put(new Vector3(c.X, WorldHeights.Height(c.X, c.Z - 3.2f) + 0.05f, c.Z - 3.2f), 0f);
+        // The camera looks north with the player, so W walks north and S back south.
+        w.Gravity.playerCameraGameObject!.Transform.Rotation = Quaternion.Identity;
+        w.H.StepSeconds(0.5f);
+        Assert.False(w.Gravity.updateCurrentNormalByExternalTransformActive);
+        w.H.Input.Press(Orvane.Engine.Inputs.KeyCode.W);
+        w.H.StepSeconds(3f);
+        w.H.Input.Release(Orvane.Engine.Inputs.KeyCode.W);
+        w.H.StepSeconds(0.3f);
+
+        Assert.True(w.Gravity.updateCurrentNormalByExternalTransformActive, "at " + w.Player.Transform.Position);
+        Vector3 first = w.Gravity.currentNormal;
+        Assert.True(surfaceAlignment.angle(first, dial.Up) < 2f, $"normal {first}, dial {dial.Up}");
+        Assert.InRange(surfaceAlignment.angle(first, Vector3.UnitY), GravityContent.StationDialLean - 1f, GravityContent.StationDialLean + 1f);
+        w.H.StepSeconds(2f);
+        // A sixth of a turn at 30 degrees a second: the up has swung round with the dial.
+        Assert.True(surfaceAlignment.angle(w.Gravity.currentNormal, first) > 5f, $"{first} -> {w.Gravity.currentNormal}");
+        Assert.True(surfaceAlignment.angle(w.Gravity.currentNormal, dial.Up) < 2f);
+        Assert.True(w.Finite);
+
+        // The marked crate lies against the wall's inner face, clear of the pad; the plain one has not moved.
+        Vector3 m = marked.Transform.Position;
+        Assert.True(m.Z > GravityContent.StationWallZ - 0.45f, "marked crate at " + m);
+        Assert.NotNull(marked.GetComponent<artificialObjectGravity>());
+        Assert.Null(plain.GetComponent<artificialObjectGravity>());
+        Assert.True(Vector3.Distance(plain.Transform.Position, plainStart) < 0.2f, "plain crate at " + plain.Transform.Position);
+        Assert.Null(w.Player.GetComponent<artificialObjectGravity>());
+
+        w.H.Input.Press(Orvane.Engine.Inputs.KeyCode.S);
+        w.H.StepSeconds(4f);
+        w.H.Input.Release(Orvane.Engine.Inputs.KeyCode.S);
+        w.H.StepSeconds(0.3f);
+        Assert.False(w.Gravity.updateCurrentNormalByExternalTransformActive, "at " + w.Player.Transform.Position);
+        Assert.True(w.Finite);
+        Assert.DoesNotContain(w.H.Warnings, x => x.StartsWith("WARNING: "));
     }
 
     [Fact]

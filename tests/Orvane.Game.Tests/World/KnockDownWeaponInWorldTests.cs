@@ -9,11 +9,12 @@ using static Orvane.Body.ragdollActivator;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The player knocked down with the rifle drawn: the rifle goes away while the body lies.</summary>
+/// <summary>The player knocked down with the rifle drawn: the rifle goes away while the body lies and comes back
+/// into the hands once the player is up.</summary>
 public sealed class KnockDownWeaponInWorldTests
 {
     [Fact]
-    public void Knocked_down_with_the_rifle_drawn_the_player_lies_without_it_and_gets_up()
+    public void Knocked_down_with_the_rifle_drawn_the_player_lies_without_it_and_gets_up_with_it_drawn_again()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
@@ -36,6 +37,10 @@ public sealed class KnockDownWeaponInWorldTests
         Assert.True(ragdoll.carryinWeaponsPreviously, "the ragdoll did not see the rifle held");
 
         Assert.True(h.StepUntil(() => ragdoll.canMove && !ragdoll.enableBehaviour, 1200), "the player did not get up");
+        Assert.True(weapons.isWeaponsModeActive(), "the weapons mode went off through the fall");
+        Assert.True(h.StepUntil(() => weapons.isPlayerCarringWeapon(), 90), "the player got up empty-handed");
+        Assert.Equal(WeaponContent.RifleName, weapons.getCurrentWeaponName());
+        Assert.False(ragdoll.carryinWeaponsPreviously);
         Assert.DoesNotContain(h.Warnings, w => w.StartsWith("WARNING: ", StringComparison.Ordinal));
     }
 }

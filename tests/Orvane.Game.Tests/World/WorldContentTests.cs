@@ -181,6 +181,8 @@ public sealed class WorldContentTests
                 || Array.IndexOf(TerminalYardContent.RaisedParts, name) >= 0
                 || Array.IndexOf(GameLayerContent.RaisedParts, name) >= 0
                 || Array.IndexOf(WallRunContent.RaisedParts, name) >= 0
+                || Array.IndexOf(GravityContent.RaisedParts, name) >= 0
+                || Array.IndexOf(ActionPadsContent.RaisedParts, name) >= 0
                 || Array.IndexOf(HookContent.RaisedParts, name) >= 0
                 || Array.IndexOf(LockPanelContent.RaisedParts, name) >= 0
                 || name == ToolCabinetContent.WrenchName

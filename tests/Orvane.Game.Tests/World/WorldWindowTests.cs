@@ -221,22 +221,29 @@ public sealed class WorldWindowTests(SharedWindowRuns shared) : IDisposable, ICl
     [WindowFact]
     public void Aiming_swapping_shoulders_zooming_and_leaning_in_first_person_prints_no_warning_and_shows_the_reticle()
     {
-        const int frames = 260;
+        const int frames = 330;
         string script = Path.Combine(_dir, "views.txt");
         File.WriteAllText(script, """
-            # the player's input is ignored for a moment after start
-            60 mousedown right
-            80 keydown V
-            81 keyup V
-            100 mouseup right
-            110 mousedown middle
-            111 mouseup middle
-            150 mousedown middle
-            151 mouseup middle
-            190 keydown V
-            191 keyup V
-            210 keydown X
-            211 keyup X
+            # the player's input is ignored for a moment after start; the rifle is drawn, for empty hands aim nothing,
+            # and put away again once its aim has ended, so first person shows the camera's own reticle
+            60 keydown 1
+            61 keyup 1
+            64 keydown 1
+            65 keyup 1
+            120 mousedown right
+            140 keydown V
+            141 keyup V
+            160 mouseup right
+            190 keydown 1
+            191 keyup 1
+            200 mousedown middle
+            201 mouseup middle
+            230 mousedown middle
+            231 mouseup middle
+            260 keydown V
+            261 keyup V
+            280 keydown X
+            281 keyup X
             """);
         string shot = Path.Combine(_dir, "views.png");
 

@@ -15,15 +15,15 @@ public sealed class YardSceneTests
     [InlineData("deviceYard", 101)]
     [InlineData("range", 90)]
     [InlineData("archeryLane", 80)]
-    [InlineData("carYard", 119)]
+    [InlineData("carYard", 124)]
     [InlineData("rideYard", 219)]
     [InlineData("cuttingYard", 130)]
     [InlineData("lockedCameraYard", 88)]
-    [InlineData("gravityYard", 94)]
+    [InlineData("gravityYard", 103)]
     [InlineData("waterYard", 166)]
     [InlineData("movingGunsYard", 115)]
     [InlineData("mageYard", 72)]
-    [InlineData("guardYard", 139)]
+    [InlineData("guardYard", 140)]
     [InlineData("roofTurretYard", 155)]
     [InlineData("selfDrivingYard", 182)]
     [InlineData("sparringYard", 101)]
@@ -50,6 +50,7 @@ public sealed class YardSceneTests
     [InlineData("missionYard", 163)]
     [InlineData("areaEffectsYard", 75)]
     [InlineData("wandererYard", 79)]
+    [InlineData("actionYard", 74)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
     {
         YardScene yard = YardScenes.Find(name) ?? throw new InvalidOperationException("no yard scene " + name);

@@ -673,6 +673,8 @@ internal sealed class PhysicsWorld : IDisposable
         Workers.EnterPass();
         bool parallel = J.RawData.ActiveRigidBodies.Length >= ParallelFromBodies && Workers.TryTake();
         _stepOnPool = parallel;
+        long solve = FrameStages.Begin();
+        if (parallel) FrameStages.CountOnPool(FrameStage.Solve);
         try { J.Step(dt, parallel); }
         finally
         {
@@ -680,6 +682,7 @@ internal sealed class PhysicsWorld : IDisposable
             EndNarrowPhase();
             if (parallel) Workers.Give();
             Workers.ExitPass();
+            FrameStages.End(FrameStage.Solve, solve);
         }
         SleepNewStatics(beforeStep: false);
 
@@ -687,7 +690,9 @@ internal sealed class PhysicsWorld : IDisposable
 
         Tracker.Begin(StepCount);
         GatherContacts();
+        long triggers = FrameStages.Begin();
         GatherTriggers();
+        FrameStages.End(FrameStage.Triggers, triggers);
         Tracker.Finish();
         if (_materialColliders.Count > 0) ApplyBounces();
 
@@ -1038,12 +1043,13 @@ internal sealed class PhysicsWorld : IDisposable
             GatherMovingShapes();
             bool ran = false;
             int batches = 1;
+            long pass = FrameStages.Begin();
             if (n >= TriggersParallelFrom && _movers.Count >= TriggersParallelFromMovers)
             {
                 _triggerBatchSize = Workers.BatchSize(n, 16);
                 batches = (n + _triggerBatchSize - 1) / _triggerBatchSize;
                 EnsureTriggerBatches(batches);
-                ran = Workers.TryRunBatches(n, _triggerBatchSize, _findTriggerBatch ??= FindTriggerBatch);
+                ran = Workers.TryRunBatches(FrameStage.TriggerPass, n, _triggerBatchSize, _findTriggerBatch ??= FindTriggerBatch);
                 if (ran) TriggerPassesOnWorkers++;
             }
             if (!ran)
@@ -1052,6 +1058,7 @@ internal sealed class PhysicsWorld : IDisposable
                 EnsureTriggerBatches(1);
                 for (int t = 0; t < n; t++) FindTriggerMeetings(t, _movingFoundBatches[0], _touchBatches[0], _candidateBatches[0]);
             }
+            FrameStages.End(FrameStage.TriggerPass, pass);
             for (int b = 0; b < batches; b++)
             {
                 List<TriggerTouch> touches = _touchBatches[b];

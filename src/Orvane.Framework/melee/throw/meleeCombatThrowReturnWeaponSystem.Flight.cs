@@ -226,6 +226,10 @@ public partial class meleeCombatThrowReturnWeaponSystem
     /// The weapon's capsule where it stands: what it overlaps, every collider of the thrower and of the weapon
     /// itself left out, nearest first. Returns how many of <see cref="hits"/> are kept.
     /// </summary>
+    // The capsule lies inside the weapon, so its own colliders are always among the overlaps, and at the release it
+    // still overlaps the thrower's hand and body: kept, either would end every flight at once or be struck by it. With
+    // both left out, what else the capsule overlaps is judged as if the thrower were not there, and a thrower
+    // overlapped alone is nothing met: the flight goes on, keeping what it recorded on the way.
     public int checkSurfacesDetectedRaycast(float capsuleRadius, bool enableMainHitCombat)
     {
         hits.Clear();
@@ -363,6 +367,8 @@ public partial class meleeCombatThrowReturnWeaponSystem
                 body.Velocity = Vector3.Zero;
                 body.AngularVelocity = Vector3.Zero;
             }
+            // Only a weapon that stuck rides with a moving or loose object: one that falls off it (a surface that
+            // refuses to hold it, or a target a chain flies on from) would be dragged along while it falls.
             if (!ignoreAttach && !surfaceDetectedIsDead && !attachedToCharacter && isAttachedToSurface
                 && (struck.Tag == movingObjectsTag || struck.GetComponent<Rigidbody>() != null))
                 applyDamage.checkParentToAssign(root, struck.Transform);
@@ -476,12 +482,15 @@ public partial class meleeCombatThrowReturnWeaponSystem
             {
                 Entity? owner = applyDamage.getCharacterOrVehicle(hit.Entity);
                 if (owner == null) return;
+                // A body without settings of its own still sounds, under the swing name.
                 meleeAttackSurfaceInfo? ownerInfo = owner.GetComponent<meleeAttackSurfaceInfo>();
-                if (ownerInfo == null) return;
-                name = ownerInfo.surfaceName;
-                ownerInfo.checkEventOnSurfaceDetected();
-                ownerInfo.checkEventOnThrowWeapon();
-                if (!ownerInfo.isSurfaceEnabled()) return;
+                if (ownerInfo != null)
+                {
+                    name = ownerInfo.surfaceName;
+                    ownerInfo.checkEventOnSurfaceDetected();
+                    ownerInfo.checkEventOnThrowWeapon();
+                    if (!ownerInfo.isSurfaceEnabled()) return;
+                }
             }
         }
         melee.checkSurfaceFoundOnAttackToProcess(name, true, position, normal, true, false);
