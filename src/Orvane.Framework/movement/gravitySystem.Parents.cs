@@ -5,20 +5,31 @@ namespace Orvane.Movement;
 // The moving surfaces the character and its rig are parented to, and the loose pivot during a turn.
 public partial class gravitySystem
 {
-    // "None" is where the character and its rig stood in the scene at start (the player's root), not the scene root.
-    Transform? originalPlayerParent, originalCameraParent;
-
-    void keepOriginalParents()
-    {
-        originalPlayerParent = Transform.Parent;
-        if (playerCameraTransform != null) originalCameraParent = playerCameraTransform.Parent;
-    }
+    // "None" puts the character and its rig back where they were before this system took them (the player's root at
+    // start). A character this system holds nowhere stays where others left it: a driver thrown out of a wreck, free on
+    // the scene's root, is not pulled back under the player's root when its ragdoll ends the gravity power.
+    Transform? ownPlayerParent, ownCameraParent, heldUnder;
 
     /// <summary>Parents the character and its camera rig to <paramref name="newParent"/>, or back to their own places with none.</summary>
     public void setNewParent(Transform? newParent)
     {
-        Transform.SetParent(newParent != null ? newParent : originalPlayerParent);
-        if (playerCameraTransform != null) playerCameraTransform.SetParent(newParent != null ? newParent : originalCameraParent);
+        if (newParent != null)
+        {
+            if (heldUnder == null)
+            {
+                ownPlayerParent = Transform.Parent;
+                if (playerCameraTransform != null) ownCameraParent = playerCameraTransform.Parent;
+            }
+            heldUnder = newParent;
+            Transform.SetParent(newParent);
+            if (playerCameraTransform != null) playerCameraTransform.SetParent(newParent);
+            return;
+        }
+        if (heldUnder == null) return;
+        // Only what still hangs where this system put it goes back; a seat or a ragdoll may have moved it since.
+        if (Transform.Parent == heldUnder) Transform.SetParent(ownPlayerParent);
+        if (playerCameraTransform != null && playerCameraTransform.Parent == heldUnder) playerCameraTransform.SetParent(ownCameraParent);
+        heldUnder = null;
     }
 
     /// <summary>The object the character rides on: its own, or the one its marker names.</summary>

@@ -88,8 +88,7 @@ public partial class gravitySystem
         // the character behind the platform for the whole turn.
         pivot.SetParent(playerIsChildOfParentActive && fatherDetected != null ? fatherDetected.Transform : null);
         pivot.SetPositionAndRotation(gravityCenter != null ? gravityCenter.Position : player.Position, player.Rotation);
-        player.SetParent(pivot);
-        if (playerCameraTransform != null) playerCameraTransform.SetParent(pivot);
+        setNewParent(pivot);
         setRotatingToSurfaceState(true);
 
         if (Vector3.Cross(pivot.Right, normal).LengthSquared() < surfaceAlignment.minNormalLengthSqr)

@@ -192,8 +192,7 @@ public partial class gravitySystem
         pivot.SetParent(null);
         Quaternion rigRotation = playerCameraTransform != null ? playerCameraTransform.Rotation : player.Rotation;
         pivot.SetPositionAndRotation(player.Position + player.Up * zeroGravityPivotHeight, rigRotation);
-        player.SetParent(pivot);
-        if (playerCameraTransform != null) playerCameraTransform.SetParent(pivot);
+        setNewParent(pivot);
         return pivot;
     }
 

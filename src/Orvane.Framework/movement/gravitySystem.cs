@@ -192,7 +192,6 @@ public partial class gravitySystem : gravityObjectManager
 
         if (mainRigidbody != null) mainRigidbody.Constraints = RigidbodyConstraints.FreezeRotation;
         originalPowerColor = powerColor;
-        keepOriginalParents();
 
         Entity pivot = Entity.Scene!.CreateEntity(externalGravityCenterName);
         externalGravityCenter = pivot.Transform;

@@ -132,6 +132,16 @@ public static class CarContent
     public static readonly Vector3 WallCentre = new(PadCentre.X + PadWidth * 0.5f + 0.45f, 0.75f, PadCentre.Z);
     public static readonly Vector3 WallSize = new(0.3f, 1.5f, 3f);
 
+    /// <summary>
+    /// The car's own gravity: the probes see what the wheels stand on, the ground probe reaches from the centre of mass just past
+    /// the wheels' lowest point, the search probe a metre past the bonnet, and a throw flies at about 12 m/s.
+    /// </summary>
+    public const float GravityRayDistance = 1f, GravitySearchDistance = 3f, GravityFlightSpeed = 1f;
+
+    static string GravitySettings(int centreOfMass) =>
+        "{\"layer\": " + WheelProbeLayers.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", \"rayDistance\": " + Num(GravityRayDistance)
+        + ", \"vehicleRadius\": " + Num(GravitySearchDistance) + ", \"speed\": " + Num(GravityFlightSpeed) + ", \"centerOfMass\": " + Ref(centreOfMass) + "}";
+
     /// <summary>The seats' height in the car, where the seated hips go, and the cabin over them (its top is the roof).</summary>
     public const float SeatHeight = 0.25f;
     public static readonly Vector3 CabinCentre = new(0f, 0.75f, -0.3f), CabinSize = new(1.6f, 0.6f, 2f);
@@ -338,7 +348,9 @@ public static class CarContent
                 F(nameof(vehicleHUDManager.regenerateBoostSpeed), BoostAmount / 4f)),
             OfId<inputActionManager>(I(9035), Fields(DrivingKeys.Table(bindings, I(9032), hornPresses: make.Cockpit ? I(HornPressesId) : null))),
             .. (make.Cockpit ? Headlights(make) : []),
-            OfId<vehicleGravityControl>(I(9033)),
+            OfId<vehicleGravityControl>(I(9033), F(nameof(vehicleGravityControl.settings), GravitySettings(com)),
+                // Out of the seat the car takes the world's gravity back, so neither it nor its driver is left on a wall.
+                F(nameof(vehicleGravityControl.setVehicleRegularGravityOnDriverGetOff), true)),
             OfId<IKDrivingSystem>(I(9034), DrivingKeys.RiderEvents(), RefTo(nameof(IKDrivingSystem.vehicle), car), F(nameof(IKDrivingSystem.actionManager), R(9035)),
                 F(nameof(IKDrivingSystem.vehicleCameraManager), R(9020)), F(nameof(IKDrivingSystem.HUDManager), R(9032)),
                 F(nameof(IKDrivingSystem.vehicleGravityManager), R(9033)), F(nameof(IKDrivingSystem.hidePlayerWeaponsWhileDriving), true),

@@ -22,7 +22,7 @@ internal static class ContentIds
         "Water Basin", "Swim", "Firearm Tools", "Cutting", "Bow Range", "Weapon Drop", "Ride", "Melee Shield",
         "Melee Staff", "Moving Guns", "Grenade Trap", "Companion", "Enemy", "Scene Managers", "Mage", "Guard Patrol", "Roof Turret", "Self Driving", "Sparring", "Turn Combat", "Hide Positions", "Smoke Room", "Scanner", "Wall Run", "Placing", "Hook Posts", "Laser Turret",
         "Device Square", "Trade", "Laser Gate", "Locks", "Spell Yard", "Prop Yard", "Spawn Beacon", "Switch Yard", "Course Yard", "Terminal Yard", "Checkpoint Yard", "Skill Yard", "Screen Objectives", "Mission Yard", "Console Yard", "Motion Yard", "Float Yard", "Mission Givers", "Dialogs", "Area Effects", "Crawl Duct", "Special Shots", "Console Log", "Body View", "Split Screen", "Wanderer Post", "Small Scripts", "Escort Post", "Mission Conditions", "Mount Post", "Spare Silencer", "Paint Check", "Hack Turret", "Archer Post", "Guide Walk", "Squire Post", "Tower Hang Zone", "Pistol Guard Post", "Examine Medkit", "Console Yard Switches", "Ball Pads", "Spring Strip", "Fox Den", "Course Movement Posts", "Flying Turret", "Upgrade Sword", "Coin Chest", "Turret Sight", "Cursor Kiosk", "Siren Post", "Control Modes",
-        "Range Pistol", "Pickup Shelf", "Head Target", "Warehouse Goods", "Lock Panel", "Action Pads", "Carbine Post",
+        "Range Pistol", "Pickup Shelf", "Head Target", "Warehouse Goods", "Lock Panel", "Action Pads", "Carbine Post", "Wall Drive",
     ];
 
     /// <summary>The first id of the yard's block.</summary>

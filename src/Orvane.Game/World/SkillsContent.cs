@@ -6,6 +6,7 @@ using Orvane.Engine.UI;
 using Orvane.Pickups;
 using Orvane.Progression;
 using Orvane.Save;
+using Orvane.Weapons;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 
@@ -24,6 +25,28 @@ public static class SkillsContent
     public const string CategoryName = "Body", StaminaSkill = "Stamina", DoubleJumpSkill = "Double Jump", MarksmanSkill = "Marksman";
     /// <summary>The damage "Marksman" adds to every shot of the player's firearms.</summary>
     public const float MarksmanExtraDamage = 5f;
+
+    /// <summary>
+    /// The "Firearms" tab's upgrades of every firearm of the player: bought, each raises (or lowers) one weapon stat by
+    /// its step; at the start of play and on a load it sets the stat to its bought value, or back to the default when
+    /// the upgrade is not bought, so a load from before the purchase takes it back.
+    /// </summary>
+    public const string FirearmsCategoryName = "Firearms";
+    public static readonly WeaponUpgrade[] WeaponUpgrades =
+    [
+        new("Heavy Rounds", "Firearm shots deal a quarter more damage",
+            nameof(playerWeaponsManager.weaponStatIncreaseDamageMultiplierStat), 0.25f, nameof(playerWeaponsManager.initializeDamageMultiplierStatAmount), 1.25f, 1f),
+        new("Steady Aim", "Firearm shots spread half as wide",
+            nameof(playerWeaponsManager.weaponStatDecreaseSpreadMultiplierStat), 0.5f, nameof(playerWeaponsManager.initializeSpreadMultiplierStatAmount), 0.5f, 1f),
+        // The stat scales the time between shots: less is faster.
+        new("Fast Trigger", "Firearms wait a quarter less between shots",
+            nameof(playerWeaponsManager.weaponStatIncreaseFireRateMultiplierStat), -0.25f, nameof(playerWeaponsManager.initializeFireRateMultiplierStatAmount), 0.75f, 1f),
+        new("Big Magazine", "Firearm magazines hold 10 more rounds",
+            nameof(playerWeaponsManager.weaponStatIncreaseMagazineExtraSizeStat), 10f, nameof(playerWeaponsManager.initializeMagazineExtraSizeStatAmount), 10f, 0f),
+    ];
+
+    /// <summary>One upgrade: the stat operation a purchase calls with its step, and the one that sets the stat on a start or a load.</summary>
+    public sealed record WeaponUpgrade(string Name, string Description, string IncreaseOperation, float Step, string InitializeOperation, float BoughtValue, float DefaultValue);
     public const int Levels = 4, LevelRequirement = 100, PointsPerLevel = 1, ChestExperience = 250, ChestMoney = 10, StaminaLevels = 3;
     public static readonly Vector3 YardSpawn = new(14f, 0f, 145f), ChestAt = new(14f, 0f, 148f);
     /// <summary>The yard's save terminal, west of the spawn point, its screen north; a little into the falling ground.</summary>
@@ -96,7 +119,19 @@ public static class SkillsContent
         // Bought or loaded, the skill sets the extra damage every firearm of the player adds to its shots.
         + "{\"Name\": " + Quote(MarksmanSkill) + ", \"skillDescription\": " + Quote("Every firearm shot deals " + MarksmanExtraDamage + " more damage")
         + ", \"skillUnlocked\": true, \"useFloatValue\": true, \"valueToConfigure\": " + Num(MarksmanExtraDamage)
-        + ", \"eventToIncreaseSkill\": " + ExtraDamage() + ", \"eventToInitializeSkill\": " + ExtraDamage() + "}]}]";
+        + ", \"eventToIncreaseSkill\": " + ExtraDamage() + ", \"eventToInitializeSkill\": " + ExtraDamage() + "}]}, "
+        + "{\"Name\": " + Quote(FirearmsCategoryName) + ", \"skillInfoList\": [" + string.Join(", ", WeaponUpgrades.Select(UpgradeSkill)) + "]}]";
+
+    // Bought, the step goes onto the stat; started or loaded, the stat takes the bought value or its default.
+    static string UpgradeSkill(WeaponUpgrade u) =>
+        "{\"Name\": " + Quote(u.Name) + ", \"skillDescription\": " + Quote(u.Description)
+        + ", \"skillUnlocked\": true, \"useBoolValue\": true, \"boolStateToConfigure\": true, \"useTwoEventsForActiveAndNotActive\": true"
+        + ", \"eventToActivateBoolSkill\": " + WeaponStat(u.IncreaseOperation, u.Step)
+        + ", \"eventToInitializeSkillActive\": " + WeaponStat(u.InitializeOperation, u.BoughtValue)
+        + ", \"eventToInitializeSkillNotActive\": " + WeaponStat(u.InitializeOperation, u.DefaultValue) + "}";
+
+    static string WeaponStat(string operation, float value) =>
+        SceneUi.Entries(SceneUi.Entry(WeaponContent.WeaponsManagerId, operation, SceneUi.NumberArgument(value)));
 
     static string ExtraDamage() => "{\"entries\": [{\"target\": " + Ref(WeaponContent.WeaponsManagerId) + ", \"operation\": "
         + Quote(nameof(Orvane.Weapons.playerWeaponsManager.initializeExtraDamageStatAmount)) + ", \"argument\": \"Passed\"}]}";

@@ -10,8 +10,9 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// The skills menu that K opens on the player's HUD: the "Body" tab, a slot for each of its skills ("Stamina" with its
-/// level counter, "Double Jump" locked until "Stamina" is complete), the selected skill's name, description, level,
-/// the points held and its price, and the "Buy" / "Cancel" panel a second press on a slot shows under it.
+/// level counter, "Double Jump" locked until "Stamina" is complete), the "Firearms" tab with the weapon upgrades, the
+/// selected skill's name, description, level, the points held and its price, and the "Buy" / "Cancel" panel a second
+/// press on a slot shows under it.
 /// </summary>
 public static class SkillsMenuContent
 {
@@ -19,6 +20,9 @@ public static class SkillsMenuContent
     public const string SystemName = "Skills Menu System", PanelName = "Skills Menu Panel", TabName = "Body Tab", ConfirmName = "Skills Confirm Panel";
     public const string PointsTextName = "Skills Points Text", PriceTextName = "Skills Price Text", SkillNameTextName = "Skills Name Text";
     public static readonly string[] Slots = [SkillsContent.StaminaSkill, SkillsContent.DoubleJumpSkill, SkillsContent.MarksmanSkill];
+    /// <summary>The "Firearms" tab's slots: the weapon upgrades, in the tree's order.</summary>
+    public static readonly string[] FirearmSlots = SkillsContent.WeaponUpgrades.Select(u => u.Name).ToArray();
+    public const string FirearmsTabName = "Firearms Tab";
 
     /// <summary>The slot's entity name ("Stamina Slot") and its level counter's ("Stamina Slot Amount").</summary>
     public static string SlotName(string skill) => skill + " Slot";
@@ -33,6 +37,9 @@ public static class SkillsMenuContent
         SlotEntities = E + 10, InfoEntities = E + 40, ConfirmEntity = E + 50;
     // The third slot's entities: the first two slots' run ends where the yard's own names go on.
     static readonly int ThirdSlotEntities = ContentIds.Named(SkillsContent.Yard, 480);
+    // The "Firearms" tab, its panel and its slots' entities from 120 on, the slots' components from 240 on.
+    static readonly int FirearmsTabEntity = ContentIds.Named(SkillsContent.Yard, 120), FirearmsCategoryEntity = FirearmsTabEntity + 2,
+        FirearmSlotEntities = FirearmsTabEntity + 10, FirearmSlotIds = ContentIds.Named(SkillsContent.Yard, 240);
     static readonly int SystemId = ContentIds.Named(SkillsContent.Yard, 210), PanelComponentId = SystemId + 1, CategoryTextId = SystemId + 2,
         NameTextId = SystemId + 3, DescriptionTextId = SystemId + 4, LevelTextId = SystemId + 5, PointsTextId = SystemId + 6, PriceTextId = SystemId + 7,
         // Per slot: its panel, its counter and its confirmation anchor.
@@ -65,10 +72,14 @@ public static class SkillsMenuContent
     {
         var slots = new List<string>();
         for (int i = 0; i < Slots.Length; i++) slots.Add(SlotRecord(i));
+        var firearmSlots = new List<string>();
+        for (int i = 0; i < FirearmSlots.Length; i++) firearmSlots.Add(FirearmSlotRecord(i));
         Entity(s, SystemEntity, SystemName, hud, true, TopLeft(0, 0, 0, 0),
             OfId<playerSkillsUISystem>(SystemId,
                 F(nameof(playerSkillsUISystem.skillUICategoryInfoList), "[{\"Name\": " + Quote(SkillsContent.CategoryName) + ", \"categorySlot\": " + Ref(TabEntity)
-                    + ", \"categorySkillPanel\": " + Ref(CategoryEntity) + ", \"skillUIInfoList\": [" + string.Join(", ", slots) + "]}]"),
+                    + ", \"categorySkillPanel\": " + Ref(CategoryEntity) + ", \"skillUIInfoList\": [" + string.Join(", ", slots) + "]}, "
+                    + "{\"Name\": " + Quote(SkillsContent.FirearmsCategoryName) + ", \"categorySlot\": " + Ref(FirearmsTabEntity)
+                    + ", \"categorySkillPanel\": " + Ref(FirearmsCategoryEntity) + ", \"skillUIInfoList\": [" + string.Join(", ", firearmSlots) + "]}]"),
                 RefTo(nameof(playerSkillsUISystem.skillsMenuPanel), PanelEntity),
                 RefTo(nameof(playerSkillsUISystem.currentSkillCategoryNameText), CategoryTextId), RefTo(nameof(playerSkillsUISystem.currentSkillNameText), NameTextId),
                 RefTo(nameof(playerSkillsUISystem.currentSkillDescriptionText), DescriptionTextId),
@@ -87,6 +98,13 @@ public static class SkillsMenuContent
         Entity(s, E + 4, TabName + " Label", TabEntity, true, SceneUi.Filled(), Label(SkillsContent.CategoryName, 22, "MiddleCenter"));
         Entity(s, CategoryEntity, "Body Skills", PanelEntity, true, TopLeft(SlotsLeft, SlotsTop, 2 * SlotWidth + SlotGap, PanelHeight - SlotsTop - 20));
         for (int i = 0; i < Slots.Length; i++) AddSlot(s, i);
+        // The second tab, right of the first; its panel shows in the first one's place when it is pressed.
+        Entity(s, FirearmsTabEntity, FirearmsTabName, PanelEntity, true, TopLeft(SlotsLeft + 140 + SlotGap, 56, 140, 36), Fill("#2A6FD6FF", raycast: true),
+            Of<Button>(F("onClick", Pressed(SystemId, nameof(playerSkillsUISystem.checkSkillCategoryPressed), FirearmsTabEntity))));
+        Entity(s, FirearmsTabEntity + 1, FirearmsTabName + " Label", FirearmsTabEntity, true, SceneUi.Filled(), Label(SkillsContent.FirearmsCategoryName, 22, "MiddleCenter"));
+        Entity(s, FirearmsCategoryEntity, "Firearms Skills", PanelEntity, false, TopLeft(SlotsLeft, SlotsTop, 2 * SlotWidth + SlotGap, PanelHeight - SlotsTop - 20));
+        for (int i = 0; i < FirearmSlots.Length; i++)
+            AddSlot(s, FirearmSlots[i], i, FirearmsCategoryEntity, FirearmSlotEntities + 10 * i, FirearmSlotIds + 3 * i);
 
         // The information area, right of the slots.
         const float infoLeft = 400f, infoWidth = 340f;
@@ -119,14 +137,19 @@ public static class SkillsMenuContent
         return "{\"Name\": " + Quote(Slots[index]) + ", \"mainSkillSlotPanel\": " + Ref(SlotIds + 3 * index) + ", \"categorySkillIndex\": 0, \"skillIndex\": " + index + unlocks + "}";
     }
 
+    static string FirearmSlotRecord(int index) =>
+        "{\"Name\": " + Quote(FirearmSlots[index]) + ", \"mainSkillSlotPanel\": " + Ref(FirearmSlotIds + 3 * index) + ", \"categorySkillIndex\": 1, \"skillIndex\": " + index + "}";
+
+    static void AddSlot(SceneText s, int index) =>
+        AddSlot(s, Slots[index], index, CategoryEntity, index < 2 ? SlotEntities + 10 * index : ThirdSlotEntities + 10 * (index - 2), SlotIds + 3 * index);
+
     // A slot: its button, the three state overlays (shown as the skill is unlocked, bought or locked), its name, level
     // counter and pressed mark, and the point the confirmation panel goes to.
-    static void AddSlot(SceneText s, int index)
+    static void AddSlot(SceneText s, string skill, int index, int category, int slot, int panelId)
     {
-        string skill = Slots[index];
-        int panelId = SlotIds + 3 * index, amountId = panelId + 1, anchorId = panelId + 2;
-        int slot = index < 2 ? SlotEntities + 10 * index : ThirdSlotEntities + 10 * (index - 2), unlocked = slot + 1, active = slot + 2, locked = slot + 3, pressed = slot + 7;
-        Entity(s, slot, SlotName(skill), CategoryEntity, true, TopLeft(index % 2 * (SlotWidth + SlotGap), index / 2 * (SlotHeight + SlotGap), SlotWidth, SlotHeight),
+        int amountId = panelId + 1, anchorId = panelId + 2;
+        int unlocked = slot + 1, active = slot + 2, locked = slot + 3, pressed = slot + 7;
+        Entity(s, slot, SlotName(skill), category, true, TopLeft(index % 2 * (SlotWidth + SlotGap), index / 2 * (SlotHeight + SlotGap), SlotWidth, SlotHeight),
             Fill("#2A3344FF", raycast: true),
             Of<Button>(F("onClick", Pressed(SystemId, nameof(playerSkillsUISystem.checkSkillPressed), slot))),
             OfId<skillSlotPanel>(panelId, F(nameof(skillSlotPanel.mainSkillSlotPanelInfo), "{" + string.Join(", ",
@@ -136,7 +159,8 @@ public static class SkillsMenuContent
         Entity(s, active, "Slot Active", slot, false, SceneUi.Filled(), Fill("#2F6B45FF"));
         Entity(s, locked, "Slot Locked", slot, true, SceneUi.Filled(), Fill("#10141AF0"));
         Entity(s, slot + 4, "Slot Locked Label", locked, true, Rect("[0.5, 0]", "[0.5, 0]", new(0, 8), new(SlotWidth - 12, 24)), Label("Locked", 16, "MiddleCenter", 0, "#8A92A0FF"));
-        Entity(s, slot + 5, "Slot Name", slot, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -10), new(SlotWidth - 12, 30)), Label(skill, 22, "MiddleCenter"));
+        // Room for a name of two words on two lines ("Heavy Rounds"); a slot with a level counter has a one-word name.
+        Entity(s, slot + 5, "Slot Name", slot, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -10), new(SlotWidth - 12, 52)), Label(skill, 22, "UpperCenter"));
         Entity(s, slot + 6, AmountName(skill), slot, true, Rect("[0.5, 0.5]", "[0.5, 0.5]", new(0, -12), new(SlotWidth - 12, 36)), Label(null, 30, "MiddleCenter", amountId));
         Entity(s, pressed, "Slot Pressed", slot, false, Rect("[0.5, 0]", "[0.5, 0]", Vector2.Zero, new(SlotWidth, 6)), Fill("#E8C547FF"));
         Entity(s, slot + 8, "Slot Confirm Anchor", slot, true, Rect("[0, 0]", "[0, 1]", Vector2.Zero, Vector2.Zero, anchorId));

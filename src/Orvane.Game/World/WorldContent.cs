@@ -453,6 +453,7 @@ public static class WorldContent
         (HeadTargetContent.Part, (s, _) => HeadTargetContent.Add(s)),
         (ActionPadsContent.Yard, (s, _) => ActionPadsContent.AddToWorld(s)),
         (CarbineContent.Part, (s, _) => CarbineContent.AddPost(s)),
+        (WallDriveContent.Part, (s, _) => WallDriveContent.Add(s)),
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

@@ -231,6 +231,37 @@ public sealed class GravityTests
         Assert.Same(ship.Transform, g.Controller.Transform.Parent);
     }
 
+    // Off its root (a seat's getting off leaves it on the scene's root), or moved elsewhere while on a platform.
+    [Theory]
+    [InlineData("free", false)]
+    [InlineData("moved off the platform", true)]
+    public void Ending_the_power_or_dying_leaves_a_character_this_system_does_not_hold_where_it_is(string name, bool onPlatform)
+    {
+        using var g = new gravityScene();
+        Entity seat = g.S.H.Create("Seat");
+        if (onPlatform)
+        {
+            g.Gravity.addParent(g.S.H.Create("Platform"));
+            g.Controller.Transform.SetParent(seat.Transform);
+        }
+        else g.Controller.Transform.SetParent(null);
+        Transform? where = g.Controller.Transform.Parent;
+
+        g.Gravity.removeParent();
+        Assert.True(where == g.Controller.Transform.Parent, $"{name}: removing the parent");
+        g.Gravity.setCorrectParent();
+        g.Gravity.death(true);
+        g.Gravity.stopGravityPower();
+        Assert.True(where == g.Controller.Transform.Parent, $"{name}: ending the power or dying");
+
+        // A platform found afterwards still gives it back to where it was when it stepped on.
+        Entity platform = g.S.H.Create("Platform");
+        g.Gravity.addParent(platform);
+        Assert.Same(platform.Transform, g.Controller.Transform.Parent);
+        g.Gravity.removeParent();
+        Assert.True(where == g.Controller.Transform.Parent, name);
+    }
+
     [Fact]
     public void The_body_is_tinted_toward_the_power_colour_off_regular_gravity_and_back_to_white()
     {

@@ -40,6 +40,12 @@ public sealed class HudSizesInWorldTests
             cases.Add("world", "60 keydown I\n61 keyup I\n", 120, 120, "the inventory menu in Spanish", width, true);
             cases.Add("world", "60 keydown F4\n61 keyup F4\n", 120, 120, "the crafting menu", width, false);
             cases.Add(SkillYardPlay.Scene, "60 keydown K\n61 keyup K\n", 120, 120, "the skills menu", width, false);
+            // Its second tab, the weapon upgrades, with the first one's description; in Spanish too.
+            // The script counts from the top, the found point from the bottom.
+            System.Numerics.Vector2 firearms = new System.Numerics.Vector2(SkillYardPlay.UpgradePoints.Tab.X, ScriptedPlay.Height - SkillYardPlay.UpgradePoints.Tab.Y) * (width / 1280f);
+            string firearmsTab = FormattableString.Invariant($"60 keydown K\n61 keyup K\n90 click {firearms.X} {firearms.Y}\n");
+            cases.Add(SkillYardPlay.Scene, firearmsTab, 120, 120, "the skills menu's firearms tab", width, false);
+            cases.Add(SkillYardPlay.Scene, firearmsTab, 120, 120, "the skills menu's firearms tab in Spanish", width, true);
             // Its Outfit button puts the menu away for the outfit view's box.
             System.Numerics.Vector2 outfit = InventoryMenuContent.OutfitButtonAt * (width / 1280f);
             cases.Add("world", FormattableString.Invariant($"60 keydown I\n61 keyup I\n100 click {outfit.X} {outfit.Y}\n"), 130, 130, "the outfit view", width, false);

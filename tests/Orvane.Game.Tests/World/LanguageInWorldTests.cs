@@ -104,6 +104,23 @@ public sealed class LanguageInWorldTests
         Assert.True(missing.Count == 0, "no Spanish row in UI.csv for: " + string.Join(" | ", missing));
     }
 
+    /// <summary>Every text the skills menu can show of the player's tree (tabs, skills, descriptions, levels) has its Spanish row.</summary>
+    [Fact]
+    public void Every_category_skill_description_and_level_of_the_players_skill_tree_has_a_Spanish_row()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("skillYard"));
+        h.StepSeconds(0.5f);
+        var tree = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<Orvane.Progression.playerSkillsSystem>()!;
+        var texts = tree.skillCategoryInfoList.SelectMany(c => c.skillInfoList.SelectMany(k =>
+                k.skillLevelInfoList.Select(l => l.skillLevelDescription).Append(k.Name).Append(k.skillDescription)).Append(c.Name))
+            .Where(t => t.Length > 0).Distinct().ToList();
+        Assert.True(texts.Count > 10, string.Join(", ", texts));
+        var rows = Rows(Path.Combine(h.Runtime.ContentFolder, "Localization", "Skills.csv"));
+        var missing = texts.Where(t => !rows.ContainsKey(t)).ToList();
+        Assert.True(missing.Count == 0, "no Spanish row in Skills.csv for: " + string.Join(" | ", missing));
+    }
+
     static Text Label(SceneHarness h, string name) => h.Scene.AllEntities().First(e => e.Name == name).GetComponent<Text>()!;
 
     [Fact]

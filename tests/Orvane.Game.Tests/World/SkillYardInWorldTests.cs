@@ -16,13 +16,7 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The reward chest in the loaded world, and the level, points and skills it leads to through a save and a load.</summary>
 public sealed class SkillYardInWorldTests
 {
-    static void PressE(SceneHarness h)
-    {
-        h.Input.Press(KeyCode.E);
-        h.Step();
-        h.Input.Release(KeyCode.E);
-        h.Step(3);
-    }
+    static void PressE(SceneHarness h) => Press(h, KeyCode.E);
 
     static Entity StandBeforeChest(SceneHarness h) => StandSouthOf(h, SkillsContent.ChestAt);
 
@@ -51,10 +45,7 @@ public sealed class SkillYardInWorldTests
         h.StepSeconds(1f);
         int points = experience.getSkillPointsAmount();
 
-        h.Input.Press(KeyCode.K);
-        h.Step();
-        h.Input.Release(KeyCode.K);
-        h.Step(3);
+        Press(h, KeyCode.K);
         var ui = h.Scene.FindObjectOfType<playerSkillsUISystem>()!;
         Assert.True(ui.skillsMenuOpened);
         Entity slot = ScreenPoints.Named(h, SkillsMenuContent.SlotName(SkillsContent.MarksmanSkill));
@@ -69,6 +60,93 @@ public sealed class SkillYardInWorldTests
         Assert.Equal(SkillsContent.MarksmanExtraDamage, weapons.getExtraDamageStat());
         Assert.True(player.GetComponent<playerSkillsSystem>()!.getSkillInfoByIndex(0, 2)!.skillActive);
         Assert.Empty(h.Warnings);
+    }
+
+    // Each weapon upgrade and the stat it sets, read from the weapon manager.
+    static readonly Dictionary<string, Func<Orvane.Weapons.playerWeaponsManager, float>> UpgradeStat = new()
+    {
+        ["Heavy Rounds"] = w => w.getDamageMultiplierStat(),
+        ["Steady Aim"] = w => w.getSpreadMultiplierStat(),
+        ["Fast Trigger"] = w => w.getFireRateMultiplierStat(),
+        ["Big Magazine"] = w => w.getMagazineExtraSizeStat(),
+    };
+
+    static void ClickAt(SceneHarness h, string element)
+    {
+        h.Input.MousePosition = ScreenPoints.Centre(h, element);
+        h.Step();
+        h.Input.SendMouseButton(0, true);
+        h.Step();
+        h.Input.SendMouseButton(0, false);
+        h.Step();
+    }
+
+    [Fact]
+    public void The_firearms_tab_sells_weapon_upgrades_that_change_every_firearm_and_a_load_gives_the_saved_ones_back()
+    {
+        string dir = Directory.CreateTempSubdirectory("orvane-upgrade-save-").FullName;
+        try
+        {
+            string skills = Path.Combine(dir, SkillsContent.SaveName + " 1.txt");
+            Assert.Equal(UpgradeStat.Keys.Order(), SkillsContent.WeaponUpgrades.Select(u => u.Name).Order());
+            using (var h = ScreenPoints.Harness())
+            {
+                Assert.True(h.Load("skillYard"));
+                h.StepSeconds(0.5f);
+                Entity player = StandBeforeChest(h);
+                var weapons = player.GetComponentInChildren<Orvane.Weapons.playerWeaponsManager>()!;
+                var experience = player.GetComponent<playerExperienceSystem>()!;
+                var save = player.GetComponent<saveSkillsInfo>()!;
+                Orvane.Weapons.playerWeaponSystem rifle = weapons.getWeaponSystemByName("Rifle")!;
+                int capacity = rifle.getMagazineCapacity();
+                float interval = rifle.getFireRate();
+                foreach (SkillsContent.WeaponUpgrade u in SkillsContent.WeaponUpgrades) Assert.Equal(u.DefaultValue, UpgradeStat[u.Name](weapons));
+                // Saved before any purchase.
+                Assert.True(save.saveGame(1, 0, skills, false, false));
+                PressE(h);
+                h.StepSeconds(1f);
+                experience.getSkillPoints(SkillsContent.WeaponUpgrades.Length - experience.getSkillPointsAmount());
+
+                Press(h, KeyCode.K);
+                ClickAt(h, SkillsMenuContent.FirearmsTabName);
+                Assert.True(ScreenPoints.Named(h, "Firearms Skills").ActiveInHierarchy, "the firearms tab shows no slots");
+                Assert.False(ScreenPoints.Named(h, "Body Skills").ActiveInHierarchy);
+                foreach (SkillsContent.WeaponUpgrade u in SkillsContent.WeaponUpgrades)
+                {
+                    ClickAt(h, SkillsMenuContent.SlotName(u.Name));
+                    ClickAt(h, SkillsMenuContent.SlotName(u.Name));
+                    ClickAt(h, "Buy Skill Button");
+                    Assert.True(u.BoughtValue == UpgradeStat[u.Name](weapons), u.Name + " bought leaves its stat at " + UpgradeStat[u.Name](weapons));
+                }
+                Assert.Equal(0, experience.getSkillPointsAmount());
+                // What the shots use: more rounds in a magazine, less time between shots.
+                Assert.Equal(capacity + 10, rifle.getMagazineCapacity());
+                Assert.Equal(interval * 0.75f, rifle.getFireRate(), 4);
+                Assert.True(save.saveGame(2, 0, skills, false, false));
+
+                // The save from before the purchases takes them back.
+                save.loadGame(1, 0, skills, false);
+                h.Step();
+                foreach (SkillsContent.WeaponUpgrade u in SkillsContent.WeaponUpgrades) Assert.Equal(u.DefaultValue, UpgradeStat[u.Name](weapons));
+                Assert.Empty(h.Warnings);
+            }
+
+            using (var h = new SceneHarness())
+            {
+                Assert.True(h.Load("skillYard"));
+                h.StepSeconds(0.5f);
+                Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+                var weapons = player.GetComponentInChildren<Orvane.Weapons.playerWeaponsManager>()!;
+                player.GetComponent<saveSkillsInfo>()!.loadGame(2, 0, skills, false);
+                h.Step();
+                foreach (SkillsContent.WeaponUpgrade u in SkillsContent.WeaponUpgrades) Assert.Equal(u.BoughtValue, UpgradeStat[u.Name](weapons));
+                Assert.Empty(h.Warnings);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 
     [Fact]
@@ -174,6 +252,21 @@ public sealed class SkillYardInWorldTests
         {
             Assert.True(ScreenPoints.Named(h, SkillsContent.MenuName).ActiveSelf, "the experience menu is shut");
             Assert.Equal(["Level: 3", "Experience: 250", "Skill points: 2"], SkillsContent.MenuLines.Select(l => TextOf(h, SkillsContent.MenuLineName(l.Stat))));
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    // The window run's script, headless: the clicks reach the tab, the slot and "Buy", and the rifle's magazine grows.
+    [Fact]
+    public void Headless_the_clicks_on_the_firearms_tab_buy_the_big_magazine()
+    {
+        var (_, _, h) = ScriptedPlay.RunHeadless(SkillYardPlay.UpgradeScript, SkillYardPlay.UpgradeFrames, scene: SkillYardPlay.Scene);
+        using (h)
+        {
+            var weapons = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponentInChildren<Orvane.Weapons.playerWeaponsManager>()!;
+            Assert.True(ScreenPoints.Named(h, "Firearms Skills").ActiveInHierarchy, "the firearms tab is not showing");
+            Assert.Equal(10, weapons.getMagazineExtraSizeStat());
+            Assert.Equal(1, h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerExperienceSystem>()!.getSkillPointsAmount());
             Assert.Empty(h.Warnings);
         }
     }

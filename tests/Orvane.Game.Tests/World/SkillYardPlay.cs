@@ -69,6 +69,39 @@ public static class SkillYardPlay
         $"{LoadAt} {Click(Points.Load)}",
         $"{Reopen} keydown K", $"{Reopen + 1} keyup K");
 
+    /// <summary>After the walk to the chest: K, the "Firearms" tab, "Big Magazine" pressed twice and bought; the run ends with the menu open.</summary>
+    public const int UpgradeMenuAt = 280, UpgradeBuyAt = UpgradeMenuAt + 70, UpgradeFrames = UpgradeBuyAt + 30;
+
+    internal static readonly (Vector2 Tab, Vector2 Slot, Vector2 Buy) UpgradePoints = FindUpgradePoints();
+
+    public static string UpgradeScript => string.Join('\n', Script,
+        $"{UpgradeMenuAt} keydown K", $"{UpgradeMenuAt + 1} keyup K",
+        $"{UpgradeMenuAt + 15} {Click(UpgradePoints.Tab)}",
+        $"{UpgradeMenuAt + 30} {Click(UpgradePoints.Slot)}",
+        $"{UpgradeMenuAt + 45} {Click(UpgradePoints.Slot)}",
+        $"{UpgradeBuyAt} {Click(UpgradePoints.Buy)}");
+
+    public const string UpgradeBought = "Big Magazine";
+
+    static (Vector2, Vector2, Vector2) FindUpgradePoints()
+    {
+        using var h = ScreenPoints.Harness();
+        Assert.True(h.Load(Scene));
+        h.StepSeconds(1f);
+        h.Scene.FindObjectOfType<SkillsMenuPanel>()!.openOrCloseMenuPanel(true);
+        h.Step();
+        var ui = h.Scene.FindObjectOfType<playerSkillsUISystem>()!;
+        Orvane.Engine.Entity tab = Named(h, SkillsMenuContent.FirearmsTabName), slot = Named(h, SkillsMenuContent.SlotName(UpgradeBought));
+        ui.checkSkillCategoryPressed(tab);
+        h.Step();
+        // The confirmation panel goes under the slot pressed.
+        ui.checkSkillPressed(slot);
+        h.Step();
+        ui.checkSkillPressed(slot);
+        h.Step();
+        return (Centre(h, tab.Name), Centre(h, slot.Name), Centre(h, "Buy Skill Button"));
+    }
+
     static (Vector2, Vector2, Vector2, Vector2, Vector2) FindPoints()
     {
         using var h = ScreenPoints.Harness();

@@ -39,6 +39,12 @@ public sealed class SkillYardWindowTests : IDisposable
     public void Keypad_3_opens_the_experience_menu_in_the_window_without_a_warning() =>
         PlaysClean("experience", SkillYardPlay.ExperienceScript, SkillYardPlay.ExperienceFrames);
 
+    // After the chest, the skills menu's "Firearms" tab in the real window: "Big Magazine" bought without a warning, and
+    // the last frame (looked at) shows the tab's four upgrades with "Big Magazine" bought.
+    [WindowFact]
+    public void The_firearms_tab_sells_an_upgrade_in_the_window_without_a_warning() =>
+        PlaysClean("upgrade", SkillYardPlay.UpgradeScript, SkillYardPlay.UpgradeFrames);
+
     // The walk back over the pickup shelf in the real window: the two pickups on the way taken without a warning.
     [WindowFact]
     public void The_walk_over_the_pickup_shelf_plays_without_a_warning() => PlaysClean("shelf", SkillYardPlay.ShelfScript, SkillYardPlay.ShelfFrames);

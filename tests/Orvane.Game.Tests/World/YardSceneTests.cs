@@ -15,7 +15,7 @@ public sealed class YardSceneTests
     [InlineData("deviceYard", 101)]
     [InlineData("range", 90)]
     [InlineData("archeryLane", 80)]
-    [InlineData("carYard", 119)]
+    [InlineData("carYard", 124)]
     [InlineData("rideYard", 219)]
     [InlineData("cuttingYard", 130)]
     [InlineData("lockedCameraYard", 88)]
