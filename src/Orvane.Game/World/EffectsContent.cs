@@ -44,9 +44,10 @@ internal static class EffectsContent
     /// <summary>
     /// Each foot's trigger: a ball this far under the ankle, reaching 10 cm below it. A planted foot's ankle stands 8 to 9 cm
     /// over the ground, so the ball is in it; a lifted one rises to 20 cm, clear of it; on the deck the ankle stays above
-    /// the grass under it.
+    /// the grass under it. Its centre sits no lower than the foot's own part: the ragdoll builder measures the lower leg
+    /// down to the foot's lowest child, and a lower ball would lengthen the leg the template's ragdoll was built with.
     /// </summary>
-    public const float FootTriggerRadius = 0.05f, FootTriggerDrop = 0.05f;
+    public const float FootTriggerRadius = 0.06f, FootTriggerDrop = 0.04f;
 
     const string Glow = "color:#5FD16A", Ember = "color:#D2491E", Timber = "color:#6B4A2E", Soot = "color:#2A2420", Mud = "color:#8A7050";
 
