@@ -13,8 +13,8 @@ public sealed class WallDriveWindowTests : IDisposable
 {
     const string Scene = "carYard";
     // North 3 m and east to the driver's door; in at E; W off the pad and Space to slow; W again, D to turn right for half a
-    // second and on across the strip (thrown near frame 717, landed by 790); then W up the face.
-    const int Seated = 360, Brake = 550, Drive = 610, Turn = 670, Thrown = 720, Climb = 840, Stop = 865, Frames = 920;
+    // second and on across the strip (thrown at frame 677, landed by 747); then W up the face.
+    const int Seated = 360, Brake = 510, Drive = 570, Turn = 630, Thrown = 680, Climb = 800, Stop = 825, Frames = 880;
     static readonly string Script = $"""
         30 keydown W
         150 keyup W
