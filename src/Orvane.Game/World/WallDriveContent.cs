@@ -21,8 +21,11 @@ public static class WallDriveContent
 
     /// <summary>The face looks west, across the car's run: its normal, the car's up once it lands on it.</summary>
     public static readonly Vector3 FaceNormal = -Vector3.UnitX;
-    /// <summary>The face's plane, the middle of its width (north to south), how high the block stands and how deep it runs east.</summary>
-    public const float FaceX = 30f, CentreZ = 50f, Width = 10f, Height = 7f, Depth = 4f;
+    /// <summary>
+    /// The face's plane, the middle of its width (north to south), how high the block stands and how deep it runs east. Its
+    /// east side stays 2 m clear of the way from the spawn to the firearms range north-east of it.
+    /// </summary>
+    public const float FaceX = 30f, CentreZ = 50f, Width = 10f, Height = 7f, Depth = 2f;
 
     /// <summary>The strip lies this far west of the face; a car crossing it is thrown up and east along <see cref="LaunchDirection"/>.</summary>
     public const float LaunchDistance = 9f, LaunchLength = 3f, LaunchWidth = 10f;
