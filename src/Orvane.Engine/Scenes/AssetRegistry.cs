@@ -4,7 +4,9 @@ namespace Orvane.Engine;
 
 /// <summary>
 /// Resolves asset paths named in scene data ("animation/humanoid.controller.json") to shared
-/// assets. Each asset kind registers a loader; a path is loaded once per content folder.
+/// assets. Each asset kind registers a loader; a path is loaded once per content folder, and a material once per game: the
+/// game writes into its materials while it plays (fades, the pause blur), and two games in one process (tests run several
+/// side by side) must not write into each other's.
 /// </summary>
 public static class AssetRegistry
 {
@@ -54,7 +56,8 @@ public static class AssetRegistry
 
     static IAsset? TryLoadFull(Type type, string contentPath, string full, out string? error)
     {
-        var (asset, problem) = s_cache.GetOrAdd((type, full), key =>
+        var cache = typeof(Rendering.Material).IsAssignableFrom(type) && GameRuntime.CurrentOrNull is { } game ? game.State<GameAssets>().Cache : s_cache;
+        var (asset, problem) = cache.GetOrAdd((type, full), key =>
         {
             Func<string, IAsset?>? loader = FindLoader(key.Item1);
             if (loader is null) return (null, $"no loader for assets of type {key.Item1.Name} (asked for '{contentPath}')");
@@ -80,7 +83,17 @@ public static class AssetRegistry
     public static T? Load<T>(string contentPath) where T : class, IAsset => Load(typeof(T), contentPath) as T;
 
     /// <summary>Forgets loaded assets (after content changed on disk).</summary>
-    public static void ClearCache() => s_cache.Clear();
+    public static void ClearCache()
+    {
+        s_cache.Clear();
+        GameRuntime.CurrentOrNull?.State<GameAssets>().Cache.Clear();
+    }
+
+    /// <summary>The assets one game loads for itself alone.</summary>
+    sealed class GameAssets
+    {
+        public readonly ConcurrentDictionary<(Type, string), (IAsset? Asset, string? Error)> Cache = new();
+    }
 
     static Func<string, IAsset?>? FindLoader(Type type)
     {

@@ -59,6 +59,28 @@ public sealed class RenderAssetTests : IDisposable
         Assert.Equal(3, tri.Normals.Length);
     }
 
+    [Fact]
+    public void A_game_writing_into_its_material_leaves_another_games_copy_as_the_file_has_it()
+    {
+        string path = Path.Combine(_h.DataFolder, "blur.material.json");
+        File.WriteAllText(path, """{"shader":"Hidden/Blur","floats":{"_Size":0}}""");
+        var mine = AssetRegistry.LoadFile<Material>(path)!;
+        mine.SetFloat("_Size", 4.4f);
+        Assert.Same(mine, AssetRegistry.LoadFile<Material>(path));
+
+        // A second game, as a test running beside this one, on another thread.
+        float theirs = -1f;
+        var beside = new Thread(() =>
+        {
+            using var other = new SceneHarness();
+            theirs = AssetRegistry.LoadFile<Material>(path)!.GetFloat("_Size");
+        });
+        beside.Start();
+        beside.Join();
+        Assert.Equal(0f, theirs);
+        Assert.Equal(4.4f, mine.GetFloat("_Size"));
+    }
+
     [Theory]
     [InlineData("Mesh", "builtin:Teapot", "not a built-in mesh")]
     [InlineData("SharedMaterial", "color:#nothex", "not a colour")]
