@@ -31,8 +31,9 @@ public static class Workers
 
     /// <summary>
     /// The count when nothing sets one: half the cores, at most 2. On a quiet host the crowd of 500 took about a quarter
-    /// less wall time with 2 than with 1 for about 5 % more CPU; 4 took a tenth less again but about a quarter more CPU
-    /// than 1. More stays a choice (the options, <c>--workers</c>).
+    /// less wall time with 2 than with 1 for at most 6 % more CPU; 4 took 5 to 20 % less again for 9 to 34 % more CPU. Beside
+    /// another process keeping every core busy, 2 stayed a tenth faster than 1 where 4 were once a fifth slower than 1.
+    /// More stays a choice (the options, <c>--workers</c>).
     /// </summary>
     public static int DefaultCount => Math.Clamp(Environment.ProcessorCount / 2, 1, 2);
 
