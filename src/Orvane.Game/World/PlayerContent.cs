@@ -1775,11 +1775,16 @@ public static class PlayerContent
         // The empty hands' blow comes on before the melee weapon is drawn again (whose grab turns it off) and goes off
         // after it is put away (whose drop turns it on): the other mode has the comma.
         WeaponsMode => (state ? ", " + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(UnarmedStrikeGroup)) : "")
-            + ", " + Call(WeaponContent.WeaponsManagerId, "setWeaponsModeActive", "\"boolValue\": " + (state ? "true" : "false"))
             // Out of the "Weapons" mode the digits are the other mode's.
             + ", " + Call(QuickAccessId, nameof(inventoryQuickAccessSlotsSystem.setQuickAccessInputNumberKeysPausedState), "\"boolValue\": " + (state ? "false" : "true"))
-            + ", " + Call(MeleeManagerId, "enableOrDisableMeleeWeaponsGrabbedManager", "\"boolValue\": " + (state ? "true" : "false"))
-            + (state ? "" : ", " + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(UnarmedStrikeGroup))),
+            // Back in the mode the melee weapon put away comes out first: with it in the hand the firearms' switch-on
+            // draws nothing, where it would have drawn the rifle for the sword's grab to put away and its drop to draw.
+            + (state
+                ? ", " + Call(MeleeManagerId, "enableOrDisableMeleeWeaponsGrabbedManager", "\"boolValue\": true")
+                    + ", " + Call(WeaponContent.WeaponsManagerId, "setWeaponsModeActive", "\"boolValue\": true")
+                : ", " + Call(WeaponContent.WeaponsManagerId, "setWeaponsModeActive", "\"boolValue\": false")
+                    + ", " + Call(MeleeManagerId, "enableOrDisableMeleeWeaponsGrabbedManager", "\"boolValue\": false")
+                    + ", " + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(UnarmedStrikeGroup))),
         PowersMode => ", " + Call(PowerContent.PowersId, "setPowersModeState", "\"boolValue\": " + (state ? "true" : "false")),
         _ => "",
     };

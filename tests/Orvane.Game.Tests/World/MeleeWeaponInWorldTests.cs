@@ -17,9 +17,7 @@ public sealed class MeleeWeaponInWorldTests
     public void G_takes_the_sword_in_the_hand_each_swing_takes_20_off_the_dummy_and_a_quick_repeat_does_nothing()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
-        h.StepSeconds(1f);
-        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Entity player = StartedWorld(h);
         var controller = player.GetComponent<playerController>()!;
         var grab = player.GetComponent<grabObjects>()!;
         var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
@@ -67,9 +65,7 @@ public sealed class MeleeWeaponInWorldTests
     public void A_dropped_sword_lies_on_the_ground_near_the_drop_and_G_takes_it_again()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
-        h.StepSeconds(1f);
-        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Entity player = StartedWorld(h);
         var grab = player.GetComponent<grabObjects>()!;
         var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
         Entity sword = h.Scene.Find(WorldContent.SwordName)!;
@@ -94,6 +90,45 @@ public sealed class MeleeWeaponInWorldTests
         Assert.True(grab.isCarryingPhysicalObject());
         Assert.Same(sword, melee.currentMeleeWeapon!.Entity);
         Assert.Empty(h.Warnings);
+    }
+
+    // Out to the "Powers" mode and back brings the sword out again and nothing else: the rifle, never drawn, stays away
+    // then and after G lets the sword go.
+    [Fact]
+    public void Q_twice_with_the_sword_drawn_then_G_leaves_the_hands_empty_and_the_rifle_put_away()
+    {
+        using var h = new SceneHarness();
+        Entity player = StartedWorld(h);
+        var controller = player.GetComponent<playerController>()!;
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        var weapons = controller.weaponsManager!;
+        StandAtTheDummy(h, controller);
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Assert.True(melee.isCarryingObject());
+
+        Press(h, KeyCode.Q);
+        h.StepSeconds(0.5f);
+        Assert.False(melee.isCarryingObject());
+        Press(h, KeyCode.Q);
+        Assert.True(melee.isCarryingObject(), "the sword is not back in the hand");
+        Assert.False(weapons.isUsingWeapons(), "the rifle came out with the sword");
+        h.StepSeconds(1f);
+
+        Press(h, KeyCode.G);
+        h.StepSeconds(1.5f);
+        Assert.False(melee.isCarryingObject());
+        Assert.True(weapons.weaponsModeActive);
+        Assert.False(weapons.isUsingWeapons() || controller.isPlayerUsingWeapons(), "the rifle was drawn after the drop");
+        Assert.Empty(h.Warnings);
+    }
+
+    /// <summary>The world loaded and settled; the player.</summary>
+    static Entity StartedWorld(SceneHarness h)
+    {
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        return h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
     }
 
     // In front of the dummy, the sword in reach on the ground beside.
