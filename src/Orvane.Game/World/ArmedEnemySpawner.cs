@@ -69,6 +69,12 @@ public sealed class ArmedEnemySpawner : SightedAISpawnerBase
         weapons = made.weapons;
         perception = made.perception;
         brain = made.brain;
+        // Its body faces where its camera turns, and that camera turns the way its eyes look: the path follower hands
+        // it the eyes the perception aims (turned toward what it attacks), and only a camera owned by an AI takes that
+        // turn. So the sentry turns on the spot to bring its target into its attack angle.
+        made.nav.rayCastPosition = made.eyes;
+        playerComponentsManager? hub = made.controller.GetComponent<playerComponentsManager>();
+        if (hub != null && hub.mainPlayerCamera != null) hub.mainPlayerCamera.setUsedByAIState(true);
         if (weaponName.Length > 0 && weapons != null) carryOnly(weapons, weaponName);
         if (characterTag.Length > 0) made.controller.Entity.Tag = characterTag;
         if (faceSpawnHeading && spawnedRoot != null && spawnedRoot.GetComponent<ORV_PlayerPrefabSpawner>() is { } placer)
@@ -102,8 +108,7 @@ public sealed class ArmedEnemySpawner : SightedAISpawnerBase
         {
             firing.mainPlayerWeaponsManager = made.weapons;
             firing.mainFindObjectivesSystem = made.perception;
-            playerComponentsManager? madeHub = made.controller.GetComponent<playerComponentsManager>();
-            if (madeHub != null) firing.mainPlayerCamera = madeHub.mainPlayerCamera;
+            if (hub != null) firing.mainPlayerCamera = hub.mainPlayerCamera;
             // The shots are fired from the firearm in hand: a holstered one is drawn first.
             playerWeaponsManager? hands = made.weapons;
             if (hands != null)

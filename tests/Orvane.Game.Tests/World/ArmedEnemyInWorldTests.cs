@@ -12,15 +12,20 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The armed enemy of the world: it fires at a player who comes near and puts its rifle away once the player is gone.</summary>
 public sealed class ArmedEnemyInWorldTests
 {
+    // The world loaded and settled: its player, the player's health and the world's armed enemy.
+    static (playerController Player, health Life, ArmedEnemySpawner Enemy) LoadedWorld(SceneHarness h)
+    {
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
+        return (player, player.GetComponent<health>()!, h.Scene.FindObjectsOfType<ArmedEnemySpawner>().First(s => s.characterName == "AI Enemy"));
+    }
+
     [Fact]
     public void The_enemy_fires_within_3_s_of_the_player_entering_its_view_hurts_the_player_and_puts_the_rifle_away_after()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
-        h.StepSeconds(1f);
-        playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
-        health life = player.GetComponent<health>()!;
-        ArmedEnemySpawner spawner = h.Scene.FindObjectsOfType<ArmedEnemySpawner>().First(s => s.characterName == "AI Enemy")!;
+        var (player, life, spawner) = LoadedWorld(h);
         findObjectivesSystem perception = spawner.perception!;
         playerWeaponsManager weapons = spawner.weapons!;
         Assert.NotNull(perception);
@@ -79,5 +84,36 @@ public sealed class ArmedEnemyInWorldTests
             Assert.False(spawner.weapons!.isPlayerCarringWeapon());
             Assert.Empty(h.Warnings);
         }
+    }
+
+    [Theory]
+    [InlineData(-80f)]
+    [InlineData(-55f)]
+    [InlineData(80f)]
+    public void A_player_standing_well_off_the_enemys_heading_is_turned_to_and_shot(float degreesOffHeading)
+    {
+        using var h = new SceneHarness();
+        var (player, life, spawner) = LoadedWorld(h);
+        findObjectivesSystem perception = spawner.perception!;
+        playerWeaponsManager weapons = spawner.weapons!;
+        Transform enemy = perception.Transform;
+        float healthBefore = life.healthAmount + life.getCurrentShieldAmount();
+
+        // Outside its attack angle (30 degrees either side) but inside its sight, 12 m off: it attacks from its place,
+        // its path follower's walk paused, and must turn on the spot to bring the player into that angle.
+        Vector3 heading = Vector3.Normalize(enemy.Forward with { Y = 0f });
+        Vector3 off = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degreesOffHeading * MathF.PI / 180f));
+        Vector3 stand = enemy.Position + off * 12f;
+        player.setNewPlayerCharacterPositionAndRotation(stand with { Y = WorldHeights.Height(stand.X, stand.Z) }, Vector3.Zero);
+
+        int shots() => weapons.getCurrentWeaponSystem() is { } w ? w.lastAmountOfFiredProjectiles : 0;
+        bool fired = h.StepUntil(() => shots() > 0, 60 * 4);
+        Assert.True(fired, $"no shot; spotted {perception.onSpotted}, attacking from its place {perception.attackTargetDirectly}, "
+            + $"{perception.currentAngleWithTarget:F0} degrees off, aiming {weapons.isAimingWeapons()}");
+        Assert.True(MathF.Abs(perception.currentAngleWithTarget) < perception.minAngleToTargetToAttack * 0.5f,
+            $"fired {perception.currentAngleWithTarget:F0} degrees off its heading");
+        bool hurt = h.StepUntil(() => life.healthAmount + life.getCurrentShieldAmount() < healthBefore, 60 * 3);
+        Assert.True(hurt, $"{shots()} shots and the player's health stayed {life.healthAmount}, its shield {life.getCurrentShieldAmount()}");
+        Assert.Empty(h.Warnings);
     }
 }

@@ -154,6 +154,10 @@ public sealed class FollowersInWorldTests
         h.StepUntil(() =>
         {
             if (life.healthAmount < 40f) life.healthAmount = life.maxHealthAmount;
+            // Both fire at the player, and their hits push it back: it is kept where both see it, as its health is kept up
+            // (each one's view closes in to the distance at which it spotted the player).
+            if (Vector3.Distance(player.Transform.Position with { Y = 0f }, between with { Y = 0f }) > 0.2f)
+                player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(between with { Y = WorldHeights.Height(between.X, between.Z) }, new Vector3(0f, 180f, 0f));
             chosen |= around.lastAIAttackAssignedIndex >= 0;
             if (!chosen) return false;
             frames++;

@@ -25,6 +25,8 @@ public sealed class MineInWorldTests
         {
             if (frame == PlaceAt)
             {
+                // The world's guard, 14 m off, turns and fires at a player standing here: only the mine's hit is counted.
+                foreach (ArmedEnemySpawner enemy in hh.Scene.FindObjectsOfType<ArmedEnemySpawner>()) enemy.removeSpawned();
                 Entity player = hh.Scene.FindWithTag(PlayerContent.PlayerTag)!;
                 hp = player.GetComponent<health>()!;
                 hp.setShieldState(false);
