@@ -98,14 +98,10 @@ public sealed class MeleeWeaponInWorldTests
     public void Q_twice_with_the_sword_drawn_then_G_leaves_the_hands_empty_and_the_rifle_put_away()
     {
         using var h = new SceneHarness();
-        Entity player = StartedWorld(h);
+        Entity player = SwordDrawn(h);
         var controller = player.GetComponent<playerController>()!;
         var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
         var weapons = controller.weaponsManager!;
-        StandAtTheDummy(h, controller);
-        Press(h, KeyCode.G);
-        h.StepSeconds(0.5f);
-        Assert.True(melee.isCarryingObject());
 
         Press(h, KeyCode.Q);
         h.StepSeconds(0.5f);
@@ -129,14 +125,10 @@ public sealed class MeleeWeaponInWorldTests
     public void Pressing_1_with_the_sword_drawn_puts_the_sword_away_and_draws_the_rifle_alone()
     {
         using var h = new SceneHarness();
-        Entity player = StartedWorld(h);
+        Entity player = SwordDrawn(h);
         var controller = player.GetComponent<playerController>()!;
         var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
         var weapons = controller.weaponsManager!;
-        StandAtTheDummy(h, controller);
-        Press(h, KeyCode.G);
-        h.StepSeconds(0.5f);
-        Assert.True(melee.isCarryingObject());
 
         Press(h, KeyCode.Alpha1);
         h.StepSeconds(1.5f);
@@ -157,13 +149,10 @@ public sealed class MeleeWeaponInWorldTests
     public void Pressing_1_with_the_sword_put_away_takes_out_the_sword_alone(bool fromLauncher)
     {
         using var h = new SceneHarness();
-        Entity player = StartedWorld(h);
+        Entity player = SwordDrawn(h);
         var controller = player.GetComponent<playerController>()!;
         var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
         var weapons = controller.weaponsManager!;
-        StandAtTheDummy(h, controller);
-        Press(h, KeyCode.G);
-        h.StepSeconds(0.5f);
         // Put away by the launcher's key, and the launcher too by its key again.
         Press(h, KeyCode.Alpha2);
         h.StepSeconds(1.5f);
@@ -189,6 +178,17 @@ public sealed class MeleeWeaponInWorldTests
         Assert.True(h.Load("world"));
         h.StepSeconds(1f);
         return h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+    }
+
+    /// <summary>The world started and the sword lying by the dummy taken in the hand with G; the player.</summary>
+    static Entity SwordDrawn(SceneHarness h)
+    {
+        Entity player = StartedWorld(h);
+        StandAtTheDummy(h, player.GetComponent<playerController>()!);
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Assert.True(player.GetComponent<grabbedObjectMeleeAttackSystem>()!.isCarryingObject());
+        return player;
     }
 
     // In front of the dummy, the sword in reach on the ground beside.
