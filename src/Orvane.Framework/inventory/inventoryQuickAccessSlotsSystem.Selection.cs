@@ -176,7 +176,12 @@ public partial class inventoryQuickAccessSlotsSystem
         {
             if (mainPlayerWeaponsManager == null) return;
             playerWeaponsManager w = mainPlayerWeaponsManager;
-            if (!w.weaponsModeActive)
+            // The melee manager reads the same digits: the key of another melee weapon it carries takes that one out
+            // (its grab puts a firearm away), and the firearm of the slot is not drawn beside it.
+            if (selectingSlotByInputActive && mainMeleeWeaponsGrabbedManager != null && mainMeleeWeaponsGrabbedManager.numberKeyTakesAnotherWeapon(quickAccessSlotIndex)) return;
+            // A melee weapon in the hand counts as the other family even in a firearms mode that holds both: it is
+            // put away before the firearm is drawn, or the two would be held at once.
+            if (!w.weaponsModeActive || meleeWeaponInHand())
             {
                 changeFromMeleeToFireWeapons(item.Name, quickAccessSlotIndex);
                 return;
@@ -224,6 +229,8 @@ public partial class inventoryQuickAccessSlotsSystem
         if (showDebugPrint) Log.Info("object used " + item.Name + " without amount remaining, removing from quick access slots");
         updateQuickAccessSlotInfo(-1, null, slot, null);
     }
+
+    bool meleeWeaponInHand() => mainMeleeWeaponsGrabbedManager != null && mainMeleeWeaponsGrabbedManager.characterIsCarryingWeapon();
 
     // False when the selection started a change routine (which writes the time itself) or was refused.
     bool selectMeleeSlot(inventoryInfo item, int index)

@@ -97,7 +97,31 @@ public partial class meleeWeaponsGrabbedManager
         // nothing more here.
         if (keys == null || !keys.mayReadActions() || thrownWeaponFlying()) return;
         int digit = keys.checkNumberInput(currentNumberOfWeaponsAvailable + 1);
-        if (digit >= 0) inputSetWeaponByIndex(digit);
+        if (digit < 0) return;
+        int position = digit == 0 ? 9 : digit - 1;
+        // A bar sharing the digits reads the same press: the weapon it has just put away for a firearm stays away.
+        if (keptInFrame == Time.FrameCount && keptPosition == position) return;
+        bool wasCurrent = position < meleeWeaponGrabbedInfoList.Count && meleeWeaponGrabbedInfoList[position].isCurrentWeapon;
+        inputSetWeaponByIndex(digit);
+        if (!wasCurrent && position < meleeWeaponGrabbedInfoList.Count && meleeWeaponGrabbedInfoList[position].isCurrentWeapon) tookByNumberKeyInFrame = Time.FrameCount;
+    }
+
+    // The position last put away and the frame it happened in; the frame the number keys last took out another weapon.
+    [NotStored] int keptInFrame = -1, keptPosition = -1, tookByNumberKeyInFrame = -1;
+
+    /// <summary>
+    /// Whether the number key of that position (as <see cref="inputSetWeaponByIndex"/> maps it) takes out, or in this
+    /// frame has taken out, a carried weapon other than the current one: a bar sharing the digits leaves that press to it.
+    /// </summary>
+    public bool numberKeyTakesAnotherWeapon(int position)
+    {
+        if (!meleeWeaponsGrabbedManagerActive || storePickedWeaponsOnInventory || !numberKeysToChangeBetweenMeleeWeaponsEnabled) return false;
+        if (tookByNumberKeyInFrame == Time.FrameCount) return true;
+        if (position < 0 || position >= meleeWeaponGrabbedInfoList.Count || !isGrabObjectsEnabled()) return false;
+        int carried = getCurrentNumberOfWeaponsAvailable();
+        // The keys are read up to the carried count; digit 0 (position 9) always is.
+        if (carried == 0 || (position != 9 && position >= carried)) return false;
+        return !meleeWeaponGrabbedInfoList[position].isCurrentWeapon;
     }
 
     /// <summary>Digit 1..9 picks position 0..8; digit 0 picks position 9.</summary>
@@ -197,6 +221,8 @@ public partial class meleeWeaponsGrabbedManager
         if (!carryingObject || weaponIndex < 0 || weaponIndex >= meleeWeaponGrabbedInfoList.Count) return;
         meleeWeaponGrabbedInfo entry = meleeWeaponGrabbedInfoList[weaponIndex];
         grabbedObjectMeleeAttackSystem? s = side();
+        keptInFrame = Time.FrameCount;
+        keptPosition = weaponIndex;
         if (EngineObject.IsAlive(entry.weaponStored))
         {
             Entity weapon = entry.weaponStored;

@@ -286,7 +286,8 @@ public static class MechanismContent
         s.Add(GearName, 0, GearPosition, scale: new Vector3(0.8f, 0.1f, 0.8f), tag: PlayerContent.GrabbableTag, components:
         [
             Look("color:#C0A040", "builtin:Cylinder"), ShortId<BoxCollider>(gearBox, F("size", "[1, 2, 1]")), Reach(gearTrigger, 0.8f),
-            ShortId<Rigidbody>(gearBody, F("mass", 2)), Candidate(gearBox, gearTrigger, gearBody, inHands: true),
+            // Swept: the 20 cm disc, let fall flat from a few metres, crosses the ground's face within one step and is lost.
+            ShortId<Rigidbody>(gearBody, F("mass", 2), Text("collisionDetectionMode", "Continuous")), Candidate(gearBox, gearTrigger, gearBody, inHands: true),
             Of<rotatoryGear>(),
         ]);
         int machine = s.Add(MachineName, 0, SlotPosition + new Vector3(1.2f, 0f, 0f), components:

@@ -116,6 +116,30 @@ public class QuickAccessChangeOfWeaponsTests
         Assert.Equal(running ? ["put away"] : ["put away", "melee Sword"], rig.Melee.calls);
     }
 
+    // One mode holding the firearms and the melee weapons, the sword in hand, the rifle's key (2 here) pressed; whether
+    // an axe is carried second, whose key the melee manager reads too → what the bar asks (the axe's key is left to it).
+    [Theory]
+    [InlineData(false, new[] { "put away" }, new[] { "firearm Rifle at once" })]
+    [InlineData(true, new string[0], new string[0])]
+    public void With_both_modes_on_the_rifles_key_puts_the_sword_away_first_or_is_left_to_a_carried_melee_weapon_of_that_key(
+        bool axeCarried, string[] meleeAsked, string[] firearmsAsked)
+    {
+        using var rig = new Rig();
+        rig.InMelee();
+        rig.Firearms.weaponsModeActive = true;
+        var grab = rig.Room.Inventory.Entity.AddComponent<Orvane.Grab.grabObjects>();
+        grab.grabObjectsEnabled = true;
+        rig.Melee.mainGrabObjects = grab;
+        if (axeCarried) rig.Melee.meleeWeaponGrabbedInfoList.Add(new() { Name = "Axe", carryingWeapon = true });
+        rig.Bar.selectingSlotByInputActive = true;
+        rig.Bar.inputSetSlotByIndex(2);
+        rig.Bar.selectingSlotByInputActive = false;
+        rig.Room.Step(12);
+        Assert.Equal(meleeAsked, rig.Melee.calls);
+        Assert.Equal(firearmsAsked, rig.Firearms.calls);
+        Assert.False(rig.Bar.changeOfWeaponsInProccess);
+    }
+
     [Fact]
     public void The_firearm_in_hand_is_holstered_by_its_number_key_only()
     {

@@ -52,6 +52,26 @@ public sealed class MeleeWeaponSelectionTests
         Assert.Equal(index, s.Manager.currentWeaponIndex);
     }
 
+    // A bar sharing the digits may ask after this manager's frame: the weapon its key took out in this frame is
+    // already current, and the press still counts as taken.
+    [Fact]
+    public void A_number_key_that_took_out_another_weapon_counts_as_taken_for_the_rest_of_its_frame()
+    {
+        using var s = new CarriedWeaponsScene();
+        s.Carry("Sword", "Axe");
+        s.Manager.checkWeaponByNumber(0);
+        s.H.StepSeconds(0.5f);
+        Assert.True(s.Manager.numberKeyTakesAnotherWeapon(1));
+        Assert.False(s.Manager.numberKeyTakesAnotherWeapon(0));
+        s.H.Input.Press(KeyCode.Alpha2);
+        s.H.Step();
+        Assert.True(s.Manager.meleeWeaponGrabbedInfoList[1].isCurrentWeapon);
+        Assert.True(s.Manager.numberKeyTakesAnotherWeapon(1));
+        s.H.Input.Release(KeyCode.Alpha2);
+        s.H.Step();
+        Assert.False(s.Manager.numberKeyTakesAnotherWeapon(1));
+    }
+
     [Fact]
     public void Number_keys_work_while_no_action_plays_and_wait_while_one_does()
     {

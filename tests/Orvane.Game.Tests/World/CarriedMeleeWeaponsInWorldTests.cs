@@ -66,6 +66,10 @@ public sealed class CarriedMeleeWeaponsInWorldTests
             AssertWornOnBack(manager, 1 - position, back);
             Assert.False(manager.meleeWeaponGrabbedInfoList[position].weaponMesh is { } m && m.ActiveSelf, "the drawn weapon's copy is hidden");
         }
+        // The bar's firearms share the digits: a melee weapon's key never brings the rifle out beside it, then or later.
+        h.StepSeconds(4f);
+        Assert.Same(sword, melee.currentMeleeWeapon!.Entity);
+        Assert.False(player.GetComponent<playerController>()!.weaponsManager!.isUsingWeapons(), "the rifle came out beside the sword");
         Assert.Empty(h.Warnings);
     }
 

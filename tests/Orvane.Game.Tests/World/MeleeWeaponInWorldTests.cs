@@ -98,14 +98,10 @@ public sealed class MeleeWeaponInWorldTests
     public void Q_twice_with_the_sword_drawn_then_G_leaves_the_hands_empty_and_the_rifle_put_away()
     {
         using var h = new SceneHarness();
-        Entity player = StartedWorld(h);
+        Entity player = SwordDrawn(h);
         var controller = player.GetComponent<playerController>()!;
         var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
         var weapons = controller.weaponsManager!;
-        StandAtTheDummy(h, controller);
-        Press(h, KeyCode.G);
-        h.StepSeconds(0.5f);
-        Assert.True(melee.isCarryingObject());
 
         Press(h, KeyCode.Q);
         h.StepSeconds(0.5f);
@@ -123,12 +119,76 @@ public sealed class MeleeWeaponInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    // 1, the rifle's key (the bar's first slot), with the sword in the hand: the sword is put away, still carried, and
+    // the rifle comes out alone, where both were held at once.
+    [Fact]
+    public void Pressing_1_with_the_sword_drawn_puts_the_sword_away_and_draws_the_rifle_alone()
+    {
+        using var h = new SceneHarness();
+        Entity player = SwordDrawn(h);
+        var controller = player.GetComponent<playerController>()!;
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        var weapons = controller.weaponsManager!;
+
+        Press(h, KeyCode.Alpha1);
+        h.StepSeconds(1.5f);
+        Assert.False(melee.isCarryingObject() && weapons.isUsingWeapons(), "the sword and the rifle are both in the hands");
+        Assert.False(melee.isCarryingObject(), "the sword stayed in the hand");
+        Assert.True(weapons.isUsingWeapons(), "the rifle was not drawn");
+        var carried = player.GetComponent<meleeWeaponsGrabbedManager>()!.meleeWeaponGrabbedInfoList.Single(e => e.Name == WorldContent.SwordName);
+        Assert.True(carried.carryingWeapon, "the sword was let go instead of put away");
+        Assert.False(carried.weaponStored!.ActiveSelf, "the sword itself shows outside the hand");
+        Assert.Empty(h.Warnings);
+    }
+
+    // With the sword carried and put away, 1 is the sword's key as well as the rifle's: from the launcher in the hand,
+    // or from empty hands, the sword comes out alone, where the rifle was drawn beside it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Pressing_1_with_the_sword_put_away_takes_out_the_sword_alone(bool fromLauncher)
+    {
+        using var h = new SceneHarness();
+        Entity player = SwordDrawn(h);
+        var controller = player.GetComponent<playerController>()!;
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        var weapons = controller.weaponsManager!;
+        // Put away by the launcher's key, and the launcher too by its key again.
+        Press(h, KeyCode.Alpha2);
+        h.StepSeconds(1.5f);
+        Assert.False(melee.isCarryingObject());
+        Assert.Equal((true, WeaponContent.LauncherName), (weapons.isUsingWeapons(), weapons.currentWeaponName));
+        if (!fromLauncher)
+        {
+            Press(h, KeyCode.Alpha2);
+            h.StepSeconds(1.5f);
+            Assert.False(weapons.isUsingWeapons());
+        }
+
+        Press(h, KeyCode.Alpha1);
+        h.StepSeconds(1.5f);
+        Assert.True(melee.isCarryingObject(), "the sword was not drawn");
+        Assert.False(weapons.isUsingWeapons() || controller.isPlayerUsingWeapons(), weapons.currentWeaponName + " is in the hands beside the sword");
+        Assert.Empty(h.Warnings);
+    }
+
     /// <summary>The world loaded and settled; the player.</summary>
     static Entity StartedWorld(SceneHarness h)
     {
         Assert.True(h.Load("world"));
         h.StepSeconds(1f);
         return h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+    }
+
+    /// <summary>The world started and the sword lying by the dummy taken in the hand with G; the player.</summary>
+    static Entity SwordDrawn(SceneHarness h)
+    {
+        Entity player = StartedWorld(h);
+        StandAtTheDummy(h, player.GetComponent<playerController>()!);
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Assert.True(player.GetComponent<grabbedObjectMeleeAttackSystem>()!.isCarryingObject());
+        return player;
     }
 
     // In front of the dummy, the sword in reach on the ground beside.

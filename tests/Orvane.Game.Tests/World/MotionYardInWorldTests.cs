@@ -124,6 +124,24 @@ public sealed class MotionYardInWorldTests : IDisposable
         Assert.NotEqual(turning, rotor.Rotation);
         Assert.Empty(H.Warnings);
     }
+    // The gear is a 20 cm disc: falling flat from 8 m it crossed the ground's face within one physics step and was lost
+    // under the world, the slot left without its gear.
+    [Theory]
+    [InlineData(8f, 0f)]
+    [InlineData(20f, 35f)]
+    public void The_gear_let_fall_from_high_up_lands_on_the_ground_where_it_can_be_taken_again(float height, float tilt)
+    {
+        var gear = Named(MechanismContent.GearName).GetComponent<Orvane.Engine.Dynamics.Rigidbody>()!;
+        Vector3 over = MechanismContent.GearPosition + new Vector3(-1.5f, 0f, 0f);
+        gear.Transform.SetPositionAndRotation(over + new Vector3(0f, height, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt * MathF.PI / 180f));
+        gear.Velocity = Vector3.Zero;
+        gear.WakeUp();
+        H.StepSeconds(4f);
+        Vector3 at = gear.Transform.Position;
+        Assert.True(MathF.Abs(at.Y - over.Y) < 0.6f && Vector2.Distance(new(at.X, at.Z), new(over.X, over.Z)) < 3f, $"the gear at {at}, let fall over {over}");
+        Assert.Empty(H.Warnings);
+    }
+
     void Tap(KeyCode key)
     {
         H.Input.Press(key);

@@ -11,7 +11,10 @@ namespace Orvane.Engine.Dynamics.Backend;
 /// </summary>
 internal sealed class MeshTriangleShape : TriangleShape, IColliderShape
 {
-    internal MeshTriangleShape(TriangleMesh mesh, int index) : base(mesh, index) { }
+    internal MeshTriangleShape(TriangleMesh mesh, int index, bool solidBelow = false) : base(mesh, index) => SolidBelow = solidBelow;
+
+    /// <summary>A terrain's triangle: everything behind its face is ground (see <see cref="TerrainContactFilter"/>).</summary>
+    internal bool SolidBelow { get; }
 
     public ColliderProxy? Owner { get; set; }
 

@@ -57,6 +57,7 @@ internal sealed class PhysicsWorld : IDisposable
         // The library's own test of two shapes on one body, without its casts' walk up the class tree.
         J.DynamicTree.Filter = ColliderShapes.ApartBodies;
         J.BroadPhaseFilter = new PairFilter(this);
+        J.NarrowPhaseFilter = new TerrainContactFilter(J.NarrowPhaseFilter);
         J.Gravity = new JVector(0f, -9.81f, 0f);
         // The engine's 0.02 s step is longer than Jitter2 likes; two substeps of fewer
         // iterations keep stacks standing for about the cost of one full step.

@@ -198,7 +198,7 @@ internal static class ShapeBuilder
                 indices[k++] = v00; indices[k++] = v01; indices[k++] = v11;
             }
         triangles = new TriangleMesh(verts, indices, ignoreDegenerated: false);
-        for (int i = 0; i < triangles.Indices.Length; i++) shapes.Add(new MeshTriangleShape(triangles, i));
+        for (int i = 0; i < triangles.Indices.Length; i++) shapes.Add(new MeshTriangleShape(triangles, i, solidBelow: true));
         return true;
     }
 
