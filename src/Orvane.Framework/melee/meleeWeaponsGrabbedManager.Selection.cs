@@ -98,13 +98,15 @@ public partial class meleeWeaponsGrabbedManager
         if (keys == null || !keys.mayReadActions() || thrownWeaponFlying()) return;
         int digit = keys.checkNumberInput(currentNumberOfWeaponsAvailable + 1);
         if (digit < 0) return;
-        int position = digit == 0 ? 9 : digit - 1;
+        int position = Orvane.Inventory.inventoryQuickAccessSlotsSystem.indexOfNumberKey(digit);
         // A bar sharing the digits reads the same press: the weapon it has just put away for a firearm stays away.
         if (keptInFrame == Time.FrameCount && keptPosition == position) return;
-        bool wasCurrent = position < meleeWeaponGrabbedInfoList.Count && meleeWeaponGrabbedInfoList[position].isCurrentWeapon;
+        bool wasCurrent = isCurrentAt(position);
         inputSetWeaponByIndex(digit);
-        if (!wasCurrent && position < meleeWeaponGrabbedInfoList.Count && meleeWeaponGrabbedInfoList[position].isCurrentWeapon) tookByNumberKeyInFrame = Time.FrameCount;
+        if (!wasCurrent && isCurrentAt(position)) tookByNumberKeyInFrame = Time.FrameCount;
     }
+
+    bool isCurrentAt(int position) => position >= 0 && position < meleeWeaponGrabbedInfoList.Count && meleeWeaponGrabbedInfoList[position].isCurrentWeapon;
 
     // The position last put away and the frame it happened in; the frame the number keys last took out another weapon.
     [NotStored] int keptInFrame = -1, keptPosition = -1, tookByNumberKeyInFrame = -1;
@@ -128,7 +130,7 @@ public partial class meleeWeaponsGrabbedManager
     public void inputSetWeaponByIndex(int currentNumberInput)
     {
         if (currentNumberInput < 0 || meleeWeaponGrabbedInfoList.Count == 0) return;
-        int position = currentNumberInput == 0 ? 9 : currentNumberInput - 1;
+        int position = Orvane.Inventory.inventoryQuickAccessSlotsSystem.indexOfNumberKey(currentNumberInput);
         if (position < meleeWeaponGrabbedInfoList.Count && getCurrentNumberOfWeaponsAvailable() > 0 && isGrabObjectsEnabled())
             checkWeaponByNumber(position);
     }

@@ -14,26 +14,18 @@ internal sealed class TerrainContactFilter(INarrowPhaseFilter? inner) : INarrowP
 {
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        if (shapeB is MeshTriangleShape { SolidBelow: true } groundB && shapeA is not MeshTriangleShape)
+        // The library pushes A against the normal and B along it: a body above the face needs the normal pointing from
+        // it into the ground.
+        bool groundIsB = shapeB is MeshTriangleShape { SolidBelow: true } && shapeA is not MeshTriangleShape;
+        bool groundIsA = !groundIsB && shapeA is MeshTriangleShape { SolidBelow: true } && shapeB is not MeshTriangleShape;
+        if ((groundIsA || groundIsB)
+            && Rebuild((MeshTriangleShape)(groundIsB ? shapeB : shapeA), groundIsB ? shapeA : shapeB, ref normal,
+                out JVector deepest, out JVector onFace, out float depth, againstNormal: groundIsB))
         {
-            // The library pushes A against the normal: a body above the face needs the normal down.
-            if (Rebuild(groundB, shapeA, ref normal, out JVector deepest, out JVector onFace, out float depth, againstNormal: true))
-            {
-                pointA = deepest;
-                pointB = onFace;
-                penetration = depth;
-                return true;
-            }
-        }
-        else if (shapeA is MeshTriangleShape { SolidBelow: true } groundA && shapeB is not MeshTriangleShape)
-        {
-            if (Rebuild(groundA, shapeB, ref normal, out JVector deepest, out JVector onFace, out float depth, againstNormal: false))
-            {
-                pointA = onFace;
-                pointB = deepest;
-                penetration = depth;
-                return true;
-            }
+            pointA = groundIsB ? deepest : onFace;
+            pointB = groundIsB ? onFace : deepest;
+            penetration = depth;
+            return true;
         }
         return inner is null || inner.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
     }
