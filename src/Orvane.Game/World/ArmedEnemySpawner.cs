@@ -69,12 +69,7 @@ public sealed class ArmedEnemySpawner : SightedAISpawnerBase
         weapons = made.weapons;
         perception = made.perception;
         brain = made.brain;
-        // Its body faces where its camera turns, and that camera turns the way its eyes look: the path follower hands
-        // it the eyes the perception aims (turned toward what it attacks), and only a camera owned by an AI takes that
-        // turn. So the sentry turns on the spot to bring its target into its attack angle.
-        made.nav.rayCastPosition = made.eyes;
         playerComponentsManager? hub = made.controller.GetComponent<playerComponentsManager>();
-        if (hub != null && hub.mainPlayerCamera != null) hub.mainPlayerCamera.setUsedByAIState(true);
         if (weaponName.Length > 0 && weapons != null) carryOnly(weapons, weaponName);
         if (characterTag.Length > 0) made.controller.Entity.Tag = characterTag;
         if (faceSpawnHeading && spawnedRoot != null && spawnedRoot.GetComponent<ORV_PlayerPrefabSpawner>() is { } placer)
@@ -195,6 +190,12 @@ public sealed class ArmedEnemySpawner : SightedAISpawnerBase
         AINavMesh nav = made.nav;
         nav.minDistanceToEnemy = settings.minDistanceToEnemy;
         Transform eyes = made.eyes;
+        // Its body faces where its camera turns, and that camera turns the way its path follower looks: the follower
+        // hands it the eyes the perception aims (turned toward what it attacks), and only a camera owned by an AI takes
+        // that turn (and the play line the perception gives it). So it turns on the spot to bring its target into its
+        // attack angle.
+        nav.rayCastPosition = eyes;
+        if (hub != null && hub.mainPlayerCamera != null) hub.mainPlayerCamera.setUsedByAIState(true);
 
         // The rolls press the character's dash ability.
         dashSystem dash = ownDash(body);
@@ -212,8 +213,6 @@ public sealed class ArmedEnemySpawner : SightedAISpawnerBase
         perception.attackAlwaysOnPlace = true;
         perception.attackType = AIAttackType.weapons;
         perception.checkIf2_5ModeActiveOnSceneOnStart = settings.checkIf2_5ModeActiveOnSceneOnStart;
-        // Only a camera owned by an AI answers the play line the perception gives it; the copy's is the player's until told.
-        if (settings.checkIf2_5ModeActiveOnSceneOnStart && hub != null && hub.mainPlayerCamera != null) hub.mainPlayerCamera.setUsedByAIState(true);
         // Its device user takes what it walks up to (a weapon pickup's button) as a player's interaction does.
         if (hub != null) perception.usingDevicesManager = hub.mainUsingDevicesSystem;
 

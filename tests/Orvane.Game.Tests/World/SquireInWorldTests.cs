@@ -76,6 +76,11 @@ public sealed class SquireInWorldTests
         Assert.Equal(butt.Transform, at.squire.attackTarget);
         Assert.True(at.h.StepUntil(() => butt.healthAmount <= full - 2f * GuardContent.SquireShotDamage, 60 * 8),
             $"the squire's shots did not hit the butt: its health is {butt.healthAmount} of {full}");
+        // The butt stands well off the way it faced: it has turned to it, rather than firing sideways.
+        Transform body = at.squire.controller!.Transform;
+        Vector3 toButt = Vector3.Normalize((butt.Transform.Position - body.Position) with { Y = 0f });
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(body.Forward with { Y = 0f }), toButt), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(off < 30f, $"the squire fires at the butt {off:F0} degrees off its heading");
 
         at.friends.setGeneralOrderByName(FollowersContent.FollowOrder);
         at.h.StepSeconds(1f);
