@@ -8,52 +8,51 @@ using Orvane.World;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The pond in the real window: a run north and west to the hoverboard, E, W along the rail to its end, Space,
+/// The pond in the real window, in its water yard: a run north and west to the hoverboard, E, W along the rail to its end, Space,
 /// E off, a run to the jetty, E into the boat and W across the pond; the last screenshot shows the boat on the water.
 /// </summary>
 public sealed class PondWindowTests : IDisposable
 {
-    public const int Frames = 3300;
+    public const int Frames = 2060;
+    public const string Scene = "waterYard";
 
-    // North up the lane's east side to z 31.6, west along the south shore (level past the swimming pond, south of its beach and of the
-    // chute's run-out, which would start a slide) to the board's side, a tap north to face
-    // it; the ride; off beside the board (the camera then looks east: S runs west, A north), west to the jetty,
-    // north along it to the boat's side, a tap east to face it; three seconds of sailing north.
+    // From the water yard's own start, clear of the mage's yard (whose rifle would push the player off the way): north down
+    // to the south shore, west along it to the board's side, a tap north to face it; the ride; off beside the board (the camera
+    // then looks east: S runs west, A north), west to the jetty, north along it to the boat's side, a tap east to face it;
+    // three seconds of sailing north.
     public const string Script = """
         100 keydown LeftShift
-        100 keydown D
-        150 keyup D
-        150 keydown W
-        627 keyup W
-        627 keydown A
-        1650 keyup A
-        1650 keyup LeftShift
-        1840 keydown W
-        1843 keyup W
-        1900 keydown E
-        1901 keyup E
-        1960 keydown W
-        2215 keyup W
-        2215 keydown Space
-        2320 keyup Space
-        2350 keydown E
-        2351 keyup E
-        2420 keydown LeftShift
-        2420 keydown S
-        2690 keyup S
-        2700 keydown A
-        2805 keyup A
-        2805 keyup LeftShift
-        2830 keydown W
-        2833 keyup W
-        2880 keydown E
-        2881 keyup E
-        2950 keydown W
-        3150 keyup W
+        100 keydown W
+        225 keyup W
+        225 keydown A
+        410 keyup A
+        410 keyup LeftShift
+        600 keydown W
+        603 keyup W
+        660 keydown E
+        661 keyup E
+        720 keydown W
+        975 keyup W
+        975 keydown Space
+        1080 keyup Space
+        1110 keydown E
+        1111 keyup E
+        1180 keydown LeftShift
+        1180 keydown S
+        1450 keyup S
+        1460 keydown A
+        1565 keyup A
+        1565 keyup LeftShift
+        1590 keydown W
+        1593 keyup W
+        1640 keydown E
+        1641 keyup E
+        1710 keydown W
+        1910 keyup W
         """;
 
     /// <summary>A frame of the script on the rail, and one in the boat.</summary>
-    const int Riding = 2100, Sailing = 3100;
+    const int Riding = 860, Sailing = 1860;
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-pond-").FullName;
 
@@ -67,7 +66,7 @@ public sealed class PondWindowTests : IDisposable
         string shot = Path.Combine(_dir, "shot.png");
         // A guard against a hung run, not a speed limit.
         var (code, output, errors) = GameProcess.Run(
-            ["--data-dir", Path.Combine(_dir, "data"), "--window", "1280x720",
+            ["--scene", Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", "1280x720",
              "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
             underXvfb: true, TimeSpan.FromSeconds(240));
 
@@ -79,7 +78,7 @@ public sealed class PondWindowTests : IDisposable
 
         // The same play headless, watched as it goes.
         bool riding = false, sailing = false;
-        var (headless, _, h) = ScriptedPlay.RunHeadless(Script, Frames, onFrame: (frame, hh) =>
+        var (headless, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: Scene, onFrame: (frame, hh) =>
         {
             if (frame == Riding) riding = hh.Scene.Find(WaterBasinContent.HoverBoardName)!.GetComponent<hoverBoardController>()!.usingHoverBoardWaypoint;
             if (frame == Sailing) sailing = hh.Scene.Find(WaterBasinContent.BoatName)!.GetComponent<boatController>()!.driving;

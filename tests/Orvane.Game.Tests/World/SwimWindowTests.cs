@@ -7,52 +7,56 @@ using Orvane.Movement;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The swimming pond and the chute in the real window: north up the lane, west along z 41.9 into the pond (wading, then
+/// The swimming pond and the chute in the real window, in the water yard: east and north, west along z 41.9 into the pond (wading, then
 /// swimming), C to dive, Space to rise, on to the ledge and Space to climb out, west up the steps and south down the chute;
 /// from its foot east and north, into the pond's side-view stretch from its west end, C to dive, D and S on the screen's
 /// diagonal and D out of its east end.
 /// </summary>
 public sealed class SwimWindowTests : IDisposable
 {
-    public const int Frames = 2600;
+    public const int Frames = 2668;
+    public const string Scene = "waterYard";
 
-    // Running north to z 41.9, west past the posts' north row and the deck's south edge into the water; over the deep middle
+    // From the water yard's own start, clear of the mage's yard (whose rifle would push the player off the way): running east
+    // down the bank, north to z 41.9, west past the posts' north row and the deck's south edge into the water; over the deep middle
     // a dive and a rise; on to the ledge's face and a tap of Space; from the ledge west up the steps, south off the platform.
     // Below the chute (the camera still looks north) running east, north to z 37 and east into the water, where the side
     // view takes over: a dive, right and down together, and right on out of the stretch.
     public const string Script = """
         100 keydown LeftShift
-        100 keydown W
-        728 keyup W
-        728 keydown A
-        1180 keyup A
-        1180 keyup LeftShift
-        1200 keydown C
-        1250 keyup C
-        1280 keydown Space
-        1400 keyup Space
-        1420 keydown A
-        1500 keyup A
-        1510 keydown Space
-        1512 keyup Space
-        1700 keydown A
-        1800 keyup A
-        1800 keydown S
-        1900 keyup S
-        2000 keydown LeftShift
-        2000 keydown D
-        2040 keyup D
-        2040 keydown W
-        2145 keyup W
-        2145 keydown D
-        2270 keyup D
-        2270 keyup LeftShift
-        2275 keydown C
-        2325 keyup C
-        2330 keydown D
-        2330 keydown S
-        2390 keyup S
-        2480 keyup D
+        100 keydown D
+        700 keyup D
+        700 keydown W
+        963 keyup W
+        963 keydown A
+        1248 keyup A
+        1248 keyup LeftShift
+        1268 keydown C
+        1318 keyup C
+        1348 keydown Space
+        1468 keyup Space
+        1488 keydown A
+        1568 keyup A
+        1578 keydown Space
+        1580 keyup Space
+        1768 keydown A
+        1868 keyup A
+        1868 keydown S
+        1968 keyup S
+        2068 keydown LeftShift
+        2068 keydown D
+        2108 keyup D
+        2108 keydown W
+        2213 keyup W
+        2213 keydown D
+        2338 keyup D
+        2338 keyup LeftShift
+        2343 keydown C
+        2393 keyup C
+        2398 keydown D
+        2398 keydown S
+        2458 keyup S
+        2548 keyup D
         """;
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-swim-").FullName;
@@ -66,7 +70,7 @@ public sealed class SwimWindowTests : IDisposable
         File.WriteAllText(script, Script);
         // A guard against a hung run, not a speed limit.
         var (code, output, errors) = GameProcess.Run(
-            ["--data-dir", Path.Combine(_dir, "data"), "--window", "1280x720",
+            ["--scene", Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", "1280x720",
              "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
             underXvfb: true, TimeSpan.FromSeconds(240));
 
@@ -78,7 +82,7 @@ public sealed class SwimWindowTests : IDisposable
 
         // The same play headless, watched as it goes.
         bool waded = false, swam = false, dived = false, climbedOut = false, slid = false, sideDiagonal = false, freeAgain = false;
-        var (headless, _, h) = ScriptedPlay.RunHeadless(Script, Frames, onFrame: (_, hh) =>
+        var (headless, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: Scene, onFrame: (_, hh) =>
         {
             Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
             if (player == null) return;
