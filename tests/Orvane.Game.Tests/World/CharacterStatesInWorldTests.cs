@@ -101,6 +101,9 @@ public sealed class CharacterStatesInWorldTests
             Entity body = found;
             if (camera == null)
             {
+                // The guard's round comes within 12 m of the story post, and the guard turns and fires at a player held
+                // there: only the player's own states are measured.
+                foreach (GuardSpawner guard in h.Scene.FindObjectsOfType<GuardSpawner>()) guard.removeSpawned();
                 Orvane.Engine.Rendering.Camera? main = body.GetComponent<playerController>()!.getPlayerCameraManager()!.getMainCamera();
                 if (main == null) return;
                 camera = main.Transform;
