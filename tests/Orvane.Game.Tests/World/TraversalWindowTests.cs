@@ -57,11 +57,15 @@ public sealed class TraversalWindowTests : IDisposable
 
         // The same play headless: a run along the wall at the ledge's height, the beam walked to its far end.
         float runFrom = float.NaN, runTo = float.NaN, beamMax = float.NegativeInfinity;
-        bool ran = false, walked = false;
+        bool ran = false, walked = false, mageGone = false;
         var (end, _, h) = ScriptedPlay.RunHeadless(Script, Frames, onFrame: (_, h) =>
         {
             var player = h.Scene.FindWithTag(PlayerContent.PlayerTag);
             if (player == null) return;
+            // The walls and the beam stand within the mage's sight, and it turns and fires at the player running and
+            // balancing there (in the window too): only the run and the walk are measured.
+            if (!mageGone) foreach (MageSpawner mage in h.Scene.FindObjectsOfType<MageSpawner>()) mage.removeSpawned();
+            mageGone = true;
             var z = player.Transform.Position.Z;
             if (player.GetComponent<Orvane.Movement.wallRunningSystem>()!.wallRunningActive)
             {
