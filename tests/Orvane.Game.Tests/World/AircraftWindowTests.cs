@@ -11,8 +11,9 @@ public sealed class AircraftWindowTests : IDisposable
 {
     public const int Frames = 2650;
 
-    // East off the spawn, north up the lane's east side to z 20.5 (north of the garage), west to x -44,
-    // south to the aircraft's row and east into its side; E, Z, the engines after the wait, Z.
+    // East off the spawn, north up the lane's east side to z 20.5 (north of the garage), west to x -44.5 (the middle of the
+    // 2 m gap south of the wall-run walls: the mage's hits on the way push the player aside), south to the aircraft's row
+    // and east into its side; E, Z, the engines after the wait, Z.
     public const string Script = """
         100 keydown LeftShift
         100 keydown D
@@ -20,8 +21,8 @@ public sealed class AircraftWindowTests : IDisposable
         150 keydown W
         460 keyup W
         460 keydown A
-        1180 keyup A
-        1180 keydown S
+        1190 keyup A
+        1190 keydown S
         1990 keyup S
         1990 keydown D
         2050 keyup D
