@@ -13,7 +13,7 @@ namespace Orvane.Game.Tests.World;
 /// </summary>
 public sealed class PondWindowTests : IDisposable
 {
-    public const int Frames = 3300;
+    public const int Frames = 3590;
 
     // North up the lane's east side to z 31.6, west along the south shore (level past the swimming pond, south of its beach and of the
     // chute's run-out, which would start a slide) to the board's side, a tap north to face
@@ -26,34 +26,34 @@ public sealed class PondWindowTests : IDisposable
         150 keydown W
         627 keyup W
         627 keydown A
-        1650 keyup A
-        1650 keyup LeftShift
-        1840 keydown W
-        1843 keyup W
-        1900 keydown E
-        1901 keyup E
-        1960 keydown W
-        2215 keyup W
-        2215 keydown Space
-        2320 keyup Space
-        2350 keydown E
-        2351 keyup E
-        2420 keydown LeftShift
-        2420 keydown S
-        2690 keyup S
-        2700 keydown A
-        2805 keyup A
-        2805 keyup LeftShift
-        2830 keydown W
-        2833 keyup W
-        2880 keydown E
-        2881 keyup E
-        2950 keydown W
-        3150 keyup W
+        1940 keyup A
+        1940 keyup LeftShift
+        2130 keydown W
+        2133 keyup W
+        2190 keydown E
+        2191 keyup E
+        2250 keydown W
+        2505 keyup W
+        2505 keydown Space
+        2610 keyup Space
+        2640 keydown E
+        2641 keyup E
+        2710 keydown LeftShift
+        2710 keydown S
+        2980 keyup S
+        2990 keydown A
+        3095 keyup A
+        3095 keyup LeftShift
+        3120 keydown W
+        3123 keyup W
+        3170 keydown E
+        3171 keyup E
+        3240 keydown W
+        3440 keyup W
         """;
 
     /// <summary>A frame of the script on the rail, and one in the boat.</summary>
-    const int Riding = 2100, Sailing = 3100;
+    const int Riding = 2390, Sailing = 3390;
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-pond-").FullName;
 
