@@ -174,6 +174,8 @@ public abstract class AISpawner : Component
     {
         Entity view = scene.CreateEntity(viewName);
         view.Transform.SetParent(body.Transform, false);
+        // Many metres wide and unseen: rays pass through it, or it takes every shot at the AI and the AI's own.
+        view.Layer = Layers.IgnoreRaycast;
         var sphere = view.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = radius;

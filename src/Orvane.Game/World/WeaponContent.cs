@@ -44,6 +44,11 @@ public static class WeaponContent
     /// <summary>The rifle's wear: its durability, what a shot takes, and the regeneration that starts a while after the last shot.</summary>
     public const float RifleDurability = 100f, RifleWearPerShot = 2f, RifleDurabilityRegeneration = 10f, RifleDurabilityDelay = 2f;
     internal const int RifleDurabilityId = 21890;
+    /// <summary>
+    /// What the player's firearms' rays meet and their shots damage: the world and live characters, met only by their
+    /// capsules on the character layer (the player's own is passed over as the carrier's).
+    /// </summary>
+    public const int ShotLayers = PlayerContent.WorldLayers | 1 << PlayerContent.CharacterLayer;
     public const string RifleName = "Rifle", LauncherName = "Launcher", HomingLauncherName = "Homing Launcher", PistolName = "Pistol";
     public const string RifleFiringName = "Rifle Firing", LauncherFiringName = "Launcher Firing", HomingLauncherFiringName = "Homing Launcher Firing";
     public const string PistolFiringName = "Pistol Firing";
@@ -217,7 +222,7 @@ public static class WeaponContent
         RefTo(nameof(playerWeaponsManager.playerControllerManager), controller), RefTo(nameof(playerWeaponsManager.playerGameObject), character),
         RefTo(nameof(playerWeaponsManager.mainCameraTransform), view), RefTo(nameof(playerWeaponsManager.upperBodyRotationManager), PlayerContent.UpperBodyId),
         // The character's IK holds the weapon: each hand travels to its grip on a draw.
-        RefTo(nameof(playerWeaponsManager.IKManager), PlayerContent.IKId), F(nameof(playerWeaponsManager.targetToDamageLayer), PlayerContent.WorldLayers),
+        RefTo(nameof(playerWeaponsManager.IKManager), PlayerContent.IKId), F(nameof(playerWeaponsManager.targetToDamageLayer), ShotLayers),
         // A weapon made from a template at run time takes its hands from the manager.
         RefTo(nameof(playerWeaponsManager.rightHandTransform), PlayerContent.HandBoneId(character, right: true)),
         RefTo(nameof(playerWeaponsManager.leftHandTransform), PlayerContent.HandBoneId(character, right: false)),
@@ -541,7 +546,7 @@ public static class WeaponContent
         s.Add(firingName, pose, components: [OfId<playerWeaponSystem>(firingId, RefTo(nameof(playerWeaponSystem.playerControllerGameObject), character), RefTo(nameof(playerWeaponSystem.playerCameraGameObject), rig),
             F(nameof(playerWeaponSystem.weaponSettings), "{" + settings + ", \"projectilePosition\": [" + Ref(muzzle) + "], \"weaponParent\": " + Ref(pose) + "}"),
             F(nameof(playerWeaponSystem.weaponProjectile), "{\"template\": " + Quote(projectile) + "}"),
-            F(nameof(playerWeaponSystem.layer), PlayerContent.WorldLayers), RefTo(nameof(playerWeaponSystem.IKWeaponManager), poseId),
+            F(nameof(playerWeaponSystem.layer), ShotLayers), RefTo(nameof(playerWeaponSystem.IKWeaponManager), poseId),
             RefTo(nameof(playerWeaponSystem.weaponsManager), WeaponsManagerId), RefTo(nameof(playerWeaponSystem.playerCollider), capsule),
             RefTo(nameof(playerWeaponSystem.mainCameraTransform), view), Fields(firingFields ?? "")), .. (firingComponents ?? [])]);
         // A weapon that sways moves its mesh entity about its rest at zero: the box hangs under it, added with the movement poses.

@@ -16,8 +16,9 @@ internal static class FireOilPlay
 
     /// <summary>The flask's slot: the first free one after the player's starting slots (the off-bar firearms' and the worn helmet's among them); set before the script that clicks it.</summary>
     public static readonly int Slot = 19 + ItemContent.StartingOffBarFirearms.Count() + 1;
-    // Mouse pixels of the turn and frames of the walk, measured on the headless play.
-    public const int TurnPixels = 212, Walk = 412;
+    // Mouse pixels of the turn and frames of the walk, measured on the headless play: the world's armed enemy, 20 m west,
+    // hits the player along the walk, which slows it and bends it south.
+    public const int TurnPixels = 250, Walk = 470;
     public const int TurnAt = 40, WalkAt = 70;
 
     public static readonly string Script = Build(out Frames, out TakeAt, out MenuAt, out SlotAt, out UseAt, out SwingAt, out MenuShotAt);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Orvane.AI;
 using Orvane.Game.World;
 
@@ -54,17 +55,24 @@ public sealed class MageWindowTests : IDisposable
     public void Stepping_to_the_archers_switch_and_using_it_has_the_archer_loose_its_arrows_and_prints_no_warning()
     {
         string output = YardWindowRun.Play(_dir, MagePlay.Scene, 600, ArrowVolleyScript, "orvane-archer-volley.png");
-        Assert.True(GameProcess.PlayerAt(output) is { } at && at.Z > 28.4f && at.X < -16.8f,
-            $"the player did not step to the archer's switch:\n{GameProcess.SummaryLine(output)}");
+        Vector3 end = GameProcess.PlayerAt(output) ?? throw new InvalidOperationException("no player position in " + GameProcess.SummaryLine(output));
 
+        // At the switch the player stands inside the mage's view: its rifle reaches the player and pushes the player
+        // back east out of that view, so where the player stood at the press is read on the headless play, which the
+        // window's run must end with.
+        const int pressAt = 200;
         int arrows = 0;
-        var (_, _, h) = ScriptedPlay.RunHeadless(ArrowVolleyScript, 600, scene: MagePlay.Scene, onFrame: (_, hh) =>
+        Vector3 atPress = default;
+        var (headless, _, h) = ScriptedPlay.RunHeadless(ArrowVolleyScript, 600, scene: MagePlay.Scene, onFrame: (f, hh) =>
         {
             ArcherSpawner? archer = hh.Scene.FindObjectOfType<ArcherSpawner>();
             if (archer != null && archer.bow != null) arrows = archer.bow.getLastAmountOfFiredProjectiles();
+            if (f == pressAt && hh.Scene.FindWithTag(PlayerContent.PlayerTag) is { } player) atPress = player.Transform.Position;
         });
         using (h)
         {
+            Assert.True(atPress.Z > 28.4f && atPress.X < -16.8f, $"the player did not step to the archer's switch: at {atPress} on the press");
+            Assert.True(Vector3.Distance(headless, end) < 1f, $"the window play ended at {end}, the headless one at {headless}");
             Assert.Equal(MageContent.ArcherArrows, arrows);
             Assert.False(h.Scene.FindObjectOfType<ArcherSpawner>()!.GetComponent<shootBowSimpleAIAction>()!.actionActive, "the volley did not end");
         }
