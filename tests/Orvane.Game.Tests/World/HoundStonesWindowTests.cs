@@ -9,12 +9,16 @@ using Orvane.Game.World;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// One real window run: into the car, up the run along its wall with V for the chase camera, out,
+/// One real window run in the device yard: into the car, up the run along its wall with V for the chase camera, out,
 /// and running east then south through the hound stones and the return stones.
 /// </summary>
 public sealed class HoundStonesWindowTests : IDisposable
 {
     const int Frames = 2980;
+
+    // The device yard starts at the world's spawn with the car and the stones, but without the guard, whose round passes
+    // 5 m west of the stones and who now turns and fires at the player running down to them.
+    const string Scene = "deviceYard";
 
     // The car run's way to the driver's door, then a second at the wheel with V, E out, and a run
     // (Left Shift) round the car's back, east along the meadow and south down x = 38 through both gates.
@@ -57,7 +61,7 @@ public sealed class HoundStonesWindowTests : IDisposable
         File.WriteAllText(script, Script);
         // A guard against a hung run, not a speed limit.
         var (code, output, errors) = GameProcess.Run(
-            ["--data-dir", Path.Combine(_dir, "data"), "--window", "1280x720",
+            ["--scene", Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", "1280x720",
              "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
             underXvfb: true, TimeSpan.FromSeconds(240));
 
@@ -69,7 +73,7 @@ public sealed class HoundStonesWindowTests : IDisposable
 
         // The same play headless, watched as it goes.
         string cameraAfterV = "", bodyBetween = "";
-        var (headless, _, h) = ScriptedPlay.RunHeadless(Script, Frames, onFrame: (frame, hh) =>
+        var (headless, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: Scene, onFrame: (frame, hh) =>
         {
             if (frame == AfterV) cameraAfterV = hh.Scene.Find(CarContent.CarName)!.GetComponentInChildren<vehicleCameraController>()!.currentStateName;
             if (frame == BetweenGates) bodyBetween = Bodies(hh).currentCharacterControllerName;

@@ -12,7 +12,7 @@ public sealed class YardSceneTests
 {
     // The entities each yard scene's file holds (the ground, the managers, the HUD, the map board and the yard's own).
     [Theory]
-    [InlineData("deviceYard", 101)]
+    [InlineData("deviceYard", 172)]
     [InlineData("range", 90)]
     [InlineData("archeryLane", 80)]
     [InlineData("carYard", 124)]
