@@ -85,35 +85,4 @@ public sealed class ArmedEnemyInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
-
-    [Theory]
-    [InlineData(-80f)]
-    [InlineData(-55f)]
-    [InlineData(80f)]
-    public void A_player_standing_well_off_the_enemys_heading_is_turned_to_and_shot(float degreesOffHeading)
-    {
-        using var h = new SceneHarness();
-        var (player, life, spawner) = LoadedWorld(h);
-        findObjectivesSystem perception = spawner.perception!;
-        playerWeaponsManager weapons = spawner.weapons!;
-        Transform enemy = perception.Transform;
-        float healthBefore = life.healthAmount + life.getCurrentShieldAmount();
-
-        // Outside its attack angle (30 degrees either side) but inside its sight, 12 m off: it attacks from its place,
-        // its path follower's walk paused, and must turn on the spot to bring the player into that angle.
-        Vector3 heading = Vector3.Normalize(enemy.Forward with { Y = 0f });
-        Vector3 off = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degreesOffHeading * MathF.PI / 180f));
-        Vector3 stand = enemy.Position + off * 12f;
-        player.setNewPlayerCharacterPositionAndRotation(stand with { Y = WorldHeights.Height(stand.X, stand.Z) }, Vector3.Zero);
-
-        int shots() => weapons.getCurrentWeaponSystem() is { } w ? w.lastAmountOfFiredProjectiles : 0;
-        bool fired = h.StepUntil(() => shots() > 0, 60 * 4);
-        Assert.True(fired, $"no shot; spotted {perception.onSpotted}, attacking from its place {perception.attackTargetDirectly}, "
-            + $"{perception.currentAngleWithTarget:F0} degrees off, aiming {weapons.isAimingWeapons()}");
-        Assert.True(MathF.Abs(perception.currentAngleWithTarget) < perception.minAngleToTargetToAttack * 0.5f,
-            $"fired {perception.currentAngleWithTarget:F0} degrees off its heading");
-        bool hurt = h.StepUntil(() => life.healthAmount + life.getCurrentShieldAmount() < healthBefore, 60 * 3);
-        Assert.True(hurt, $"{shots()} shots and the player's health stayed {life.healthAmount}, its shield {life.getCurrentShieldAmount()}");
-        Assert.Empty(h.Warnings);
-    }
 }

@@ -11,7 +11,8 @@ using Quendal.Varnlock;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The hostile rifle AIs of the world and of the guard yard (its sentry), each fighting from its place: a player it sees well off its heading it turns to
+/// The hostile rifle AIs of the world (the armed enemy, the mage, the guard, a pooled soldier) and of the guard yard (its
+/// sentry), each fighting from its place: a player it sees well off its heading it turns to
 /// on the spot, and shoots once he is inside its attack angle.
 /// </summary>
 public sealed class RifleAITurnInWorldTests
@@ -23,6 +24,9 @@ public sealed class RifleAITurnInWorldTests
     {
         switch (who)
         {
+            case "enemy":
+                ArmedEnemySpawner enemy = h.Scene.FindObjectsOfType<ArmedEnemySpawner>().First(s => s.characterName == "AI Enemy");
+                return (enemy.perception!, enemy.weapons!);
             case "mage":
                 MageSpawner mage = h.Scene.FindObjectOfType<MageSpawner>()!;
                 return (mage.perception!, mage.weapons!);
@@ -44,6 +48,9 @@ public sealed class RifleAITurnInWorldTests
     // Outside its attack angle (30 degrees either side) but inside its view cone and range, on open ground it sees over:
     // north of the mage the ground falls away out of its sight past 10 m, and right of the guard lies the mine.
     [Theory]
+    [InlineData("world", "enemy", -80f, 12f)]
+    [InlineData("world", "enemy", -55f, 12f)]
+    [InlineData("world", "enemy", 80f, 12f)]
     [InlineData("world", "mage", 80f, 12f)]
     [InlineData("world", "mage", -60f, 10f)]
     [InlineData("world", "guard", -40f, 12f)]
