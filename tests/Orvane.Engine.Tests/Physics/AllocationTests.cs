@@ -60,7 +60,7 @@ public class AllocationTests
         Assert.Equal(0, allocated);
     }
 
-    /// <summary>Throws its body down at the ground every tenth physics step, from a metre and a half up.</summary>
+    /// <summary>Throws its body down at the ground every tenth physics step, from a metre up: the next step ends it under the face.</summary>
     public sealed class Thrower : Component
     {
         public Rigidbody? Body;
@@ -71,7 +71,7 @@ public class AllocationTests
         {
             Lowest = MathF.Min(Lowest, Body!.Position.Y);
             if (_steps++ % 10 != 0) return;
-            Body.Position = new Vector3(0f, 1.5f, 0f);
+            Body.Position = new Vector3(0f, 1f, 0f);
             Body.Velocity = new Vector3(0f, -70f, 0f);
         }
     }
