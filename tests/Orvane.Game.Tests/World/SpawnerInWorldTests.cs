@@ -231,8 +231,12 @@ public sealed class SpawnerInWorldTests
     /// <summary>The frames the walk-away run takes its pictures of the four quarters round the player at.</summary>
     internal static readonly int[] WalkAwayPictures = [2660, 2710, 2760, 2810];
 
-    /// <summary>Ten seconds standing at the spawn point, a half turn by the mouse, a run south for about 150 m, a stop and a look round.</summary>
-    internal static readonly string WalkAwayScript = string.Join('\n', Enumerable.Range(560, 20).Select(f => $"{f} mousemove 54 0"))
+    /// <summary>
+    /// Ten seconds standing at the spawn point, a turn by the mouse of about 17 degrees to the right, a run north-north-east
+    /// for about 145 m, a stop and a look round. North, it passes no armed AI: south, the guard's round, the armed enemy and
+    /// the sparring yard's fighters turn and fire at the runner and slow it on the hill.
+    /// </summary>
+    internal static readonly string WalkAwayScript = string.Join('\n', Enumerable.Range(560, 20).Select(f => $"{f} mousemove 5 0"))
         + "\n600 keydown LeftShift\n600 keydown W\n2650 keyup W\n2650 keyup LeftShift\n"
         // Then a look all round, a quarter turn at a time, with a picture of each quarter: where in the ring round the
         // player the creatures stand is the spawner's draw, so no one view is sure to hold one.
