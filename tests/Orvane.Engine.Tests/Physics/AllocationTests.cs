@@ -59,4 +59,36 @@ public class AllocationTests
         Assert.True(busy.Contacts > 0 && busy.Hits > 0);
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>Throws its body down at the ground every tenth physics step, from a metre up: the next step ends it under the face.</summary>
+    public sealed class Thrower : Component
+    {
+        public Rigidbody? Body;
+        public float Lowest = float.MaxValue;
+        int _steps;
+
+        protected override void OnPhysicsStep()
+        {
+            Lowest = MathF.Min(Lowest, Body!.Position.Y);
+            if (_steps++ % 10 != 0) return;
+            Body.Position = new Vector3(0f, 1f, 0f);
+            Body.Velocity = new Vector3(0f, -70f, 0f);
+        }
+    }
+
+    [Fact]
+    public void A_body_put_back_on_the_terrain_it_went_past_allocates_nothing()
+    {
+        using var s = new PhysicsScene();
+        Entity ground = s.Entity("terrain", new Vector3(-8f, 0f, -8f));
+        ground.AddComponent<TerrainCollider>().Grid = new HeightGrid(5, 5, 4f, 4f, new float[25]);
+        Entity crate = s.Box("crate", new Vector3(0f, 1.5f, 0f), new Vector3(0.5f, 0.5f, 0.5f), mass: 4f);
+        var thrower = crate.AddComponent<Thrower>();
+        thrower.Body = crate.GetComponent<Rigidbody>();
+        s.Run(1f);
+
+        long allocated = Allocations.InSecondOf(() => s.Steps(100));
+        Assert.True(thrower.Lowest > 0f, $"the crate went down to {thrower.Lowest}");
+        Assert.Equal(0, allocated);
+    }
 }

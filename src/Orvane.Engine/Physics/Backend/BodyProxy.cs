@@ -73,6 +73,12 @@ internal sealed class BodyProxy : ISlotted
     internal Vector3 PrevPosition;
     internal Quaternion PrevOrientation = Quaternion.Identity;
 
+    /// <summary>Where a dynamic body's centre started the step numbered <see cref="StepFromStep"/>, once moved to its target and pushed.</summary>
+    internal Vector3 StepFrom;
+    internal int StepFromStep = -1;
+    /// <summary>How far a step must move its centre before the terrain guard tests its path (<see cref="TerrainPassGuard.TestFromFor"/>).</summary>
+    internal float PassTestFrom = TerrainPassGuard.TestFrom;
+
     internal bool HasMoveTarget;
     internal Vector3 MoveTargetPosition;
     internal Quaternion MoveTargetRotation = Quaternion.Identity;

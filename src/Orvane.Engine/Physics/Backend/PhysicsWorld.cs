@@ -20,6 +20,7 @@ internal sealed class PhysicsWorld : IDisposable
     internal readonly LayerCollisionTable Layers;
     internal readonly ContactTracker Tracker = new();
     internal readonly QueryEngine Queries;
+    readonly TerrainPassGuard _passGuard;
 
     readonly SlotList<BodyProxy> _movers = new();
     /// <summary>Bodies off the sync's walk that something changed since (BodyProxy.Stir); the sync takes them back.</summary>
@@ -67,6 +68,7 @@ internal sealed class PhysicsWorld : IDisposable
         // input gave other positions after a few seconds; this one sorts contacts and constraints by creation order.
         J.SolveMode = SolveMode.Deterministic;
         Queries = new QueryEngine(this);
+        _passGuard = new TerrainPassGuard(this);
         J.PreStep += BeginNarrowPhase;
         J.PreSubStep += PreSubStep;
         J.PostSubStep += PauseIdleWorkers;
@@ -754,6 +756,7 @@ internal sealed class PhysicsWorld : IDisposable
         {
             // Asleep and left alone: nothing to give it, and it will not move.
             b.PreStepVelocity = b.PreStepAngularVelocity = Vector3.Zero;
+            StartsStepAt(b, data.Position.ToV());
             return;
         }
         b.PrevPosition = data.Position.ToV();
@@ -811,6 +814,13 @@ internal sealed class PhysicsWorld : IDisposable
         }
         b.PreStepVelocity = data.Velocity.ToV();
         b.PreStepAngularVelocity = data.AngularVelocity.ToV();
+        StartsStepAt(b, data.Position.ToV());
+    }
+
+    void StartsStepAt(BodyProxy b, Vector3 centre)
+    {
+        b.StepFrom = centre;
+        b.StepFromStep = StepCount;
     }
 
     void PostStep(BodyProxy b)
@@ -837,6 +847,7 @@ internal sealed class PhysicsWorld : IDisposable
             b.Body.AngularVelocity = JVector.Zero;
             return;
         }
+        if (b.StepFromStep == StepCount) _passGuard.KeepAbove(b, b.StepFrom, b.PassTestFrom);
         float max = b.MaxAngularVelocity;
         Vector3 w = d.AngularVelocity.ToV();
         if (w.LengthSquared() > max * max) b.Body.AngularVelocity = (w * (max / w.Length())).ToJ();
@@ -891,6 +902,7 @@ internal sealed class PhysicsWorld : IDisposable
                 b.Body.SetMassInertia(JSymmetricMatrix.Multiply(inertia, mass / volume), mass);
             else
                 b.Body.SetMassInertia(JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, mass / 6f), mass);
+            b.PassTestFrom = TerrainPassGuard.TestFromFor(b);
             return;
         }
     }
