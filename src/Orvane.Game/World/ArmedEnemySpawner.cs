@@ -240,17 +240,15 @@ public sealed class ArmedEnemySpawner : SightedAISpawnerBase
     // The AI's rifles shoot along its eyes, which its perception turns toward what it attacks.
     static void aimRiflesFrom(playerWeaponsManager manager, Transform eyes, float rifleDamage)
     {
+        // Its rifles come from the character templates' weapons, whose rays and damage already take in characters
+        // (WeaponContent.ShotLayers).
         manager.usedByAI = true;
-        // The player's own shots pass through characters; this AI's are meant for one.
-        int withCharacters = manager.targetToDamageLayer | (1 << PlayerContent.CharacterLayer);
-        manager.targetToDamageLayer = withCharacters;
         for (int i = 0; i < manager.weaponsList.Count; i++)
         {
             IKWeaponSystem pose = manager.weaponsList[i];
             if (pose == null || pose.weaponSystemManager == null) continue;
             playerWeaponSystem firing = pose.weaponSystemManager;
             firing.mainCameraTransform = eyes;
-            firing.layer |= 1 << PlayerContent.CharacterLayer;
             firing.weaponSettings.projectileDamage = rifleDamage;
             firing.setProjectileInfoAssignedValue(false);
         }

@@ -58,7 +58,7 @@ public static class CarbineContent
                 "\"projectileDamage\": " + Num(Damage), "\"impactForceApplied\": 3", "\"forceMode\": \"Impulse\"", "\"projectilesPerShoot\": 1",
                 "\"projectilePosition\": [" + Ref(muzzle) + "]") + "}"),
             F(nameof(playerWeaponSystem.weaponProjectile), "{\"template\": " + Quote(WeaponContent.TracerBulletTemplate) + "}"),
-            F(nameof(playerWeaponSystem.layer), PlayerContent.WorldLayers | 1 << PlayerContent.CharacterLayer)));
+            F(nameof(playerWeaponSystem.layer), WeaponContent.ShotLayers)));
         s.Add(CarbineName + " Mesh", firing, new Vector3(0f, 0f, BarrelLength * 0.5f), scale: new Vector3(0.05f, 0.08f, BarrelLength),
             components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#3A3026"))]);
         s.Add(CarbineName + " Muzzle", firing, new Vector3(0f, 0f, BarrelLength + 0.05f));
